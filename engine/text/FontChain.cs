@@ -1,0 +1,232 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Vostrane.Tamrins.Engine.Text;
+
+/// <summary>
+/// A list of fonts tried in order for every character, so one text can mix Latin, Cyrillic, kana, CJK and
+/// Hangul although the window draws one font per call. A text is split into runs by glyph coverage: each
+/// character goes to the first font that has it, except spaces and combining marks, which stay with the
+/// run they are in. A character no font has is shown as '?'.
+/// Measuring and layout read the font files' own metrics, so they work headless and give the same figures
+/// as the window. Drawing builds each font's glyph atlas with only the characters asked for so far and
+/// rebuilds it when new ones appear. Main thread only.
+/// </summary>
+public sealed class FontChain : IDisposable
+{
+    /// <summary>Pixel size the glyph atlases are rasterised at; drawing scales from it.</summary>
+    public const int DefaultAtlasSize = 48;
+
+    private const int Replacement = '?';
+    private const int TabWidthInSpaces = 4;
+
+    private readonly ChainFont[] fonts;
+    private bool disposed;
+
+    /// <param name="fontPaths">TrueType files, the first being the main font of the chain.</param>
+    public FontChain(IEnumerable<string> fontPaths, int atlasSize = DefaultAtlasSize)
+    {
+        if (atlasSize <= 0)
+            throw new ArgumentOutOfRangeException(nameof(atlasSize), atlasSize, "The atlas size must be positive.");
+        var loaded = new List<ChainFont>();
+        try
+        {
+            foreach (var path in fontPaths)
+                loaded.Add(new ChainFont(path, atlasSize));
+        }
+        catch
+        {
+            foreach (var font in loaded)
+                font.Dispose();
+            throw;
+        }
+        if (loaded.Count == 0)
+            throw new ArgumentException("A font chain needs at least one font.", nameof(fontPaths));
+        fonts = loaded.ToArray();
+        for (var c = 32; c < 127; c++)
+            fonts[0].Want(c);
+    }
+
+    /// <summary>The fonts' metrics, in chain order.</summary>
+    public IReadOnlyList<TrueTypeFace> Faces => fonts.Select(f => f.Face).ToArray();
+
+    /// <summary>Extra pixels between two characters.</summary>
+    public float Spacing { get; set; }
+
+    /// <summary>Height of one line as a multiple of the text size.</summary>
+    public float LineSpacing { get; set; } = 1.2f;
+
+    /// <summary>How often each font's glyph atlas has been built, in chain order.</summary>
+    public IReadOnlyList<int> AtlasBuilds => fonts.Select(f => f.AtlasBuilds).ToArray();
+
+    /// <summary>The code points each font's atlas holds at the next draw, in chain order.</summary>
+    public IReadOnlyList<IReadOnlyCollection<int>> WantedCodepoints => fonts.Select(f => f.WantedCodepoints).ToArray();
+
+    public float LineHeight(float size) => size * LineSpacing;
+
+    /// <summary>Distance from the top of a line to its baseline.</summary>
+    public float Baseline(float size) => (LineHeight(size) - size) / 2 + fonts[0].Face.AscentRatio * size;
+
+    /// <summary>True when some font of the chain has a glyph for the code point.</summary>
+    public bool Covers(int codepoint) => FirstCovering(codepoint) >= 0;
+
+    /// <summary>Index of the font that draws the code point on its own, or -1 when none has it.</summary>
+    public int FirstCovering(int codepoint)
+    {
+        for (var i = 0; i < fonts.Length; i++)
+        {
+            if (fonts[i].Face.HasGlyph(codepoint))
+                return i;
+        }
+        return -1;
+    }
+
+    /// <summary>Advance of one character in pixels, as the chain draws it (uncovered ones as '?').</summary>
+    public float Advance(int codepoint, float size)
+    {
+        if (codepoint == '\t')
+            return TabWidthInSpaces * Advance(' ', size);
+        if (codepoint < 32)
+            return 0;
+        var index = FirstCovering(codepoint);
+        return index < 0 ? fonts[0].Face.Advance(Replacement, size) : fonts[index].Face.Advance(codepoint, size);
+    }
+
+    /// <summary>
+    /// Splits a text into runs of the same font. Line breaks end a run and belong to none, other control
+    /// characters are dropped; characters no font has become '?' in the main font's run.
+    /// </summary>
+    public IReadOnlyList<FontRun> SplitRuns(string text)
+    {
+        var runs = new List<FontRun>();
+        var current = new StringBuilder();
+        var currentFont = -1;
+        var currentStart = 0;
+        var index = 0;
+
+        void Close()
+        {
+            if (current.Length > 0)
+                runs.Add(new FontRun(currentFont, currentStart, current.ToString()));
+            current.Clear();
+            currentFont = -1;
+        }
+
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var at = index;
+            index += rune.Utf16SequenceLength;
+            if (rune.Value == '\n' || rune.Value == '\r')
+            {
+                Close();
+                continue;
+            }
+            if (rune.Value < 32 && rune.Value != '\t')
+                continue;
+            var font = FontFor(rune, currentFont);
+            var shown = font < 0 ? new Rune(Replacement) : rune;
+            if (font < 0)
+                font = 0;
+            if (font != currentFont)
+            {
+                Close();
+                currentFont = font;
+                currentStart = at;
+            }
+            current.Append(shown.ToString());
+        }
+        Close();
+        return runs;
+    }
+
+    /// <summary>Size of the text's bounding box: the widest line by the number of lines times the line height.</summary>
+    public Vector2 Measure(string text, float size)
+    {
+        if (string.IsNullOrEmpty(text))
+            return Vector2.Zero;
+        var lines = text.Split('\n');
+        var width = 0f;
+        foreach (var line in lines)
+            width = Math.Max(width, MeasureLine(line, size));
+        return new Vector2(width, lines.Length * LineHeight(size));
+    }
+
+    /// <summary>Width of one line, without line breaks.</summary>
+    public float MeasureLine(string line, float size)
+    {
+        var width = 0f;
+        var count = 0;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            if (rune.Value == '\r' || rune.Value == '\n')
+                continue;
+            width += Advance(rune.Value, size);
+            count++;
+        }
+        return count > 1 ? width + (count - 1) * Spacing : width;
+    }
+
+    /// <summary>
+    /// Makes the next draw hold every character of the text, so that a screen's texts can be asked for
+    /// once (on a language change, say) instead of rebuilding atlases while they appear.
+    /// </summary>
+    public void Preload(string text)
+    {
+        foreach (var run in SplitRuns(text))
+        {
+            foreach (var rune in run.Text.EnumerateRunes())
+                fonts[run.FontIndex].Want(rune.Value);
+        }
+    }
+
+    /// <summary>Draws the text with its top-left corner at <paramref name="position"/>; needs the open window.</summary>
+    public void Draw(string text, Vector2 position, float size, Color color)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException(
+                "FontChain.Draw needs the open window; a headless host records text instead of drawing it.");
+        Preload(text);
+        var lineTop = position.Y;
+        foreach (var line in text.Split('\n'))
+        {
+            var baseline = lineTop + Baseline(size);
+            var x = position.X;
+            foreach (var run in SplitRuns(line))
+            {
+                var font = fonts[run.FontIndex];
+                var atlas = font.Atlas();
+                var top = baseline - font.Face.AscentRatio * size;
+                foreach (var rune in run.Text.EnumerateRunes())
+                {
+                    if (rune.Value > 32 && !Rune.IsWhiteSpace(rune))
+                        Raylib.DrawTextCodepoint(atlas, rune.Value, new Vector2(x, top), size, color);
+                    x += Advance(rune.Value, size) + Spacing;
+                }
+            }
+            lineTop += LineHeight(size);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        foreach (var font in fonts)
+            font.Dispose();
+    }
+
+    private int FontFor(Rune rune, int currentFont)
+    {
+        var sticky = Rune.IsWhiteSpace(rune) || Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark
+            or UnicodeCategory.EnclosingMark or UnicodeCategory.SpacingCombiningMark;
+        if (sticky && currentFont >= 0 && fonts[currentFont].Face.HasGlyph(rune.Value))
+            return currentFont;
+        if (rune.Value == '\t')
+            return currentFont >= 0 ? currentFont : 0;
+        return FirstCovering(rune.Value);
+    }
+}
