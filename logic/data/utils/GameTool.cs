@@ -1,0 +1,32 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>Random identifiers, the hand-over to the main thread, signal damage kinds, the version code.</summary>
+public static partial class GameTool
+{
+    public const string uid_chars = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
+
+    /// <summary>
+    /// A random identifier whose length is drawn in [min, max) (exactly min when the two are equal),
+    /// each character uniform over <see cref="uid_chars"/>. A length below 1 gives empty text.
+    /// Shop cards use (9, 15), signal parameter records (8, 8).
+    /// </summary>
+    public static string GenerateRandomID(int min, int max)
+    {
+        int length = RandomNumberGenerator.GetNextInt(min, max);
+        if (length < 1)
+            return string.Empty;
+
+        var chars = new char[length];
+        for (int i = 0; i < length; i++)
+            chars[i] = uid_chars[RandomNumberGenerator.GetNextInt(0, uid_chars.Length)];
+        return new string(chars);
+    }
+
+    /// <summary>The kind of damage a damage signal reports for a hit of the given kind.</summary>
+    public static SignalDamageType GetDamageTypeFromTakeDamageType(UnitTakeDamageType type) => type switch
+    {
+        UnitTakeDamageType.Unknown => SignalDamageType.Unknown,
+        UnitTakeDamageType.Clash => SignalDamageType.Clash,
+        _ => SignalDamageType.Power,
+    };
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>Generic operations on sequences, stacks, enumerations, dates and members read by name.</summary>
+public static class GeneralExtensions
+{
+    private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>1970-01-01T00:00:00Z plus <paramref name="epoch"/> seconds, as a UTC time.</summary>
+    public static DateTime EpochToDateTime(long epoch) => Epoch.AddSeconds(epoch);
+
+    /// <summary>Appends <paramref name="message"/> and a line break when the condition fails; returns the condition.</summary>
+    public static bool Check(this StringBuilder sb, bool condition, string message)
+    {
+        if (!condition)
+            sb.Append(message).Append('\n');
+        return condition;
+    }
+
+    public static IEnumerable<T> EmptyIfNull<T>(this IEnumerable<T>? source) => source ?? Enumerable.Empty<T>();
+
+    /// <summary>A new stack with the same elements in the same order (the same top); the source is unchanged.</summary>
+    public static Stack<T> Copy<T>(this Stack<T> source)
+    {
+        // A stack enumerates from the top, so pushing the reversed sequence rebuilds the same order.
+        var copy = new Stack<T>(source.Count);
+        foreach (var element in source.Reverse())
+            copy.Push(element);
+        return copy;
+    }
+
+    /// <summary>Every member of the enumeration in ascending order of value, without the member of value 0.</summary>
+    public static IEnumerable<T> GetAllExceptUnknown<T>() where T : struct, Enum =>
+        Enum.GetValues<T>()
+            .Where(value => Convert.ToInt64(value, CultureInfo.InvariantCulture) != 0)
+            .OrderBy(value => Convert.ToInt64(value, CultureInfo.InvariantCulture));
+
+    /// <summary>The value of the public property or field called <paramref name="name"/> of <paramref name="val"/>, converted to T.</summary>
+    /// <exception cref="ArgumentException">The object has no such member.</exception>
+    public static T GetAttribute<T>(this object val, string name)
+    {
+        ArgumentNullException.ThrowIfNull(val);
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance;
+        var type = val.GetType();
+        object? value;
+        if (type.GetProperty(name, flags) is { } property)
+            value = property.GetValue(val);
+        else if (type.GetField(name, flags) is { } field)
+            value = field.GetValue(val);
+        else
+            throw new ArgumentException($"{type.Name} has no member named {name}.", nameof(name));
+
+        return ConvertValue<T>(value);
+    }
+
+    /// <summary><paramref name="val"/> converted to T; <paramref name="targetType"/> is not consulted.</summary>
+    public static T CastTo<T>(this object val, Type targetType) => ConvertValue<T>(val);
+
+    private static T ConvertValue<T>(object? value)
+    {
+        if (value is T typed)
+            return typed;
+        var target = Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T);
+        return (T)Convert.ChangeType(value, target, CultureInfo.InvariantCulture)!;
+    }
+}
