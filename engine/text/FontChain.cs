@@ -184,10 +184,7 @@ public sealed class FontChain : IDisposable
     /// <summary>Draws the text with its top-left corner at <paramref name="position"/>; needs the open window.</summary>
     public void Draw(string text, Vector2 position, float size, Color color)
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException(
-                "FontChain.Draw needs the open window; a headless host records text instead of drawing it.");
+        EnsureWindow();
         Preload(text);
         var lineTop = position.Y;
         foreach (var line in text.Split('\n'))
@@ -196,18 +193,47 @@ public sealed class FontChain : IDisposable
             var x = position.X;
             foreach (var run in SplitRuns(line))
             {
-                var font = fonts[run.FontIndex];
-                var atlas = font.Atlas();
-                var top = baseline - font.Face.AscentRatio * size;
                 foreach (var rune in run.Text.EnumerateRunes())
                 {
-                    if (rune.Value > 32 && !Rune.IsWhiteSpace(rune))
-                        Raylib.DrawTextCodepoint(atlas, rune.Value, new Vector2(x, top), size, color);
+                    DrawInFont(run.FontIndex, rune.Value, new Vector2(x, baseline), size, color);
                     x += Advance(rune.Value, size) + Spacing;
                 }
             }
             lineTop += LineHeight(size);
         }
+    }
+
+    /// <summary>
+    /// Draws one character with its pen at <paramref name="pen"/> (x where it starts, y of the baseline), as
+    /// laid-out rich text does; needs the open window.
+    /// </summary>
+    public void DrawGlyph(int codepoint, Vector2 pen, float size, Color color)
+    {
+        EnsureWindow();
+        if (codepoint <= 32)
+            return;
+        var index = FirstCovering(codepoint);
+        if (index < 0)
+            (index, codepoint) = (0, Replacement);
+        fonts[index].Want(codepoint);
+        DrawInFont(index, codepoint, pen, size, color);
+    }
+
+    private void DrawInFont(int fontIndex, int codepoint, Vector2 pen, float size, Color color)
+    {
+        if (codepoint <= 32 || Rune.IsWhiteSpace(new Rune(codepoint)))
+            return;
+        var font = fonts[fontIndex];
+        var top = pen.Y - font.Face.AscentRatio * size;
+        Raylib.DrawTextCodepoint(font.Atlas(), codepoint, new Vector2(pen.X, top), size, color);
+    }
+
+    private void EnsureWindow()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException(
+                "FontChain.Draw needs the open window; a headless host records text instead of drawing it.");
     }
 
     public void Dispose()

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vostrane.Tamrins.Engine.Tests.Text;
 
 /// <summary>Finds the repository's shipped content folder from the test's output folder.</summary>
@@ -15,11 +17,16 @@ internal static class ShippedFonts
 
     private static string FindContentDir()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        foreach (var start in new[] { AppContext.BaseDirectory, SourceDir() })
         {
-            if (File.Exists(Path.Combine(dir.FullName, "Tamrins.sln")))
-                return Path.Combine(dir.FullName, "content");
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "Tamrins.sln")))
+                    return Path.Combine(dir.FullName, "content");
+            }
         }
         throw new DirectoryNotFoundException("The repository's content folder was not found above " + AppContext.BaseDirectory);
     }
+
+    private static string SourceDir([CallerFilePath] string path = "") => Path.GetDirectoryName(path) ?? ".";
 }

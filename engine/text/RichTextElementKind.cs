@@ -1,0 +1,8 @@
+namespace Vostrane.Tamrins.Engine.Text;
+
+public enum RichTextElementKind
+{
+    Glyph,
+    Sprite,
+    LineBreak,
+}

@@ -1,0 +1,9 @@
+namespace Vostrane.Tamrins.Engine.Text;
+
+/// <summary>Horizontal placement of each line in the text's box.</summary>
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
