@@ -1,0 +1,95 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+public static partial class ActionFactory
+{
+    /// <summary>Code 207. The player's side is always the source's side, even without a source.</summary>
+    public static LogAction CreateGoldChangeAction(int goldAmount, bool hasNoSource, bool isSourceHero, int sourceUnitPosition, bool isSourcedead, bool isInnatePower) =>
+        Create(LogActionType.GoldChange, new GoldChangeParameter
+        {
+            GoldAmount = goldAmount,
+            HasNoSource = hasNoSource,
+            IsSourcePlayerUnit = true,
+            SourceUnitPosition = sourceUnitPosition,
+            IsSourceHero = isSourceHero,
+            IsSourceDead = isSourcedead,
+            IsInnatePower = isInnatePower,
+        });
+
+    public static LogAction CreateFreezeShopUnitAction(string? id) =>
+        Create(LogActionType.ShopFreezeUnit, new ShopObjectParameter { InUnitShop = true, Identifier = id });
+
+    public static LogAction CreateFreezeShopItemAction(string? id) =>
+        Create(LogActionType.ShopFreezeItem, new ShopObjectParameter { InUnitShop = false, Identifier = id });
+
+    public static LogAction CreateRemoveShopObjectAction(bool inUnitShop, string? id) =>
+        Create(LogActionType.RemoveShopObject, new ShopObjectParameter { InUnitShop = inUnitShop, Identifier = id });
+
+    /// <summary>Code 214: a unit card; <typeparamref name="TUnit"/> is the unit's transfer record.</summary>
+    public static LogAction CreateAddUnitShopObjectAction<TUnit>(string? identifier, TUnit heldObject, int cost, int healthValue, int attackValue, bool isSpecialAdd) =>
+        Create(LogActionType.AddUnitShopObject, new AddShopObjectParameter<TUnit>
+        {
+            InUnitShop = true,
+            Identifier = identifier,
+            HeldObject = heldObject,
+            Cost = cost,
+            HealthValue = healthValue,
+            AttackValue = attackValue,
+            IsSpecialAdd = isSpecialAdd,
+        });
+
+    /// <summary>Code 215: an item card, without stats; <typeparamref name="TItem"/> is the item's transfer record.</summary>
+    public static LogAction CreateAddItemShopObjectAction<TItem>(string? identifier, TItem heldObject, int cost, bool isSpecialAdd) =>
+        Create(LogActionType.AddItemShopObject, new AddShopObjectParameter<TItem>
+        {
+            InUnitShop = false,
+            Identifier = identifier,
+            HeldObject = heldObject,
+            Cost = cost,
+            IsSpecialAdd = isSpecialAdd,
+        });
+
+    /// <summary>Code 205 for a unit purchase, 204 for any other shop action, whatever the reasons.</summary>
+    public static LogAction CreateShopActionFailedAction(bool buyingUnit, bool notEnoughGold, bool invalidSquadPosition, bool invalidShopIdentifier) =>
+        Create(buyingUnit ? LogActionType.FailedUnitBought : LogActionType.FailedItemBought, new FailedShopActionParameters
+        {
+            NotEnoughGold = notEnoughGold,
+            InvalidSquadPosition = invalidSquadPosition,
+            InvalidShopIdentifier = invalidShopIdentifier,
+        });
+
+    public static LogAction CreateShopTierUpgradeFailed() =>
+        Create(LogActionType.ShopTierUpgradeFailed, new BaseLogActionParameter());
+
+    public static LogAction CreateFailDrawCard() =>
+        Create(LogActionType.FailedDrawCard, new BaseLogActionParameter());
+
+    public static LogAction CreateShopErrorAction(string? errorMessageKey) =>
+        Create(LogActionType.ShopError, new ShopErrorParameter { ErrorMessageKey = errorMessageKey });
+
+    public static LogAction CreateShopTierUpgrade(List<string>? powerToLevel) =>
+        Create(LogActionType.ShopTierUpgrade, new ShopTierLevelUpParameter { PowersToLevel = powerToLevel });
+
+    public static LogAction CreateSetShopSizesAction(int unitShopSize, int itemShopSize) =>
+        Create(LogActionType.SetShopSizes, new SetShopSizesParameter { UnitShopSize = unitShopSize, ItemShopSize = itemShopSize });
+
+    public static LogAction CreateReputationChange(int reputationPoints, bool isInSuddenDeath) =>
+        Create(LogActionType.ChangeReputation, new ChangeReputationParameter { NewReputationTotal = reputationPoints, IsSuddenDeath = isInSuddenDeath });
+
+    /// <summary>Code 222: the receiving player unit is the source; <paramref name="item"/> is the item's transfer record.</summary>
+    public static LogAction CreateGainItem(int unitPosition, object? item) =>
+        Create(LogActionType.GainItem, new GainItemParameter
+        {
+            IsSourcePlayerUnit = true,
+            SourceUnitPosition = unitPosition,
+            Item = item,
+        });
+
+    public static LogAction CreateShopUnitStatChangeAction(List<ShopUnitStatChangeParameter>? shopUnitStatChangeParameters) =>
+        CreateGrouped(LogActionType.ShopUnitStatChange, shopUnitStatChangeParameters);
+
+    public static LogAction CreateShopObjectCostChangeAction(List<ShopObjectCostParameter>? shopObjectsChanged) =>
+        CreateGrouped(LogActionType.ShopObjectCostChange, shopObjectsChanged);
+
+    public static LogAction CreateRemoveCard(List<RemoveCardParameter>? removedCards) =>
+        CreateGrouped(LogActionType.RemoveCard, removedCards);
+}

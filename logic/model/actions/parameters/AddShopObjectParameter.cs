@@ -1,0 +1,18 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>
+/// A card added to the shop: a unit (214, T the unit's transfer record) or an item (215, T the item's);
+/// health and attack are 0 for items; a special add came from a power's draw, not the regular refill.
+/// </summary>
+public class AddShopObjectParameter<T> : ShopObjectParameter
+{
+    public T? HeldObject { get; set; }
+
+    public int Cost { get; set; }
+
+    public int HealthValue { get; set; }
+
+    public int AttackValue { get; set; }
+
+    public bool IsSpecialAdd { get; set; }
+}

@@ -1,0 +1,11 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>The reasons a shop action was refused (codes 204 and 205).</summary>
+public class FailedShopActionParameters : BaseLogActionParameter
+{
+    public bool NotEnoughGold { get; set; }
+
+    public bool InvalidSquadPosition { get; set; }
+
+    public bool InvalidShopIdentifier { get; set; }
+}

@@ -1,0 +1,17 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>An item bought and given to a squad unit, the source (code 222). <see cref="Item"/> holds the item's transfer record.</summary>
+public class GainItemParameter : BaseLogActionParameter, IProjectileParameter
+{
+    public bool IsSourcePlayerUnit { get; set; }
+
+    public int SourceUnitPosition { get; set; }
+
+    public bool IsSourceHero { get; set; }
+
+    public bool IsSourceDead { get; set; }
+
+    public object? Item { get; set; }
+
+    public bool IsInnatePower { get; set; }
+}

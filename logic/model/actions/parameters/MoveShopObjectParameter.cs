@@ -1,0 +1,7 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>A shop card moved (obsolete code 213, never written).</summary>
+public class MoveShopObjectParameter : ShopObjectParameter
+{
+    public int NewPosition { get; set; }
+}

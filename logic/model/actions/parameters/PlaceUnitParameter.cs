@@ -1,0 +1,23 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>A unit placed on a squad from the shop (201), summoned (306) or failing to be summoned (307). <see cref="UnitToPlace"/> holds the unit's transfer record.</summary>
+public class PlaceUnitParameter : BaseLogActionParameter
+{
+    public bool IsPlayerUnit { get; set; }
+
+    public int SquadPosition { get; set; }
+
+    public int HealthValue { get; set; }
+
+    public int AttackValue { get; set; }
+
+    public int Level { get; set; }
+
+    public object? UnitToPlace { get; set; }
+
+    public string? CardIdentifier { get; set; }
+
+    public List<string>? UnitPowersDescription { get; set; }
+
+    public PlaceUnitAnimationTag AnimationTag { get; set; }
+}

@@ -1,0 +1,9 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>The number of unit and item cards the shop now offers (code 217).</summary>
+public class SetShopSizesParameter : BaseLogActionParameter
+{
+    public int UnitShopSize { get; set; }
+
+    public int ItemShopSize { get; set; }
+}

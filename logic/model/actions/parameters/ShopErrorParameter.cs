@@ -1,0 +1,7 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>A refused bundled squad move (code 219): the localisation key of the message to show.</summary>
+public class ShopErrorParameter : BaseLogActionParameter
+{
+    public string? ErrorMessageKey { get; set; }
+}

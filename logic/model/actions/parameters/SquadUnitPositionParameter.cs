@@ -1,0 +1,15 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>One position change or removal of a squad unit (codes 106 and 305, and the moves of code 301). Removals leave <see cref="NewSquadPosition"/> at 0.</summary>
+public class SquadUnitPositionParameter : BaseLogActionParameter
+{
+    public bool IsPlayerUnit { get; set; }
+
+    public int OriginalSquadPosition { get; set; }
+
+    public int NewSquadPosition { get; set; }
+
+    public RemoveUnitAnimationTag AnimationTag { get; set; }
+
+    public bool IsForcedMoved { get; set; }
+}

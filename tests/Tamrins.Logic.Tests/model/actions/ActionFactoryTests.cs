@@ -1,0 +1,138 @@
+using Newtonsoft.Json.Linq;
+using Vostrane.Tamrins.Core.Logic;
+using Vostrane.Tamrins.Services;
+
+namespace Vostrane.Tamrins.Logic.Tests.Model.Actions;
+
+public class ActionFactoryTests
+{
+    public static TheoryData<string, Func<LogAction>, LogActionType> Builders => new()
+    {
+        { "gold", () => ActionFactory.CreateGoldChangeAction(2, false, true, 3, false, true), LogActionType.GoldChange },
+        { "freeze unit", () => ActionFactory.CreateFreezeShopUnitAction("c1"), LogActionType.ShopFreezeUnit },
+        { "freeze item", () => ActionFactory.CreateFreezeShopItemAction("c2"), LogActionType.ShopFreezeItem },
+        { "remove card", () => ActionFactory.CreateRemoveShopObjectAction(true, "c3"), LogActionType.RemoveShopObject },
+        { "add unit card", () => ActionFactory.CreateAddUnitShopObjectAction<object>("c4", new object(), 3, 2, 1, false), LogActionType.AddUnitShopObject },
+        { "add item card", () => ActionFactory.CreateAddItemShopObjectAction<object>("c5", new object(), 3, true), LogActionType.AddItemShopObject },
+        { "failed unit purchase", () => ActionFactory.CreateShopActionFailedAction(true, true, false, false), LogActionType.FailedUnitBought },
+        { "failed other action", () => ActionFactory.CreateShopActionFailedAction(false, true, true, true), LogActionType.FailedItemBought },
+        { "failed sale", ActionFactory.CreateSquadShopFailedAction, LogActionType.UnitMoveFailed },
+        { "failed tier", ActionFactory.CreateShopTierUpgradeFailed, LogActionType.ShopTierUpgradeFailed },
+        { "failed draw", ActionFactory.CreateFailDrawCard, LogActionType.FailedDrawCard },
+        { "shop error", () => ActionFactory.CreateShopErrorAction(Constants.Errors.SHOP_ERROR_RESET_MESSAGE_KEY), LogActionType.ShopError },
+        { "tier up", () => ActionFactory.CreateShopTierUpgrade(new List<string> { "b1" }), LogActionType.ShopTierUpgrade },
+        { "shop sizes", () => ActionFactory.CreateSetShopSizesAction(4, 2), LogActionType.SetShopSizes },
+        { "reputation", () => ActionFactory.CreateReputationChange(-10, true), LogActionType.ChangeReputation },
+        { "gain item", () => ActionFactory.CreateGainItem(2, null), LogActionType.GainItem },
+        { "upgrade", () => ActionFactory.CreateUpgradeUnitAction(1, true, new List<string>(), 1, 0, -1), LogActionType.UnitUpgraded },
+        { "fuse", () => ActionFactory.CreateFuseSquadUnit(0, 1, null, 3, 4, null, 1, 1, false, true, 2), LogActionType.UnitFused },
+        { "move", () => ActionFactory.CreateSquadMoveUnit(new MoveUnitParameter()), LogActionType.UnitMoved },
+        { "clash", () => ActionFactory.CreateUnitClashAction(3, 4), LogActionType.UnitClash },
+        { "destroy", () => ActionFactory.CreateDestroySquadUnitAction(true, 1, 2, false, false, true, true), LogActionType.DestroyUnit },
+        { "power activation", () => ActionFactory.CreateUnitPowerActivation(2, true, false), LogActionType.UnitPowerActivation },
+        { "bark", () => ActionFactory.CreateBark("BARK_HELLO", true, 2), LogActionType.Bark },
+        { "debug text", () => ActionFactory.CreateDebugLogText("hello"), LogActionType.PrintLogText },
+        { "damage", () => ActionFactory.CreateUnitTakeDamage(new List<UnitStatChangeParameter>()), LogActionType.UnitTakeDamage },
+        { "stat change", () => ActionFactory.CreateStatChangeAction(new List<UnitStatChangeParameter>()), LogActionType.UnitStatsChange },
+        { "add equipment", () => ActionFactory.CreateAddEquipmentAction(new List<EquipmentParameter>()), LogActionType.UnitAddEquipment },
+        { "remove equipment", () => ActionFactory.CreateRemoveEquipmentAction(new List<SquadUnitPositionParameter>()), LogActionType.UnitRemoveEquipment },
+        { "invert", () => ActionFactory.CreateInvertStatsAction(new List<UnitInvertStatsParameter>()), LogActionType.UnitInvertStats },
+        { "experience", () => ActionFactory.CreateGainExpProjectile(new List<GiveExpParameter>()), LogActionType.UnitGiveExp },
+        { "shop unit stats", () => ActionFactory.CreateShopUnitStatChangeAction(new List<ShopUnitStatChangeParameter>()), LogActionType.ShopUnitStatChange },
+        { "card cost", () => ActionFactory.CreateShopObjectCostChangeAction(new List<ShopObjectCostParameter>()), LogActionType.ShopObjectCostChange },
+        { "remove cards", () => ActionFactory.CreateRemoveCard(new List<RemoveCardParameter>()), LogActionType.RemoveCard },
+        { "remove units", () => ActionFactory.CreateRemoveSquadUnit(new List<SquadUnitPositionParameter>()), LogActionType.UnitRemoved },
+        { "silence", () => ActionFactory.CreateSilence(new SilenceUnitParameter()), LogActionType.UnitSilenced },
+    };
+
+    [Theory]
+    [MemberData(nameof(Builders))]
+    public void Each_builder_writes_its_code_with_the_record_the_code_table_names(string _, Func<LogAction> build, LogActionType code)
+    {
+        var action = build();
+
+        Assert.Equal(code, action.ActionType);
+        Assert.IsType(LogActionParameterTable.GetParameterType(code), action.Parameters);
+    }
+
+    [Fact]
+    public void The_gold_change_source_side_is_always_the_player()
+    {
+        var gold = (GoldChangeParameter)ActionFactory.CreateGoldChangeAction(-3, true, false, 0, false, false).Parameters!;
+        var fromHero = (GoldChangeParameter)ActionFactory.CreateGoldChangeAction(2, false, true, 4, true, true).Parameters!;
+
+        Assert.True(gold.IsSourcePlayerUnit);
+        Assert.Equal((-3, true, 0, false, false, false), (gold.GoldAmount, gold.HasNoSource, gold.SourceUnitPosition, gold.IsSourceHero, gold.IsSourceDead, gold.IsInnatePower));
+        Assert.True(fromHero.IsSourcePlayerUnit);
+        Assert.Equal((2, false, 4, true, true, true), (fromHero.GoldAmount, fromHero.HasNoSource, fromHero.SourceUnitPosition, fromHero.IsSourceHero, fromHero.IsSourceDead, fromHero.IsInnatePower));
+    }
+
+    [Fact]
+    public void Cards_carry_their_shop_side_and_items_carry_no_stats()
+    {
+        var unitCard = (AddShopObjectParameter<string>)ActionFactory.CreateAddUnitShopObjectAction("u1", "ogre", 3, 2, 5, true).Parameters!;
+        var itemCard = (AddShopObjectParameter<string>)ActionFactory.CreateAddItemShopObjectAction("i1", "potion", 4, false).Parameters!;
+        var frozenItem = (ShopObjectParameter)ActionFactory.CreateFreezeShopItemAction("i1").Parameters!;
+
+        Assert.Equal((true, "u1", "ogre", 3, 2, 5, true), (unitCard.InUnitShop, unitCard.Identifier, unitCard.HeldObject, unitCard.Cost, unitCard.HealthValue, unitCard.AttackValue, unitCard.IsSpecialAdd));
+        Assert.Equal((false, "i1", "potion", 4, 0, 0, false), (itemCard.InUnitShop, itemCard.Identifier, itemCard.HeldObject, itemCard.Cost, itemCard.HealthValue, itemCard.AttackValue, itemCard.IsSpecialAdd));
+        Assert.False(frozenItem.InUnitShop);
+    }
+
+    [Fact]
+    public void Source_and_target_arguments_land_in_their_own_members()
+    {
+        var destroyed = (DestroyUnitParameter)ActionFactory.CreateDestroySquadUnitAction(false, 1, 3, true, false, true, false).Parameters!;
+        var activation = (PowerActivationParameter)ActionFactory.CreateUnitPowerActivation(4, false, true).Parameters!;
+        var gained = (GainItemParameter)ActionFactory.CreateGainItem(2, "item").Parameters!;
+
+        Assert.Equal((false, 1, 3, true, false, true, false),
+            (destroyed.IsSourcePlayerUnit, destroyed.SourceUnitPosition, destroyed.TargetUnitPosition, destroyed.IsTargetPlayerUnit, destroyed.IsSourceHero, destroyed.IsSourceDead, destroyed.IsInnatePower));
+        Assert.Equal((4, false, true), (activation.SquadPosition, activation.IsPlayerUnit, activation.IsInnatePower));
+        Assert.Equal((true, 2, false, false, false, "item"),
+            (gained.IsSourcePlayerUnit, gained.SourceUnitPosition, gained.IsSourceHero, gained.IsSourceDead, gained.IsInnatePower, gained.Item));
+    }
+
+    [Fact]
+    public void Upgrades_and_fusions_name_the_units_by_position()
+    {
+        var upgrade = (UpgradeSquadUnitParameter)ActionFactory.CreateUpgradeUnitAction(3, true, new List<string> { "d" }, 2, 1, 4).Parameters!;
+        var fusion = (FuseSquadUnitParameter)ActionFactory.CreateFuseSquadUnit(0, 2, "sword", 6, 7, null, 1, 1, true, false, -1).Parameters!;
+
+        Assert.Equal((3, true, 2, 1, 4), (upgrade.OriginalSquadPosition, upgrade.IsPlayerUnit, upgrade.ExperienceGained, upgrade.LevelsGained, upgrade.NewMaxPowerActivation));
+        Assert.Equal((0, 2, "sword", 6, 7, true, false, -1), (fusion.OriginalSquadPosition, fusion.NewSquadPosition, fusion.ResultingEquipment, fusion.ResultingHealth, fusion.ResultingAttack, fusion.TriggerLevelUpAnimation, fusion.FromShop, fusion.NewMaxPowerActivation));
+        Assert.Equal((false, RemoveUnitAnimationTag.None, false), (fusion.IsPlayerUnit, fusion.AnimationTag, fusion.IsForcedMoved));
+    }
+
+    [Fact]
+    public void A_silence_is_wrapped_alone_in_a_new_list()
+    {
+        var silence = new SilenceUnitParameter { IsSilenced = true };
+
+        var grouped = (GroupedActionParameter<SilenceUnitParameter>)ActionFactory.CreateSilence(silence).Parameters!;
+
+        Assert.Same(silence, Assert.Single(grouped.ActionParameters!));
+    }
+
+    [Fact]
+    public void Grouped_builders_hold_the_callers_list_itself()
+    {
+        var removals = new List<SquadUnitPositionParameter>();
+        var action = ActionFactory.CreateRemoveSquadUnit(removals);
+        Assert.Contains("\\\"ActionParameters\\\":[]", GameJson.Serialize(action));
+
+        removals.Add(new SquadUnitPositionParameter { OriginalSquadPosition = 1, AnimationTag = RemoveUnitAnimationTag.Killed });
+        var written = JObject.Parse(JObject.Parse(GameJson.Serialize(action))["SerializedParams"]!.Value<string>()!);
+
+        Assert.Equal(1, written["ActionParameters"]![0]!["AnimationTag"]!.Value<int>());
+        Assert.Contains("\\\"ActionParameters\\\":null", GameJson.Serialize(ActionFactory.CreateUnitTakeDamage(null)));
+    }
+
+    [Fact]
+    public void A_move_builder_logs_the_given_record_itself()
+    {
+        var move = new MoveUnitParameter { Moves = new List<SquadUnitPositionParameter>() };
+
+        Assert.Same(move, ActionFactory.CreateSquadMoveUnit(move).Parameters);
+    }
+}
