@@ -1,0 +1,21 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>
+/// Base of every signal parameter record. Reactions get the very record the raiser built and append
+/// their actions to its shared <see cref="Log"/>.
+/// </summary>
+public abstract class SignalParams
+{
+    protected SignalParams(List<LogAction> log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        Log = log;
+        SignalIdentifier = GameTool.GenerateRandomID(8, 8);
+    }
+
+    /// <summary>The action log of the operation in progress, shared by reference.</summary>
+    public virtual List<LogAction> Log { get; }
+
+    /// <summary>Eight random characters naming this one raising; powers count per unit the raisings they reacted to.</summary>
+    public string SignalIdentifier { get; }
+}

@@ -1,0 +1,7 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>A record carrying the item of the event (bought, given, or owning the power).</summary>
+public interface IItemSignalParams
+{
+    IPowerOwner? Item { get; set; }
+}

@@ -1,0 +1,18 @@
+using Vostrane.Tamrins.Core.Logic.Powers;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>The record of <see cref="Signalisations.OnUnitBeforeActivatesItsAbility"/>: before a unit's own power fires (immediate).</summary>
+public class OnUnitBeforeActivatesItsAbilityParams : SignalParams, IPrimaryTargetSignalParams, IPowerSignalParams
+{
+    public OnUnitBeforeActivatesItsAbilityParams(IPowerTargettable? primaryTarget, object? power, List<LogAction> log)
+        : base(log)
+    {
+        PrimaryTarget = primaryTarget;
+        Power = power;
+    }
+
+    public IPowerTargettable? PrimaryTarget { get; set; }
+
+    public object? Power { get; set; }
+}

@@ -1,0 +1,21 @@
+using Vostrane.Tamrins.Core.Logic.Powers;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>The record of <see cref="Signalisations.OnUnitDeath"/>: a unit's death.</summary>
+public class OnUnitDeathParams : SignalParams, IPrimaryTargetSignalParams, ISecondaryTargetSignalParams, IPositionSnapshotSignalParams
+{
+    public OnUnitDeathParams(IPowerTargettable? primaryTarget, IPowerTargettable? secondaryTarget, object? positionSnapshot, List<LogAction> log)
+        : base(log)
+    {
+        PrimaryTarget = primaryTarget;
+        SecondaryTarget = secondaryTarget;
+        PositionSnapshot = positionSnapshot;
+    }
+
+    public IPowerTargettable? PrimaryTarget { get; set; }
+
+    public IPowerTargettable? SecondaryTarget { get; set; }
+
+    public object? PositionSnapshot { get; set; }
+}

@@ -1,0 +1,21 @@
+using Vostrane.Tamrins.Core.Logic.Powers;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>The record of <see cref="Signalisations.OnUnitTakeDamage"/>: a damage entry above 0.</summary>
+public class OnUnitTakeDamageParams : SignalParams, IPrimaryTargetSignalParams, ISecondaryTargetSignalParams, IDamageTypeSignalParam
+{
+    public OnUnitTakeDamageParams(IPowerTargettable? primaryTarget, IPowerTargettable? secondaryTarget, SignalDamageType damageType, List<LogAction> log)
+        : base(log)
+    {
+        PrimaryTarget = primaryTarget;
+        SecondaryTarget = secondaryTarget;
+        DamageType = damageType;
+    }
+
+    public IPowerTargettable? PrimaryTarget { get; set; }
+
+    public IPowerTargettable? SecondaryTarget { get; set; }
+
+    public SignalDamageType DamageType { get; set; }
+}

@@ -1,0 +1,74 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+public sealed partial class SignalProcessor
+{
+    public void TriggerSignal<TSignal, TParams>(TParams @params)
+        where TSignal : ASignal<TParams>
+        where TParams : SignalParams
+    {
+        if (_isProcessing)
+            _pendingSignals.Push(() => ProcessSignal(typeof(TSignal), @params));
+        else
+            ProcessSignal(typeof(TSignal), @params);
+    }
+
+    /// <summary>
+    /// Raises a signal and returns only after all its reactions, and everything they raise, have run.
+    /// Signals the calling reaction raised before this call are held back until that reaction ends.
+    /// </summary>
+    public void TriggerSignalImmediate<TSignal, TParams>(TParams @params)
+        where TSignal : ASignal<TParams>
+        where TParams : SignalParams
+    {
+        bool wasBusy = _isProcessing;
+        int depth = _executionStack.Count;
+
+        ProcessSignal(typeof(TSignal), @params);
+
+        var setAside = _pendingSignals.Copy();
+        _pendingSignals.Clear();
+        if (wasBusy)
+            DrainSubStack(depth);
+        _pendingSignals = setAside;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="callback"/> as if it were a reaction (what it raises is deferred), then
+    /// starts the most recent signal it raised; the others follow after that signal's first reaction.
+    /// </summary>
+    public void TriggerFakeSignal(Action callback)
+    {
+        bool wasBusy = _isProcessing;
+        _isProcessing = true;
+        try
+        {
+            callback();
+        }
+        finally
+        {
+            _isProcessing = wasBusy;
+        }
+
+        if (_pendingSignals.Count > 0)
+            _pendingSignals.Pop()();
+    }
+
+    public void MarkPrioritiesDirty() => _isDirty = true;
+
+    public void InjectOwnerReactionsForCurrentSignals(IPowerOwner owner, IReadOnlyCollection<Type> signalTypeFilter)
+    {
+        if (_executionStack.Count == 0)
+            return;
+
+        // Both stacks enumerate from the top, so level k of one is level k of the other.
+        var levels = _executionStack.ToArray();
+        var signals = CurrentlyProcessingSignals.ToArray();
+        for (int k = 0; k < levels.Length; k++)
+        {
+            if (!signalTypeFilter.Contains(signals[k]) || !_registeredReactions.TryGetValue(signals[k], out var reactions))
+                continue;
+            foreach (var reaction in reactions.Where(r => ReferenceEquals(r.Owner, owner)).ToList())
+                levels[k].Queue.Enqueue(reaction, reaction.GetPriority());
+        }
+    }
+}

@@ -1,0 +1,54 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>
+/// Runs the reactions of every raised signal one at a time in ascending priority, with the signals a
+/// reaction raises resolved depth first before the next reaction. One processor serves one shop
+/// operation or one combat, on one thread; it takes no locks and catches nothing: a reaction's
+/// failure leaves the trigger call that started the loop.
+/// </summary>
+public sealed partial class SignalProcessor : ISignalProcessor
+{
+    /// <summary>One entry per entry of the execution stack, naming its signal class.</summary>
+    public Stack<Type> CurrentlyProcessingSignals { get; } = new();
+
+    private readonly Stack<ExecutionEntry> _executionStack = new();
+    private Stack<Action> _pendingSignals = new();
+    private bool _isProcessing;
+    private bool _isDirty;
+    private readonly Dictionary<Type, List<Reaction>> _registeredReactions = new();
+    private readonly List<Unregisterer> _subscriptions = new();
+    private bool _isPlayerTieBreakWin;
+
+    public SignalProcessor()
+    {
+        _isPlayerTieBreakWin = new Random().NextDouble() >= 0.5;
+    }
+
+    /// <summary>The tie-break coin: true means the player's side wins the next tie the coin decides.</summary>
+    public bool IsPlayerTieBreakWin => _isPlayerTieBreakWin;
+
+    /// <summary>
+    /// Runs two actions of opposite sides in tie-break order: the higher preference first, the coin's
+    /// side on equal preferences, and then the coin flips.
+    /// </summary>
+    public void ApplyTieBreak(Action playerAction, int playerTieBreakPreference, Action enemyAction, int enemyTieBreakPreference)
+    {
+        bool playerFirst = playerTieBreakPreference > enemyTieBreakPreference
+            || (playerTieBreakPreference == enemyTieBreakPreference && _isPlayerTieBreakWin);
+        if (playerFirst)
+        {
+            playerAction();
+            enemyAction();
+        }
+        else
+        {
+            enemyAction();
+            playerAction();
+        }
+
+        if (playerTieBreakPreference == enemyTieBreakPreference)
+            _isPlayerTieBreakWin = !_isPlayerTieBreakWin;
+    }
+
+    private sealed record ExecutionEntry(ReactionQueue Queue, SignalParams? Params);
+}
