@@ -1,0 +1,78 @@
+using Microsoft.Data.Sqlite;
+
+namespace Vostrane.Tamrins.Services.Cloud;
+
+/// <summary>
+/// The one SQLite file behind every local cloud service. Several game processes may open the same file:
+/// it runs in write-ahead-log mode, every connection waits for a busy file instead of failing, and every
+/// write runs in an immediate transaction, so two writers queue instead of deadlocking. Every statement
+/// takes its values as parameters. Each call opens a pooled connection of its own, so calls from any
+/// thread may overlap.
+/// </summary>
+public sealed class LocalCloudDatabase : IDisposable
+{
+    public const string DefaultFileName = "local-cloud.db";
+
+    private const int BusyTimeoutMilliseconds = 10_000;
+
+    private readonly string connectionString;
+
+    public LocalCloudDatabase(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        Path = System.IO.Path.GetFullPath(path);
+        var folder = System.IO.Path.GetDirectoryName(Path);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Cache = SqliteCacheMode.Private,
+            Pooling = true,
+            DefaultTimeout = BusyTimeoutMilliseconds / 1000,
+        }.ToString();
+        LocalCloudSchema.Create(this);
+    }
+
+    /// <summary>Full path of the database file.</summary>
+    public string Path { get; }
+
+    /// <summary>Runs a read on a connection of its own.</summary>
+    public T Read<T>(Func<SqliteConnection, T> read)
+    {
+        using var connection = Open();
+        return read(connection);
+    }
+
+    /// <summary>Runs a write in one immediate transaction: all of it is stored, or nothing when it throws.</summary>
+    public T Write<T>(Func<SqliteConnection, T> write)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction(deferred: false);
+        var result = write(connection);
+        transaction.Commit();
+        return result;
+    }
+
+    public void Write(Action<SqliteConnection> write) => Write(connection =>
+    {
+        write(connection);
+        return true;
+    });
+
+    /// <summary>Closes the pooled connections, so the file is no longer held by this process.</summary>
+    public void Dispose()
+    {
+        using var connection = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(connection);
+    }
+
+    internal SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        connection.Execute($"PRAGMA busy_timeout = {BusyTimeoutMilliseconds};");
+        return connection;
+    }
+}

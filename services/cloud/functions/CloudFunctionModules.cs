@@ -1,0 +1,17 @@
+namespace Vostrane.Tamrins.Services.Cloud;
+
+/// <summary>The module and endpoint names of the cloud functions.</summary>
+public static class CloudFunctionModules
+{
+    public const string AsyncMatchmaking = "AsyncMatchmaking";
+
+    public const string SaveSquadData = "SaveSquadData";
+    public const string GetRandomSquadData = "GetRandomSquadData";
+    public const string GetCurrentKothData = "GetCurrentKothData";
+    public const string GetCurrentKothContender = "GetCurrentKothContender";
+    public const string GetPlayerSeasonScore = "GetPlayerSeasonScore";
+    public const string SavePlayerSeasonScore = "SavePlayerSeasonScore";
+    public const string SubmitKothAttempt = "SubmitKothAttempt";
+    public const string LogCheatAttempt = "LogCheatAttempt";
+    public const string GetEnvironmentName = "GetEnvironmentName";
+}

@@ -1,0 +1,35 @@
+namespace Vostrane.Tamrins.Services.Cloud;
+
+/// <summary>Season scores per player and season leaderboard version; a player without a row has 0.</summary>
+internal sealed class SeasonScoreStore
+{
+    private readonly LocalCloudDatabase database;
+    private readonly IClock clock;
+
+    public SeasonScoreStore(LocalCloudDatabase database, IClock clock)
+    {
+        this.database = database;
+        this.clock = clock;
+    }
+
+    public int Get(string playerId, string leaderboardVersion) => database.Read(connection =>
+        Convert.ToInt32(connection.Scalar(
+            "SELECT score FROM season_scores WHERE player_id = $player AND leaderboard_version = $version;",
+            ("$player", playerId), ("$version", leaderboardVersion)) ?? 0L));
+
+    /// <summary>Adds the change in one transaction and answers the new score, never below <paramref name="floor"/>.</summary>
+    public int Add(string playerId, string leaderboardVersion, int change, int floor) => database.Write(connection =>
+    {
+        var current = Convert.ToInt64(connection.Scalar(
+            "SELECT score FROM season_scores WHERE player_id = $player AND leaderboard_version = $version;",
+            ("$player", playerId), ("$version", leaderboardVersion)) ?? 0L);
+        var next = (int)Math.Clamp(current + change, floor, int.MaxValue);
+        connection.Execute(
+            """
+            INSERT INTO season_scores (player_id, leaderboard_version, score, modified_utc) VALUES ($player, $version, $score, $now)
+            ON CONFLICT (player_id, leaderboard_version) DO UPDATE SET score = excluded.score, modified_utc = excluded.modified_utc;
+            """,
+            ("$player", playerId), ("$version", leaderboardVersion), ("$score", next), ("$now", StoredTime.ToText(clock.UtcNow)));
+        return next;
+    });
+}

@@ -1,0 +1,19 @@
+namespace Vostrane.Tamrins.Services.Cloud;
+
+/// <summary>What the cloud save accepts as a key or item-set name. Keys are data, never file names.</summary>
+internal static class CloudSaveKeys
+{
+    public const int MaxLength = 255;
+
+    public static void Validate(string? key, string what = "key")
+    {
+        if (string.IsNullOrEmpty(key))
+            throw new CloudServiceException(CloudErrorCode.InvalidArgument, $"A cloud save {what} cannot be empty.");
+        if (key.Length > MaxLength)
+            throw new CloudServiceException(CloudErrorCode.InvalidArgument,
+                $"A cloud save {what} cannot be longer than {MaxLength} characters.");
+        if (key.Any(char.IsControl))
+            throw new CloudServiceException(CloudErrorCode.InvalidArgument,
+                $"A cloud save {what} cannot contain control characters.");
+    }
+}
