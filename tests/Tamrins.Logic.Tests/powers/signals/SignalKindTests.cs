@@ -1,0 +1,82 @@
+using Vostrane.Tamrins.Core.Logic;
+using Vostrane.Tamrins.Core.Logic.Signalisations;
+
+namespace Vostrane.Tamrins.Logic.Tests.Powers.Signals;
+
+public class SignalKindTests
+{
+    public static TheoryData<SignalType> RaisedSignals()
+    {
+        var data = new TheoryData<SignalType>();
+        foreach (var type in Enum.GetValues<SignalType>().Where(t => t is not SignalType.Unknown and not SignalType.Instant))
+            data.Add(type);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(RaisedSignals))]
+    public void Every_signal_kind_maps_to_the_class_and_record_of_its_name(SignalType type)
+    {
+        var signal = SignalHelper.ToSignal(type);
+
+        Assert.Equal(type.ToString(), signal.Name);
+        Assert.Equal("Vostrane.Tamrins.Core.Logic.Signalisations", signal.Namespace);
+        Assert.True(signal.IsAbstract);
+        Assert.Equal(typeof(ASignal<>), signal.BaseType!.GetGenericTypeDefinition());
+        Assert.Equal(type + "Params", signal.BaseType.GetGenericArguments()[0].Name);
+    }
+
+    [Fact]
+    public void There_are_31_raised_signals_and_Instant_maps_to_the_base_signal()
+    {
+        Assert.Equal(31, Enum.GetValues<SignalType>().Count(t => t is not SignalType.Unknown and not SignalType.Instant));
+        Assert.Equal(typeof(ABaseSignal), SignalHelper.ToSignal(SignalType.Instant));
+        Assert.Equal(typeof(OnUnitDeath), SignalHelper.ToSignal((SignalType)202));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(216)]
+    public void Values_that_are_no_signal_are_refused(int value) =>
+        Assert.Throws<NotImplementedException>(() => SignalHelper.ToSignal((SignalType)value));
+
+    [Fact]
+    public void Records_take_their_fields_in_order_then_the_log_and_draw_an_eight_character_identifier()
+    {
+        var log = new List<LogAction>();
+        var owner = TestOwners.Create("item");
+
+        var damage = new OnUnitTakeDamageParams(null, null, SignalDamageType.Clash, log);
+        var hit = new OnUnitHitParams(null, null, log);
+        var gains = new OnUnitBeforeGainStatsParams(null, null, owner, log);
+        var reroll = new OnShopRerollParams(true, log);
+        var tier = new OnShopTierUpgradeParams(3, log);
+
+        Assert.Same(log, damage.Log);
+        Assert.Null(damage.SecondaryTarget);
+        Assert.Equal(SignalDamageType.Clash, ((IDamageTypeSignalParam)damage).DamageType);
+        Assert.Same(owner, ((IItemSignalParams)gains).Item);
+        Assert.True(reroll.IsFromShopStart);
+        Assert.Equal(3, tier.ShopTier);
+        Assert.All(new SignalParams[] { damage, hit, gains, reroll, tier }, p => Assert.Equal(8, p.SignalIdentifier.Length));
+        Assert.NotEqual(damage.SignalIdentifier, hit.SignalIdentifier);
+    }
+
+    [Fact]
+    public void Records_expose_the_interfaces_conditions_and_targets_read_them_through()
+    {
+        Assert.True(typeof(IPrimaryTargetSignalParams).IsAssignableFrom(typeof(OnUnitDeathParams)));
+        Assert.True(typeof(ISecondaryTargetSignalParams).IsAssignableFrom(typeof(OnUnitDeathParams)));
+        Assert.True(typeof(IPositionSnapshotSignalParams).IsAssignableFrom(typeof(OnUnitDeathParams)));
+        Assert.True(typeof(IPowerSignalParams).IsAssignableFrom(typeof(OnUnitAfterActivatesItsAbilityParams)));
+        Assert.True(typeof(IItemSignalParams).IsAssignableFrom(typeof(OnUnitGetItemParams)));
+        Assert.True(typeof(IPrimaryTargetSignalParams).IsAssignableFrom(typeof(EmptyPowerParamsWithUnit)));
+        Assert.False(typeof(IPrimaryTargetSignalParams).IsAssignableFrom(typeof(OnShopStartParams)));
+        Assert.False(typeof(IPrimaryTargetSignalParams).IsAssignableFrom(typeof(EmptyPowerParams)));
+    }
+
+    [Fact]
+    public void A_record_needs_the_log_it_appends_to() =>
+        Assert.Throws<ArgumentNullException>(() => new OnShopStartParams(null!));
+}

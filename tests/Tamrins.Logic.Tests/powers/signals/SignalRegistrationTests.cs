@@ -1,0 +1,126 @@
+using Vostrane.Tamrins.Core.Logic;
+using static Vostrane.Tamrins.Logic.Tests.Powers.Signals.TestSignals;
+
+namespace Vostrane.Tamrins.Logic.Tests.Powers.Signals;
+
+public class SignalRegistrationTests
+{
+    [Fact]
+    public void A_signal_nothing_registered_for_leaves_no_trace()
+    {
+        var fixture = new ProcessorFixture();
+        int depthSeen = -1;
+        fixture.On<S>("s", 0f, () =>
+        {
+            fixture.Raise<A>();
+            fixture.RaiseNow<B>();
+        });
+        fixture.On<S>("s2", 1f, () => depthSeen = fixture.Processor.CurrentlyProcessingSignals.Count);
+
+        fixture.Raise<S>();
+
+        Assert.Equal(new[] { "s", "s2" }, fixture.Trail);
+        Assert.Equal(1, depthSeen);
+    }
+
+    [Fact]
+    public void A_signal_whose_reactions_were_all_disposed_pushes_an_empty_queue_that_is_popped_at_once()
+    {
+        var fixture = new ProcessorFixture();
+        var handle = fixture.On<A>("a1", 0f);
+        handle.Dispose();
+        Type[]? signalsDuringA = null;
+        fixture.On<S>("s", 0f, () => fixture.Raise<A>());
+        fixture.On<S>("s2", 1f, () => signalsDuringA = fixture.Processor.CurrentlyProcessingSignals.ToArray());
+
+        fixture.Raise<S>();
+
+        Assert.Equal(new[] { "s", "s2" }, fixture.Trail);
+        Assert.Equal(new[] { typeof(S) }, signalsDuringA);
+    }
+
+    [Fact]
+    public void A_queue_is_a_snapshot_of_the_registrations_when_the_signal_was_raised()
+    {
+        var fixture = new ProcessorFixture();
+        IDisposable? second = null;
+        bool firstRaise = true;
+        fixture.On<S>("first", 0f, () =>
+        {
+            if (!firstRaise)
+                return;
+            firstRaise = false;
+            second!.Dispose();
+            fixture.On<S>("registered late", 0.5f);
+        });
+        second = fixture.On<S>("disposed late", 1f);
+
+        fixture.Raise<S>();
+        Assert.Equal(new[] { "first", "disposed late" }, fixture.Trail);
+
+        fixture.Trail.Clear();
+        fixture.Raise<S>();
+        Assert.Equal(new[] { "first", "registered late" }, fixture.Trail);
+    }
+
+    [Fact]
+    public void Disposing_a_handle_twice_removes_the_reaction_once()
+    {
+        var fixture = new ProcessorFixture();
+        var handle = fixture.On<S>("a", 0f);
+        fixture.On<S>("b", 1f);
+
+        handle.Dispose();
+        handle.Dispose();
+        fixture.Raise<S>();
+
+        Assert.Equal(new[] { "b" }, fixture.Trail);
+    }
+
+    [Fact]
+    public void UnregisterAll_removes_every_reaction_still_held()
+    {
+        var fixture = new ProcessorFixture();
+        var early = fixture.On<S>("a", 0f);
+        fixture.On<S>("b", 1f);
+        fixture.On<A>("c", 0f);
+        early.Dispose();
+
+        fixture.Processor.UnregisterAll();
+        fixture.Raise<S>();
+        fixture.Raise<A>();
+
+        Assert.Empty(fixture.Trail);
+    }
+
+    [Fact]
+    public void A_record_of_another_kind_fails_as_a_cast_when_the_reaction_runs()
+    {
+        var processor = new SignalProcessor();
+        processor.RegisterReaction<WithUnit, EmptyPowerParamsWithUnit>(_ => { }, () => 0f, true, null);
+        var reaction = new List<SignalParams?>();
+        processor.RegisterReaction<S, EmptyPowerParams>(p => reaction.Add(p), () => 0f, true, null);
+
+        processor.TriggerSignal<S, EmptyPowerParams>(null!);
+
+        Assert.Equal(new SignalParams?[] { null }, reaction);
+        Assert.Throws<InvalidCastException>(() =>
+            processor.TriggerSignal<WithUnit, EmptyPowerParamsWithUnit>((EmptyPowerParamsWithUnit)(SignalParams)new EmptyPowerParams(new List<LogAction>())));
+    }
+
+    [Fact]
+    public void Reactions_get_the_very_record_the_raiser_built()
+    {
+        var processor = new SignalProcessor();
+        var log = new List<LogAction>();
+        var raised = new EmptyPowerParams(log);
+        var seen = new List<EmptyPowerParams>();
+        processor.RegisterReaction<S, EmptyPowerParams>(p => { seen.Add(p); p.Log.Add(new LogAction()); }, () => 0f, true, null);
+        processor.RegisterReaction<S, EmptyPowerParams>(p => seen.Add(p), () => 1f, false, null);
+
+        processor.TriggerSignal<S, EmptyPowerParams>(raised);
+
+        Assert.All(seen, p => Assert.Same(raised, p));
+        Assert.Single(log);
+    }
+}
