@@ -1,0 +1,102 @@
+using Vostrane.Tamrins.Engine.Core;
+using Vostrane.Tamrins.Engine.Devices;
+using Vostrane.Tamrins.Engine.Feedbacks;
+using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Pointer;
+using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Routines;
+using Vostrane.Tamrins.Engine.Scenes;
+using Vostrane.Tamrins.Engine.Time;
+using Vostrane.Tamrins.Engine.Tweens;
+
+namespace Vostrane.Tamrins.Engine;
+
+/// <summary>
+/// One running engine: the clock, the devices, the scenes and their objects, routines, tweens, feedback sequences,
+/// the pointer and the drawing. A host (the window or the headless one) makes it on the main thread and calls
+/// <see cref="RunFrame"/> once per frame. Nothing here is static, so tests can run engines side by side.
+/// </summary>
+public sealed partial class EngineRuntime
+{
+    private readonly IInputSource inputSource;
+    private readonly int mainThreadId;
+
+    public EngineRuntime(TimeProvider realTime, IInputSource input, IRenderer renderer, ScreenInfo screen)
+    {
+        mainThreadId = Environment.CurrentManagedThreadId;
+        inputSource = input;
+        Renderer = renderer;
+        Screen = screen;
+        Time = new GameTime(realTime);
+        Input = new InputState();
+        Context = new MainThreadContext(mainThreadId);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenManager(Time);
+        Feedbacks = new FeedbackScheduler(Time);
+        Scenes = new SceneManager(this);
+        Templates = new ObjectTemplates(this);
+        Rendering = new RenderSystem(this);
+        Pointer = new PointerSystem(this);
+    }
+
+    public GameTime Time { get; }
+
+    public InputState Input { get; }
+
+    public ScreenInfo Screen { get; }
+
+    public IRenderer Renderer { get; }
+
+    /// <summary>The continuation queue of the main thread; the host installs it as the thread's context.</summary>
+    public MainThreadContext Context { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public TweenManager Tweens { get; }
+
+    public FeedbackScheduler Feedbacks { get; }
+
+    public SceneManager Scenes { get; }
+
+    public ObjectTemplates Templates { get; }
+
+    public RenderSystem Rendering { get; }
+
+    public PointerSystem Pointer { get; }
+
+    /// <summary>Raised at the end-of-frame step, after drawing and before deferred destroys (screenshots hook here).</summary>
+    public event Action? FrameEnded;
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
+
+    /// <summary>Fails fast when scene state is touched from another thread, naming the way back.</summary>
+    public void AssertMainThread()
+    {
+        if (IsMainThread)
+            return;
+        throw new InvalidOperationException(
+            $"Scene objects belong to the main thread (thread {mainThreadId}), but thread {Environment.CurrentManagedThreadId} touched them. "
+            + "Hand the work back with MainThreadDispatcher.AddJob, or await from the main thread so the continuation resumes there.");
+    }
+
+    /// <summary>A new root object in the active scene.</summary>
+    public GameObject CreateObject(string name, bool isUi = false) => Scenes.ActiveScene.CreateObject(name, isUi);
+
+    /// <summary>Every live component of a type in the loaded scenes, in scene load order.</summary>
+    public IEnumerable<T> FindAll<T>() where T : class =>
+        Scenes.LoadedScenes.SelectMany(s => s.AllObjects()).Where(o => o.ActiveInHierarchy).SelectMany(o => o.GetComponents<T>());
+
+    public T? Find<T>() where T : class => FindAll<T>().FirstOrDefault();
+
+    internal static void Guard(Action callback)
+    {
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            DebugLog.LogException(e);
+        }
+    }
+}

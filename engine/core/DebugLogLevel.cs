@@ -1,0 +1,9 @@
+namespace Vostrane.Tamrins.Engine.Core;
+
+public enum DebugLogLevel
+{
+    Log,
+    Warning,
+    Error,
+    Exception,
+}

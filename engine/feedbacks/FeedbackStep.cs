@@ -1,0 +1,44 @@
+namespace Vostrane.Tamrins.Engine.Feedbacks;
+
+/// <summary>
+/// One step of a feedback sequence. It begins <see cref="Delay"/> seconds after the sequence starts (or, when it
+/// <see cref="WaitsForPrevious"/>, after every earlier step has ended; later steps then count their delays from
+/// there), runs for <see cref="Duration"/> seconds and ends. Steps override the callbacks they need.
+/// </summary>
+public abstract class FeedbackStep
+{
+    public string Label { get; set; } = "";
+
+    public float Delay { get; set; }
+
+    public float Duration { get; set; }
+
+    /// <summary>An inactive step is skipped.</summary>
+    public bool Active { get; set; } = true;
+
+    /// <summary>Holds this step and all after it until every earlier step has ended.</summary>
+    public bool WaitsForPrevious { get; set; }
+
+    /// <summary>Called when the step begins.</summary>
+    protected internal virtual void OnBegin(FeedbackPlayer player)
+    {
+    }
+
+    /// <summary>Called each frame while running with the progress 0..1 through <see cref="Duration"/>, and with 1 at the end.</summary>
+    protected internal virtual void OnProgress(float progress)
+    {
+    }
+
+    /// <summary>Whether the step may end; by default when its duration has passed.</summary>
+    protected internal virtual bool IsFinished(float progress) => progress >= 1f;
+
+    /// <summary>Called once when the step ends on its own or is skipped to the end.</summary>
+    protected internal virtual void OnEnd()
+    {
+    }
+
+    /// <summary>Called when the sequence is stopped while this step runs.</summary>
+    protected internal virtual void OnStop()
+    {
+    }
+}

@@ -1,0 +1,176 @@
+using Vostrane.Tamrins.Engine.Scenes;
+using Vostrane.Tamrins.Engine.Ui;
+
+namespace Vostrane.Tamrins.Engine.Objects;
+
+/// <summary>
+/// A node of a scene's object tree: a name, an active flag, a transform and components. Made through a scene, a
+/// parent or a template, never on its own. Main thread only: every change checks the thread and fails fast.
+/// </summary>
+public sealed partial class GameObject
+{
+    private readonly List<GameObject> children = new();
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    internal GameObject(EngineRuntime runtime, Scene scene, GameObject? parent, string name, bool isUi)
+    {
+        Runtime = runtime;
+        Scene = scene;
+        Name = name;
+        Transform = isUi ? new RectTransform(this) : new Transform(this);
+        if (parent is not null)
+        {
+            Parent = parent;
+            parent.children.Add(this);
+        }
+        else
+        {
+            scene.AddRoot(this);
+        }
+    }
+
+    public string Name { get; set; }
+
+    public EngineRuntime Runtime { get; }
+
+    public Scene Scene { get; private set; }
+
+    public GameObject? Parent { get; private set; }
+
+    public IReadOnlyList<GameObject> Children => children;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public Transform Transform { get; }
+
+    /// <summary>The transform as a rectangle of a canvas, or null for a world object.</summary>
+    public RectTransform? RectTransform => Transform as RectTransform;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? Scene.IsLoaded);
+
+    /// <summary>True from the destroy call on; the object leaves the tree at the end of the frame.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Names from the scene root down, joined by '/'.</summary>
+    public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
+
+    public int SiblingIndex => Parent is not null ? Parent.children.IndexOf(this) : Scene.RootIndexOf(this);
+
+    public void SetActive(bool active)
+    {
+        Runtime.AssertMainThread();
+        if (activeSelf == active)
+            return;
+        activeSelf = active;
+        Runtime.RefreshTree(this);
+    }
+
+    /// <summary>A child with the same kind of transform as this object (a rectangle under a canvas).</summary>
+    public GameObject CreateChild(string name) => CreateChild(name, Transform is RectTransform);
+
+    public GameObject CreateChild(string name, bool isUi)
+    {
+        Runtime.AssertMainThread();
+        ThrowIfDestroyed();
+        return new GameObject(Runtime, Scene, this, name, isUi);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Attaches a component made by the caller (for components with constructor arguments).</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        Runtime.AssertMainThread();
+        ThrowIfDestroyed();
+        if (component.GameObject is not null)
+            throw new InvalidOperationException($"{component.GetType().Name} is already attached to {component.GameObject.Path}.");
+        component.GameObject = this;
+        components.Add(component);
+        Runtime.RefreshComponent(component);
+        return component;
+    }
+
+    /// <summary>Destroys this object, its children and their components at the end of the frame.</summary>
+    public void Destroy() => Runtime.DestroyObject(this);
+
+    /// <summary>Moves this object under another parent (or to the root of its scene when null), keeping its local values.</summary>
+    public void SetParent(GameObject? parent)
+    {
+        Runtime.AssertMainThread();
+        if (parent == Parent)
+            return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this)
+                throw new InvalidOperationException($"{Path} cannot become a child of its own descendant {parent!.Path}.");
+        if (Parent is not null)
+            Parent.children.Remove(this);
+        else
+            Scene.RemoveRoot(this);
+        Parent = parent;
+        if (parent is not null)
+        {
+            parent.children.Add(this);
+            SetSceneRecursive(parent.Scene);
+        }
+        else
+        {
+            Scene.AddRoot(this);
+        }
+        Runtime.RefreshTree(this);
+    }
+
+    /// <summary>Moves a root object to another loaded scene.</summary>
+    public void MoveToScene(Scene scene)
+    {
+        if (Parent is not null)
+            throw new InvalidOperationException($"Only a root object can move to another scene; {Path} has a parent.");
+        Scene.RemoveRoot(this);
+        SetSceneRecursive(scene);
+        scene.AddRoot(this);
+        Runtime.RefreshTree(this);
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = Parent?.children;
+        if (list is null)
+        {
+            Scene.SetRootIndex(this, index);
+            return;
+        }
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    internal void DetachFromTree()
+    {
+        if (Parent is not null)
+            Parent.children.Remove(this);
+        else
+            Scene.RemoveRoot(this);
+    }
+
+    private void SetSceneRecursive(Scene scene)
+    {
+        Scene = scene;
+        foreach (var child in children)
+            child.SetSceneRecursive(scene);
+    }
+
+    private void ThrowIfDestroyed()
+    {
+        if (IsDestroyed)
+            throw new InvalidOperationException($"{Path} has been destroyed.");
+    }
+
+    public override string ToString() => Path;
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Vostrane.Tamrins.Engine.Devices;
+using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Ui;
+
+namespace Vostrane.Tamrins.Engine.Pointer;
+
+/// <summary>
+/// One abstract pointer fed by the mouse, the first finger or a gamepad-driven virtual pointer, and its events. At
+/// the pointer step it finds the hit targets under the pointer, front-most first (canvases first, front canvas
+/// first, later elements first; then world hit boxes in reverse drawing order). Only the front-most target counts:
+/// each event goes to the nearest object from it upwards that handles that event type, and a target with no handler
+/// swallows the event, so nothing behind it is reached. Enter and exit go to every object that the pointer comes
+/// over or leaves (the front-most target and its ancestors). Up, drag and end-drag go to whoever took the press or
+/// the drag; a click needs the release to bubble to the same click handler as the press, with no drag between.
+/// </summary>
+public sealed partial class PointerSystem
+{
+    private readonly EngineRuntime runtime;
+    private HashSet<GameObject> hovered = new();
+    private GameObject? pressed;
+    private GameObject? clickCandidate;
+    private GameObject? dragCandidate;
+    private GameObject? dragging;
+    private Vector2 pressPosition;
+    private Vector2 lastPosition;
+    private bool wasDown;
+    private int touchId = -1;
+
+    internal PointerSystem(EngineRuntime runtime) => this.runtime = runtime;
+
+    /// <summary>False stops all pointer events (the hit list is still computed).</summary>
+    public bool Enabled { get; set; } = true;
+
+    public Vector2 Position { get; private set; }
+
+    public bool IsDown { get; private set; }
+
+    public PointerSource Source { get; private set; } = PointerSource.Mouse;
+
+    /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>Screen pixels per second of the gamepad's virtual pointer at full stick.</summary>
+    public float VirtualPointerSpeed { get; set; } = 900f;
+
+    public float StickDeadZone { get; set; } = 0.2f;
+
+    /// <summary>The front-most hit target under the pointer at the last pointer step.</summary>
+    public GameObject? Hovered { get; private set; }
+
+    public GameObject? Dragging => dragging;
+
+    /// <summary>Raised when the driving device changes (mouse, touch, gamepad).</summary>
+    public event Action<PointerSource>? SourceChanged;
+
+    /// <summary>Puts the pointer at a screen point (the virtual pointer's warp); the mouse takes over again when it moves.</summary>
+    public void WarpTo(Vector2 screen)
+    {
+        Position = screen;
+        virtualPosition = screen;
+    }
+
+    /// <summary>The hit targets under a screen point, front-most first.</summary>
+    public IReadOnlyList<PointerHit> HitTest(Vector2 screen)
+    {
+        var hits = new List<PointerHit>();
+        var elements = CanvasWalker.Elements(runtime);
+        for (var i = elements.Count - 1; i >= 0; i--)
+        {
+            var element = elements[i];
+            if (!element.Graphic.RaycastTarget || !element.BlocksRaycasts)
+                continue;
+            var canvasPoint = element.Canvas.ScreenToCanvas(screen);
+            if (element.Clip is { } clip && !clip.Contains(canvasPoint))
+                continue;
+            if (element.Graphic.ContainsCanvasPoint(canvasPoint))
+                hits.Add(new PointerHit(element.Graphic.GameObject, RenderSpace.Ui, element.Interactable));
+        }
+        var world = runtime.Rendering.Camera.ScreenToWorld(screen);
+        var boxes = runtime.Scenes.LoadedScenes
+            .SelectMany(s => s.AllObjects())
+            .Where(o => o.ActiveInHierarchy)
+            .SelectMany(o => o.GetComponents<WorldHitBox>())
+            .Where(b => b.IsActiveAndEnabled && b.Contains(world))
+            .Select(b => b.GameObject)
+            .Distinct()
+            .ToList();
+        boxes.Sort((a, b) => SortKey.Compare(runtime.Rendering.KeyOf(b), runtime.Rendering.KeyOf(a)));
+        hits.AddRange(boxes.Select(b => new PointerHit(b, RenderSpace.World, true)));
+        return hits;
+    }
+
+    /// <summary>The nearest object from <paramref name="from"/> upwards with an enabled component of type T.</summary>
+    public static GameObject? Bubble<T>(GameObject? from) where T : class
+    {
+        for (var o = from; o is not null; o = o.Parent)
+            if (o.GetComponents<T>().Any(h => h is not Component c || c.IsActiveAndEnabled))
+                return o;
+        return null;
+    }
+
+    internal void Process()
+    {
+        ReadDevices();
+        var hits = HitTest(Position);
+        var front = hits.Count > 0 ? hits[0] : (PointerHit?)null;
+        Hovered = front?.Object;
+        var target = front is { Interactable: true } ? front.Value.Object : null;
+        if (!Enabled)
+        {
+            target = null;
+            front = null;
+        }
+        UpdateHover(target);
+        var justPressed = IsDown && !wasDown;
+        var justReleased = !IsDown && wasDown;
+        var moved = Position - lastPosition;
+        if (justPressed)
+            Press(target);
+        if (IsDown && !justPressed)
+            Move(target, moved);
+        if (justReleased)
+            Release(target);
+        var scroll = runtime.Input.Current.MouseWheel;
+        if (scroll != Vector2.Zero && Bubble<IScrollHandler>(target) is { } scrolled)
+            Send<IScrollHandler>(scrolled, h => h.OnScroll(Event(target, scrolled) with { ScrollDelta = scroll }));
+        wasDown = IsDown;
+        lastPosition = Position;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Vostrane.Tamrins.Engine.Rendering;
+
+public enum DrawKind
+{
+    Rectangle,
+    RoundedRectangle,
+    RectangleOutline,
+    Ellipse,
+    Texture,
+    Text,
+    Mesh,
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Vostrane.Tamrins.Engine.Rendering;
+
+/// <summary>
+/// A shader by name with named properties (floats, colours, vectors, textures). The backend applies the properties
+/// it knows and ignores the rest; the headless recorder keeps them all, so tests can read what a view asked for.
+/// </summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, object> properties = new();
+
+    public Material(string shader, string? name = null)
+    {
+        Shader = shader;
+        Name = name ?? shader;
+    }
+
+    public string Name { get; set; }
+
+    public string Shader { get; }
+
+    public IReadOnlyDictionary<string, object> Properties => properties;
+
+    public void SetFloat(string property, float value) => properties[property] = value;
+
+    public void SetColor(string property, ColorRgba value) => properties[property] = value;
+
+    public void SetVector(string property, Vector4 value) => properties[property] = value;
+
+    public void SetTexture(string property, Texture? value)
+    {
+        if (value is null)
+            properties.Remove(property);
+        else
+            properties[property] = value;
+    }
+
+    public bool HasProperty(string property) => properties.ContainsKey(property);
+
+    public float GetFloat(string property, float fallback = 0f) => properties.TryGetValue(property, out var v) && v is float f ? f : fallback;
+
+    public ColorRgba GetColor(string property, ColorRgba fallback) => properties.TryGetValue(property, out var v) && v is ColorRgba c ? c : fallback;
+
+    public Vector4 GetVector(string property) => properties.TryGetValue(property, out var v) && v is Vector4 x ? x : Vector4.Zero;
+
+    /// <summary>A copy with the same shader and properties: each renderer gets its own before it changes one.</summary>
+    public Material Clone()
+    {
+        var copy = new Material(Shader, Name);
+        foreach (var (key, value) in properties)
+            copy.properties[key] = value;
+        return copy;
+    }
+
+    /// <summary>The properties at this moment, for a draw record.</summary>
+    public MaterialSnapshot Snapshot() => new(Name, Shader, new Dictionary<string, object>(properties));
+}

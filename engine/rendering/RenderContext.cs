@@ -1,0 +1,41 @@
+using Vostrane.Tamrins.Engine.Core;
+
+namespace Vostrane.Tamrins.Engine.Rendering;
+
+/// <summary>
+/// What a renderer or graphic needs while it submits: the camera, the canvas scale, the current clip and alpha, and
+/// the backend. Commands pass through here so the clip and alpha of masks and canvas groups apply to every draw.
+/// </summary>
+public sealed class RenderContext
+{
+    private readonly IRenderer backend;
+
+    internal RenderContext(IRenderer backend, WorldCamera camera, ScreenInfo screen)
+    {
+        this.backend = backend;
+        Camera = camera;
+        Screen = screen;
+    }
+
+    public WorldCamera Camera { get; }
+
+    public ScreenInfo Screen { get; }
+
+    public ITextMeasurer Text => backend;
+
+    /// <summary>Screen pixels per canvas unit of the canvas being drawn (1 in the world pass).</summary>
+    public float CanvasScale { get; internal set; } = 1f;
+
+    public RectF? Clip { get; internal set; }
+
+    public float Alpha { get; internal set; } = 1f;
+
+    public int CommandCount { get; private set; }
+
+    public void Emit(DrawCommand command)
+    {
+        CommandCount++;
+        var color = command.Color with { A = command.Color.A * Alpha };
+        backend.Draw(command with { Color = color, Clip = Clip ?? command.Clip });
+    }
+}

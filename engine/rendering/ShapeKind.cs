@@ -1,0 +1,9 @@
+namespace Vostrane.Tamrins.Engine.Rendering;
+
+public enum ShapeKind
+{
+    Rectangle,
+    RoundedRectangle,
+    Ellipse,
+    Outline,
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Vostrane.Tamrins.Engine.Rendering;
+
+/// <summary>Draws a sprite in the world at its natural size (or <see cref="Size"/>), tinted; a placeholder sprite as a flat rectangle.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>World size; null takes the sprite's own size (1 by 1 without a sprite).</summary>
+    public Vector2? Size { get; set; }
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    public Vector2 DrawSize => Size ?? Sprite?.WorldSize ?? Vector2.One;
+
+    protected internal override void Submit(RenderContext context)
+    {
+        if (Sprite is null && Size is null)
+            return;
+        var pivot = Sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
+        var (center, size, rotation) = ScreenQuad(context.Camera, DrawSize, pivot);
+        var source = Sprite?.Region ?? default;
+        if (FlipX)
+            source = source with { X = source.X + source.Width, Width = -source.Width };
+        if (FlipY)
+            source = source with { Y = source.Y + source.Height, Height = -source.Height };
+        context.Emit(new DrawCommand
+        {
+            Kind = Sprite?.Texture is null ? DrawKind.Rectangle : DrawKind.Texture,
+            Space = RenderSpace.World,
+            Source = GameObject.Path,
+            SortingLayer = SortingLayer,
+            SortingOrder = SortingOrder,
+            Rect = new RectF(center.X - size.X / 2f, center.Y - size.Y / 2f, size.X, size.Y),
+            Rotation = rotation,
+            Pivot = new Vector2(0.5f, 0.5f),
+            Color = Color,
+            Texture = Sprite?.Texture,
+            SourceRect = source,
+            SpriteName = Sprite?.Name,
+            Material = CurrentMaterial,
+        });
+    }
+
+    public override bool ContainsWorldPoint(Vector2 world)
+    {
+        var local = Transform.InverseTransformPoint(world);
+        var size = DrawSize;
+        var pivot = Sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
+        var min = new Vector2(-pivot.X * size.X, (pivot.Y - 1f) * size.Y);
+        return local.X >= min.X && local.X <= min.X + size.X && local.Y >= min.Y && local.Y <= min.Y + size.Y;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Vostrane.Tamrins.Engine.Ui;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Vostrane.Tamrins.Engine.Objects;
+
+namespace Vostrane.Tamrins.Engine.Ui;
+
+/// <summary>
+/// Places the active children of its element. Layout runs before drawing each frame, parents before children, and
+/// on demand through <see cref="LayoutRebuilder.ForceRebuild"/>. A group also offers its children's total as its
+/// own preferred size, so groups nest and size fitters can follow them.
+/// </summary>
+public abstract class LayoutGroup : Component, ILayoutElement
+{
+    public Padding Padding { get; set; }
+
+    public float Spacing { get; set; }
+
+    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+
+    public RectTransform Rect => GameObject.RectTransform
+        ?? throw new InvalidOperationException($"{GetType().Name} on {GameObject.Path} needs a canvas element.");
+
+    public virtual float MinWidth => 0f;
+
+    public virtual float MinHeight => 0f;
+
+    public abstract float PreferredWidth { get; }
+
+    public abstract float PreferredHeight { get; }
+
+    public float FlexibleWidth => -1f;
+
+    public float FlexibleHeight => -1f;
+
+    /// <summary>The children that take part: active, with a rectangle, not ignoring layout.</summary>
+    protected IReadOnlyList<RectTransform> LaidOutChildren() =>
+        GameObject.Children
+            .Where(c => c.ActiveSelf && !c.IsDestroyed && c.RectTransform is not null && !LayoutSizes.Ignores(c))
+            .Select(c => c.RectTransform!)
+            .ToArray();
+
+    /// <summary>Sets the children's rectangles. Called by the layout pass.</summary>
+    internal abstract void Arrange();
+
+    /// <summary>Puts a child's rectangle at a position and size measured from this element's top left corner.</summary>
+    protected void SetChildRect(RectTransform child, Vector2 topLeft, Vector2 size)
+    {
+        child.AnchorMin = Vector2.Zero;
+        child.AnchorMax = Vector2.Zero;
+        child.SizeDelta = size;
+        child.AnchoredPosition = topLeft + child.Pivot * size;
+    }
+}

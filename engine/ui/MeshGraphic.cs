@@ -1,0 +1,38 @@
+using System.Numerics;
+using Vostrane.Tamrins.Engine.Rendering;
+
+namespace Vostrane.Tamrins.Engine.Ui;
+
+/// <summary>A run-time mesh drawn inside the interface; vertices are in the element's own space (canvas units, y down).</summary>
+public sealed class MeshGraphic : Graphic
+{
+    public MeshGraphic() => RaycastTarget = false;
+
+    public Mesh? Mesh { get; set; }
+
+    protected internal override void Submit(RenderContext context)
+    {
+        if (Mesh is null || Mesh.Vertices.Length == 0)
+            return;
+        var matrix = Transform.WorldMatrix;
+        var screen = Mesh.Vertices.Select(v => Vector2.Transform(v, matrix) * context.CanvasScale).ToArray();
+        var colors = Enumerable.Range(0, screen.Length).Select(i => Mesh.ColorOf(i) * Color).ToArray();
+        foreach (var indices in Mesh.SubMeshes)
+        {
+            if (indices.Length == 0)
+                continue;
+            context.Emit(new DrawCommand
+            {
+                Kind = DrawKind.Mesh,
+                Space = RenderSpace.Ui,
+                Source = GameObject.Path,
+                Rect = RectF.Bounds(indices.Select(i => screen[i])),
+                Color = Color,
+                Vertices = screen,
+                VertexColors = colors,
+                Indices = indices,
+                Material = CurrentMaterial,
+            });
+        }
+    }
+}
