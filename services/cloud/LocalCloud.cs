@@ -12,14 +12,18 @@ public sealed class LocalCloud : IDisposable
         Database = database;
         Clock = options.Clock ?? CurrentGameClock.Instance;
         var contentDir = options.ContentDir ?? GamePaths.ContentDir;
+        ArgumentException.ThrowIfNullOrWhiteSpace(options.Profile);
+        // Each service draws from a generator of its own: Random is not safe to share across threads.
         var random = options.Random ?? new Random();
+        var nameDraws = new Random(random.Next());
+        var matchmakingDraws = new Random(random.Next());
         var cloudSave = new CloudSaveStore(database, Clock);
         SeasonInformationSeed.Apply(cloudSave, contentDir);
 
-        Authentication = new LocalAuthenticationService(database, Clock, random);
+        Authentication = new LocalAuthenticationService(database, Clock, nameDraws, options.Profile);
         CloudSave = new LocalCloudSaveService(cloudSave, Authentication);
         Inventory = new LocalEconomyInventoryService(database, Authentication, Clock);
-        var asyncMatchmaking = new AsyncMatchmakingModule(database, cloudSave, Clock, random,
+        var asyncMatchmaking = new AsyncMatchmakingModule(database, cloudSave, Clock, matchmakingDraws,
             options.SeasonRanks ?? RemoteConfigRankingValues.FromFiles(contentDir, dataDir),
             () => KingOfTheHillSeed.Load(contentDir), options.EnvironmentName);
         Functions = new LocalCloudFunctionService(Authentication, asyncMatchmaking, Clock);

@@ -18,6 +18,12 @@ public sealed class LocalCloudOptions
     /// </summary>
     public Func<IReadOnlyList<SeasonRank>>? SeasonRanks { get; init; }
 
+    /// <summary>
+    /// The local profile whose anonymous player signs in. Processes opening one database with different
+    /// profiles are different players, who can meet each other's archived squads.
+    /// </summary>
+    public string Profile { get; init; } = "default";
+
     /// <summary>The answer of "GetEnvironmentName".</summary>
     public string EnvironmentName { get; init; } = "local";
 }

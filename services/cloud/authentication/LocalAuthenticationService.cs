@@ -1,25 +1,28 @@
 namespace Vostrane.Tamrins.Services.Cloud;
 
 /// <summary>
-/// The local anonymous identity. The database holds one player per installation: its id never changes,
-/// and every process opening the same database is that player. The cached sign-in is kept in the
-/// database too, so a restart resumes it.
+/// The local anonymous identity. The database holds one player per local profile (one profile unless a
+/// test or tool names others): its id never changes, and every process opening the same database with
+/// the same profile is that player. The cached sign-in is kept in the database too, so a restart
+/// resumes it.
 /// </summary>
 public sealed class LocalAuthenticationService : IAuthenticationService
 {
     private readonly LocalCloudDatabase database;
     private readonly IClock clock;
     private readonly Random random;
+    private readonly string profile;
     private readonly object gate = new();
     private bool initialized;
     private string? playerId;
     private string? playerName;
 
-    public LocalAuthenticationService(LocalCloudDatabase database, IClock clock, Random random)
+    internal LocalAuthenticationService(LocalCloudDatabase database, IClock clock, Random random, string profile)
     {
         this.database = database;
         this.clock = clock;
         this.random = random;
+        this.profile = profile;
     }
 
     public event Action? SignedIn;
@@ -35,7 +38,8 @@ public sealed class LocalAuthenticationService : IAuthenticationService
     }
 
     public bool SessionTokenExists => database.Read(connection =>
-        Convert.ToInt64(connection.Scalar("SELECT COUNT(*) FROM local_account WHERE signed_in = 1;")) > 0);
+        Convert.ToInt64(connection.Scalar("SELECT COUNT(*) FROM local_account WHERE profile = $profile AND signed_in = 1;",
+            ("$profile", profile))) > 0);
 
     public string? PlayerId
     {
@@ -53,8 +57,8 @@ public sealed class LocalAuthenticationService : IAuthenticationService
         await CloudCall.RunAsync(() =>
         {
             var cached = database.Read(connection => connection.Query(
-                "SELECT player_id, player_name FROM local_account WHERE slot = 1 AND signed_in = 1;",
-                row => (Id: row.GetString(0), Name: row.GetNullableString(1))));
+                "SELECT player_id, player_name FROM local_account WHERE profile = $profile AND signed_in = 1;",
+                row => (Id: row.GetString(0), Name: row.GetNullableString(1)), ("$profile", profile)));
             lock (gate) initialized = true;
             if (cached.Count == 1)
                 CompleteSignIn(cached[0].Id, cached[0].Name);
@@ -71,11 +75,11 @@ public sealed class LocalAuthenticationService : IAuthenticationService
             {
                 // Two processes may sign in for the first time together: the first insert wins, both read it.
                 connection.Execute(
-                    "INSERT OR IGNORE INTO local_account (slot, player_id, player_name, signed_in, created_utc) VALUES (1, $id, NULL, 1, $now);",
-                    ("$id", Guid.NewGuid().ToString("N")), ("$now", StoredTime.ToText(clock.UtcNow)));
-                connection.Execute("UPDATE local_account SET signed_in = 1 WHERE slot = 1;");
-                return connection.Query("SELECT player_id, player_name FROM local_account WHERE slot = 1;",
-                    row => (Id: row.GetString(0), Name: row.GetNullableString(1)))[0];
+                    "INSERT OR IGNORE INTO local_account (profile, player_id, player_name, signed_in, created_utc) VALUES ($profile, $id, NULL, 1, $now);",
+                    ("$profile", profile), ("$id", Guid.NewGuid().ToString("N")), ("$now", StoredTime.ToText(clock.UtcNow)));
+                connection.Execute("UPDATE local_account SET signed_in = 1 WHERE profile = $profile;", ("$profile", profile));
+                return connection.Query("SELECT player_id, player_name FROM local_account WHERE profile = $profile;",
+                    row => (Id: row.GetString(0), Name: row.GetNullableString(1)), ("$profile", profile))[0];
             });
             CompleteSignIn(account.Id, account.Name);
         }, cancellationToken);
@@ -135,7 +139,8 @@ public sealed class LocalAuthenticationService : IAuthenticationService
     public void ClearSessionToken()
     {
         EnsureInitialized();
-        database.Write(connection => connection.Execute("UPDATE local_account SET signed_in = 0 WHERE slot = 1;"));
+        database.Write(connection => connection.Execute(
+            "UPDATE local_account SET signed_in = 0 WHERE profile = $profile;", ("$profile", profile)));
     }
 
     /// <summary>The signed-in player's id, or a refusal that per-player services pass on to their caller.</summary>

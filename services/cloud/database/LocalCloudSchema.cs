@@ -10,8 +10,8 @@ internal static class LocalCloudSchema
 
     private const string CreateTables = """
         CREATE TABLE IF NOT EXISTS local_account (
-            slot INTEGER PRIMARY KEY CHECK (slot = 1),
-            player_id TEXT NOT NULL,
+            profile TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL UNIQUE,
             player_name TEXT NULL,
             signed_in INTEGER NOT NULL DEFAULT 0,
             created_utc TEXT NOT NULL);
