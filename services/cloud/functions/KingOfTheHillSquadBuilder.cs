@@ -14,9 +14,11 @@ internal sealed class KingOfTheHillSquadBuilder
     private const int DrawSeed = 5_0501;
 
     private readonly Dictionary<string, string> assets;
+    private readonly string dataDir;
 
     public KingOfTheHillSquadBuilder(string dataDir)
     {
+        this.dataDir = dataDir;
         // Asset files are found by listing the folder; no name from the data ever becomes a path.
         assets = Directory.Exists(dataDir)
             ? Directory.EnumerateFiles(dataDir, "*.json", SearchOption.AllDirectories)
@@ -141,9 +143,9 @@ internal sealed class KingOfTheHillSquadBuilder
             (int?)unit["AttackStat"] ?? 1, unit["Clan"]?.ToString() ?? string.Empty);
     }
 
-    private static GameData? Missing(string reason)
+    private GameData? Missing(string reason)
     {
-        GameLog.LogWarning($"[LocalCloud] The king of the hill has no squads: {reason}.");
+        GameLog.LogWarning($"[LocalCloud] The king of the hill has no squads ({dataDir}): {reason}.");
         return null;
     }
 
