@@ -1,0 +1,9 @@
+namespace DTOs;
+
+/// <summary>Answer of "GetCurrentKothContender": the best challenger.</summary>
+public class KothContenderInfo
+{
+    public string? ContenderName;
+
+    public int ContenderScore;
+}

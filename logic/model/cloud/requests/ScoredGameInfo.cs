@@ -1,0 +1,8 @@
+namespace DTOs.Requests;
+
+/// <summary>Argument "gameInfo" of "SavePlayerSeasonScore".</summary>
+public class ScoredGameInfo
+{
+    /// <summary>The run's reputation points at its end.</summary>
+    public int ScoreChangeValue { get; set; }
+}
