@@ -19,6 +19,22 @@ public static partial class Constants
         /// </summary>
         public const int MaximumSignalNestingDepth = 500;
 
+        /// <summary>
+        /// Source types whose attack and health change values are percentages of the source stat;
+        /// <see cref="ModifyStatsSourceType.Unknown"/> and <see cref="ModifyStatsSourceType.Fixed"/> are absent.
+        /// </summary>
+        public static readonly IReadOnlyList<ModifyStatsSourceType> ModifyStatsSourceTypeAsPercentage = Array.AsReadOnly(new[]
+        {
+            ModifyStatsSourceType.FromSourceUnit,
+            ModifyStatsSourceType.FromSourceUnitAttack,
+            ModifyStatsSourceType.FromSourceUnitHealth,
+            ModifyStatsSourceType.FromTargetUnit,
+            ModifyStatsSourceType.FromTargetUnitAttack,
+            ModifyStatsSourceType.FromTargetUnitHealth,
+            ModifyStatsSourceType.TierLevel,
+            ModifyStatsSourceType.GoldAmount,
+        });
+
         /// <summary>The signals that <c>OwnerHasLateTriggerSignals</c> looks for among an owner's powers.</summary>
         public static readonly IReadOnlyList<SignalType> LateSignal = Array.AsReadOnly(new[]
         {

@@ -38,6 +38,15 @@ public class ConstantsTests
             GameConstants.Signals.ForcePowerTriggerOnSummonSignals);
     }
 
+    [Theory]
+    [InlineData(ModifyStatsSourceType.Fixed, false)]
+    [InlineData(ModifyStatsSourceType.Unknown, false)]
+    [InlineData(ModifyStatsSourceType.GoldAmount, true)]
+    [InlineData(ModifyStatsSourceType.TierLevel, true)]
+    [InlineData(ModifyStatsSourceType.FromTargetUnitHealth, true)]
+    public void Only_stat_sources_that_scale_with_a_value_are_percentages(ModifyStatsSourceType source, bool isPercentage) =>
+        Assert.Equal(isPercentage, GameConstants.Powers.ModifyStatsSourceTypeAsPercentage.Contains(source));
+
     [Fact]
     public void Special_summons_pair_six_units_with_their_achievements_in_order()
     {
