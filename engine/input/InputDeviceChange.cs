@@ -1,0 +1,7 @@
+namespace Vostrane.Tamrins.Engine.Input;
+
+public enum InputDeviceChange
+{
+    Added,
+    Removed,
+}

@@ -1,0 +1,8 @@
+namespace Vostrane.Tamrins.Engine.Input;
+
+public enum InputDeviceKind
+{
+    Keyboard,
+    Mouse,
+    Gamepad,
+}

@@ -1,0 +1,3 @@
+namespace Vostrane.Tamrins.Engine.Text.Localization;
+
+public sealed class FloatVariable(float value = 0) : Variable<float>(value);

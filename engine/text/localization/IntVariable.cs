@@ -1,0 +1,3 @@
+namespace Vostrane.Tamrins.Engine.Text.Localization;
+
+public sealed class IntVariable(int value = 0) : Variable<int>(value);
