@@ -6,8 +6,9 @@ namespace Vostrane.Tamrins.Services.Cloud;
 /// The king who holds the hill until a player beats him, so a king-of-the-hill run can be played on a
 /// fresh installation. Read from "content/cloud/koth-seed.json":
 /// <c>{"PlayerName", "PlayerId", "SquadId", "Score", "Date", "RoundCount", "Squads": [archived squads]}</c>.
-/// When "Squads" is empty, one squad per round (0 to RoundCount − 1) is built from the shipped game data
-/// (<see cref="KingOfTheHillSquadBuilder"/>).
+/// When "Squads" is empty, one squad per round (0 to RoundCount − 1; without "RoundCount", the
+/// "NumberOfRoundToCompleteGame" of the game data's "GameModeSharedValues") is built from the shipped game
+/// data (<see cref="KingOfTheHillSquadBuilder"/>).
 /// </summary>
 internal static class KingOfTheHillSeed
 {
@@ -35,7 +36,8 @@ internal static class KingOfTheHillSeed
         if (squads.Count == 0)
         {
             var builder = new KingOfTheHillSquadBuilder(Path.Combine(contentDir, "data"));
-            squads = builder.Build(RecordFields.Int(seed, "RoundCount", name), RecordFields.Guid(seed, "SquadId", name),
+            var roundCount = seed["RoundCount"] == null ? builder.GameRoundCount() : RecordFields.Int(seed, "RoundCount", name);
+            squads = builder.Build(roundCount, RecordFields.Guid(seed, "SquadId", name),
                 king.PlayerName ?? string.Empty, king.PlayerId, king.Date);
         }
         king.RunData = CloudJson.Compact(squads);

@@ -11,6 +11,7 @@ namespace Vostrane.Tamrins.Services.Cloud;
 internal sealed class KingOfTheHillSquadBuilder
 {
     private const int SquadSize = 5;
+    private const int DefaultRoundCount = 13;
     private const int DrawSeed = 5_0501;
 
     private readonly Dictionary<string, string> assets;
@@ -25,6 +26,21 @@ internal sealed class KingOfTheHillSquadBuilder
                 .GroupBy(file => Path.GetFileNameWithoutExtension(file), StringComparer.Ordinal)
                 .ToDictionary(group => group.Key, group => group.First(), StringComparer.Ordinal)
             : new Dictionary<string, string>(StringComparer.Ordinal);
+    }
+
+    /// <summary>The rounds of a run as the game data sets them ("GameModeSharedValues"), 13 when it does not.</summary>
+    public int GameRoundCount()
+    {
+        try
+        {
+            return (ReadAsset("GameModeSharedValues") as JObject)?["NumberOfRoundToCompleteGame"] is { Type: JTokenType.Integer } rounds
+                ? (int)rounds
+                : DefaultRoundCount;
+        }
+        catch (CloudServiceException)
+        {
+            return DefaultRoundCount;
+        }
     }
 
     /// <summary>One archived squad per round, or an empty list (with a warning) when the game data is missing.</summary>

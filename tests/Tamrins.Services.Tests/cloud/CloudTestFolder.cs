@@ -36,13 +36,14 @@ internal sealed class CloudTestFolder : IDisposable
 
     public string DatabasePath => Path.Combine(DataDir, LocalCloudDatabase.DefaultFileName);
 
-    public LocalCloud Open(string profile = "default")
+    /// <summary>Opens the local cloud on this folder; with <paramref name="shippedContent"/> it reads the game's own content.</summary>
+    public LocalCloud Open(string profile = "default", bool shippedContent = false)
     {
         var cloud = LocalCloud.Open(DataDir, new LocalCloudOptions
         {
             Clock = Clock,
             Random = new Random(7),
-            ContentDir = ContentDir,
+            ContentDir = shippedContent ? GamePaths.ContentDir : ContentDir,
             SeasonRanks = () => Ranks,
             Profile = profile,
         });

@@ -81,6 +81,22 @@ public sealed class KingOfTheHillTests : IDisposable
     }
 
     [Fact]
+    public async Task The_shipped_seed_gives_a_squad_of_shipped_units_for_every_round_of_the_shipped_game_mode()
+    {
+        var dataDir = Path.Combine(GamePaths.ContentDir, "data");
+        var rounds = (int)JObject.Parse(File.ReadAllText(Path.Combine(dataDir, "GameModeSharedValues.json")))["NumberOfRoundToCompleteGame"]!;
+        var units = JObject.Parse(File.ReadAllText(Path.Combine(dataDir, "units.json")))["Values"]!
+            .Select(unit => (string)unit["Id"]!).ToHashSet();
+        var cloud = folder.Open(shippedContent: true);
+        await cloud.SignInAsync();
+
+        var squads = RunData(await CurrentKoth(cloud));
+
+        Assert.Equal(Enumerable.Range(0, rounds), squads.Select(squad => (int)squad["RoundNumber"]!));
+        Assert.All(squads.SelectMany(squad => squad["Squad"]!), unit => Assert.Contains((string)unit["UnitId"]!, units));
+    }
+
+    [Fact]
     public async Task Squads_listed_in_the_seed_file_are_the_kings_run_as_given()
     {
         folder.WriteContent("cloud/koth-seed.json", new JObject
