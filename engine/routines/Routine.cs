@@ -10,6 +10,8 @@ namespace Vostrane.Tamrins.Engine.Routines;
 /// </summary>
 public sealed class Routine : IRoutineWait
 {
+    private TaskCompletionSource? completion;
+
     internal Routine(IEnumerator body, Component? host)
     {
         Host = host;
@@ -41,6 +43,18 @@ public sealed class Routine : IRoutineWait
 
     internal long LastSteppedFrame { get; set; } = -1;
 
+    /// <summary>
+    /// A task that ends with the routine: successfully when it completes or is stopped, faulted when a step threw.
+    /// Continuations run asynchronously, so awaiting it on the main thread resumes at the continuation step.
+    /// </summary>
+    public Task AsTask()
+    {
+        if (!IsRunning)
+            return End == RoutineEnd.Faulted ? Task.FromException(Exception!) : Task.CompletedTask;
+        completion ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        return completion.Task;
+    }
+
     /// <summary>Stops it before its next step; a stopped routine never resumes.</summary>
     public void Stop() => Finish(RoutineEnd.Stopped, null);
 
@@ -53,5 +67,9 @@ public sealed class Routine : IRoutineWait
         Frames.Clear();
         Wait = null;
         Ended?.Invoke(this);
+        if (end == RoutineEnd.Faulted)
+            completion?.TrySetException(exception!);
+        else
+            completion?.TrySetResult();
     }
 }

@@ -12,7 +12,7 @@ public sealed partial class SceneManager
             var work = Math.Min(budget, definition.LoadWork - operation.WorkDone);
             operation.WorkDone += work;
             budget -= work;
-            operation.Progress = 0.9f * operation.WorkDone / definition.LoadWork;
+            operation.Progress = operation.WorkDone == definition.LoadWork ? 0.9f : 0.9f * ((float)operation.WorkDone / definition.LoadWork);
             if (budget == 0)
                 break;
         }
@@ -30,7 +30,7 @@ public sealed partial class SceneManager
     {
         if (mode == LoadSceneMode.Single)
             foreach (var old in loaded.ToArray())
-                RemoveScene(old);
+                RemoveScene(old, moveActive: false);
         var scene = new Scene(runtime, definition.Name, nextHandle++) { IsLoaded = true };
         loaded.Add(scene);
         operation.Scene = scene;
@@ -76,13 +76,13 @@ public sealed partial class SceneManager
         }
     }
 
-    private void RemoveScene(Scene scene)
+    private void RemoveScene(Scene scene, bool moveActive = true)
     {
         scene.IsLoaded = false;
         foreach (var root in scene.RootObjects.ToArray())
             runtime.DestroyNow(root);
         loaded.Remove(scene);
-        if (scene == active && loaded.Count > 0)
+        if (moveActive && scene == active && loaded.Count > 0)
             SetActiveScene(loaded[0]);
         EngineRuntime.Guard(() => SceneUnloaded?.Invoke(scene));
     }
