@@ -51,9 +51,15 @@ public sealed class LocalAuthenticationService : IAuthenticationService
         get { lock (gate) return playerName; }
     }
 
+    /// <summary>Initialising again does nothing: the cached sign-in is resumed once per process.</summary>
     public async Task InitializeAsync(CancellationToken cancellationToken = default)
     {
         Failures.ThrowIfFailing(AuthenticationOperation.Initialize);
+        lock (gate)
+        {
+            if (initialized)
+                return;
+        }
         await CloudCall.RunAsync(() =>
         {
             var cached = database.Read(connection => connection.Query(

@@ -95,14 +95,18 @@ public sealed class AuthenticationServiceTests : IDisposable
     }
 
     [Fact]
-    public async Task Calls_before_initialising_fail_and_signing_in_raises_the_event_once()
+    public async Task Calls_before_initialising_fail_and_a_resumed_sign_in_is_announced_once()
     {
-        var cloud = folder.Open();
+        var first = folder.Open();
+        await Assert.ThrowsAsync<InvalidOperationException>(() => first.Authentication.SignInAnonymouslyAsync());
+        await first.SignInAsync();
+        var restarted = folder.Open();
         var signedIn = 0;
-        cloud.Authentication.SignedIn += () => signedIn++;
+        restarted.Authentication.SignedIn += () => signedIn++;
 
-        await Assert.ThrowsAsync<InvalidOperationException>(() => cloud.Authentication.SignInAnonymouslyAsync());
-        await cloud.SignInAsync();
+        await restarted.SignInAsync();
+        await restarted.Authentication.InitializeAsync();
+        await restarted.SignInAsync();
 
         Assert.Equal(1, signedIn);
     }
