@@ -23,6 +23,7 @@ public sealed class FontChain : IDisposable
     private const int TabWidthInSpaces = 4;
 
     private readonly ChainFont[] fonts;
+    private readonly TrueTypeFace[] faces;
     private bool disposed;
 
     /// <param name="fontPaths">TrueType files, the first being the main font of the chain.</param>
@@ -45,12 +46,13 @@ public sealed class FontChain : IDisposable
         if (loaded.Count == 0)
             throw new ArgumentException("A font chain needs at least one font.", nameof(fontPaths));
         fonts = loaded.ToArray();
+        faces = fonts.Select(f => f.Face).ToArray();
         for (var c = 32; c < 127; c++)
             fonts[0].Want(c);
     }
 
     /// <summary>The fonts' metrics, in chain order.</summary>
-    public IReadOnlyList<TrueTypeFace> Faces => fonts.Select(f => f.Face).ToArray();
+    public IReadOnlyList<TrueTypeFace> Faces => faces;
 
     /// <summary>Extra pixels between two characters.</summary>
     public float Spacing { get; set; }
@@ -179,6 +181,14 @@ public sealed class FontChain : IDisposable
             foreach (var rune in run.Text.EnumerateRunes())
                 fonts[run.FontIndex].Want(rune.Value);
         }
+    }
+
+    /// <summary>Makes the next draw hold this character (or the '?' that stands for it).</summary>
+    public void Preload(int codepoint)
+    {
+        var index = FirstCovering(codepoint);
+        if (index >= 0)
+            fonts[index].Want(codepoint);
     }
 
     /// <summary>Draws the text with its top-left corner at <paramref name="position"/>; needs the open window.</summary>

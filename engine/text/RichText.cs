@@ -1,5 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
+using Vostrane.Tamrins.Engine.Rendering;
 
 namespace Vostrane.Tamrins.Engine.Text;
 
@@ -17,7 +17,7 @@ public sealed class RichText
     private string text = "";
     private FontSet fonts;
     private float size = 24;
-    private Color color = new(255, 255, 255, 255);
+    private ColorRgba color = ColorRgba.White;
     private float maxWidth;
     private TextAlignment alignment;
     private TextStyleSheet? styleSheet;
@@ -51,7 +51,7 @@ public sealed class RichText
 
     public float Size { get => size; set => Set(ref size, value); }
 
-    public Color Color { get => color; set => Set(ref color, value); }
+    public ColorRgba Color { get => color; set => Set(ref color, value); }
 
     /// <summary>Width of the text's box; 0 or less: one line per line break, no wrapping.</summary>
     public float MaxWidth { get => maxWidth; set => Set(ref maxWidth, value); }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vostrane.Tamrins.Engine.Rendering;
 
 namespace Vostrane.Tamrins.Engine.Text;
 
@@ -12,8 +13,14 @@ public static class RichTextPainter
 {
     /// <param name="origin">Screen position of the text box's top-left corner.</param>
     /// <param name="drawSprite">Draws a named sprite in a screen rectangle (x, y, width, height) with a tint.</param>
-    public static void Draw(TextLayout layout, Vector2 origin, Action<string, Rectangle, Color>? drawSprite)
+    public static void Draw(TextLayout layout, Vector2 origin, Action<string, Rectangle, ColorRgba>? drawSprite)
     {
+        // Ask for every glyph first, so each font's atlas is rebuilt at most once for this text.
+        foreach (var character in layout.Characters)
+        {
+            if (character.IsVisible && !character.IsSprite)
+                character.Font?.Preload(character.Character.Value);
+        }
         foreach (var character in layout.Characters)
         {
             if (!character.IsVisible)
@@ -28,7 +35,7 @@ public static class RichTextPainter
             }
             var scale = character.PointSize > 0 ? height / character.PointSize : 1;
             var pen = new Vector2(bottomLeft.X, bottomLeft.Y - character.Descent * scale);
-            character.Font?.DrawGlyph(character.Character.Value, pen, height, character.Style.Color);
+            character.Font?.DrawGlyph(character.Character.Value, pen, height, ToRaylib(character.Style.Color));
         }
         DrawLines(layout, origin);
     }
@@ -46,13 +53,19 @@ public static class RichTextPainter
             if (style.Underline)
             {
                 var y = character.Origin.Y + origin.Y + style.Size * 0.1f;
-                Raylib.DrawLineEx(new Vector2(left, y), new Vector2(right, y), thickness, style.Color);
+                Raylib.DrawLineEx(new Vector2(left, y), new Vector2(right, y), thickness, ToRaylib(style.Color));
             }
             if (style.Strikethrough)
             {
                 var y = character.Origin.Y + origin.Y - style.Size * 0.3f;
-                Raylib.DrawLineEx(new Vector2(left, y), new Vector2(right, y), thickness, style.Color);
+                Raylib.DrawLineEx(new Vector2(left, y), new Vector2(right, y), thickness, ToRaylib(style.Color));
             }
         }
+    }
+
+    private static Color ToRaylib(ColorRgba color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return new Color(r, g, b, a);
     }
 }

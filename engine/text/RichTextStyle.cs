@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Vostrane.Tamrins.Engine.Rendering;
 
 namespace Vostrane.Tamrins.Engine.Text;
 
@@ -8,7 +8,7 @@ namespace Vostrane.Tamrins.Engine.Text;
 /// </summary>
 public readonly record struct RichTextStyle
 {
-    public Color Color { get; init; }
+    public ColorRgba Color { get; init; }
 
     /// <summary>Text size in pixels.</summary>
     public float Size { get; init; }
@@ -33,5 +33,5 @@ public readonly record struct RichTextStyle
 
     public int LinkIndex { get; init; }
 
-    public static RichTextStyle Plain(Color color, float size) => new() { Color = color, Size = size, LinkIndex = -1 };
+    public static RichTextStyle Plain(ColorRgba color, float size) => new() { Color = color, Size = size, LinkIndex = -1 };
 }

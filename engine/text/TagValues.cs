@@ -1,25 +1,25 @@
 using System.Globalization;
-using Raylib_cs;
+using Vostrane.Tamrins.Engine.Rendering;
 
 namespace Vostrane.Tamrins.Engine.Text;
 
 /// <summary>Reads the values of colour, size and spacing tags. Each returns false for a value it cannot read.</summary>
 internal static class TagValues
 {
-    private static readonly Dictionary<string, Color> NamedColors = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, ColorRgba> NamedColors = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["black"] = new Color(0, 0, 0, 255),
-        ["white"] = new Color(255, 255, 255, 255),
-        ["red"] = new Color(255, 0, 0, 255),
-        ["green"] = new Color(0, 255, 0, 255),
-        ["blue"] = new Color(0, 0, 255, 255),
-        ["yellow"] = new Color(255, 255, 0, 255),
-        ["orange"] = new Color(255, 128, 0, 255),
-        ["purple"] = new Color(160, 32, 240, 255),
+        ["black"] = ColorRgba.FromBytes(0, 0, 0),
+        ["white"] = ColorRgba.FromBytes(255, 255, 255),
+        ["red"] = ColorRgba.FromBytes(255, 0, 0),
+        ["green"] = ColorRgba.FromBytes(0, 255, 0),
+        ["blue"] = ColorRgba.FromBytes(0, 0, 255),
+        ["yellow"] = ColorRgba.FromBytes(255, 255, 0),
+        ["orange"] = ColorRgba.FromBytes(255, 128, 0),
+        ["purple"] = ColorRgba.FromBytes(160, 32, 240),
     };
 
     /// <summary>"#RGB", "#RGBA", "#RRGGBB", "#RRGGBBAA" or a colour name.</summary>
-    public static bool TryColor(string? value, out Color color)
+    public static bool TryColor(string? value, out ColorRgba color)
     {
         color = default;
         if (string.IsNullOrEmpty(value))
@@ -35,7 +35,7 @@ internal static class TagValues
             hex += "FF";
         if (hex.Length != 8 || !uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgba))
             return false;
-        color = new Color((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
+        color = ColorRgba.FromBytes((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
         return true;
     }
 

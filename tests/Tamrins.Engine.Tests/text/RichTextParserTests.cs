@@ -1,11 +1,11 @@
-using Raylib_cs;
+using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Text;
 
 namespace Vostrane.Tamrins.Engine.Tests.Text;
 
 public sealed class RichTextParserTests
 {
-    private static readonly Color White = new(255, 255, 255, 255);
+    private static readonly ColorRgba White = ColorRgba.FromBytes(255, 255, 255);
     private static readonly RichTextStyle Base = RichTextStyle.Plain(White, 20);
 
     private static RichTextDocument Parse(string markup, TextStyleSheet? sheet = null) => RichTextParser.Parse(markup, Base, sheet);
@@ -33,12 +33,12 @@ public sealed class RichTextParserTests
     {
         var document = Parse("<color=#FF0000>r<b>B<color=#00FF00>g</b>G</color>R</color>w");
 
-        Assert.Equal(new Color(255, 0, 0, 255), StyleOf(document, 'r').Color);
+        Assert.Equal(ColorRgba.FromBytes(255, 0, 0), StyleOf(document, 'r').Color);
         Assert.True(StyleOf(document, 'B').Bold);
-        Assert.Equal(new Color(0, 255, 0, 255), StyleOf(document, 'g').Color);
+        Assert.Equal(ColorRgba.FromBytes(0, 255, 0), StyleOf(document, 'g').Color);
         Assert.False(StyleOf(document, 'G').Bold);
-        Assert.Equal(new Color(0, 255, 0, 255), StyleOf(document, 'G').Color);
-        Assert.Equal(new Color(255, 0, 0, 255), StyleOf(document, 'R').Color);
+        Assert.Equal(ColorRgba.FromBytes(0, 255, 0), StyleOf(document, 'G').Color);
+        Assert.Equal(ColorRgba.FromBytes(255, 0, 0), StyleOf(document, 'R').Color);
         Assert.Equal(White, StyleOf(document, 'w').Color);
     }
 
@@ -60,7 +60,7 @@ public sealed class RichTextParserTests
     [InlineData("yellow", 255, 255, 0, 255)]
     public void Colours_read_short_and_long_hex_and_names(string value, int r, int g, int b, int a)
     {
-        Assert.Equal(new Color((byte)r, (byte)g, (byte)b, (byte)a), StyleOf(Parse($"<color={value}>x"), 'x').Color);
+        Assert.Equal(ColorRgba.FromBytes((byte)r, (byte)g, (byte)b, (byte)a), StyleOf(Parse($"<color={value}>x"), 'x').Color);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class RichTextParserTests
 
         Assert.Equal("a shield b", document.PlainText);
         Assert.True(StyleOf(document, 'h').Bold);
-        Assert.Equal(new Color(0, 0, 255, 255), StyleOf(document, 'h').Color);
+        Assert.Equal(ColorRgba.FromBytes(0, 0, 255), StyleOf(document, 'h').Color);
         Assert.False(StyleOf(document, 'b').Bold);
         Assert.Equal(White, StyleOf(document, 'b').Color);
     }

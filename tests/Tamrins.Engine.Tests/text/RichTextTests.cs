@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Text;
 
 namespace Vostrane.Tamrins.Engine.Tests.Text;
@@ -24,7 +24,7 @@ public sealed class RichTextTests(FontFixture fixture) : IClassFixture<FontFixtu
             text.RebuildIfNeeded();
             text.Text = "Hello";
             text.RebuildIfNeeded();
-            text.Color = new Color(1, 2, 3, 255);
+            text.Color = ColorRgba.FromBytes(1, 2, 3);
             _ = text.Layout;
         }
         finally
