@@ -15,6 +15,8 @@ public sealed class InputSystem
     private readonly MouseDevice mouse = new("Mouse");
     private readonly MouseDevice virtualMouse = new(VirtualMouseName);
     private bool hasMouse;
+    private int touchTrackingRequests;
+    private IReadOnlyList<TouchPoint> touches = [];
 
     public const string VirtualMouseName = "VirtualMouse";
 
@@ -56,6 +58,21 @@ public sealed class InputSystem
         }
     }
 
+    /// <summary>True while at least one caller has asked for per-finger tracking and not yet given it back.</summary>
+    public bool TouchTrackingEnabled => touchTrackingRequests > 0;
+
+    /// <summary>The fingers on the screen at the last update, while touch tracking is on; empty otherwise.</summary>
+    public IReadOnlyList<TouchPoint> Touches => TouchTrackingEnabled ? touches : [];
+
+    /// <summary>Asks for per-finger tracking; requests are counted, so tracking stays on until each is given back.</summary>
+    public void EnableTouchTracking() => touchTrackingRequests++;
+
+    public void DisableTouchTracking()
+    {
+        if (touchTrackingRequests > 0)
+            touchTrackingRequests--;
+    }
+
     /// <summary>Unscaled seconds of the last update: the time callbacks carry.</summary>
     public double Time { get; private set; }
 
@@ -71,6 +88,7 @@ public sealed class InputSystem
         Time = unscaledTime;
         MouseStateWritten = mouseStateWritten;
         UpdateKeyboardAndMouse(state);
+        touches = state.Current.Touches;
         UpdateGamepads(state);
         foreach (var asset in assets.ToArray())
         {

@@ -11,8 +11,10 @@ public sealed class TrueTypeFace
     private readonly ushort[] advanceWidths;
 
     private TrueTypeFace(string name, int unitsPerEm, int ascender, int descender, int lineGap,
-        Dictionary<int, int> glyphOf, ushort[] advanceWidths)
+        int capHeight, int meanLine, Dictionary<int, int> glyphOf, ushort[] advanceWidths)
     {
+        CapHeight = capHeight;
+        MeanLine = meanLine;
         Name = name;
         UnitsPerEm = unitsPerEm;
         Ascender = ascender;
@@ -34,6 +36,12 @@ public sealed class TrueTypeFace
     public int Descender { get; }
 
     public int LineGap { get; }
+
+    /// <summary>Height of capital letters above the baseline in font units; 0 when the font does not say.</summary>
+    public int CapHeight { get; }
+
+    /// <summary>Height of lower-case letters (the mean line) above the baseline in font units; 0 when the font does not say.</summary>
+    public int MeanLine { get; }
 
     /// <summary>How many code points have a glyph.</summary>
     public int CodepointCount => glyphOf.Count;
@@ -128,6 +136,23 @@ public sealed class TrueTypeFace
         for (var i = 0; i < metricCount; i++)
             advances[i] = font.UInt16(hmtx + 4 * i);
 
-        return new TrueTypeFace(name, unitsPerEm, ascender, descender, lineGap, CharacterMap.Read(font, cmap, name), advances);
+        var glyphOf = CharacterMap.Read(font, cmap, name);
+        var (capHeight, meanLine) = tables.TryGetValue("OS/2", out var os2) && font.UInt16(os2) >= 2
+            ? (font.Int16(os2 + 88), font.Int16(os2 + 86))
+            : (GlyphTop(font, tables, head, glyphOf, 'H'), GlyphTop(font, tables, head, glyphOf, 'x'));
+
+        return new TrueTypeFace(name, unitsPerEm, ascender, descender, lineGap, capHeight, meanLine, glyphOf, advances);
+    }
+
+    /// <summary>The top of a glyph's outline box, for fonts whose OS/2 table predates cap and x heights; 0 when unknown.</summary>
+    private static int GlyphTop(FontBytes font, Dictionary<string, int> tables, int head, Dictionary<int, int> glyphOf, int codepoint)
+    {
+        if (!glyphOf.TryGetValue(codepoint, out var glyph) || !tables.TryGetValue("loca", out var loca)
+            || !tables.TryGetValue("glyf", out var glyf))
+            return 0;
+        var longOffsets = font.Int16(head + 50) == 1;
+        var start = longOffsets ? (int)font.UInt32(loca + 4 * glyph) : 2 * font.UInt16(loca + 2 * glyph);
+        var end = longOffsets ? (int)font.UInt32(loca + 4 * glyph + 4) : 2 * font.UInt16(loca + 2 * glyph + 2);
+        return end > start ? font.Int16(glyf + start + 8) : 0;
     }
 }

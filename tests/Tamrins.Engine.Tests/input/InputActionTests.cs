@@ -168,4 +168,23 @@ public sealed class InputActionTests
         Assert.Equal(1, canceled);
         Assert.False(controls["Combat/PauseMenu"].Enabled);
     }
+
+    [Fact]
+    public void Touch_tracking_stays_on_until_every_request_for_it_is_given_back()
+    {
+        controls.Devices.TouchDown(4, new Vector2(10, 20));
+        controls.Frame();
+        Assert.Empty(controls.System.Touches);
+
+        controls.System.EnableTouchTracking();
+        controls.System.EnableTouchTracking();
+        controls.System.DisableTouchTracking();
+
+        Assert.Equal([new TouchPoint(4, new Vector2(10, 20))], controls.System.Touches);
+        controls.System.DisableTouchTracking();
+        controls.System.DisableTouchTracking();
+        Assert.False(controls.System.TouchTrackingEnabled);
+        controls.System.EnableTouchTracking();
+        Assert.True(controls.System.TouchTrackingEnabled);
+    }
 }

@@ -15,6 +15,7 @@ public sealed class TrueTypeFaceTests
         Assert.False(face.HasGlyph('日'));
         Assert.True(face.AdvanceWidth('W') > face.AdvanceWidth('i'));
         Assert.Equal(0, face.AdvanceWidth('日'));
+        Assert.True(face.CapHeight > face.MeanLine && face.MeanLine > 0 && face.CapHeight < face.Ascender);
     }
 
     [Fact]
