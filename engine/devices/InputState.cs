@@ -8,6 +8,8 @@ namespace Vostrane.Tamrins.Engine.Devices;
 /// </summary>
 public sealed class InputState
 {
+    private bool first = true;
+
     public InputSnapshot Current { get; private set; } = InputSnapshot.Empty;
 
     public InputSnapshot Previous { get; private set; } = InputSnapshot.Empty;
@@ -17,9 +19,11 @@ public sealed class InputState
 
     public Vector2 MouseDelta => Current.MousePosition - Previous.MousePosition;
 
+    /// <summary>Stores the next reading; the first reading is also its own previous one, so nothing seems to move or press.</summary>
     public void Advance(InputSnapshot next)
     {
-        Previous = Current;
+        Previous = first ? next : Current;
+        first = false;
         Current = next;
         foreach (var pad in next.Gamepads)
             if (Previous.Gamepads.All(p => p.Index != pad.Index))

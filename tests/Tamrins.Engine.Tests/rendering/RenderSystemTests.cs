@@ -1,0 +1,134 @@
+using System.Numerics;
+using Vostrane.Tamrins.Engine.Hosting;
+using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Tests.Support;
+using Vostrane.Tamrins.Engine.Ui;
+
+namespace Vostrane.Tamrins.Engine.Tests.Rendering;
+
+public class RenderSystemTests
+{
+    private static SpriteRenderer Card(HeadlessHost host, string name, string layer, int order, Vostrane.Tamrins.Engine.Objects.GameObject? parent = null)
+    {
+        var obj = parent?.CreateChild(name) ?? host.Runtime.CreateObject(name);
+        return obj.AddComponent(new SpriteRenderer { Size = Vector2.One, SortingLayer = layer, SortingOrder = order });
+    }
+
+    [Fact]
+    public void World_draws_by_layer_then_order_and_the_canvas_over_it()
+    {
+        using var host = new HeadlessHost();
+        Card(host, "dragged", "Drag", 0);
+        Card(host, "front", "Front", -5);
+        Card(host, "high", "Default", 9);
+        Card(host, "low", "Default", 1);
+        var canvas = host.Runtime.CreateObject("Canvas", isUi: true);
+        canvas.AddComponent<Canvas>();
+        canvas.CreateChild("Hud").AddComponent<Image>();
+
+        host.Step();
+
+        Assert.Equal(["low", "high", "front", "dragged", "Canvas/Hud"], host.LastFrame.Commands.Select(c => c.Source));
+    }
+
+    [Fact]
+    public void A_sorting_group_keeps_its_members_together_at_its_own_place()
+    {
+        using var host = new HeadlessHost();
+        var card = host.Runtime.CreateObject("card");
+        card.AddComponent(new SortingGroup { SortingOrder = 5 });
+        Card(host, "frame", "Default", 0, card);
+        Card(host, "art", "Default", 100, card);
+        Card(host, "between", "Default", 7);
+        Card(host, "under", "Default", 3);
+
+        host.Step();
+
+        Assert.Equal(["under", "card/frame", "card/art", "between"], host.LastFrame.Commands.Select(c => c.Source));
+    }
+
+    [Fact]
+    public void Materials_placeholders_and_meshes_are_recorded_with_what_they_asked_for()
+    {
+        using var host = new HeadlessHost();
+        var glow = Card(host, "glow", "Default", 0);
+        glow.Sprite = Sprite.Placeholder("Unit_Missing");
+        glow.Material.SetFloat("_Intensity", 0.75f);
+        host.Runtime.Rendering.Globals.SetFloat("_Dim", 0.5f);
+        var mesh = new Mesh
+        {
+            Vertices = [new(0, 0), new(1, 0), new(0, 1)],
+            Colors = [ColorRgba.Red, ColorRgba.Green, ColorRgba.Blue],
+        };
+        mesh.SetTriangles(0, [0, 1, 2]);
+        host.Runtime.CreateObject("graph").AddComponent(new MeshRenderer { Mesh = mesh });
+
+        host.Step();
+
+        var glowDraw = host.LastFrame.From("glow").Single();
+        Assert.Equal(DrawKind.Rectangle, glowDraw.Kind);
+        Assert.Equal("Unit_Missing", glowDraw.SpriteName);
+        Assert.Equal(0.75f, glowDraw.Material!.GetFloat("_Intensity"));
+        Assert.Equal(0.5f, host.Runtime.Rendering.Globals.GetFloat("_Dim"));
+        var meshDraw = host.LastFrame.From("graph").Single();
+        Assert.Equal(DrawKind.Mesh, meshDraw.Kind);
+        Assert.Equal([ColorRgba.Red, ColorRgba.Green, ColorRgba.Blue], meshDraw.VertexColors);
+        Assert.Equal(new Vector2(640, 360), meshDraw.Vertices![0]);
+    }
+
+    [Fact]
+    public void A_mesh_refuses_indices_outside_its_vertices()
+    {
+        var mesh = new Mesh { Vertices = [Vector2.Zero, Vector2.One, Vector2.UnitX] };
+        Assert.Throws<ArgumentOutOfRangeException>(() => mesh.SetTriangles(0, [0, 1, 3]));
+        Assert.Throws<ArgumentException>(() => mesh.SetTriangles(0, [0, 1]));
+    }
+
+    [Fact]
+    public void Screen_world_and_canvas_points_convert_both_ways()
+    {
+        using var ui = new UiFixture();
+        var camera = ui.Host.Runtime.Rendering.Camera;
+        camera.Position = new Vector2(2, 1);
+        camera.OrthographicSize = 3.6f;
+        ui.Canvas.ReferenceResolution = new Vector2(2560, 1440);
+
+        Assert.Equal(new Vector2(640, 360), camera.WorldToScreen(new Vector2(2, 1)));
+        Assert.Equal(new Vector2(740, 260), camera.WorldToScreen(new Vector2(3, 2)));
+        Assert.Equal(new Vector2(3, 2), camera.ScreenToWorld(new Vector2(740, 260)));
+        Assert.Equal(0.5f, ui.Canvas.ScaleFactor, 4);
+        Assert.Equal(new Vector2(200, 100), ui.Canvas.ScreenToCanvas(new Vector2(100, 50)));
+    }
+
+    [Fact]
+    public void A_rect_mask_clips_drawing_and_pointer_hits_of_its_children()
+    {
+        using var ui = new UiFixture();
+        var viewport = ui.Element("Viewport", 100, 100, 200, 200);
+        viewport.AddComponent<RectMask>();
+        ui.Recorder(ui.Element("Item", 150, 250, 100, 200, parent: viewport), "item");
+        ui.Host.Step();
+
+        ui.Host.Click(new Vector2(200, 400));
+        ui.Host.Click(new Vector2(200, 280));
+
+        var item = ui.Host.LastFrame.From("Canvas/Viewport/Item").Single();
+        Assert.Equal(new RectF(100, 100, 200, 200), item.Clip);
+        Assert.Equal(["item:click"], ui.Journal.Where(j => j.EndsWith("click")));
+    }
+
+    [Fact]
+    public void Canvas_group_alpha_multiplies_down_the_tree()
+    {
+        using var ui = new UiFixture();
+        var panel = ui.Element("Panel", 0, 0, 100, 100);
+        panel.AddComponent(new CanvasGroup { Alpha = 0.5f });
+        var child = ui.Element("Child", 0, 0, 50, 50, parent: panel);
+        child.AddComponent(new CanvasGroup { Alpha = 0.5f });
+        child.GetComponent<Image>()!.Color = ColorRgba.White.WithAlpha(0.8f);
+
+        ui.Host.Step();
+
+        Assert.Equal(0.2f, ui.Host.LastFrame.From("Canvas/Panel/Child").Single().Color.A, 4);
+    }
+}
