@@ -34,12 +34,10 @@ public sealed partial class RichTextParser
         style = this.baseStyle;
     }
 
-    /// <summary>Alignment asked for by an &lt;align&gt; tag of the last parse, if any.</summary>
-    public TextAlignment? Alignment => alignment;
-
     public static RichTextDocument Parse(string markup, RichTextStyle baseStyle, TextStyleSheet? styleSheet = null) =>
         Parse(markup, baseStyle, styleSheet, out _);
 
+    /// <param name="alignment">The alignment the first &lt;align&gt; tag asks for, if any.</param>
     public static RichTextDocument Parse(string markup, RichTextStyle baseStyle, TextStyleSheet? styleSheet,
         out TextAlignment? alignment)
     {
