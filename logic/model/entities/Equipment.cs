@@ -1,0 +1,54 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>
+/// An equipment definition, read as it is from the catalogue asset "equipments" (its JSON keys are
+/// these property names). Cloned before every use, so each squad unit owns its equipment and templates.
+/// </summary>
+public partial class Equipment
+{
+    public Guid Id { get; set; }
+
+    /// <summary>Also the owner id of its skins.</summary>
+    public string? Name { get; set; }
+
+    /// <summary>Not shown: the client view takes the first power's description.</summary>
+    public string? Description { get; set; }
+
+    public int Tier { get; set; }
+
+    public int SellModifier { get; set; }
+
+    public string? Projectile { get; set; }
+
+    public List<PowerTemplate>? Powers { get; set; }
+
+    /// <summary>"NONE" marks neutral equipment, which passes every clan filter of the draws.</summary>
+    public string? Clan { get; set; }
+
+    public bool IsToken { get; set; }
+
+    /// <summary>Every field copied and every template cloned: the copy shares no template with the source.</summary>
+    public static Equipment Clone(Equipment equipment)
+    {
+        ArgumentNullException.ThrowIfNull(equipment);
+        return new Equipment
+        {
+            Id = equipment.Id,
+            Name = equipment.Name,
+            Description = equipment.Description,
+            Tier = equipment.Tier,
+            SellModifier = equipment.SellModifier,
+            Projectile = equipment.Projectile,
+            Powers = equipment.Powers?.Select(PowerTemplate.Clone).ToList(),
+            Clan = equipment.Clan,
+            IsToken = equipment.IsToken,
+        };
+    }
+
+    /// <summary>Replaces <see cref="Powers"/> by its conditional set-up.</summary>
+    public void SetupConditionalDependencies()
+    {
+        if (Powers is not null)
+            Powers = PowerTemplate.SetupConditionalDependencies(Powers);
+    }
+}
