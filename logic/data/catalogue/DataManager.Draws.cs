@@ -157,24 +157,21 @@ public sealed partial class DataManager
 
     /// <summary>The JSON of a <c>{"Values":[...]}</c> of <paramref name="number"/> new units of tier at most <paramref name="tierLevel"/>, drawn with replacement.</summary>
     /// <exception cref="InvalidOperationException">No unit qualifies.</exception>
-    public async Task<string> GetRandomUnitsFromData(int number, int tierLevel)
-    {
-        var candidates = (await GetUnitsAsync().ConfigureAwait(false)).Where(u => u.Tier <= tierLevel && !u.IsToken).ToList();
-        if (candidates.Count == 0)
-            throw new InvalidOperationException($"No units found for tier {tierLevel}");
-        var drawn = Enumerable.Range(0, Math.Max(0, number)).Select(_ => UnitData.FromUnitData(candidates[rng.Next(0, candidates.Count)])).ToList();
-        return GameJson.Serialize(new Wrapper<Unit> { Values = drawn });
-    }
+    public async Task<string> GetRandomUnitsFromData(int number, int tierLevel) =>
+        DrawWithReplacement(await GetUnitsAsync().ConfigureAwait(false), u => u.Tier <= tierLevel && !u.IsToken, number, UnitData.FromUnitData, $"No units found for tier {tierLevel}");
 
     /// <summary>The same over items.</summary>
     /// <exception cref="InvalidOperationException">No item qualifies.</exception>
-    public async Task<string> GetRandomItemsFromData(int number, int tierLevel)
+    public async Task<string> GetRandomItemsFromData(int number, int tierLevel) =>
+        DrawWithReplacement(await GetItemsAsync().ConfigureAwait(false), i => i.Tier <= tierLevel && !i.IsToken, number, ItemData.FromItemData, $"No items found for tier {tierLevel}");
+
+    private string DrawWithReplacement<TRecord, TEntity>(List<TRecord> records, Func<TRecord, bool> qualifies, int number, Func<TRecord, TEntity> make, string noneMessage)
     {
-        var candidates = (await GetItemsAsync().ConfigureAwait(false)).Where(i => i.Tier <= tierLevel && !i.IsToken).ToList();
+        var candidates = records.Where(qualifies).ToList();
         if (candidates.Count == 0)
-            throw new InvalidOperationException($"No items found for tier {tierLevel}");
-        var drawn = Enumerable.Range(0, Math.Max(0, number)).Select(_ => ItemData.FromItemData(candidates[rng.Next(0, candidates.Count)])).ToList();
-        return GameJson.Serialize(new Wrapper<Item> { Values = drawn });
+            throw new InvalidOperationException(noneMessage);
+        var drawn = Enumerable.Range(0, Math.Max(0, number)).Select(_ => make(candidates[rng.Next(0, candidates.Count)])).ToList();
+        return GameJson.Serialize(new Wrapper<TEntity> { Values = drawn });
     }
 
     /// <summary>
