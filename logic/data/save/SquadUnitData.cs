@@ -22,7 +22,7 @@ public class SquadUnitData
         EquipmentId = unit.EquipmentId;
         PowerFamily = PowerFamilyData.FromPowerFamily(unit.PowerFamily);
         AttachedPowers = unit.AttachedPowers?.Select(PowerData.FromPowerTemplate).ToList();
-        PowerDescriptions = unit.UnitRef?.PowerFamily is null ? new List<string>() : unit.PrintPowerDescriptions();
+        PowerDescriptions = unit.UnitRef?.PowerFamily?.PrintDescription(unit) ?? new List<string>();
         Silences = unit.Silences?.Select(SilenceInformation.Clone).ToList();
         SkinLineId = unit.SkinLineId;
         EquipmentSkinLineId = unit.EquipmentSkinLineId;
