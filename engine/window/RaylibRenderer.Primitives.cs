@@ -1,0 +1,76 @@
+using System.Numerics;
+using Raylib_cs;
+using Vostrane.Tamrins.Engine.Rendering;
+using RaylibTexture = Raylib_cs.Texture2D;
+using Texture = Vostrane.Tamrins.Engine.Rendering.Texture;
+
+namespace Vostrane.Tamrins.Engine.Window;
+
+public sealed partial class RaylibRenderer
+{
+    private const int GlTriangles = 0x0004;
+
+    private void DrawTexture(DrawCommand command)
+    {
+        var gpu = Upload(command.Texture!);
+        var s = command.SourceRect;
+        DrawQuad(command, (rect, origin) =>
+            Raylib.DrawTexturePro(gpu, new Rectangle(s.X, s.Y, s.Width, s.Height), rect, origin, command.Rotation, ToColor(command.Color)));
+    }
+
+    private void DrawText(DrawCommand command)
+    {
+        var position = command.Rect.Min;
+        if (Fonts is not null)
+        {
+            Fonts.ChainFor(command.Bold).Draw(command.Text!, position, command.FontSize, ToColor(command.Color));
+            return;
+        }
+        Raylib.DrawTextEx(Raylib.GetFontDefault(), command.Text!, position, command.FontSize, command.FontSize / 10f, ToColor(command.Color));
+    }
+
+    private static void DrawMesh(DrawCommand command)
+    {
+        var vertices = command.Vertices!;
+        var colors = command.VertexColors;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(GlTriangles);
+        foreach (var index in command.Indices!)
+        {
+            var (r, g, b, a) = (colors is not null && index < colors.Length ? colors[index] : command.Color).ToBytes();
+            Rlgl.Color4ub(r, g, b, a);
+            Rlgl.Vertex2f(vertices[index].X, vertices[index].Y);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private unsafe RaylibTexture Upload(Texture texture)
+    {
+        if (uploaded.TryGetValue(texture, out var known) && known.Version == texture.Version)
+            return known.Gpu;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            if (uploaded.TryGetValue(texture, out known))
+            {
+                Raylib.UpdateTexture(known.Gpu, pixels);
+                uploaded[texture] = (known.Gpu, texture.Version);
+                return known.Gpu;
+            }
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var gpu = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            uploaded[texture] = (gpu, texture.Version);
+            return gpu;
+        }
+    }
+}

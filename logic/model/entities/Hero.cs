@@ -1,0 +1,113 @@
+using Vostrane.Tamrins.Core.Logic.Powers;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>
+/// The hero of one squad during a run: a copy of its model with its own power tree, whose branches
+/// gain levels, the hero's level and the queue of pending power-level offers.
+/// </summary>
+public partial class Hero : IPowerOwnerWithLevel
+{
+    /// <summary>An empty hero with an empty tree: the save, archive and clone paths fill it.</summary>
+    public Hero()
+    {
+        Id = Guid.Empty;
+        PowerTree = new PowerTree();
+    }
+
+    /// <summary>The hero of the catalogue model <paramref name="id"/>; for the empty GUID, no model and no tree.</summary>
+    public Hero(Guid id)
+    {
+        Id = id;
+        FillData(id);
+    }
+
+    /// <summary>The hero of <paramref name="model"/>, with a clone of its tree.</summary>
+    public Hero(HeroModel model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        Id = model.Id;
+        CopyFrom(model);
+    }
+
+    /// <summary>The model's identifier.</summary>
+    public Guid Id { get; set; }
+
+    public string? Name { get; set; }
+
+    public string? Type { get; set; }
+
+    public string? Description { get; set; }
+
+    public string? ThumbnailImageReference { get; set; }
+
+    public string? BackgroundImageReference { get; set; }
+
+    public string? AttackProjectile { get; set; }
+
+    public uint ColorCode { get; set; }
+
+    public int Difficulty { get; set; }
+
+    /// <summary>Raised by one at each shop-tier upgrade.</summary>
+    public int Level { get; set; }
+
+    /// <summary>This hero's own copy of the model's tree; its branches carry levels.</summary>
+    public PowerTree? PowerTree { get; set; }
+
+    /// <summary>Pending power-level offers, each a list of branch identifiers; the first is the one the player answers.</summary>
+    public List<List<string>> PowersToLevel { get; set; } = new();
+
+    public List<IPowerTargettable?>? LastTargets { get; set; }
+
+    public string ClientHeroBarks { get; set; } = string.Empty;
+
+    public Dictionary<string, int> PowersActivationCounts { get; set; } = new();
+
+    private IPowerSquad? _squadRef;
+
+    /// <summary>The squad the hero leads; setting it also sets it on every branch of the tree.</summary>
+    public IPowerSquad? SquadRef
+    {
+        get => _squadRef;
+        set
+        {
+            _squadRef = value;
+            foreach (var branch in PowerTree?.BranchesOrEmpty() ?? Enumerable.Empty<PowerBranch>())
+                branch.SquadRef = value;
+        }
+    }
+
+    /// <summary>
+    /// Copies the model <paramref name="id"/> of the catalogue (with a clone of its tree); the id, the
+    /// level, the offers and the run state are left alone. Does nothing for the empty GUID.
+    /// </summary>
+    public void FillData(Guid id)
+    {
+        if (id == Guid.Empty)
+            return;
+        CopyFrom(DataManager.Instance.GetHeroModelSync(id));
+    }
+
+    private void CopyFrom(HeroModel model)
+    {
+        ThumbnailImageReference = model.ThumbnailImageReference;
+        BackgroundImageReference = model.BackgroundImageReference;
+        AttackProjectile = model.AttackProjectile;
+        Name = model.Name;
+        Type = model.Type;
+        Description = model.Description;
+        PowerTree = model.PowerTree is null ? null : PowerTree.Clone(model.PowerTree);
+        ColorCode = model.ColorCode;
+        Difficulty = model.Difficulty;
+        ClientHeroBarks = model.ClientHeroBarks;
+    }
+
+    /// <summary>The tree's templates get their sub-powers, the hero as owner and their blocks.</summary>
+    public void SetupPowerRefs() => PowerTree?.SetupPowerRefs(this);
+
+    /// <summary>The tree's templates (starting powers first, then every branch); empty without a tree.</summary>
+    public List<PowerTemplate> GetAllPowerTemplates() => PowerTree?.GetAllPowerTemplates() ?? new List<PowerTemplate>();
+
+    public List<PowerTemplate> GetPowersForLevel(int level) => PowerTree?.GetPowersForLevel(level) ?? new List<PowerTemplate>();
+}

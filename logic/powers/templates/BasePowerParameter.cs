@@ -1,0 +1,9 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>
+/// Base of every effect parameter record, and itself the record of the kinds without parameters
+/// (and of unknown kinds). A record is shared by a template, its clones and its runtime power.
+/// </summary>
+public class BasePowerParameter
+{
+}

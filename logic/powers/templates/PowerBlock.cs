@@ -1,0 +1,46 @@
+namespace Vostrane.Tamrins.Core.Logic.Powers;
+
+/// <summary>Some templates of a power family and the conditions (as a rule a level) that gate them.</summary>
+public class PowerBlock
+{
+    public List<BlockCondition> Conditions { get; set; } = new();
+
+    public List<PowerTemplate>? Powers { get; set; }
+
+    /// <summary>A block with the same (shared) condition list and a clone of every template.</summary>
+    public static PowerBlock Clone(PowerBlock block)
+    {
+        ArgumentNullException.ThrowIfNull(block);
+        return new PowerBlock
+        {
+            Conditions = block.Conditions,
+            Powers = block.Powers?.Select(PowerTemplate.Clone).ToList(),
+        };
+    }
+
+    /// <summary>The description of each template in order, empty ones included (an absent one reads as empty).</summary>
+    public List<string> PrintDescription() => PowersOrEmpty().Select(p => p.Description ?? string.Empty).ToList();
+
+    /// <summary>The templates' tooltip lists concatenated, skipping absent and empty ones.</summary>
+    public List<string> GetTooltips() =>
+        PowersOrEmpty().Where(p => p.Tooltips is { Count: > 0 }).SelectMany(p => p.Tooltips!).ToList();
+
+    /// <summary>Replaces <see cref="Powers"/> by its conditional set-up.</summary>
+    public void SetupConditionalDependencies()
+    {
+        if (Powers is not null)
+            Powers = PowerTemplate.SetupConditionalDependencies(Powers);
+    }
+
+    /// <summary>The first of the block's conditions of kind Level, or null.</summary>
+    public BlockCondition? FirstLevelCondition() => Conditions?.FirstOrDefault(c => c.IsLevelCondition);
+
+    /// <summary>Makes this block the <c>PowerBlockRef</c> of each of its templates.</summary>
+    public void SetBlockRefs()
+    {
+        foreach (var power in PowersOrEmpty())
+            power.PowerBlockRef = this;
+    }
+
+    internal IEnumerable<PowerTemplate> PowersOrEmpty() => Powers ?? Enumerable.Empty<PowerTemplate>();
+}

@@ -1,0 +1,89 @@
+using Vostrane.Tamrins.Core.Logic.Powers;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>
+/// One branch of a hero's power tree: a power family of its own with a level that rises as the
+/// player upgrades the branch. The branch owns its templates, but the activation counts of its
+/// innate powers live with the hero.
+/// </summary>
+public partial class PowerBranch : IPowerOwnerWithLevel
+{
+    public PowerFamily? PowerFamily { get; set; }
+
+    /// <summary>How many times the branch has been upgraded.</summary>
+    public int Level { get; set; }
+
+    /// <summary>The name by which the hero's level-up offers list the branch.</summary>
+    public string? Identifier { get; set; }
+
+    /// <summary>The hero's squad. Not owned.</summary>
+    public IPowerSquad? SquadRef { get; set; }
+
+    public List<IPowerTargettable?>? LastTargets { get; set; }
+
+    /// <summary>Created empty and never counted in: see <see cref="GetPowerActivation"/>.</summary>
+    public Dictionary<string, int> PowersActivationCounts { get; set; } = new();
+
+    /// <summary>
+    /// For an innate template, the count under its activation key in the counts of the hero of the
+    /// squad of the template's owner (0 when absent or when there is no such hero); for any other
+    /// template its own count.
+    /// </summary>
+    public int GetPowerActivation(PowerTemplate template)
+    {
+        if (!template.isInnatePower)
+            return template.ActivationCount;
+        return HeroCountsOf(template)?.GetValueOrDefault(template.GetPowerActivationId()) ?? 0;
+    }
+
+    /// <summary>Adds one to the hero's count of an innate template (creating it with 1); nothing for other templates.</summary>
+    public void IncreasePowerActivationCount(PowerTemplate template)
+    {
+        if (!template.isInnatePower || HeroCountsOf(template) is not { } counts)
+            return;
+        var key = template.GetPowerActivationId();
+        counts[key] = counts.GetValueOrDefault(key) + 1;
+    }
+
+    /// <summary>Sets the hero's existing count of an innate template back to 0; creates no key.</summary>
+    public void ResetPowersActivationCounts(PowerTemplate template)
+    {
+        if (!template.isInnatePower || HeroCountsOf(template) is not { } counts)
+            return;
+        var key = template.GetPowerActivationId();
+        if (counts.ContainsKey(key))
+            counts[key] = 0;
+    }
+
+    private static Dictionary<string, int>? HeroCountsOf(PowerTemplate template) =>
+        template.OwnerRef?.SquadRef?.Hero?.PowersActivationCounts;
+
+    public List<PowerTemplate> GetPowersForLevel(int level) => PowerFamily?.GetPowersForLevel(level) ?? new List<PowerTemplate>();
+
+    /// <summary>The family's templates, each marked innate.</summary>
+    public List<PowerTemplate> GetAllPowerTemplates() => PowerFamily?.GetAllPowerTemplates() ?? new List<PowerTemplate>();
+
+    /// <summary>Sets up the family's conditional powers, then owns every template and links each to its block.</summary>
+    public void SetupPowerRefs()
+    {
+        if (PowerFamily is null)
+            return;
+        PowerFamily.SetupConditionalDependencies();
+        foreach (var template in PowerFamily.GetAllPowerTemplates())
+            template.SetOwnerRef(this);
+        PowerFamily.SetBlockRefs();
+    }
+
+    /// <summary>The family cloned, level and identifier copied; squad, targets and counts start afresh.</summary>
+    public static PowerBranch Clone(PowerBranch branch)
+    {
+        ArgumentNullException.ThrowIfNull(branch);
+        return new PowerBranch
+        {
+            PowerFamily = branch.PowerFamily?.Clone(),
+            Level = branch.Level,
+            Identifier = branch.Identifier,
+        };
+    }
+}

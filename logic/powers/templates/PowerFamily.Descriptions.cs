@@ -1,0 +1,66 @@
+namespace Vostrane.Tamrins.Core.Logic.Powers;
+
+public partial class PowerFamily
+{
+    /// <summary>
+    /// The descriptions of the blocks that count for <paramref name="owner"/>: a block counts when every
+    /// condition not flagged <see cref="BlockCondition.IgnoreForDescriptionFiltering"/> holds for the
+    /// owner (a block without such conditions counts). Empty descriptions are included.
+    /// </summary>
+    public List<string> PrintDescription(IPowerOwner owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        return BlocksOrEmpty()
+            .Where(block => (block.Conditions ?? new List<BlockCondition>())
+                .Where(c => !c.IgnoreForDescriptionFiltering)
+                .All(c => BlockConditionCheck.Holds(owner, c.PowerCondition)))
+            .SelectMany(block => block.PrintDescription())
+            .ToList();
+    }
+
+    /// <summary>The descriptions for the definition <paramref name="unit"/> standing at <paramref name="level"/> outside a squad.</summary>
+    public List<string> PrintDescription(Unit unit, int level) => PrintDescription(new UnitAtLevel(unit, level));
+
+    /// <summary>The descriptions of every block's templates, block by block.</summary>
+    public List<string> PrintAllDescriptions() => BlocksOrEmpty().SelectMany(b => b.PrintDescription()).ToList();
+
+    /// <summary>
+    /// The blocks' descriptions concatenated in the order of the level of each block's first Level
+    /// condition (stable among equal levels).
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A block has no Level condition.</exception>
+    public List<string> PrintDescriptionOrderedByLevel() =>
+        BlocksOrEmpty()
+            .OrderBy(block => (block.FirstLevelCondition()
+                    ?? throw new InvalidOperationException($"A block of power family {Name} has no Level condition to order it by."))
+                .GetLevelParameter()!.Level)
+            .SelectMany(b => b.PrintDescription())
+            .ToList();
+
+    /// <summary>
+    /// For each block with a Level condition of comparison Equal, the level mapped to the block's first
+    /// description that is neither absent nor empty (null when there is none). The first block for a
+    /// level wins; blocks without such a condition are left out.
+    /// </summary>
+    public Dictionary<int, string?> PrintDescriptionDictionary()
+    {
+        var descriptions = new Dictionary<int, string?>();
+        foreach (var block in BlocksOrEmpty())
+        {
+            var level = FirstEqualLevel(block);
+            if (level is null || descriptions.ContainsKey(level.Value))
+                continue;
+            descriptions[level.Value] = block.PowersOrEmpty()
+                .Select(p => p.Description)
+                .FirstOrDefault(d => !string.IsNullOrEmpty(d));
+        }
+        return descriptions;
+    }
+
+    /// <summary>One tooltip list per block that has a Level condition of comparison Equal, in block order.</summary>
+    public List<List<string>> GetAllToolTips() =>
+        BlocksOrEmpty().Where(b => FirstEqualLevel(b) is not null).Select(b => b.GetTooltips()).ToList();
+
+    private static int? FirstEqualLevel(PowerBlock block) =>
+        block.Conditions?.Select(c => c.GetEqualLevel()).FirstOrDefault(level => level is not null);
+}

@@ -1,0 +1,80 @@
+namespace Vostrane.Tamrins.Core.Logic.Powers;
+
+/// <summary>
+/// The power set of a unit definition or of one hero branch: blocks of templates, each gated by its
+/// conditions (as a rule the owner's level), so that one family carries the powers of every level.
+/// </summary>
+public partial class PowerFamily
+{
+    public Guid Id { get; set; }
+
+    public string? Name { get; set; }
+
+    public List<PowerBlock>? PowerBlocks { get; set; }
+
+    /// <summary>
+    /// The templates of the first block with a Level condition naming <paramref name="level"/> (whatever
+    /// its comparison): the block's own list, so changing it changes the family. A new empty list when
+    /// no block names the level.
+    /// </summary>
+    public List<PowerTemplate> GetPowersForLevel(int level)
+    {
+        foreach (var block in BlocksOrEmpty())
+        {
+            if (block.Conditions.Any(c => c.GetLevelParameter()?.Level == level))
+                return block.Powers ??= new List<PowerTemplate>();
+        }
+        return new List<PowerTemplate>();
+    }
+
+    /// <summary>Every block's templates in block order, the templates themselves, each marked innate on the way.</summary>
+    public List<PowerTemplate> GetAllPowerTemplates()
+    {
+        var templates = new List<PowerTemplate>();
+        foreach (var template in BlocksOrEmpty().SelectMany(b => b.PowersOrEmpty()))
+        {
+            template.isInnatePower = true;
+            templates.Add(template);
+        }
+        return templates;
+    }
+
+    /// <summary>Runs the conditional set-up of every block.</summary>
+    public void SetupConditionalDependencies()
+    {
+        foreach (var block in BlocksOrEmpty())
+            block.SetupConditionalDependencies();
+    }
+
+    /// <summary>Makes each block the <c>PowerBlockRef</c> of its templates.</summary>
+    public void SetBlockRefs()
+    {
+        foreach (var block in BlocksOrEmpty())
+            block.SetBlockRefs();
+    }
+
+    /// <summary>Same id and name, every block cloned: the conditions and parameter records stay shared, the templates do not.</summary>
+    public PowerFamily Clone() => new()
+    {
+        Id = Id,
+        Name = Name,
+        PowerBlocks = PowerBlocks?.Select(PowerBlock.Clone).ToList(),
+    };
+
+    /// <summary>
+    /// The activation limit of the first limited template (per round, per game or per phase) that
+    /// <paramref name="unit"/>'s family holds at <paramref name="level"/>; −1 when none is limited.
+    /// </summary>
+    public int GetMaxPowerActivation(Unit unit, int level)
+    {
+        var family = unit?.PowerFamily ?? this;
+        var limited = family.GetPowersForLevel(level).FirstOrDefault(p => IsLimited(p.FrequencyType));
+        return limited?.FrequencyValue ?? -1;
+    }
+
+    /// <summary>True for the frequency types whose allowance is counted and shown as an activation limit.</summary>
+    public static bool IsLimited(FrequencyType frequencyType) =>
+        frequencyType is FrequencyType.PerRound or FrequencyType.PerGame or FrequencyType.PerPhase;
+
+    internal IEnumerable<PowerBlock> BlocksOrEmpty() => PowerBlocks ?? Enumerable.Empty<PowerBlock>();
+}

@@ -1,0 +1,78 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+public partial class PowerTemplate
+{
+    /// <summary>
+    /// A copy that shares the tooltips list, the condition objects and both parameter records with
+    /// <paramref name="template"/>, keeps its owner, block and runtime power references, and holds deep
+    /// clones of its sub-powers. Run state (innate mark, resolution flags, registration handle,
+    /// disposal, activation count) starts afresh: a copy is innate only once a power family lists it.
+    /// </summary>
+    public static PowerTemplate Clone(PowerTemplate template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return new PowerTemplate
+        {
+            Name = template.Name,
+            Description = template.Description,
+            Tooltips = template.Tooltips,
+            PowerSiblingPriority = template.PowerSiblingPriority,
+            PowerEffect = template.PowerEffect,
+            SignalType = template.SignalType,
+            TargetType = template.TargetType,
+            FrequencyType = template.FrequencyType,
+            FrequencyValue = template.FrequencyValue,
+            RemainingFrequencyValue = template.RemainingFrequencyValue,
+            SignalConditions = new List<PowerCondition>(template.SignalConditions ?? new List<PowerCondition>()),
+            IsConditionalPower = template.IsConditionalPower,
+            SerializedTargetParameter = template.SerializedTargetParameter,
+            SerializedPowerParameter = template.SerializedPowerParameter,
+            PowerTargetParameter = template.PowerTargetParameter,
+            PowerParameter = template.PowerParameter,
+            PowerRef = template.PowerRef,
+            PowerBlockRef = template.PowerBlockRef,
+            OwnerRef = template.OwnerRef,
+            SubPowers = template.SubPowers?.Select(Clone).ToList(),
+        };
+    }
+
+    /// <summary>Makes <paramref name="owner"/> the owner of this template and of its direct sub-powers (one level only).</summary>
+    public void SetOwnerRef(IPowerOwner? owner)
+    {
+        OwnerRef = owner;
+        if (SubPowers is null)
+            return;
+        foreach (var subPower in SubPowers)
+            subPower.OwnerRef = owner;
+    }
+
+    /// <summary>
+    /// A new list of the templates that are not conditional, each conditional template attached to the
+    /// sub-powers of the last one taken before it, as a permanent, condition-free <see cref="SignalType.Instant"/>
+    /// power its parent fires. The caller stores the result in place of its list; running it again on
+    /// the result changes nothing, while running it on the old list would attach the sub-powers twice.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The first template is conditional: it has no parent.</exception>
+    public static List<PowerTemplate> SetupConditionalDependencies(List<PowerTemplate> templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        var parents = new List<PowerTemplate>();
+        foreach (var template in templates)
+        {
+            if (!template.IsConditionalPower)
+            {
+                parents.Add(template);
+                continue;
+            }
+
+            // Last() of an empty list is the failure the data gets for an orphan conditional power.
+            var parent = parents.Last();
+            template.SignalType = SignalType.Instant;
+            template.SignalConditions = new List<PowerCondition>();
+            template.FrequencyType = FrequencyType.Permanent;
+            parent.SubPowers ??= new List<PowerTemplate>();
+            parent.SubPowers.Add(template);
+        }
+        return parents;
+    }
+}

@@ -1,0 +1,107 @@
+using Newtonsoft.Json;
+using Vostrane.Tamrins.Core.Logic.Powers;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>
+/// One configured power of a unit, a hero, an item or an equipment: the signal it reacts to and its
+/// conditions, how it picks targets, the effect with its parameters, how often it may fire and the
+/// conditional sub-powers that fire with it. Each owner holds its own copies; copies share their two
+/// parameter records. The references to the owner, the block and the runtime power are never written
+/// to JSON: they are links into the live run, rebuilt by the owner's set-up.
+/// </summary>
+public partial class PowerTemplate
+{
+    public string? Name { get; set; }
+
+    /// <summary>Player-facing description; the texts shown for a unit or an item are these.</summary>
+    public string? Description { get; set; }
+
+    public List<string>? Tooltips { get; set; }
+
+    /// <summary>Order among the powers of one unit; enters the unit's reaction priority.</summary>
+    public int PowerSiblingPriority { get; set; }
+
+    public PowerEffectType PowerEffect { get; set; }
+
+    public SignalType SignalType { get; set; }
+
+    public TargetType TargetType { get; set; }
+
+    /// <summary>Rebuilt from <see cref="SerializedTargetParameter"/> whenever the template is read.</summary>
+    public PowerTargetParameter? PowerTargetParameter { get; set; }
+
+    public FrequencyType FrequencyType { get; set; } = FrequencyType.Permanent;
+
+    /// <summary>Firings allowed per refresh when the frequency is limited.</summary>
+    public int FrequencyValue { get; set; }
+
+    /// <summary>Firings left; −1 until the first registration arms it. Saved with the run.</summary>
+    public int RemainingFrequencyValue { get; set; } = -1;
+
+    /// <summary>Conditions on the signal; all must hold for the power to fire.</summary>
+    public List<PowerCondition> SignalConditions { get; set; } = new();
+
+    /// <summary>Rebuilt from <see cref="SerializedPowerParameter"/> by <see cref="PowerEffect"/> whenever the template is read.</summary>
+    public BasePowerParameter? PowerParameter { get; set; }
+
+    /// <summary>The owner: a squad unit, a hero, a power branch or an item. Not owned.</summary>
+    [JsonIgnore]
+    public IPowerOwner? OwnerRef { get; set; }
+
+    /// <summary>The runtime power made at the last registration.</summary>
+    [JsonIgnore]
+    public IRuntimePower? PowerRef { get; set; }
+
+    /// <summary>The block of a power family that holds the template. Not owned.</summary>
+    [JsonIgnore]
+    public PowerBlock? PowerBlockRef { get; set; }
+
+    /// <summary>Conditional sub-powers attached by <see cref="SetupConditionalDependencies"/>.</summary>
+    public List<PowerTemplate>? SubPowers { get; set; } = new();
+
+    /// <summary>The template is a sub-power of the template that precedes it in its list.</summary>
+    public bool IsConditionalPower { get; set; }
+
+    /// <summary>Set when a power family lists the template as its own (as opposed to equipment or attached powers).</summary>
+    public bool isInnatePower;
+
+    /// <summary>JSON of the target parameters: the stored form.</summary>
+    public string? SerializedTargetParameter { get; set; }
+
+    /// <summary>JSON of the effect parameters: the stored form.</summary>
+    public string? SerializedPowerParameter { get; set; }
+
+    /// <summary>The runtime power is resolving this template.</summary>
+    public bool IsBeingResolved { get; set; }
+
+    /// <summary>A reaction to this power's activation signal is running.</summary>
+    public bool HasActivationResponse { get; set; }
+
+    /// <summary>Unregistration was asked for during resolution; the runtime power unregisters when done.</summary>
+    public bool MustUnregister { get; set; }
+
+    /// <summary>The record of the signal the runtime power last started resolving.</summary>
+    [JsonIgnore]
+    public SignalParams? OriginalSignalParam { get; set; }
+
+    /// <summary>The handle of the current registration on a signal processor.</summary>
+    [JsonIgnore]
+    public IDisposable? unregisterer;
+
+    /// <summary>Set by unregistration, cleared by registration; a disposed template does not fire.</summary>
+    public bool Disposed { get; set; }
+
+    /// <summary>Firings since the last refresh, counted only for innate templates that have an owner.</summary>
+    public int ActivationCount { get; set; }
+
+    /// <summary>
+    /// The activation key: the decimal numbers of the signal, the target type and the effect, joined
+    /// without separator (signal 201, target 1, effect 0 give "20110"). Templates that differ only in
+    /// other fields share one key, and so one activation count.
+    /// </summary>
+    public string GetPowerActivationId() =>
+        string.Concat(((int)SignalType).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ((int)TargetType).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ((int)PowerEffect).ToString(System.Globalization.CultureInfo.InvariantCulture));
+}

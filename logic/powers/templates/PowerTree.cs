@@ -1,0 +1,59 @@
+using Vostrane.Tamrins.Core.Logic.Powers;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>A hero's powers: a family of starting powers and the branches the player levels up.</summary>
+public class PowerTree
+{
+    public Guid Id { get; set; }
+
+    public PowerFamily? StartingPowers { get; set; }
+
+    public List<PowerBranch>? Branches { get; set; }
+
+    /// <summary>The starting family's templates followed by every branch's, all marked innate.</summary>
+    public List<PowerTemplate> GetAllPowerTemplates()
+    {
+        var templates = StartingPowers?.GetAllPowerTemplates() ?? new List<PowerTemplate>();
+        foreach (var branch in BranchesOrEmpty())
+            templates.AddRange(branch.GetAllPowerTemplates());
+        return templates;
+    }
+
+    /// <summary>The starting family's templates for <paramref name="level"/>.</summary>
+    public List<PowerTemplate> GetPowersForLevel(int level) =>
+        StartingPowers?.GetPowersForLevel(level) ?? new List<PowerTemplate>();
+
+    /// <summary>
+    /// Sets up the tree for <paramref name="hero"/>: the starting powers' conditional sub-powers, the
+    /// hero as owner of every template, the starting blocks' references, then each branch's own set-up
+    /// (which makes the branch the owner of its templates) and the hero's squad on each branch.
+    /// </summary>
+    public void SetupPowerRefs(Hero hero)
+    {
+        ArgumentNullException.ThrowIfNull(hero);
+        StartingPowers?.SetupConditionalDependencies();
+        foreach (var template in GetAllPowerTemplates())
+            template.SetOwnerRef(hero);
+        StartingPowers?.SetBlockRefs();
+        foreach (var branch in BranchesOrEmpty())
+        {
+            branch.SetupPowerRefs();
+            branch.SquadRef = hero.SquadRef;
+        }
+    }
+
+    /// <summary>Same id, the starting family and every branch cloned; an absent branch list stays absent.</summary>
+    public static PowerTree Clone(PowerTree tree)
+    {
+        ArgumentNullException.ThrowIfNull(tree);
+        return new PowerTree
+        {
+            Id = tree.Id,
+            StartingPowers = tree.StartingPowers?.Clone(),
+            Branches = tree.Branches?.Select(PowerBranch.Clone).ToList(),
+        };
+    }
+
+    internal IEnumerable<PowerBranch> BranchesOrEmpty() => Branches ?? Enumerable.Empty<PowerBranch>();
+}
