@@ -48,11 +48,25 @@ public sealed class CloudTestBed : IDisposable
         return bed;
     }
 
+    /// <summary>The remote configuration the rules read; the shared constants are loaded from it by <see cref="UseRemoteConfigAsync"/>.</summary>
+    public FixedRemoteConfig RemoteConfig { get; } = new();
+
+    /// <summary>Points the rules' remote configuration at <see cref="RemoteConfig"/>, forgets what was read before and loads the shared constants.</summary>
+    public async Task UseRemoteConfigAsync()
+    {
+        RemoteConfigAccess.Service = RemoteConfig;
+        RemoteConfigAccess.Delay = _ => Task.CompletedTask;
+        RemoteConfigManager.ResetStoredState();
+        await SharedConstantsManager.LoadSharedConstants();
+    }
+
     public string PathInData(string fileName) => Path.Combine(DataDir, fileName);
 
     public void Dispose()
     {
         CloudServices.Reset();
+        RemoteConfigAccess.Reset();
+        RemoteConfigManager.ResetStoredState();
         PersistentDataFiles.UseFolder(null);
         PersistentDataFiles.BeforeReplace = null;
         RemoteDataHolder.ClearValues();
