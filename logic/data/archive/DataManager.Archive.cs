@@ -57,7 +57,7 @@ public sealed partial class DataManager
             SquadValidator.ValidateSquadForArchive(squad.SquadUnits);
             return true;
         }
-        catch (Exception)
+        catch (ArgumentException)
         {
             return false;
         }
