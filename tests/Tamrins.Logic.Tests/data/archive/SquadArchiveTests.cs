@@ -8,26 +8,13 @@ using static Vostrane.Tamrins.Logic.Tests.Data.Persistence.RunFixtures;
 namespace Vostrane.Tamrins.Logic.Tests.Data.Archive;
 
 [Collection(RulesCloudCollection.Name)]
-public sealed class SquadArchiveTests : IAsyncLifetime
+public sealed class SquadArchiveTests : CloudTestBase
 {
-    private CloudTestBed bed = null!;
-
     private static IDataManager Data => DataManager.Instance;
 
-    public async Task InitializeAsync()
-    {
-        bed = await CloudTestBed.OpenAsync();
+    protected override void Configure(CloudTestBed bed) =>
         bed.RemoteConfig.Values["RANKING_VALUES"] =
             """[{"RankKey":"C","RankThreshold":25},{"RankKey":"A","RankThreshold":0},{"RankKey":"B","RankThreshold":10}]""";
-        await bed.UseRemoteConfigAsync();
-        bed.Cloud.Functions.ClearReceivedCalls();
-    }
-
-    public Task DisposeAsync()
-    {
-        bed.Dispose();
-        return Task.CompletedTask;
-    }
 
     private static Squad Opponent() => new() { Key = "8c3f2f0e-5a41-4d1e-9b1d-6e4f0a7c2b11", RankIndex = 4 };
 
@@ -51,7 +38,7 @@ public sealed class SquadArchiveTests : IAsyncLifetime
 
         await Data.ArchiveSquad(player.SquadData, Opponent(), (int)CombatResultEnum.Defeat - 1);
 
-        var call = Assert.Single(bed.Cloud.Functions.CallsTo(CloudFunctionModules.SaveSquadData));
+        var call = Assert.Single(Bed.Cloud.Functions.CallsTo(CloudFunctionModules.SaveSquadData));
         Assert.Equal("AsyncMatchmaking", call.Module);
         var request = (JObject)call.Argument("varValue")!;
         Assert.Equal(1, (int)request["Result"]!);
@@ -79,7 +66,7 @@ public sealed class SquadArchiveTests : IAsyncLifetime
 
         await Data.ArchiveSquad(player.SquadData, Opponent(), 0);
 
-        var request = (JObject)bed.Cloud.Functions.CallsTo(CloudFunctionModules.SaveSquadData).Single().Argument("varValue")!;
+        var request = (JObject)Bed.Cloud.Functions.CallsTo(CloudFunctionModules.SaveSquadData).Single().Argument("varValue")!;
         Assert.Equal(rankIndex, (int)request["Squad"]!["RankIndex"]!);
     }
 
@@ -97,8 +84,8 @@ public sealed class SquadArchiveTests : IAsyncLifetime
         await Data.ArchiveSquad(player.SquadData, Opponent(), 1);
         await ((DataManager)Data).ArchiveKingOfTheHillRound(player.SquadData);
 
-        Assert.Empty(bed.Cloud.Functions.ReceivedCalls);
-        Assert.Null(bed.Cloud.CloudSave.GetStoredValue("ARCHIVED_KOTH_ROUND_0"));
+        Assert.Empty(Bed.Cloud.Functions.ReceivedCalls);
+        Assert.Null(Bed.Cloud.CloudSave.GetStoredValue("ARCHIVED_KOTH_ROUND_0"));
         Assert.Equal(["Validating player squad", "Validating player squad"], log.Messages(LogLevel.Log));
     }
 
@@ -113,19 +100,19 @@ public sealed class SquadArchiveTests : IAsyncLifetime
         player.SquadData.SquadUnits[0].HealthValue = 9;
         await data.ArchiveKingOfTheHillRound(player.SquadData);
 
-        var stored = bed.Cloud.CloudSave.GetStoredValue("ARCHIVED_KOTH_ROUND_12")!;
+        var stored = Bed.Cloud.CloudSave.GetStoredValue("ARCHIVED_KOTH_ROUND_12")!;
         Assert.DoesNotContain('\n', stored);
         var archived = GameJson.Deserialize<DTOs.ArchivedSquadDto>(stored)!;
         Assert.Equal((12, 9), (archived.RoundNumber, archived.Squad[0].HealthValue));
-        Assert.Empty(bed.Cloud.Functions.ReceivedCalls);
+        Assert.Empty(Bed.Cloud.Functions.ReceivedCalls);
     }
 
     [Fact]
     public async Task A_failing_upload_reaches_the_caller()
     {
         var player = RunWithSquad(startingReputation: 0, reputation: 0, powerReputation: 0);
-        bed.Cloud.Functions.FailNext(CloudFunctionModules.SaveSquadData, "matchmaking down");
-        bed.Cloud.CloudSave.FailNext(CloudSaveOperation.Upload, "save down");
+        Bed.Cloud.Functions.FailNext(CloudFunctionModules.SaveSquadData, "matchmaking down");
+        Bed.Cloud.CloudSave.FailNext(CloudSaveOperation.Upload, "save down");
 
         var upload = await Assert.ThrowsAsync<CloudServiceException>(() => Data.ArchiveSquad(player.SquadData, Opponent(), 0));
         var save = await Assert.ThrowsAsync<CloudServiceException>(() => ((DataManager)Data).ArchiveKingOfTheHillRound(player.SquadData));

@@ -5,21 +5,14 @@ using Vostrane.Tamrins.Services;
 namespace Vostrane.Tamrins.Logic.Tests.Data.Cached;
 
 [Collection(RulesCloudCollection.Name)]
-public sealed class CachedRemoteValueTests : IAsyncLifetime
+public sealed class CachedRemoteValueTests : CloudTestBase
 {
+    protected override bool LoadsRemoteConfig => false;
+
     private const string StaleWarning = "[CachedRemoteValue] Using stale cached data after failed fetch.";
 
-    private CloudTestBed bed = null!;
     private readonly Queue<Func<string>> answers = new();
     private int fetches;
-
-    public async Task InitializeAsync() => bed = await CloudTestBed.OpenAsync();
-
-    public Task DisposeAsync()
-    {
-        bed.Dispose();
-        return Task.CompletedTask;
-    }
 
     private Task<string> Fetch()
     {
@@ -48,9 +41,9 @@ public sealed class CachedRemoteValueTests : IAsyncLifetime
 
         Assert.Equal("7", await value.GetAsync());
         Assert.Equal(0, fetches);
-        Assert.Equal(1, bed.Preferences.SaveCount);
+        Assert.Equal(1, Bed.Preferences.SaveCount);
 
-        bed.Clock.Advance(TimeSpan.FromMinutes(10) + TimeSpan.FromTicks(1));
+        Bed.Clock.Advance(TimeSpan.FromMinutes(10) + TimeSpan.FromTicks(1));
         Assert.Equal("8", await value.GetAsync());
         Assert.Equal(1, fetches);
     }
@@ -65,9 +58,9 @@ public sealed class CachedRemoteValueTests : IAsyncLifetime
         value.SaveFetchResult("yesterday");
         switch (way)
         {
-            case "cooldown": bed.Clock.Advance(TimeSpan.FromDays(1)); break;
+            case "cooldown": Bed.Clock.Advance(TimeSpan.FromDays(1)); break;
             case "invalidate": value.Invalidate(); break;
-            default: bed.Preferences.SetString("Score_LastFetch", "not a time"); break;
+            default: Bed.Preferences.SetString("Score_LastFetch", "not a time"); break;
         }
         AnswerFailures(2);
         using var log = GameLog.Capture();
@@ -122,7 +115,7 @@ public sealed class CachedRemoteValueTests : IAsyncLifetime
 
         value.SaveFetchResult(new DTOs.KothContenderInfo { ContenderName = "Ana", ContenderScore = 4 });
 
-        Assert.Equal("""{"ContenderName":"Ana","ContenderScore":4}""", bed.Preferences.GetString("Contender_CachedValue"));
+        Assert.Equal("""{"ContenderName":"Ana","ContenderScore":4}""", Bed.Preferences.GetString("Contender_CachedValue"));
         Assert.Equal(4, value.GetCachedValue().ContenderScore);
         Assert.Null(new CachedRemoteValue<DTOs.KothContenderInfo>("Other", TimeSpan.FromMinutes(1), null, 2, 2000, false).GetCachedValue());
     }
@@ -140,7 +133,7 @@ public sealed class CachedRemoteValueTests : IAsyncLifetime
         value.SaveFetchResult("b");
         RemoteDataHolder.InvalidateAllSessionOnly();
         Assert.False(value.ShouldFetch());
-        Assert.False(bed.Preferences.HasKey("Session_CachedValue"));
+        Assert.False(Bed.Preferences.HasKey("Session_CachedValue"));
     }
 
     [Fact]

@@ -6,28 +6,29 @@ using Vostrane.Tamrins.Services.Cloud;
 namespace Vostrane.Tamrins.Logic.Tests.Data.Cached;
 
 [Collection(RulesCloudCollection.Name)]
-public sealed class RemoteValuesTests : IAsyncLifetime
+public sealed class RemoteValuesTests : CloudTestBase
 {
     private static readonly DateTime March10 = new(2026, 3, 10, 0, 0, 0, DateTimeKind.Utc);
 
-    private CloudTestBed bed = null!;
     private readonly List<int> waits = new();
 
-    public async Task InitializeAsync()
+    protected override DateTime? StartTime => March10.AddHours(4).AddMinutes(59);
+
+    protected override bool LoadsRemoteConfig => false;
+
+    protected override void Configure(CloudTestBed bed)
     {
-        bed = await CloudTestBed.OpenAsync(March10.AddHours(4).AddMinutes(59));
         RemoteValues.Koth.WaitBeforeRetry = RecordWait;
         RemoteValues.ContenderInfo.WaitBeforeRetry = RecordWait;
         RemoteValues.KothBestPersonalScore.WaitBeforeRetry = RecordWait;
     }
 
-    public Task DisposeAsync()
+    public override Task DisposeAsync()
     {
         RemoteValues.Koth.WaitBeforeRetry = ms => Task.Delay(ms);
         RemoteValues.ContenderInfo.WaitBeforeRetry = ms => Task.Delay(ms);
         RemoteValues.KothBestPersonalScore.WaitBeforeRetry = ms => Task.Delay(ms);
-        bed.Dispose();
-        return Task.CompletedTask;
+        return base.DisposeAsync();
     }
 
     private Task RecordWait(int milliseconds)
@@ -37,7 +38,7 @@ public sealed class RemoteValuesTests : IAsyncLifetime
     }
 
     private Task SaveBestScoreInCloud(string score) =>
-        bed.Cloud.CloudSave.SaveAsync(new Dictionary<string, string> { [RemoteValues.KingHillSavedScoreKey] = score });
+        Bed.Cloud.CloudSave.SaveAsync(new Dictionary<string, string> { [RemoteValues.KingHillSavedScoreKey] = score });
 
     [Theory]
     [InlineData("2026-03-10T04:59:00Z", "2026-03-09T05:00:00Z")]
@@ -46,7 +47,7 @@ public sealed class RemoteValuesTests : IAsyncLifetime
     [InlineData("2026-03-01T00:00:00Z", "2026-02-28T05:00:00Z")]
     public void Daily_reset_is_the_last_five_oclock_utc(string now, string expected)
     {
-        bed.Clock.Set(DateTime.Parse(now, null, System.Globalization.DateTimeStyles.AdjustToUniversal));
+        Bed.Clock.Set(DateTime.Parse(now, null, System.Globalization.DateTimeStyles.AdjustToUniversal));
 
         Assert.Equal(DateTime.Parse(expected, null, System.Globalization.DateTimeStyles.AdjustToUniversal), RemoteValues.DailyReset());
     }
@@ -59,17 +60,17 @@ public sealed class RemoteValuesTests : IAsyncLifetime
         Assert.Equal("10", await RemoteValues.KothBestPersonalScore.GetAsync());
 
         await SaveBestScoreInCloud("12");
-        bed.Clock.Advance(TimeSpan.FromSeconds(59));
+        Bed.Clock.Advance(TimeSpan.FromSeconds(59));
         Assert.Equal("10", await RemoteValues.KothBestPersonalScore.GetAsync());
 
-        bed.Clock.Advance(TimeSpan.FromSeconds(1));
+        Bed.Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.True(RemoteValues.KothBestPersonalScore.ShouldFetch());
         Assert.Equal("12", await RemoteValues.KothBestPersonalScore.GetAsync());
 
         await SaveBestScoreInCloud("15");
-        bed.Clock.Advance(TimeSpan.FromHours(24) - TimeSpan.FromTicks(1));
+        Bed.Clock.Advance(TimeSpan.FromHours(24) - TimeSpan.FromTicks(1));
         Assert.Equal("12", await RemoteValues.KothBestPersonalScore.GetAsync());
-        bed.Clock.Advance(TimeSpan.FromTicks(1));
+        Bed.Clock.Advance(TimeSpan.FromTicks(1));
         Assert.Equal("15", await RemoteValues.KothBestPersonalScore.GetAsync());
     }
 
@@ -79,8 +80,8 @@ public sealed class RemoteValuesTests : IAsyncLifetime
         RemoteValues.OnGameStart();
 
         Assert.Equal(string.Empty, await RemoteValues.KothBestPersonalScore.GetAsync());
-        Assert.Equal(string.Empty, bed.Preferences.GetString("KothBestPersonalScore_CachedValue", "absent"));
-        Assert.Equal("2026-03-10T04:59:00.0000000Z", bed.Preferences.GetString("KothBestPersonalScore_LastFetch"));
+        Assert.Equal(string.Empty, Bed.Preferences.GetString("KothBestPersonalScore_CachedValue", "absent"));
+        Assert.Equal("2026-03-10T04:59:00.0000000Z", Bed.Preferences.GetString("KothBestPersonalScore_LastFetch"));
     }
 
     [Theory]
@@ -90,12 +91,12 @@ public sealed class RemoteValuesTests : IAsyncLifetime
     public async Task Contender_is_fetched_again_only_once_two_minutes_have_passed(int secondsLater, int expectedCalls)
     {
         await RemoteValues.ContenderInfo.GetAsync();
-        bed.Clock.Advance(TimeSpan.FromSeconds(secondsLater));
+        Bed.Clock.Advance(TimeSpan.FromSeconds(secondsLater));
 
         var contender = await RemoteValues.ContenderInfo.GetAsync();
 
         Assert.Equal(0, contender.ContenderScore);
-        Assert.Equal(expectedCalls, bed.Cloud.Functions.CallsTo(CloudFunctionModules.GetCurrentKothContender).Count);
+        Assert.Equal(expectedCalls, Bed.Cloud.Functions.CallsTo(CloudFunctionModules.GetCurrentKothContender).Count);
     }
 
     [Fact]
@@ -105,17 +106,17 @@ public sealed class RemoteValuesTests : IAsyncLifetime
         await RemoteValues.Koth.GetAsync();
 
         Assert.NotNull(progress.KingData);
-        Assert.Single(bed.Cloud.Functions.CallsTo(CloudFunctionModules.GetCurrentKothData));
+        Assert.Single(Bed.Cloud.Functions.CallsTo(CloudFunctionModules.GetCurrentKothData));
         Assert.True(RemoteDataHolder.Has("Koth_CachedValue"));
         Assert.True(RemoteDataHolder.Has("Koth_LastFetch"));
-        Assert.False(bed.Preferences.HasKey("Koth_CachedValue"));
+        Assert.False(Bed.Preferences.HasKey("Koth_CachedValue"));
     }
 
     [Fact]
     public async Task With_the_cloud_down_and_nothing_stored_two_attempts_fail_and_the_read_fails()
     {
-        bed.Cloud.Functions.Failures.FailAlways(CloudFunctionModules.GetCurrentKothContender, "network down");
-        bed.Clock.Advance(TimeSpan.FromHours(1));
+        Bed.Cloud.Functions.Failures.FailAlways(CloudFunctionModules.GetCurrentKothContender, "network down");
+        Bed.Clock.Advance(TimeSpan.FromHours(1));
         using var log = GameLog.Capture();
 
         var failure = await Assert.ThrowsAsync<InvalidOperationException>(() => RemoteValues.ContenderInfo.GetAsync());

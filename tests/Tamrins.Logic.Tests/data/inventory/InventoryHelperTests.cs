@@ -6,19 +6,11 @@ using Vostrane.Tamrins.Services.Cloud;
 namespace Vostrane.Tamrins.Logic.Tests.Data.Inventory;
 
 [Collection(RulesCloudCollection.Name)]
-public sealed class InventoryHelperTests : IAsyncLifetime
+public sealed class InventoryHelperTests : CloudTestBase
 {
+    protected override bool LoadsRemoteConfig => false;
+
     private const string HeroId = "3f0c8a52-6f5e-4d3b-9a51-2b7c0e4d9a10";
-
-    private CloudTestBed bed = null!;
-
-    public async Task InitializeAsync() => bed = await CloudTestBed.OpenAsync();
-
-    public Task DisposeAsync()
-    {
-        bed.Dispose();
-        return Task.CompletedTask;
-    }
 
     private static string UnlockData<T>(T id, bool fullUnlocked, DateTime at, DateTime tempUntil) =>
         GameJson.Serialize(new PlayerInventoryItemData<T>
@@ -37,16 +29,16 @@ public sealed class InventoryHelperTests : IAsyncLifetime
         var data = item.GetInstanceData<PlayerInventoryItemData<string>>()!;
         Assert.Equal("FOREST", data.ItemIdentifier);
         Assert.True(data.FullUnlocked);
-        Assert.Equal(bed.Clock.UtcNow, data.FirstUnlockedDate);
-        Assert.Equal(bed.Clock.UtcNow, data.FullUnlockedDate);
+        Assert.Equal(Bed.Clock.UtcNow, data.FirstUnlockedDate);
+        Assert.Equal(Bed.Clock.UtcNow, data.FullUnlockedDate);
         Assert.True(InventoryHelper.PlayerHasClanUnlocked("FOREST", [item]));
     }
 
     [Fact]
     public async Task Unlocking_a_hero_held_with_a_temporary_unlock_updates_it_and_resets_both_dates()
     {
-        var earlier = bed.Clock.UtcNow.AddDays(-3);
-        await bed.Cloud.Inventory.AddInventoryItemAsync("HERO_ITEM", HeroId,
+        var earlier = Bed.Clock.UtcNow.AddDays(-3);
+        await Bed.Cloud.Inventory.AddInventoryItemAsync("HERO_ITEM", HeroId,
             UnlockData(Guid.Parse(HeroId), false, earlier, earlier.AddDays(7)));
         var inventory = await InventoryHelper.FetchPlayerInventoryAsync();
         Assert.False(InventoryHelper.PlayerHasHeroUnlocked(HeroId, inventory));
@@ -56,8 +48,8 @@ public sealed class InventoryHelperTests : IAsyncLifetime
         var item = Assert.Single(await InventoryHelper.FetchPlayerInventoryAsync());
         var data = item.GetInstanceData<PlayerInventoryItemData<Guid>>()!;
         Assert.Equal(Guid.Parse(HeroId), data.ItemIdentifier);
-        Assert.Equal(bed.Clock.UtcNow, data.FirstUnlockedDate);
-        Assert.Equal(bed.Clock.UtcNow, data.FullUnlockedDate);
+        Assert.Equal(Bed.Clock.UtcNow, data.FirstUnlockedDate);
+        Assert.Equal(Bed.Clock.UtcNow, data.FullUnlockedDate);
         Assert.Equal(default, data.TempUnlockedUntil);
         Assert.True(InventoryHelper.PlayerHasHeroUnlocked(HeroId, [item]));
     }
@@ -67,12 +59,12 @@ public sealed class InventoryHelperTests : IAsyncLifetime
     [InlineData((StoreItemType)7, "FOREST")]
     public async Task An_invalid_kind_fails_and_calls_no_service(StoreItemType kind, string id)
     {
-        bed.Cloud.Inventory.Failures.FailAlways(InventoryOperation.Add, "must not be called");
+        Bed.Cloud.Inventory.Failures.FailAlways(InventoryOperation.Add, "must not be called");
 
         var failure = await Assert.ThrowsAsync<ArgumentException>(() => InventoryHelper.AddItemToInventory(id, [], kind));
 
         Assert.Equal("ERROR! Invalid StoreItemType!", failure.Message);
-        bed.Cloud.Inventory.Failures.ClearAll();
+        Bed.Cloud.Inventory.Failures.ClearAll();
         Assert.Empty(await InventoryHelper.FetchPlayerInventoryAsync());
     }
 
@@ -81,7 +73,7 @@ public sealed class InventoryHelperTests : IAsyncLifetime
     {
         await Assert.ThrowsAsync<FormatException>(() => InventoryHelper.AddItemToInventory("not-a-guid", [], StoreItemType.Hero));
 
-        bed.Cloud.Inventory.Failures.FailNext(InventoryOperation.Add, message: "economy down");
+        Bed.Cloud.Inventory.Failures.FailNext(InventoryOperation.Add, message: "economy down");
         var failure = await Assert.ThrowsAsync<CloudServiceException>(() => InventoryHelper.AddItemToInventory("FOREST", [], StoreItemType.Clan));
         Assert.Equal("economy down", failure.Message);
     }
@@ -99,8 +91,8 @@ public sealed class InventoryHelperTests : IAsyncLifetime
     [MemberData(nameof(UnlockChecks))]
     public async Task A_hero_counts_as_unlocked_only_through_a_full_unlock_of_its_hero_item(string kind, string id, bool full, bool expected)
     {
-        var now = bed.Clock.UtcNow;
-        await bed.Cloud.Inventory.AddInventoryItemAsync(kind, id, UnlockData(Guid.Parse(id), full, now, now.AddYears(1)));
+        var now = Bed.Clock.UtcNow;
+        await Bed.Cloud.Inventory.AddInventoryItemAsync(kind, id, UnlockData(Guid.Parse(id), full, now, now.AddYears(1)));
 
         Assert.Equal(expected, InventoryHelper.PlayerHasHeroUnlocked(HeroId, await InventoryHelper.FetchPlayerInventoryAsync()));
     }
@@ -109,7 +101,7 @@ public sealed class InventoryHelperTests : IAsyncLifetime
     public async Task The_whole_inventory_is_read_across_pages()
     {
         for (var i = 0; i < 120; i++)
-            await bed.Cloud.Inventory.AddInventoryItemAsync("CLAN_ITEM", $"clan{i:D3}", "{}");
+            await Bed.Cloud.Inventory.AddInventoryItemAsync("CLAN_ITEM", $"clan{i:D3}", "{}");
 
         var inventory = await InventoryHelper.FetchPlayerInventoryAsync();
 

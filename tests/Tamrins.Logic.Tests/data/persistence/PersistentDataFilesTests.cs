@@ -5,24 +5,16 @@ using Vostrane.Tamrins.Services;
 namespace Vostrane.Tamrins.Logic.Tests.Data.Persistence;
 
 [Collection(RulesCloudCollection.Name)]
-public sealed class PersistentDataFilesTests : IAsyncLifetime
+public sealed class PersistentDataFilesTests : CloudTestBase
 {
+    protected override bool LoadsRemoteConfig => false;
+
     private const string FileName = "records.json";
 
-    private CloudTestBed bed = null!;
-
-    public async Task InitializeAsync() => bed = await CloudTestBed.OpenAsync();
-
-    public Task DisposeAsync()
-    {
-        bed.Dispose();
-        return Task.CompletedTask;
-    }
-
-    private string FilePath => bed.PathInData(FileName);
+    private string FilePath => Bed.PathInData(FileName);
 
     private string[] FilesInData() =>
-        Directory.GetFiles(bed.DataDir).Select(Path.GetFileName).OrderBy(name => name, StringComparer.Ordinal).ToArray()!;
+        Directory.GetFiles(Bed.DataDir).Select(Path.GetFileName).OrderBy(name => name, StringComparer.Ordinal).ToArray()!;
 
     [Fact]
     public void Reading_a_missing_file_creates_it_holding_an_empty_wrapper()
@@ -80,7 +72,7 @@ public sealed class PersistentDataFilesTests : IAsyncLifetime
 
         var aside = FileName + ".unreadable-20260310T120000000Z";
         Assert.Equal([aside], FilesInData());
-        Assert.Equal(content, File.ReadAllText(bed.PathInData(aside)));
+        Assert.Equal(content, File.ReadAllText(Bed.PathInData(aside)));
         var warning = Assert.Single(log.Messages(LogLevel.Warning));
         Assert.Contains(aside, warning);
         Assert.Empty(PersistentDataFiles.ReadWrapper<string>(FileName, false)!.Values);
@@ -94,8 +86,8 @@ public sealed class PersistentDataFilesTests : IAsyncLifetime
         File.WriteAllText(FilePath, "two");
         PersistentDataFiles.ReadWrapper<string>(FileName, false);
 
-        Assert.Equal("one", File.ReadAllText(bed.PathInData(FileName + ".unreadable-20260310T120000000Z")));
-        Assert.Equal("two", File.ReadAllText(bed.PathInData(FileName + ".unreadable-20260310T120000000Z-1")));
+        Assert.Equal("one", File.ReadAllText(Bed.PathInData(FileName + ".unreadable-20260310T120000000Z")));
+        Assert.Equal("two", File.ReadAllText(Bed.PathInData(FileName + ".unreadable-20260310T120000000Z-1")));
     }
 
     [Theory]

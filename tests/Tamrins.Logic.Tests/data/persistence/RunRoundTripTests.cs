@@ -7,23 +7,9 @@ using static Vostrane.Tamrins.Logic.Tests.Data.Persistence.RunFixtures;
 namespace Vostrane.Tamrins.Logic.Tests.Data.Persistence;
 
 [Collection(RulesCloudCollection.Name)]
-public sealed class RunRoundTripTests : IAsyncLifetime
+public sealed class RunRoundTripTests : CloudTestBase
 {
-    private CloudTestBed bed = null!;
-
     private static DataManager Data => (DataManager)DataManager.Instance;
-
-    public async Task InitializeAsync()
-    {
-        bed = await CloudTestBed.OpenAsync();
-        await bed.UseRemoteConfigAsync();
-    }
-
-    public Task DisposeAsync()
-    {
-        bed.Dispose();
-        return Task.CompletedTask;
-    }
 
     /// <summary>The template a reverting stat change leaves on a unit: undo +2/+2 at the next shop start.</summary>
     private static PowerTemplate UndoTemplate() => PowerData.ToPowerTemplate(new PowerData
@@ -103,7 +89,7 @@ public sealed class RunRoundTripTests : IAsyncLifetime
     {
         Data.SavePlayerData(RunInProgress());
 
-        var unitRecord = JObject.Parse(File.ReadAllText(bed.PathInData("players.json")))["Values"]![0]!["SquadData"]!["SquadUnits"]![0]!;
+        var unitRecord = JObject.Parse(File.ReadAllText(Bed.PathInData("players.json")))["Values"]![0]!["SquadData"]!["SquadUnits"]![0]!;
         Assert.Equal(JTokenType.Null, unitRecord["Powers"]!.Type);
         Assert.Equal(JTokenType.Array, unitRecord["PowerDescriptions"]!.Type);
         Assert.Equal(JTokenType.Array, unitRecord["AttachedPowers"]!.Type);

@@ -7,25 +7,11 @@ using static Vostrane.Tamrins.Logic.Tests.Data.Persistence.RunFixtures;
 namespace Vostrane.Tamrins.Logic.Tests.Data.Persistence;
 
 [Collection(RulesCloudCollection.Name)]
-public sealed class RunSaveTests : IAsyncLifetime
+public sealed class RunSaveTests : CloudTestBase
 {
-    private CloudTestBed bed = null!;
-
     private static DataManager Data => (DataManager)DataManager.Instance;
 
-    private string SaveFile => bed.PathInData("players.json");
-
-    public async Task InitializeAsync()
-    {
-        bed = await CloudTestBed.OpenAsync();
-        await bed.UseRemoteConfigAsync();
-    }
-
-    public Task DisposeAsync()
-    {
-        bed.Dispose();
-        return Task.CompletedTask;
-    }
+    private string SaveFile => Bed.PathInData("players.json");
 
     private void EditSave(Action<JObject> edit)
     {
@@ -150,7 +136,7 @@ public sealed class RunSaveTests : IAsyncLifetime
         Assert.Equal(Guid.Empty, summary.PlayerId);
         Assert.False(summary.IsValidGame);
         Assert.Contains(log.Messages(LogLevel.Warning), warning => warning.Contains("players.json.unreadable-"));
-        Assert.Equal(content, File.ReadAllText(Directory.GetFiles(bed.DataDir, "players.json.unreadable-*").Single()));
+        Assert.Equal(content, File.ReadAllText(Directory.GetFiles(Bed.DataDir, "players.json.unreadable-*").Single()));
         Assert.Null(Data.GetSavedPlayerData());
     }
 }

@@ -6,23 +6,9 @@ using static Vostrane.Tamrins.Logic.Tests.Data.Persistence.RunFixtures;
 namespace Vostrane.Tamrins.Logic.Tests.Data.Persistence;
 
 [Collection(RulesCloudCollection.Name)]
-public sealed class VersionGateTests : IAsyncLifetime
+public sealed class VersionGateTests : CloudTestBase
 {
-    private CloudTestBed bed = null!;
-
     private static DataManager Data => (DataManager)DataManager.Instance;
-
-    public async Task InitializeAsync()
-    {
-        bed = await CloudTestBed.OpenAsync();
-        await bed.UseRemoteConfigAsync();
-    }
-
-    public Task DisposeAsync()
-    {
-        bed.Dispose();
-        return Task.CompletedTask;
-    }
 
     /// <summary>Saves a run made by build <paramref name="initialVersion"/> locally and as its cloud copy.</summary>
     private async Task<Player> SaveRunOfVersion(int initialVersion, PlayerSaveType saveType = PlayerSaveType.Android)
@@ -31,7 +17,7 @@ public sealed class VersionGateTests : IAsyncLifetime
         player.InitialGameVersion = initialVersion;
         player.InitialSaveType = saveType;
         Data.SavePlayerData(player);
-        await bed.Cloud.CloudSave.SaveAsync(new Dictionary<string, string> { ["PlayerSave"] = "{}" });
+        await Bed.Cloud.CloudSave.SaveAsync(new Dictionary<string, string> { ["PlayerSave"] = "{}" });
         return player;
     }
 
@@ -52,24 +38,24 @@ public sealed class VersionGateTests : IAsyncLifetime
         int initialVersion, int? oldestValid, PlayerSaveType saveType, bool kept)
     {
         if (oldestValid is int oldest)
-            bed.RemoteConfig.Values["OLDEST_VALID_VERSION_ANDROID"] = oldest;
+            Bed.RemoteConfig.Values["OLDEST_VALID_VERSION_ANDROID"] = oldest;
         else
-            bed.RemoteConfig.Values.Remove("OLDEST_VALID_VERSION_ANDROID");
+            Bed.RemoteConfig.Values.Remove("OLDEST_VALID_VERSION_ANDROID");
         var player = await SaveRunOfVersion(initialVersion, saveType);
 
         var summary = await Data.GetSavedPlayer();
 
         Assert.Equal(kept ? player.Id : Guid.Empty, summary.PlayerId);
         Assert.Equal(kept, Data.GetSavedPlayerData() is not null);
-        Assert.Equal(kept, bed.Cloud.CloudSave.GetStoredValue("PlayerSave") is not null);
+        Assert.Equal(kept, Bed.Cloud.CloudSave.GetStoredValue("PlayerSave") is not null);
     }
 
     [Fact]
     public async Task A_failed_cloud_deletion_keeps_the_local_run_and_is_reported_on_the_console()
     {
-        bed.RemoteConfig.Values["OLDEST_VALID_VERSION_ANDROID"] = 42;
+        Bed.RemoteConfig.Values["OLDEST_VALID_VERSION_ANDROID"] = 42;
         var player = await SaveRunOfVersion(41);
-        bed.Cloud.CloudSave.FailNext(CloudSaveOperation.Delete, "cloud unreachable");
+        Bed.Cloud.CloudSave.FailNext(CloudSaveOperation.Delete, "cloud unreachable");
         var console = new StringWriter();
         var previousOut = Console.Out;
         Console.SetOut(console);
@@ -86,10 +72,10 @@ public sealed class VersionGateTests : IAsyncLifetime
         Assert.Equal(player.Id, summary.PlayerId);
         Assert.StartsWith("ERROR!!!! : ", console.ToString());
         Assert.Contains("cloud unreachable", console.ToString());
-        Assert.NotNull(bed.Cloud.CloudSave.GetStoredValue("PlayerSave"));
+        Assert.NotNull(Bed.Cloud.CloudSave.GetStoredValue("PlayerSave"));
 
         await Data.InitializeLocalSaves();
         Assert.Null(Data.GetSavedPlayerData());
-        Assert.Null(bed.Cloud.CloudSave.GetStoredValue("PlayerSave"));
+        Assert.Null(Bed.Cloud.CloudSave.GetStoredValue("PlayerSave"));
     }
 }

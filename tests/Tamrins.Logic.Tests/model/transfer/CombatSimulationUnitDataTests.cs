@@ -7,22 +7,8 @@ using static Vostrane.Tamrins.Logic.Tests.Data.Persistence.RunFixtures;
 namespace Vostrane.Tamrins.Logic.Tests.Model.Transfer;
 
 [Collection(RulesCloudCollection.Name)]
-public sealed class CombatSimulationUnitDataTests : IAsyncLifetime
+public sealed class CombatSimulationUnitDataTests : CloudTestBase
 {
-    private CloudTestBed bed = null!;
-
-    public async Task InitializeAsync()
-    {
-        bed = await CloudTestBed.OpenAsync();
-        await bed.UseRemoteConfigAsync();
-    }
-
-    public Task DisposeAsync()
-    {
-        bed.Dispose();
-        return Task.CompletedTask;
-    }
-
     [Fact]
     public void A_combat_unit_carries_the_saved_unit_and_what_its_definition_shows()
     {

@@ -7,22 +7,8 @@ using static Vostrane.Tamrins.Logic.Tests.Data.Persistence.RunFixtures;
 namespace Vostrane.Tamrins.Logic.Tests.Model.Views;
 
 [Collection(RulesCloudCollection.Name)]
-public sealed class ClientPlayerTests : IAsyncLifetime
+public sealed class ClientPlayerTests : CloudTestBase
 {
-    private CloudTestBed bed = null!;
-
-    public async Task InitializeAsync()
-    {
-        bed = await CloudTestBed.OpenAsync();
-        await bed.UseRemoteConfigAsync();
-    }
-
-    public Task DisposeAsync()
-    {
-        bed.Dispose();
-        return Task.CompletedTask;
-    }
-
     [Fact]
     public void Shop_cards_are_split_by_kind_each_kind_keeping_the_cards_order()
     {
