@@ -1,10 +1,11 @@
 using Newtonsoft.Json.Linq;
 using Vostrane.Tamrins.Core.Logic;
+using Vostrane.Tamrins.Logic.Tests.Model.Squads;
 using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Logic.Tests.Data.Remote;
 
-[Collection(RemoteConfigCollection.Name)]
+[Collection(RunModelCollection.Name)]
 public sealed class RemoteConfigManagerTests : IDisposable
 {
     private readonly FakeRemoteConfig remote = new();

@@ -1,11 +1,12 @@
 using Newtonsoft.Json.Linq;
 using Vostrane.Tamrins.Core.Logic;
+using Vostrane.Tamrins.Logic.Tests.Model.Squads;
 using Vostrane.Tamrins.Core.Shared;
 using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Logic.Tests.Data.Remote;
 
-[Collection(RemoteConfigCollection.Name)]
+[Collection(RunModelCollection.Name)]
 public sealed class SharedConstantsTests : IDisposable
 {
     private readonly FakeRemoteConfig remote = new();

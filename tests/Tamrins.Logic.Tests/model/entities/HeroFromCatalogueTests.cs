@@ -1,11 +1,12 @@
 using DTOs;
 using Vostrane.Tamrins.Core.Logic;
+using Vostrane.Tamrins.Logic.Tests.Model.Squads;
 using Vostrane.Tamrins.Logic.Tests.Data.Catalogue;
 using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Logic.Tests.Model.Entities;
 
-[Collection(DataManagerInstanceCollection.Name)]
+[Collection(RunModelCollection.Name)]
 public sealed class HeroFromCatalogueTests : IDisposable
 {
     private static readonly Guid HeroId = CatalogueFixture.Kai;
