@@ -4,7 +4,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// The saved form of a squad unit. Its definition and equipment are not stored: the squad resolves them
 /// from <see cref="UnitId"/> and <see cref="EquipmentId"/> when it registers its powers.
 /// </summary>
-public class SquadUnitData
+public partial class SquadUnitData
 {
     public SquadUnitData()
     {
