@@ -29,7 +29,7 @@ public sealed partial class DataManager
     /// <summary>Starts the four asynchronous catalogue reads, waits for all of them, then reads the default clans.</summary>
     public async Task WarmCatalogAsync()
     {
-        await Task.WhenAll(GetUnitsAsync(), GetItemsAsync(), GetEquipmentsAsync(), GetHeroesAsync()).ConfigureAwait(false);
+        await Task.WhenAll(GetUnitsAsync(), GetItemsAsync(), GetEquipmentsAsync(), GetHeroesAsync());
         GetDefaultClanIds();
     }
 
@@ -52,7 +52,7 @@ public sealed partial class DataManager
     private List<T> LoadRecordList<T>(string jsonKey) => ParseRecordList<T>(jsonKey, database.Load(jsonKey));
 
     private async Task<List<T>> LoadRecordListAsync<T>(string jsonKey) =>
-        ParseRecordList<T>(jsonKey, await database.LoadAsync(jsonKey).ConfigureAwait(false));
+        ParseRecordList<T>(jsonKey, await database.LoadAsync(jsonKey));
 
     /// <summary>The records of a <c>{"Values":[...]}</c> asset, as a list of the caller's own.</summary>
     private static List<T> ParseRecordList<T>(string jsonKey, AssetLoad load) =>

@@ -8,7 +8,7 @@ public sealed partial class DataManager
     public ShopTierProbabiliyTable LoadProbabilityTableSync(string identifier) => ToProbabilityTable(identifier, database.Load(identifier));
 
     public async Task<ShopTierProbabiliyTable> LoadProbabilityTableAsync(string identifier) =>
-        ToProbabilityTable(identifier, await database.LoadAsync(identifier).ConfigureAwait(false));
+        ToProbabilityTable(identifier, await database.LoadAsync(identifier));
 
     /// <summary>
     /// <paramref name="numberOfEntities"/> new units from the collection, each at a tier given or rolled
@@ -23,8 +23,8 @@ public sealed partial class DataManager
     /// <summary>As the synchronous draw, but loading without blocking and with no exclusion: a unit can come more than once.</summary>
     public async Task<List<Unit>> GetRandomUnitsFromCollectionAsync(int numberOfEntities, int tierLevel, Guid activeCollectionId, List<string>? clanIds, bool useProbabilityTable)
     {
-        var collection = await LoadCollectionAsync(activeCollectionId).ConfigureAwait(false);
-        var odds = await LoadProbabilityTableAsync(SHOP_PROBABILITY_TABLE_KEY).ConfigureAwait(false);
+        var collection = await LoadCollectionAsync(activeCollectionId);
+        var odds = await LoadProbabilityTableAsync(SHOP_PROBABILITY_TABLE_KEY);
         return DrawUnits(collection, odds, numberOfEntities, tierLevel, activeCollectionId, clanIds, useProbabilityTable, excluded: null, noDuplicate: false);
     }
 
@@ -87,8 +87,8 @@ public sealed partial class DataManager
     /// <summary>As the synchronous item draw without a type filter and without removal: an item can come more than once.</summary>
     public async Task<List<Item>> GetRandomItemsFromCollectionAsync(int numberOfEntities, int tierLevel, Guid activeCollectionId, List<string>? clanIds, bool useProbabilityTable)
     {
-        var collection = await LoadCollectionAsync(activeCollectionId).ConfigureAwait(false);
-        var odds = await LoadProbabilityTableAsync(SHOP_PROBABILITY_TABLE_KEY).ConfigureAwait(false);
+        var collection = await LoadCollectionAsync(activeCollectionId);
+        var odds = await LoadProbabilityTableAsync(SHOP_PROBABILITY_TABLE_KEY);
         var pool = collection.AllAvailableItems ?? new List<ItemData>();
         var drawn = new List<Item>();
         for (int i = 0; i < numberOfEntities; i++)
@@ -148,12 +148,12 @@ public sealed partial class DataManager
     /// <summary>The JSON of a <c>{"Values":[...]}</c> of <paramref name="number"/> new units of tier at most <paramref name="tierLevel"/>, drawn with replacement.</summary>
     /// <exception cref="InvalidOperationException">No unit qualifies.</exception>
     public async Task<string> GetRandomUnitsFromData(int number, int tierLevel) =>
-        DrawWithReplacement(await GetUnitsAsync().ConfigureAwait(false), u => u.Tier <= tierLevel && !u.IsToken, number, UnitData.FromUnitData, $"No units found for tier {tierLevel}");
+        DrawWithReplacement(await GetUnitsAsync(), u => u.Tier <= tierLevel && !u.IsToken, number, UnitData.FromUnitData, $"No units found for tier {tierLevel}");
 
     /// <summary>The same over items.</summary>
     /// <exception cref="InvalidOperationException">No item qualifies.</exception>
     public async Task<string> GetRandomItemsFromData(int number, int tierLevel) =>
-        DrawWithReplacement(await GetItemsAsync().ConfigureAwait(false), i => i.Tier <= tierLevel && !i.IsToken, number, ItemData.FromItemData, $"No items found for tier {tierLevel}");
+        DrawWithReplacement(await GetItemsAsync(), i => i.Tier <= tierLevel && !i.IsToken, number, ItemData.FromItemData, $"No items found for tier {tierLevel}");
 
     private string DrawWithReplacement<TRecord, TEntity>(List<TRecord> records, Func<TRecord, bool> qualifies, int number, Func<TRecord, TEntity> make, string noneMessage)
     {

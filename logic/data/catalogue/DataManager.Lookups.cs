@@ -38,7 +38,7 @@ public sealed partial class DataManager
 
     public async Task<Unit?> GetUnitAsync(Guid unitId)
     {
-        var record = (await GetUnitsAsync().ConfigureAwait(false)).FirstOrDefault(u => u.Id == unitId);
+        var record = (await GetUnitsAsync()).FirstOrDefault(u => u.Id == unitId);
         return record is null ? null : UnitData.FromUnitData(record);
     }
 
