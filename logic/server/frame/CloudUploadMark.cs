@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Core.Logic;
@@ -6,7 +7,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// Which run, at which version, this device last uploaded as the cloud copy. It lives in a file of its
 /// own beside the run save, because the save file and the saved record are also the cloud's format.
 /// It tells a run that never reached the cloud (to be uploaded) from one whose cloud copy was removed
-/// (to be deleted).
+/// (to be deleted). Main thread.
 /// </summary>
 public class CloudUploadMark
 {
@@ -16,28 +17,27 @@ public class CloudUploadMark
 
     public int Version { get; set; }
 
-    public static string FilePath => Path.Combine(GamePaths.DataDir, FileName);
-
-    /// <summary>The last mark written, or null when none was (an unreadable file counts as none, with a warning).</summary>
+    /// <summary>The last mark written, or null when none was; an unreadable file counts as none, with a warning.</summary>
     public static CloudUploadMark? Read()
     {
-        var path = FilePath;
+        var path = PersistentDataFiles.PathOf(FileName);
         if (!File.Exists(path))
             return null;
         try
         {
             return GameJson.Deserialize<CloudUploadMark>(File.ReadAllText(path));
         }
-        catch (Exception failure) when (failure is Newtonsoft.Json.JsonException or IOException)
+        catch (Exception failure) when (failure is JsonException or IOException)
         {
-            GameLog.LogWarning($"The cloud upload mark {path} could not be read ({failure.Message}); the run counts as never uploaded.");
+            GameLog.LogWarning($"The cloud upload mark {path} could not be read ({failure.Message}); the saved run counts as never uploaded.");
             return null;
         }
     }
 
+    /// <summary>Records <paramref name="uploaded"/> as the cloud copy now held.</summary>
     public static void Record(PlayerData uploaded) =>
-        RunSaveFile.WriteWhole(FilePath, GameJson.Serialize(new CloudUploadMark { PlayerId = uploaded.Id, Version = uploaded.Version }));
+        PersistentDataFiles.Write(FileName, GameJson.Serialize(new CloudUploadMark { PlayerId = uploaded.Id, Version = uploaded.Version }));
 
-    /// <summary>Whether the run with this id was uploaded at least once.</summary>
+    /// <summary>Whether the run with this identifier was uploaded at least once.</summary>
     public static bool HasReachedCloud(Guid playerId) => Read()?.PlayerId == playerId;
 }

@@ -95,14 +95,14 @@ public sealed partial class MockServer
     /// <summary>The cloud copy "PlayerSave", or null when there is none or it is the JSON null.</summary>
     private static async Task<PlayerData?> LoadCloudCopyAsync()
     {
-        var stored = await ServerCloud.CloudSave.LoadAsync(new[] { PlayerSaveKey });
+        var stored = await CloudServices.CloudSave.LoadAsync(new[] { PlayerSaveKey });
         return stored.TryGetValue(PlayerSaveKey, out var text) ? GameJson.Deserialize<PlayerData>(text) : null;
     }
 
     /// <summary>Makes <paramref name="data"/> the cloud copy and records it as the version last uploaded.</summary>
     private static async Task UploadRunAsync(PlayerData data)
     {
-        await ServerCloud.CloudSave.SaveAsync(new Dictionary<string, string> { [PlayerSaveKey] = GameJson.Serialize(data) });
+        await CloudServices.CloudSave.SaveAsync(new Dictionary<string, string> { [PlayerSaveKey] = GameJson.Serialize(data) });
         CloudUploadMark.Record(data);
     }
 }

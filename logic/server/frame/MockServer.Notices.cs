@@ -29,7 +29,7 @@ public sealed partial class MockServer
         Task report;
         try
         {
-            report = ServerCloud.CallAsyncMatchmaking(CloudFunctionModules.LogCheatAttempt,
+            report = CloudServices.CallAsyncMatchmaking(CloudFunctionModules.LogCheatAttempt,
                 new Dictionary<string, object?> { ["message"] = readableErrorMessage });
         }
         catch (Exception failure)
@@ -51,6 +51,5 @@ public sealed partial class MockServer
         };
     }
 
-    /// <summary>The run as the client sees it.</summary>
-    private static object ClientViewOf(PlayerData data) => data;
+    private static ClientPlayer ClientViewOf(PlayerData data) => ClientPlayer.FromPlayer(PlayerData.ToPlayer(data));
 }

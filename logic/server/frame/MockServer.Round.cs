@@ -23,7 +23,7 @@ public sealed partial class MockServer
         if (result.GameState is GameState.Victory or GameState.Loss or GameState.Draw)
         {
             GameLog.Log("Deleting game from server");
-            await ServerCloud.CloudSave.DeleteAsync(PlayerSaveKey);
+            await CloudServices.CloudSave.DeleteAsync(PlayerSaveKey);
         }
         return result;
     }
@@ -38,8 +38,11 @@ public sealed partial class MockServer
         return PlayRoundOf(player);
     }
 
-    private Task<CombatResult> PlayRoundOf(Player player) =>
-        throw new NotImplementedException("The round driver is not built yet.");
+    /// <summary>
+    /// The round from the shop end on, on the validated command's saved run: the combat, its outcome in the
+    /// run, the next shop phase or the end of the run, and the save with the version raised.
+    /// </summary>
+    private partial Task<CombatResult> PlayRoundOf(Player player);
 
     /// <summary>Fills each squad unit's missing unit definition, and equipment definition when it wears one, in list order.</summary>
     private async Task GetSquadUnitsData(Squad squad)

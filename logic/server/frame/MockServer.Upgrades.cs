@@ -29,17 +29,9 @@ public sealed partial class MockServer
             var player = GetSavedRun();
             UpgradeHeroCommandValidator.ValidateCommand(request, player);
             PlayerIdChecks.RequireSavedRunOwner(player!, request.PlayerId);
-            var automatic = player!.GameModeInfo.UseAutomaticTierUpgrade;
-            var logs = new List<LogAction>();
-            var state = automatic ? ShopTierUpResultEnum.HasMorePowerUpgrades : ShopTierUpResultEnum.Completed;
-            Shop.UpgradeHeroPower(player, request.PowerIdentifier!);
-            if (automatic && player.SquadData.Hero.PowersToLevel.Count == 0)
-            {
-                state = ShopTierUpResultEnum.Completed;
-                logs = await Shop.HandleShopStart(_dataManager, player, -1, true);
-            }
-            SaveAppliedCommand(player);
-            return new ShopTierLevelUpResult { ShopStartLog = logs, ShopTierUpResult = state };
+            var result = await Shop.ApplyHeroPowerUpgrade(_dataManager, player!, request.PowerIdentifier);
+            SaveAppliedCommand(player!);
+            return result;
         });
     }
 

@@ -4,7 +4,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 public class CreateNewPlayerResponse
 {
     /// <summary>The new run before its first shop phase opens.</summary>
-    public object? PlayerInitialState { get; set; }
+    public ClientPlayer? PlayerInitialState { get; set; }
 
     public List<LogAction>? CreationLog { get; set; }
 }

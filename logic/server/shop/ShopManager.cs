@@ -18,7 +18,7 @@ public class ShopManager
 
     public void RefreshPowerFrequencies(Squad squad, FrequencyType type) => throw NotBuilt();
 
-    public Task<IEnumerable<LogAction>> CycleShop(IDataManager dataManager, Player player, SignalProcessor? signalProcessor, bool isFromShopStart) =>
+    public Task<List<LogAction>> CycleShop(IDataManager dataManager, Player player, SignalProcessor? signalProcessor, bool isFromShopStart) =>
         throw NotBuilt();
 
     public Task<List<LogAction>> CycleUnitShop(IDataManager dataManager, Player player, bool isFromShopStart) => throw NotBuilt();
@@ -44,7 +44,7 @@ public class ShopManager
 
     public List<LogAction> MoveSquadUnit(int unitNewPosition, int unitOriginalPosition, Squad squad) => throw NotBuilt();
 
-    public List<LogAction> VerifyBundledMove(List<(int, int)> moves, Squad squad) => throw NotBuilt();
+    public List<LogAction> VerifyBundledMove(IReadOnlyList<(int Item1, int Item2)> moves, Squad squad) => throw NotBuilt();
 
     public List<LogAction> FuseSquadUnit(int unitToFusePosition, int unitToUpgradePosition, Player player) => throw NotBuilt();
 
@@ -53,7 +53,13 @@ public class ShopManager
     public List<LogAction> UpgradeTier(Player player) => throw NotBuilt();
 
     /// <summary>Whether a level was added to the branch.</summary>
-    public bool UpgradeHeroPower(Player player, string identifier) => throw NotBuilt();
+    public bool UpgradeHeroPower(Player player, string? identifier) => throw NotBuilt();
+
+    /// <summary>
+    /// The hero power command after its checks: answers the first pending offer and, in the automatic mode
+    /// once no offer is left, runs the shop start that waited for it.
+    /// </summary>
+    public Task<ShopTierLevelUpResult> ApplyHeroPowerUpgrade(IDataManager dataManager, Player player, string? identifier) => throw NotBuilt();
 
     private static NotImplementedException NotBuilt() => new("The shop rules are not built yet.");
 }
