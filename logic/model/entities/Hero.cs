@@ -64,6 +64,20 @@ public partial class Hero : IPowerOwnerWithLevel
 
     public Dictionary<string, int> PowersActivationCounts { get; set; } = new();
 
+    private IPowerSquad? _squadRef;
+
+    /// <summary>The squad the hero leads; setting it also sets it on every branch of the tree.</summary>
+    public IPowerSquad? SquadRef
+    {
+        get => _squadRef;
+        set
+        {
+            _squadRef = value;
+            foreach (var branch in PowerTree?.BranchesOrEmpty() ?? Enumerable.Empty<PowerBranch>())
+                branch.SquadRef = value;
+        }
+    }
+
     /// <summary>
     /// Copies the model <paramref name="id"/> of the catalogue (with a clone of its tree); the id, the
     /// level, the offers and the run state are left alone. Does nothing for the empty GUID.

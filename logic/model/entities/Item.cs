@@ -35,6 +35,9 @@ public partial class Item : IPowerOwner
 
     public string? Clan { get; set; }
 
+    /// <summary>The squad of the player using the item while its powers fire.</summary>
+    public IPowerSquad? SquadRef { get; set; }
+
     public List<IPowerTargettable?>? LastTargets { get; set; }
 
     public Dictionary<string, int> PowersActivationCounts { get; set; } = new();

@@ -18,6 +18,9 @@ public sealed class UnitAtLevel : IPowerOwnerWithLevel
 
     public int Level { get; }
 
+    /// <summary>Outside any squad.</summary>
+    public IPowerSquad? SquadRef => null;
+
     public List<IPowerTargettable?>? LastTargets { get; set; }
 
     public Dictionary<string, int> PowersActivationCounts { get; set; } = new();
