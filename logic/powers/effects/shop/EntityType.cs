@@ -1,9 +1,0 @@
-namespace Vostrane.Tamrins.Core.Logic;
-
-/// <summary>What a shop card offers, or what a draw power adds (one byte).</summary>
-public enum EntityType : byte
-{
-    Unknown = 0,
-    Unit = 1,
-    Item = 2,
-}
