@@ -90,4 +90,18 @@ public class HeroTests
         Assert.Null(clone.SquadRef);
         Assert.Same(clone.PowerTree.Branches[0], clone.PowerTree.Branches[0].GetAllPowerTemplates()[0].OwnerRef);
     }
+
+    [Fact]
+    public void A_hero_leading_a_squad_writes_to_json_without_its_links_into_the_run()
+    {
+        var hero = HeroWithBranch(1, ThreeEqualLevels());
+        hero.SquadRef = new Vostrane.Tamrins.Logic.Tests.Powers.Templates.TestSquad { Hero = hero };
+        hero.SetupPowerRefs();
+
+        var json = Vostrane.Tamrins.Services.GameJson.Serialize(hero);
+
+        Assert.DoesNotContain("SquadRef", json);
+        Assert.DoesNotContain("OwnerRef", json);
+        Assert.Contains("\"Identifier\":\"Vanguard\"", json);
+    }
 }

@@ -102,7 +102,7 @@ internal static class RunFixture
     /// <summary>A family of one level-1 block holding the templates.</summary>
     public static PowerFamily FamilyAtLevel1(params PowerTemplate[] templates)
     {
-        var level = new LevelConditionParameter { Level = 1, CompareType = CompareType.Equal };
+        var level = new LevelConditionParameter { Level = 1, CompareType = CompareType.Equal, ComparedTargetType = ComparedTargetType.Signal };
         return new PowerFamily
         {
             Id = Guid.NewGuid(),

@@ -1,12 +1,11 @@
-using Vostrane.Tamrins.Logic.Tests.Powers.Templates;
-
 namespace Vostrane.Tamrins.Logic.Tests.Model.Squads;
 
 /// <summary>
-/// The run-model tests share the runtime power factory with the template tests, and the shared
-/// constants and achievement tracker among themselves: they run in the factory's collection.
+/// The run-model tests use the process-wide runtime power factory, shared constants and achievement
+/// tracker that other collections change too, so they run alone, after the parallel collections.
 /// </summary>
-public static class RunModelCollection
+[CollectionDefinition(Name, DisableParallelization = true)]
+public class RunModelCollection
 {
-    public const string Name = RuntimePowerFactoryCollection.Name;
+    public const string Name = "RunModel";
 }
