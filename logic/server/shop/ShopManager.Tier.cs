@@ -75,4 +75,30 @@ public partial class ShopManager
         GameLog.LogWarning(LogPrefix + $"the hero power {identifier} is already at its last level ({branch.Level}); its offer is dropped.");
         return false;
     }
+
+    /// <summary>
+    /// The hero power command after its checks: answers the first pending offer with
+    /// <paramref name="identifier"/>; in the automatic mode, once no offer is left, runs the shop start
+    /// that waited for the upgrades (round gold, tier-up signal) and answers <see cref="ShopTierUpResultEnum.Completed"/>
+    /// with its log, else <see cref="ShopTierUpResultEnum.HasMorePowerUpgrades"/>. The manual mode always
+    /// answers <see cref="ShopTierUpResultEnum.Completed"/> with an empty log.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The hero has no branch with that identifier; nothing changed.</exception>
+    public async Task<ShopTierLevelUpResult> ApplyHeroPowerUpgrade(IDataManager dataManager, Player player, string? identifier)
+    {
+        bool automatic = player.GameModeInfo.UseAutomaticTierUpgrade;
+        var result = new ShopTierLevelUpResult
+        {
+            ShopStartLog = new List<LogAction>(),
+            ShopTierUpResult = automatic ? ShopTierUpResultEnum.HasMorePowerUpgrades : ShopTierUpResultEnum.Completed,
+        };
+
+        UpgradeHeroPower(player, identifier);
+        if (automatic && player.SquadData.Hero.PowersToLevel.Count == 0)
+        {
+            result.ShopTierUpResult = ShopTierUpResultEnum.Completed;
+            result.ShopStartLog = await HandleShopStart(dataManager, player, -1, true);
+        }
+        return result;
+    }
 }
