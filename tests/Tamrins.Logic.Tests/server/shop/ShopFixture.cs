@@ -77,6 +77,14 @@ internal sealed class ShopFixture : IDisposable
     public void Script(PowerEffectType effect, Func<List<IPowerTargettable?>, List<LogAction>, bool> script) =>
         registrations.Add(PowerFactory.Register(effect, template => new ScriptedPower(template, script)));
 
+    /// <summary>Makes every power of <paramref name="effect"/> write a marker naming the signal it reacts to.</summary>
+    public void MarkSignals(PowerEffectType effect) =>
+        registrations.Add(PowerFactory.Register(effect, template => new ScriptedPower(template, (_, log) =>
+        {
+            log.Add(Marker(template.SignalType.ToString()));
+            return true;
+        })));
+
     /// <summary>A power of an item or a unit, without conditions, that fires every time.</summary>
     public static PowerTemplate Power(PowerEffectType effect, TargetType target = TargetType.Targeted, SignalType signal = SignalType.Instant) => new()
     {
