@@ -1,5 +1,4 @@
 using Vostrane.Tamrins.Core.Logic;
-using Vostrane.Tamrins.Core.Logic.Factories;
 using Vostrane.Tamrins.Core.Logic.Signalisations;
 using Vostrane.Tamrins.Logic.Tests.Powers.Runtime;
 
@@ -8,20 +7,15 @@ namespace Vostrane.Tamrins.Logic.Tests.Model.Squads;
 [Collection(RunModelCollection.Name)]
 public sealed class SquadRegistrationTests : IDisposable
 {
-    private readonly List<IDisposable> _kinds = new();
+    private readonly FakePowerKinds _kinds;
 
     public SquadRegistrationTests()
     {
         RunFixture.Prepare();
-        foreach (var effect in new[] { PowerEffectType.DealDamage, PowerEffectType.GainGold })
-            _kinds.Add(PowerFactory.Register(effect, template => new FakePower(template)));
+        _kinds = new FakePowerKinds(PowerEffectType.DealDamage, PowerEffectType.GainGold);
     }
 
-    public void Dispose()
-    {
-        foreach (var kind in _kinds)
-            kind.Dispose();
-    }
+    public void Dispose() => _kinds.Dispose();
 
     [Theory]
     [InlineData(true, PowerEffectType.DealDamage, false, 1)]

@@ -8,21 +8,15 @@ namespace Vostrane.Tamrins.Logic.Tests.Powers.Runtime;
 [Collection(RunModelCollection.Name)]
 public sealed class BasePowerPipelineTests : IDisposable
 {
-    private readonly List<FakePower> _built = new();
-    private readonly List<IDisposable> _kinds = new();
+    private readonly FakePowerKinds _kinds;
 
     public BasePowerPipelineTests()
     {
         RunFixture.Prepare();
-        foreach (var effect in new[] { PowerEffectType.DealDamage, PowerEffectType.GainGold, PowerEffectType.SilenceUnit, PowerEffectType.DestroyUnit, PowerEffectType.Bark })
-            _kinds.Add(PowerFactory.Register(effect, template => Track(new FakePower(template))));
+        _kinds = new FakePowerKinds(PowerEffectType.DealDamage, PowerEffectType.GainGold, PowerEffectType.SilenceUnit, PowerEffectType.DestroyUnit, PowerEffectType.Bark);
     }
 
-    public void Dispose()
-    {
-        foreach (var kind in _kinds)
-            kind.Dispose();
-    }
+    public void Dispose() => _kinds.Dispose();
 
     /// <summary>A player unit at position 1 whose family holds the template, registered for combat against one enemy.</summary>
     private (SquadUnit Owner, FakePower Power, SignalProcessor Processor) Owned(PowerTemplate template, bool innate = true)
@@ -34,12 +28,6 @@ public sealed class BasePowerPipelineTests : IDisposable
             owner.AttachedPowers = new List<PowerTemplate> { template };
         var (_, _, processor) = RunFixture.Combat(new[] { RunFixture.Unit(0), owner }, new[] { RunFixture.Unit(0) });
         return (owner, (FakePower)template.PowerRef!, processor);
-    }
-
-    private FakePower Track(FakePower power)
-    {
-        _built.Add(power);
-        return power;
     }
 
     [Theory]

@@ -124,7 +124,7 @@ public class TargetSelectionTests
         player.ShopData.Cards.AddRange(new ShopObject[] { unitCard, frozenRelic, ShopItemObject.CreateItem(new Item { ItemType = "Potion" }, 3) });
 
         Assert.Equal(new IPowerTargettable?[] { unitCard }, Select(PowerOf(owner, TargetType.ShopUnitAll, new PowerTargetParameter { FreezeState = FreezeState.Unfrozen })));
-        Assert.Empty(Select(PowerOf(owner, TargetType.ShopItemAll, new PowerTargetParameter { FreezeState = FreezeState.Unfrozen })).Where(card => card == frozenRelic));
+        Assert.DoesNotContain(frozenRelic, Select(PowerOf(owner, TargetType.ShopItemAll, new PowerTargetParameter { FreezeState = FreezeState.Unfrozen })));
         Assert.Equal(new IPowerTargettable?[] { frozenRelic },
             Select(PowerOf(owner, TargetType.ShopItemTypeAll, new PowerTargetParameter { ItemTypeValue = "Relic", FreezeState = FreezeState.Unfrozen })));
     }

@@ -3,8 +3,6 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// <summary>The checks of a command on the saved run: the player identifier first, then the kind's own.</summary>
 public abstract class GameCommandValidator<T> : CommandValidator<T> where T : GameCommand
 {
-    public const string InvalidPlayerIdMessage = "Invalid Player Id received";
-
     public override void Validate(T command)
     {
         ValidatePlayer(command);
@@ -15,6 +13,6 @@ public abstract class GameCommandValidator<T> : CommandValidator<T> where T : Ga
     public void ValidatePlayer(T command)
     {
         if (command.PlayerId == Guid.Empty)
-            throw new ArgumentException(InvalidPlayerIdMessage);
+            throw new ArgumentException(PlayerIdChecks.InvalidPlayerIdMessage);
     }
 }
