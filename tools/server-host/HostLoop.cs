@@ -97,9 +97,9 @@ public sealed partial class HostLoop
             id = request["id"];
             var op = request.Value<string>("op") ?? throw new HostRequestException("The line has no \"op\".");
             if (op.StartsWith('#'))
-                Track(RunControlAsync(id, op, request));
+                Track(id, RunControlAsync(id, op, request));
             else
-                Track(RunOperationAsync(id, op, request));
+                Track(id, RunOperationAsync(id, op, request));
         }
         catch (Exception failure)
         {
@@ -108,17 +108,21 @@ public sealed partial class HostLoop
         }
     }
 
-    /// <summary>Counts an operation until it ends; an operation that escapes with an error is answered with it.</summary>
-    private async void Track(Task operation)
+    /// <summary>Counts an operation until it ends; one that the host could not run is answered with the reason.</summary>
+    private async void Track(JToken? id, Task operation)
     {
         runningOperations++;
         try
         {
             await operation;
         }
+        catch (HostRequestException refused)
+        {
+            WriteAnswer(FailureAnswer(id, refused.Message));
+        }
         catch (Exception failure)
         {
-            WriteAnswer(FailureAnswer(null, "The host failed: " + failure));
+            WriteAnswer(FailureAnswer(id, "The host failed: " + failure));
         }
         finally
         {
