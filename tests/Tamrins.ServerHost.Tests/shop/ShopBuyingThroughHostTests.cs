@@ -64,7 +64,7 @@ public sealed class ShopBuyingThroughHostTests : HostSession
         var noTarget = await Host.Send("BuyItem", OwnRequest(new { ItemId = "grog", SelectedSquadUnitPosition = 1 }));
         AssertRefusal(noTarget, 204, invalidSquadPosition: true);
         Assert.Equal(10, Gold(this));
-        Assert.Equal(2, ((Newtonsoft.Json.Linq.JArray)ShopHostRuns.Shop(this)["Items"]!).Count);
+        Assert.Equal(2, ((Newtonsoft.Json.Linq.JArray)SavedShop(this)["Items"]!).Count);
 
         await Host.Send("BuyUnit", OwnRequest(new { UnitId = "minionA", SquadPosition = 1 }));
         var grog = await Host.Send("BuyItem", OwnRequest(new { ItemId = "grog", SelectedSquadUnitPosition = 1 }));

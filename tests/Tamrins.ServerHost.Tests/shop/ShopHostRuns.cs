@@ -58,9 +58,9 @@ internal static class ShopHostRuns
 
     public static JObject Parameters(JToken action) => Json.ParseObject(action.Value<string>("SerializedParams")!);
 
-    public static JObject Shop(HostSession session) => (JObject)session.Folder.SavedRun()!["ShopData"]!;
+    public static JObject SavedShop(HostSession session) => (JObject)session.Folder.SavedRun()!["ShopData"]!;
 
-    public static int Gold(HostSession session) => Shop(session).Value<int>("GoldAmount");
+    public static int Gold(HostSession session) => SavedShop(session).Value<int>("GoldAmount");
 
     /// <summary>The saved squad's unit ids by position.</summary>
     public static Dictionary<int, Guid> Positions(HostSession session) =>
