@@ -57,4 +57,17 @@ internal static class EffectPowers
         Clan = clan,
         PowerFamily = powers.Length == 0 ? null : Family(powers),
     };
+
+    /// <summary>The runtime power of <paramref name="template"/> for <paramref name="squad"/>, owned by <paramref name="owner"/> when given.</summary>
+    public static TPower Build<TPower>(PowerTemplate template, Squad squad, IPowerOwner? owner = null) where TPower : BasePower
+    {
+        template.SetOwnerRef(owner);
+        return (TPower)Vostrane.Tamrins.Core.Logic.Factories.PowerFactory.GetPowerFromTemplate(template, squad);
+    }
+
+    public static List<IPowerTargettable?> Targets(params IPowerTargettable?[] targets) => targets.ToList();
+
+    /// <summary>The grouped records of the only entry of <paramref name="code"/> in <paramref name="log"/>.</summary>
+    public static List<T> Grouped<T>(List<LogAction> log, LogActionType code) where T : BaseLogActionParameter =>
+        ((GroupedActionParameter<T>)Assert.Single(log, a => a.ActionType == code).Parameters!).ActionParameters!;
 }
