@@ -3,6 +3,8 @@ using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Logic.Tests.Powers.Effects.Support;
 
+using Equipment = Vostrane.Tamrins.Core.Logic.Equipment;
+
 /// <summary>
 /// A small game catalogue for effect tests: units and equipment written as the catalogue assets, one
 /// collection holding all of them, installed as the data manager every rule reads.
