@@ -3,11 +3,10 @@ using Vostrane.Tamrins.Core.Logic.Factories;
 using Vostrane.Tamrins.Core.Logic.Powers;
 using Vostrane.Tamrins.Core.Logic.Signalisations;
 using Vostrane.Tamrins.Logic.Tests.Powers.Effects.Support;
-using Vostrane.Tamrins.Logic.Tests.Powers.Templates;
 
 namespace Vostrane.Tamrins.Logic.Tests.Scenarios;
 
-[Collection(RuntimePowerFactoryCollection.Name)]
+[Collection(EffectRulesCollection.Name)]
 public class EquipmentScenarioTests
 {
     private static readonly Unit Squire = EffectPowers.Definition("Squire", 2, 5);

@@ -1,11 +1,10 @@
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Core.Logic.Signalisations;
 using Vostrane.Tamrins.Logic.Tests.Powers.Effects.Support;
-using Vostrane.Tamrins.Logic.Tests.Powers.Templates;
 
 namespace Vostrane.Tamrins.Logic.Tests.Scenarios;
 
-[Collection(RuntimePowerFactoryCollection.Name)]
+[Collection(EffectRulesCollection.Name)]
 public class SummonScenarioTests
 {
     private static readonly Unit Footman = EffectPowers.Definition("Footman", 1, 1);

@@ -2,12 +2,11 @@ using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Core.Logic.Factories;
 using Vostrane.Tamrins.Core.Logic.Powers;
 using Vostrane.Tamrins.Logic.Tests.Powers.Effects.Support;
-using Vostrane.Tamrins.Logic.Tests.Powers.Templates;
 using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Logic.Tests.Powers.Effects;
 
-[Collection(RuntimePowerFactoryCollection.Name)]
+[Collection(EffectRulesCollection.Name)]
 public class EffectKindTableTests
 {
     public static TheoryData<PowerEffectType, Type> Kinds => new()

@@ -1,11 +1,10 @@
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Core.Logic.Powers;
 using Vostrane.Tamrins.Logic.Tests.Powers.Effects.Support;
-using Vostrane.Tamrins.Logic.Tests.Powers.Templates;
 
 namespace Vostrane.Tamrins.Logic.Tests.Powers.Effects.Damage;
 
-[Collection(RuntimePowerFactoryCollection.Name)]
+[Collection(EffectRulesCollection.Name)]
 public class DamageKindsTests
 {
     private static readonly Unit Footman = EffectPowers.Definition("Footman", 5, 9);

@@ -2,11 +2,10 @@ using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Core.Logic.Powers;
 using Vostrane.Tamrins.Core.Logic.Signalisations;
 using Vostrane.Tamrins.Logic.Tests.Powers.Effects.Support;
-using Vostrane.Tamrins.Logic.Tests.Powers.Templates;
 
 namespace Vostrane.Tamrins.Logic.Tests.Powers.Effects.Equipment;
 
-[Collection(RuntimePowerFactoryCollection.Name)]
+[Collection(EffectRulesCollection.Name)]
 public class EquipmentKindsTests
 {
     private static readonly Unit Squire = EffectPowers.Definition("Squire", 2, 5);

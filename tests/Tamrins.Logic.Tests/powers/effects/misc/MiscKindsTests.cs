@@ -1,11 +1,10 @@
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Core.Logic.Powers;
 using Vostrane.Tamrins.Logic.Tests.Powers.Effects.Support;
-using Vostrane.Tamrins.Logic.Tests.Powers.Templates;
 
 namespace Vostrane.Tamrins.Logic.Tests.Powers.Effects.Misc;
 
-[Collection(RuntimePowerFactoryCollection.Name)]
+[Collection(EffectRulesCollection.Name)]
 public class MiscKindsTests
 {
     private static readonly Unit Herald = EffectPowers.Definition("Herald", 1, 3);

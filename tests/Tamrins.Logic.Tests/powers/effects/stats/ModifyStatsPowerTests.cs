@@ -1,11 +1,10 @@
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Core.Logic.Powers;
 using Vostrane.Tamrins.Logic.Tests.Powers.Effects.Support;
-using Vostrane.Tamrins.Logic.Tests.Powers.Templates;
 
 namespace Vostrane.Tamrins.Logic.Tests.Powers.Effects.Stats;
 
-[Collection(RuntimePowerFactoryCollection.Name)]
+[Collection(EffectRulesCollection.Name)]
 public class ModifyStatsPowerTests
 {
     private static readonly Unit Footman = EffectPowers.Definition("Footman", 3, 8);

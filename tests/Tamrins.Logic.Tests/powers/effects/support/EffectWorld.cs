@@ -7,7 +7,7 @@ namespace Vostrane.Tamrins.Logic.Tests.Powers.Effects.Support;
 /// The process-wide state an effect test needs (the runtime power factory, the shared constants, the
 /// data manager, the achievement tracker), set up fresh for one test and released after it, and the
 /// squads and signal processors the test plays on. Tests that use it belong to the collection of
-/// <see cref="Templates.RuntimePowerFactoryCollection"/>.
+/// <see cref="EffectRulesCollection"/>.
 /// </summary>
 internal sealed class EffectWorld : IDisposable
 {
