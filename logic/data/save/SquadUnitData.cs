@@ -4,7 +4,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// The saved form of a squad unit. Its definition and equipment are not stored: the squad resolves them
 /// from <see cref="UnitId"/> and <see cref="EquipmentId"/> when it registers its powers.
 /// </summary>
-public class SquadUnitData
+public partial class SquadUnitData
 {
     public SquadUnitData()
     {
@@ -22,7 +22,7 @@ public class SquadUnitData
         EquipmentId = unit.EquipmentId;
         PowerFamily = PowerFamilyData.FromPowerFamily(unit.PowerFamily);
         AttachedPowers = unit.AttachedPowers?.Select(PowerData.FromPowerTemplate).ToList();
-        PowerDescriptions = unit.UnitRef?.PowerFamily is null ? new List<string>() : unit.PrintPowerDescriptions();
+        PowerDescriptions = unit.UnitRef?.PowerFamily?.PrintDescription(unit) ?? new List<string>();
         Silences = unit.Silences?.Select(SilenceInformation.Clone).ToList();
         SkinLineId = unit.SkinLineId;
         EquipmentSkinLineId = unit.EquipmentSkinLineId;

@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Vostrane.Tamrins.Core.Logic.Powers;
 
 namespace Vostrane.Tamrins.Core.Logic;
@@ -58,6 +59,7 @@ public partial class Hero : IPowerOwnerWithLevel
     /// <summary>Pending power-level offers, each a list of branch identifiers; the first is the one the player answers.</summary>
     public List<List<string>> PowersToLevel { get; set; } = new();
 
+    [JsonIgnore]
     public List<IPowerTargettable?>? LastTargets { get; set; }
 
     public string ClientHeroBarks { get; set; } = string.Empty;
@@ -67,6 +69,7 @@ public partial class Hero : IPowerOwnerWithLevel
     private IPowerSquad? _squadRef;
 
     /// <summary>The squad the hero leads; setting it also sets it on every branch of the tree.</summary>
+    [JsonIgnore]
     public IPowerSquad? SquadRef
     {
         get => _squadRef;

@@ -1,3 +1,5 @@
+using Vostrane.Tamrins.Core.Shared;
+
 namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
@@ -21,17 +23,25 @@ public static class ReputationHelper
         return player.GameMode == PlayerGameMode.Normal ? Math.Max(total, GetReputationFloor(player.CurrentPlayerRank)) : total;
     }
 
-    /// <summary>A ranked run standing exactly at its floor; compared with the floor as it is applied, truncated.</summary>
+    /// <summary>A ranked run standing exactly at its floor.</summary>
     public static bool IsSquadInSuddenDeath(Squad squad)
     {
         var player = RequirePlayer(squad);
-        return player.GameMode == PlayerGameMode.Normal && squad.ReputationPoints == GetReputationFloor(player.CurrentPlayerRank);
+        return IsAtReputationFloor(Tuning.Values, player.GameMode, player.CurrentPlayerRank, squad.ReputationPoints);
     }
 
+    /// <summary>
+    /// Whether a run of this mode and rank stands at its floor. The comparison uses the floor as it is
+    /// applied, truncated, so that a fractional point rate can still reach it.
+    /// </summary>
+    public static bool IsAtReputationFloor(SharedConstants constants, PlayerGameMode gameMode, int playerRank, int reputationPoints) =>
+        gameMode == PlayerGameMode.Normal && reputationPoints == GetReputationFloor(constants, playerRank);
+
     /// <summary>The most a ranked run may lose at a rank: the rank's allowance times the point rate, truncated toward zero.</summary>
-    public static int GetReputationFloor(int playerRank)
+    public static int GetReputationFloor(int playerRank) => GetReputationFloor(Tuning.Values, playerRank);
+
+    public static int GetReputationFloor(SharedConstants constants, int playerRank)
     {
-        var constants = Tuning.Values;
         int allowance = GetMaxReputationLossForRank(constants.MaxReputationLossPerRank, playerRank);
         return GameMath.ToInt(constants.NormalPointRate * allowance, RoundingRule.TowardZero);
     }

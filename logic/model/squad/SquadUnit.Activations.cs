@@ -1,5 +1,4 @@
 using Vostrane.Tamrins.Core.Logic.Powers;
-using Vostrane.Tamrins.Core.Logic.Validators;
 
 namespace Vostrane.Tamrins.Core.Logic;
 
@@ -21,23 +20,9 @@ public partial class SquadUnit
             template.ActivationCount = 0;
     }
 
-    /// <summary>
-    /// The power texts of the unit: the descriptions of each block whose conditions (those not flagged to
-    /// be ignored for descriptions) hold for the unit as owner; empty without a family.
-    /// </summary>
-    public List<string> PrintPowerDescriptions()
-    {
-        var descriptions = new List<string>();
-        foreach (var block in PowerFamily?.PowerBlocks ?? Enumerable.Empty<PowerBlock>())
-        {
-            bool counts = (block.Conditions ?? Enumerable.Empty<BlockCondition>())
-                .Where(condition => !condition.IgnoreForDescriptionFiltering && condition.PowerCondition is not null)
-                .All(condition => ConditionValidator.ValidateBlockCondition(this, condition.PowerCondition!));
-            if (counts)
-                descriptions.AddRange(block.PrintDescription());
-        }
-        return descriptions;
-    }
+    /// <summary>The power texts of the unit at its level (the family's blocks that hold for it); empty without a family.</summary>
+    public List<string> PrintPowerDescriptions() =>
+        PowerFamily?.PrintDescription(this) ?? new List<string>();
 
     private PowerTemplate? FirstLimitedPowerForLevel()
     {

@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Vostrane.Tamrins.Core.Logic.Powers;
 
 namespace Vostrane.Tamrins.Core.Logic;
@@ -18,8 +19,10 @@ public partial class PowerBranch : IPowerOwnerWithLevel
     public string? Identifier { get; set; }
 
     /// <summary>The hero's squad. Not owned.</summary>
+    [JsonIgnore]
     public IPowerSquad? SquadRef { get; set; }
 
+    [JsonIgnore]
     public List<IPowerTargettable?>? LastTargets { get; set; }
 
     /// <summary>Created empty and never counted in: see <see cref="GetPowerActivation"/>.</summary>

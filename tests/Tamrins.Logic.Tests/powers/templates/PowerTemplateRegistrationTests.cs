@@ -1,10 +1,11 @@
 using Vostrane.Tamrins.Core.Logic;
+using Vostrane.Tamrins.Logic.Tests.Model.Squads;
 using Vostrane.Tamrins.Core.Logic.Signalisations;
 using static Vostrane.Tamrins.Logic.Tests.Powers.Templates.PowerFixtures;
 
 namespace Vostrane.Tamrins.Logic.Tests.Powers.Templates;
 
-[Collection(RuntimePowerFactoryCollection.Name)]
+[Collection(RunModelCollection.Name)]
 public sealed class PowerTemplateRegistrationTests : IDisposable
 {
     private readonly RecordingPowers powers = new();
