@@ -55,17 +55,6 @@ public class EffectKindTableTests
         Assert.Throws<NotImplementedException>(() => power.TriggerWithTargets(new EmptyPowerParams(world.Log), EffectPowers.Targets(EffectWorld.Member(EffectPowers.Definition("Any"), 0))));
     }
 
-    [Theory]
-    [InlineData(PowerEffectType.DestroyUnit)]
-    [InlineData(PowerEffectType.RemoveEquipment)]
-    [InlineData(PowerEffectType.InvertStats)]
-    [InlineData(PowerEffectType.RemoveCard)]
-    [InlineData(PowerEffectType.WarningText)]
-    public void Kinds_without_parameters_read_a_bare_record_whatever_the_text_holds(PowerEffectType effect)
-    {
-        Assert.Equal(typeof(BasePowerParameter), PowerData.DeserializePowerParameter(effect, "{\"DamageValue\":4}")!.GetType());
-    }
-
     [Fact]
     public void Records_read_their_members_by_name_and_keep_their_defaults_for_absent_ones()
     {

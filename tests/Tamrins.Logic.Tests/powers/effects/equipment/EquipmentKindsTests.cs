@@ -14,16 +14,23 @@ public class EquipmentKindsTests
         EffectPowers.Build<StealEquipmentPower>(EffectPowers.Template(PowerEffectType.StealEquipment,
             new StealEquipmentPowerParameter { RecieverTargetType = receiver }, target: TargetType.AllyAll), squad, owner);
 
+    /// <summary>A shop squad of one squire wearing a shield from the catalogue.</summary>
+    private static EffectWorld ShieldedSquire(out SquadUnit squire, out Squad squad, out Guid shield)
+    {
+        var catalogue = new EffectCatalogue();
+        shield = catalogue.AddEquipment("Shield");
+        var world = new EffectWorld(catalogue);
+        squire = EffectWorld.Member(Squire, 0);
+        squire.EquipmentId = shield;
+        squad = EffectWorld.PlayerSquad(squire);
+        EffectWorld.OpenShop(squad);
+        return world;
+    }
+
     [Fact]
     public void A_steal_whose_receiver_is_the_robbed_unit_leaves_the_equipment_where_it_is()
     {
-        var catalogue = new EffectCatalogue();
-        var shield = catalogue.AddEquipment("Shield");
-        using var world = new EffectWorld(catalogue);
-        var squire = EffectWorld.Member(Squire, 0);
-        squire.EquipmentId = shield;
-        var squad = EffectWorld.PlayerSquad(squire);
-        EffectWorld.OpenShop(squad);
+        using var world = ShieldedSquire(out var squire, out var squad, out var shield);
         var worn = squire.EquipmentRef;
 
         Assert.False(Steal(squad, TargetType.AllyFirst).TriggerInternal(EffectPowers.Targets(squire), world.Log));
@@ -36,13 +43,7 @@ public class EquipmentKindsTests
     [Fact]
     public void A_steal_without_a_receiver_does_nothing()
     {
-        var catalogue = new EffectCatalogue();
-        var shield = catalogue.AddEquipment("Shield");
-        using var world = new EffectWorld(catalogue);
-        var squire = EffectWorld.Member(Squire, 0);
-        squire.EquipmentId = shield;
-        var squad = EffectWorld.PlayerSquad(squire);
-        EffectWorld.OpenShop(squad);
+        using var world = ShieldedSquire(out var squire, out var squad, out var shield);
 
         Assert.False(Steal(squad, TargetType.EnemyFirst).TriggerInternal(EffectPowers.Targets(squire), world.Log));
         Assert.Equal(shield, squire.EquipmentId);
