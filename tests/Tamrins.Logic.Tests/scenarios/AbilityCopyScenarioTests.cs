@@ -1,5 +1,6 @@
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Core.Logic.Powers;
+using Vostrane.Tamrins.Core.Logic.Signalisations;
 using Vostrane.Tamrins.Logic.Tests.Powers.Effects.Support;
 using Vostrane.Tamrins.Services;
 
@@ -69,6 +70,22 @@ public class AbilityCopyScenarioTests
         Assert.Equal(3, copier.AttackValue);
         Assert.Equal(1, echo.AttackValue);
         Assert.Same(source, Assert.Single(copier.LastPowerCopied).OwnerRef);
+    }
+
+    [Fact]
+    public void A_copier_echoing_an_activation_copies_only_the_powers_that_match_the_activated_one()
+    {
+        using var world = new EffectWorld();
+        var echoing = EffectPowers.Template(PowerEffectType.PerformAbility, new PerformAbilityPowerParameter { PowerLevel = 1 },
+            SignalType.OnUnitAfterActivatesItsAbility, TargetType.SignalTarget);
+        var copier = EffectWorld.Member(EffectPowers.Definition("Mimic", 1, 1, powers: echoing), 0);
+        var model = EffectWorld.Member(EffectPowers.Definition("Model", 1, 1, powers: new[] { Boost(1, 0, SignalType.OnCombatStart), Boost(0, 5) }), 1);
+        var processor = EffectWorld.OpenCombat(EffectWorld.PlayerSquad(copier, model), EffectWorld.EnemySquad(EffectWorld.Member(EffectPowers.Definition("Foe"), 0)));
+
+        processor.TriggerSignal<OnCombatStart, OnCombatStartParams>(new OnCombatStartParams(world.Log));
+
+        Assert.Equal((2, 1), (model.AttackValue, model.HealthValue));
+        Assert.Equal((2, 1), (copier.AttackValue, copier.HealthValue));
     }
 
     [Fact]
