@@ -95,4 +95,21 @@ public class EquipmentKindsTests
         Assert.Equal((2, fromItem ? 0 : 1), (entry.EquipmentSellValue, entry.SourceUnitPosition));
         Assert.Equal(1, Assert.Single(world.Achievements(), a => a.Key == Constants.Statistics.UNIT_EQUIPED_STAT).IntValue);
     }
+
+    [Theory]
+    [InlineData(RandomEntityDrawType.ActiveTier, 0, true, 1)]
+    [InlineData(RandomEntityDrawType.ProbabilityTable, 2, true, 2)]
+    [InlineData(RandomEntityDrawType.ActiveTier, 5, false, 3)]
+    [InlineData(RandomEntityDrawType.Fixed, 5, false, 5)]
+    public void A_random_equipment_for_an_opponent_without_a_shop_is_drawn_at_the_powers_own_tier_of_at_least_one(RandomEntityDrawType drawType, int fixedTier, bool opponent, int expected)
+    {
+        using var world = new EffectWorld();
+        var squad = opponent ? EffectWorld.EnemySquad() : EffectWorld.PlayerSquad();
+        if (!opponent)
+            squad.PlayerRef!.ShopData.ShopTier = 3;
+        var give = EffectPowers.Build<AddEquipmentPower>(EffectPowers.Template(PowerEffectType.AddEquipment,
+            new AddEquipmentPowerParameter { RandomEquipment = true, RandomDrawType = drawType, TierValue = fixedTier }), squad);
+
+        Assert.Equal(expected, give.RandomTier());
+    }
 }
