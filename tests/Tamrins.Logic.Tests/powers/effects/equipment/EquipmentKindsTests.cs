@@ -2,6 +2,7 @@ using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Core.Logic.Powers;
 using Vostrane.Tamrins.Core.Logic.Signalisations;
 using Vostrane.Tamrins.Logic.Tests.Powers.Effects.Support;
+using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Logic.Tests.Powers.Effects.Equipment;
 
@@ -111,5 +112,23 @@ public class EquipmentKindsTests
             new AddEquipmentPowerParameter { RandomEquipment = true, RandomDrawType = drawType, TierValue = fixedTier }), squad);
 
         Assert.Equal(expected, give.RandomTier());
+    }
+
+    [Fact]
+    public void A_random_draw_that_finds_no_equipment_leaves_the_unit_as_it_was_and_says_so()
+    {
+        using var world = new EffectWorld();
+        var squire = EffectWorld.Member(Squire, 0);
+        var squad = EffectWorld.PlayerSquad(squire);
+        EffectWorld.OpenShop(squad);
+        using var capture = GameLog.Capture();
+        var give = EffectPowers.Build<AddEquipmentPower>(EffectPowers.Template(PowerEffectType.AddEquipment,
+            new AddEquipmentPowerParameter { RandomEquipment = true, TierValue = 4 }), squad);
+
+        Assert.False(give.TriggerInternal(EffectPowers.Targets(squire), world.Log));
+
+        Assert.Equal(Guid.Empty, squire.EquipmentId);
+        Assert.Empty(world.Log);
+        Assert.Contains(capture.Messages(LogLevel.Warning), m => m.Contains("found no equipment of tier 4"));
     }
 }
