@@ -21,10 +21,13 @@ public class HostSession : IAsyncLifetime
         if (StartingRun() is { } run)
         {
             Run = run;
-            await Folder.SaveRunAsync(run);
+            await PlaceRunAsync(run);
         }
         Host = HostProcess.Start(Folder.Path);
     }
+
+    /// <summary>Where the starting run is put before the host starts: by default the save file, the cloud and the upload mark.</summary>
+    protected virtual Task PlaceRunAsync(PlayerData run) => Folder.SaveRunAsync(run);
 
     public async Task DisposeAsync()
     {
@@ -55,6 +58,20 @@ public class HostSession : IAsyncLifetime
     {
         var answer = await Host.Control("#cloud-get", new { key = Constants.SaveData.PLAYER_SAVE_KEY });
         return answer.Value<string>("Result") is { } text ? Json.ParseObject(text) : null;
+    }
+
+    /// <summary>The calls of a cloud function received so far; the rules do not wait for some of them, so this polls a while.</summary>
+    public async Task<List<JObject>> CloudCallsToAsync(string endpoint, int atLeast = 1)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (true)
+        {
+            var calls = ((JArray)(await Host.Control("#cloud-calls"))["Result"]!).Cast<JObject>()
+                .Where(call => call.Value<string>("Endpoint") == endpoint).ToList();
+            if (calls.Count >= atLeast || DateTime.UtcNow > deadline)
+                return calls;
+            await Task.Delay(50);
+        }
     }
 
     public static void AssertFailure(JObject answer, int errorType, string messagePart)
