@@ -156,7 +156,19 @@ public sealed partial class AssetManager
             return new List<T>();
         var handle = Assets.LoadAssets<T>(locations.Result);
         bucket.GroupHandles[group] = handle;
+        List<T> loaded = new();
+        handle.WhenDone(_ => loaded = AbsorbGroupLoad(group, bucket, keySelector, handle));
         await handle.Task;
+        return loaded;
+    }
+
+    /// <summary>
+    /// Caches a finished group load the moment it completes, before anyone waiting on it resumes; a failed one is
+    /// released and forgotten so a later call retries.
+    /// </summary>
+    private static List<T> AbsorbGroupLoad<T>(AssetGroup group, ScriptableBucket<T> bucket, Func<T, string?> keySelector, AssetHandle<IReadOnlyList<T>> handle)
+        where T : class
+    {
         if (handle.IsValid && handle.Status == AssetLoadStatus.Succeeded && handle.Result is { } loaded)
         {
             foreach (var asset in loaded)
