@@ -20,7 +20,8 @@ public sealed class ResourceLocation
 
     public AssetKind Kind => Entry.Kind;
 
-    internal AssetCatalogEntry Entry { get; }
+    /// <summary>The index entry the location was made from; treat it as read-only.</summary>
+    public AssetCatalogEntry Entry { get; }
 
     public bool HasLabel(string label) => Labels.Contains(label, StringComparer.Ordinal);
 
