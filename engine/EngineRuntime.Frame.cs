@@ -5,7 +5,7 @@ public sealed partial class EngineRuntime
     /// <summary>
     /// One frame, always in this order:
     /// 1. clock: the frame's scaled and unscaled deltas are read once;
-    /// 2. input: the devices are read into a snapshot;
+    /// 2. input: the devices are read into a snapshot, then <see cref="InputRead"/> (input actions);
     /// 3. pointer: hit test under the abstract pointer, then its enter, exit, press, release, click and drag events;
     /// 4. scene loads advance (progress, activation, unloading);
     /// 5. objects: pending start callbacks, then every update;
@@ -27,6 +27,7 @@ public sealed partial class EngineRuntime
         {
             Time.BeginFrame();
             Input.Advance(inputSource.Capture());
+            Guard(() => InputRead?.Invoke());
             Pointer.Process();
             Scenes.Step();
             RunStarts();

@@ -137,18 +137,16 @@ public sealed partial class EngineRuntime
         }
     }
 
-    private void RunUpdates()
-    {
-        foreach (var component in liveComponents.ToArray())
-            if (component.IsLive && component.IsStarted && !component.IsDestroyed)
-                Guard(component.OnUpdate);
-    }
+    private void RunUpdates() => ForEachRunning(c => c.OnUpdate());
 
-    private void RunLateUpdates()
+    private void RunLateUpdates() => ForEachRunning(c => c.OnLateUpdate());
+
+    /// <summary>Calls every started, running component in the order it was enabled; ones stopped meanwhile are skipped.</summary>
+    private void ForEachRunning(Action<Component> callback)
     {
         foreach (var component in liveComponents.ToArray())
             if (component.IsLive && component.IsStarted && !component.IsDestroyed)
-                Guard(component.OnLateUpdate);
+                Guard(() => callback(component));
     }
 
     private void RunDeferredDestroys()

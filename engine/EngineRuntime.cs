@@ -64,6 +64,12 @@ public sealed partial class EngineRuntime
 
     public PointerSystem Pointer { get; }
 
+    /// <summary>
+    /// Raised at the input step right after the devices were read into <see cref="Input"/>, before the pointer step:
+    /// where named input actions are brought up to date.
+    /// </summary>
+    public event Action? InputRead;
+
     /// <summary>Raised at the end-of-frame step, after drawing and before deferred destroys (screenshots hook here).</summary>
     public event Action? FrameEnded;
 

@@ -41,6 +41,13 @@ public sealed class HeadlessHost : IDisposable
 
     public RecordedFrame LastFrame => Renderer.LastFrame;
 
+    /// <summary>
+    /// Makes the runtime's continuation queue the calling thread's synchronisation context again. Test frameworks
+    /// may install their own between a fixture's constructor and the test; a test that starts async work outside a
+    /// frame calls this first so its awaits resume inside frames.
+    /// </summary>
+    public void InstallContext() => SynchronizationContext.SetSynchronizationContext(Runtime.Context);
+
     /// <summary>Moves real time by one frame step and runs the frame, as many times as asked.</summary>
     public void Step(int frames = 1)
     {

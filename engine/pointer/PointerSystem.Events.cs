@@ -93,10 +93,7 @@ public sealed partial class PointerSystem
     private static void Send<T>(GameObject handler, Action<T> call) where T : class
     {
         foreach (var component in handler.GetComponents<T>().ToArray())
-        {
-            if (component is Component { IsActiveAndEnabled: false })
-                continue;
-            EngineRuntime.Guard(() => call(component));
-        }
+            if (Takes(component))
+                EngineRuntime.Guard(() => call(component));
     }
 }

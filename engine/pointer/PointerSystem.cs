@@ -96,10 +96,29 @@ public sealed partial class PointerSystem
     public static GameObject? Bubble<T>(GameObject? from) where T : class
     {
         for (var o = from; o is not null; o = o.Parent)
-            if (o.GetComponents<T>().Any(h => h is not Component c || c.IsActiveAndEnabled))
+            if (o.GetComponents<T>().Any(Takes<T>))
                 return o;
         return null;
     }
+
+    /// <summary>Whether a handler takes events of handler type T now: enabled, and not passing that type by.</summary>
+    internal static bool Takes<T>(T handler) where T : class =>
+        handler is not Component { IsActiveAndEnabled: false }
+        && (handler is not ISelectivePointerHandler selective || selective.Handles(TypeOf<T>()));
+
+    private static PointerEventType TypeOf<T>() => typeof(T) switch
+    {
+        var t when t == typeof(IPointerEnterHandler) => PointerEventType.Enter,
+        var t when t == typeof(IPointerExitHandler) => PointerEventType.Exit,
+        var t when t == typeof(IPointerDownHandler) => PointerEventType.Down,
+        var t when t == typeof(IPointerUpHandler) => PointerEventType.Up,
+        var t when t == typeof(IPointerClickHandler) => PointerEventType.Click,
+        var t when t == typeof(IBeginDragHandler) => PointerEventType.BeginDrag,
+        var t when t == typeof(IDragHandler) => PointerEventType.Drag,
+        var t when t == typeof(IEndDragHandler) => PointerEventType.EndDrag,
+        var t when t == typeof(IDropHandler) => PointerEventType.Drop,
+        _ => PointerEventType.Scroll,
+    };
 
     internal void Process()
     {

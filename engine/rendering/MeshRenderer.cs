@@ -13,25 +13,7 @@ public sealed class MeshRenderer : Renderer
             return;
         var matrix = Transform.WorldMatrix;
         var screen = Mesh.Vertices.Select(v => context.Camera.WorldToScreen(Vector2.Transform(v, matrix))).ToArray();
-        var colors = Enumerable.Range(0, screen.Length).Select(i => Mesh.ColorOf(i) * Color).ToArray();
-        foreach (var indices in Mesh.SubMeshes)
-        {
-            if (indices.Length == 0)
-                continue;
-            context.Emit(new DrawCommand
-            {
-                Kind = DrawKind.Mesh,
-                Space = RenderSpace.World,
-                Source = GameObject.Path,
-                SortingLayer = SortingLayer,
-                SortingOrder = SortingOrder,
-                Rect = RectF.Bounds(indices.Select(i => screen[i])),
-                Color = Color,
-                Vertices = screen,
-                VertexColors = colors,
-                Indices = indices,
-                Material = CurrentMaterial,
-            });
-        }
+        foreach (var command in MeshDraws.For(Mesh, screen, Command(DrawKind.Mesh)))
+            context.Emit(command);
     }
 }

@@ -46,6 +46,30 @@ public abstract class Renderer : Component, ITintable
         return (center, size, -Transform.WorldRotation);
     }
 
+    /// <summary>A command of this renderer with its sorting, source, tint and material filled in.</summary>
+    protected DrawCommand Command(DrawKind kind) => new()
+    {
+        Kind = kind,
+        Space = RenderSpace.World,
+        Source = GameObject.Path,
+        SortingLayer = SortingLayer,
+        SortingOrder = SortingOrder,
+        Color = Color,
+        Material = CurrentMaterial,
+    };
+
+    /// <summary>A command covering a local rectangle of this size placed by its pivot, on screen.</summary>
+    protected DrawCommand QuadCommand(DrawKind kind, RenderContext context, Vector2 localSize, Vector2 pivot)
+    {
+        var (center, size, rotation) = ScreenQuad(context.Camera, localSize, pivot);
+        return Command(kind) with
+        {
+            Rect = new RectF(center.X - size.X / 2f, center.Y - size.Y / 2f, size.X, size.Y),
+            Rotation = rotation,
+            Pivot = new Vector2(0.5f, 0.5f),
+        };
+    }
+
     /// <summary>Adds this renderer's commands for the frame. Called at the draw step while it is active and enabled.</summary>
     protected internal abstract void Submit(RenderContext context);
 

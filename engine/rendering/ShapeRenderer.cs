@@ -16,28 +16,18 @@ public sealed class ShapeRenderer : Renderer
 
     protected internal override void Submit(RenderContext context)
     {
-        var (center, size, rotation) = ScreenQuad(context.Camera, Size, new Vector2(0.5f, 0.5f));
         var ppu = context.Camera.PixelsPerUnit;
-        context.Emit(new DrawCommand
+        var kind = Shape switch
         {
-            Kind = Shape switch
-            {
-                ShapeKind.RoundedRectangle => DrawKind.RoundedRectangle,
-                ShapeKind.Ellipse => DrawKind.Ellipse,
-                ShapeKind.Outline => DrawKind.RectangleOutline,
-                _ => DrawKind.Rectangle,
-            },
-            Space = RenderSpace.World,
-            Source = GameObject.Path,
-            SortingLayer = SortingLayer,
-            SortingOrder = SortingOrder,
-            Rect = new RectF(center.X - size.X / 2f, center.Y - size.Y / 2f, size.X, size.Y),
-            Rotation = rotation,
-            Pivot = new Vector2(0.5f, 0.5f),
-            Color = Color,
+            ShapeKind.RoundedRectangle => DrawKind.RoundedRectangle,
+            ShapeKind.Ellipse => DrawKind.Ellipse,
+            ShapeKind.Outline => DrawKind.RectangleOutline,
+            _ => DrawKind.Rectangle,
+        };
+        context.Emit(QuadCommand(kind, context, Size, new Vector2(0.5f, 0.5f)) with
+        {
             CornerRadius = CornerRadius * ppu,
             LineWidth = LineWidth * ppu,
-            Material = CurrentMaterial,
         });
     }
 

@@ -20,28 +20,17 @@ public sealed class SpriteRenderer : Renderer
     {
         if (Sprite is null && Size is null)
             return;
-        var pivot = Sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
-        var (center, size, rotation) = ScreenQuad(context.Camera, DrawSize, pivot);
         var source = Sprite?.Region ?? default;
         if (FlipX)
             source = source with { X = source.X + source.Width, Width = -source.Width };
         if (FlipY)
             source = source with { Y = source.Y + source.Height, Height = -source.Height };
-        context.Emit(new DrawCommand
+        var kind = Sprite?.Texture is null ? DrawKind.Rectangle : DrawKind.Texture;
+        context.Emit(QuadCommand(kind, context, DrawSize, Sprite?.Pivot ?? new Vector2(0.5f, 0.5f)) with
         {
-            Kind = Sprite?.Texture is null ? DrawKind.Rectangle : DrawKind.Texture,
-            Space = RenderSpace.World,
-            Source = GameObject.Path,
-            SortingLayer = SortingLayer,
-            SortingOrder = SortingOrder,
-            Rect = new RectF(center.X - size.X / 2f, center.Y - size.Y / 2f, size.X, size.Y),
-            Rotation = rotation,
-            Pivot = new Vector2(0.5f, 0.5f),
-            Color = Color,
             Texture = Sprite?.Texture,
             SourceRect = source,
             SpriteName = Sprite?.Name,
-            Material = CurrentMaterial,
         });
     }
 

@@ -18,19 +18,12 @@ public sealed class TextRenderer : Renderer
         var pixels = FontSize * context.Camera.PixelsPerUnit * MathF.Abs(Transform.LossyScale.Y);
         var size = context.Text.Measure(Text, pixels, Bold);
         var center = context.Camera.WorldToScreen(new Vector2(Transform.Position.X, Transform.Position.Y));
-        context.Emit(new DrawCommand
+        context.Emit(Command(DrawKind.Text) with
         {
-            Kind = DrawKind.Text,
-            Space = RenderSpace.World,
-            Source = GameObject.Path,
-            SortingLayer = SortingLayer,
-            SortingOrder = SortingOrder,
             Rect = new RectF(center.X - size.X / 2f, center.Y - size.Y / 2f, size.X, size.Y),
-            Color = Color,
             Text = Text,
             FontSize = pixels,
             Bold = Bold,
-            Material = CurrentMaterial,
         });
     }
 }

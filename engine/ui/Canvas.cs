@@ -38,6 +38,11 @@ public sealed class Canvas : Component
 
     public Vector2 CanvasToScreen(Vector2 canvas) => canvas * ScaleFactor;
 
+    /// <summary>Where a world point shows on this canvas, through the world camera (to pin a label over a card).</summary>
+    public Vector2 WorldToCanvas(Vector2 world) => ScreenToCanvas(Runtime.Rendering.Camera.WorldToScreen(world));
+
+    public Vector2 CanvasToWorld(Vector2 canvas) => Runtime.Rendering.Camera.ScreenToWorld(CanvasToScreen(canvas));
+
     public RectF CanvasToScreen(RectF rect) => new(rect.X * ScaleFactor, rect.Y * ScaleFactor, rect.Width * ScaleFactor, rect.Height * ScaleFactor);
 
     /// <summary>A screen point in an element's own space (origin at its pivot).</summary>

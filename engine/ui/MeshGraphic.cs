@@ -16,23 +16,8 @@ public sealed class MeshGraphic : Graphic
             return;
         var matrix = Transform.WorldMatrix;
         var screen = Mesh.Vertices.Select(v => Vector2.Transform(v, matrix) * context.CanvasScale).ToArray();
-        var colors = Enumerable.Range(0, screen.Length).Select(i => Mesh.ColorOf(i) * Color).ToArray();
-        foreach (var indices in Mesh.SubMeshes)
-        {
-            if (indices.Length == 0)
-                continue;
-            context.Emit(new DrawCommand
-            {
-                Kind = DrawKind.Mesh,
-                Space = RenderSpace.Ui,
-                Source = GameObject.Path,
-                Rect = RectF.Bounds(indices.Select(i => screen[i])),
-                Color = Color,
-                Vertices = screen,
-                VertexColors = colors,
-                Indices = indices,
-                Material = CurrentMaterial,
-            });
-        }
+        var template = new DrawCommand { Space = RenderSpace.Ui, Source = GameObject.Path, Color = Color, Material = CurrentMaterial };
+        foreach (var command in MeshDraws.For(Mesh, screen, template))
+            context.Emit(command);
     }
 }

@@ -2,14 +2,15 @@ namespace Vostrane.Tamrins.Services;
 
 /// <summary>
 /// The data assets of a folder: every <c>*.json</c> file below the root is an asset whose key is its
-/// file name without ".json". The index is built once, when the store is made; two files with the
-/// same key make that fail. Keys holding a separator or ".." are refused without looking anything up.
+/// file name without ".json". The index is built when the store is made and again on
+/// <see cref="Refresh"/>; two files with the same key make that fail. Keys holding a separator or ".."
+/// are refused without looking anything up.
 /// </summary>
 public sealed class FileAssetStore : IAssetStore
 {
     private const string Extension = ".json";
 
-    private readonly IReadOnlyDictionary<string, string> pathsByKey;
+    private volatile IReadOnlyDictionary<string, string> pathsByKey;
 
     /// <exception cref="InvalidOperationException">Two files below <paramref name="rootDir"/> have the same key.</exception>
     public FileAssetStore(string rootDir)
@@ -23,6 +24,10 @@ public sealed class FileAssetStore : IAssetStore
     public string RootDir { get; }
 
     public IReadOnlyCollection<string> Keys => pathsByKey.Keys.ToArray();
+
+    /// <summary>Indexes the folder again (files added or removed since); the old index stays when this fails.</summary>
+    /// <exception cref="InvalidOperationException">Two files have the same key.</exception>
+    public void Refresh() => pathsByKey = BuildIndex(RootDir);
 
     public AssetLoad Load(string key)
     {

@@ -9,7 +9,7 @@ public sealed partial class DataManager
     {
         if (loadedAccountStoreData is not null)
             return loadedAccountStoreData;
-        var load = await database.LoadAsync(ACCOUNT_STORE_TABLE_KEY).ConfigureAwait(false);
+        var load = await database.LoadAsync(ACCOUNT_STORE_TABLE_KEY);
         if (!load.Succeeded)
         {
             GameLog.LogWarning($"[DataManager] The account store could not be loaded: {load.Failure}");

@@ -29,7 +29,7 @@ public sealed partial class DataManager
     /// <summary>Starts the four asynchronous catalogue reads, waits for all of them, then reads the default clans.</summary>
     public async Task WarmCatalogAsync()
     {
-        await Task.WhenAll(GetUnitsAsync(), GetItemsAsync(), GetEquipmentsAsync(), GetHeroesAsync()).ConfigureAwait(false);
+        await Task.WhenAll(GetUnitsAsync(), GetItemsAsync(), GetEquipmentsAsync(), GetHeroesAsync());
         GetDefaultClanIds();
     }
 
@@ -52,47 +52,33 @@ public sealed partial class DataManager
     private List<T> LoadRecordList<T>(string jsonKey) => ParseRecordList<T>(jsonKey, database.Load(jsonKey));
 
     private async Task<List<T>> LoadRecordListAsync<T>(string jsonKey) =>
-        ParseRecordList<T>(jsonKey, await database.LoadAsync(jsonKey).ConfigureAwait(false));
+        ParseRecordList<T>(jsonKey, await database.LoadAsync(jsonKey));
+
+    /// <summary>The records of a <c>{"Values":[...]}</c> asset, as a list of the caller's own.</summary>
+    private static List<T> ParseRecordList<T>(string jsonKey, AssetLoad load) =>
+        new(ParseAsset<Wrapper<T>>(typeof(T).FullName!, jsonKey, load).Values);
+
+    private List<string> GetDefaultClanIdsInternal() =>
+        ParseAsset<List<string>>(DEFAULT_CLANS_JSON_KEY, DEFAULT_CLANS_JSON_KEY, database.Load(DEFAULT_CLANS_JSON_KEY));
 
     /// <summary>
-    /// The records of a <c>{"Values":[...]}</c> asset. A failed load, an empty text, a JSON null or
-    /// unreadable JSON is logged with the asset's key and raised, so no empty catalogue is ever cached.
+    /// A catalogue asset read as a <typeparamref name="T"/>. A failed load, an empty text, a JSON null
+    /// or unreadable JSON is logged with the asset's key and raised, so no empty catalogue is ever cached.
     /// </summary>
-    private static List<T> ParseRecordList<T>(string jsonKey, AssetLoad load)
+    private static T ParseAsset<T>(string recordName, string jsonKey, AssetLoad load) where T : class
     {
-        var recordName = typeof(T).FullName!;
         if (!load.Succeeded)
             throw LoggedLoadFailure(recordName, jsonKey, load.Failure);
-
-        Wrapper<T>? wrapper;
+        T? parsed;
         try
         {
-            wrapper = string.IsNullOrWhiteSpace(load.Text) ? null : GameJson.Deserialize<Wrapper<T>>(load.Text);
+            parsed = string.IsNullOrWhiteSpace(load.Text) ? null : GameJson.Deserialize<T>(load.Text);
         }
         catch (JsonException e)
         {
             throw LoggedLoadFailure(recordName, jsonKey, e.Message, e);
         }
-        if (wrapper is null)
-            throw LoggedLoadFailure(recordName, jsonKey, "the asset is empty or null");
-        return new List<T>(wrapper.Values);
-    }
-
-    private List<string> GetDefaultClanIdsInternal()
-    {
-        var load = database.Load(DEFAULT_CLANS_JSON_KEY);
-        if (!load.Succeeded)
-            throw LoggedLoadFailure(DEFAULT_CLANS_JSON_KEY, DEFAULT_CLANS_JSON_KEY, load.Failure);
-        List<string>? clans;
-        try
-        {
-            clans = string.IsNullOrWhiteSpace(load.Text) ? null : GameJson.Deserialize<List<string>>(load.Text);
-        }
-        catch (JsonException e)
-        {
-            throw LoggedLoadFailure(DEFAULT_CLANS_JSON_KEY, DEFAULT_CLANS_JSON_KEY, e.Message, e);
-        }
-        return clans ?? throw LoggedLoadFailure(DEFAULT_CLANS_JSON_KEY, DEFAULT_CLANS_JSON_KEY, "the asset is empty or null");
+        return parsed ?? throw LoggedLoadFailure(recordName, jsonKey, "the asset is empty or null");
     }
 
     private static CatalogueLoadException LoggedLoadFailure(string recordName, string jsonKey, string? reason, Exception? inner = null)

@@ -28,7 +28,7 @@ public sealed partial class DataManager
     {
         if (loadedCollections.TryGetValue(activeCollectionId, out var cached))
             return cached;
-        var load = await database.LoadAsync(CollectionKey(activeCollectionId)).ConfigureAwait(false);
+        var load = await database.LoadAsync(CollectionKey(activeCollectionId));
         if (!load.Succeeded)
         {
             GameLog.LogWarning($"[DataManager] The collection {CollectionKey(activeCollectionId)} could not be loaded: {load.Failure}");
@@ -58,18 +58,18 @@ public sealed partial class DataManager
     /// <summary>The hero models of the default collection, plus those of <paramref name="activeCollectionId"/> when it is not empty.</summary>
     public async Task<HeroDataResponse> GetAllHeroesFromCollection(Guid activeCollectionId)
     {
-        var heroes = await GetHeroesAsync().ConfigureAwait(false);
-        var heroIds = new List<string>((await LoadCollectionAsync(GetCollectionId()).ConfigureAwait(false)).AllHeroIds ?? new List<string>());
+        var heroes = await GetHeroesAsync();
+        var heroIds = new List<string>((await LoadCollectionAsync(GetCollectionId())).AllHeroIds ?? new List<string>());
         if (activeCollectionId != Guid.Empty)
-            heroIds.AddRange((await LoadCollectionAsync(activeCollectionId).ConfigureAwait(false)).AllHeroIds ?? new List<string>());
+            heroIds.AddRange((await LoadCollectionAsync(activeCollectionId)).AllHeroIds ?? new List<string>());
         return new HeroDataResponse { HeroDatas = HeroesListed(heroes, heroIds) };
     }
 
     /// <summary>The hero models of that one collection.</summary>
     public async Task<List<HeroModel>> GetAllHeroesModelsFromCollectionAsync(Guid activeCollectionId)
     {
-        var heroes = await GetHeroesAsync().ConfigureAwait(false);
-        var collection = await LoadCollectionAsync(activeCollectionId).ConfigureAwait(false);
+        var heroes = await GetHeroesAsync();
+        var collection = await LoadCollectionAsync(activeCollectionId);
         return HeroesListed(heroes, collection.AllHeroIds ?? new List<string>());
     }
 
@@ -77,8 +77,8 @@ public sealed partial class DataManager
     public async Task<CatalogData> GetCatalogData()
     {
         var id = GetCollectionId();
-        var collection = await LoadCollectionAsync(id).ConfigureAwait(false);
-        var heroes = await GetAllHeroesModelsFromCollectionAsync(id).ConfigureAwait(false);
+        var collection = await LoadCollectionAsync(id);
+        var heroes = await GetAllHeroesModelsFromCollectionAsync(id);
         return new CatalogData
         {
             AllUnits = (collection.AllAvailableUnits ?? new List<UnitData>()).Select(UnitData.ToUnitDto).ToList(),

@@ -8,7 +8,7 @@ public sealed partial class DataManager
     public ShopTierProbabiliyTable LoadProbabilityTableSync(string identifier) => ToProbabilityTable(identifier, database.Load(identifier));
 
     public async Task<ShopTierProbabiliyTable> LoadProbabilityTableAsync(string identifier) =>
-        ToProbabilityTable(identifier, await database.LoadAsync(identifier).ConfigureAwait(false));
+        ToProbabilityTable(identifier, await database.LoadAsync(identifier));
 
     /// <summary>
     /// <paramref name="numberOfEntities"/> new units from the collection, each at a tier given or rolled
@@ -16,54 +16,44 @@ public sealed partial class DataManager
     /// twice. A draw that finds no candidate fails the whole call and returns nothing.
     /// </summary>
     /// <exception cref="ArgumentException">A draw found no candidate; the message says which and why.</exception>
-    public List<Unit> GetRandomUnitsFromCollectionSync(int numberOfEntities, int randomUnitTier, Guid activeCollectionId, bool noDublicate, List<string>? clanIds, bool useProbabilityTable)
+    public List<Unit> GetRandomUnitsFromCollectionSync(int numberOfEntities, int randomUnitTier, Guid activeCollectionId, bool noDublicate, List<string>? clanIds, bool useProbabilityTable) =>
+        DrawUnits(LoadCollectionSync(activeCollectionId), LoadProbabilityTableSync(SHOP_PROBABILITY_TABLE_KEY),
+            numberOfEntities, randomUnitTier, activeCollectionId, clanIds, useProbabilityTable, new List<UnitData>(), noDublicate);
+
+    /// <summary>As the synchronous draw, but loading without blocking and with no exclusion: a unit can come more than once.</summary>
+    public async Task<List<Unit>> GetRandomUnitsFromCollectionAsync(int numberOfEntities, int tierLevel, Guid activeCollectionId, List<string>? clanIds, bool useProbabilityTable)
     {
-        var collection = LoadCollectionSync(activeCollectionId);
-        var odds = LoadProbabilityTableSync(SHOP_PROBABILITY_TABLE_KEY);
+        var collection = await LoadCollectionAsync(activeCollectionId);
+        var odds = await LoadProbabilityTableAsync(SHOP_PROBABILITY_TABLE_KEY);
+        return DrawUnits(collection, odds, numberOfEntities, tierLevel, activeCollectionId, clanIds, useProbabilityTable, excluded: null, noDuplicate: false);
+    }
+
+    /// <summary>
+    /// The unit draws of a collection. <paramref name="excluded"/> is the synchronous draw's exclusion
+    /// list (records drawn are added to it when <paramref name="noDuplicate"/>); null for the asynchronous
+    /// draw, whose failure text then stops after the pool's count.
+    /// </summary>
+    private List<Unit> DrawUnits(Collection collection, ShopTierProbabiliyTable odds, int numberOfEntities, int tierArgument, Guid requestedCollectionId,
+        List<string>? clanIds, bool useProbabilityTable, List<UnitData>? excluded, bool noDuplicate)
+    {
         var pool = collection.AllAvailableUnits ?? new List<UnitData>();
         var drawn = new List<Unit>();
-        var excluded = new List<UnitData>();
         for (int i = 0; i < numberOfEntities; i++)
         {
-            int tier = DrawTier(odds, randomUnitTier, useProbabilityTable);
-            var candidates = pool.Where(u => u.IsValidForSearch(tier, clanIds) && !excluded.Contains(u)).ToList();
+            int tier = DrawTier(odds, tierArgument, useProbabilityTable);
+            var candidates = pool.Where(u => u.IsValidForSearch(tier, clanIds) && excluded?.Contains(u) != true).ToList();
             try
             {
                 if (candidates.Count == 0)
                     throw new InvalidOperationException("No candidate.");
                 var record = candidates[rng.Next(0, candidates.Count)];
                 drawn.Add(UnitData.FromUnitData(record));
-                if (noDublicate)
-                    excluded.Add(record);
+                if (noDuplicate)
+                    excluded?.Add(record);
             }
             catch (Exception e)
             {
-                throw new ArgumentException(UnitDrawFailure.Describe(collection, activeCollectionId, numberOfEntities, clanIds, randomUnitTier, tier, pool, excluded), e);
-            }
-        }
-        return drawn;
-    }
-
-    /// <summary>As the synchronous draw, but loading without blocking and with no exclusion: a unit can come more than once.</summary>
-    public async Task<List<Unit>> GetRandomUnitsFromCollectionAsync(int numberOfEntities, int tierLevel, Guid activeCollectionId, List<string>? clanIds, bool useProbabilityTable)
-    {
-        var collection = await LoadCollectionAsync(activeCollectionId).ConfigureAwait(false);
-        var odds = await LoadProbabilityTableAsync(SHOP_PROBABILITY_TABLE_KEY).ConfigureAwait(false);
-        var pool = collection.AllAvailableUnits ?? new List<UnitData>();
-        var drawn = new List<Unit>();
-        for (int i = 0; i < numberOfEntities; i++)
-        {
-            int tier = DrawTier(odds, tierLevel, useProbabilityTable);
-            var candidates = pool.Where(u => u.IsValidForSearch(tier, clanIds)).ToList();
-            try
-            {
-                if (candidates.Count == 0)
-                    throw new InvalidOperationException("No candidate.");
-                drawn.Add(UnitData.FromUnitData(candidates[rng.Next(0, candidates.Count)]));
-            }
-            catch (Exception e)
-            {
-                throw new ArgumentException(UnitDrawFailure.Describe(collection, activeCollectionId, numberOfEntities, clanIds, tierLevel, tier, pool, excluded: null), e);
+                throw new ArgumentException(UnitDrawFailure.Describe(collection, requestedCollectionId, numberOfEntities, clanIds, tierArgument, tier, pool, excluded), e);
             }
         }
         return drawn;
@@ -97,8 +87,8 @@ public sealed partial class DataManager
     /// <summary>As the synchronous item draw without a type filter and without removal: an item can come more than once.</summary>
     public async Task<List<Item>> GetRandomItemsFromCollectionAsync(int numberOfEntities, int tierLevel, Guid activeCollectionId, List<string>? clanIds, bool useProbabilityTable)
     {
-        var collection = await LoadCollectionAsync(activeCollectionId).ConfigureAwait(false);
-        var odds = await LoadProbabilityTableAsync(SHOP_PROBABILITY_TABLE_KEY).ConfigureAwait(false);
+        var collection = await LoadCollectionAsync(activeCollectionId);
+        var odds = await LoadProbabilityTableAsync(SHOP_PROBABILITY_TABLE_KEY);
         var pool = collection.AllAvailableItems ?? new List<ItemData>();
         var drawn = new List<Item>();
         for (int i = 0; i < numberOfEntities; i++)
@@ -157,24 +147,21 @@ public sealed partial class DataManager
 
     /// <summary>The JSON of a <c>{"Values":[...]}</c> of <paramref name="number"/> new units of tier at most <paramref name="tierLevel"/>, drawn with replacement.</summary>
     /// <exception cref="InvalidOperationException">No unit qualifies.</exception>
-    public async Task<string> GetRandomUnitsFromData(int number, int tierLevel)
-    {
-        var candidates = (await GetUnitsAsync().ConfigureAwait(false)).Where(u => u.Tier <= tierLevel && !u.IsToken).ToList();
-        if (candidates.Count == 0)
-            throw new InvalidOperationException($"No units found for tier {tierLevel}");
-        var drawn = Enumerable.Range(0, Math.Max(0, number)).Select(_ => UnitData.FromUnitData(candidates[rng.Next(0, candidates.Count)])).ToList();
-        return GameJson.Serialize(new Wrapper<Unit> { Values = drawn });
-    }
+    public async Task<string> GetRandomUnitsFromData(int number, int tierLevel) =>
+        DrawWithReplacement(await GetUnitsAsync(), u => u.Tier <= tierLevel && !u.IsToken, number, UnitData.FromUnitData, $"No units found for tier {tierLevel}");
 
     /// <summary>The same over items.</summary>
     /// <exception cref="InvalidOperationException">No item qualifies.</exception>
-    public async Task<string> GetRandomItemsFromData(int number, int tierLevel)
+    public async Task<string> GetRandomItemsFromData(int number, int tierLevel) =>
+        DrawWithReplacement(await GetItemsAsync(), i => i.Tier <= tierLevel && !i.IsToken, number, ItemData.FromItemData, $"No items found for tier {tierLevel}");
+
+    private string DrawWithReplacement<TRecord, TEntity>(List<TRecord> records, Func<TRecord, bool> qualifies, int number, Func<TRecord, TEntity> make, string noneMessage)
     {
-        var candidates = (await GetItemsAsync().ConfigureAwait(false)).Where(i => i.Tier <= tierLevel && !i.IsToken).ToList();
+        var candidates = records.Where(qualifies).ToList();
         if (candidates.Count == 0)
-            throw new InvalidOperationException($"No items found for tier {tierLevel}");
-        var drawn = Enumerable.Range(0, Math.Max(0, number)).Select(_ => ItemData.FromItemData(candidates[rng.Next(0, candidates.Count)])).ToList();
-        return GameJson.Serialize(new Wrapper<Item> { Values = drawn });
+            throw new InvalidOperationException(noneMessage);
+        var drawn = Enumerable.Range(0, Math.Max(0, number)).Select(_ => make(candidates[rng.Next(0, candidates.Count)])).ToList();
+        return GameJson.Serialize(new Wrapper<TEntity> { Values = drawn });
     }
 
     /// <summary>

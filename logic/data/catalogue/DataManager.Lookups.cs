@@ -38,7 +38,7 @@ public sealed partial class DataManager
 
     public async Task<Unit?> GetUnitAsync(Guid unitId)
     {
-        var record = (await GetUnitsAsync().ConfigureAwait(false)).FirstOrDefault(u => u.Id == unitId);
+        var record = (await GetUnitsAsync()).FirstOrDefault(u => u.Id == unitId);
         return record is null ? null : UnitData.FromUnitData(record);
     }
 
@@ -48,30 +48,21 @@ public sealed partial class DataManager
     /// </summary>
     /// <exception cref="ArgumentNullException">No unit has the id, or the name.</exception>
     /// <exception cref="ArgumentException">Several units have the name.</exception>
-    public Unit GetUnitFromNameOrId(string? name, Guid id)
-    {
-        if (id != Guid.Empty)
-            return GetUnitSync(id);
-        var named = GetUnits().Where(u => string.Equals(u.Name, name, StringComparison.OrdinalIgnoreCase)).Take(2).ToList();
-        return named.Count switch
-        {
-            1 => UnitData.FromUnitData(named[0]),
-            0 => throw new ArgumentNullException(null, "Unit could not be found for name " + name),
-            _ => throw new ArgumentException("Several units found with name " + name),
-        };
-    }
+    public Unit GetUnitFromNameOrId(string? name, Guid id) =>
+        id != Guid.Empty ? GetUnitSync(id) : UnitData.FromUnitData(SingleNamed(GetUnits(), u => u.Name, name, "Unit", "units"));
 
     /// <summary>The same lookup over items.</summary>
-    public Item GetItemFromNameOrId(string? name, Guid id)
+    public Item GetItemFromNameOrId(string? name, Guid id) =>
+        id != Guid.Empty ? GetItemSync(id) : ItemData.FromItemData(SingleNamed(GetItems(), i => i.Name, name, "Item", "items"));
+
+    private static T SingleNamed<T>(List<T> records, Func<T, string?> nameOf, string? name, string kind, string kinds)
     {
-        if (id != Guid.Empty)
-            return GetItemSync(id);
-        var named = GetItems().Where(i => string.Equals(i.Name, name, StringComparison.OrdinalIgnoreCase)).Take(2).ToList();
+        var named = records.Where(r => string.Equals(nameOf(r), name, StringComparison.OrdinalIgnoreCase)).Take(2).ToList();
         return named.Count switch
         {
-            1 => ItemData.FromItemData(named[0]),
-            0 => throw new ArgumentNullException(null, "Item could not be found for name " + name),
-            _ => throw new ArgumentException("Several items found with name " + name),
+            1 => named[0],
+            0 => throw new ArgumentNullException(null, $"{kind} could not be found for name {name}"),
+            _ => throw new ArgumentException($"Several {kinds} found with name {name}"),
         };
     }
 

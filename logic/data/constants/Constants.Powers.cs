@@ -19,6 +19,24 @@ public static partial class Constants
         /// </summary>
         public const int MaximumSignalNestingDepth = 500;
 
+        /// <summary>Innate powers of these kinds fire without a preceding power-activation action (code 111).</summary>
+        public static readonly IReadOnlyList<PowerEffectType> PowerToIgnoreTriggerList = Array.AsReadOnly(new[]
+        {
+            PowerEffectType.ModifyStats,
+            PowerEffectType.DealDamage,
+        });
+
+        /// <summary>Effect kinds that go on to fire with an empty target list; any other kind needs a target.</summary>
+        public static readonly IReadOnlyList<PowerEffectType> TargetlessPower = Array.AsReadOnly(new[]
+        {
+            PowerEffectType.SummonUnit,
+            PowerEffectType.GainGold,
+            PowerEffectType.DrawEntity,
+            PowerEffectType.WarningText,
+            PowerEffectType.ChangeReputation,
+            PowerEffectType.Bark,
+        });
+
         /// <summary>
         /// Source types whose attack and health change values are percentages of the source stat;
         /// <see cref="ModifyStatsSourceType.Unknown"/> and <see cref="ModifyStatsSourceType.Fixed"/> are absent.

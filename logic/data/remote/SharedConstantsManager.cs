@@ -32,7 +32,7 @@ public sealed class SharedConstantsManager
     public static async Task<SharedConstants> LoadSharedConstants()
     {
         Instance ??= new SharedConstantsManager();
-        Instance._sharedConstants = await RemoteConfigManager.FetchSharedConstants().ConfigureAwait(false);
+        Instance._sharedConstants = await RemoteConfigManager.FetchSharedConstants();
         return Instance.SharedConstants;
     }
 

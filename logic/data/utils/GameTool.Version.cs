@@ -1,11 +1,9 @@
-using System.Reflection;
+using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Core.Logic;
 
 public static partial class GameTool
 {
-    private const string VersionCodeMetadataKey = "TamrinsVersionCode";
-
     private static int? _androidGameVersion;
 
     /// <summary>
@@ -18,12 +16,7 @@ public static partial class GameTool
         if (_androidGameVersion is int cached)
             return cached;
 
-        string? text = typeof(GameTool).Assembly
-            .GetCustomAttributes<AssemblyMetadataAttribute>()
-            .FirstOrDefault(a => a.Key == VersionCodeMetadataKey)?.Value;
-        if (!int.TryParse(text, out int versionCode))
-            throw new InvalidOperationException($"The game's version code is missing or not a number: '{text}'.");
-
+        int versionCode = GameVersion.VersionCode;
         _androidGameVersion = versionCode;
         return versionCode;
     }

@@ -31,8 +31,8 @@ public static class LogActionParameterTable
         [LogActionType.ShopTierUpgrade] = typeof(ShopTierLevelUpParameter),
         [LogActionType.ShopTierUpgradeFailed] = typeof(BaseLogActionParameter),
         [LogActionType.ShopUnitStatChange] = typeof(GroupedActionParameter<ShopUnitStatChangeParameter>),
-        [LogActionType.AddUnitShopObject] = typeof(AddShopObjectParameter<object>),
-        [LogActionType.AddItemShopObject] = typeof(AddShopObjectParameter<object>),
+        [LogActionType.AddUnitShopObject] = typeof(AddShopObjectParameter<UnitDto>),
+        [LogActionType.AddItemShopObject] = typeof(AddShopObjectParameter<ItemDto>),
         [LogActionType.ShopObjectCostChange] = typeof(GroupedActionParameter<ShopObjectCostParameter>),
         [LogActionType.SetShopSizes] = typeof(SetShopSizesParameter),
         [LogActionType.FailedDrawCard] = typeof(BaseLogActionParameter),
@@ -69,7 +69,7 @@ public static class LogActionParameterTable
             ? kind
             : throw new ArgumentException($"Action code {(int)code} carries no parameter record.", nameof(code));
 
-    /// <summary>Reads the record of <paramref name="code"/> from its text; nested views come back as plain JSON objects.</summary>
+    /// <summary>Reads the record of <paramref name="code"/> from its text.</summary>
     public static BaseLogActionParameter? ReadParameters(LogActionType code, string serializedParams) =>
         (BaseLogActionParameter?)GameJson.Deserialize(serializedParams, GetParameterType(code));
 }

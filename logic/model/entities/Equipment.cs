@@ -51,4 +51,26 @@ public partial class Equipment
         if (Powers is not null)
             Powers = PowerTemplate.SetupConditionalDependencies(Powers);
     }
+
+    /// <summary>
+    /// The client view with the given skin line: the first power's description (empty text without
+    /// one; the equipment's own description is not shown) and every power's tooltips in order.
+    /// </summary>
+    public ClientEquipment ToClientEquipment(string? skinLineId)
+    {
+        var powers = Powers ?? new List<PowerTemplate>();
+        return new ClientEquipment
+        {
+            Id = Id,
+            Name = Name,
+            Description = powers.FirstOrDefault()?.Description ?? string.Empty,
+            Tier = Tier,
+            Tooltips = powers.Where(p => p.Tooltips is not null).SelectMany(p => p.Tooltips!).ToList(),
+            SellModifier = SellModifier,
+            Projectile = Projectile,
+            SkinLineId = skinLineId,
+            Clan = Clan,
+            IsToken = IsToken,
+        };
+    }
 }

@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Vostrane.Tamrins.Core.Logic.Powers;
 
 namespace Vostrane.Tamrins.Core.Logic;
@@ -58,11 +59,27 @@ public partial class Hero : IPowerOwnerWithLevel
     /// <summary>Pending power-level offers, each a list of branch identifiers; the first is the one the player answers.</summary>
     public List<List<string>> PowersToLevel { get; set; } = new();
 
+    [JsonIgnore]
     public List<IPowerTargettable?>? LastTargets { get; set; }
 
     public string ClientHeroBarks { get; set; } = string.Empty;
 
     public Dictionary<string, int> PowersActivationCounts { get; set; } = new();
+
+    private IPowerSquad? _squadRef;
+
+    /// <summary>The squad the hero leads; setting it also sets it on every branch of the tree.</summary>
+    [JsonIgnore]
+    public IPowerSquad? SquadRef
+    {
+        get => _squadRef;
+        set
+        {
+            _squadRef = value;
+            foreach (var branch in PowerTree?.BranchesOrEmpty() ?? Enumerable.Empty<PowerBranch>())
+                branch.SquadRef = value;
+        }
+    }
 
     /// <summary>
     /// Copies the model <paramref name="id"/> of the catalogue (with a clone of its tree); the id, the

@@ -1,3 +1,5 @@
+using System.Runtime.Serialization;
+
 namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
@@ -27,6 +29,12 @@ public partial class HeroModel
 
     public PowerTree? PowerTree { get; set; }
 
+    /// <summary>The client view of the tree, rebuilt after every read whatever the JSON held under this key.</summary>
+    public ClientPowerTree? TreeDescription { get; set; }
+
     /// <summary>JSON text of the hero's barks, carried for the client unread.</summary>
     public string ClientHeroBarks { get; set; } = string.Empty;
+
+    [OnDeserialized]
+    internal void OnDeserialized(StreamingContext context) => TreeDescription = ClientPowerTree.FromPowerTree(PowerTree);
 }

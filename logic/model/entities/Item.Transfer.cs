@@ -13,22 +13,8 @@ public partial class Item
     {
         ArgumentNullException.ThrowIfNull(item);
         var powers = item.Powers ?? new List<PowerTemplate>();
-        return new ItemDto
-        {
-            Id = item.Id,
-            Name = item.Name,
-            Description = item.Description,
-            Tooltips = item.GetAllTooltips(),
-            CostModifier = item.CostModifier,
-            ItemType = item.ItemType,
-            Tier = item.Tier,
-            IsTargetedPower = powers.Any(p => ItemTargeting.IsTargeted(p.TargetType)),
-            IsHandTargetPower = powers.Any(p => ItemTargeting.IsHandTarget(p.TargetType)),
-            Clan = item.Clan,
-            PowerDescriptions = powers.Select(p => p.Description ?? string.Empty).ToList(),
-            IsToken = item.IsToken,
-            EquipmentGuid = GetEquipmentId(powers),
-        };
+        return CardView(item.Id, item.Name, item.Description, item.GetAllTooltips(), item.CostModifier, item.ItemType, item.Tier, item.Clan, item.IsToken,
+            powers.Select(p => (p.TargetType, p.Description)), GetEquipmentId(powers));
     }
 
     /// <summary>The same view built from a catalogue record, without making an item.</summary>
@@ -36,21 +22,29 @@ public partial class Item
     {
         ArgumentNullException.ThrowIfNull(itemData);
         var powers = itemData.Powers ?? new List<PowerData>();
+        return CardView(itemData.Id, itemData.Name, itemData.Description, itemData.GetAllTooltips(), itemData.CostModifier, itemData.ItemType, itemData.Tier,
+            itemData.Clan, itemData.IsToken, powers.Select(p => (p.TargetType, p.Description)), GetEquipmentId(powers));
+    }
+
+    private static ItemDto CardView(Guid id, string? name, string? description, List<string> tooltips, int costModifier, string? itemType, int tier,
+        string? clan, bool isToken, IEnumerable<(TargetType Target, string? Description)> powers, Guid equipment)
+    {
+        var listed = powers.ToList();
         return new ItemDto
         {
-            Id = itemData.Id,
-            Name = itemData.Name,
-            Description = itemData.Description,
-            Tooltips = itemData.GetAllTooltips(),
-            CostModifier = itemData.CostModifier,
-            ItemType = itemData.ItemType,
-            Tier = itemData.Tier,
-            IsTargetedPower = powers.Any(p => ItemTargeting.IsTargeted(p.TargetType)),
-            IsHandTargetPower = powers.Any(p => ItemTargeting.IsHandTarget(p.TargetType)),
-            Clan = itemData.Clan,
-            PowerDescriptions = powers.Select(p => p.Description ?? string.Empty).ToList(),
-            IsToken = itemData.IsToken,
-            EquipmentGuid = GetEquipmentId(powers),
+            Id = id,
+            Name = name,
+            Description = description,
+            Tooltips = tooltips,
+            CostModifier = costModifier,
+            ItemType = itemType,
+            Tier = tier,
+            IsTargetedPower = listed.Any(p => ItemTargeting.IsTargeted(p.Target)),
+            IsHandTargetPower = listed.Any(p => ItemTargeting.IsHandTarget(p.Target)),
+            Clan = clan,
+            PowerDescriptions = listed.Select(p => p.Description ?? string.Empty).ToList(),
+            IsToken = isToken,
+            EquipmentGuid = equipment,
         };
     }
 

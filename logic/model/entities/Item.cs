@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Vostrane.Tamrins.Core.Logic.Powers;
 
 namespace Vostrane.Tamrins.Core.Logic;
@@ -35,6 +36,11 @@ public partial class Item : IPowerOwner
 
     public string? Clan { get; set; }
 
+    /// <summary>The squad of the player using the item while its powers fire.</summary>
+    [JsonIgnore]
+    public IPowerSquad? SquadRef { get; set; }
+
+    [JsonIgnore]
     public List<IPowerTargettable?>? LastTargets { get; set; }
 
     public Dictionary<string, int> PowersActivationCounts { get; set; } = new();

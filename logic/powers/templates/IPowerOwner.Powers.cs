@@ -2,9 +2,12 @@ using Vostrane.Tamrins.Core.Logic.Powers;
 
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>What every owner of power templates keeps for its powers: last targets and activation counts.</summary>
+/// <summary>What every owner of power templates keeps for its powers: its squad, last targets and activation counts.</summary>
 public partial interface IPowerOwner
 {
+    /// <summary>The squad the owner belongs to; null when it belongs to none.</summary>
+    IPowerSquad? SquadRef { get; }
+
     /// <summary>The targets picked by the owner's last firing power; may hold empty entries.</summary>
     List<IPowerTargettable?>? LastTargets { get; set; }
 

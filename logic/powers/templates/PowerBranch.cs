@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Vostrane.Tamrins.Core.Logic.Powers;
 
 namespace Vostrane.Tamrins.Core.Logic;
@@ -17,10 +18,49 @@ public partial class PowerBranch : IPowerOwnerWithLevel
     /// <summary>The name by which the hero's level-up offers list the branch.</summary>
     public string? Identifier { get; set; }
 
+    /// <summary>The hero's squad. Not owned.</summary>
+    [JsonIgnore]
+    public IPowerSquad? SquadRef { get; set; }
+
+    [JsonIgnore]
     public List<IPowerTargettable?>? LastTargets { get; set; }
 
     /// <summary>Created empty and never counted in: see <see cref="GetPowerActivation"/>.</summary>
     public Dictionary<string, int> PowersActivationCounts { get; set; } = new();
+
+    /// <summary>
+    /// For an innate template, the count under its activation key in the counts of the hero of the
+    /// squad of the template's owner (0 when absent or when there is no such hero); for any other
+    /// template its own count.
+    /// </summary>
+    public int GetPowerActivation(PowerTemplate template)
+    {
+        if (!template.isInnatePower)
+            return template.ActivationCount;
+        return HeroCountsOf(template)?.GetValueOrDefault(template.GetPowerActivationId()) ?? 0;
+    }
+
+    /// <summary>Adds one to the hero's count of an innate template (creating it with 1); nothing for other templates.</summary>
+    public void IncreasePowerActivationCount(PowerTemplate template)
+    {
+        if (!template.isInnatePower || HeroCountsOf(template) is not { } counts)
+            return;
+        var key = template.GetPowerActivationId();
+        counts[key] = counts.GetValueOrDefault(key) + 1;
+    }
+
+    /// <summary>Sets the hero's existing count of an innate template back to 0; creates no key.</summary>
+    public void ResetPowersActivationCounts(PowerTemplate template)
+    {
+        if (!template.isInnatePower || HeroCountsOf(template) is not { } counts)
+            return;
+        var key = template.GetPowerActivationId();
+        if (counts.ContainsKey(key))
+            counts[key] = 0;
+    }
+
+    private static Dictionary<string, int>? HeroCountsOf(PowerTemplate template) =>
+        template.OwnerRef?.SquadRef?.Hero?.PowersActivationCounts;
 
     public List<PowerTemplate> GetPowersForLevel(int level) => PowerFamily?.GetPowersForLevel(level) ?? new List<PowerTemplate>();
 

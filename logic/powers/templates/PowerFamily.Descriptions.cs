@@ -1,3 +1,5 @@
+using Vostrane.Tamrins.Core.Logic.Validators;
+
 namespace Vostrane.Tamrins.Core.Logic.Powers;
 
 public partial class PowerFamily
@@ -13,13 +15,17 @@ public partial class PowerFamily
         return BlocksOrEmpty()
             .Where(block => (block.Conditions ?? new List<BlockCondition>())
                 .Where(c => !c.IgnoreForDescriptionFiltering)
-                .All(c => BlockConditionCheck.Holds(owner, c.PowerCondition)))
+                .All(c => c.PowerCondition is null || ConditionValidator.ValidateBlockCondition(owner, c.PowerCondition)))
             .SelectMany(block => block.PrintDescription())
             .ToList();
     }
 
-    /// <summary>The descriptions for the definition <paramref name="unit"/> standing at <paramref name="level"/> outside a squad.</summary>
-    public List<string> PrintDescription(Unit unit, int level) => PrintDescription(new UnitAtLevel(unit, level));
+    /// <summary>The descriptions for a squad unit made for the purpose: the definition <paramref name="unit"/> at <paramref name="level"/>, position −1, in no squad.</summary>
+    public List<string> PrintDescription(Unit unit, int level)
+    {
+        ArgumentNullException.ThrowIfNull(unit);
+        return PrintDescription(new SquadUnit { UnitRef = unit, UnitId = unit.Id, Level = level, Position = -1 });
+    }
 
     /// <summary>The descriptions of every block's templates, block by block.</summary>
     public List<string> PrintAllDescriptions() => BlocksOrEmpty().SelectMany(b => b.PrintDescription()).ToList();

@@ -37,7 +37,10 @@ public class PowerTree
             template.SetOwnerRef(hero);
         StartingPowers?.SetBlockRefs();
         foreach (var branch in BranchesOrEmpty())
+        {
             branch.SetupPowerRefs();
+            branch.SquadRef = hero.SquadRef;
+        }
     }
 
     /// <summary>Same id, the starting family and every branch cloned; an absent branch list stays absent.</summary>

@@ -48,11 +48,12 @@ public class FrameOrderTests
         host.Step();
         recorder.StartRoutine(Waiting(recorder.Journal));
         host.Runtime.FrameEnded += () => { if (host.Runtime.Time.FrameCount == 2) recorder.Journal.Add("frame ended"); };
+        host.Runtime.InputRead += () => { if (host.Runtime.Time.FrameCount == 2) recorder.Journal.Add("input read"); };
 
         host.Step();
 
         Assert.Equal(
-            ["update", "routine", "delayed call", "continuation", "tween", "late update", "end of frame", "frame ended", "destroyed"],
+            ["input read", "update", "routine", "delayed call", "continuation", "tween", "late update", "end of frame", "frame ended", "destroyed"],
             recorder.Journal);
     }
 

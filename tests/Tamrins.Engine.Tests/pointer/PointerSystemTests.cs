@@ -146,4 +146,19 @@ public class PointerSystemTests
         Assert.Equal(PointerSource.Touch, ui.Host.Runtime.Pointer.Source);
         Assert.Contains("button:click", ui.Journal);
     }
+
+    [Fact]
+    public void An_event_trigger_takes_only_the_types_it_lists_and_lets_the_others_bubble_on()
+    {
+        using var ui = new UiFixture();
+        var row = ui.Element("Row", 0, 0, 600, 200);
+        ui.Recorder(row, "row");
+        var cell = ui.Element("Cell", 50, 50, 100, 100, parent: row);
+        cell.AddComponent<PointerEventTrigger>().Add(PointerEventType.Enter, _ => ui.Journal.Add("cell:enter"));
+        ui.Host.Step();
+
+        ui.Host.Click(new Vector2(100, 100));
+
+        Assert.Equal(["row:enter", "cell:enter", "row:down", "row:up", "row:click"], ui.Journal);
+    }
 }

@@ -98,6 +98,8 @@ public class RenderSystemTests
         Assert.Equal(new Vector2(3, 2), camera.ScreenToWorld(new Vector2(740, 260)));
         Assert.Equal(0.5f, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(new Vector2(200, 100), ui.Canvas.ScreenToCanvas(new Vector2(100, 50)));
+        Assert.Equal(new Vector2(1480, 520), ui.Canvas.WorldToCanvas(new Vector2(3, 2)));
+        Assert.Equal(new Vector2(3, 2), ui.Canvas.CanvasToWorld(new Vector2(1480, 520)));
     }
 
     [Fact]

@@ -5,12 +5,13 @@ namespace Vostrane.Tamrins.Logic.Tests.Content;
 
 public class ContentPowerTests
 {
-    private const int SummonUnit = 3, AddEquipment = 2, DrawEntity = 10, WarningText = 1001;
+    private const int SummonUnit = (int)PowerEffectType.SummonUnit;
+    private const int AddEquipment = (int)PowerEffectType.AddEquipment;
+    private const int DrawEntity = (int)PowerEffectType.DrawEntity;
 
-    // Effect kinds whose parameter text is read into a record (the other kinds ignore it).
-    private static readonly HashSet<int> EffectsWithRecords = new() { 0, 1, 2, 3, 5, 6, 7, 8, 10, 11, 13, 14, 15, 16, 17, 19 };
-
-    private static readonly HashSet<int> EffectKinds = Enumerable.Range(0, 20).ToHashSet();
+    // Every kind a power of the game may have: the debug kind WarningText only prints a text.
+    private static readonly HashSet<int> EffectKinds =
+        Enum.GetValues<PowerEffectType>().Where(e => e != PowerEffectType.WarningText).Select(e => (int)e).ToHashSet();
 
     private static readonly ShippedContent Content = ShippedContent.Instance;
 
@@ -28,8 +29,12 @@ public class ContentPowerTests
                 problems.AddRange(UnknownMembers(target, typeof(PowerTargetParameter)).Select(m => $"{power.Where}: target text has no member {m}"));
             if (!EffectKinds.Contains(power.Effect))
                 problems.Add($"{power.Where}: effect kind {power.Effect} is not one the game plays");
-            if (EffectsWithRecords.Contains(power.Effect) && power.Parameters is null)
+            var record = PowerParameterRecords.RecordOf((PowerEffectType)power.Effect);
+            if (record is not null && power.Parameters is null)
                 problems.Add($"{power.Where}: effect kind {power.Effect} needs a SerializedPowerParameter object");
+            // A kind still read as raw members has no declared members to hold the text against.
+            if (record is not null && record != typeof(RawPowerParameter) && power.Parameters is { } parameters)
+                problems.AddRange(UnknownMembers(parameters, record).Select(m => $"{power.Where}: effect text has no member {m}"));
             // Frequency 0 (Unknown) counts as limited and is never refreshed: such a power would never fire.
             if ((int?)power.Power["FrequencyType"] is not (>= 1 and <= 4))
                 problems.Add($"{power.Where}: FrequencyType {power.Power["FrequencyType"]} never lets it fire");
@@ -139,7 +144,7 @@ public class ContentPowerTests
         var targets = Powers.Select(p => p.Target).ToHashSet();
         var problems = new List<string>();
         problems.AddRange(EffectKinds.Where(e => !effects.Contains(e)).Select(e => $"no power has the effect kind {e}"));
-        if (effects.Contains(WarningText))
+        if (effects.Contains((int)PowerEffectType.WarningText))
             problems.Add("a power uses the debug effect WarningText");
         problems.AddRange(Enum.GetValues<ConditionType>()
             .Where(c => c is not (ConditionType.Unknown or ConditionType.None) && !conditions.Contains((int)c))

@@ -24,9 +24,9 @@ public static partial class ActionFactory
     public static LogAction CreateRemoveShopObjectAction(bool inUnitShop, string? id) =>
         Create(LogActionType.RemoveShopObject, new ShopObjectParameter { InUnitShop = inUnitShop, Identifier = id });
 
-    /// <summary>Code 214: a unit card; <typeparamref name="TUnit"/> is the unit's transfer record.</summary>
-    public static LogAction CreateAddUnitShopObjectAction<TUnit>(string? identifier, TUnit heldObject, int cost, int healthValue, int attackValue, bool isSpecialAdd) =>
-        Create(LogActionType.AddUnitShopObject, new AddShopObjectParameter<TUnit>
+    /// <summary>Code 214: a unit card with the offered stats.</summary>
+    public static LogAction CreateAddUnitShopObjectAction(string? identifier, UnitDto? heldObject, int cost, int healthValue, int attackValue, bool isSpecialAdd) =>
+        Create(LogActionType.AddUnitShopObject, new AddShopObjectParameter<UnitDto>
         {
             InUnitShop = true,
             Identifier = identifier,
@@ -37,9 +37,9 @@ public static partial class ActionFactory
             IsSpecialAdd = isSpecialAdd,
         });
 
-    /// <summary>Code 215: an item card, without stats; <typeparamref name="TItem"/> is the item's transfer record.</summary>
-    public static LogAction CreateAddItemShopObjectAction<TItem>(string? identifier, TItem heldObject, int cost, bool isSpecialAdd) =>
-        Create(LogActionType.AddItemShopObject, new AddShopObjectParameter<TItem>
+    /// <summary>Code 215: an item card, without stats.</summary>
+    public static LogAction CreateAddItemShopObjectAction(string? identifier, ItemDto? heldObject, int cost, bool isSpecialAdd) =>
+        Create(LogActionType.AddItemShopObject, new AddShopObjectParameter<ItemDto>
         {
             InUnitShop = false,
             Identifier = identifier,
@@ -75,8 +75,8 @@ public static partial class ActionFactory
     public static LogAction CreateReputationChange(int reputationPoints, bool isInSuddenDeath) =>
         Create(LogActionType.ChangeReputation, new ChangeReputationParameter { NewReputationTotal = reputationPoints, IsSuddenDeath = isInSuddenDeath });
 
-    /// <summary>Code 222: the receiving player unit is the source; <paramref name="item"/> is the item's transfer record.</summary>
-    public static LogAction CreateGainItem(int unitPosition, object? item) =>
+    /// <summary>Code 222: the receiving player unit is the source.</summary>
+    public static LogAction CreateGainItem(int unitPosition, ItemDto? item) =>
         Create(LogActionType.GainItem, new GainItemParameter
         {
             IsSourcePlayerUnit = true,

@@ -18,10 +18,9 @@ public static partial class ActionFactory
 
     /// <summary>
     /// Code 302: the unit at <paramref name="unitToFusePosition"/> disappears into the one at
-    /// <paramref name="unitToUpgradePosition"/>; <paramref name="resultingEquipment"/> is the kept
-    /// equipment's client view or null. Side, animation tag and forced move stay at their defaults.
+    /// <paramref name="unitToUpgradePosition"/>. Side, animation tag and forced move stay at their defaults.
     /// </summary>
-    public static LogAction CreateFuseSquadUnit(int unitToFusePosition, int unitToUpgradePosition, object? resultingEquipment, int resultingHealth, int resultingAttack, List<string>? unitPowersDescription, int experienceGained, int levelsGained, bool triggerLvlUp, bool fromShop, int newMaxPowerActivation) =>
+    public static LogAction CreateFuseSquadUnit(int unitToFusePosition, int unitToUpgradePosition, ClientEquipment? resultingEquipment, int resultingHealth, int resultingAttack, List<string>? unitPowersDescription, int experienceGained, int levelsGained, bool triggerLvlUp, bool fromShop, int newMaxPowerActivation) =>
         Create(LogActionType.UnitFused, new FuseSquadUnitParameter
         {
             OriginalSquadPosition = unitToFusePosition,

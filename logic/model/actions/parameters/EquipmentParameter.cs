@@ -1,9 +1,9 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>Equipment now carried by the target (code 104). <see cref="Equipment"/> holds the equipment's client view.</summary>
+/// <summary>Equipment now carried by the target (code 104).</summary>
 public class EquipmentParameter : BaseLogActionParameter, IProjectileWithTargetParameter
 {
-    public object? Equipment { get; set; }
+    public ClientEquipment? Equipment { get; set; }
 
     public int EquipmentSellValue { get; set; }
 

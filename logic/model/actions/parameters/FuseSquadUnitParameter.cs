@@ -1,9 +1,9 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>Two units fused (code 302): the unit at the original position disappears into the one at the new position. <see cref="ResultingEquipment"/> holds the kept equipment's client view, or null.</summary>
+/// <summary>Two units fused (code 302): the unit at the original position disappears into the one at the new position. The kept equipment is null when there is none.</summary>
 public class FuseSquadUnitParameter : UpgradeSquadUnitParameter
 {
-    public object? ResultingEquipment { get; set; }
+    public ClientEquipment? ResultingEquipment { get; set; }
 
     public bool TriggerLevelUpAnimation { get; set; }
 

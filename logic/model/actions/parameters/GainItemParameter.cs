@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>An item bought and given to a squad unit, the source (code 222). <see cref="Item"/> holds the item's transfer record.</summary>
+/// <summary>An item bought and given to a squad unit, the source (code 222).</summary>
 public class GainItemParameter : BaseLogActionParameter, IProjectileParameter
 {
     public bool IsSourcePlayerUnit { get; set; }
@@ -11,7 +11,7 @@ public class GainItemParameter : BaseLogActionParameter, IProjectileParameter
 
     public bool IsSourceDead { get; set; }
 
-    public object? Item { get; set; }
+    public ItemDto? Item { get; set; }
 
     public bool IsInnatePower { get; set; }
 }

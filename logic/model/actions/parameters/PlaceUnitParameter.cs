@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>A unit placed on a squad from the shop (201), summoned (306) or failing to be summoned (307). <see cref="UnitToPlace"/> holds the unit's transfer record.</summary>
+/// <summary>A unit placed on a squad from the shop (201), summoned (306) or failing to be summoned (307).</summary>
 public class PlaceUnitParameter : BaseLogActionParameter
 {
     public bool IsPlayerUnit { get; set; }
@@ -13,7 +13,7 @@ public class PlaceUnitParameter : BaseLogActionParameter
 
     public int Level { get; set; }
 
-    public object? UnitToPlace { get; set; }
+    public UnitDto? UnitToPlace { get; set; }
 
     public string? CardIdentifier { get; set; }
 

@@ -3,5 +3,5 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// <summary>A record carrying the item of the event (bought, given, or owning the power).</summary>
 public interface IItemSignalParams
 {
-    IPowerOwner? Item { get; set; }
+    Item? Item { get; set; }
 }

@@ -3,5 +3,5 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// <summary>A record carrying the template of the power the signal is about.</summary>
 public interface IPowerSignalParams
 {
-    object? Power { get; set; }
+    PowerTemplate? Power { get; set; }
 }

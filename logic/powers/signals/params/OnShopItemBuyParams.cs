@@ -3,11 +3,11 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// <summary>The record of <see cref="Signalisations.OnShopItemBuy"/>: an item bought.</summary>
 public class OnShopItemBuyParams : SignalParams, IItemSignalParams
 {
-    public OnShopItemBuyParams(IPowerOwner? item, List<LogAction> log)
+    public OnShopItemBuyParams(Item? item, List<LogAction> log)
         : base(log)
     {
         Item = item;
     }
 
-    public IPowerOwner? Item { get; set; }
+    public Item? Item { get; set; }
 }

@@ -5,7 +5,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// <summary>The record of <see cref="Signalisations.OnUnitAfterActivatesItsAbility"/>: after a unit's own power fired.</summary>
 public class OnUnitAfterActivatesItsAbilityParams : SignalParams, IPrimaryTargetSignalParams, IPowerSignalParams, IPositionSnapshotSignalParams
 {
-    public OnUnitAfterActivatesItsAbilityParams(IPowerTargettable? primaryTarget, object? power, object? positionSnapshot, List<LogAction> log)
+    public OnUnitAfterActivatesItsAbilityParams(IPowerTargettable? primaryTarget, PowerTemplate? power, object? positionSnapshot, List<LogAction> log)
         : base(log)
     {
         PrimaryTarget = primaryTarget;
@@ -15,7 +15,7 @@ public class OnUnitAfterActivatesItsAbilityParams : SignalParams, IPrimaryTarget
 
     public IPowerTargettable? PrimaryTarget { get; set; }
 
-    public object? Power { get; set; }
+    public PowerTemplate? Power { get; set; }
 
     public object? PositionSnapshot { get; set; }
 }

@@ -5,7 +5,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// <summary>The record of <see cref="Signalisations.OnUnitBeforeActivatesItsAbility"/>: before a unit's own power fires (immediate).</summary>
 public class OnUnitBeforeActivatesItsAbilityParams : SignalParams, IPrimaryTargetSignalParams, IPowerSignalParams
 {
-    public OnUnitBeforeActivatesItsAbilityParams(IPowerTargettable? primaryTarget, object? power, List<LogAction> log)
+    public OnUnitBeforeActivatesItsAbilityParams(IPowerTargettable? primaryTarget, PowerTemplate? power, List<LogAction> log)
         : base(log)
     {
         PrimaryTarget = primaryTarget;
@@ -14,5 +14,5 @@ public class OnUnitBeforeActivatesItsAbilityParams : SignalParams, IPrimaryTarge
 
     public IPowerTargettable? PrimaryTarget { get; set; }
 
-    public object? Power { get; set; }
+    public PowerTemplate? Power { get; set; }
 }

@@ -5,7 +5,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// <summary>The record of <see cref="Signalisations.OnUnitBeforeGainStats"/>: a squad unit about to gain stats (immediate).</summary>
 public class OnUnitBeforeGainStatsParams : SignalParams, IPrimaryTargetSignalParams, ISecondaryTargetSignalParams, IItemSignalParams
 {
-    public OnUnitBeforeGainStatsParams(IPowerTargettable? primaryTarget, IPowerTargettable? secondaryTarget, IPowerOwner? item, List<LogAction> log)
+    public OnUnitBeforeGainStatsParams(IPowerTargettable? primaryTarget, IPowerTargettable? secondaryTarget, Item? item, List<LogAction> log)
         : base(log)
     {
         PrimaryTarget = primaryTarget;
@@ -17,5 +17,5 @@ public class OnUnitBeforeGainStatsParams : SignalParams, IPrimaryTargetSignalPar
 
     public IPowerTargettable? SecondaryTarget { get; set; }
 
-    public IPowerOwner? Item { get; set; }
+    public Item? Item { get; set; }
 }

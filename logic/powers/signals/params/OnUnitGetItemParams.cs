@@ -5,7 +5,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// <summary>The record of <see cref="Signalisations.OnUnitGetItem"/>: a unit given equipment.</summary>
 public class OnUnitGetItemParams : SignalParams, IPrimaryTargetSignalParams, IItemSignalParams
 {
-    public OnUnitGetItemParams(IPowerTargettable? primaryTarget, IPowerOwner? item, List<LogAction> log)
+    public OnUnitGetItemParams(IPowerTargettable? primaryTarget, Item? item, List<LogAction> log)
         : base(log)
     {
         PrimaryTarget = primaryTarget;
@@ -14,5 +14,5 @@ public class OnUnitGetItemParams : SignalParams, IPrimaryTargetSignalParams, IIt
 
     public IPowerTargettable? PrimaryTarget { get; set; }
 
-    public IPowerOwner? Item { get; set; }
+    public Item? Item { get; set; }
 }

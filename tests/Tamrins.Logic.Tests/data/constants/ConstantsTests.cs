@@ -48,6 +48,16 @@ public class ConstantsTests
         Assert.Equal(isPercentage, GameConstants.Powers.ModifyStatsSourceTypeAsPercentage.Contains(source));
 
     [Fact]
+    public void Power_kind_lists_hold_their_members_in_order()
+    {
+        Assert.Equal(new[] { PowerEffectType.ModifyStats, PowerEffectType.DealDamage }, GameConstants.Powers.PowerToIgnoreTriggerList);
+        Assert.Equal(
+            new[] { PowerEffectType.SummonUnit, PowerEffectType.GainGold, PowerEffectType.DrawEntity, PowerEffectType.WarningText, PowerEffectType.ChangeReputation, PowerEffectType.Bark },
+            GameConstants.Powers.TargetlessPower);
+        Assert.DoesNotContain(PowerEffectType.DealDamage, GameConstants.Powers.TargetlessPower);
+    }
+
+    [Fact]
     public void Special_summons_pair_six_units_with_their_achievements_in_order()
     {
         var special = GameConstants.Achievement.SpecialUnitSummon;

@@ -12,8 +12,8 @@ public class ActionFactoryTests
         { "freeze unit", () => ActionFactory.CreateFreezeShopUnitAction("c1"), LogActionType.ShopFreezeUnit },
         { "freeze item", () => ActionFactory.CreateFreezeShopItemAction("c2"), LogActionType.ShopFreezeItem },
         { "remove card", () => ActionFactory.CreateRemoveShopObjectAction(true, "c3"), LogActionType.RemoveShopObject },
-        { "add unit card", () => ActionFactory.CreateAddUnitShopObjectAction<object>("c4", new object(), 3, 2, 1, false), LogActionType.AddUnitShopObject },
-        { "add item card", () => ActionFactory.CreateAddItemShopObjectAction<object>("c5", new object(), 3, true), LogActionType.AddItemShopObject },
+        { "add unit card", () => ActionFactory.CreateAddUnitShopObjectAction("c4", new UnitDto(), 3, 2, 1, false), LogActionType.AddUnitShopObject },
+        { "add item card", () => ActionFactory.CreateAddItemShopObjectAction("c5", new ItemDto(), 3, true), LogActionType.AddItemShopObject },
         { "failed unit purchase", () => ActionFactory.CreateShopActionFailedAction(true, true, false, false), LogActionType.FailedUnitBought },
         { "failed other action", () => ActionFactory.CreateShopActionFailedAction(false, true, true, true), LogActionType.FailedItemBought },
         { "failed sale", ActionFactory.CreateSquadShopFailedAction, LogActionType.UnitMoveFailed },
@@ -43,6 +43,9 @@ public class ActionFactoryTests
         { "remove cards", () => ActionFactory.CreateRemoveCard(new List<RemoveCardParameter>()), LogActionType.RemoveCard },
         { "remove units", () => ActionFactory.CreateRemoveSquadUnit(new List<SquadUnitPositionParameter>()), LogActionType.UnitRemoved },
         { "silence", () => ActionFactory.CreateSilence(new SilenceUnitParameter()), LogActionType.UnitSilenced },
+        { "place", () => ActionFactory.CreatePlaceUnitAction(0, Ogre(), 3, 2, 1, "card", null, null, true), LogActionType.UnitBought },
+        { "summon", () => ActionFactory.CreateSummonUnitAction(0, Ogre(), 3, 2, 1, null, null, false), LogActionType.UnitSummoned },
+        { "failed summon", () => ActionFactory.CreateFailedSummonUnit(Ogre(), 4, true), LogActionType.UnitSummoningFailed },
     };
 
     [Theory]
@@ -70,12 +73,14 @@ public class ActionFactoryTests
     [Fact]
     public void Cards_carry_their_shop_side_and_items_carry_no_stats()
     {
-        var unitCard = (AddShopObjectParameter<string>)ActionFactory.CreateAddUnitShopObjectAction("u1", "ogre", 3, 2, 5, true).Parameters!;
-        var itemCard = (AddShopObjectParameter<string>)ActionFactory.CreateAddItemShopObjectAction("i1", "potion", 4, false).Parameters!;
+        var ogre = new UnitDto { Name = "ogre" };
+        var potion = new ItemDto();
+        var unitCard = (AddShopObjectParameter<UnitDto>)ActionFactory.CreateAddUnitShopObjectAction("u1", ogre, 3, 2, 5, true).Parameters!;
+        var itemCard = (AddShopObjectParameter<ItemDto>)ActionFactory.CreateAddItemShopObjectAction("i1", potion, 4, false).Parameters!;
         var frozenItem = (ShopObjectParameter)ActionFactory.CreateFreezeShopItemAction("i1").Parameters!;
 
-        Assert.Equal((true, "u1", "ogre", 3, 2, 5, true), (unitCard.InUnitShop, unitCard.Identifier, unitCard.HeldObject, unitCard.Cost, unitCard.HealthValue, unitCard.AttackValue, unitCard.IsSpecialAdd));
-        Assert.Equal((false, "i1", "potion", 4, 0, 0, false), (itemCard.InUnitShop, itemCard.Identifier, itemCard.HeldObject, itemCard.Cost, itemCard.HealthValue, itemCard.AttackValue, itemCard.IsSpecialAdd));
+        Assert.Equal((true, "u1", ogre, 3, 2, 5, true), (unitCard.InUnitShop, unitCard.Identifier, unitCard.HeldObject, unitCard.Cost, unitCard.HealthValue, unitCard.AttackValue, unitCard.IsSpecialAdd));
+        Assert.Equal((false, "i1", potion, 4, 0, 0, false), (itemCard.InUnitShop, itemCard.Identifier, itemCard.HeldObject, itemCard.Cost, itemCard.HealthValue, itemCard.AttackValue, itemCard.IsSpecialAdd));
         Assert.False(frozenItem.InUnitShop);
     }
 
@@ -84,24 +89,50 @@ public class ActionFactoryTests
     {
         var destroyed = (DestroyUnitParameter)ActionFactory.CreateDestroySquadUnitAction(false, 1, 3, true, false, true, false).Parameters!;
         var activation = (PowerActivationParameter)ActionFactory.CreateUnitPowerActivation(4, false, true).Parameters!;
-        var gained = (GainItemParameter)ActionFactory.CreateGainItem(2, "item").Parameters!;
+        var item = new ItemDto();
+        var gained = (GainItemParameter)ActionFactory.CreateGainItem(2, item).Parameters!;
 
         Assert.Equal((false, 1, 3, true, false, true, false),
             (destroyed.IsSourcePlayerUnit, destroyed.SourceUnitPosition, destroyed.TargetUnitPosition, destroyed.IsTargetPlayerUnit, destroyed.IsSourceHero, destroyed.IsSourceDead, destroyed.IsInnatePower));
         Assert.Equal((4, false, true), (activation.SquadPosition, activation.IsPlayerUnit, activation.IsInnatePower));
-        Assert.Equal((true, 2, false, false, false, "item"),
-            (gained.IsSourcePlayerUnit, gained.SourceUnitPosition, gained.IsSourceHero, gained.IsSourceDead, gained.IsInnatePower, gained.Item));
+        Assert.Equal((true, 2, false, false, false, true),
+            (gained.IsSourcePlayerUnit, gained.SourceUnitPosition, gained.IsSourceHero, gained.IsSourceDead, gained.IsInnatePower, gained.Item == item));
     }
 
     [Fact]
     public void Upgrades_and_fusions_name_the_units_by_position()
     {
         var upgrade = (UpgradeSquadUnitParameter)ActionFactory.CreateUpgradeUnitAction(3, true, new List<string> { "d" }, 2, 1, 4).Parameters!;
-        var fusion = (FuseSquadUnitParameter)ActionFactory.CreateFuseSquadUnit(0, 2, "sword", 6, 7, null, 1, 1, true, false, -1).Parameters!;
+        var sword = new ClientEquipment { Name = "sword" };
+        var fusion = (FuseSquadUnitParameter)ActionFactory.CreateFuseSquadUnit(0, 2, sword, 6, 7, null, 1, 1, true, false, -1).Parameters!;
 
         Assert.Equal((3, true, 2, 1, 4), (upgrade.OriginalSquadPosition, upgrade.IsPlayerUnit, upgrade.ExperienceGained, upgrade.LevelsGained, upgrade.NewMaxPowerActivation));
-        Assert.Equal((0, 2, "sword", 6, 7, true, false, -1), (fusion.OriginalSquadPosition, fusion.NewSquadPosition, fusion.ResultingEquipment, fusion.ResultingHealth, fusion.ResultingAttack, fusion.TriggerLevelUpAnimation, fusion.FromShop, fusion.NewMaxPowerActivation));
+        Assert.Equal((0, 2, sword, 6, 7, true, false, -1), (fusion.OriginalSquadPosition, fusion.NewSquadPosition, fusion.ResultingEquipment, fusion.ResultingHealth, fusion.ResultingAttack, fusion.TriggerLevelUpAnimation, fusion.FromShop, fusion.NewMaxPowerActivation));
         Assert.Equal((false, RemoveUnitAnimationTag.None, false), (fusion.IsPlayerUnit, fusion.AnimationTag, fusion.IsForcedMoved));
+    }
+
+    [Fact]
+    public void Placed_and_summoned_units_show_their_definition_at_their_own_level_and_skin()
+    {
+        var descriptions = new List<string> { "Deals 2" };
+        var placed = (PlaceUnitParameter)ActionFactory.CreatePlaceUnitAction(2, Ogre(), 5, 4, 2, "card-1", descriptions, "line-a", true).Parameters!;
+        var summoned = (PlaceUnitParameter)ActionFactory.CreateSummonUnitAction(3, Ogre(), 1, 1, 1, null, "line-b", false).Parameters!;
+
+        Assert.Equal((2, true, 5, 4, 2, "card-1", PlaceUnitAnimationTag.Bought), (placed.SquadPosition, placed.IsPlayerUnit, placed.HealthValue, placed.AttackValue, placed.Level, placed.CardIdentifier, placed.AnimationTag));
+        Assert.Same(descriptions, placed.UnitPowersDescription);
+        Assert.Equal(("Ogre", "line-a"), (placed.UnitToPlace!.Name, placed.UnitToPlace.SkinLineId));
+        Assert.Equal((3, false, null, PlaceUnitAnimationTag.Summoned, "line-b"), (summoned.SquadPosition, summoned.IsPlayerUnit, summoned.CardIdentifier, summoned.AnimationTag, summoned.UnitToPlace!.SkinLineId));
+    }
+
+    [Fact]
+    public void A_failed_summon_shows_the_unit_at_level_1_with_an_empty_record_of_its_own()
+    {
+        var failed = (PlaceUnitParameter)ActionFactory.CreateFailedSummonUnit(Ogre(), 4, true).Parameters!;
+
+        Assert.Equal((4, true, 0, 0, 0, null, PlaceUnitAnimationTag.None), (failed.SquadPosition, failed.IsPlayerUnit, failed.HealthValue, failed.AttackValue, failed.Level, failed.CardIdentifier, failed.AnimationTag));
+        Assert.NotNull(failed.UnitPowersDescription);
+        Assert.Empty(failed.UnitPowersDescription);
+        Assert.Equal(("Ogre", null), (failed.UnitToPlace!.Name, failed.UnitToPlace.SkinLineId));
     }
 
     [Fact]
@@ -135,4 +166,6 @@ public class ActionFactoryTests
 
         Assert.Same(move, ActionFactory.CreateSquadMoveUnit(move).Parameters);
     }
+
+    private static Unit Ogre() => new() { Id = Guid.NewGuid(), Name = "Ogre", AttackStat = 2, HealthStat = 3, Tier = 1 };
 }

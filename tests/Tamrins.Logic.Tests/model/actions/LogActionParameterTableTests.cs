@@ -61,6 +61,8 @@ public class LogActionParameterTableTests
         if (type == typeof(int[])) return new[] { 1, 2, 3 };
         if (type.IsEnum) return Enum.GetValues(type).GetValue(1);
         if (type == typeof(object)) return new JObject { ["Name"] = "view" };
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && type.GetGenericArguments()[0].IsGenericType)
+            return Activator.CreateInstance(type);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var list = (System.Collections.IList)Activator.CreateInstance(type)!;
@@ -71,6 +73,8 @@ public class LogActionParameterTableTests
             list.Add(sample);
             return list;
         }
+        if (type.IsClass && type.GetConstructor(Type.EmptyTypes) is not null)
+            return Activator.CreateInstance(type);
         throw new InvalidOperationException($"No sample for {type}");
     }
 }

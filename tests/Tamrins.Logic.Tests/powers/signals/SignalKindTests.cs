@@ -45,18 +45,21 @@ public class SignalKindTests
     public void Records_take_their_fields_in_order_then_the_log_and_draw_an_eight_character_identifier()
     {
         var log = new List<LogAction>();
-        var owner = TestOwners.Create("item");
+        var item = new Item { Name = "Potion" };
+        var power = new PowerTemplate();
 
         var damage = new OnUnitTakeDamageParams(null, null, SignalDamageType.Clash, log);
         var hit = new OnUnitHitParams(null, null, log);
-        var gains = new OnUnitBeforeGainStatsParams(null, null, owner, log);
+        var gains = new OnUnitBeforeGainStatsParams(null, null, item, log);
+        var before = new OnUnitBeforeActivatesItsAbilityParams(null, power, log);
         var reroll = new OnShopRerollParams(true, log);
         var tier = new OnShopTierUpgradeParams(3, log);
 
         Assert.Same(log, damage.Log);
         Assert.Null(damage.SecondaryTarget);
         Assert.Equal(SignalDamageType.Clash, ((IDamageTypeSignalParam)damage).DamageType);
-        Assert.Same(owner, ((IItemSignalParams)gains).Item);
+        Assert.Same(item, ((IItemSignalParams)gains).Item);
+        Assert.Same(power, ((IPowerSignalParams)before).Power);
         Assert.True(reroll.IsFromShopStart);
         Assert.Equal(3, tier.ShopTier);
         Assert.All(new SignalParams[] { damage, hit, gains, reroll, tier }, p => Assert.Equal(8, p.SignalIdentifier.Length));

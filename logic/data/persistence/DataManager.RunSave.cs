@@ -1,0 +1,53 @@
+using Vostrane.Tamrins.Services;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>
+/// The run save: the single saved run in "players.json" of the persistent data folder, written whole
+/// and atomically after every command (see <see cref="PersistentDataFiles"/>). Main thread; called only
+/// by the device game server, one command at a time.
+/// </summary>
+public sealed partial class DataManager
+{
+    /// <summary>The saved run converted back into a run, or null when the file holds none (or could not be read).</summary>
+    public Player? GetSavedPlayerData()
+    {
+        var wrapper = GetInformationFromJson<PlayerData>(PLAYER_JSON_FILE_NAME, recursion: false);
+        return wrapper is { Values.Count: > 0 } ? PlayerData.ToPlayer(wrapper.Values[0]) : null;
+    }
+
+    /// <summary>A new run; nothing is saved.</summary>
+    public Player CreateNewPlayer(string accountNickname, Guid heroId, string[]? clanIds, bool isTestPlayer,
+        PlayerGameMode gameMode, int playerRank, int reputation, GameModeInfo gameModeInfo, int[] nameIndices,
+        BackgroundType backgroundType) =>
+        new(accountNickname, heroId, clanIds, isTestPlayer, gameMode, playerRank, reputation, gameModeInfo, nameIndices, backgroundType);
+
+    /// <summary>Rewrites the file with the run as its only record; records the file held before are dropped.</summary>
+    public void SavePlayerData(Player player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        var wrapper = new Wrapper<PlayerData>();
+        wrapper.Values.Add(PlayerData.FromPlayer(player));
+        WriteJsonFile(GameJson.SerializeIndented(wrapper), PLAYER_JSON_FILE_NAME);
+    }
+
+    /// <summary>Removes the first record of the file; with none, nothing is written.</summary>
+    public void DeletePlayer()
+    {
+        var wrapper = GetInformationFromJson<PlayerData>(PLAYER_JSON_FILE_NAME, recursion: false) ?? new Wrapper<PlayerData>();
+        if (wrapper.Values.Count == 0)
+            return;
+        wrapper.Values.RemoveAt(0);
+        WriteJsonFile(GameJson.SerializeIndented(wrapper), PLAYER_JSON_FILE_NAME);
+    }
+
+    /// <summary>Writes a file of the persistent data folder whole, atomically, keeping the previous one as backup.</summary>
+    public static void WriteJsonFile(string json, string fileName) => PersistentDataFiles.Write(fileName, json);
+
+    /// <summary>
+    /// Reads a wrapper file of the persistent data folder, creating it empty when missing; a file that
+    /// cannot be read is set aside with a warning and gives none.
+    /// </summary>
+    public static Wrapper<T>? GetInformationFromJson<T>(string fileName, bool recursion) =>
+        PersistentDataFiles.ReadWrapper<T>(fileName, recursion);
+}

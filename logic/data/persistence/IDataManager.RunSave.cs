@@ -1,0 +1,21 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>The run save: the one saved run of the local save file.</summary>
+public partial interface IDataManager
+{
+    /// <summary>The saved run, or null when there is none.</summary>
+    Player? GetSavedPlayerData();
+
+    /// <summary>A new run; nothing is saved.</summary>
+    Player CreateNewPlayer(string accountNickname, Guid heroId, string[]? clanIds, bool isTestPlayer, PlayerGameMode gameMode,
+        int playerRank, int reputation, GameModeInfo gameModeInfo, int[] nameIndices, BackgroundType backgroundType);
+
+    /// <summary>Saves the run as the only record of the file.</summary>
+    void SavePlayerData(Player player);
+
+    /// <summary>Runs the version gate, then summarises the saved run.</summary>
+    Task<GetPlayerResult> GetSavedPlayer();
+
+    /// <summary>Removes the saved run.</summary>
+    void DeletePlayer();
+}

@@ -1,0 +1,45 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+public static partial class ActionFactory
+{
+    /// <summary>Code 201: a unit placed on the squad from the shop card <paramref name="cardIdentifier"/>.</summary>
+    public static LogAction CreatePlaceUnitAction(int squadPosition, Unit unit, int healthValue, int attackValue, int level, string? cardIdentifier, List<string>? powerDescriptions, string? skinLineId, bool isPlayerUnit) =>
+        Create(LogActionType.UnitBought, new PlaceUnitParameter
+        {
+            SquadPosition = squadPosition,
+            IsPlayerUnit = isPlayerUnit,
+            HealthValue = healthValue,
+            AttackValue = attackValue,
+            Level = level,
+            CardIdentifier = cardIdentifier,
+            UnitPowersDescription = powerDescriptions,
+            UnitToPlace = Unit.UnitToDto(unit, skinLineId, level),
+            AnimationTag = PlaceUnitAnimationTag.Bought,
+        });
+
+    /// <summary>Code 306: a unit summoned by a power; it comes from no card.</summary>
+    public static LogAction CreateSummonUnitAction(int position, Unit unitData, int healthValue, int attackValue, int level, List<string>? unitPowersDescription, string? skinLineId, bool isOwnUnit) =>
+        Create(LogActionType.UnitSummoned, new PlaceUnitParameter
+        {
+            IsPlayerUnit = isOwnUnit,
+            SquadPosition = position,
+            HealthValue = healthValue,
+            AttackValue = attackValue,
+            Level = level,
+            UnitPowersDescription = unitPowersDescription,
+            UnitToPlace = Unit.UnitToDto(unitData, skinLineId, level),
+            CardIdentifier = null,
+            AnimationTag = PlaceUnitAnimationTag.Summoned,
+        });
+
+    /// <summary>Code 307: a summon that found no free slot; the unit is shown at level 1 while the record's own level is 0.</summary>
+    public static LogAction CreateFailedSummonUnit(Unit unitData, int position, bool isPlayerUnit) =>
+        Create(LogActionType.UnitSummoningFailed, new PlaceUnitParameter
+        {
+            IsPlayerUnit = isPlayerUnit,
+            SquadPosition = position,
+            UnitToPlace = Unit.UnitToDto(unitData, null, 1),
+            UnitPowersDescription = new List<string>(),
+            AnimationTag = PlaceUnitAnimationTag.None,
+        });
+}

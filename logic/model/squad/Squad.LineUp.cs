@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Text;
+using Vostrane.Tamrins.Core.Logic.Powers;
+using Vostrane.Tamrins.Core.Logic.Signalisations;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+public partial class Squad
+{
+    /// <summary>
+    /// Places a newly bought unit: links it in, writes the 201 placing action and raises
+    /// <see cref="OnUnitAddedToSquad"/>. The squad's powers must already be registered.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The squad is not wired to a signal processor, or the unit has no definition.</exception>
+    public void AddUnit(SquadUnit unit, string? cardRefId, List<LogAction> log)
+    {
+        var processor = SignalProcessor
+            ?? throw new InvalidOperationException("A unit can only be added to a squad whose powers are registered on a signal processor.");
+
+        unit.SquadRef = this;
+        SquadUnits.Add(unit);
+        SetSurroundingUnitRefs();
+
+        var definition = unit.UnitRef
+            ?? throw new InvalidOperationException($"Unit {unit.UnitId} has no definition and cannot be placed.");
+        log.Add(ActionFactory.CreatePlaceUnitAction(
+            unit.Position, definition, unit.HealthValue, unit.AttackValue, unit.Level, cardRefId,
+            unit.PrintPowerDescriptions(), unit.SkinLineId, true));
+
+        processor.TriggerSignal<OnUnitAddedToSquad, OnUnitAddedToSquadParams>(new OnUnitAddedToSquadParams(unit, log));
+    }
+
+    /// <summary>
+    /// Links every unit, dead ones included, to its neighbours in position order (equal positions keep
+    /// list order); gaps in the positions do not matter.
+    /// </summary>
+    public void SetSurroundingUnitRefs()
+    {
+        var ordered = SquadUnits.OrderBy(unit => unit.Position).ToList();
+        for (int i = 0; i < ordered.Count; i++)
+        {
+            ordered[i].FrontUnit = i > 0 ? ordered[i - 1] : null;
+            ordered[i].BackUnit = i < ordered.Count - 1 ? ordered[i + 1] : null;
+        }
+    }
+
+    /// <summary>Removes the units whose health is 0 or less (the others keep their order) and returns them.</summary>
+    public IEnumerable<SquadUnit> RemoveDeadUnits()
+    {
+        var dead = SquadUnits.Where(unit => unit.HealthValue <= 0).ToList();
+        SquadUnits.RemoveAll(unit => unit.HealthValue <= 0);
+        return dead;
+    }
+
+    /// <summary>
+    /// Run once after each processed death: the oldest waiting summon fires without conditions; when no
+    /// unit of the squad is dead any more the rest of the queue is dropped unlogged.
+    /// </summary>
+    public void ResolveWaitingSummonQueue(List<LogAction> log)
+    {
+        if (WaitingForFreeSpaceSummonQueue is not { Count: > 0 } queue)
+            return;
+
+        var (power, targets, unit) = queue.Dequeue();
+        power.TriggerUnconditional(new EmptyPowerParamsWithUnit(unit, log), targets);
+
+        if (!SquadUnits.Any(squadUnit => squadUnit.IsDead))
+            queue.Clear();
+    }
+
+    /// <summary>Debug text of the line-up in position order, entries without separator.</summary>
+    public string GetTextVisualisation()
+    {
+        var text = new StringBuilder();
+        foreach (var unit in SquadUnits.OrderBy(unit => unit.Position))
+        {
+            text.AppendFormat(CultureInfo.InvariantCulture, "Unit {0}: {1} lev: {2} hp: {3} att: {4}",
+                unit.Position, unit.UnitRef?.Name ?? string.Empty, unit.Level, unit.HealthValue, unit.AttackValue);
+        }
+        return text.ToString();
+    }
+}

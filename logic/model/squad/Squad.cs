@@ -1,0 +1,122 @@
+using Newtonsoft.Json;
+using Vostrane.Tamrins.Core.Logic.Factories;
+using Vostrane.Tamrins.Core.Logic.Powers;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>
+/// One side of a battle: up to <see cref="SquadHelper.SquadSize"/> units, the side's hero, clans,
+/// reputation counters, round number and combat history. While one shop operation or combat runs it
+/// also carries transient links (processor, opposing squad, hits waiting to be announced, summons
+/// waiting for a slot) that are never saved. The squad owns its units, hero, lists and queue.
+/// </summary>
+public partial class Squad : IPowerSquad
+{
+    static Squad()
+    {
+        // Any code that holds a squad can register templates: their runtime powers come from the factory.
+        PowerFactory.InstallAsRuntimeFactory();
+    }
+
+    /// <summary>Indices from which the client's name generator builds the owner's name tag.</summary>
+    public int[] PlayerNameIndices { get; set; } = new int[3];
+
+    public string? AccountNickname { get; set; } = "Test Nickname";
+
+    /// <summary>The units in insertion order, not position order.</summary>
+    public List<SquadUnit> SquadUnits { get; set; } = new();
+
+    public Hero Hero { get; set; } = new();
+
+    Hero? IPowerSquad.Hero => Hero;
+
+    public bool IsPlayerSquad { get; set; }
+
+    /// <summary>The run's reputation delta so far, not the account total.</summary>
+    public int ReputationPoints { get; set; }
+
+    /// <summary>The part of <see cref="ReputationPoints"/> that came from powers.</summary>
+    public int PowerReputationPoints { get; set; }
+
+    /// <summary>The account's reputation when the run started.</summary>
+    public int StartingReputation { get; set; }
+
+    public int RoundNumber { get; set; }
+
+    public List<string> ClanIds { get; set; } = new();
+
+    public CombatResultEnum LastCombatResult { get; set; }
+
+    /// <summary>The opposing squad while a combat runs; null in the shop phase, which is how rules tell the two apart.</summary>
+    [JsonIgnore]
+    public Squad? EnemySquadRef { get; set; }
+
+    /// <summary>The processor of the running operation; set and cleared by the squad's registration.</summary>
+    [JsonIgnore]
+    public SignalProcessor? SignalProcessor { get; set; }
+
+    /// <summary>The owning player; null for opponents.</summary>
+    [JsonIgnore]
+    public Player? PlayerRef { get; set; }
+
+    /// <summary>Hits dealt to this squad's units and not yet announced.</summary>
+    [JsonIgnore]
+    public List<UnitToDamageInformation> UnitsToDamage { get; set; } = new();
+
+    public Guid CollectionId { get; set; }
+
+    public bool IsUsingAlternativeCollection { get; set; }
+
+    /// <summary>One entry per round of the run, indexed by round number.</summary>
+    public List<CombatHistoryEntry> CombatHistory { get; set; } = new();
+
+    /// <summary>The identifier of the archive an opponent squad came from.</summary>
+    public string? Key { get; set; }
+
+    /// <summary>Summons that found the squad full while a unit was about to die; created on first use by the summon effect.</summary>
+    [JsonIgnore]
+    public Queue<(BasePower Power, List<IPowerTargettable?> Targets, SquadUnit? Unit)>? WaitingForFreeSpaceSummonQueue { get; set; }
+
+    /// <summary>The opponent's rank row index (archived squads only).</summary>
+    public int RankIndex { get; set; }
+
+    /// <summary>The unit with the lowest position, dead or alive (the first in list order among equals); null without units.</summary>
+    [JsonIgnore]
+    public SquadUnit? FrontUnit
+    {
+        get
+        {
+            SquadUnit? front = null;
+            foreach (var unit in SquadUnits ?? Enumerable.Empty<SquadUnit>())
+            {
+                if (front is null || unit.Position < front.Position)
+                    front = unit;
+            }
+            return front;
+        }
+    }
+
+    public Squad()
+    {
+    }
+
+    public Squad(Player? player)
+    {
+        PlayerRef = player;
+    }
+
+    /// <summary>The player's squad of a new run; null clan ids take the catalogue's default clans.</summary>
+    public Squad(Player? player, int[] nameIndices, string? accountNickname, Guid heroId, Guid collectionId, IEnumerable<string>? clanIds, int nbRoundsToComplete, int startingReputation)
+    {
+        PlayerNameIndices = (int[])nameIndices.Clone();
+        AccountNickname = accountNickname;
+        Hero = new Hero(heroId);
+        ClanIds = clanIds is null ? DataManager.Instance.GetDefaultClanIds().ToList() : clanIds.ToList();
+        IsPlayerSquad = true;
+        StartingReputation = startingReputation;
+        PlayerRef = player;
+        CollectionId = collectionId;
+        for (int round = 0; round < nbRoundsToComplete; round++)
+            CombatHistory.Add(new CombatHistoryEntry());
+    }
+}

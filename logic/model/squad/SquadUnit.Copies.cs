@@ -1,0 +1,88 @@
+using Vostrane.Tamrins.Core.Shared;
+using DTOs;
+namespace Vostrane.Tamrins.Core.Logic;
+
+public partial class SquadUnit
+{
+    /// <summary>
+    /// A copy for a combat: values, a clone of the family, attached powers and silences; the catalogue
+    /// definitions are shared. Run state (death, modifications, counts, links, squad) starts afresh.
+    /// </summary>
+    public static SquadUnit Clone(SquadUnit toClone)
+    {
+        var copy = new SquadUnit
+        {
+            UnitId = toClone.UnitId,
+            HealthValue = toClone.HealthValue,
+            AttackValue = toClone.AttackValue,
+            Position = toClone.Position,
+            Experience = toClone.Experience,
+            Level = toClone.Level,
+            EquipmentId = toClone.EquipmentId,
+            StartingCombatAttack = toClone.StartingCombatAttack,
+            StartingCombatHealth = toClone.StartingCombatHealth,
+            SkinLineId = toClone.SkinLineId,
+            EquipmentSkinLineId = toClone.EquipmentSkinLineId,
+            PowerFamily = toClone.PowerFamily?.Clone(),
+            AttachedPowers = toClone.AttachedPowers?.Select(PowerTemplate.Clone).ToList(),
+            Silences = toClone.Silences?.Select(SilenceInformation.Clone).ToList(),
+            UnitRef = toClone.UnitRef,
+            EquipmentRef = toClone.EquipmentRef,
+        };
+        copy.SetupPowersRefs();
+        return copy;
+    }
+
+    /// <summary>A unit of an opponent squad from its archived record; resolves the definition and equipment from the catalogue.</summary>
+    public static SquadUnit FromArchived(ArchivedUnitDto archivedUnit)
+    {
+        var unit = new SquadUnit
+        {
+            UnitId = archivedUnit.UnitId,
+            EquipmentId = archivedUnit.EquipmentId,
+            AttackValue = archivedUnit.AttackValue,
+            Position = archivedUnit.Position,
+            Level = archivedUnit.Level,
+            HealthValue = archivedUnit.HealthValue,
+            Experience = archivedUnit.Experience,
+            SkinLineId = archivedUnit.SkinLineId,
+            EquipmentSkinLineId = archivedUnit.EquipmentSkinLineId,
+            Silences = archivedUnit.Silences?.Select(silence => new SilenceInformation
+            {
+                IsPermenent = silence.IsPermenent,
+                RevertCondition = (SilenceRevertCondition)(int)silence.RevertCondition,
+                NumberOrTickBeforeRevert = silence.NumberOrTickBeforeRevert,
+            }).ToList() ?? new List<SilenceInformation>(),
+        };
+        unit.SetupUnitSync();
+        if (unit.SkinLineId is null)
+            unit.SkinLineId = CosmeticsServiceLocator.Current.GetDefaultSkinLineId(CosmeticOwnerKey.ForUnit(unit.UnitRef?.Name));
+        return unit;
+    }
+
+    /// <summary>The unit as stored for other players; needs its definition for the tier.</summary>
+    public static ArchivedUnitDto Archive(SquadUnit unit)
+    {
+        var definition = unit.UnitRef
+            ?? throw new InvalidOperationException($"Unit {unit.UnitId} has no definition and cannot be archived.");
+        return new ArchivedUnitDto
+        {
+            UnitId = unit.UnitId,
+            HealthValue = unit.HealthValue,
+            AttackValue = unit.AttackValue,
+            Position = unit.Position,
+            EquipmentId = unit.EquipmentId,
+            Level = unit.Level,
+            Tier = definition.Tier,
+            Experience = unit.Experience,
+            Silences = unit.Silences?.Select(silence => new SilenceRevertInformation
+            {
+                IsPermenent = silence.IsPermenent,
+                RevertCondition = (DTOs.SilenceRevertCondition)(int)silence.RevertCondition,
+                NumberOrTickBeforeRevert = silence.NumberOrTickBeforeRevert,
+            }).ToList(),
+            SkinLineId = unit.SkinLineId,
+            EquipmentSkinLineId = unit.EquipmentSkinLineId,
+        };
+    }
+}

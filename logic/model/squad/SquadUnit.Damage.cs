@@ -1,0 +1,152 @@
+using Vostrane.Tamrins.Core.Logic.Signalisations;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+public partial class SquadUnit
+{
+    /// <summary>
+    /// Every hit a unit takes goes through here: before-damage reactions run at once, pending damage
+    /// modifications apply (and are all consumed), health drops, and the hit is queued on the squad for
+    /// the settlement to announce. A unit that had no health or was already dead takes the damage but is
+    /// not queued. Returns the hit as the clash action reports it.
+    /// </summary>
+    public UnitStatChangeParameter TakeDamage(IPowerOwner attacker, int damage, UnitTakeDamageType type, SignalProcessor signalProcessor, List<LogAction> logs, bool triggerSignals, bool addLateLogImmediately)
+    {
+        ArgumentNullException.ThrowIfNull(attacker);
+
+        var damageType = GameTool.GetDamageTypeFromTakeDamageType(type);
+        var beforeLogs = new List<LogAction>();
+        var lateLogs = new List<LogAction>();
+        bool wasDead = IsDead;
+
+        signalProcessor.TriggerSignalImmediate<OnUnitBeforeTakeDamage, OnUnitBeforeTakeDamageParams>(
+            new OnUnitBeforeTakeDamageParams(this, damageType, beforeLogs));
+
+        if (!addLateLogImmediately)
+            MoveLateLogs(beforeLogs, lateLogs);
+        logs.AddRange(beforeLogs);
+
+        int healthBefore = HealthValue;
+        if (DamageModificationInformations.Count > 0)
+            damage = CalculateModifiedDamage(damage);
+        HealthValue -= damage;
+
+        var result = DamageParameter(attacker, this, damage, wasDead);
+        result.ShowFeedback = true;
+
+        var attackingUnit = attacker as SquadUnit;
+        if (healthBefore > 0 && !wasDead)
+        {
+            SquadRef?.UnitsToDamage.Add(new UnitToDamageInformation(this, attacker, damage, type, lateLogs));
+            if (HealthValue <= 0)
+            {
+                SetUnitDead(attackingUnit);
+                if (!IsPlayerUnit && attackingUnit is { IsPlayerUnit: true })
+                {
+                    AchievementTrackerHelper.Instance.AddAchievementData(
+                        Constants.Statistics.ENEMY_KILL_COUNT_STAT, AchievementDataType.Progress, AchievementStatType.EnemyKillCount, 1, string.Empty);
+                }
+            }
+        }
+
+        if (triggerSignals)
+            TriggerDealDamageAndKillSignals(signalProcessor, logs, attackingUnit, damageType, damage, wasDead);
+
+        DamageModificationInformations.Clear();
+        return result;
+    }
+
+    /// <summary>
+    /// The damage after the pending modifications: percentages replace the damage and fixed values add or
+    /// subtract, then reductions (a landing hit still does at least 1), then the largest minimum-health floor.
+    /// </summary>
+    public int CalculateModifiedDamage(int damageTaken)
+    {
+        int d = damageTaken;
+        foreach (var modification in DamageModificationInformations)
+        {
+            if (modification.DamageReceivedModificationType is DamageReceivedModificationType.DamageReduction or DamageReceivedModificationType.MinimumHP)
+                continue;
+
+            int value = modification.DamageModicationValue;
+            if (modification.ModifyDamageChangeType == ModifyValueType.PercentageValues)
+                d = GameMath.ToInt(value / 100f * d, value < 100 ? RoundingRule.Down : RoundingRule.Up);
+            else if (modification.DamageReceivedModificationType == DamageReceivedModificationType.SuperArmor)
+                d -= value;
+            else if (modification.DamageReceivedModificationType == DamageReceivedModificationType.DamageIncrease)
+                d += value;
+        }
+
+        int b = Math.Max(0, d);
+
+        var reductions = DamageModificationInformations
+            .Where(m => m.DamageReceivedModificationType == DamageReceivedModificationType.DamageReduction).ToList();
+        if (reductions.Count > 0 && b != 0)
+        {
+            foreach (var reduction in reductions)
+            {
+                b -= reduction.ModifyDamageChangeType == ModifyValueType.PercentageValues
+                    ? GameMath.ToInt((float)(reduction.DamageModicationValue * b) / 100f, RoundingRule.TowardZero)
+                    : reduction.DamageModicationValue;
+            }
+            b = Math.Max(1, b);
+        }
+
+        DamageModificationInformation? floor = null;
+        foreach (var modification in DamageModificationInformations)
+        {
+            if (modification.DamageReceivedModificationType == DamageReceivedModificationType.MinimumHP
+                && (floor is null || modification.DamageModicationValue > floor.DamageModicationValue))
+                floor = modification;
+        }
+        if (floor is not null && b != 0)
+        {
+            int m = floor.ModifyDamageChangeType == ModifyValueType.PercentageValues
+                ? GameMath.ToInt(floor.DamageModicationValue / 100f * HealthValue, RoundingRule.Up)
+                : floor.DamageModicationValue;
+            if (HealthValue - b < m)
+                b = Math.Max(0, HealthValue - m);
+        }
+
+        return b;
+    }
+
+    /// <summary>The parameter of one hit on <paramref name="target"/>; the caller sets the feedback flags.</summary>
+    internal static UnitStatChangeParameter DamageParameter(IPowerOwner attacker, SquadUnit target, int damage, bool wasDeadBeforeDamage)
+    {
+        var attackingUnit = attacker as SquadUnit;
+        return new UnitStatChangeParameter
+        {
+            HealthChangeValue = damage,
+            AttackChangeValue = 0,
+            SourceUnitPosition = attackingUnit?.Position ?? 0,
+            IsSourcePlayerUnit = PowerOwners.SquadOf(attacker)?.IsPlayerSquad ?? false,
+            TargetUnitPosition = target.Position,
+            IsTargetPlayerUnit = target.IsPlayerUnit,
+            IsSourceHero = attacker is Hero or PowerBranch,
+            IsSourceDead = attackingUnit?.IsDeathProcessed ?? false,
+            WasUnitDeadBeforeDamage = wasDeadBeforeDamage,
+        };
+    }
+
+    /// <summary>
+    /// Moves the activation entries of before-damage reactions to the late list, so the client shows them
+    /// after the hit: when a stat change was written, only the non-innate 111 and 106 actions before the
+    /// first one; otherwise every 111 and 106 action.
+    /// </summary>
+    private static void MoveLateLogs(List<LogAction> beforeLogs, List<LogAction> lateLogs)
+    {
+        int firstStatChange = beforeLogs.FindIndex(action => action.ActionType == LogActionType.UnitStatsChange);
+        bool IsLate(LogAction action, int index) => firstStatChange >= 0
+            ? index < firstStatChange
+                && ((action.ActionType == LogActionType.UnitPowerActivation && action.Parameters is PowerActivationParameter { IsInnatePower: false })
+                    || action.ActionType == LogActionType.UnitRemoveEquipment)
+            : action.ActionType is LogActionType.UnitPowerActivation or LogActionType.UnitRemoveEquipment;
+
+        var kept = new List<LogAction>();
+        for (int i = 0; i < beforeLogs.Count; i++)
+            (IsLate(beforeLogs[i], i) ? lateLogs : kept).Add(beforeLogs[i]);
+        beforeLogs.Clear();
+        beforeLogs.AddRange(kept);
+    }
+}

@@ -1,0 +1,93 @@
+using Vostrane.Tamrins.Core.Logic.Powers;
+using Vostrane.Tamrins.Core.Logic.Signalisations;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+public partial class SquadUnit
+{
+    /// <summary>Marks the unit dead and remembers where it stood; a killer that is not a unit is recorded as none.</summary>
+    public void SetUnitDead(SquadUnit? attackingUnit)
+    {
+        KilledBy = attackingUnit;
+        IsDead = true;
+        OnDeathPositionSnapshot = SquadUnitPositionSnapshot.Of(this);
+    }
+
+    /// <summary>Kills the unit outright (destroy and stat effects) and queues the kill signal.</summary>
+    public void KillUnit(SignalProcessor signalProcessor, List<LogAction> logs, SquadUnit? killer, SignalDamageType damageType)
+    {
+        SetUnitDead(killer);
+        signalProcessor.TriggerSignal<OnUnitKill, OnUnitKillParams>(new OnUnitKillParams(KilledBy, this, damageType, logs));
+    }
+
+    /// <summary>Queues the deal-damage signal and, when the hit killed the unit, the kill signal; nothing for a hit of 0 or on a unit already dead.</summary>
+    public void TriggerDealDamageAndKillSignals(SignalProcessor signalProcessor, List<LogAction> logs, SquadUnit? attackingUnit, SignalDamageType damageType, int damageTaken, bool wasDeadBeforeDamage)
+    {
+        if (damageTaken <= 0 || wasDeadBeforeDamage)
+            return;
+
+        signalProcessor.TriggerSignal<OnUnitDealDamage, OnUnitDealDamageParams>(new OnUnitDealDamageParams(attackingUnit, this, damageType, logs));
+        if (IsDead)
+            signalProcessor.TriggerSignal<OnUnitKill, OnUnitKillParams>(new OnUnitKillParams(KilledBy, this, damageType, logs));
+    }
+
+    /// <summary>Defers the after-trigger hook of a damage modification until the hit it modified is announced.</summary>
+    public void QueueLateBeforeUnitTakeDamageReaction(PowerAfterTriggerHandler? reaction, PowerTemplate power, SquadUnitPositionSnapshot? positionSnapshot)
+    {
+        queuedOnBeforeUnitTakeDamageReaction ??= new();
+        queuedOnBeforeUnitTakeDamageReaction.Add((reaction, power, positionSnapshot));
+    }
+
+    /// <summary>Runs the deferred hooks in the order queued and empties the list.</summary>
+    public void TriggerQueuedOnBeforeUnitTakeDamage(List<LogAction> log)
+    {
+        if (queuedOnBeforeUnitTakeDamageReaction is not { Count: > 0 } queued)
+            return;
+
+        var toRun = queued.ToList();
+        queued.Clear();
+        foreach (var (reaction, power, snapshot) in toRun)
+            reaction?.Invoke(power, log, snapshot);
+    }
+
+    /// <summary>The registered death reaction; acts only on the take-damage signal of this very unit.</summary>
+    public void DeathReaction(OnUnitTakeDamageParams @params) => DeathReactionInternal(@params);
+
+    /// <summary>
+    /// Processes the death of this unit when it is the signal's unit, dead and not yet processed:
+    /// before-death (immediate), death (queued), removal with its 305 action, one waiting summon.
+    /// </summary>
+    public void DeathReactionInternal(SignalParams @params)
+    {
+        if (@params is not IPrimaryTargetSignalParams { PrimaryTarget: var primary } || !ReferenceEquals(primary, this))
+            return;
+        if (!(IsDead || HealthValue <= 0) || IsDeathProcessed)
+            return;
+
+        var squad = SquadRef ?? throw new InvalidOperationException("A unit outside a squad cannot die.");
+        var processor = squad.SignalProcessor ?? throw new InvalidOperationException("The squad's powers are not registered on a signal processor.");
+
+        processor.TriggerSignalImmediate<OnUnitBeforeDeath, OnUnitBeforeDeathParams>(new OnUnitBeforeDeathParams(this, KilledBy, @params.Log));
+        processor.TriggerSignal<OnUnitDeath, OnUnitDeathParams>(new OnUnitDeathParams(this, KilledBy, OnDeathPositionSnapshot, @params.Log));
+        IsDeathProcessed = true;
+        Die(@params);
+        DeathReactionDisposer?.Dispose();
+        squad.ResolveWaitingSummonQueue(@params.Log);
+    }
+
+    /// <summary>Takes the unit off its squad and writes (or extends) the 305 removal action.</summary>
+    public void Die(SignalParams signalParams)
+    {
+        SquadRef?.SquadUnits.Remove(this);
+        Remove(new SquadUnitPositionParameter
+        {
+            OriginalSquadPosition = Position,
+            IsPlayerUnit = IsPlayerUnit,
+            AnimationTag = RemoveUnitAnimationTag.Killed,
+        }, signalParams.Log, true);
+    }
+
+    /// <summary>True while the unit is in a clash and has a power whose signal must see the clash end before the death is settled.</summary>
+    public static bool HasClashActivatablePower(SquadUnit unit) =>
+        unit.IsInClash && unit.GetAllPowerTemplates().Any(template => Constants.Powers.PowerDelayDeathResolutionInClash.Contains(template.SignalType));
+}

@@ -1,0 +1,59 @@
+using Vostrane.Tamrins.Core.Logic.Powers;
+using Vostrane.Tamrins.Core.Logic.Validators;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+public partial class SquadUnit
+{
+    /// <summary>Sells the unit: takes it off its squad and removes it with the Sold animation.</summary>
+    public void Sell(List<LogAction> log)
+    {
+        SquadRef?.SquadUnits.Remove(this);
+        Remove(new SquadUnitPositionParameter
+        {
+            OriginalSquadPosition = Position,
+            IsPlayerUnit = IsPlayerUnit,
+            AnimationTag = RemoveUnitAnimationTag.Sold,
+        }, log, false);
+    }
+
+    /// <summary>
+    /// What a sale and a death share: unregisters the unit's templates except those that still react to this
+    /// very removal, writes or extends the 305 action (consecutive removals share one) and links the
+    /// neighbours past the unit. The unit's own links are left as they were.
+    /// </summary>
+    public void Remove(SquadUnitPositionParameter unitToRemoveParameter, List<LogAction> log, bool isDeath)
+    {
+        foreach (var template in GetAllPowerTemplates())
+        {
+            SignalParams removal = isDeath
+                ? new OnUnitDeathParams(this, null, null, log)
+                : new OnShopUnitSoldParams(this, log);
+            bool staysForThisRemoval = !template.MustUnregisterOnRemove()
+                && template.PowerRef is BasePower power
+                && ConditionValidator.ValidateSignalCondition(power, removal);
+            if (staysForThisRemoval)
+                continue;
+
+            if (template.IsBeingResolved)
+                template.MustUnregister = true;
+            else
+                template.Unregister();
+        }
+
+        if (log.Count > 0 && log[^1] is { ActionType: LogActionType.UnitRemoved, Parameters: GroupedActionParameter<SquadUnitPositionParameter> grouped })
+        {
+            grouped.ActionParameters ??= new List<SquadUnitPositionParameter>();
+            grouped.ActionParameters.Add(unitToRemoveParameter);
+        }
+        else
+        {
+            log.Add(ActionFactory.CreateRemoveSquadUnit(new List<SquadUnitPositionParameter> { unitToRemoveParameter }));
+        }
+
+        if (FrontUnit is not null)
+            FrontUnit.BackUnit = BackUnit;
+        if (BackUnit is not null)
+            BackUnit.FrontUnit = FrontUnit;
+    }
+}

@@ -1,0 +1,81 @@
+using Vostrane.Tamrins.Core.Logic.Powers;
+using Vostrane.Tamrins.Core.Logic.Signalisations;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+public partial class SquadUnit
+{
+    /// <summary>The base of this unit's reaction priorities: 1000 + 6 × position.</summary>
+    private float BasePriority => (Position + Position) * Constants.Powers.PrioritySeparation + Constants.Powers.UnitPriorityOffset;
+
+    /// <summary>Priority of an innate power: the base plus the sibling priority in tenths.</summary>
+    public float PowerPriority(int powerSiblingPriority) => BasePriority + powerSiblingPriority / 10f;
+
+    public float CalculatePriority(int powerSiblingPriority) => PowerPriority(powerSiblingPriority);
+
+    /// <summary>Priority of the unit's equipment and attached powers.</summary>
+    public float EquipmentPriority() => BasePriority + Constants.Powers.EquipmentPriorityOffset;
+
+    /// <summary>Priority of the unit's death reaction, after all of its powers.</summary>
+    public float DeathPriority() => BasePriority + Constants.Powers.UnitDeathPriorityOffset;
+
+    /// <summary>Attaches conditional sub-powers, makes this unit the owner of every template and gives the family's templates their block.</summary>
+    public void SetupPowersRefs()
+    {
+        PowerFamily?.SetupConditionalDependencies();
+        EquipmentRef?.SetupConditionalDependencies();
+        if (AttachedPowers is not null)
+            AttachedPowers = PowerTemplate.SetupConditionalDependencies(AttachedPowers);
+
+        foreach (var template in GetAllPowerTemplates())
+            template.SetOwnerRef(this);
+
+        foreach (var block in PowerFamily?.PowerBlocks ?? Enumerable.Empty<PowerBlock>())
+        {
+            foreach (var template in block.Powers ?? Enumerable.Empty<PowerTemplate>())
+                template.PowerBlockRef = block;
+        }
+    }
+
+    /// <summary>
+    /// Before-trigger hook of every unit-owned power. An innate power writes its 111 entry (unless its effect
+    /// shows its own feedback) and raises the immediate ability signal; any other power writes a non-innate
+    /// 111 entry and raises nothing. The entry is always written first: the runtime power relies on it.
+    /// </summary>
+    public void OnUnitBeforePowerTriggers(PowerTemplate power, List<LogAction> logs, bool isInnatePower)
+    {
+        if (!isInnatePower)
+        {
+            logs.Add(ActionFactory.CreateUnitPowerActivation(Position, IsPlayerUnit, false));
+            return;
+        }
+
+        if (WritesInnateActivationEntry(power.PowerEffect))
+            logs.Add(ActionFactory.CreateUnitPowerActivation(Position, IsPlayerUnit, true));
+        SquadRef?.SignalProcessor?.TriggerSignalImmediate<OnUnitBeforeActivatesItsAbility, OnUnitBeforeActivatesItsAbilityParams>(
+            new OnUnitBeforeActivatesItsAbilityParams(this, power, logs));
+    }
+
+    /// <summary>After-trigger hook: an innate power raises the after-ability signal, immediately for a before-gain-stats power.</summary>
+    public void OnUnitAfterPowerTriggers(PowerTemplate power, List<LogAction> logs, SquadUnitPositionSnapshot? positionSnapshot)
+    {
+        if (!power.isInnatePower)
+            return;
+        var processor = SquadRef?.SignalProcessor;
+        if (processor is null)
+            return;
+
+        var @params = new OnUnitAfterActivatesItsAbilityParams(this, power, positionSnapshot, logs);
+        if (power.SignalType == SignalType.OnUnitBeforeGainStats)
+            processor.TriggerSignalImmediate<OnUnitAfterActivatesItsAbility, OnUnitAfterActivatesItsAbilityParams>(@params);
+        else
+            processor.TriggerSignal<OnUnitAfterActivatesItsAbility, OnUnitAfterActivatesItsAbilityParams>(@params);
+    }
+
+    /// <summary>Unregisters every template of the unit (the fuse rule calls it on the consumed copy).</summary>
+    public void UnregisterPowers() => SquadExtensions.UnregisterPowers(GetAllPowerTemplates());
+
+    /// <summary>Whether an innate power of this effect writes a 111 entry before it acts.</summary>
+    internal static bool WritesInnateActivationEntry(PowerEffectType effect) =>
+        !Constants.Powers.PowerToIgnoreTriggerList.Contains(effect);
+}

@@ -1,0 +1,136 @@
+using Newtonsoft.Json;
+using Vostrane.Tamrins.Core.Logic.Powers;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>
+/// One unit standing on a squad: a catalogue unit with its run state (stats, place, experience and
+/// level, equipment, its own copy of the unit's power family, silences) and the bookkeeping that
+/// powers, damage and deaths need. The unit owns its family copy, lists and silences; the catalogue
+/// definitions, the squad, the neighbours and the killer are references, kept out of JSON.
+/// </summary>
+public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerWithLevel, IPowerOwner, ITieBreakPreferenceOwner
+{
+    public const int DEFAULT_UNIT_POSITION = 0;
+
+    private int _attackValue;
+
+    public Guid UnitId { get; set; }
+
+    /// <summary>Current health; may go to 0 or below when the unit dies.</summary>
+    public int HealthValue { get; set; }
+
+    /// <summary>Health when the current combat began.</summary>
+    public int StartingCombatHealth { get; set; }
+
+    /// <summary>Current attack; every assignment stores at least 1.</summary>
+    public int AttackValue
+    {
+        get => _attackValue;
+        set => _attackValue = Math.Max(1, value);
+    }
+
+    public int StartingCombatAttack { get; set; }
+
+    /// <summary>Slot in the squad, 0 = front.</summary>
+    public int Position { get; set; } = DEFAULT_UNIT_POSITION;
+
+    public int Experience { get; set; }
+
+    public int Level { get; set; }
+
+    /// <summary>The equipment carried; the empty GUID for none.</summary>
+    public Guid EquipmentId { get; set; }
+
+    public PowerFamily? PowerFamily { get; set; }
+
+    public List<PowerTemplate>? AttachedPowers { get; set; } = new();
+
+    public List<SilenceInformation>? Silences { get; set; } = new();
+
+    [JsonIgnore]
+    public Equipment? EquipmentRef { get; set; }
+
+    [JsonIgnore]
+    public Unit? UnitRef { get; set; }
+
+    [JsonIgnore]
+    public Squad? SquadRef { get; set; }
+
+    IPowerSquad? IPowerOwner.SquadRef => SquadRef;
+
+    [JsonIgnore]
+    public SquadUnit? FrontUnit { get; set; }
+
+    [JsonIgnore]
+    public SquadUnit? BackUnit { get; set; }
+
+    /// <summary>The unit that killed it, when the killer was a unit.</summary>
+    [JsonIgnore]
+    public SquadUnit? KilledBy { get; set; }
+
+    public bool IsPlayerUnit { get; set; } = true;
+
+    public bool IsDead { get; set; }
+
+    /// <summary>Set while the unit is in a clash; delays the settlement of its death when it has clash powers.</summary>
+    public bool IsInClash { get; set; }
+
+    [JsonIgnore]
+    public List<IPowerTargettable?>? LastTargets { get; set; }
+
+    public List<PowerTemplate> LastPowerCopied { get; set; } = new();
+
+    /// <summary>Per signal raising: reactions so far and reactions allowed (kept by the runtime powers).</summary>
+    [JsonIgnore]
+    public Dictionary<string, (int Reacted, int Allowed)> SignalsReactedTo { get; set; } = new();
+
+    public List<DamageModificationInformation> DamageModificationInformations { get; set; } = new();
+
+    public List<StatModificationInformation> StatModificationInformations { get; set; } = new();
+
+    public bool IsDeathProcessed { get; set; }
+
+    public Dictionary<string, int> PowersActivationCounts { get; set; } = new();
+
+    public string? SkinLineId { get; set; }
+
+    public string? EquipmentSkinLineId { get; set; }
+
+    /// <summary>The registration of its death reaction, while one is registered.</summary>
+    [JsonIgnore]
+    public IDisposable? DeathReactionDisposer { get; set; }
+
+    private List<(PowerAfterTriggerHandler? Reaction, PowerTemplate Power, SquadUnitPositionSnapshot? Snapshot)>? queuedOnBeforeUnitTakeDamageReaction;
+
+    /// <summary>Kept by the runtime powers: how deep the same innate template is being re-entered.</summary>
+    [JsonIgnore]
+    public int ConsecutiveActivationCount { get; set; }
+
+    [JsonIgnore]
+    public SquadUnitPositionSnapshot? OnDeathPositionSnapshot { get; set; }
+
+    /// <summary>The unit definition's preference, 0 without a definition.</summary>
+    [JsonIgnore]
+    public int TieBreakPreference => UnitRef?.TieBreakPreference ?? 0;
+
+    public List<PowerTemplate> GetPowersForLevel(int level) =>
+        PowerFamily?.GetPowersForLevel(level) ?? new List<PowerTemplate>();
+
+    /// <summary>The family's templates (all blocks), then the equipment's, then the attached ones, each part skipped when absent.</summary>
+    public List<PowerTemplate> GetAllPowerTemplates()
+    {
+        var templates = new List<PowerTemplate>();
+        if (PowerFamily is not null)
+            templates.AddRange(PowerFamily.GetAllPowerTemplates());
+        if (EquipmentRef?.Powers is { } equipmentPowers)
+            templates.AddRange(equipmentPowers);
+        if (AttachedPowers is not null)
+            templates.AddRange(AttachedPowers);
+        return templates;
+    }
+
+    public void AddStatModificationInformation(StatModificationInformation info) => StatModificationInformations.Add(info);
+
+    public void AddDamageModificationInformation(DamageModificationInformation info) => DamageModificationInformations.Add(info);
+}

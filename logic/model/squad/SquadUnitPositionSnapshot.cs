@@ -1,0 +1,29 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>
+/// Where a unit stood at one moment (its death, or when one of its powers fired). A plain value holder:
+/// it does not follow later moves, which is what lets conditions judge a dead unit's old neighbours.
+/// </summary>
+public class SquadUnitPositionSnapshot
+{
+    public SquadUnitPositionSnapshot(int position, SquadUnit? frontUnit, SquadUnit? backUnit, bool frontUnitHasFrontUnit)
+    {
+        Position = position;
+        FrontUnit = frontUnit;
+        BackUnit = backUnit;
+        FrontUnitHasFrontUnit = frontUnitHasFrontUnit;
+    }
+
+    public int Position { get; }
+
+    public SquadUnit? FrontUnit { get; }
+
+    public SquadUnit? BackUnit { get; }
+
+    /// <summary>The front unit itself had a unit in front.</summary>
+    public bool FrontUnitHasFrontUnit { get; }
+
+    /// <summary>The unit's place and neighbours as they are now.</summary>
+    public static SquadUnitPositionSnapshot Of(SquadUnit unit) =>
+        new(unit.Position, unit.FrontUnit, unit.BackUnit, unit.FrontUnit?.FrontUnit is not null);
+}

@@ -1,0 +1,98 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>
+/// Wires a whole squad to the signal processor of one shop operation or combat and unwires it after.
+/// Registration order does not decide reaction order: the priorities do.
+/// </summary>
+public static class SquadExtensions
+{
+    /// <summary>
+    /// Sets the processor, links the units, registers the hero's powers, then each unit's (definition,
+    /// a fresh equipment copy and power references resolved first). <paramref name="dataManager"/> may be absent.
+    /// </summary>
+    public static void RegisterSignals(this Squad squad, SignalProcessor signalProcessor, bool isCombat, IDataManager? dataManager)
+    {
+        squad.SignalProcessor = signalProcessor;
+        squad.SetSurroundingUnitRefs();
+
+        if (squad.Hero is { } hero)
+        {
+            hero.SetupPowerRefs();
+            RegisterPowers(squad, hero.GetAllPowerTemplates(), isCombat, signalProcessor);
+        }
+
+        foreach (var unit in squad.SquadUnits)
+        {
+            if (dataManager is not null && unit.UnitRef is null)
+            {
+                unit.UnitRef = dataManager.GetUnitSync(unit.UnitId);
+                if (unit.EquipmentId != Guid.Empty && unit.EquipmentRef is null)
+                {
+                    unit.EquipmentRef = DataManager.Instance.GetEquipmentSync(unit.EquipmentId);
+                    foreach (var template in unit.EquipmentRef.Powers ?? new List<PowerTemplate>())
+                        template.OwnerRef = unit;
+                }
+            }
+            unit.SetupUnitSync();
+            RegisterPowers(squad, unit.GetAllPowerTemplates(), isCombat, signalProcessor);
+        }
+    }
+
+    /// <summary>Registers each template on the combat or the shop hub, in list order.</summary>
+    public static void RegisterPowers(Squad squad, List<PowerTemplate>? powers, bool isCombat, SignalProcessor signalProcessor)
+    {
+        if (powers is null)
+            return;
+        foreach (var template in powers)
+        {
+            if (isCombat)
+                template.RegisterToCombatHub(signalProcessor, squad);
+            else
+                template.RegisterToShopHub(signalProcessor, squad);
+        }
+    }
+
+    /// <summary>Wires units added to an already wired squad (summons).</summary>
+    /// <exception cref="InvalidOperationException">The squad is not wired.</exception>
+    public static void RegisterNewUnitsSignals(this Squad squad, IEnumerable<SquadUnit> newUnits, bool isCombat)
+    {
+        var processor = squad.SignalProcessor
+            ?? throw new InvalidOperationException("Error: trying to register new signals when they have not been any registered");
+        squad.SetSurroundingUnitRefs();
+        foreach (var unit in newUnits)
+        {
+            unit.SetupUnitSync();
+            RegisterPowers(squad, unit.GetAllPowerTemplates(), isCombat, processor);
+        }
+    }
+
+    /// <summary>Clears the processor and unregisters the hero's templates, then each unit's.</summary>
+    public static void UnregisterSignals(this Squad squad)
+    {
+        squad.SignalProcessor = null;
+        UnregisterPowers(squad.Hero?.GetAllPowerTemplates());
+        foreach (var unit in squad.SquadUnits)
+            UnregisterPowers(unit.GetAllPowerTemplates());
+    }
+
+    public static void UnregisterPowers(List<PowerTemplate>? powers)
+    {
+        if (powers is null)
+            return;
+        foreach (var template in powers)
+            template.Unregister();
+    }
+
+    /// <summary>
+    /// The front-most unit of the first group (groups ordered by the caller), the enemy's before the
+    /// player's at equal positions; none without a group.
+    /// </summary>
+    public static SquadUnit? FirstByPriority<TKey>(IEnumerable<IGrouping<TKey, SquadUnit>> groups)
+    {
+        var first = groups.FirstOrDefault();
+        return first?
+            .OrderBy(unit => (unit.Position + unit.Position) * Constants.Powers.PrioritySeparation + Constants.Powers.UnitPriorityOffset)
+            .ThenBy(unit => unit.IsPlayerUnit)
+            .FirstOrDefault();
+    }
+}

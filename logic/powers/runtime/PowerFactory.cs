@@ -1,0 +1,90 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+using Vostrane.Tamrins.Core.Logic.Powers;
+
+namespace Vostrane.Tamrins.Core.Logic.Factories;
+
+/// <summary>
+/// Builds the runtime power of a template from one table keyed by effect kind. The table is filled once
+/// from the classes of the rules that carry <see cref="PowerEffectKindAttribute"/>; an effect kind
+/// without a class gives a <see cref="NotImplementedPower"/>. Main thread only, like the powers.
+/// </summary>
+public static class PowerFactory
+{
+    private static Dictionary<PowerEffectType, Func<PowerTemplate, BasePower>>? table;
+
+    private static Dictionary<PowerEffectType, Func<PowerTemplate, BasePower>> Table => table ??= DiscoverEffectKinds();
+
+    /// <summary>
+    /// The runtime power of <paramref name="template"/> acting for <paramref name="squad"/>, with one child
+    /// per sub-power, in order (built the same way).
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A sub-power has sub-powers of its own: a power tree is two levels deep at most.</exception>
+    public static BasePower GetPowerFromTemplate(PowerTemplate template, Squad? squad)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var power = Table.TryGetValue(template.PowerEffect, out var create)
+            ? create(template)
+            : new NotImplementedPower { RequestedEffect = template.PowerEffect };
+        power.SquadRef = squad;
+        foreach (var subPower in template.SubPowers ?? Enumerable.Empty<PowerTemplate>())
+            power.AddChildPower(GetPowerFromTemplate(subPower, squad));
+        return power;
+    }
+
+    /// <summary>Makes this factory the one power templates build their runtime powers with at registration.</summary>
+    public static void InstallAsRuntimeFactory() =>
+        RuntimePowerFactory.Build = (template, squad) => GetPowerFromTemplate(template, squad as Squad);
+
+    /// <summary>True when an effect kind has a runtime power class.</summary>
+    public static bool IsRegistered(PowerEffectType effect) => Table.ContainsKey(effect);
+
+    /// <summary>
+    /// Puts <paramref name="create"/> in the table for <paramref name="effect"/> in place of what was there;
+    /// disposing the handle puts the previous entry back. For kinds built outside the rules (tests).
+    /// </summary>
+    public static IDisposable Register(PowerEffectType effect, Func<PowerTemplate, BasePower> create)
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        bool hadPrevious = Table.TryGetValue(effect, out var previous);
+        Table[effect] = create;
+        return new Unregisterer(() =>
+        {
+            if (hadPrevious)
+                Table[effect] = previous!;
+            else
+                Table.Remove(effect);
+        });
+    }
+
+    private static Dictionary<PowerEffectType, Func<PowerTemplate, BasePower>> DiscoverEffectKinds()
+    {
+        var kinds = new Dictionary<PowerEffectType, Func<PowerTemplate, BasePower>>();
+        foreach (var type in typeof(BasePower).Assembly.GetTypes())
+        {
+            if (type.GetCustomAttribute<PowerEffectKindAttribute>() is not { } kind)
+                continue;
+            if (type.IsAbstract || !typeof(BasePower).IsAssignableFrom(type))
+                throw new InvalidOperationException($"{type.Name} is marked as the power of {kind.Effect} but is no concrete runtime power.");
+            var constructor = type.GetConstructor(new[] { typeof(PowerTemplate) })
+                ?? throw new InvalidOperationException($"{type.Name} has no public constructor taking the power template.");
+            if (!kinds.TryAdd(kind.Effect, template => Construct(constructor, template)))
+                throw new InvalidOperationException($"Two runtime power classes are marked for {kind.Effect}.");
+        }
+        return kinds;
+    }
+
+    private static BasePower Construct(ConstructorInfo constructor, PowerTemplate template)
+    {
+        try
+        {
+            return (BasePower)constructor.Invoke(new object[] { template });
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            // The effect's own failure, not the reflection wrapper, is what the command reports.
+            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            throw;
+        }
+    }
+}

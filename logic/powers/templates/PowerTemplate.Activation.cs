@@ -1,0 +1,43 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+public partial class PowerTemplate
+{
+    /// <summary>
+    /// Whether a squad unit's power may fire once more among its twins (non-conditional templates with the
+    /// same signal, effect and target type): true when the unit's current level holds no twin, or fewer
+    /// twins have fired than its level holds. Always true for any other owner.
+    /// </summary>
+    public bool CanActivatePower()
+    {
+        if (OwnerRef is not IUnitPowerOwner unit)
+            return true;
+        int fired = unit.GetAllPowerTemplates().Count(t => IsTwin(t) && t.ActivationCount > 0);
+        int atLevel = unit.GetPowersForLevel(unit.Level).Count(IsTwin);
+        return atLevel == 0 || fired < atLevel;
+    }
+
+    /// <summary>
+    /// Whether a unit's removal unregisters this template. True without an owner or for an owner other
+    /// than a squad unit. For a squad unit false for the signals that react to the removal itself (combat
+    /// start, shop start, sale, death, kill, dealt damage) and, for the before-ability signal, exactly
+    /// when the unit has a power on a late signal; true otherwise.
+    /// </summary>
+    public bool MustUnregisterOnRemove()
+    {
+        if (OwnerRef is not IUnitPowerOwner unit)
+            return true;
+        return SignalType switch
+        {
+            SignalType.OnCombatStart or SignalType.OnShopStart or SignalType.OnShopUnitSold
+                or SignalType.OnUnitDeath or SignalType.OnUnitKill or SignalType.OnUnitDealDamage => false,
+            SignalType.OnUnitBeforeActivatesItsAbility => !OwnerHasLateTriggerSignals(unit),
+            _ => true,
+        };
+    }
+
+    private bool IsTwin(PowerTemplate other) =>
+        !other.IsConditionalPower && other.SignalType == SignalType && other.PowerEffect == PowerEffect && other.TargetType == TargetType;
+
+    private static bool OwnerHasLateTriggerSignals(IUnitPowerOwner unit) =>
+        unit.GetAllPowerTemplates().Any(t => Constants.Powers.LateSignal.Contains(t.SignalType));
+}

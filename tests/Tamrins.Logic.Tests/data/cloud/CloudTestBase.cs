@@ -1,0 +1,35 @@
+namespace Vostrane.Tamrins.Logic.Tests.Data.Cloud;
+
+/// <summary>
+/// A test class that opens a fresh <see cref="CloudTestBed"/> before each test and closes it after;
+/// with <see cref="LoadsRemoteConfig"/> the rules also read the bed's remote configuration and have
+/// their shared constants loaded. Derived classes belong to <see cref="RulesCloudCollection"/>.
+/// </summary>
+public abstract class CloudTestBase : IAsyncLifetime
+{
+    protected CloudTestBed Bed { get; private set; } = null!;
+
+    /// <summary>The bed's clock at the start of each test; null for its default.</summary>
+    protected virtual DateTime? StartTime => null;
+
+    protected virtual bool LoadsRemoteConfig => true;
+
+    /// <summary>Runs once the bed is open, before the remote configuration is read.</summary>
+    protected virtual void Configure(CloudTestBed bed)
+    {
+    }
+
+    public async Task InitializeAsync()
+    {
+        Bed = await CloudTestBed.OpenAsync(StartTime);
+        Configure(Bed);
+        if (LoadsRemoteConfig)
+            await Bed.UseRemoteConfigAsync();
+    }
+
+    public virtual Task DisposeAsync()
+    {
+        Bed.Dispose();
+        return Task.CompletedTask;
+    }
+}

@@ -1,0 +1,107 @@
+using Vostrane.Tamrins.Core.Logic;
+using Vostrane.Tamrins.Core.Logic.Powers;
+using static Vostrane.Tamrins.Logic.Tests.Powers.Templates.PowerFixtures;
+
+namespace Vostrane.Tamrins.Logic.Tests.Model.Entities;
+
+public class HeroTests
+{
+    private static Hero HeroWithBranch(int branchLevel, params PowerBlock[] blocks) => new()
+    {
+        PowerTree = new PowerTree
+        {
+            Branches = new List<PowerBranch>
+            {
+                new() { Identifier = "Vanguard", Level = branchLevel, PowerFamily = new PowerFamily { PowerBlocks = blocks.ToList() } },
+            },
+        },
+    };
+
+    private static PowerBlock[] ThreeEqualLevels() =>
+        new[] { 1, 2, 3 }.Select(level => Block(LevelCondition(level), Template("L" + level))).ToArray();
+
+    [Theory]
+    [InlineData(1, 1, true)]
+    [InlineData(2, 1, false)]
+    [InlineData(2, 0, true)]
+    [InlineData(3, 0, false)]
+    public void A_branch_qualifies_while_its_level_and_pending_offers_stay_below_its_level_count(int branchLevel, int pendingOffers, bool qualifies)
+    {
+        var hero = HeroWithBranch(branchLevel, ThreeEqualLevels());
+        for (int i = 0; i < pendingOffers; i++)
+            hero.PowersToLevel.Add(new List<string> { "Other", "Vanguard" });
+
+        Assert.Equal(qualifies ? new[] { "Vanguard" } : Array.Empty<string>(), hero.GetPowersToLevel());
+    }
+
+    [Fact]
+    public void Only_equal_level_conditions_above_zero_count_as_levels()
+    {
+        var hero = HeroWithBranch(0,
+            Block(LevelCondition(0), Template("zero")),
+            Block(LevelCondition(1, CompareType.GreaterThan), Template("greater")),
+            Block(LevelCondition(1, CompareType.LessThan), Template("less")));
+
+        Assert.Empty(hero.GetPowersToLevel());
+    }
+
+    [Fact]
+    public void A_level_condition_without_level_parameters_is_malformed_data()
+    {
+        var malformed = new PowerCondition { ConditionType = ConditionType.Level, Parameters = new BaseConditionParameter() };
+        var hero = HeroWithBranch(0, Block(malformed, Template("broken")));
+
+        Assert.Throws<InvalidOperationException>(() => hero.GetPowersToLevel());
+    }
+
+    [Fact]
+    public void Heroes_made_without_a_model_differ_in_their_tree()
+    {
+        Assert.Null(new Hero(Guid.Empty).PowerTree);
+        Assert.NotNull(new Hero().PowerTree);
+    }
+
+    [Fact]
+    public void Branch_levels_are_set_by_identifier_and_unknown_ones_are_skipped()
+    {
+        var hero = HeroWithBranch(0, ThreeEqualLevels());
+
+        hero.SetBranchLevels(new Dictionary<string, int> { ["Vanguard"] = 2, ["Missing"] = 3 });
+
+        Assert.Equal(new Dictionary<string, int> { ["Vanguard"] = 2 }, Hero.MapPowerBranches(hero));
+        Assert.Empty(Hero.MapPowerBranches(new Hero()));
+    }
+
+    [Fact]
+    public void A_clone_keeps_levels_but_drops_offers_counts_targets_and_squad()
+    {
+        var hero = HeroWithBranch(2, ThreeEqualLevels());
+        hero.Level = 3;
+        hero.PowersToLevel.Add(new List<string> { "Vanguard" });
+        hero.PowersActivationCounts["101"] = 1;
+        hero.SquadRef = new Vostrane.Tamrins.Logic.Tests.Powers.Templates.TestSquad();
+
+        var clone = Hero.Clone(hero);
+
+        Assert.Equal(3, clone.Level);
+        Assert.Equal(2, clone.PowerTree!.Branches![0].Level);
+        Assert.Empty(clone.PowersToLevel);
+        Assert.Empty(clone.PowersActivationCounts);
+        Assert.Null(clone.SquadRef);
+        Assert.Same(clone.PowerTree.Branches[0], clone.PowerTree.Branches[0].GetAllPowerTemplates()[0].OwnerRef);
+    }
+
+    [Fact]
+    public void A_hero_leading_a_squad_writes_to_json_without_its_links_into_the_run()
+    {
+        var hero = HeroWithBranch(1, ThreeEqualLevels());
+        hero.SquadRef = new Vostrane.Tamrins.Logic.Tests.Powers.Templates.TestSquad { Hero = hero };
+        hero.SetupPowerRefs();
+
+        var json = Vostrane.Tamrins.Services.GameJson.Serialize(hero);
+
+        Assert.DoesNotContain("SquadRef", json);
+        Assert.DoesNotContain("OwnerRef", json);
+        Assert.Contains("\"Identifier\":\"Vanguard\"", json);
+    }
+}

@@ -1,0 +1,86 @@
+using Vostrane.Tamrins.Core.Logic;
+
+namespace Vostrane.Tamrins.Logic.Tests.Model.Squads;
+
+[Collection(RunModelCollection.Name)]
+public class SquadLineUpTests
+{
+    public SquadLineUpTests() => RunFixture.Prepare();
+
+    [Fact]
+    public void Units_added_at_4_0_2_are_linked_by_position_from_the_front()
+    {
+        var squad = RunFixture.Squad(true);
+        squad.RegisterSignals(new SignalProcessor(), false, null);
+        var log = new List<LogAction>();
+        var back = RunFixture.Unit(4);
+        var front = RunFixture.Unit(0);
+        var middle = RunFixture.Unit(2);
+
+        foreach (var unit in new[] { back, front, middle })
+            squad.AddUnit(unit, "card", log);
+
+        Assert.Same(front, squad.FrontUnit);
+        Assert.Equal((null, middle), (front.FrontUnit, front.BackUnit));
+        Assert.Equal((front, back), (middle.FrontUnit, middle.BackUnit));
+        Assert.Equal((middle, null), (back.FrontUnit, back.BackUnit));
+        Assert.Equal(Enumerable.Repeat(LogActionType.UnitBought, 3), RunFixture.Codes(log));
+        Assert.Equal("card", ((PlaceUnitParameter)log[0].Parameters!).CardIdentifier);
+    }
+
+    [Fact]
+    public void Reaction_priorities_follow_the_position_band_of_the_unit()
+    {
+        var atTwo = RunFixture.Unit(2);
+        var atThree = RunFixture.Unit(3);
+
+        Assert.Equal(new[] { 1012.0f, 1012.3f, 1013f, 1014f },
+            new[] { atTwo.PowerPriority(0), atTwo.PowerPriority(3), atTwo.EquipmentPriority(), atTwo.DeathPriority() });
+        Assert.Equal(1018f, atThree.PowerPriority(0));
+    }
+
+    [Fact]
+    public void A_combat_copy_owns_its_units_hero_and_history_and_shares_only_the_player()
+    {
+        var player = RunFixture.Player(gameModeInfo: new GameModeInfo { NumberOfRoundToCompleteGame = 3 });
+        var source = player.SquadData;
+        source.SquadUnits.Add(RunFixture.Unit(0));
+        source.SquadUnits[0].SquadRef = source;
+
+        var copy = Squad.Clone(source);
+        copy.CombatHistory[0].NewReputationTotal = 7;
+        copy.CombatHistory.Add(new CombatHistoryEntry());
+        copy.SquadUnits[0].HealthValue = 1;
+
+        Assert.Equal(3, source.CombatHistory.Count);
+        Assert.Equal(0, source.CombatHistory[0].NewReputationTotal);
+        Assert.Equal(10, source.SquadUnits[0].HealthValue);
+        Assert.Same(copy, copy.SquadUnits[0].SquadRef);
+        Assert.Same(copy, copy.Hero.SquadRef);
+        Assert.Same(player, copy.PlayerRef);
+    }
+
+    [Fact]
+    public void The_oldest_waiting_summon_takes_the_slot_and_the_rest_are_dropped_once_no_unit_is_dead()
+    {
+        var squad = RunFixture.Squad(true, RunFixture.Unit(0));
+        var fired = new List<string>();
+        squad.WaitingForFreeSpaceSummonQueue = new();
+        foreach (var name in new[] { "first", "second" })
+            squad.WaitingForFreeSpaceSummonQueue.Enqueue((new Vostrane.Tamrins.Logic.Tests.Powers.Runtime.FakePower(RunFixture.InnateTemplate(SignalType.Instant, PowerEffectType.SummonUnit), () => fired.Add(name)), new List<Core.Logic.Powers.IPowerTargettable?>(), squad.SquadUnits[0]));
+
+        squad.ResolveWaitingSummonQueue(new List<LogAction>());
+
+        Assert.Equal(new[] { "first" }, fired);
+        Assert.Empty(squad.WaitingForFreeSpaceSummonQueue);
+    }
+
+    [Fact]
+    public void The_debug_text_lists_the_units_in_position_order()
+    {
+        var squad = RunFixture.Squad(true, RunFixture.Unit(3, health: 4, attack: 2), RunFixture.Unit(1, health: 9, attack: 8));
+
+        Assert.Equal("Unit 1: Test unit lev: 1 hp: 9 att: 8Unit 3: Test unit lev: 1 hp: 4 att: 2", squad.GetTextVisualisation());
+        Assert.Equal(string.Empty, new Squad().GetTextVisualisation());
+    }
+}

@@ -1,0 +1,145 @@
+using Vostrane.Tamrins.Core.Logic;
+using Vostrane.Tamrins.Logic.Tests.Model.Squads;
+using Vostrane.Tamrins.Core.Logic.Signalisations;
+using static Vostrane.Tamrins.Logic.Tests.Powers.Templates.PowerFixtures;
+
+namespace Vostrane.Tamrins.Logic.Tests.Powers.Templates;
+
+[Collection(RunModelCollection.Name)]
+public sealed class PowerTemplateRegistrationTests : IDisposable
+{
+    private readonly RecordingPowers powers = new();
+    private readonly SignalProcessor processor = new();
+    private readonly List<LogAction> log = new();
+
+    public void Dispose() => powers.Dispose();
+
+    private void RaiseCombatStart() => processor.TriggerSignal<OnCombatStart, OnCombatStartParams>(new OnCombatStartParams(log));
+
+    private void RaiseShopStart() => processor.TriggerSignal<OnShopStart, OnShopStartParams>(new OnShopStartParams(log));
+
+    private void RaiseDeath() => processor.TriggerSignal<OnUnitDeath, OnUnitDeathParams>(new OnUnitDeathParams(null, null, null, log));
+
+    [Theory]
+    [InlineData(SignalType.OnCombatStart, "combat")]
+    [InlineData(SignalType.OnShopStart, "shop")]
+    [InlineData(SignalType.OnUnitDeath, "combat,shop")]
+    [InlineData(SignalType.Instant, "")]
+    [InlineData(SignalType.Unknown, "")]
+    public void Each_hub_listens_to_its_own_signals_and_the_unit_signals(SignalType signal, string reacting)
+    {
+        var combat = Template("combat", signal);
+        var shop = Template("shop", signal);
+
+        combat.RegisterToCombatHub(processor, null);
+        shop.RegisterToShopHub(processor, null);
+        RaiseCombatStart();
+        RaiseShopStart();
+        RaiseDeath();
+
+        Assert.Equal(reacting, string.Join(",", powers.Trail.Order()));
+        Assert.Equal(2, powers.Built.Count);
+    }
+
+    [Fact]
+    public void The_first_registration_arms_the_allowance_and_later_ones_keep_what_is_left()
+    {
+        var template = Template("limited", frequency: FrequencyType.PerRound, frequencyValue: 3);
+
+        template.RegisterToShopHub(processor, null);
+        Assert.Equal(3, template.RemainingFrequencyValue);
+        template.RemainingFrequencyValue = 1;
+        template.RegisterToCombatHub(processor, null);
+
+        Assert.Equal(1, template.RemainingFrequencyValue);
+    }
+
+    [Fact]
+    public void Every_registration_builds_a_fresh_runtime_power_for_the_given_squad_and_clears_disposal()
+    {
+        var squad = new TestSquad();
+        var template = Template("p");
+        template.Disposed = true;
+
+        template.RegisterToCombatHub(processor, squad);
+        var first = template.PowerRef;
+        template.RegisterToCombatHub(processor, squad);
+
+        Assert.NotSame(first, template.PowerRef);
+        Assert.Same(squad, ((RecordingPower)template.PowerRef!).Squad);
+        Assert.False(template.Disposed);
+    }
+
+    [Fact]
+    public void Unregistering_disposes_the_power_stops_the_reaction_and_reaches_every_sub_power()
+    {
+        var sub = Template("sub");
+        var template = Template("p");
+        template.SubPowers!.Add(sub);
+        template.RegisterToCombatHub(processor, null);
+        var power = (RecordingPower)template.PowerRef!;
+
+        template.Unregister();
+        RaiseCombatStart();
+
+        Assert.True(power.IsDisposed);
+        Assert.True(template.Disposed);
+        Assert.True(sub.Disposed);
+        Assert.Empty(powers.Trail);
+    }
+
+    [Fact]
+    public void In_combat_the_side_of_the_owners_squad_is_used_and_in_the_shop_always_the_players()
+    {
+        var enemy = new TestUnitOwner { SquadRef = new TestSquad { IsPlayerSquad = false } };
+        var player = new TestUnitOwner { SquadRef = new TestSquad { IsPlayerSquad = true } };
+        var enemyPower = Template("enemy", SignalType.OnUnitDeath);
+        enemyPower.SetOwnerRef(enemy);
+        var playerPower = Template("player", SignalType.OnUnitDeath);
+        playerPower.SetOwnerRef(player);
+
+        enemyPower.RegisterToCombatHub(processor, enemy.SquadRef);
+        playerPower.RegisterToCombatHub(processor, player.SquadRef);
+
+        // Equal priorities of two owners with equal preferences: the coin's side reacts first.
+        bool playerFirst = processor.IsPlayerTieBreakWin;
+        RaiseDeath();
+        Assert.Equal(playerFirst ? new[] { "player", "enemy" } : new[] { "enemy", "player" }, powers.Trail);
+    }
+
+    [Fact]
+    public void Reactions_run_by_the_owners_priority_asked_at_every_ordering()
+    {
+        var front = new TestUnitOwner { Position = 0 };
+        var back = new TestUnitOwner { Position = 3 };
+        var heroPower = Template("hero");
+        heroPower.SetOwnerRef(new Hero());
+        var ownerless = Template("ownerless");
+        var frontInnate = Template("front");
+        frontInnate.isInnatePower = true;
+        frontInnate.PowerSiblingPriority = 5;
+        frontInnate.SetOwnerRef(front);
+        var backEquipment = Template("back");
+        backEquipment.SetOwnerRef(back);
+
+        foreach (var template in new[] { backEquipment, frontInnate, heroPower, ownerless })
+            template.RegisterToCombatHub(processor, null);
+        RaiseCombatStart();
+        Assert.Equal(new[] { "ownerless", "hero", "front", "back" }, powers.Trail);
+
+        powers.Trail.Clear();
+        front.Position = 4;
+        RaiseCombatStart();
+        Assert.Equal(new[] { "ownerless", "hero", "back", "front" }, powers.Trail);
+    }
+
+    [Fact]
+    public void Registering_without_an_installed_factory_fails_with_a_message_naming_the_fix()
+    {
+        RuntimePowerFactory.Build = null;
+
+        var failure = Assert.Throws<InvalidOperationException>(() => Template("p").RegisterToShopHub(processor, null));
+
+        Assert.Contains("RuntimePowerFactory.Build", failure.Message);
+    }
+}

@@ -1,0 +1,130 @@
+using Vostrane.Tamrins.Core.Logic;
+using static Vostrane.Tamrins.Logic.Tests.Powers.Templates.PowerFixtures;
+
+namespace Vostrane.Tamrins.Logic.Tests.Powers.Templates;
+
+public class PowerTemplateTests
+{
+    [Theory]
+    [InlineData(SignalType.OnUnitTakeDamage, TargetType.Self, PowerEffectType.ModifyStats, "20110")]
+    [InlineData(SignalType.OnCombatStart, TargetType.None, PowerEffectType.WarningText, "101001")]
+    [InlineData(SignalType.Instant, TargetType.EnemyAll, PowerEffectType.Bark, "90120419")]
+    public void Activation_id_joins_signal_target_and_effect_numbers(SignalType signal, TargetType target, PowerEffectType effect, string expected)
+    {
+        var template = Template("p", signal, effect, target);
+
+        Assert.Equal(expected, template.GetPowerActivationId());
+    }
+
+    [Fact]
+    public void Templates_that_differ_only_outside_signal_target_and_effect_share_an_activation_id()
+    {
+        var first = Template("a", frequency: FrequencyType.PerRound, frequencyValue: 2);
+        var second = Template("b", frequency: FrequencyType.Permanent);
+        second.PowerSiblingPriority = 7;
+
+        Assert.Equal(first.GetPowerActivationId(), second.GetPowerActivationId());
+    }
+
+    [Fact]
+    public void A_conditional_template_becomes_a_permanent_instant_sub_power_of_the_template_before_it()
+    {
+        var parent = Template("parent");
+        var child = Template("child", SignalType.OnUnitDeath, frequency: FrequencyType.PerRound, conditional: true);
+        child.SignalConditions.Add(LevelCondition(1));
+        var other = Template("other");
+
+        var result = PowerTemplate.SetupConditionalDependencies(new List<PowerTemplate> { parent, child, other });
+
+        Assert.Equal(new[] { parent, other }, result);
+        Assert.Same(child, Assert.Single(parent.SubPowers!));
+        Assert.Equal(SignalType.Instant, child.SignalType);
+        Assert.Equal(901, (int)child.SignalType);
+        Assert.Empty(child.SignalConditions);
+        Assert.Equal(FrequencyType.Permanent, child.FrequencyType);
+    }
+
+    [Fact]
+    public void Setting_up_the_result_again_changes_nothing()
+    {
+        var parent = Template("parent");
+        var first = PowerTemplate.SetupConditionalDependencies(new List<PowerTemplate> { parent, Template("child", conditional: true) });
+
+        var second = PowerTemplate.SetupConditionalDependencies(first);
+
+        Assert.Equal(first, second);
+        Assert.Single(parent.SubPowers!);
+    }
+
+    [Fact]
+    public void A_list_that_starts_with_a_conditional_template_fails()
+    {
+        var templates = new List<PowerTemplate> { Template("orphan", conditional: true), Template("parent") };
+
+        Assert.Throws<InvalidOperationException>(() => PowerTemplate.SetupConditionalDependencies(templates));
+    }
+
+    [Fact]
+    public void A_clone_shares_the_parameter_records_and_conditions_but_not_the_sub_powers_or_the_run_state()
+    {
+        var source = Template("source");
+        source.SignalConditions.Add(LevelCondition(2));
+        source.SubPowers!.Add(Template("sub"));
+        source.isInnatePower = true;
+        source.ActivationCount = 3;
+        source.Disposed = true;
+
+        var clone = PowerTemplate.Clone(source);
+
+        Assert.Same(source.PowerParameter, clone.PowerParameter);
+        Assert.Same(source.PowerTargetParameter, clone.PowerTargetParameter);
+        Assert.NotSame(source.SignalConditions, clone.SignalConditions);
+        Assert.Same(source.SignalConditions[0], clone.SignalConditions[0]);
+        Assert.NotSame(source.SubPowers[0], clone.SubPowers![0]);
+        Assert.Equal("sub", clone.SubPowers[0].Name);
+        Assert.False(clone.isInnatePower);
+        Assert.Equal(0, clone.ActivationCount);
+        Assert.False(clone.Disposed);
+    }
+
+    [Fact]
+    public void A_change_to_a_shared_record_through_the_clone_is_seen_through_the_source()
+    {
+        var source = Template("source");
+        var clone = PowerTemplate.Clone(source);
+
+        clone.PowerTargetParameter!.NumberOfTargets = 4;
+
+        Assert.Equal(4, source.PowerTargetParameter!.NumberOfTargets);
+    }
+
+    [Fact]
+    public void The_owner_is_set_on_the_template_and_its_direct_sub_powers_only()
+    {
+        var grandChild = Template("grandchild");
+        var child = Template("child");
+        child.SubPowers!.Add(grandChild);
+        var template = Template("parent");
+        template.SubPowers!.Add(child);
+        var owner = new Item();
+
+        template.SetOwnerRef(owner);
+
+        Assert.Same(owner, template.OwnerRef);
+        Assert.Same(owner, child.OwnerRef);
+        Assert.Null(grandChild.OwnerRef);
+    }
+
+    [Fact]
+    public void A_template_read_from_json_rebuilds_both_parameter_records()
+    {
+        const string json = "{\"Name\":\"p\",\"PowerEffect\":4,\"SerializedPowerParameter\":\"{\\\"Ignored\\\":1}\",\"SerializedTargetParameter\":\"{\\\"NumberOfTargets\\\":3}\"}";
+
+        var template = Vostrane.Tamrins.Services.GameJson.Deserialize<PowerTemplate>(json)!;
+
+        Assert.Equal(typeof(BasePowerParameter), template.PowerParameter!.GetType());
+        Assert.Equal(3, template.PowerTargetParameter!.NumberOfTargets);
+        Assert.Equal(FrequencyType.Permanent, template.FrequencyType);
+        Assert.Equal(-1, template.RemainingFrequencyValue);
+    }
+}
