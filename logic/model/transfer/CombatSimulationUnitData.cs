@@ -7,6 +7,14 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// </summary>
 public class CombatSimulationUnitData : SquadUnitData
 {
+    /// <summary>An empty record for reading one back from JSON.</summary>
+    [Newtonsoft.Json.JsonConstructor]
+    public CombatSimulationUnitData()
+    {
+        Description = string.Empty;
+        Tooltips = new List<List<string>>();
+    }
+
     /// <exception cref="InvalidOperationException">The unit's definition is not resolved.</exception>
     public CombatSimulationUnitData(SquadUnit squadUnit)
         : base(squadUnit ?? throw new ArgumentNullException(nameof(squadUnit)))

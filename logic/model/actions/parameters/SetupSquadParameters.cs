@@ -9,9 +9,9 @@ public class SetupSquadParameters : BaseLogActionParameter
 
     public string? AccountNickname { get; set; }
 
-    public List<object>? Units { get; set; }
+    public List<CombatSimulationUnitData>? Units { get; set; }
 
-    public object? HeroData { get; set; }
+    public ClientHero? HeroData { get; set; }
 
     public List<string>? ClanData { get; set; }
 }
