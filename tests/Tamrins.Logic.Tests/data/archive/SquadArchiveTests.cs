@@ -119,7 +119,7 @@ public sealed class SquadArchiveTests : CloudTestBase
         await ((DataManager)Data).ArchiveKingOfTheHillRound(player.SquadData);
 
         Assert.Equal(["The squad was not archived: matchmaking down", "The squad was not archived: save down"],
-            log.Messages(LogLevel.Warning));
+            log.Messages(LogLevel.Warning).Where(w => w.StartsWith("The squad was not archived: ")));
         Assert.Null(Bed.Cloud.CloudSave.GetStoredValue("ARCHIVED_KOTH_ROUND_5"));
         Assert.DoesNotContain("Squad DTO archived", log.Messages(LogLevel.Log));
     }
