@@ -1,11 +1,113 @@
+using Vostrane.Tamrins.Core.Logic.Signalisations;
+using Vostrane.Tamrins.Services;
+
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>Resolves the battle of one round between two squads, in one synchronous call; keeps no state.</summary>
-public class CombatResolver
+/// <summary>
+/// Resolves the battle of one round between two squads, in one synchronous call on the command's thread.
+/// The front units clash until a squad is empty or <see cref="MAX_CLASH_AMOUNT"/> clashes are counted,
+/// while the powers of both sides react through a signal processor made for this combat alone. Keeps no
+/// state: the caller hands in working copies and applies the outcome to the saved run itself.
+/// </summary>
+public partial class CombatResolver
 {
     public const int MAX_CLASH_AMOUNT = 25;
 
-    /// <summary>Changes both squads, appends to <paramref name="combatLogs"/> and returns the outcome with the reputation change.</summary>
-    public ResolverResult Resolve(Squad playerSquad, Squad enemySquad, List<LogAction> combatLogs) =>
-        throw new NotImplementedException("The combat resolution is not built yet.");
+    /// <summary>
+    /// Fights the combat: changes both squads (positions, health, deaths, links), appends every visible
+    /// event to <paramref name="combatLogs"/> and returns the outcome with the reputation change. Errors of
+    /// reactions or rules are not caught: the squads are then left half-fought.
+    /// </summary>
+    public ResolverResult Resolve(Squad playerSquad, Squad enemySquad, List<LogAction> combatLogs)
+    {
+        ArgumentNullException.ThrowIfNull(playerSquad);
+        ArgumentNullException.ThrowIfNull(enemySquad);
+        ArgumentNullException.ThrowIfNull(combatLogs);
+
+        GameLog.Log("Combat Resolver: Resolving combat");
+        var processor = new SignalProcessor();
+        OnPreCombatResolve(playerSquad, enemySquad, processor);
+
+        GameLog.Log("Combat Resolver: OnCombatPreStart Triggered");
+        processor.TriggerSignal<OnCombatPreStart, OnCombatPreStartParams>(new OnCombatPreStartParams(combatLogs));
+
+        GameLog.Log("Combat Resolver: OnCombatUnitMovedToPosition Triggered for all starting units");
+        AdvanceUnits(playerSquad, enemySquad, processor, combatLogs, withSignals: false);
+        foreach (var unit in playerSquad.SquadUnits.Concat(enemySquad.SquadUnits).ToList())
+            processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(new OnCombatUnitMovedToPositionParams(unit, combatLogs));
+
+        GameLog.Log("Combat Resolver: OnCombatStart Triggered");
+        processor.TriggerSignal<OnCombatStart, OnCombatStartParams>(new OnCombatStartParams(combatLogs));
+
+        int clashCount = 0;
+        while (playerSquad.SquadUnits.Count > 0 && enemySquad.SquadUnits.Count > 0 && clashCount < MAX_CLASH_AMOUNT)
+        {
+            GameLog.Log($"Combat Resolver: Clash {clashCount} Started");
+            clashCount = UnitClash(playerSquad, enemySquad, processor, combatLogs, clashCount);
+        }
+
+        GameLog.Log("Combat Resolver: OnCombatEnd Triggered");
+        processor.TriggerSignal<OnCombatEnd, OnCombatEndParams>(new OnCombatEndParams(combatLogs));
+        AdvanceUnits(playerSquad, enemySquad, processor, combatLogs, withSignals: false);
+
+        var outcome = GetOutcome(playerSquad, enemySquad, clashCount);
+        var (change, total) = playerSquad.PlayerRef is null ? (0, 0) : GetReputationResult(playerSquad, enemySquad, outcome);
+
+        playerSquad.UnregisterSignals();
+        enemySquad.UnregisterSignals();
+        return new ResolverResult { CombatResult = outcome, ReputationGain = change, NewReputationTotal = total };
+    }
+
+    /// <summary>Marks each side's units and starting stats, links the squads to each other and registers both sides' powers, player first.</summary>
+    private static void OnPreCombatResolve(Squad playerSquad, Squad enemySquad, SignalProcessor processor)
+    {
+        MarkSide(playerSquad, isPlayer: true);
+        MarkSide(enemySquad, isPlayer: false);
+        playerSquad.EnemySquadRef = enemySquad;
+        enemySquad.EnemySquadRef = playerSquad;
+        playerSquad.RegisterSignals(processor, isCombat: true, dataManager: null);
+        enemySquad.RegisterSignals(processor, isCombat: true, dataManager: null);
+    }
+
+    private static void MarkSide(Squad squad, bool isPlayer)
+    {
+        foreach (var unit in squad.SquadUnits)
+        {
+            unit.IsPlayerUnit = isPlayer;
+            unit.StartingCombatHealth = unit.HealthValue;
+            unit.StartingCombatAttack = unit.AttackValue;
+        }
+    }
+
+    /// <summary>
+    /// The outcome from the squads as they stand. Two squads still standing before the clash cap (a
+    /// combat-end reaction refilled an emptied squad) count as a draw, like the cap itself: the outcome
+    /// must be one the archive and the history can record.
+    /// </summary>
+    private static CombatResultEnum GetOutcome(Squad playerSquad, Squad enemySquad, int clashCount)
+    {
+        bool playerStanding = playerSquad.SquadUnits.Count > 0;
+        bool enemyStanding = enemySquad.SquadUnits.Count > 0;
+        if (playerStanding && !enemyStanding)
+        {
+            var tracker = AchievementTrackerHelper.Instance;
+            tracker.AddAchievement(Constants.Achievement.WIN_ONE_COMBAT_ACHIEVEMENT);
+            tracker.CheckVictoryAchievements(playerSquad);
+            GameLog.Log("Combat result: Victory");
+            return CombatResultEnum.Victory;
+        }
+        if (!playerStanding && enemyStanding)
+        {
+            GameLog.Log("Combat result: Loss");
+            return CombatResultEnum.Defeat;
+        }
+        if (!playerStanding)
+        {
+            GameLog.Log("Combat result: Draw");
+            return CombatResultEnum.Draw;
+        }
+        if (clashCount < MAX_CLASH_AMOUNT)
+            GameLog.Log("Combat result: both squads stand before the clash cap, counted as a draw");
+        return CombatResultEnum.Draw;
+    }
 }

@@ -1,0 +1,75 @@
+using Vostrane.Tamrins.Core.Logic.Signalisations;
+using Vostrane.Tamrins.Services;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+public partial class CombatResolver
+{
+    /// <summary>Passes after which a line-up that reactions keep breaking is left as it is.</summary>
+    private const int MaxAdvancePasses = 64;
+
+    /// <summary>
+    /// Closes the gaps left by dead or removed units, both sides in one 301 entry per pass, until a squad is
+    /// empty or both have a unit at the front. With signals, every moved unit raises its arrival, and a
+    /// reaction may open new gaps, hence the passes.
+    /// </summary>
+    private static void AdvanceUnits(Squad playerSquad, Squad enemySquad, SignalProcessor processor, List<LogAction> log, bool withSignals)
+    {
+        for (int pass = 0; pass < MaxAdvancePasses; pass++)
+        {
+            var moves = AdvanceUnitsInternal(playerSquad, player: true);
+            moves.AddRange(AdvanceUnitsInternal(enemySquad, player: false));
+            if (moves.Count > 0)
+            {
+                log.Add(ActionFactory.CreateSquadMoveUnit(new MoveUnitParameter { Moves = moves, UseProjectile = false, IsInnatePower = false }));
+                if (withSignals)
+                    AnnounceMoves(playerSquad, enemySquad, processor, log, moves);
+            }
+
+            if (playerSquad.SquadUnits.Count == 0 || enemySquad.SquadUnits.Count == 0)
+                return;
+            if (HasFrontUnitAtZero(playerSquad) && HasFrontUnitAtZero(enemySquad))
+                return;
+        }
+        GameLog.LogWarning($"Combat Resolver: the line-up was still open after {MaxAdvancePasses} passes; the clash goes on as it stands.");
+    }
+
+    /// <summary>
+    /// Raises the arrival of each moved unit in move order. A unit that an earlier arrival's reaction
+    /// removed has nothing left to announce and is skipped.
+    /// </summary>
+    private static void AnnounceMoves(Squad playerSquad, Squad enemySquad, SignalProcessor processor, List<LogAction> log, List<SquadUnitPositionParameter> moves)
+    {
+        foreach (var move in moves)
+        {
+            var side = move.IsPlayerUnit ? playerSquad : enemySquad;
+            var unit = side.SquadUnits.FirstOrDefault(candidate => candidate.Position == move.NewSquadPosition);
+            if (unit is null)
+                continue;
+            processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(new OnCombatUnitMovedToPositionParams(unit, log));
+        }
+    }
+
+    /// <summary>
+    /// Renumbers a squad's units 0, 1, 2... in position order (equal positions keep their list order),
+    /// keeps the list in that order and relinks the neighbours; returns a record per unit that moved.
+    /// </summary>
+    private static List<SquadUnitPositionParameter> AdvanceUnitsInternal(Squad squad, bool player)
+    {
+        var ordered = squad.SquadUnits.OrderBy(unit => unit.Position).ToList();
+        var moves = new List<SquadUnitPositionParameter>();
+        for (int k = 0; k < ordered.Count; k++)
+        {
+            var unit = ordered[k];
+            if (unit.Position == k)
+                continue;
+            moves.Add(new SquadUnitPositionParameter { IsPlayerUnit = player, OriginalSquadPosition = unit.Position, NewSquadPosition = k });
+            unit.Position = k;
+        }
+        squad.SquadUnits = ordered;
+        squad.SetSurroundingUnitRefs();
+        return moves;
+    }
+
+    private static bool HasFrontUnitAtZero(Squad squad) => squad.SquadUnits.Any(unit => unit.Position == 0);
+}

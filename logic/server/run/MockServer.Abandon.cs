@@ -1,0 +1,37 @@
+using DTOs.Requests;
+using Vostrane.Tamrins.Services.Cloud;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+public sealed partial class MockServer
+{
+    /// <summary>
+    /// A legitimate ranked run abandoned by choice costs the rank's allowance (never below the rank
+    /// floor of the season score), sent while the cloud copy is deleted; any other run, or a forced
+    /// abandon, is deleted without a score. The local run goes last, so a failed call leaves it in place.
+    /// </summary>
+    private partial async Task<bool> EndAbandonedRun(AbandonGameCommand request, Player player)
+    {
+        if (!player.IsLegitimatePlayer() || player.GameMode != PlayerGameMode.Normal || request.ForcedAbandon)
+        {
+            await CloudServices.CloudSave.DeleteAsync(PlayerSaveKey);
+            DeleteSavedRun();
+            return true;
+        }
+
+        var constants = SharedConstantsManager.Current;
+        int allowance = ReputationHelper.GetMaxReputationLossForRank(constants.MaxReputationLossPerRank, player.CurrentPlayerRank);
+        var scoredGameInfo = new ScoredGameInfo { ScoreChangeValue = GameMath.ToInt(constants.NormalPointRate * allowance, RoundingRule.TowardZero) };
+        await CheckPlayerRankDemotion(player, scoredGameInfo);
+        await Task.WhenAll(CloudServices.CloudSave.DeleteAsync(PlayerSaveKey), SaveSeasonScore(scoredGameInfo));
+        DeleteSavedRun();
+        return true;
+    }
+
+    public const string SeasonScoreArgument = "gameInfo";
+
+    /// <summary>Sends a run's change of the season score; the answer is not read.</summary>
+    private static Task<string> SaveSeasonScore(ScoredGameInfo scoredGameInfo) =>
+        CloudServices.CallAsyncMatchmaking(CloudFunctionModules.SavePlayerSeasonScore,
+            new Dictionary<string, object?> { [SeasonScoreArgument] = scoredGameInfo });
+}

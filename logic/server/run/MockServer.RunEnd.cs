@@ -1,0 +1,115 @@
+using DTOs.Requests;
+using Vostrane.Tamrins.Services;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+public sealed partial class MockServer
+{
+    /// <summary>
+    /// Where the run stands after a round: unfinished below the last round unless the defeat came in
+    /// sudden death (the flag as it was before the round); otherwise its reputation decides, a positive
+    /// one earning the run's victory achievement.
+    /// </summary>
+    internal static GameState IsGameFinished(Player playerInfo, CombatResultEnum combatResult)
+    {
+        bool suddenDeathDefeat = combatResult == CombatResultEnum.Defeat && playerInfo.SuddenDeath;
+        if (playerInfo.SquadData.RoundNumber < playerInfo.GameModeInfo.NumberOfRoundToCompleteGame && !suddenDeathDefeat)
+            return GameState.Unfinished;
+        return FinalState(playerInfo);
+    }
+
+    private static GameState FinalState(Player player)
+    {
+        int reputation = player.SquadData.ReputationPoints;
+        if (reputation > 0)
+        {
+            Tracker.AddAchievement(Constants.Achievement.WIN_RUN_ACHIEVEMENT);
+            return GameState.Victory;
+        }
+        return reputation == 0 ? GameState.Draw : GameState.Loss;
+    }
+
+    /// <summary>
+    /// Whether the saved run already ended: its round count is reached, or it is a ranked run whose last
+    /// round was a defeat while it stood at its floor after the round before (sudden death).
+    /// </summary>
+    private static bool HasReachedItsEnd(Player player)
+    {
+        var squad = player.SquadData;
+        if (squad.RoundNumber >= player.GameModeInfo.NumberOfRoundToCompleteGame)
+            return true;
+        int last = squad.RoundNumber - 1;
+        if (player.GameMode != PlayerGameMode.Normal || last < 1 || last >= squad.CombatHistory.Count)
+            return false;
+        var lastRound = squad.CombatHistory[last];
+        var roundBefore = squad.CombatHistory[last - 1];
+        return lastRound.CombatResultEnum == CombatResultEnum.Defeat
+            && roundBefore.CombatResultEnum != CombatResultEnum.Unknown
+            && ReputationHelper.IsAtReputationFloor(SharedConstantsManager.Current, player.GameMode, player.CurrentPlayerRank, roundBefore.NewReputationTotal);
+    }
+
+    /// <summary>
+    /// A retried round of a run that already ended: no combat, the end-of-run steps again (season score
+    /// or king of the hill, deletion), and the end result as the last round left it.
+    /// </summary>
+    private async Task<CombatResult> FinishEndedRun(Player player)
+    {
+        GameLog.Log("The run has already reached its end: its end-of-run steps run again");
+        var squad = player.SquadData;
+        var gameState = FinalState(player);
+        int progression = await EndRun(player, gameState);
+        var lastRound = squad.RoundNumber > 0 && squad.RoundNumber - 1 < squad.CombatHistory.Count
+            ? squad.CombatHistory[squad.RoundNumber - 1]
+            : new CombatHistoryEntry();
+        return new CombatResult
+        {
+            ShopEndLog = new List<LogAction>(),
+            CombatLog = new List<LogAction>(),
+            TierUpgradeLog = new List<LogAction>(),
+            ShopStartLog = new List<LogAction>(),
+            CombatResultEnum = squad.LastCombatResult,
+            ReputationGain = lastRound.NewReputationTotal - lastRound.PreviousReputationTotal,
+            ProgressionGain = progression,
+            NewReputationTotal = squad.ReputationPoints,
+            IsSuddenDeath = player.SuddenDeath,
+            GameState = gameState,
+            PreCombatAchievementDatas = new List<AchievementData>(),
+            AchievementDatas = Tracker.GetAchievementDatas(),
+        };
+    }
+
+    /// <summary>
+    /// The end of a run after its last save: a legitimate run sends its season score (ranked, floored by
+    /// the rank demotion rule) or its king-of-the-hill score and earns progression; then the end-of-run
+    /// achievements, and the local run is deleted. A failed submission leaves the run saved.
+    /// </summary>
+    /// <returns>The progression points earned.</returns>
+    private async Task<int> EndRun(Player player, GameState gameState)
+    {
+        GameLog.Log("Game is finished");
+        var scoredGameInfo = new ScoredGameInfo { ScoreChangeValue = player.SquadData.ReputationPoints };
+        int progression = 0;
+        if (player.IsLegitimatePlayer())
+        {
+            if (player.GameMode == PlayerGameMode.Normal)
+            {
+                GameLog.Log("Updating player's ranking");
+                await CheckPlayerRankDemotion(player, scoredGameInfo);
+                await SaveSeasonScore(scoredGameInfo);
+                GameLog.Log("Player's ranking updated");
+            }
+            else if (player.GameMode == PlayerGameMode.KingOfTheHill)
+            {
+                await KingOfTheHillPostGameActions(player);
+            }
+            progression = GetProgressionGained(player);
+        }
+
+        await Tracker.CheckEndRunAchievements(player, scoredGameInfo, player.GameMode);
+        if (gameState == GameState.Victory)
+            Tracker.CheckEndRunStats(player);
+        GameLog.Log("Deleting local game");
+        DeleteSavedRun();
+        return progression;
+    }
+}

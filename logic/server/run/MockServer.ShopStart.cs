@@ -1,0 +1,33 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+public sealed partial class MockServer
+{
+    /// <summary>
+    /// Starts the search for the coming round's opponent, without waiting, in place of any earlier one;
+    /// the round's combat takes it. A failure of the search shows only when the combat waits for it.
+    /// </summary>
+    public partial Task<bool> StartShop(string? command)
+    {
+        var request = ReadRequest<SimplePlayerCommand>(command);
+        request.Validate();
+        var player = GetSavedRun();
+        if (player is null)
+            return Task.FromResult(false);
+        PlayerIdChecks.RequireSavedRunOwner(player, request.PlayerId);
+        if (player.GameModeInfo.UsePremadeSquads)
+            return Task.FromResult(false);
+
+        var squad = player.SquadData;
+        try
+        {
+            _prefetchedOpponentTask = player.GameMode == PlayerGameMode.KingOfTheHill
+                ? MatchMaker.GetKotHSquad(squad.RoundNumber, player.GameModeInfo)
+                : MatchMaker.GetRandomSquad(squad.RoundNumber, squad.StartingReputation, player.GameModeInfo);
+        }
+        catch (Exception failure)
+        {
+            _prefetchedOpponentTask = Task.FromException<Squad?>(failure);
+        }
+        return Task.FromResult(true);
+    }
+}

@@ -1,0 +1,65 @@
+using System.Collections.Concurrent;
+using Vostrane.Tamrins.Services;
+
+namespace Vostrane.Tamrins.Logic.Tests.Server.Run;
+
+/// <summary>
+/// A main thread for tests of the server: a thread of its own whose synchronisation context runs posted
+/// work in order and which pumps the main-thread job queue between items, as the game's frame loop does,
+/// so the cloud checks chained by the server find their queue.
+/// </summary>
+public sealed class MainThreadLoop : SynchronizationContext
+{
+    private readonly BlockingCollection<(SendOrPostCallback Callback, object? State)> queue = new();
+
+    private MainThreadLoop()
+    {
+    }
+
+    public override void Post(SendOrPostCallback d, object? state) => queue.Add((d, state));
+
+    public override void Send(SendOrPostCallback d, object? state) =>
+        throw new NotSupportedException("The test's main thread takes posted work only.");
+
+    public override SynchronizationContext CreateCopy() => this;
+
+    /// <summary>Runs <paramref name="body"/> on a fresh main thread until it ends, and passes on its failure.</summary>
+    /// <exception cref="TimeoutException">The body did not end within <paramref name="timeout"/> (default one minute).</exception>
+    public static Task RunAsync(Func<Task> body, TimeSpan? timeout = null)
+    {
+        var outcome = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var limit = DateTime.UtcNow + (timeout ?? TimeSpan.FromMinutes(1));
+        var thread = new Thread(() =>
+        {
+            var loop = new MainThreadLoop();
+            SetSynchronizationContext(loop);
+            var dispatcher = new MainThreadDispatcher();
+            Task? running = null;
+            loop.Post(_ => running = body(), null);
+            try
+            {
+                while (running is null || !running.IsCompleted)
+                {
+                    if (DateTime.UtcNow > limit)
+                        throw new TimeoutException("The server test did not finish on its main thread in time.");
+                    if (loop.queue.TryTake(out var item, TimeSpan.FromMilliseconds(1)))
+                        item.Callback(item.State);
+                    dispatcher.RunPendingJobs();
+                }
+                running.GetAwaiter().GetResult();
+                outcome.SetResult();
+            }
+            catch (Exception failure)
+            {
+                outcome.SetException(failure);
+            }
+            finally
+            {
+                dispatcher.Unregister();
+                SetSynchronizationContext(null);
+            }
+        }) { IsBackground = true, Name = "server test main thread" };
+        thread.Start();
+        return outcome.Task;
+    }
+}
