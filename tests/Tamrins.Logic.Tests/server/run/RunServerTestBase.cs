@@ -1,4 +1,3 @@
-using System.Reflection;
 using Newtonsoft.Json.Linq;
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Core.Logic.Commands;
@@ -129,24 +128,5 @@ public abstract class RunServerTestBase : CloudTestBase, IAsyncLifetime
         var offer = SavedRun()?.SquadData.Hero.PowersToLevel.FirstOrDefault();
         if (offer is { Count: > 0 })
             Ok(await Front.UpgradeHeroPower(Json(new UpgradeHeroPowerCommand { PlayerId = playerId, PowerIdentifier = offer[0] })));
-    }
-
-    /// <summary>The shop numbers of the process, taken to be put back.</summary>
-    private sealed class ShopNumbersSnapshot
-    {
-        private static readonly PropertyInfo[] Numbers = typeof(ShopHelper)
-            .GetProperties(BindingFlags.Public | BindingFlags.Static).Where(p => p.PropertyType == typeof(int) && p.CanWrite).ToArray();
-
-        private readonly object?[] values;
-
-        private ShopNumbersSnapshot(object?[] values) => this.values = values;
-
-        public static ShopNumbersSnapshot Take() => new(Numbers.Select(p => p.GetValue(null)).ToArray());
-
-        public void Restore()
-        {
-            for (int i = 0; i < Numbers.Length; i++)
-                Numbers[i].SetValue(null, values[i]);
-        }
     }
 }
