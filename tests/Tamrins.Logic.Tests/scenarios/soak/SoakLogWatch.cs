@@ -1,0 +1,61 @@
+using System.Text.RegularExpressions;
+using Vostrane.Tamrins.Services;
+
+namespace Vostrane.Tamrins.Logic.Tests.Scenarios.Soak;
+
+/// <summary>
+/// Listens to the game's log during the soak, keeping no plain lines (a long soak writes millions):
+/// the errors of the current command, and a count of each kind of warning (numbers and identifiers
+/// blanked) for the summary.
+/// </summary>
+internal sealed partial class SoakLogWatch : IDisposable
+{
+    private readonly IDisposable subscription;
+    private readonly object gate = new();
+    private readonly List<LogEntry> errors = new();
+    private readonly Dictionary<string, int> warningKinds = new(StringComparer.Ordinal);
+
+    public SoakLogWatch() => subscription = GameLog.AddSink(Hear);
+
+    /// <summary>The errors and exceptions logged since the last call, which forgets them.</summary>
+    public List<LogEntry> TakeErrors()
+    {
+        lock (gate)
+        {
+            var taken = errors.ToList();
+            errors.Clear();
+            return taken;
+        }
+    }
+
+    /// <summary>Each kind of warning with how often it was written, the most frequent first.</summary>
+    public List<(string Kind, int Count)> WarningKinds()
+    {
+        lock (gate)
+            return warningKinds.OrderByDescending(kind => kind.Value).Select(kind => (kind.Key, kind.Value)).ToList();
+    }
+
+    public void Dispose() => subscription.Dispose();
+
+    // Checks and saves run on pool threads too: the sink may be called from any thread.
+    private void Hear(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Log)
+            return;
+        lock (gate)
+        {
+            if (entry.Level == LogLevel.Warning)
+            {
+                var kind = Variable().Replace(entry.Message.Length > 140 ? entry.Message[..140] : entry.Message, "#");
+                warningKinds[kind] = warningKinds.GetValueOrDefault(kind) + 1;
+            }
+            else
+            {
+                errors.Add(entry);
+            }
+        }
+    }
+
+    [GeneratedRegex(@"[0-9a-fA-F]{8}-[0-9a-fA-F-]{27}|\d+")]
+    private static partial Regex Variable();
+}
