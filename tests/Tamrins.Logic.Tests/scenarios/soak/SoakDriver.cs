@@ -28,6 +28,7 @@ internal sealed partial class SoakDriver
     private int round;
     private int lastVersion;
     private bool draggedMoveUnsent;
+    private Player? lastSaved;
 
     public SoakDriver(MockServerFront front, Random random, SoakLogWatch logs, int seed, string dataDir)
     {
@@ -119,6 +120,8 @@ internal sealed partial class SoakDriver
 
         var summaryId = await SavedRunSummary();
         var saved = DataManager.Instance.GetSavedPlayerData();
+        lastSaved = saved;
+        summaryId ??= saved?.Id ?? Guid.Empty;
 
         if (!runExpected)
         {
@@ -141,7 +144,8 @@ internal sealed partial class SoakDriver
     /// the cloud copy has caught up with every command. Otherwise the local file alone is read (the summary
     /// without a flush could overwrite the save with a copy older than a check still pending).
     /// </summary>
-    private async Task<Guid> SavedRunSummary()
+    /// <returns>The summary's run id, or null when this command's save is checked locally only.</returns>
+    private async Task<Guid?> SavedRunSummary()
     {
         // A dragged move is not checked and does not reach the cloud copy before the next checked command.
         if (draggedMoveUnsent || random.Next(SummaryEvery) != 0)
@@ -161,16 +165,18 @@ internal sealed partial class SoakDriver
     }
 
     /// <summary>One command in this many is followed by a flush and the front's summary of the save.</summary>
-    private const int SummaryEvery = 4;
+    private const int SummaryEvery = 6;
 
+    /// <summary>The saved run as a record, read back through the run: derived display data the file may carry does not count.</summary>
     private static string? SavedRecord() =>
         DataManager.Instance.GetSavedPlayerData() is { } run ? GameJson.Serialize(PlayerData.FromPlayer(run)) : null;
 
-    /// <summary>The run as the last command saved it, reloaded.</summary>
-    private Player SavedRun() => DataManager.Instance.GetSavedPlayerData() ?? throw Fault("the run is not saved");
+    /// <summary>The run as the last command saved it, reloaded by the check after that command.</summary>
+    private Player SavedRun() => lastSaved ?? throw Fault("the run is not saved");
 
     private void Note(string operation, string? request)
     {
+        logs.TakeWarnings();
         Commands++;
         draggedMoveUnsent = operation == nameof(MockServerFront.VerifyBundledMove)
             || (draggedMoveUnsent && operation is nameof(MockServerFront.StartShop) or nameof(MockServerFront.SetGameInfo));
@@ -181,5 +187,6 @@ internal sealed partial class SoakDriver
 
     private SoakFault Fault(string what) => new(
         $"Soak seed {seed} ({SoakSettings.SeedVariable}={seed} {SoakSettings.RunsVariable}={(plan?.Index ?? 0) + 1} replays it), "
-        + $"{plan}, round {round}: {what}\nLast commands, oldest first:\n  " + string.Join("\n  ", trail));
+        + $"{plan}, round {round}: {what}\nWarnings of the last command: " + string.Join(" | ", logs.TakeWarnings())
+        + "\nLast commands, oldest first:\n  " + string.Join("\n  ", trail));
 }

@@ -13,6 +13,7 @@ internal sealed partial class SoakLogWatch : IDisposable
     private readonly IDisposable subscription;
     private readonly object gate = new();
     private readonly List<LogEntry> errors = new();
+    private readonly List<string> recentWarnings = new();
     private readonly Dictionary<string, int> warningKinds = new(StringComparer.Ordinal);
 
     public SoakLogWatch() => subscription = GameLog.AddSink(Hear);
@@ -24,6 +25,17 @@ internal sealed partial class SoakLogWatch : IDisposable
         {
             var taken = errors.ToList();
             errors.Clear();
+            return taken;
+        }
+    }
+
+    /// <summary>The warnings logged since the last call, which forgets them.</summary>
+    public List<string> TakeWarnings()
+    {
+        lock (gate)
+        {
+            var taken = recentWarnings.ToList();
+            recentWarnings.Clear();
             return taken;
         }
     }
@@ -48,6 +60,8 @@ internal sealed partial class SoakLogWatch : IDisposable
             {
                 var kind = Variable().Replace(entry.Message.Length > 140 ? entry.Message[..140] : entry.Message, "#");
                 warningKinds[kind] = warningKinds.GetValueOrDefault(kind) + 1;
+                if (recentWarnings.Count < 20)
+                    recentWarnings.Add(entry.Message);
             }
             else
             {

@@ -5,7 +5,9 @@ namespace Vostrane.Tamrins.Logic.Tests.Scenarios.Soak;
 /// <summary>
 /// The runs of a soak. Heroes and clan pairs are taken in turn from shuffled lists; their counts (16 and
 /// 15) share no factor, so the first product of runs meets every hero with every pair, and any count of
-/// at least the larger one meets each hero and each pair. Game mode and tier mode are drawn per run.
+/// at least the larger one meets each hero and each pair. Tier mode and game mode follow the index, shifted
+/// every cycle so that a hero or a pair does not keep one mode: any 16 runs hold both tier modes and
+/// practice runs (one in four).
 /// </summary>
 internal static class SoakPlan
 {
@@ -24,11 +26,11 @@ internal static class SoakPlan
         {
             var pair = pairs[index % pairs.Count];
             var clanIds = random.Next(2) == 0 ? pair : new[] { pair[1], pair[0] };
-            bool practice = random.Next(4) == 0;
+            bool practice = (index + index / pairs.Count) % 4 == 3;
             plan.Add(new SoakRunPlan(index, heroOrder[index % heroOrder.Count], clanIds,
                 practice ? PlayerGameMode.Practice : PlayerGameMode.Normal,
                 practice ? rankKeys[random.Next(rankKeys.Count)] : null,
-                AutomaticTiers: random.Next(2) == 0));
+                AutomaticTiers: (index + index / heroOrder.Count) % 2 == 0));
         }
         return plan;
     }

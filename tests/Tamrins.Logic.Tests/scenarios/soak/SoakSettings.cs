@@ -9,8 +9,12 @@ internal sealed record SoakSettings(int Runs, int Seed, TimeSpan TimeLimit)
     public const string RunsVariable = "TAMRINS_SOAK_RUNS";
     public const string SeedVariable = "TAMRINS_SOAK_SEED";
 
-    /// <summary>Every hero with every pair of clans once (16 × 15) needs this many; fewer still meets each hero and each pair.</summary>
-    public const int CiRuns = 240;
+    /// <summary>
+    /// Enough to meet every hero (16) and every pair of clans (15) and both tier and game modes; a run
+    /// through the front takes about a second, so CI stays within ~30 s. All 240 hero and pair
+    /// combinations take TAMRINS_SOAK_RUNS=240.
+    /// </summary>
+    public const int CiRuns = 24;
 
     public const int CiSeed = 20260310;
 

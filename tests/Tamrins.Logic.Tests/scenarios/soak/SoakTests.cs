@@ -106,12 +106,12 @@ public class SoakTests : CloudTestBase
     private List<string> RankKeys() =>
         ((JArray)Bed.RemoteConfig.Values["RANKING_VALUES"]).Select(row => (string)row["RankKey"]!).ToList();
 
-    /// <summary>The soak promises every hero and every pair of clans, and both tier modes and both game modes, once it has runs enough.</summary>
+    /// <summary>The soak promises every hero and every pair of clans, and both tier modes and both game modes, once it has runs enough (16).</summary>
     private static void RequireCoverage(List<SoakRunPlan> plan, List<Guid> heroes, List<string> clans)
     {
         Assert.Equal(6, clans.Count);
         Assert.Equal(16, heroes.Count);
-        if (plan.Count < SoakSettings.CiRuns / 2)
+        if (plan.Count < heroes.Count)
             return;
         Assert.Empty(heroes.Except(plan.Select(run => run.HeroId)));
         var pairs = plan.Select(run => string.Join("+", run.ClanIds.Order(StringComparer.Ordinal))).ToHashSet();
