@@ -114,9 +114,19 @@ internal sealed partial class SoakDriver
 
     private async Task BuyItem((string CardId, int Position) buy)
     {
+        var before = SavedRun();
+        var target = before.SquadData.SquadUnits.FirstOrDefault(unit => unit.Position == buy.Position);
         var answer = await Send(nameof(MockServerFront.BuyItem), new BuyItemCommand { PlayerId = runId, ItemId = buy.CardId, SelectedSquadUnitPosition = buy.Position }, front.BuyItem);
-        if (!(bool)answer["ItemBought"]!)
+        if ((bool)answer["ItemBought"]!)
+            return;
+        // A unit at the top level takes no experience, so an item that gives it finds no target there; the
+        // purchase is undone and nothing is paid.
+        bool maxedTarget = target is not null && target.Level >= SharedConstantsManager.Current.MaxUnitLevel
+            && logs.PeekWarnings().Any(warning => warning.Contains(ShopManager.NoTargetForItemMessage, StringComparison.Ordinal));
+        if (!maxedTarget)
             throw Fault($"the legal item purchase was refused: {Refusals(answer["LogActions"])}");
+        if (SavedRun().ShopData.GoldAmount != before.ShopData.GoldAmount || SavedRun().ShopData.Cards.All(card => card.Id != buy.CardId))
+            throw Fault("the undone item purchase still took the gold or the card");
     }
 
     private async Task Fuse((int Fused, int Upgraded) fusion)

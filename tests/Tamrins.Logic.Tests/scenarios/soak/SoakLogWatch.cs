@@ -40,6 +40,13 @@ internal sealed partial class SoakLogWatch : IDisposable
         }
     }
 
+    /// <summary>The warnings logged since the last <see cref="TakeWarnings"/>, kept.</summary>
+    public List<string> PeekWarnings()
+    {
+        lock (gate)
+            return recentWarnings.ToList();
+    }
+
     /// <summary>Each kind of warning with how often it was written, the most frequent first.</summary>
     public List<(string Kind, int Count)> WarningKinds()
     {
