@@ -38,13 +38,24 @@ public sealed class MainThreadLoop : SynchronizationContext
             loop.Post(_ => running = body(), null);
             try
             {
+                var idle = new SpinWait();
                 while (running is null || !running.IsCompleted)
                 {
                     if (DateTime.UtcNow > limit)
                         throw new TimeoutException("The server test did not finish on its main thread in time.");
-                    if (loop.queue.TryTake(out var item, TimeSpan.FromMilliseconds(1)))
-                        item.Callback(item.State);
+                    bool busy = dispatcher.PendingJobCount > 0;
                     dispatcher.RunPendingJobs();
+                    if (loop.queue.TryTake(out var item))
+                    {
+                        item.Callback(item.State);
+                        busy = true;
+                    }
+                    // Work comes back from other threads either way; spinning briefly, then yielding,
+                    // picks it up at once without holding a core while the test waits on the cloud.
+                    if (busy)
+                        idle.Reset();
+                    else
+                        idle.SpinOnce(sleep1Threshold: -1);
                 }
                 running.GetAwaiter().GetResult();
                 outcome.SetResult();

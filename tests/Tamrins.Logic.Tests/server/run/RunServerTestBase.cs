@@ -50,22 +50,28 @@ public abstract class RunServerTestBase : CloudTestBase, IAsyncLifetime
 
     public override async Task DisposeAsync()
     {
+        DataManager.ReplaceInstance(null);
+        shopNumbers.Restore();
+        AchievementTrackerHelper.Instance.ResetTracker();
+        Logs.Dispose();
+        await base.DisposeAsync();
+    }
+
+    /// <summary>
+    /// Runs the test on the server's main thread and lets the cloud checks it left pending end there too,
+    /// since their jobs are queued on that thread.
+    /// </summary>
+    protected Task OnMainThread(Func<Task> test, TimeSpan? timeout = null) => MainThreadLoop.RunAsync(async () =>
+    {
         try
         {
-            await OnMainThread(async () => await Front.FlushVerificationQueue());
+            await test();
         }
         finally
         {
-            DataManager.ReplaceInstance(null);
-            shopNumbers.Restore();
-            AchievementTrackerHelper.Instance.ResetTracker();
-            Logs.Dispose();
-            await base.DisposeAsync();
+            await Front.FlushVerificationQueue();
         }
-    }
-
-    /// <summary>Runs a step of the test on the server's main thread.</summary>
-    protected static Task OnMainThread(Func<Task> step) => MainThreadLoop.RunAsync(step);
+    }, timeout);
 
     /// <summary>A data manager over the shipped game data with its own seeded generator.</summary>
     internal static DataManager ShippedData(int seed) =>
