@@ -90,7 +90,7 @@ public sealed class CloudCheckTests : HostSession
     public async Task A_failed_upload_is_logged_and_the_next_check_uploads_without_comparing()
     {
         await Host.Control("#fail-next", new { operation = "upload", message = "cloud unreachable" });
-        Assert.True((await Rename("Lost")).Value<bool>("Success"));
+        Assert.True((await Rename("Lost once")).Value<bool>("Success"));
         await FlushAsync();
 
         var warnings = ((JArray)(await Host.Control("#logs"))["Result"]!).Where(entry => entry.Value<string>("Level") == "Warning");

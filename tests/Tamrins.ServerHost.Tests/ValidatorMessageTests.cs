@@ -30,6 +30,7 @@ public sealed class ValidatorMessageTests(HostSession session) : IClassFixture<H
         { "SellSquadUnit", new { SquadPosition = -1 }, "Squad position must be a positive number" },
         { "ChangeNickname", new { Nickname = "" }, "The new nickname cannot be empty!" },
         { "ChangeNickname", null, "The new nickname cannot be empty!" },
+        { "ChangeNickname", new { Nickname = " " }, "The new nickname must hold 5 to 20 letters, digits or spaces!" },
         { "UpgradeHeroPower", new { PowerIdentifier = "Branch" }, "This player cannot upgrade his power!" },
     };
 

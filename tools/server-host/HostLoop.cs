@@ -23,6 +23,7 @@ public sealed partial class HostLoop
     private LocalCloud cloud = null!;
     private int runningOperations;
     private bool inputEnded;
+    private bool finishing;
     private bool finished;
 
     private HostLoop(TextWriter output) => this.output = output;
@@ -141,15 +142,26 @@ public sealed partial class HostLoop
 
     private async Task FinishAsync()
     {
-        if (finished)
+        if (finished || finishing)
             return;
-        var flush = await front.FlushVerificationQueue();
-        if (!flush.Success)
-            Console.Error.WriteLine("The last cloud check failed: " + flush.Error);
-        front.Disable();
-        CloudServices.Reset();
-        cloud.Dispose();
-        finished = true;
+        finishing = true;
+        try
+        {
+            var flush = await front.FlushVerificationQueue();
+            if (!flush.Success)
+                Console.Error.WriteLine("The last cloud check failed: " + flush.Error);
+            front.Disable();
+            CloudServices.Reset();
+            cloud.Dispose();
+        }
+        catch (Exception failure)
+        {
+            Console.Error.WriteLine("The host could not shut down cleanly: " + failure);
+        }
+        finally
+        {
+            finished = true;
+        }
     }
 
     private void WriteAnswer(JObject answer)

@@ -21,6 +21,8 @@ public class CommandValidatorTests
         { "sell at the front", new SellSquadUnitCommand { PlayerId = Player, SquadPosition = 0 }, null },
         { "sell, negative", new SellSquadUnitCommand { PlayerId = Player, SquadPosition = -1 }, "Squad position must be a positive number" },
         { "nickname, empty", new ChangeNicknameCommand { PlayerId = Player, Nickname = "" }, "The new nickname cannot be empty!" },
+        { "nickname, one space", new ChangeNicknameCommand { PlayerId = Player, Nickname = " " }, "The new nickname must hold 5 to 20 letters, digits or spaces!" },
+        { "nickname by the name rule", new ChangeNicknameCommand { PlayerId = Player, Nickname = "Nick 42" }, null },
         { "draw, unknown kind", new DrawEntityCommand { PlayerId = Player }, "Entity type cannot be unknown." },
         { "bundle of nothing", new BundledMoveCommand { PlayerId = Player }, null },
         { "no player, fields also wrong", new SellSquadUnitCommand { SquadPosition = -1 }, "Invalid Player Id received" },
