@@ -10,22 +10,22 @@ public static class PowerParameterRecords
 {
     private static readonly IReadOnlyDictionary<PowerEffectType, Type> Records = new Dictionary<PowerEffectType, Type>
     {
-        [PowerEffectType.ModifyStats] = typeof(RawPowerParameter),
-        [PowerEffectType.DealDamage] = typeof(RawPowerParameter),
-        [PowerEffectType.AddEquipment] = typeof(RawPowerParameter),
-        [PowerEffectType.SummonUnit] = typeof(RawPowerParameter),
-        [PowerEffectType.GainGold] = typeof(RawPowerParameter),
-        [PowerEffectType.GainExperience] = typeof(RawPowerParameter),
-        [PowerEffectType.ModifyDamage] = typeof(RawPowerParameter),
-        [PowerEffectType.ModifyCost] = typeof(RawPowerParameter),
-        [PowerEffectType.DrawEntity] = typeof(RawPowerParameter),
-        [PowerEffectType.MoveSquadUnit] = typeof(RawPowerParameter),
-        [PowerEffectType.StealEquipment] = typeof(RawPowerParameter),
-        [PowerEffectType.ModifyGainStats] = typeof(RawPowerParameter),
-        [PowerEffectType.PerformAbility] = typeof(RawPowerParameter),
-        [PowerEffectType.SilenceUnit] = typeof(RawPowerParameter),
-        [PowerEffectType.ChangeReputation] = typeof(RawPowerParameter),
-        [PowerEffectType.Bark] = typeof(RawPowerParameter),
+        [PowerEffectType.ModifyStats] = typeof(ModifyStatsPowerParameter),
+        [PowerEffectType.DealDamage] = typeof(DealDamagePowerParameter),
+        [PowerEffectType.AddEquipment] = typeof(AddEquipmentPowerParameter),
+        [PowerEffectType.SummonUnit] = typeof(SummonUnitPowerParameter),
+        [PowerEffectType.GainGold] = typeof(GainGoldPowerParameter),
+        [PowerEffectType.GainExperience] = typeof(GainExperiencePowerParameter),
+        [PowerEffectType.ModifyDamage] = typeof(ModifyDamagePowerParameter),
+        [PowerEffectType.ModifyCost] = typeof(ModifyCostPowerParameter),
+        [PowerEffectType.DrawEntity] = typeof(DrawEntityPowerParameter),
+        [PowerEffectType.MoveSquadUnit] = typeof(MoveSquadUnitPowerParameter),
+        [PowerEffectType.StealEquipment] = typeof(StealEquipmentPowerParameter),
+        [PowerEffectType.ModifyGainStats] = typeof(ModifyGainStatPowerParameter),
+        [PowerEffectType.PerformAbility] = typeof(PerformAbilityPowerParameter),
+        [PowerEffectType.SilenceUnit] = typeof(SilenceUnitPowerParameter),
+        [PowerEffectType.ChangeReputation] = typeof(ChangeReputationPowerParameter),
+        [PowerEffectType.Bark] = typeof(BarkPowerParameter),
     };
 
     /// <summary>The record class of <paramref name="effect"/>, or null for a kind without parameters.</summary>

@@ -1,0 +1,183 @@
+using Vostrane.Tamrins.Core.Logic.Factories;
+using Vostrane.Tamrins.Core.Logic.Signalisations;
+
+namespace Vostrane.Tamrins.Core.Logic.Powers;
+
+/// <summary>
+/// Creates new units on the power's squad (or, for an enemy target type, on the enemy squad) at a
+/// position derived from the target type, pushing units aside when the place is taken. When the squad
+/// is full but holds a unit about to be removed, the rest of the summon waits in the squad's queue
+/// until a death frees a place.
+/// </summary>
+[PowerEffectKind(PowerEffectType.SummonUnit)]
+public partial class SummonUnitPower : BasePower
+{
+    private const string NullUnitMessage = "Trying to summon a null unit. Check that you did not try to use the SourceUnit source with an entity other than a unit.";
+
+    public int AttackValue;
+    public int HealthValue;
+    public int SummonedUnitLevel;
+    public int RandomUnitTier;
+
+    /// <summary>The one value a trigger changes: a summon that waits keeps only the units it has not placed yet.</summary>
+    public int NumberOfUnits;
+
+    public SummonPowerStatType SummonPowerStatType;
+    public SummonPowerSourceType SummonPowerSourceType;
+    public bool ForceUnitAtPosition;
+    public RandomEntityDrawType RandomUnitDrawType;
+    public RandomUnitClanSource RandomUnitClanSource;
+    public Guid UnitId;
+
+    public SummonUnitPower(PowerTemplate template)
+        : base(template)
+    {
+        var record = template.PowerParameter as SummonUnitPowerParameter ?? new SummonUnitPowerParameter();
+        AttackValue = record.AttackValue;
+        HealthValue = record.HealthValue;
+        SummonedUnitLevel = record.UnitLevel;
+        RandomUnitTier = record.RandomUnitTier;
+        NumberOfUnits = record.NumberOfTargets;
+        SummonPowerStatType = record.SummonPowerStatType;
+        SummonPowerSourceType = record.SummonSourceType;
+        ForceUnitAtPosition = record.UnitPrioritizeForwardPosition;
+        RandomUnitDrawType = record.RandomUnitDrawType;
+        RandomUnitClanSource = record.RandomUnitClanSource;
+        UnitId = record.UnitId;
+    }
+
+    private bool SummonsForEnemy => (int)TargetType is >= 200 and <= 299;
+
+    protected internal override bool TriggerInternal(List<IPowerTargettable?> targets, List<LogAction> log)
+    {
+        var squad = SummonsForEnemy ? this.ActingSquad().EnemySquadRef : SquadRef;
+        if (squad is null)
+            return false;
+
+        var sourceUnit = this.SourceUnit();
+        var definition = ChooseUnit(sourceUnit);
+        var position = SummonPosition(targets, sourceUnit);
+        var level = SummonPowerSourceType == SummonPowerSourceType.SourceUnitWithLevel ? sourceUnit?.Level ?? 1 : SummonedUnitLevel;
+        var (attack, health) = SummonStats(definition, sourceUnit, level);
+        var skinLine = SkinLine(definition, sourceUnit);
+
+        var summoned = PlaceUnits(squad, definition, position, level, attack, health, skinLine, targets, log, out var units);
+
+        SquadExtensions.RegisterNewUnitsSignals(squad, summoned, true);
+        squad.SquadUnits = units;
+        squad.SetSurroundingUnitRefs();
+        AnnounceSummons(squad, summoned, log);
+        return summoned.Count > 0;
+    }
+
+    /// <summary>
+    /// Places up to max(<see cref="NumberOfUnits"/>, 1) new units on a copy of the squad's line-up and
+    /// returns them; <paramref name="units"/> is the line-up after the summons, ordered by position.
+    /// </summary>
+    private List<SquadUnit> PlaceUnits(Squad squad, Unit definition, int position, int level, int attack, int health, string? skinLine, List<IPowerTargettable?> targets, List<LogAction> log, out List<SquadUnit> units)
+    {
+        units = squad.SquadUnits.OrderBy(u => u.Position).ToList();
+        var summoned = new List<SquadUnit>();
+        var offsets = new Dictionary<int, int>();
+        var count = Math.Max(NumberOfUnits, 1);
+        var descriptions = definition.PowerFamily?.PrintDescription(definition, level) ?? new List<string>();
+        for (var k = 1; k <= count; k++)
+        {
+            offsets.TryAdd(position, 0);
+            var occupant = units.FirstOrDefault(u => u.Position == position);
+            var unit = NewUnit(squad, definition, position, level, attack, health, skinLine);
+            if (occupant is null)
+            {
+                units.Add(unit);
+            }
+            else
+            {
+                if (!SquadHelper.CanUnitBePlacedAtPosition(position, units, ForceUnitAtPosition, out var free))
+                {
+                    WaitOrFail(squad, definition, position, k, targets, log);
+                    break;
+                }
+
+                var chosen = PlaceFreedFor(position, free, offsets);
+                var moves = SquadHelper.DisplaceSquadUnits(chosen, free, units, squad.IsPlayerSquad, null);
+                unit.Position = chosen;
+                units.Add(unit);
+                log.Add(ActionFactory.CreateSquadMoveUnit(new MoveUnitParameter { Moves = moves }));
+            }
+
+            log.Add(ActionFactory.CreateSummonUnitAction(unit.Position, definition, health, attack, level, descriptions, skinLine, squad.IsPlayerSquad));
+            summoned.Add(unit);
+            units = units.OrderBy(u => u.Position).ToList();
+        }
+        return summoned;
+    }
+
+    /// <summary>
+    /// The position a new unit takes when <paramref name="position"/> is held and <paramref name="free"/>
+    /// is the nearest free place: successive summons line up behind the occupant in summon order, or
+    /// with <see cref="ForceUnitAtPosition"/> stand directly in front of it.
+    /// </summary>
+    private int PlaceFreedFor(int position, int free, Dictionary<int, int> offsets)
+    {
+        if (free > position && !ForceUnitAtPosition)
+        {
+            offsets[position] += 1;
+            return position + offsets[position];
+        }
+        if (free < position && ForceUnitAtPosition)
+            return position - 1;
+        return position;
+    }
+
+    // A full squad that still holds a unit about to be removed gets the rest of the summon later.
+    private void WaitOrFail(Squad squad, Unit definition, int position, int k, List<IPowerTargettable?> targets, List<LogAction> log)
+    {
+        if (squad.SquadUnits.Any(u => u.IsDead))
+        {
+            NumberOfUnits -= k;
+            squad.WaitingForFreeSpaceSummonQueue ??= new Queue<(BasePower Power, List<IPowerTargettable?> Targets, SquadUnit? Unit)>();
+            squad.WaitingForFreeSpaceSummonQueue.Enqueue((this, targets, SignalUnit));
+        }
+        else
+        {
+            log.Add(ActionFactory.CreateFailedSummonUnit(definition, position, squad.IsPlayerSquad));
+        }
+    }
+
+    private static SquadUnit NewUnit(Squad squad, Unit definition, int position, int level, int attack, int health, string? skinLine) => new()
+    {
+        UnitId = definition.Id,
+        AttackValue = attack,
+        HealthValue = health,
+        EquipmentId = Guid.Empty,
+        Experience = Unit.GetExperienceFromLevel(level),
+        Level = level,
+        IsPlayerUnit = squad.IsPlayerSquad,
+        SquadRef = squad,
+        Position = position,
+        UnitRef = definition,
+        SkinLineId = skinLine,
+        StartingCombatAttack = attack,
+        StartingCombatHealth = health,
+    };
+
+    // The new units' reactions to a start or end signal in progress still run in this pass.
+    private void AnnounceSummons(Squad squad, List<SquadUnit> summoned, List<LogAction> log)
+    {
+        if (summoned.Count == 0)
+            return;
+        var processor = this.ActingSquad().SignalProcessor;
+        processor?.MarkPrioritiesDirty();
+        var inProgress = processor?.CurrentlyProcessingSignals
+            .Where(Constants.Signals.ForcePowerTriggerOnSummonSignals.Contains)
+            .Distinct()
+            .ToList() ?? new List<Type>();
+        foreach (var unit in summoned)
+        {
+            processor?.TriggerSignal<OnUnitAddedToSquad, OnUnitAddedToSquadParams>(new OnUnitAddedToSquadParams(unit, log));
+            AchievementTrackerHelper.Instance.CheckPowerAchievement(PowerEffectType.SummonUnit, unit, squad);
+            if (inProgress.Count > 0)
+                processor!.InjectOwnerReactionsForCurrentSignals(unit, inProgress);
+        }
+    }
+}

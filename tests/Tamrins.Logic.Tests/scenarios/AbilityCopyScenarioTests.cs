@@ -1,0 +1,100 @@
+using Vostrane.Tamrins.Core.Logic;
+using Vostrane.Tamrins.Core.Logic.Powers;
+using Vostrane.Tamrins.Core.Logic.Signalisations;
+using Vostrane.Tamrins.Logic.Tests.Powers.Effects.Support;
+using Vostrane.Tamrins.Services;
+
+namespace Vostrane.Tamrins.Logic.Tests.Scenarios;
+
+[Collection(EffectRulesCollection.Name)]
+public class AbilityCopyScenarioTests
+{
+    private static PowerTemplate Boost(int attack, int health, SignalType signal = SignalType.OnCombatEnd) =>
+        EffectPowers.Template(PowerEffectType.ModifyStats, new ModifyStatsPowerParameter
+        {
+            ModifyStatsType = ModifyStatsType.ModifyStats,
+            ModifyStatsSourceType = ModifyStatsSourceType.Fixed,
+            AttackStats = attack,
+            HealthStats = health,
+        }, signal, TargetType.Self);
+
+    private static PowerTemplate Copying() =>
+        EffectPowers.Template(PowerEffectType.PerformAbility, new PerformAbilityPowerParameter { PowerLevel = 1 }, SignalType.OnCombatEnd, TargetType.AllyAll);
+
+    /// <summary>A power that its owner can no longer fire: no allowance left this round and a condition that never holds.</summary>
+    private static PowerTemplate Exhausted(PowerTemplate template)
+    {
+        template.FrequencyType = FrequencyType.PerRound;
+        template.FrequencyValue = 1;
+        template.RemainingFrequencyValue = 0;
+        var phase = new PhaseConditionParameter();
+        template.SignalConditions.Add(new PowerCondition { ConditionType = ConditionType.Phase, Parameters = phase, SerializedParameters = GameJson.Serialize(phase) });
+        return template;
+    }
+
+    private static BasePower CopierPower(SquadUnit copier) =>
+        (BasePower)copier.GetPowersForLevel(1).Single(t => t.PowerEffect == PowerEffectType.PerformAbility).PowerRef!;
+
+    [Fact]
+    public void A_copier_performs_its_targets_powers_as_permanent_unconditional_copies_and_skips_its_own()
+    {
+        using var world = new EffectWorld();
+        var copier = EffectWorld.Member(EffectPowers.Definition("Mimic", 1, 1, powers: new[] { Copying(), Boost(10, 10) }), 0);
+        var model = EffectWorld.Member(EffectPowers.Definition("Model", 1, 1, powers: Exhausted(Boost(1, 2))), 1);
+        EffectWorld.OpenCombat(EffectWorld.PlayerSquad(copier, model), EffectWorld.EnemySquad(EffectWorld.Member(EffectPowers.Definition("Foe"), 0)));
+
+        CopierPower(copier).TriggerWithTargets(new EmptyPowerParams(world.Log), new List<IPowerTargettable?> { copier, model });
+
+        Assert.Equal((2, 3), (copier.AttackValue, copier.HealthValue));
+        Assert.Equal((1, 1), (model.AttackValue, model.HealthValue));
+        var copied = Assert.Single(copier.LastPowerCopied);
+        Assert.Same(model, copied.OwnerRef);
+        var change = Assert.Single(((GroupedActionParameter<UnitStatChangeParameter>)Assert.Single(world.Log, a => a.ActionType == LogActionType.UnitStatsChange).Parameters!).ActionParameters!);
+        Assert.False(change.IsInnatePower);
+        var activations = world.Log.Where(a => a.ActionType == LogActionType.UnitPowerActivation).Select(a => ((PowerActivationParameter)a.Parameters!).IsInnatePower);
+        Assert.Equal(new[] { true, false }, activations);
+    }
+
+    [Fact]
+    public void Copying_a_copier_performs_what_that_copier_copied_last_never_the_copy_power_itself()
+    {
+        using var world = new EffectWorld();
+        var copier = EffectWorld.Member(EffectPowers.Definition("Mimic", 1, 1, powers: Copying()), 0);
+        var echo = EffectWorld.Member(EffectPowers.Definition("Echo", 1, 1, powers: Copying()), 1);
+        var source = EffectWorld.Member(EffectPowers.Definition("Source", 1, 1, powers: Boost(2, 0)), 2);
+        EffectWorld.OpenCombat(EffectWorld.PlayerSquad(copier, echo, source), EffectWorld.EnemySquad(EffectWorld.Member(EffectPowers.Definition("Foe"), 0)));
+        echo.LastPowerCopied = source.GetPowersForLevel(1).ToList();
+
+        CopierPower(copier).TriggerWithTargets(new EmptyPowerParams(world.Log), new List<IPowerTargettable?> { echo });
+
+        Assert.Equal(3, copier.AttackValue);
+        Assert.Equal(1, echo.AttackValue);
+        Assert.Same(source, Assert.Single(copier.LastPowerCopied).OwnerRef);
+    }
+
+    [Fact]
+    public void A_copier_echoing_an_activation_copies_only_the_powers_that_match_the_activated_one()
+    {
+        using var world = new EffectWorld();
+        var echoing = EffectPowers.Template(PowerEffectType.PerformAbility, new PerformAbilityPowerParameter { PowerLevel = 1 },
+            SignalType.OnUnitAfterActivatesItsAbility, TargetType.SignalTarget);
+        var copier = EffectWorld.Member(EffectPowers.Definition("Mimic", 1, 1, powers: echoing), 0);
+        var model = EffectWorld.Member(EffectPowers.Definition("Model", 1, 1, powers: new[] { Boost(1, 0, SignalType.OnCombatStart), Boost(0, 5) }), 1);
+        var processor = EffectWorld.OpenCombat(EffectWorld.PlayerSquad(copier, model), EffectWorld.EnemySquad(EffectWorld.Member(EffectPowers.Definition("Foe"), 0)));
+
+        processor.TriggerSignal<OnCombatStart, OnCombatStartParams>(new OnCombatStartParams(world.Log));
+
+        Assert.Equal((2, 1), (model.AttackValue, model.HealthValue));
+        Assert.Equal((2, 1), (copier.AttackValue, copier.HealthValue));
+    }
+
+    [Fact]
+    public void A_copier_without_a_target_that_has_a_level_does_nothing()
+    {
+        using var world = new EffectWorld();
+        var copier = EffectWorld.Member(EffectPowers.Definition("Mimic", 1, 1, powers: Copying()), 0);
+        EffectWorld.OpenCombat(EffectWorld.PlayerSquad(copier), EffectWorld.EnemySquad(EffectWorld.Member(EffectPowers.Definition("Foe"), 0)));
+
+        Assert.False(CopierPower(copier).TriggerInternal(new List<IPowerTargettable?> { null }, world.Log));
+    }
+}
