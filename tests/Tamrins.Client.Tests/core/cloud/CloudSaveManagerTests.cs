@@ -28,7 +28,13 @@ public sealed class CloudSaveManagerTests : IDisposable
 
     private int Now(Task<int> read)
     {
-        host.StepUntil(() => read.IsCompleted);
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!read.IsCompleted && DateTime.UtcNow < deadline)
+        {
+            host.Step();
+            if (!read.IsCompleted)
+                Thread.Sleep(1);
+        }
         return read.GetAwaiter().GetResult();
     }
 

@@ -49,20 +49,31 @@ internal sealed class GatewayStage : IDisposable
 
     public SceneChanges Scenes { get; } = new();
 
-    /// <summary>Runs frames until the operation ends and gives its result (or throws its exception).</summary>
-    public T Await<T>(Func<Task<T>> operation, int maxFrames = 3600)
+    /// <summary>
+    /// Runs frames until the operation ends and gives its result (or throws its exception). Work that waits on real
+    /// input and output (the local cloud's database) gets a short real pause between frames, up to 20 s in all.
+    /// </summary>
+    public T Await<T>(Func<Task<T>> operation)
     {
         Host.InstallContext();
         var task = operation();
-        Host.StepUntil(() => task.IsCompleted, maxFrames);
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!task.IsCompleted)
+        {
+            if (DateTime.UtcNow > deadline)
+                throw new TimeoutException("The operation did not end within 20 s of real time.");
+            Host.Step();
+            if (!task.IsCompleted)
+                Thread.Sleep(1);
+        }
         return task.GetAwaiter().GetResult();
     }
 
-    public void Await(Func<Task> operation, int maxFrames = 3600) => Await(async () =>
+    public void Await(Func<Task> operation) => Await(async () =>
     {
         await operation();
         return true;
-    }, maxFrames);
+    });
 
     public void Dispose()
     {

@@ -2,6 +2,7 @@ using DTOs;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Gateway;
 using Vostrane.Tamrins.Core.Shared;
+using Vostrane.Tamrins.Engine.Events;
 
 namespace Vostrane.Tamrins.Client.Tests.Core.Gateway;
 
@@ -9,11 +10,25 @@ namespace Vostrane.Tamrins.Client.Tests.Core.Gateway;
 public sealed class ServerManagerRequestTests : IDisposable
 {
     private static readonly Guid PlayerId = Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e");
-    private readonly GatewayStage stage = new();
+    private readonly List<string> broadcasts = new();
+    private readonly IDisposable listening;
+    private readonly GatewayStage stage;
 
-    public ServerManagerRequestTests() => stage.Scripted.On("ChangeNickname", ScriptedFront.Succeeded("true"));
+    public ServerManagerRequestTests()
+    {
+        listening = EventBus.Global.Subscribe<InitEvents.MockServerReady>(_ => broadcasts.Add(ServerManagerStartState()));
+        stage = new GatewayStage();
+        stage.Scripted.On("ChangeNickname", ScriptedFront.Succeeded("true"));
+    }
 
-    public void Dispose() => stage.Dispose();
+    // What the front had been asked when readiness was announced.
+    private string ServerManagerStartState() => string.Join(",", stage?.Scripted.Calls.Select(c => c.Operation) ?? []);
+
+    public void Dispose()
+    {
+        listening.Dispose();
+        stage.Dispose();
+    }
 
     public static TheoryData<string, Func<ServerManager, Task>, string, string[]> Requests => new()
     {
@@ -73,6 +88,7 @@ public sealed class ServerManagerRequestTests : IDisposable
     public void Starting_initialises_the_front_sets_up_its_shop_and_then_announces_readiness()
     {
         Assert.Equal(["Initialize", "SetUpLogicShop"], stage.Scripted.Calls.Select(c => c.Operation).Take(2));
+        Assert.Single(broadcasts);
         Assert.True(ServerManager.Initialized);
         Assert.Same(stage.Tool.Popup, stage.Popups);
     }

@@ -2,6 +2,7 @@ using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Gateway;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Engine.Hosting;
+using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Client.Tests.Core.Players;
@@ -76,12 +77,13 @@ public sealed class PlayerManagerTests : IDisposable
         Assert.Equal("Ava", manager.PlayerHeroProfileData!.NametagInformation.PlayerGamertag);
         Assert.Equal("Kai of the Banner", manager.PlayerHeroProfileData.NametagInformation.HeroName);
 
-        sprites.Asked[1].Answer("rival sprite");
+        var rival = Sprite.Placeholder("rival");
+        sprites.Asked[1].Answer(rival);
         Assert.True(preload.MoveNext());
         sprites.Asked[0].Answer(null);
 
         Assert.False(preload.MoveNext());
-        Assert.Equal("rival sprite", manager.EnemyHeroProfileData.PreloadedSprite);
+        Assert.Same(rival, manager.EnemyHeroProfileData.PreloadedSprite);
         Assert.Null(manager.PlayerHeroProfileData.PreloadedSprite);
         Assert.Equal("rival.png", manager.EnemyHeroProfileData.Hero!.ThumbnailImageReference);
     }
@@ -154,8 +156,8 @@ public sealed class PlayerManagerTests : IDisposable
 
     private sealed class Sprites : IHeroSpriteLoader
     {
-        public List<(string? Reference, Action<object?> Answer)> Asked { get; } = new();
+        public List<(string? Reference, Action<Sprite?> Answer)> Asked { get; } = new();
 
-        public void LoadHeroSprite(string? thumbnailImageReference, Action<object?> onLoaded) => Asked.Add((thumbnailImageReference, onLoaded));
+        public void LoadHeroSprite(string? thumbnailImageReference, Action<Sprite?> onLoaded) => Asked.Add((thumbnailImageReference, onLoaded));
     }
 }
