@@ -6,7 +6,7 @@ using Vostrane.Tamrins.Engine.Hosting;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Ui;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Gateway;
+namespace Vostrane.Tamrins.Client.Tests.Gateway;
 
 /// <summary>
 /// A headless scene with the waiting tool (and its blocker), a popup service, a scripted front and the gateway,

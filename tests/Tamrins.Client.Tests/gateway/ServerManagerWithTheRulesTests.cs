@@ -1,7 +1,7 @@
 using Vostrane.Tamrins.Core.Client;
 using Logic = Vostrane.Tamrins.Core.Logic;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Gateway;
+namespace Vostrane.Tamrins.Client.Tests.Gateway;
 
 [Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public sealed class ServerManagerWithTheRulesTests : IDisposable

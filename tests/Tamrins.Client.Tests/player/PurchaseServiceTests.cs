@@ -1,8 +1,8 @@
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.LogicInterface;
-using Vostrane.Tamrins.Client.Tests.Core.Gateway;
+using Vostrane.Tamrins.Client.Tests.Gateway;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Players;
+namespace Vostrane.Tamrins.Client.Tests.Players;
 
 [Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public sealed class PurchaseServiceTests : IDisposable

@@ -5,7 +5,7 @@ using Vostrane.Tamrins.Engine.Hosting;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Services;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Players;
+namespace Vostrane.Tamrins.Client.Tests.Players;
 
 [Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public sealed class PlayerManagerTests : IDisposable

@@ -1,7 +1,7 @@
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Engine.Text;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Players;
+namespace Vostrane.Tamrins.Client.Tests.Players;
 
 public class AccountNameDisplayTests
 {

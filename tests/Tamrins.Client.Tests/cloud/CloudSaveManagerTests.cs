@@ -3,7 +3,7 @@ using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Hosting;
 using Vostrane.Tamrins.Services.Cloud;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Cloud;
+namespace Vostrane.Tamrins.Client.Tests.Cloud;
 
 [Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public sealed class CloudSaveManagerTests : IDisposable

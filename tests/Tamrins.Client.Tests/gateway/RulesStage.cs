@@ -6,7 +6,7 @@ using Vostrane.Tamrins.Core.LogicInterface;
 using Vostrane.Tamrins.Services;
 using Vostrane.Tamrins.Services.Cloud;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Gateway;
+namespace Vostrane.Tamrins.Client.Tests.Gateway;
 
 /// <summary>
 /// The gateway over the game's own logic front, on a fresh data folder with a signed-in local cloud, the shared

@@ -4,7 +4,7 @@ using Vostrane.Tamrins.Core.Client.Gateway;
 using Vostrane.Tamrins.Core.Shared;
 using Vostrane.Tamrins.Engine.Events;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Gateway;
+namespace Vostrane.Tamrins.Client.Tests.Gateway;
 
 [Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public sealed class ServerManagerRequestTests : IDisposable

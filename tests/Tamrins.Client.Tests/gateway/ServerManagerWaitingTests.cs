@@ -1,7 +1,7 @@
 using Vostrane.Tamrins.Core.Client.Tasks;
 using Vostrane.Tamrins.Core.LogicInterface;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Gateway;
+namespace Vostrane.Tamrins.Client.Tests.Gateway;
 
 [Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public sealed class ServerManagerWaitingTests : IDisposable

@@ -1,8 +1,9 @@
+using Vostrane.Tamrins.Client.Tests.Players;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Engine.Core;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Gateway;
+namespace Vostrane.Tamrins.Client.Tests.Gateway;
 
 [Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public sealed class ServerManagerReadingTests : IDisposable

@@ -1,8 +1,8 @@
 using Vostrane.Tamrins.Core.Client.Popups;
 using Vostrane.Tamrins.Core.Client.Tasks;
-using Vostrane.Tamrins.Client.Tests.Core.Players;
+using Vostrane.Tamrins.Client.Tests.Players;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Popups;
+namespace Vostrane.Tamrins.Client.Tests.Popups;
 
 public sealed class WarningPopupServiceTests : IDisposable
 {

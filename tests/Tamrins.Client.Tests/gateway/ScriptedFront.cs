@@ -1,7 +1,7 @@
 using Vostrane.Tamrins.Core.Client.Gateway;
 using Vostrane.Tamrins.Core.LogicInterface;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Gateway;
+namespace Vostrane.Tamrins.Client.Tests.Gateway;
 
 /// <summary>A logic front that records every call with its request text and answers what the test planned (success with "null" by default).</summary>
 internal sealed class ScriptedFront : ILogicFront

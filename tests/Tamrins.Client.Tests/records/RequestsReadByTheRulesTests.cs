@@ -6,7 +6,7 @@ using Vostrane.Tamrins.Services;
 using Logic = Vostrane.Tamrins.Core.Logic;
 using Commands = Vostrane.Tamrins.Core.Logic.Commands;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Records;
+namespace Vostrane.Tamrins.Client.Tests.Records;
 
 public class RequestsReadByTheRulesTests
 {

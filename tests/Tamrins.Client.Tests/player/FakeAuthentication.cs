@@ -1,6 +1,6 @@
 using Vostrane.Tamrins.Services.Cloud;
 
-namespace Vostrane.Tamrins.Client.Tests.Core;
+namespace Vostrane.Tamrins.Client.Tests.Players;
 
 /// <summary>An authentication service whose name reads answer what the test planned, one per call, and are counted.</summary>
 internal sealed class FakeAuthentication : IAuthenticationService

@@ -4,7 +4,7 @@ using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Hosting;
 using Vostrane.Tamrins.Engine.Rendering;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Players;
+namespace Vostrane.Tamrins.Client.Tests.Players;
 
 [Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public sealed class PlayerNameGeneratorTests : IDisposable

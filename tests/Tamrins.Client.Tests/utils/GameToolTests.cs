@@ -7,7 +7,7 @@ using Vostrane.Tamrins.Engine.Prefs;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Services.Cloud;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Utils;
+namespace Vostrane.Tamrins.Client.Tests.Utils;
 
 [Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public class GameToolTests

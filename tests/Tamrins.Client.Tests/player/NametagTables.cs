@@ -1,7 +1,7 @@
 using Vostrane.Tamrins.Engine.Text.Localization;
 using Vostrane.Tamrins.Services;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Players;
+namespace Vostrane.Tamrins.Client.Tests.Players;
 
 /// <summary>English string tables with the nametag word lists, written to a temporary folder.</summary>
 internal sealed class NametagTables : IDisposable

@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Client.Tests.Players;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Gateway;
 using Vostrane.Tamrins.Core.LogicInterface;
@@ -5,7 +6,7 @@ using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Services;
 using Logic = Vostrane.Tamrins.Core.Logic;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Gateway;
+namespace Vostrane.Tamrins.Client.Tests.Gateway;
 
 [Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public sealed class ServerManagerFailureTests : IDisposable
