@@ -110,3 +110,22 @@ public sealed class PlayerNameGeneratorTests : IDisposable
         Assert.Equal(-1, generator.SelectedRandomFromList(Array.Empty<string>()));
     }
 }
+
+[Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
+public sealed class PlayerNameGeneratorClanLoadTests
+{
+    [Fact]
+    public void Clan_words_come_from_the_clans_the_asset_manager_loaded()
+    {
+        using var tables = new NametagTables();
+        using var rig = new Vostrane.Tamrins.Client.Tests.Assets.AssetRig(
+            [Vostrane.Tamrins.Client.Tests.Assets.TestAssets.Data("Ninjas", new Clan { Identifier = "Ninjas", Name = "CLAN_NINJAS" }, "Clan")]).StartUp();
+        var generator = rig.Host.Runtime.CreateObject("Names").AddComponent<PlayerNameGenerator>();
+        generator.Localization = tables.Localization;
+
+        generator.SetAssetLocations(rig.Manager);
+        rig.Host.StepUntil(() => generator.GetClanNicknames(1, "Ninjas") != "—", maxFrames: 50);
+
+        Assert.Equal("Blades", generator.GetClanNicknames(1, "Ninjas"));
+    }
+}
