@@ -24,6 +24,7 @@ public sealed class PlayerManagerTests : IDisposable
         generator.Localization = tables.Localization;
         generator.SetClans([new ClanNameKeys("Pirates", "CLAN_PIRATES"), new ClanNameKeys("Ninjas", "CLAN_NINJAS")]);
         manager.HeroSprites = sprites;
+        manager.NameGenerator = generator;
         host.Step();
     }
 

@@ -127,5 +127,7 @@ public sealed class PlayerNameGeneratorClanLoadTests
         rig.Host.StepUntil(() => generator.GetClanNicknames(1, "Ninjas") != "—", maxFrames: 50);
 
         Assert.Equal("Blades", generator.GetClanNicknames(1, "Ninjas"));
+        generator.GameObject.Destroy();
+        rig.Host.Step();
     }
 }
