@@ -85,7 +85,7 @@ public sealed class CloudSaveManagerTests : IDisposable
         try
         {
             using var local = LocalCloud.Open(folder);
-            Task.Run(() => local.SignInAsync()).GetAwaiter().GetResult();
+            SignIn(local);
             manager.CloudSave = local.CloudSave;
 
             host.InstallContext();
@@ -97,6 +97,8 @@ public sealed class CloudSaveManagerTests : IDisposable
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private static void SignIn(LocalCloud local) => Task.Run(() => local.SignInAsync()).GetAwaiter().GetResult();
 
     private sealed class GameItems : ICloudSaveService
     {

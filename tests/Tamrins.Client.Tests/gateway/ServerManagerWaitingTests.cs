@@ -30,10 +30,10 @@ public sealed class ServerManagerWaitingTests : IDisposable
         Assert.True(stage.Blocker.ActiveSelf);
 
         answer.SetResult(ScriptedFront.Succeeded("{\"LogActions\":[]}"));
-        stage.Host.StepUntil(() => reroll.IsCompleted);
+        var result = stage.Await(() => reroll);
 
         Assert.False(stage.Blocker.ActiveSelf);
-        Assert.Empty(reroll.Result.LogActions!);
+        Assert.Empty(result.LogActions!);
         Assert.Empty(stage.Popups.Shown);
     }
 
@@ -71,8 +71,7 @@ public sealed class ServerManagerWaitingTests : IDisposable
         Assert.False(stage.Blocker.ActiveSelf);
         Assert.Empty(stage.Popups.Shown);
         answer.SetResult(ScriptedFront.Succeeded("{\"MaxUnitLevel\":3}"));
-        stage.Host.StepUntil(() => constants.IsCompleted);
-        Assert.Equal(3, constants.Result!.MaxUnitLevel);
+        Assert.Equal(3, stage.Await(() => constants)!.MaxUnitLevel);
     }
 
     [Fact]

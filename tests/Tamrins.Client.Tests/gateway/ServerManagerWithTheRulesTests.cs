@@ -91,7 +91,7 @@ public sealed class ServerManagerWithTheRulesTests : IDisposable
             var free = Enumerable.Range(0, Constants.Game.MaxSquadSize).Where(p => !taken.Contains(p)).ToList();
             if (free.Count == 0)
                 break;
-            if (card.Cost > run.ShopData.GoldAmount)
+            if (card.Cost > run.ShopData!.GoldAmount)
                 continue;
             var bought = Await(() => rules.Gateway.BuyUnit(card.Id!, free[0], runId));
             log.AddRange(bought.LogActions!);

@@ -46,6 +46,8 @@ public sealed class PlayerNameHelperTests : IDisposable
         return read.GetAwaiter().GetResult();
     }
 
+    private static string Ended(Task<string> read) => read.GetAwaiter().GetResult();
+
     [Fact]
     public void A_name_the_service_holds_is_returned_without_a_read()
     {
@@ -74,7 +76,7 @@ public sealed class PlayerNameHelperTests : IDisposable
 
         Assert.Equal(before + 2, authentication.NameReadCount);
         Assert.True(read.IsCompleted);
-        Assert.Equal("Ava#0042", read.Result);
+        Assert.Equal("Ava#0042", Ended(read));
         Assert.False(PlayerNameHelper.UsingPlaceHolderName);
     }
 
