@@ -76,7 +76,7 @@ internal sealed partial class SoakDriver
         bool byRoundCount = round == rounds;
         bool bySuddenDeath = !byRoundCount && suddenDeathBefore && outcome == CombatResultEnum.Defeat;
         if (!byRoundCount && !bySuddenDeath)
-            throw Fault($"the run ended as {state} after {round} of {rounds} rounds (last combat {outcome}, sudden death before it: {suddenDeathBefore}); outcome/reputation/sudden death by round: {string.Join(" ", history)}");
+            throw Fault($"the run ended as {state} after {round} of {rounds} rounds (last combat {outcome}, sudden death before it: {suddenDeathBefore}, combat log of the last answer: {(result["CombatLog"] as JArray)?.Count ?? 0} entries); outcome/reputation/sudden death by round: {string.Join(" ", history)}");
 
         int reputation = (int)result["NewReputationTotal"]!;
         var expected = reputation > 0 ? GameState.Victory : reputation == 0 ? GameState.Draw : GameState.Loss;
