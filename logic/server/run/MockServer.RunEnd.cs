@@ -10,13 +10,17 @@ public sealed partial class MockServer
     /// sudden death (the flag as it was before the round); otherwise its reputation decides, a positive
     /// one earning the run's victory achievement.
     /// </summary>
-    internal static GameState IsGameFinished(Player playerInfo, CombatResultEnum combatResult)
-    {
-        bool suddenDeathDefeat = combatResult == CombatResultEnum.Defeat && playerInfo.SuddenDeath;
-        if (playerInfo.SquadData.RoundNumber < playerInfo.GameModeInfo.NumberOfRoundToCompleteGame && !suddenDeathDefeat)
-            return GameState.Unfinished;
-        return FinalState(playerInfo);
-    }
+    internal static GameState IsGameFinished(Player playerInfo, CombatResultEnum combatResult) =>
+        RoundEndsTheRun(playerInfo, combatResult, playerInfo.SuddenDeath) ? FinalState(playerInfo) : GameState.Unfinished;
+
+    /// <summary>
+    /// The one rule of a run's end, for the round being played and for a saved run alike: the round count
+    /// is reached (the round number has already risen past the round), or the round was a defeat while
+    /// the run stood in sudden death before it.
+    /// </summary>
+    internal static bool RoundEndsTheRun(Player player, CombatResultEnum combatResult, bool inSuddenDeathBeforeTheRound) =>
+        player.SquadData.RoundNumber >= player.GameModeInfo.NumberOfRoundToCompleteGame
+        || (combatResult == CombatResultEnum.Defeat && inSuddenDeathBeforeTheRound);
 
     private static GameState FinalState(Player player)
     {
@@ -30,22 +34,21 @@ public sealed partial class MockServer
     }
 
     /// <summary>
-    /// Whether the saved run already ended: its round count is reached, or it is a ranked run whose last
-    /// round was a defeat while it stood at its floor after the round before (sudden death).
+    /// Whether the saved run already ended, by the rule its last round was played with. Between commands
+    /// the sudden-death flag always matches the reputation (every change of either sets it), so the flag
+    /// before the last round is whether the reputation the history keeps from before that round stood
+    /// at the floor; the flag saved with the run is the one after the round and its shop start.
     /// </summary>
-    private static bool HasReachedItsEnd(Player player)
+    internal static bool HasReachedItsEnd(Player player)
     {
         var squad = player.SquadData;
-        if (squad.RoundNumber >= player.GameModeInfo.NumberOfRoundToCompleteGame)
-            return true;
         int last = squad.RoundNumber - 1;
-        if (player.GameMode != PlayerGameMode.Normal || last < 1 || last >= squad.CombatHistory.Count)
-            return false;
+        if (last < 0 || last >= squad.CombatHistory.Count)
+            return squad.RoundNumber >= player.GameModeInfo.NumberOfRoundToCompleteGame;
         var lastRound = squad.CombatHistory[last];
-        var roundBefore = squad.CombatHistory[last - 1];
-        return lastRound.CombatResultEnum == CombatResultEnum.Defeat
-            && roundBefore.CombatResultEnum != CombatResultEnum.Unknown
-            && ReputationHelper.IsAtReputationFloor(SharedConstantsManager.Current, player.GameMode, player.CurrentPlayerRank, roundBefore.NewReputationTotal);
+        bool inSuddenDeathBefore = ReputationHelper.IsAtReputationFloor(
+            SharedConstantsManager.Current, player.GameMode, player.CurrentPlayerRank, lastRound.PreviousReputationTotal);
+        return RoundEndsTheRun(player, lastRound.CombatResultEnum, inSuddenDeathBefore);
     }
 
     /// <summary>
