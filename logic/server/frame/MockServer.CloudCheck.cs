@@ -61,9 +61,18 @@ public sealed partial class MockServer
     /// <summary>
     /// Puts the cloud copy in place of the local save when the client reads the saved run. Without a
     /// cloud copy, a local run that had reached the cloud is deleted (its copy was removed), and one that
-    /// never did (its first upload failed) is uploaded now. A failed load changes nothing.
+    /// never did (its first upload failed) is uploaded now. A failed load changes nothing. It holds the
+    /// gate and lets the pending cloud checks finish first: a check still on its way would otherwise
+    /// upload the newer run after the older copy was put over it, and the next check would see a cheat.
     /// </summary>
-    public async Task FetchCloudPlayerData()
+    public Task FetchCloudPlayerData() => RunHoldingGate(async () =>
+    {
+        await SettlePendingChecks();
+        await ReplaceLocalRunWithCloudCopy();
+        return true;
+    });
+
+    private async Task ReplaceLocalRunWithCloudCopy()
     {
         var cloudData = await LoadCloudCopyAsync();
         if (cloudData is not null)
