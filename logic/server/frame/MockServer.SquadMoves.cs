@@ -1,0 +1,69 @@
+using Vostrane.Tamrins.Core.Logic.Commands;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+public sealed partial class MockServer
+{
+    /// <summary>Moves one squad unit (swapping with the one it lands on) and answers the bare log.</summary>
+    public async Task<List<LogAction>> MoveSquadUnit(string? command)
+    {
+        var request = ReadRequest<MoveSquadUnitCommand>(command);
+        return await RunCommandAndVerify(() =>
+        {
+            request.Validate();
+            var player = LoadRunOf(request.PlayerId);
+            var logs = Shop.MoveSquadUnit(request.UnitNewPosition, request.UnitOriginalPosition, player.SquadData);
+            SaveAppliedCommand(player);
+            return Task.FromResult(logs);
+        });
+    }
+
+    /// <summary>Fuses the unit at one position into the unit at another.</summary>
+    public async Task<BaseResult> FuseSquadUnit(string? command)
+    {
+        var request = ReadRequest<FuseSquadUnitCommand>(command);
+        return await RunCommandAndVerify(() =>
+        {
+            request.Validate();
+            Tracker.ResetTracker();
+            var player = LoadRunOf(request.PlayerId);
+            var logs = Shop.FuseSquadUnit(request.UnitToFusePosition, request.UnitToUpgradePosition, player);
+            SaveAppliedCommand(player);
+            return Task.FromResult(new BaseResult { LogActions = logs, AchievementDatas = Tracker.GetAchievementDatas() });
+        });
+    }
+
+    /// <summary>Sells the squad unit at a position; an empty position is a refusal entry.</summary>
+    public async Task<BaseResult> SellSquadUnit(string? command)
+    {
+        var request = ReadRequest<SellSquadUnitCommand>(command);
+        return await RunCommandAndVerify(() =>
+        {
+            request.Validate();
+            Tracker.ResetTracker();
+            var player = LoadRunOf(request.PlayerId);
+            var logs = Shop.SellSquadUnit(request.SquadPosition, player);
+            SaveAppliedCommand(player);
+            return Task.FromResult(new BaseResult { LogActions = logs, AchievementDatas = Tracker.GetAchievementDatas() });
+        });
+    }
+
+    /// <summary>
+    /// Applies the moves dragged on the board. Not a verified command: no notice refuses it, the version
+    /// stays and no cloud check follows (positions are not compared). It holds the gate while it loads and
+    /// saves, so a command in flight cannot overwrite it. A rejected bundle is saved too.
+    /// </summary>
+    public async Task<List<LogAction>> VerifyBundledMove(string? command)
+    {
+        var request = ReadRequest<BundledMoveCommand>(command);
+        return await RunHoldingGate(() =>
+        {
+            request.Validate();
+            var player = LoadRunOf(request.PlayerId);
+            var moves = request.Moves ?? throw new ArgumentNullException(nameof(request.Moves), "The bundle has no list of moves.");
+            var logs = Shop.VerifyBundledMove(moves, player.SquadData);
+            SaveRun(player);
+            return Task.FromResult(logs);
+        });
+    }
+}
