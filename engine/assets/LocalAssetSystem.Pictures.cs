@@ -138,10 +138,7 @@ public sealed partial class LocalAssetSystem
         var texture = new Texture(entry.Key, columns * sheet.CellWidth, rows * sheet.CellHeight);
         for (var i = 0; i < sheet.Cells.Count; i++)
         {
-            var spec = sheet.Cells[i].Picture;
-            spec.Width = sheet.CellWidth;
-            spec.Height = sheet.CellHeight;
-            var cell = painter.Paint(sheet.Cells[i].Name, spec);
+            var cell = painter.Paint(sheet.Cells[i].Name, sheet.Cells[i].Picture.Sized(sheet.CellWidth, sheet.CellHeight));
             CopyInto(cell, texture, i % columns * sheet.CellWidth, i / columns * sheet.CellHeight);
         }
         texture.MarkChanged();

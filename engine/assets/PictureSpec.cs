@@ -41,4 +41,13 @@ public sealed class PictureSpec
     public int Width { get; set; }
 
     public int Height { get; set; }
+
+    /// <summary>A copy of this description at another size; the catalogue's own stays untouched.</summary>
+    public PictureSpec Sized(int width, int height)
+    {
+        var copy = (PictureSpec)MemberwiseClone();
+        copy.Width = width;
+        copy.Height = height;
+        return copy;
+    }
 }

@@ -1,5 +1,5 @@
+using Vostrane.Tamrins.Core.Client.Tasks;
 using Vostrane.Tamrins.Core.Shared;
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Events;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Services.Cloud;
@@ -67,13 +67,10 @@ public sealed partial class CosmeticsManager : Component, ICosmeticsService
     }
 
     /// <summary>Every sign-in (also after an account transfer) reloads the state; nobody waits for it, failures are logged.</summary>
-    private void OnSignedIn(InitEvents.AuthLoginComplete _) => LastLoad = RunAndForget(LoadFromCloudAsync());
-
-    /// <summary>Logs the exception a task nobody waits for may end with.</summary>
-    private static Task RunAndForget(Task task)
+    private void OnSignedIn(InitEvents.AuthLoginComplete _)
     {
-        task.ContinueWith(t => DebugLog.LogException(t.Exception!.InnerException ?? t.Exception), TaskContinuationOptions.OnlyOnFaulted);
-        return task;
+        LastLoad = LoadFromCloudAsync();
+        TaskUtils.RunAndForget(LastLoad);
     }
 
     public bool IsSkinOwned(string? skinId)

@@ -6,7 +6,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// Collects the achievements and statistics of the running command. One process-wide tracker without a
 /// lock: the commands that use it run one at a time on the main thread, and each resets it when it begins.
 /// </summary>
-public class AchievementTrackerHelper
+public partial class AchievementTrackerHelper
 {
     private static AchievementTrackerHelper? instance;
 

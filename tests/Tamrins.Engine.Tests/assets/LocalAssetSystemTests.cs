@@ -145,7 +145,7 @@ public sealed class LocalAssetSystemTests
     }
 
     [Fact]
-    public void In_the_background_a_load_completes_on_the_main_thread_in_a_later_frame()
+    public void In_the_background_a_load_is_drawn_off_the_main_thread_and_completes_on_it_in_a_later_frame()
     {
         using var host = new HeadlessHost();
         var system = new LocalAssetSystem(new AssetCatalog([TestCatalog.Picture("unit")]), TestCatalog.Painter.Value, (_, _) => null);
@@ -154,7 +154,12 @@ public sealed class LocalAssetSystemTests
 
         var handle = system.LoadAsset<Sprite>("unit");
         handle.Task.ContinueWith(_ => completedOn = Environment.CurrentManagedThreadId, TaskScheduler.FromCurrentSynchronizationContext());
-        host.StepUntil(() => completedOn is not null, maxFrames: 600);
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (completedOn is null && DateTime.UtcNow < deadline)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
 
         Assert.Equal(AssetLoadStatus.Succeeded, handle.Status);
         Assert.Equal(mainThread, completedOn);
