@@ -109,7 +109,7 @@ public static class Program
     {
         if (wanted == IntroScreenLoadingSceneManager.DisclaimerKey)
             return;
-        if (window.Runtime.Find<DisclaimerPopup>() is { IsShown: true } disclaimer)
+        if (window.Runtime.Find<IntroScreenLoadingSceneManager>()?.featurePopup is { IsShown: true } disclaimer)
             disclaimer.Close();
     }
 

@@ -31,6 +31,7 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
     public const double mbBytes = 1048576.0;
 
     private readonly List<IDisposable> listeners = new();
+    private readonly List<string> statusHistory = new();
 
     private int _logoAmount = 1;
     private int _currentLogoIndex;
@@ -68,6 +69,9 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
 
     /// <summary>The status key shown last.</summary>
     public string StatusKey => statusKey;
+
+    /// <summary>Every status key shown, in order (a key shown again is listed again).</summary>
+    public IReadOnlyList<string> StatusHistory => statusHistory;
 
     /// <summary>Raised with each status key shown, in order.</summary>
     public event Action<string>? StatusChanged;
@@ -160,6 +164,7 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
     private void ShowStatus(string key)
     {
         statusKey = key;
+        statusHistory.Add(key);
         if (ltxtLoadingText?.String is { } line)
             line.TableEntryReference = key;
         StatusChanged?.Invoke(key);
