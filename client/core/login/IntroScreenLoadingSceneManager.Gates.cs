@@ -13,10 +13,13 @@ public sealed partial class IntroScreenLoadingSceneManager
 
     /// <summary>
     /// Shows the status of the first gate not passed and starts its step when it is not running yet; only reads
-    /// flags otherwise, so the overlapping start-up operations may each call it.
+    /// flags otherwise, so the overlapping start-up operations may each call it. While the servers are in
+    /// maintenance no gate moves: the maintenance page stands in place of the status line until the player quits.
     /// </summary>
     public void UpdateConnectionStep()
     {
+        if (_maintenanceState.IsMaintenanceActive)
+            return;
         if (!_isAuthSignedIn)
         {
             ShowStatus(GooglePlayConnectionKey);
@@ -62,7 +65,7 @@ public sealed partial class IntroScreenLoadingSceneManager
     }
 
     public bool CanMoveToNextScene() =>
-        _isAuthSignedIn && _hasSeenPopup && _areAssetsLoaded && _versionValidated && _remoteConfigLoaded && _storeAssetsLoaded;
+        !_maintenanceState.IsMaintenanceActive && _isAuthSignedIn && _hasSeenPopup && _areAssetsLoaded && _versionValidated && _remoteConfigLoaded && _storeAssetsLoaded;
 
     /// <summary>A click: the next logo while logos remain, else the start once every gate has passed; before that, nothing.</summary>
     public void SkipLogo()

@@ -108,6 +108,13 @@ internal sealed class BootRig : IDisposable
                 + $"Errors: {string.Join(" | ", Errors)}");
     }
 
+    /// <summary>Steps until the login screen exists and answers it.</summary>
+    public IntroScreenLoadingSceneManager LoginScreen()
+    {
+        StepUntil(() => Login is not null);
+        return Login!;
+    }
+
     public void StepUntilStatus(string key) => StepUntil(() => Login?.StatusKey == key);
 
     /// <summary>A press and release of the left mouse button in a corner of the screen, away from every button.</summary>
