@@ -99,6 +99,7 @@ public partial class AdditiveMultipleSceneLoadingManager
             _progress = loadRatio * (currentRatio + first.Progress * share);
             yield return null;
         }
+        _progress = loadRatio * (currentRatio + first.Progress * share);
         first.AllowSceneActivation = true;
         if (_settings.DebugMode)
             DebugLog.Log($"[SceneLoad] Activating {_destinationScene.Name}");
