@@ -60,6 +60,8 @@ internal sealed class BootRig : IDisposable
             BackgroundTable = table is null ? null : new AssetReference(table.Guid),
             Quit = () => Quits++,
         });
+        // The environment name is cached for the whole process once fetched; the boot tests leave it unfetched.
+        GameTool.CloudFunctions = null;
     }
 
     public HeadlessHost Host { get; }
