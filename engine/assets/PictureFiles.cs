@@ -50,14 +50,7 @@ public static class PictureFiles
     {
         fixed (byte* pixels = texture.Pixels)
         {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
+            var image = TextureImages.Borrow(texture, pixels);
             if (!Raylib.ExportImage(image, path))
                 throw new IOException($"The picture could not be written to '{path}'.");
         }

@@ -5,10 +5,10 @@ namespace Vostrane.Tamrins.Engine.Assets;
 
 public sealed partial class PicturePainter
 {
-    private void PaintCard(PixelCanvas canvas, PictureSpec spec, ColorRgba color)
+    private void PaintCard(PixelCanvas canvas, PictureSpec picture, ColorRgba color)
     {
         float w = canvas.Width, h = canvas.Height;
-        var frame = PicturePalette.Frame(spec.Grade);
+        var frame = PicturePalette.Frame(picture.Grade);
         var all = new RectF(0, 0, w, h);
         canvas.Fill(all, PictureShapes.RoundedRect(Vector2.Zero, new Vector2(w, h), w * 0.08f), p => PicturePalette.Metal(frame, 0, h, p.Y));
         canvas.Fill(all, PictureShapes.RoundedRect(new Vector2(7), new Vector2(w - 7, h - 7), w * 0.06f), PicturePalette.Darken(frame, 0.65f));
@@ -25,32 +25,32 @@ public sealed partial class PicturePainter
         var radius = w * 0.3f;
         canvas.Fill(all, PictureShapes.Circle(emblemCentre, radius * 1.45f), p =>
             new ColorRgba(1f, 1f, 0.9f, 0.18f * Math.Clamp(1f - Vector2.Distance(p, emblemCentre) / (radius * 1.45f), 0f, 1f)));
-        PaintPips(canvas, spec.Grade, new Vector2(w / 2f, h * 0.085f), w * 0.026f, frame);
-        PaintEmblemShape(canvas, spec.Shape, emblemCentre, radius, color, spec.Grade);
-        PaintGlyph(canvas, spec.Glyph, emblemCentre, radius * 1.3f);
-        PaintBanner(canvas, spec.Title, new RectF(w * 0.08f, h * 0.71f, w * 0.84f, h * 0.15f), frame);
-        if (!string.IsNullOrWhiteSpace(spec.Caption))
+        PaintPips(canvas, picture.Grade, new Vector2(w / 2f, h * 0.085f), w * 0.026f, frame);
+        PaintEmblemShape(canvas, picture.Shape, emblemCentre, radius, color, picture.Grade);
+        PaintGlyph(canvas, picture.Glyph, emblemCentre, radius * 1.3f);
+        PaintBanner(canvas, picture.Title, new RectF(w * 0.08f, h * 0.71f, w * 0.84f, h * 0.15f), frame);
+        if (!string.IsNullOrWhiteSpace(picture.Caption))
         {
-            var size = font.FitSize(spec.Caption, (int)(w * 0.8f), (int)(h * 0.05f), 8);
-            font.DrawCentred(canvas, spec.Caption, w / 2f, h * 0.885f, size, PicturePalette.Lighten(frame, 0.35f), PicturePalette.Shadow);
+            var size = font.FitSize(picture.Caption, (int)(w * 0.8f), (int)(h * 0.05f), 8);
+            font.DrawCentred(canvas, picture.Caption, w / 2f, h * 0.885f, size, PicturePalette.Lighten(frame, 0.35f), PicturePalette.Shadow);
         }
     }
 
-    private void PaintToken(PixelCanvas canvas, PictureSpec spec, ColorRgba color)
+    private void PaintToken(PixelCanvas canvas, PictureSpec picture, ColorRgba color)
     {
         float w = canvas.Width, h = canvas.Height;
         var centre = new Vector2(w / 2f, h / 2f);
         var radius = MathF.Min(w, h) * 0.5f - 4f - MathF.Min(w, h) * 0.05f;
-        PaintEmblemShape(canvas, spec.Shape, centre, radius, color, spec.Grade);
-        PaintGlyph(canvas, spec.Glyph, centre, radius * 1.35f);
-        var frame = PicturePalette.Frame(spec.Grade);
-        PaintPips(canvas, spec.Grade, new Vector2(w / 2f, h - MathF.Min(w, h) * 0.1f), MathF.Min(w, h) * 0.035f, frame);
+        PaintEmblemShape(canvas, picture.Shape, centre, radius, color, picture.Grade);
+        PaintGlyph(canvas, picture.Glyph, centre, radius * 1.35f);
+        var frame = PicturePalette.Frame(picture.Grade);
+        PaintPips(canvas, picture.Grade, new Vector2(w / 2f, h - MathF.Min(w, h) * 0.1f), MathF.Min(w, h) * 0.035f, frame);
     }
 
-    private void PaintPortrait(PixelCanvas canvas, PictureSpec spec, ColorRgba color)
+    private void PaintPortrait(PixelCanvas canvas, PictureSpec picture, ColorRgba color)
     {
         float w = canvas.Width, h = canvas.Height;
-        var frame = PicturePalette.Frame(spec.Grade);
+        var frame = PicturePalette.Frame(picture.Grade);
         var all = new RectF(0, 0, w, h);
         canvas.Fill(all, PictureShapes.RoundedRect(Vector2.Zero, new Vector2(w, h), w * 0.09f), p => PicturePalette.Metal(frame, 0, h, p.Y));
         var centre = new Vector2(w / 2f, h * 0.42f);
@@ -62,34 +62,34 @@ public sealed partial class PicturePainter
             var shade = ColorRgba.Lerp(PicturePalette.Lighten(color, 0.35f), PicturePalette.Darken(color, 0.6f), t);
             return ray ? PicturePalette.Lighten(shade, 0.08f) : shade;
         });
-        PaintEmblemShape(canvas, spec.Shape, centre, w * 0.26f, color, spec.Grade);
-        PaintGlyph(canvas, spec.Glyph, centre, w * 0.34f);
-        PaintBanner(canvas, spec.Title, new RectF(w * 0.1f, h * 0.75f, w * 0.8f, h * 0.16f), frame);
+        PaintEmblemShape(canvas, picture.Shape, centre, w * 0.26f, color, picture.Grade);
+        PaintGlyph(canvas, picture.Glyph, centre, w * 0.34f);
+        PaintBanner(canvas, picture.Title, new RectF(w * 0.1f, h * 0.75f, w * 0.8f, h * 0.16f), frame);
     }
 
-    private void PaintEmblem(PixelCanvas canvas, PictureSpec spec, ColorRgba color)
+    private void PaintEmblem(PixelCanvas canvas, PictureSpec picture, ColorRgba color)
     {
         float w = canvas.Width, h = canvas.Height;
         var centre = new Vector2(w / 2f, h / 2f);
         var radius = MathF.Min(w, h) * 0.4f;
-        PaintEmblemShape(canvas, spec.Shape, centre, radius, color, spec.Grade);
-        PaintGlyph(canvas, spec.Glyph, centre, radius * 1.3f);
+        PaintEmblemShape(canvas, picture.Shape, centre, radius, color, picture.Grade);
+        PaintGlyph(canvas, picture.Glyph, centre, radius * 1.3f);
     }
 
-    private void PaintBadge(PixelCanvas canvas, PictureSpec spec, ColorRgba color)
+    private void PaintBadge(PixelCanvas canvas, PictureSpec picture, ColorRgba color)
     {
         float w = canvas.Width, h = canvas.Height;
         var centre = new Vector2(w / 2f, h * 0.42f);
         var radius = MathF.Min(w, h) * 0.33f;
-        PaintEmblemShape(canvas, spec.Shape, centre, radius, color, spec.Grade);
-        PaintGlyph(canvas, spec.Glyph, centre, radius * 1.2f);
-        if (string.IsNullOrWhiteSpace(spec.Title))
+        PaintEmblemShape(canvas, picture.Shape, centre, radius, color, picture.Grade);
+        PaintGlyph(canvas, picture.Glyph, centre, radius * 1.2f);
+        if (string.IsNullOrWhiteSpace(picture.Title))
             return;
-        var size = font.FitSize(spec.Title, (int)(w * 0.94f), (int)(h * 0.13f), 8);
-        font.DrawCentred(canvas, spec.Title, w / 2f, h * 0.82f, size, PicturePalette.Ink, new ColorRgba(0, 0, 0, 0.85f));
+        var size = font.FitSize(picture.Title, (int)(w * 0.94f), (int)(h * 0.13f), 8);
+        font.DrawCentred(canvas, picture.Title, w / 2f, h * 0.82f, size, PicturePalette.Ink, new ColorRgba(0, 0, 0, 0.85f));
     }
 
-    private static void PaintBackdrop(PixelCanvas canvas, PictureSpec spec, ColorRgba color)
+    private static void PaintBackdrop(PixelCanvas canvas, PictureSpec picture, ColorRgba color)
     {
         float w = canvas.Width, h = canvas.Height;
         var light = PicturePalette.Lighten(color, 0.12f);
@@ -97,7 +97,7 @@ public sealed partial class PicturePainter
         var centre = new Vector2(w / 2f, h / 2f);
         canvas.Fill(new RectF(0, 0, w, h), _ => -1f, p =>
         {
-            var baseColor = spec.Pattern switch
+            var baseColor = picture.Pattern switch
             {
                 PicturePattern.Planks => Plank(p, h, light, dark),
                 PicturePattern.Tiles => Tile(p, h, light, dark),

@@ -24,33 +24,33 @@ public sealed partial class PicturePainter
         _ => (128, 128),
     };
 
-    public Texture Paint(string name, PictureSpec spec)
+    public Texture Paint(string name, PictureSpec picture)
     {
-        var (defaultWidth, defaultHeight) = DefaultSize(spec.Layout);
-        var canvas = new PixelCanvas(spec.Width > 0 ? spec.Width : defaultWidth, spec.Height > 0 ? spec.Height : defaultHeight);
-        var color = PicturePalette.Parse(spec.Color);
-        switch (spec.Layout)
+        var (defaultWidth, defaultHeight) = DefaultSize(picture.Layout);
+        var canvas = new PixelCanvas(picture.Width > 0 ? picture.Width : defaultWidth, picture.Height > 0 ? picture.Height : defaultHeight);
+        var color = PicturePalette.Parse(picture.Color);
+        switch (picture.Layout)
         {
             case PictureLayout.Card:
-                PaintCard(canvas, spec, color);
+                PaintCard(canvas, picture, color);
                 break;
             case PictureLayout.Token:
-                PaintToken(canvas, spec, color);
+                PaintToken(canvas, picture, color);
                 break;
             case PictureLayout.Portrait:
-                PaintPortrait(canvas, spec, color);
+                PaintPortrait(canvas, picture, color);
                 break;
             case PictureLayout.Emblem:
-                PaintEmblem(canvas, spec, color);
+                PaintEmblem(canvas, picture, color);
                 break;
             case PictureLayout.Badge:
-                PaintBadge(canvas, spec, color);
+                PaintBadge(canvas, picture, color);
                 break;
             case PictureLayout.Backdrop:
-                PaintBackdrop(canvas, spec, color);
+                PaintBackdrop(canvas, picture, color);
                 break;
         }
-        if (spec.Soft)
+        if (picture.Soft)
             canvas.Blur(Math.Max(2, canvas.Width / 80));
         return canvas.ToTexture(name);
     }

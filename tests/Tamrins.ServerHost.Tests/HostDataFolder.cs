@@ -70,6 +70,15 @@ public sealed class HostDataFolder : IDisposable
                 GameJson.Serialize(new CloudUploadMark { PlayerId = run.Id, Version = run.Version }));
     }
 
+    /// <summary>Removes the cloud copy behind the host's back, as an end or abandon on another device would.</summary>
+    public async Task RemoveCloudCopyAsync()
+    {
+        using var cloud = LocalCloud.Open(Path);
+        await cloud.SignInAsync();
+        await cloud.CloudSave.DeleteAsync(Constants.SaveData.PLAYER_SAVE_KEY);
+        SqliteConnection.ClearAllPools();
+    }
+
     public void WriteSaveFile(PlayerData run)
     {
         var wrapper = new Wrapper<PlayerData>();

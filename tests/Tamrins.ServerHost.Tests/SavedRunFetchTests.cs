@@ -34,6 +34,39 @@ public sealed class SavedRunFetchTests
             Assert.NotNull(Folder.SavedRun());
             Assert.Null(await CloudCopyAsync());
         }
+
+        [Fact]
+        public async Task Once_uploaded_by_the_read_it_is_deleted_when_its_cloud_copy_goes()
+        {
+            await Host.Send("GetSavedPlayer");
+            await Folder.RemoveCloudCopyAsync();
+
+            var answer = await Host.Send("GetSavedPlayer");
+
+            Assert.Equal(Guid.Empty.ToString("D"), Json.ParseObject(answer.Value<string>("Result")!).Value<string>("PlayerId"));
+            Assert.Null(Folder.SavedRun());
+        }
+    }
+
+    /// <summary>A run in the cloud whose upload this device never recorded: only a cloud check will record one.</summary>
+    public sealed class UploadedWithoutMark : HostSession
+    {
+        protected override Task PlaceRunAsync(PlayerData run) => Folder.SaveRunAsync(run, inCloud: true, markedUploaded: false);
+
+        [Fact]
+        public async Task The_upload_of_a_cloud_check_counts_and_the_run_is_deleted_when_its_cloud_copy_goes()
+        {
+            Assert.True((await Host.Send("ChangeNickname", OwnRequest(new { Nickname = "Checked" }))).Value<bool>("Success"));
+            await FlushAsync();
+            Assert.Equal(Run.Version + 1, (await CloudCopyAsync())!.Value<int>("Version"));
+            await Folder.RemoveCloudCopyAsync();
+
+            var answer = await Host.Send("GetSavedPlayer");
+
+            Assert.Equal(Guid.Empty.ToString("D"), Json.ParseObject(answer.Value<string>("Result")!).Value<string>("PlayerId"));
+            Assert.Null(Folder.SavedRun());
+            Assert.Null(await CloudCopyAsync());
+        }
     }
 
     /// <summary>A run that reached the cloud, whose cloud copy is gone (ended or abandoned elsewhere).</summary>

@@ -44,6 +44,19 @@ public sealed class ValidatorMessageTests(HostSession session) : IClassFixture<H
         Assert.Equal(session.Run.Version, session.SavedVersion());
     }
 
+    [Theory]
+    [MemberData(nameof(OwnRunRequests))]
+    public async Task A_failed_field_check_keeps_its_message_when_the_request_also_names_another_run(string op, object? fields, string message)
+    {
+        var request = fields is null ? new JObject() : JObject.FromObject(fields);
+        request["PlayerId"] = Guid.NewGuid().ToString("D");
+
+        var answer = await session.Host.Send(op, request.ToString());
+
+        HostSession.AssertFailure(answer, 0, message);
+        Assert.Equal(session.Run.Version, session.SavedVersion());
+    }
+
     public static TheoryData<string, string, string> OtherRequests => new()
     {
         { "CycleShop", "{}", InvalidPlayerId },

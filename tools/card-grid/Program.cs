@@ -1,6 +1,4 @@
 using System.Globalization;
-using Vostrane.Tamrins.Engine.Core;
-using Vostrane.Tamrins.Engine.Text;
 using Vostrane.Tamrins.Engine.Window;
 using Vostrane.Tamrins.Services;
 
@@ -46,7 +44,7 @@ public static class Program
         WindowHost window;
         try
         {
-            window = WindowHost.Open(new WindowOptions { Title = "Tamrins cards", Width = width, Height = height, LoadFonts = LoadFonts });
+            window = WindowHost.Open(new WindowOptions { Title = "Tamrins cards", Width = width, Height = height, LoadFonts = WindowFonts.FromFolder(Path.Combine(GamePaths.ContentDir, "fonts")) });
         }
         catch (NoDisplayException e)
         {
@@ -80,21 +78,5 @@ public static class Program
                 (best, bestSize) = (columns, size);
         }
         return best;
-    }
-
-    private static FontSet? LoadFonts()
-    {
-        var folder = Path.Combine(GamePaths.ContentDir, "fonts");
-        try
-        {
-            return FontSet.Load("Default", folder,
-                ["DejaVuSans.ttf", "DroidSansFallbackFull.ttf", "NanumGothic.ttf"],
-                ["DejaVuSans-Bold.ttf", "DroidSansFallbackFull.ttf", "NanumGothicBold.ttf"]);
-        }
-        catch (Exception e)
-        {
-            DebugLog.LogError($"The fonts in {folder} could not be loaded ({e.Message}).");
-            return null;
-        }
     }
 }

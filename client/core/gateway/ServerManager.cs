@@ -27,9 +27,6 @@ public sealed partial class ServerManager : Component
     /// <summary>Set once the front is initialised and the shop logic set up; never cleared in the process.</summary>
     public static bool Initialized { get; private set; }
 
-    /// <summary>Raised once the gateway is ready, just before <see cref="Initialized"/> becomes true.</summary>
-    public static event Action? MockServerReady;
-
     /// <summary>The front to call; when none is set before creation, the <see cref="LogicFrontHost"/> of the loaded scenes.</summary>
     public ILogicFront? Front
     {
@@ -55,7 +52,7 @@ public sealed partial class ServerManager : Component
         serverLoadingTool = ServerLoadingTool.Instance;
         if (serverLoadingTool is { Popup: null })
             serverLoadingTool.Popup = Popup;
-        MockServerReady?.Invoke();
+        InitEvents.MockServerReady.Trigger();
         Initialized = true;
     }
 

@@ -56,7 +56,7 @@ public sealed class PlayerManager : Component
     /// <summary>Builds the nametags of <see cref="PreloadProfiles()"/>; the scene's generator unless set.</summary>
     public PlayerNameGenerator? NameGenerator { get; set; }
 
-    /// <summary>Loads the hero pictures of <see cref="PreloadProfiles()"/> (the asset manager).</summary>
+    /// <summary>Loads the hero pictures of <see cref="PreloadProfiles()"/>; the running asset manager's unless set.</summary>
     public IHeroSpriteLoader? HeroSprites { get; set; }
 
     /// <summary>Forgets everything of the signed-in account (after an account transfer); the gateway stays.</summary>
@@ -116,21 +116,22 @@ public sealed class PlayerManager : Component
 
         var playerLoaded = false;
         var enemyLoaded = false;
-        if (HeroSprites is null)
+        var sprites = HeroSprites ?? (AssetManager.Instance is { } assets ? new AssetManagerHeroSprites(assets) : null);
+        if (sprites is null)
         {
-            DebugLog.LogWarning("PlayerManager: no hero sprite loader is wired; the combat profiles go without pictures.");
+            DebugLog.LogWarning("PlayerManager: no asset manager is running; the combat profiles go without pictures.");
             playerLoaded = enemyLoaded = true;
         }
         else
         {
             var playerProfile = PlayerHeroProfileData;
             var enemyProfile = EnemyHeroProfileData;
-            HeroSprites.LoadHeroSprite(playerProfile.Hero?.ThumbnailImageReference, sprite =>
+            sprites.LoadHeroSprite(playerProfile.Hero?.ThumbnailImageReference, sprite =>
             {
                 playerProfile.PreloadedSprite = sprite;
                 playerLoaded = true;
             });
-            HeroSprites.LoadHeroSprite(enemyProfile.Hero?.ThumbnailImageReference, sprite =>
+            sprites.LoadHeroSprite(enemyProfile.Hero?.ThumbnailImageReference, sprite =>
             {
                 enemyProfile.PreloadedSprite = sprite;
                 enemyLoaded = true;

@@ -23,6 +23,7 @@ public sealed class PlayerNameGenerator : Component
     public const string EmptyEntryTable = "CommonUI";
 
     private IReadOnlyList<ClanNameKeys> clans = [];
+    private Task<List<Clan>>? clanOp;
 
     public static PlayerNameGenerator? Instance { get; private set; }
 
@@ -32,11 +33,22 @@ public sealed class PlayerNameGenerator : Component
     /// <summary>The draw of a random word (index -1): a whole number from 0 to the given count minus 1.</summary>
     public Func<int, int> RandomIndex { get; set; } = count => Random.Shared.Next(count);
 
-    /// <summary>The clans' identifiers and name keys, from the clan data assets the asset manager loads at start-up.</summary>
+    /// <summary>
+    /// Starts loading every clan data asset through the asset manager (during its start-up); nothing waits for it
+    /// here. The clan lookups of nametags read its result, so it must have finished before the first nametag.
+    /// </summary>
+    public void SetAssetLocations(AssetManager assets)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        clanOp = assets.LoadAllClansAsync();
+    }
+
+    /// <summary>The clans' identifiers and name keys given directly, in place of the asset manager's load.</summary>
     public void SetClans(IEnumerable<ClanNameKeys> loadedClans)
     {
         ArgumentNullException.ThrowIfNull(loadedClans);
         clans = loadedClans.ToList();
+        clanOp = null;
     }
 
     public string GetEmptyEntry() => Localize(EmptyEntryTable, EmptyEntryKey);
@@ -157,9 +169,21 @@ public sealed class PlayerNameGenerator : Component
     {
         if (index == -1)
             return GetEmptyEntry();
-        var clan = clans.FirstOrDefault(c => c.Identifier == clanId);
+        var clan = LoadedClans().FirstOrDefault(c => c.Identifier == clanId);
         var words = clan is null ? null : GetNameEntries(clan.Name, table);
         return words is null ? GetEmptyEntry() : words[Mod(index, words.Count)];
+    }
+
+    private IEnumerable<ClanNameKeys> LoadedClans()
+    {
+        if (clanOp is null)
+            return clans;
+        if (!clanOp.IsCompletedSuccessfully)
+        {
+            DebugLog.LogWarning("PlayerNameGenerator: the clans are not loaded yet; clan words show as empty.");
+            return [];
+        }
+        return clanOp.Result.Select(c => new ClanNameKeys(c.Identifier, c.Name));
     }
 
     /// <summary>The index rule: -1 draws at random, 0 and more select index mod count.</summary>

@@ -1,29 +1,22 @@
-using System.Text.RegularExpressions;
-using Vostrane.Tamrins.Core.Client.Gateway;
+using PlayerNameRule = Vostrane.Tamrins.Core.Logic.PlayerNameRule;
 
 namespace Vostrane.Tamrins.Core.Client.Players;
 
 /// <summary>Checks and changes the account name.</summary>
-public static partial class PlayerNameTool
+public static class PlayerNameTool
 {
-    public const int PlayerNameMinLength = 5;
-    public const int PlayerNameMaxLength = 20;
+    public const int PlayerNameMinLength = PlayerNameRule.MinLength;
+    public const int PlayerNameMaxLength = PlayerNameRule.MaxLength;
 
     /// <summary>Shown (button "OK", table "ParametersUI") for a refused name and for a failed change.</summary>
     public const string BAD_PLAYER_NAME_KEY = "BAD_PLAYER_NAME";
 
     /// <summary>
     /// 5 to 20 characters, each a Latin letter, a digit, a space, or a Cyrillic, Hiragana, Katakana, CJK or Hangul
-    /// character; the end anchor admits no final line feed. The rules check nicknames with the same rule
-    /// (their PlayerNameRule): the two must stay equal.
+    /// character, with no line feed before the end: the rules' own nickname rule, so the name field and the
+    /// server's nickname check cannot disagree.
     /// </summary>
-    public const string NameValidationRegex =
-        @"^[A-Za-z0-9 \u0400-\u04FF\u3040-\u309F\u30A0-\u30FF\u4E00-\u9FFF\u3400-\u4DBF\uAC00-\uD7AF]{5,20}\z";
-
-    [GeneratedRegex(NameValidationRegex, RegexOptions.CultureInvariant)]
-    private static partial Regex NamePattern();
-
-    public static bool ValidateName(string? name) => name is not null && NamePattern().IsMatch(name);
+    public static bool ValidateName(string? name) => PlayerNameRule.IsValid(name);
 
     /// <summary>
     /// Changes the account name in the authentication service, then, when a run is in progress, the run's account

@@ -5,7 +5,7 @@ namespace Vostrane.Tamrins.Engine.Tests.Assets;
 
 public sealed class PicturePainterTests
 {
-    private static Texture Paint(PictureSpec spec) => TestCatalog.Painter.Value.Paint("test", spec);
+    private static Texture Paint(PictureSpec picture) => TestCatalog.Painter.Value.Paint("test", picture);
 
     private static float Difference(Texture a, Texture b, RectF area)
     {
@@ -38,15 +38,15 @@ public sealed class PicturePainterTests
     [Fact]
     public void The_frame_follows_the_grade_the_panel_the_colour_and_the_banner_the_title()
     {
-        var spec = new PictureSpec { Layout = PictureLayout.Card, Title = "Pack Wolf", Glyph = "PW", Color = "#3C9A48", Grade = 1 };
-        var plain = Paint(spec);
+        var picture = new PictureSpec { Layout = PictureLayout.Card, Title = "Pack Wolf", Glyph = "PW", Color = "#3C9A48", Grade = 1 };
+        var plain = Paint(picture);
         var edge = new RectF(2, 150, 4, 30);
         var panel = new RectF(20, 60, 20, 20);
         var banner = new RectF(40, 245, 160, 40);
 
-        var otherGrade = Paint(new PictureSpec { Layout = spec.Layout, Title = spec.Title, Glyph = spec.Glyph, Color = spec.Color, Grade = 6 });
-        var otherColour = Paint(new PictureSpec { Layout = spec.Layout, Title = spec.Title, Glyph = spec.Glyph, Color = "#C03030", Grade = 1 });
-        var otherTitle = Paint(new PictureSpec { Layout = spec.Layout, Title = "Old Bear", Glyph = spec.Glyph, Color = spec.Color, Grade = 1 });
+        var otherGrade = Paint(new PictureSpec { Layout = picture.Layout, Title = picture.Title, Glyph = picture.Glyph, Color = picture.Color, Grade = 6 });
+        var otherColour = Paint(new PictureSpec { Layout = picture.Layout, Title = picture.Title, Glyph = picture.Glyph, Color = "#C03030", Grade = 1 });
+        var otherTitle = Paint(new PictureSpec { Layout = picture.Layout, Title = "Old Bear", Glyph = picture.Glyph, Color = picture.Color, Grade = 1 });
 
         Assert.True(Difference(plain, otherGrade, edge) > 10f);
         Assert.Equal(0f, Difference(plain, otherGrade, banner with { Y = banner.Y + 10, Height = 10 }), 1);

@@ -36,12 +36,15 @@ public sealed class ShopBuyingThroughHostTests : HostSession
         var otherKind = await Host.Send("BuyUnit", OwnRequest(new { UnitId = "pupB", SquadPosition = 0 }));
         var behindTheSquad = await Host.Send("BuyUnit", OwnRequest(new { UnitId = "pupB", SquadPosition = 5 }));
         var unitCardAsItem = await Host.Send("BuyItem", OwnRequest(new { ItemId = "pupB", SelectedSquadUnitPosition = 0 }));
+        var itemBehindTheSquad = await Host.Send("BuyItem", OwnRequest(new { ItemId = "grog", SelectedSquadUnitPosition = 5 }));
 
         AssertRefusal(again, 205, invalidShopIdentifier: true);
         AssertRefusal(otherKind, 205, invalidSquadPosition: true);
         AssertRefusal(behindTheSquad, 205, invalidSquadPosition: true);
         AssertRefusal(unitCardAsItem, 204, invalidShopIdentifier: true);
-        Assert.Equal((7, Run.Version + 5), (Gold(this), SavedVersion()));
+        AssertRefusal(itemBehindTheSquad, 204, invalidSquadPosition: true);
+        Assert.Equal((7, Run.Version + 6), (Gold(this), SavedVersion()));
+        Assert.Equal(4, ((Newtonsoft.Json.Linq.JArray)SavedShop(this)["Units"]!).Count + ((Newtonsoft.Json.Linq.JArray)SavedShop(this)["Items"]!).Count);
         Assert.Equal(new Dictionary<int, Guid> { [0] = BoneMinion }, Positions(this));
     }
 

@@ -8,11 +8,11 @@ public sealed class ShopManualTierThroughHostTests : HostSession
 {
     protected override PlayerData? StartingRun() => Run(run => run.ShopData!.ShopTier = 3);
 
-    private async Task<int[]> UpgradeAt(int price)
+    private async Task<Newtonsoft.Json.Linq.JArray> UpgradeAt(int price)
     {
         var settings = await Host.Send("UpdateShopLogic", Request(new { TierUpgradeCost = price, TierUpgradeRounds = 2, MaxHandSize = 12 }));
         Assert.True(settings.Value<bool>("Success"), settings.ToString());
-        return Codes(Log(await Host.Send("UpgradeShopTier", OwnRequest())));
+        return Log(await Host.Send("UpgradeShopTier", OwnRequest()));
     }
 
     private int Tier() => SavedShop(this).Value<int>("ShopTier");
@@ -20,14 +20,16 @@ public sealed class ShopManualTierThroughHostTests : HostSession
     [Fact]
     public async Task A_tier_up_is_paid_and_refused_before_payment_when_the_gold_is_short_or_the_tier_is_the_highest()
     {
-        Assert.Equal(new[] { 207, 210 }, await UpgradeAt(3));
+        var paid = await UpgradeAt(3);
+        Assert.Equal(new[] { 207, 210 }, Codes(paid));
+        Assert.Equal((-3, true), (Parameters(paid[0]).Value<int>("GoldAmount"), Parameters(paid[0]).Value<bool>("HasNoSource")));
         Assert.Equal((4, 7), (Tier(), Gold(this)));
 
-        Assert.Equal(new[] { 211 }, await UpgradeAt(8));
+        Assert.Equal(new[] { 211 }, Codes(await UpgradeAt(8)));
         Assert.Equal((4, 7), (Tier(), Gold(this)));
 
-        Assert.Equal(new[] { 207, 210 }, await UpgradeAt(3));
-        Assert.Equal(new[] { 211 }, await UpgradeAt(3));
+        Assert.Equal(new[] { 207, 210 }, Codes(await UpgradeAt(3)));
+        Assert.Equal(new[] { 211 }, Codes(await UpgradeAt(3)));
         Assert.Equal((5, 4), (Tier(), Gold(this)));
         Assert.Equal(Run.Version + 4, SavedVersion());
     }

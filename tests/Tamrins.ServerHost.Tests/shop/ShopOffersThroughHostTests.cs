@@ -19,6 +19,7 @@ public sealed class ShopOffersThroughHostTests : HostSession
     public async Task A_frozen_card_survives_rerolls_until_freed_and_a_reroll_without_gold_keeps_the_offer()
     {
         var frozen = await Host.Send("FreezeShopUnit", OwnRequest(new { Identifier = "kept" }));
+        Assert.IsType<Newtonsoft.Json.Linq.JArray>(Result(frozen));
         Assert.Equal(new[] { 208 }, Codes(Log(frozen)));
 
         var reroll = await Host.Send("CycleShop", OwnRequest());

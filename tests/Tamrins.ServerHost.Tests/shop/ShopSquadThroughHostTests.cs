@@ -25,6 +25,7 @@ public sealed class ShopSquadThroughHostTests : HostSession
 
         Assert.Equal(new[] { 301 }, Codes(Log(swap)));
         Assert.Single(Parameters(Log(swap)[0])["Moves"]!);
+        Assert.Equal(new[] { 301 }, Codes(Log(empty)));
         Assert.Empty(Parameters(Log(empty)[0])["Moves"]!);
         AssertFailure(outside, 0, "outside the squad");
         Assert.Equal(version, SavedVersion());

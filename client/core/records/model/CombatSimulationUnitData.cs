@@ -8,13 +8,16 @@ namespace Vostrane.Tamrins.Core.Client;
 /// unit name. The rules also send the unit's powers, silences and equipment id, which are ignored;
 /// <see cref="SquadUnit.EquipmentSellModifier"/> is not sent and stays 0.
 /// </summary>
-public class CombatSimulationUnitData : SquadUnit
+public class CombatSimulationUnitData : SquadUnit, ICosmeticSkinOwner
 {
     public CombatSimulationUnitData()
     {
     }
 
-    /// <summary>A copy for the playback that starts with all its power activations available.</summary>
+    /// <summary>
+    /// A copy for the playback that starts with all its power activations available and wears the source's resolved
+    /// skin (without equipping it for the player); with no cosmetics manager running it keeps the source's line.
+    /// </summary>
     public CombatSimulationUnitData(CombatSimulationUnitData data)
         : base(data)
     {
@@ -27,6 +30,8 @@ public class CombatSimulationUnitData : SquadUnit
         Clan = data.Clan;
         Tooltips = data.Tooltips is null ? null : new List<List<string>>(data.Tooltips);
         RemainingPowerActivation = MaxPowerActivation;
+        if (CosmeticsManager.Instance is not null && data.GetSkinDefinition() is { } skin)
+            this.SetSkinDefinition(skin, saveEquip: false);
     }
 
     public string? UnitName { get; set; }

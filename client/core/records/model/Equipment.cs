@@ -4,7 +4,7 @@ using Vostrane.Tamrins.Core.Shared;
 namespace Vostrane.Tamrins.Core.Client;
 
 /// <summary>An equipment a unit carries. Skin owner by its name.</summary>
-public class Equipment
+public class Equipment : ICosmeticSkinOwner
 {
     public Equipment()
     {

@@ -6,7 +6,7 @@ using Vostrane.Tamrins.Services;
 namespace Vostrane.Tamrins.Core.Client;
 
 /// <summary>A squad's hero. Skin owner by its name. <see cref="Barks"/> is parsed once after reading from <see cref="ClientHeroBarks"/>.</summary>
-public class Hero
+public class Hero : ICosmeticSkinOwner
 {
     public Guid Id { get; set; }
 

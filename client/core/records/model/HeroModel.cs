@@ -7,7 +7,7 @@ namespace Vostrane.Tamrins.Core.Client;
 /// A hero of the catalogue as the hero choice shows it. Skin owner by its name. The rules also send its full power
 /// tree, projectile and barks, which are ignored; <see cref="SkinLineId"/> is not sent.
 /// </summary>
-public class HeroModel
+public class HeroModel : ICosmeticSkinOwner
 {
     public Guid Id { get; set; }
 

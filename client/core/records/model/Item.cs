@@ -7,7 +7,7 @@ namespace Vostrane.Tamrins.Core.Client;
 /// An item of the catalogue. Skin owner by its name. The rules also send "Description" and "CostModifier", which
 /// are ignored; <see cref="SkinLineId"/> is not sent.
 /// </summary>
-public class Item
+public class Item : ICosmeticSkinOwner
 {
     public Guid Id { get; set; }
 

@@ -4,7 +4,7 @@ using Vostrane.Tamrins.Core.Shared;
 namespace Vostrane.Tamrins.Core.Client;
 
 /// <summary>A unit of the catalogue. Skin owner by its name. The rules also send "Description" and "CostModifier", which are ignored.</summary>
-public class Unit
+public class Unit : ICosmeticSkinOwner
 {
     public Guid Id { get; set; }
 
@@ -38,6 +38,26 @@ public class Unit
 
     [JsonIgnore]
     public CosmeticOwnerKey CosmeticOwnerKey => CosmeticOwnerKey.ForUnit(Name);
+
+    private Clan? clan;
+
+    /// <summary>
+    /// Delivers the unit's clan data asset: at once when it is held, otherwise once the asset manager answers (the
+    /// answer is kept, also when null; a kept null asks again next time).
+    /// </summary>
+    public void GetClan(Action<Clan?>? onLoaded)
+    {
+        if (clan is not null)
+        {
+            onLoaded?.Invoke(clan);
+            return;
+        }
+        AssetManager.RequireInstance().GetClan(Clan, loaded =>
+        {
+            clan = loaded;
+            onLoaded?.Invoke(loaded);
+        });
+    }
 
     /// <summary>The experience a unit of that level is worth: 3 at level 2, 6 at level 3, 1 otherwise.</summary>
     public static int GetExperienceFromLevel(int level) => level switch

@@ -38,6 +38,22 @@ public sealed class ShopNumbersTests : IDisposable
         Assert.Equal(before, Numbers());
     }
 
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("null")]
+    [InlineData("[10, 3]")]
+    public void An_asset_that_is_not_an_object_of_numbers_keeps_every_value_and_is_logged(string text)
+    {
+        run.Catalogue.WriteRaw(ShopManager.GAME_MODE_SHARED_VALUES_KEY, text);
+        var before = Numbers();
+        using var capture = GameLog.Capture();
+
+        run.Shop.SetupShopManager(new FileAssetStore(run.Catalogue.Dir));
+
+        Assert.Equal(before, Numbers());
+        Assert.Contains(capture.Messages(LogLevel.Warning), message => message.Contains("is unreadable"));
+    }
+
     [Fact]
     public void A_field_that_is_missing_or_not_a_whole_number_keeps_its_value_and_is_logged()
     {

@@ -2,7 +2,7 @@ using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Services;
 using Logic = Vostrane.Tamrins.Core.Logic;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Records;
+namespace Vostrane.Tamrins.Client.Tests.Records;
 
 public class MirrorRecordTests
 {

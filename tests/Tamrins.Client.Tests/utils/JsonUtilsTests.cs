@@ -1,6 +1,6 @@
 using Vostrane.Tamrins.Core.Client;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Utils;
+namespace Vostrane.Tamrins.Client.Tests.Utils;
 
 public class JsonUtilsTests
 {

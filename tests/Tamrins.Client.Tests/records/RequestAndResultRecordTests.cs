@@ -1,7 +1,7 @@
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Services;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Records;
+namespace Vostrane.Tamrins.Client.Tests.Records;
 
 public class RequestAndResultRecordTests
 {

@@ -3,7 +3,7 @@ using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Services;
 using Logic = Vostrane.Tamrins.Core.Logic;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Records;
+namespace Vostrane.Tamrins.Client.Tests.Records;
 
 public class LogActionReadingTests
 {

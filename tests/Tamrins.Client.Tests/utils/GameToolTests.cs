@@ -7,7 +7,7 @@ using Vostrane.Tamrins.Engine.Prefs;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Services.Cloud;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Utils;
+namespace Vostrane.Tamrins.Client.Tests.Utils;
 
 [Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public class GameToolTests
@@ -113,9 +113,9 @@ public class GameToolTests
         GameTool.CloudFunctions = functions;
         try
         {
-            Assert.Throws<CloudServiceException>(() => GameTool.EnvironmentName().GetAwaiter().GetResult());
-            Assert.Equal("local", GameTool.EnvironmentName().GetAwaiter().GetResult());
-            Assert.Equal("local", GameTool.EnvironmentName().GetAwaiter().GetResult());
+            Assert.Throws<CloudServiceException>(() => Ended(GameTool.EnvironmentName()));
+            Assert.Equal("local", Ended(GameTool.EnvironmentName()));
+            Assert.Equal("local", Ended(GameTool.EnvironmentName()));
             Assert.Equal(2, functions.Calls);
         }
         finally
@@ -139,6 +139,13 @@ public class GameToolTests
         Assert.Equal(2f, source.Pitch);
         GameTool.PlaySound(clip with { audioClip = null }, source);
         Assert.Equal(2f, source.Pitch);
+    }
+
+    /// <summary>The outcome of an operation the fake ends at once.</summary>
+    private static T Ended<T>(Task<T> operation)
+    {
+        Assert.True(operation.IsCompleted);
+        return operation.GetAwaiter().GetResult();
     }
 
     private sealed class FlakyEnvironmentName : ICloudFunctionService

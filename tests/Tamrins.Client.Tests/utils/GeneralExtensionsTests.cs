@@ -1,7 +1,7 @@
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Engine.Hosting;
 
-namespace Vostrane.Tamrins.Client.Tests.Core.Utils;
+namespace Vostrane.Tamrins.Client.Tests.Utils;
 
 public class GeneralExtensionsTests
 {
