@@ -37,7 +37,6 @@ public static class ClientBoot
         CloudServices.Use(services.Cloud);
         CloudServices.UsePreferences(new PreferenceStoreAdapter(services.Preferences));
         CloudServicesInitializer.Current = new CloudServicesInitializer(services.Cloud.Authentication);
-        StartupEventBridge.Connect();
         AdditiveMultipleSceneLoadingManager.ResetLoadState();
         GameManager.LoadQualitySettings(services.Preferences);
     }

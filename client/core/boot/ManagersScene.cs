@@ -50,7 +50,7 @@ public static class ManagersScene
         scene.CreateObject("AssetManager").AddComponent(assets);
         scene.CreateObject("CosmeticsManager").AddComponent(new CosmeticsManager { Catalog = services.Skins, CloudSave = services.Cloud.CloudSave });
         scene.CreateObject("PlayerNameGenerator").AddComponent(new PlayerNameGenerator { Localization = services.Localization });
-        scene.CreateObject("PlayerManager").AddComponent(new PlayerManager { Gateway = serverManager, HeroSprites = new AssetManagerHeroSprites() });
+        scene.CreateObject("PlayerManager").AddComponent(new PlayerManager { Gateway = serverManager, HeroSprites = new AssetManagerHeroSprites(assets) });
         scene.CreateObject("GameManager").AddComponent(new GameManager { serverManager = serverManager, Preferences = services.Preferences });
         scene.CreateObject("RemoteConfigManager").AddComponent(new RemoteConfigManager { Popup = popups });
 

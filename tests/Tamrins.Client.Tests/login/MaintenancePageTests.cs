@@ -19,14 +19,14 @@ public sealed class MaintenancePageTests
         var page = rig.LoginScreen().maintenancePage!;
         rig.StepUntil(() => page.Text is not null);
         var first = MessageOf(page);
-        Assert.StartsWith("The servers are under maintenance. They will be back in 0d 1h 59m", first);
+        Assert.StartsWith("The servers are under maintenance. They will be back in 0d 01h 59m", first);
         Assert.Equal(end, SceneLoadManager.Instance!.MaintenanceEndTime);
         Assert.False(rig.Login!.ltxtLoadingText!.GameObject.ActiveSelf);
 
         rig.Host.StepSeconds(1.05f);
         var second = MessageOf(page);
         Assert.NotEqual(first, second);
-        Assert.StartsWith("The servers are under maintenance. They will be back in 0d 1h 59m", second);
+        Assert.StartsWith("The servers are under maintenance. They will be back in 0d 01h 59m", second);
 
         rig.Host.StepSeconds(3f);
         Assert.Empty(rig.Login!.StatusHistory.Except([IntroScreenLoadingSceneManager.GooglePlayConnectionKey]));

@@ -90,7 +90,7 @@ public sealed class CombatChangeTests
     /// <summary>A hero picture load that never answers.</summary>
     private sealed class SilentHeroSprites : IHeroSpriteLoader
     {
-        public void LoadHeroSprite(string? thumbnailImageReference, Action<object?> onLoaded)
+        public void LoadHeroSprite(string? thumbnailImageReference, Action<Engine.Rendering.Sprite?> onLoaded)
         {
         }
     }
