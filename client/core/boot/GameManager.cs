@@ -1,9 +1,9 @@
 using Vostrane.Tamrins.Core.Client.Gateway;
+using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Client.Tasks;
 using Vostrane.Tamrins.Core.Shared;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Events;
-using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Prefs;
 using Vostrane.Tamrins.Services;
 
@@ -15,7 +15,7 @@ namespace Vostrane.Tamrins.Core.Client.Boot;
 /// cloud services; once the assets are loaded it builds the start-up game mode and hands it to the server; the
 /// login screen asks it to load the shared constants. Lives in the scene of the managers. Main thread only.
 /// </summary>
-public sealed partial class GameManager : Component
+public sealed partial class GameManager : SceneSingleton<GameManager>
 {
     public const string DEFAULT_COLLECTION_JSON_KEY = "DefaultCollection";
     public const string PREMADE_SQUAD_KEY = "PremadeSquadsKey";
@@ -28,9 +28,6 @@ public sealed partial class GameManager : Component
     public List<SupportedResolution> supportedResolutions = new();
 
     private IDisposable? assetsLoadedListener;
-
-    /// <summary>The registered manager; null before one is created and after it is destroyed.</summary>
-    public static GameManager? Instance { get; private set; }
 
     public ServerManager ServerManager => serverManager
         ?? throw new InvalidOperationException("GameManager: no ServerManager is wired; set serverManager when building the scene of the managers.");
@@ -88,22 +85,6 @@ public sealed partial class GameManager : Component
             DebugLog.LogException(e);
             InitEvents.SharedConstantsLoadingCompletion.Trigger(false);
         }
-    }
-
-    protected override void OnCreated()
-    {
-        if (Instance is { IsDestroyed: false } other && other != this)
-        {
-            Destroy();
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-            Instance = null;
     }
 
     protected override void OnEnabled() =>

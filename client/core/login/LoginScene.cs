@@ -75,7 +75,7 @@ public static class LoginScene
     {
         var root = canvas.CreateChild("Maintenance");
         root.RectTransform!.Stretch();
-        var panel = ScreenParts.Panel(root, "Panel", new Vector2(0.5f, 0.6f), new Vector2(1200, 420), LoginStyle.Panel).GameObject;
+        var panel = ScreenParts.Panel(root, "Panel", new Vector2(0.5f, 0.64f), new Vector2(1200, 400), LoginStyle.Panel).GameObject;
         var message = ScreenParts.Text(panel, "Message", "", 40, new Vector2(0.5f, 0.38f), width: 1100, lines: 3f);
         var messageLine = message.GameObject.AddComponent(new LocalizedLabel { Target = message });
         var quit = ScreenParts.Button(panel, "Quit", new Vector2(0.5f, 0.78f), new Vector2(320, 92), out var caption);

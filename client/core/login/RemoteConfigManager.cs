@@ -1,7 +1,7 @@
 using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Engine.Core;
-using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Core.Client.Login;
@@ -11,7 +11,7 @@ namespace Vostrane.Tamrins.Core.Client.Login;
 /// rank thresholds. Every fetch sends the audience "Default". Scene singleton: a second copy destroys itself.
 /// Main thread only.
 /// </summary>
-public sealed class RemoteConfigManager : Component
+public sealed class RemoteConfigManager : SceneSingleton<RemoteConfigManager>
 {
     public const string AndroidOldestValidVersionKey = "OLDEST_VALID_VERSION_ANDROID";
     public const string FailedToFetchConfigsKey = "FAILED_TO_FETCH_CONFIGS";
@@ -23,8 +23,6 @@ public sealed class RemoteConfigManager : Component
     private readonly SampleAudience m_CurrentAudience = SampleAudience.Default;
     private List<RankingValue>? storedRankingThresholds;
     private RemoteConfig? lastFetched;
-
-    public static RemoteConfigManager? Instance { get; private set; }
 
     /// <summary>The configuration service; the rules' one unless set.</summary>
     public IRemoteConfigService? Service { get; set; }
@@ -109,22 +107,6 @@ public sealed class RemoteConfigManager : Component
             throw new InvalidOperationException(
                 "Could not find Ranking values in remote configs. Error : " + e.Message + ". Stack Trace: " + e.StackTrace, e);
         }
-    }
-
-    protected override void OnCreated()
-    {
-        if (Instance is { IsDestroyed: false } other && other != this)
-        {
-            Destroy();
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-            Instance = null;
     }
 
     private string AudienceName => m_CurrentAudience.ToString();

@@ -4,8 +4,6 @@ using Vostrane.Tamrins.Core.Client.Tasks;
 using Vostrane.Tamrins.Engine.Assets;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Feedbacks;
-using Vostrane.Tamrins.Engine.Objects;
-using Vostrane.Tamrins.Engine.Scenes;
 
 namespace Vostrane.Tamrins.Core.Client.Scenes;
 
@@ -15,7 +13,7 @@ namespace Vostrane.Tamrins.Core.Client.Scenes;
 /// class). Keeps the few values that cross scenes. Lives in the scene that scene changes leave loaded. Scene
 /// singleton: a second copy destroys itself. Main thread only.
 /// </summary>
-public sealed partial class SceneLoadManager : Component, IGatewaySceneChanges, ICharacterSelectionLoader
+public sealed partial class SceneLoadManager : SceneSingleton<SceneLoadManager>, IGatewaySceneChanges, ICharacterSelectionLoader
 {
     public AuthManager? authManager;
 
@@ -28,8 +26,6 @@ public sealed partial class SceneLoadManager : Component, IGatewaySceneChanges, 
     public FeedbackPlayer? CharacterSelectionInitialPlayer;
 
     public FeedbackPlayer? MaintenanceLoadPlayer;
-
-    public static SceneLoadManager? Instance { get; private set; }
 
     /// <summary>The asset system whose initialisation the first scene change waits for; none waits for nothing.</summary>
     public IAssetSystem? AssetSystem { get; set; }
@@ -98,27 +94,11 @@ public sealed partial class SceneLoadManager : Component, IGatewaySceneChanges, 
     void IGatewaySceneChanges.CharacterSelectionLoadPlayer() =>
         Play(CharacterSelectionLoadPlayer, nameof(CharacterSelectionLoadPlayer));
 
-    protected override void OnCreated()
-    {
-        if (Instance is { IsDestroyed: false } other && other != this)
-        {
-            Destroy();
-            return;
-        }
-        Instance = this;
-    }
-
     protected override void OnStart()
     {
         if (Instance != this || !LoadFirstSceneOnStart)
             return;
         TaskUtils.RunAndForget(StartAsync());
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-            Instance = null;
     }
 
     private async Task StartAsync()

@@ -1,7 +1,5 @@
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Login;
-using Vostrane.Tamrins.Core.Client.Players;
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Services.Cloud;
 
