@@ -25,6 +25,7 @@ public partial class AdditiveMultipleSceneLoadingManager
             yield return DestinationSceneLoadRuntimeElements();
             yield return Pause(_settings.AfterSceneActivationDelay);
         }
+        SceneLoadManager.Instance?.ResetCursor?.Invoke();
         // The engine keeps no unused assets of its own to unload: the asset manager's hand-over below releases the
         // previous scene's pictures. One frame stands for the wait.
         yield return null;

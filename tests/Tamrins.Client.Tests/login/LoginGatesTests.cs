@@ -63,6 +63,25 @@ public sealed class LoginGatesTests
         Assert.False(rig.IsLoaded(SceneNames.CharacterSelection));
     }
 
+    [Fact]
+    public void With_three_logos_the_first_two_clicks_switch_logos_and_only_a_later_one_starts()
+    {
+        using var rig = new BootRig();
+        var login = rig.LoginScreen();
+        login.LogoAmount = 3;
+        rig.StepUntil(() => login.featurePopup!.IsShown);
+        login.featurePopup!.Close();
+        rig.StepUntil(() => rig.IsLoaded(SceneNames.CharacterSelection));
+
+        rig.Click();
+        rig.Click();
+        Assert.Equal((2, false), (login.CurrentLogoIndex, login.IsDone));
+
+        rig.Click();
+        Assert.True(login.IsDone);
+        Assert.Equal(IntroScreenLoadingSceneManager.NextSceneKey, login.StatusKey);
+    }
+
     private static List<string> Distinct(IReadOnlyList<string> history) =>
         history.Where((key, i) => i == 0 || history[i - 1] != key).ToList();
 
