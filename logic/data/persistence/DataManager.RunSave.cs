@@ -9,11 +9,14 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// </summary>
 public sealed partial class DataManager
 {
+    private readonly SavedRunCache savedRunCache = new();
+
     /// <summary>The saved run converted back into a run, or null when the file holds none (or could not be read).</summary>
     public Player? GetSavedPlayerData()
     {
-        var wrapper = GetInformationFromJson<PlayerData>(PLAYER_JSON_FILE_NAME, recursion: false);
-        return wrapper is { Values.Count: > 0 } ? PlayerData.ToPlayer(wrapper.Values[0]) : null;
+        var record = savedRunCache.Read(PLAYER_JSON_FILE_NAME,
+            () => GetInformationFromJson<PlayerData>(PLAYER_JSON_FILE_NAME, recursion: false) is { Values.Count: > 0 } wrapper ? wrapper.Values[0] : null);
+        return record is null ? null : PlayerData.ToPlayer(record);
     }
 
     /// <summary>A new run; nothing is saved.</summary>
@@ -29,6 +32,7 @@ public sealed partial class DataManager
         var wrapper = new Wrapper<PlayerData>();
         wrapper.Values.Add(PlayerData.FromPlayer(player));
         WriteJsonFile(GameJson.SerializeIndented(wrapper), PLAYER_JSON_FILE_NAME);
+        savedRunCache.Forget();
     }
 
     /// <summary>Removes the first record of the file; with none, nothing is written.</summary>
@@ -39,6 +43,7 @@ public sealed partial class DataManager
             return;
         wrapper.Values.RemoveAt(0);
         WriteJsonFile(GameJson.SerializeIndented(wrapper), PLAYER_JSON_FILE_NAME);
+        savedRunCache.Forget();
     }
 
     /// <summary>Writes a file of the persistent data folder whole, atomically, keeping the previous one as backup.</summary>

@@ -4,7 +4,7 @@ namespace Vostrane.Tamrins.Services.Cloud;
 
 /// <summary>
 /// The one SQLite file behind every local cloud service. Several game processes may open the same file:
-/// it runs in write-ahead-log mode, every connection waits for a busy file instead of failing, and every
+/// it runs in write-ahead-log mode with normal syncing, every connection waits for a busy file instead of failing, and every
 /// write runs in an immediate transaction, so two writers queue instead of deadlocking. Every statement
 /// takes its values as parameters. Each call opens a pooled connection of its own, so calls from any
 /// thread may overlap.
@@ -72,7 +72,9 @@ public sealed class LocalCloudDatabase : IDisposable
     {
         var connection = new SqliteConnection(connectionString);
         connection.Open();
-        connection.Execute($"PRAGMA busy_timeout = {BusyTimeoutMilliseconds};");
+        // With the write-ahead log, NORMAL syncs at checkpoints instead of at every commit: a commit survives
+        // a killed process, the file is never corrupted, and only a power loss can undo the last commits.
+        connection.Execute($"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}; PRAGMA synchronous = NORMAL;");
         return connection;
     }
 }
