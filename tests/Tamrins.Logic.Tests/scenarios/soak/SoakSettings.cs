@@ -10,11 +10,11 @@ internal sealed record SoakSettings(int Runs, int Seed, TimeSpan TimeLimit)
     public const string SeedVariable = "TAMRINS_SOAK_SEED";
 
     /// <summary>
-    /// Enough to meet every hero (16) and every pair of clans (15) and both tier and game modes; a run
-    /// through the front takes about a second, so CI stays within ~30 s. All 240 hero and pair
-    /// combinations take TAMRINS_SOAK_RUNS=240.
+    /// Every hero (16) and every pair of clans (15) several times over, in both tier and game modes; a run
+    /// through the front takes about half a second, so CI stays within ~30-40 s. All 240 hero and pair
+    /// combinations take TAMRINS_SOAK_RUNS=240 (about two minutes).
     /// </summary>
-    public const int CiRuns = 24;
+    public const int CiRuns = 60;
 
     public const int CiSeed = 20260310;
 
@@ -23,7 +23,7 @@ internal sealed record SoakSettings(int Runs, int Seed, TimeSpan TimeLimit)
         int? runs = ReadNumber(RunsVariable);
         int? seed = ReadNumber(SeedVariable);
         if (runs is null)
-            return new SoakSettings(CiRuns, seed ?? CiSeed, TimeSpan.FromMinutes(2));
+            return new SoakSettings(CiRuns, seed ?? CiSeed, TimeSpan.FromMinutes(3));
         if (runs <= 0)
             throw new InvalidOperationException($"{RunsVariable} must be a positive number of runs, not {runs}.");
         // The long version is left to run as long as it needs: a second per run is far above what one takes.
