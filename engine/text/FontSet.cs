@@ -41,6 +41,16 @@ public sealed class FontSet : IDisposable
         }
     }
 
+    /// <summary>The first set every language needs, as the manifest of a fonts folder defines it.</summary>
+    public static FontSet LoadGlobal(string fontsFolder)
+    {
+        var manifest = FontManifest.Load(fontsFolder);
+        var name = manifest.GlobalSets.FirstOrDefault()
+            ?? throw new FontLoadException($"Font manifest in '{fontsFolder}' lists no global set.");
+        var definition = manifest.Sets[name];
+        return Load(name, fontsFolder, definition.Regular, definition.Bold);
+    }
+
     public void Dispose()
     {
         if (IsDisposed)

@@ -59,14 +59,7 @@ public sealed partial class RaylibRenderer
                 uploaded[texture] = (known.Gpu, texture.Version);
                 return known.Gpu;
             }
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
+            var image = TextureImages.Borrow(texture, pixels);
             var gpu = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
             uploaded[texture] = (gpu, texture.Version);

@@ -43,16 +43,15 @@ public sealed partial class RaylibRenderer(FontSet? fonts) : IRenderer, IDisposa
                 DrawQuad(command, (rect, origin) => Raylib.DrawRectanglePro(rect, origin, command.Rotation, ToColor(command.Color)));
                 break;
             case DrawKind.RoundedRectangle:
-                var r = command.Rect;
-                var roundness = Math.Min(1f, 2f * command.CornerRadius / Math.Max(1f, Math.Min(r.Width, r.Height)));
-                Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, 8, ToColor(command.Color));
+                var roundness = Math.Min(1f, 2f * command.CornerRadius / Math.Max(1f, Math.Min(command.Rect.Width, command.Rect.Height)));
+                DrawTurned(command, rect => Raylib.DrawRectangleRounded(rect, roundness, 8, ToColor(command.Color)));
                 break;
             case DrawKind.RectangleOutline:
-                Raylib.DrawRectangleLinesEx(new Rectangle(command.Rect.X, command.Rect.Y, command.Rect.Width, command.Rect.Height), command.LineWidth, ToColor(command.Color));
+                DrawTurned(command, rect => Raylib.DrawRectangleLinesEx(rect, command.LineWidth, ToColor(command.Color)));
                 break;
             case DrawKind.Ellipse:
-                var c = command.Rect.Center;
-                Raylib.DrawEllipse((int)c.X, (int)c.Y, command.Rect.Width / 2f, command.Rect.Height / 2f, ToColor(command.Color));
+                DrawTurned(command, rect => Raylib.DrawEllipse((int)MathF.Round(rect.X + rect.Width / 2f), (int)MathF.Round(rect.Y + rect.Height / 2f),
+                    rect.Width / 2f, rect.Height / 2f, ToColor(command.Color)));
                 break;
             case DrawKind.Texture:
                 DrawTexture(command);
@@ -104,6 +103,26 @@ public sealed partial class RaylibRenderer(FontSet? fonts) : IRenderer, IDisposa
         var rect = command.Rect;
         var origin = new Vector2(rect.Width * command.Pivot.X, rect.Height * command.Pivot.Y);
         draw(new Rectangle(rect.X + origin.X, rect.Y + origin.Y, rect.Width, rect.Height), origin);
+    }
+
+    /// <summary>
+    /// Draws a shape that Raylib cannot turn by itself: when the command is turned, the drawing matrix is turned about
+    /// the command's pivot instead, so these shapes follow their object's rotation like rectangles and textures do.
+    /// </summary>
+    private static void DrawTurned(DrawCommand command, Action<Rectangle> draw)
+    {
+        var rect = command.Rect;
+        if (command.Rotation == 0f)
+        {
+            draw(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height));
+            return;
+        }
+        var origin = new Vector2(rect.Width * command.Pivot.X, rect.Height * command.Pivot.Y);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(rect.X + origin.X, rect.Y + origin.Y, 0f);
+        Rlgl.Rotatef(command.Rotation, 0f, 0f, 1f);
+        draw(new Rectangle(-origin.X, -origin.Y, rect.Width, rect.Height));
+        Rlgl.PopMatrix();
     }
 
     private void SetScissor(RectF? clip)

@@ -23,6 +23,7 @@ public sealed partial class HostLoop
     private LocalCloud cloud = null!;
     private int runningOperations;
     private bool inputEnded;
+    private bool finishing;
     private bool finished;
 
     private HostLoop(TextWriter output) => this.output = output;
@@ -97,9 +98,9 @@ public sealed partial class HostLoop
             id = request["id"];
             var op = request.Value<string>("op") ?? throw new HostRequestException("The line has no \"op\".");
             if (op.StartsWith('#'))
-                Track(RunControlAsync(id, op, request));
+                Track(id, RunControlAsync(id, op, request));
             else
-                Track(RunOperationAsync(id, op, request));
+                Track(id, RunOperationAsync(id, op, request));
         }
         catch (Exception failure)
         {
@@ -108,17 +109,21 @@ public sealed partial class HostLoop
         }
     }
 
-    /// <summary>Counts an operation until it ends; an operation that escapes with an error is answered with it.</summary>
-    private async void Track(Task operation)
+    /// <summary>Counts an operation until it ends; one that the host could not run is answered with the reason.</summary>
+    private async void Track(JToken? id, Task operation)
     {
         runningOperations++;
         try
         {
             await operation;
         }
+        catch (HostRequestException refused)
+        {
+            WriteAnswer(FailureAnswer(id, refused.Message));
+        }
         catch (Exception failure)
         {
-            WriteAnswer(FailureAnswer(null, "The host failed: " + failure));
+            WriteAnswer(FailureAnswer(id, "The host failed: " + failure));
         }
         finally
         {
@@ -137,15 +142,26 @@ public sealed partial class HostLoop
 
     private async Task FinishAsync()
     {
-        if (finished)
+        if (finished || finishing)
             return;
-        var flush = await front.FlushVerificationQueue();
-        if (!flush.Success)
-            Console.Error.WriteLine("The last cloud check failed: " + flush.Error);
-        front.Disable();
-        CloudServices.Reset();
-        cloud.Dispose();
-        finished = true;
+        finishing = true;
+        try
+        {
+            var flush = await front.FlushVerificationQueue();
+            if (!flush.Success)
+                Console.Error.WriteLine("The last cloud check failed: " + flush.Error);
+            front.Disable();
+            CloudServices.Reset();
+            cloud.Dispose();
+        }
+        catch (Exception failure)
+        {
+            Console.Error.WriteLine("The host could not shut down cleanly: " + failure);
+        }
+        finally
+        {
+            finished = true;
+        }
     }
 
     private void WriteAnswer(JObject answer)

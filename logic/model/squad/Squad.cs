@@ -75,7 +75,7 @@ public partial class Squad : IPowerSquad
 
     /// <summary>Summons that found the squad full while a unit was about to die; created on first use by the summon effect.</summary>
     [JsonIgnore]
-    public Queue<(BasePower Power, List<IPowerTargettable?> Targets, SquadUnit Unit)>? WaitingForFreeSpaceSummonQueue { get; set; }
+    public Queue<(BasePower Power, List<IPowerTargettable?> Targets, SquadUnit? Unit)>? WaitingForFreeSpaceSummonQueue { get; set; }
 
     /// <summary>The opponent's rank row index (archived squads only).</summary>
     public int RankIndex { get; set; }

@@ -125,20 +125,11 @@ public partial class SquadUnit
         }
     }
 
-    /// <summary>
-    /// The temporary draw power of a level-up in the shop, or null when the draw effect is not available
-    /// in this build (the level-up then only raises its signal, with a logged warning).
-    /// </summary>
+    /// <summary>The temporary draw power of a level-up in the shop; null for a squad without a player.</summary>
     private PowerTemplate? CreateLevelUpReward()
     {
         if (SquadRef?.PlayerRef is not { } player)
             return null;
-        if (!PowerFactory.IsRegistered(PowerEffectType.DrawEntity))
-        {
-            GameLog.LogWarning("Level-up reward skipped: no draw effect is registered.");
-            return null;
-        }
-
         int tier = Math.Min(player.ShopData.ShopTier + 1, Tuning.Values.MaxShopTier);
         string parameterText = string.Format(CultureInfo.InvariantCulture,
             "{{\"NumberOfTargets\":1,\"EntityType\":{0},\"EntityTier\":{1},\"RandomChoice\":true,\"NoDuplicate\":false}}",

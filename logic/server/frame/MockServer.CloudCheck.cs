@@ -99,7 +99,11 @@ public sealed partial class MockServer
         return stored.TryGetValue(PlayerSaveKey, out var text) ? GameJson.Deserialize<PlayerData>(text) : null;
     }
 
-    /// <summary>Makes <paramref name="data"/> the cloud copy and records it as the version last uploaded.</summary>
+    /// <summary>
+    /// Makes <paramref name="data"/> the cloud copy and records it as the version last uploaded. Every upload
+    /// of the run goes through here (the new run and the checks), so the mark always tells whether the saved
+    /// run has reached the cloud.
+    /// </summary>
     private static async Task UploadRunAsync(PlayerData data)
     {
         await CloudServices.CloudSave.SaveAsync(new Dictionary<string, string> { [PlayerSaveKey] = GameJson.Serialize(data) });

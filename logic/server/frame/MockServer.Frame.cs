@@ -16,7 +16,7 @@ public sealed partial class MockServer
     /// </summary>
     /// <exception cref="ActionException">A pending maintenance or cheat notice.</exception>
     /// <exception cref="InvalidOperationException">No run is saved; the body did not run.</exception>
-    private async Task<T> RunCommandAndVerify<T>(Func<Task<T>> asyncGameLogic)
+    internal async Task<T> RunCommandAndVerify<T>(Func<Task<T>> asyncGameLogic)
     {
         if (_serverMaintenanceAction is { } maintenance)
         {

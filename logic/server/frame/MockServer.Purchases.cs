@@ -5,19 +5,9 @@ namespace Vostrane.Tamrins.Core.Logic;
 public sealed partial class MockServer
 {
     /// <summary>Buys a unit card onto a squad position; a refused purchase is saved with the version raised too.</summary>
-    public async Task<BuyUnitResult> BuyUnit(string? command)
-    {
-        var request = ReadRequest<BuyUnitCommand>(command);
-        return await RunCommandAndVerify(() =>
-        {
-            request.Validate();
-            Tracker.ResetTracker();
-            var player = LoadRunOf(request.PlayerId);
-            var result = Shop.BuyUnit(request.UnitId!, request.SquadPosition, player);
-            SaveAppliedCommand(player);
-            return Task.FromResult(result);
-        });
-    }
+    public Task<BuyUnitResult> BuyUnit(string? command) =>
+        ApplyShopCommand<BuyUnitCommand, BuyUnitResult>(command, true,
+            (request, player) => Shop.BuyUnit(request.UnitId!, request.SquadPosition, player));
 
     /// <summary>
     /// Buys an item card for the unit at a position. The squad's definitions are resolved first; any

@@ -5,48 +5,19 @@ namespace Vostrane.Tamrins.Core.Logic;
 public sealed partial class MockServer
 {
     /// <summary>Moves one squad unit (swapping with the one it lands on) and answers the bare log.</summary>
-    public async Task<List<LogAction>> MoveSquadUnit(string? command)
-    {
-        var request = ReadRequest<MoveSquadUnitCommand>(command);
-        return await RunCommandAndVerify(() =>
-        {
-            request.Validate();
-            var player = LoadRunOf(request.PlayerId);
-            var logs = Shop.MoveSquadUnit(request.UnitNewPosition, request.UnitOriginalPosition, player.SquadData);
-            SaveAppliedCommand(player);
-            return Task.FromResult(logs);
-        });
-    }
+    public Task<List<LogAction>> MoveSquadUnit(string? command) =>
+        ApplyShopCommand<MoveSquadUnitCommand, List<LogAction>>(command, false,
+            (request, player) => Shop.MoveSquadUnit(request.UnitNewPosition, request.UnitOriginalPosition, player.SquadData));
 
     /// <summary>Fuses the unit at one position into the unit at another.</summary>
-    public async Task<BaseResult> FuseSquadUnit(string? command)
-    {
-        var request = ReadRequest<FuseSquadUnitCommand>(command);
-        return await RunCommandAndVerify(() =>
-        {
-            request.Validate();
-            Tracker.ResetTracker();
-            var player = LoadRunOf(request.PlayerId);
-            var logs = Shop.FuseSquadUnit(request.UnitToFusePosition, request.UnitToUpgradePosition, player);
-            SaveAppliedCommand(player);
-            return Task.FromResult(new BaseResult { LogActions = logs, AchievementDatas = Tracker.GetAchievementDatas() });
-        });
-    }
+    public Task<BaseResult> FuseSquadUnit(string? command) =>
+        ApplyShopCommand<FuseSquadUnitCommand, BaseResult>(command, true,
+            (request, player) => WithAchievements(Shop.FuseSquadUnit(request.UnitToFusePosition, request.UnitToUpgradePosition, player)));
 
     /// <summary>Sells the squad unit at a position; an empty position is a refusal entry.</summary>
-    public async Task<BaseResult> SellSquadUnit(string? command)
-    {
-        var request = ReadRequest<SellSquadUnitCommand>(command);
-        return await RunCommandAndVerify(() =>
-        {
-            request.Validate();
-            Tracker.ResetTracker();
-            var player = LoadRunOf(request.PlayerId);
-            var logs = Shop.SellSquadUnit(request.SquadPosition, player);
-            SaveAppliedCommand(player);
-            return Task.FromResult(new BaseResult { LogActions = logs, AchievementDatas = Tracker.GetAchievementDatas() });
-        });
-    }
+    public Task<BaseResult> SellSquadUnit(string? command) =>
+        ApplyShopCommand<SellSquadUnitCommand, BaseResult>(command, true,
+            (request, player) => WithAchievements(Shop.SellSquadUnit(request.SquadPosition, player)));
 
     /// <summary>
     /// Applies the moves dragged on the board. Not a verified command: no notice refuses it, the version

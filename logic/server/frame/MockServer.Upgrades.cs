@@ -3,19 +3,8 @@ namespace Vostrane.Tamrins.Core.Logic;
 public sealed partial class MockServer
 {
     /// <summary>Raises the shop tier (paid in the manual mode); a refusal is saved with the version raised too.</summary>
-    public async Task<BaseResult> UpgradeShopTier(string? command)
-    {
-        var request = ReadRequest<SimplePlayerCommand>(command);
-        return await RunCommandAndVerify(() =>
-        {
-            Tracker.ResetTracker();
-            request.Validate();
-            var player = LoadRunOf(request.PlayerId);
-            var logs = Shop.UpgradeTier(player);
-            SaveAppliedCommand(player);
-            return Task.FromResult(new BaseResult { LogActions = logs, AchievementDatas = Tracker.GetAchievementDatas() });
-        });
-    }
+    public Task<BaseResult> UpgradeShopTier(string? command) =>
+        ApplyShopCommand<SimplePlayerCommand, BaseResult>(command, true, (_, player) => WithAchievements(Shop.UpgradeTier(player)));
 
     /// <summary>
     /// Levels the hero power branch of the first pending offer. In the automatic tier mode the command

@@ -67,8 +67,7 @@ public partial class ShopManager
             squad.UnregisterSignals();
         }
 
-        AchievementTrackerHelper.Instance.AddAchievementData(
-            Constants.Statistics.ITEM_BOUGHT_STAT, AchievementDataType.Progress, AchievementStatType.ItemBought, 1, string.Empty);
+        CountPurchase(Constants.Statistics.ITEM_BOUGHT_STAT, AchievementStatType.ItemBought);
         return new BuyItemResponse
         {
             ItemBought = true,

@@ -56,8 +56,7 @@ public partial class ShopManager
             squad.UnregisterSignals();
         }
 
-        AchievementTrackerHelper.Instance.AddAchievementData(
-            Constants.Statistics.UNIT_BOUGHT_STAT, AchievementDataType.Progress, AchievementStatType.UnitBought, 1, string.Empty);
+        CountPurchase(Constants.Statistics.UNIT_BOUGHT_STAT, AchievementStatType.UnitBought);
         return new BuyUnitResult
         {
             UnitBought = true,
@@ -83,6 +82,10 @@ public partial class ShopManager
             SkinLineId = CosmeticsServiceLocator.Current.GetEquippedSkinLineId(CosmeticOwnerKey.ForUnit(unit.Name)),
         };
     }
+
+    /// <summary>A purchase statistic: one more of <paramref name="statType"/>.</summary>
+    private static void CountPurchase(string statisticKey, AchievementStatType statType) =>
+        AchievementTrackerHelper.Instance.AddAchievementData(statisticKey, AchievementDataType.Progress, statType, 1, string.Empty);
 
     private static BuyUnitResult RefusedUnit(bool notEnoughGold, bool invalidSquadPosition, bool invalidShopIdentifier) => new()
     {

@@ -41,12 +41,8 @@ public partial class ShopManager
         var log = new List<LogAction>();
         var shop = player.ShopData;
         var squad = player.SquadData;
-        DropUnfrozen(shop, shop.GetUnits(), isUnitShop: true, log);
-
-        int frozen = shop.GetUnits().Count;
-        int size = Tuning.Values.NumberAvailableUnitsInShopAtTiers[shop.ShopTier];
+        int free = RenewOffer<ShopUnitObject>(shop, isUnitShop: true, log, out int size);
         shop.CurrentUnitShopSize = size;
-        int free = size - frozen;
         if (free <= 0)
             return log;
 
@@ -55,8 +51,7 @@ public partial class ShopManager
             await DrawUnitsOneByOne(dataManager, squad, shop.ShopTier, 1, useProbabilityTable: false, drawn);
         if (drawn.Count < free)
             await DrawUnitsOneByOne(dataManager, squad, shop.ShopTier, free - (isFromShopStart ? 1 : 0), useProbabilityTable: true, drawn);
-        if (drawn.Count < free)
-            GameLog.LogWarning(LogPrefix + $"only {drawn.Count} of {free} unit offers could be drawn at tier {shop.ShopTier}.");
+        WarnWhenShort(drawn.Count, free, "unit", shop.ShopTier);
 
         foreach (var unit in drawn.Take(free))
         {
@@ -73,18 +68,13 @@ public partial class ShopManager
         var log = new List<LogAction>();
         var shop = player.ShopData;
         var squad = player.SquadData;
-        DropUnfrozen(shop, shop.GetItems(), isUnitShop: false, log);
-
-        int frozen = shop.GetItems().Count;
-        int size = Tuning.Values.NumberAvailableItemInShopAtTiers[shop.ShopTier];
+        int free = RenewOffer<ShopItemObject>(shop, isUnitShop: false, log, out int size);
         shop.CurrentItemShopSize = size;
-        int free = size - frozen;
         if (free <= 0)
             return log;
 
         var drawn = await dataManager.GetRandomItemsFromCollectionAsync(free, shop.ShopTier, squad.CollectionId, squad.ClanIds, true);
-        if (drawn.Count < free)
-            GameLog.LogWarning(LogPrefix + $"only {drawn.Count} of {free} item offers could be drawn at tier {shop.ShopTier}.");
+        WarnWhenShort(drawn.Count, free, "item", shop.ShopTier);
 
         foreach (var item in drawn.Take(free))
         {
@@ -162,10 +152,23 @@ public partial class ShopManager
         return log;
     }
 
-    private void DropUnfrozen<T>(PlayerShop shop, List<T> cards, bool isUnitShop, List<LogAction> log) where T : ShopObject
+    /// <summary>
+    /// Drops the unfrozen cards of one kind (206 each, the other cards keeping their order) and gives the
+    /// tier's shop size of that kind and the slots left free by the frozen cards (0 or less: none).
+    /// </summary>
+    private int RenewOffer<T>(PlayerShop shop, bool isUnitShop, List<LogAction> log, out int size) where T : ShopObject
     {
-        var dropped = GetUnfrozenShopObjectsWithRemoveLogs(cards, isUnitShop, log);
+        var dropped = GetUnfrozenShopObjectsWithRemoveLogs(shop.Cards.OfType<T>().ToList(), isUnitShop, log);
         shop.Cards.RemoveAll(card => dropped.Contains(card));
+        var constants = Tuning.Values;
+        size = (isUnitShop ? constants.NumberAvailableUnitsInShopAtTiers : constants.NumberAvailableItemInShopAtTiers)[shop.ShopTier];
+        return size - shop.Cards.OfType<T>().Count();
+    }
+
+    private static void WarnWhenShort(int drawn, int free, string kind, int shopTier)
+    {
+        if (drawn < free)
+            GameLog.LogWarning(LogPrefix + $"only {drawn} of {free} {kind} offers could be drawn at tier {shopTier}.");
     }
 
     /// <summary>Appends up to <paramref name="count"/> units, one draw at a time; a draw with no candidate is skipped with a warning.</summary>

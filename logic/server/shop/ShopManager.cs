@@ -48,7 +48,8 @@ public partial class ShopManager
         JObject values;
         try
         {
-            values = JObject.Parse(load.Text!);
+            values = GameJson.Deserialize<JObject>(load.Text!)
+                ?? throw new Newtonsoft.Json.JsonSerializationException("the text is the JSON null");
         }
         catch (Newtonsoft.Json.JsonException e)
         {

@@ -5,9 +5,7 @@ namespace Vostrane.Tamrins.Engine.Tests.Text;
 /// <summary>The shipped regular and bold chains, loaded once for a test class (reading the fonts takes a moment).</summary>
 public sealed class FontFixture : IDisposable
 {
-    public FontSet Fonts { get; } = FontSet.Load("Default", ShippedFonts.FontsDir,
-        ["DejaVuSans.ttf", "DroidSansFallbackFull.ttf", "NanumGothic.ttf"],
-        ["DejaVuSans-Bold.ttf", "DroidSansFallbackFull.ttf", "NanumGothicBold.ttf"]);
+    public FontSet Fonts { get; } = FontSet.LoadGlobal(ShippedFonts.FontsDir);
 
     public void Dispose() => Fonts.Dispose();
 }

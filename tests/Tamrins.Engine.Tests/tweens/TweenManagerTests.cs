@@ -72,6 +72,32 @@ public class TweenManagerTests
         Assert.False(third.IsAlive);
     }
 
+    [Theory]
+    [InlineData(true, 10f, 2)]
+    [InlineData(false, 2f, 0)]
+    public void Killing_a_targets_tweens_jumps_them_to_their_end_and_reports_it_only_with_completion(bool complete, float expected, int reported)
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1f);
+        var card = new object();
+        var completed = 0;
+        var (move, moveBox) = Linear(host, target: card, property: "move");
+        var (fade, fadeBox) = Linear(host, target: card, property: "fade");
+        var (other, otherBox) = Linear(host);
+        move.OnComplete(() => completed++);
+        fade.OnComplete(() => completed++);
+        host.Step(2);
+
+        var killed = host.Runtime.Tweens.Kill(card, complete);
+        host.Step(3);
+
+        Assert.Equal(2, killed);
+        Assert.Equal((expected, expected), (moveBox.Value, fadeBox.Value));
+        Assert.Equal(reported, completed);
+        Assert.False(host.Runtime.Tweens.IsTweening(card));
+        Assert.True(other.IsAlive);
+        Assert.Equal(5f, otherBox.Value, 3);
+    }
+
     [Fact]
     public void A_new_tween_of_the_same_target_and_property_replaces_the_old_and_leaves_others_alone()
     {

@@ -33,10 +33,10 @@ public class LayoutTests
             ControlChildWidth = true,
             ChildAlignment = TextAnchor.MiddleLeft,
         });
-        var items = new[] { (0f, 100f), (1f, 100f), (3f, 100f) }.Select((spec, i) =>
+        var items = new[] { (0f, 100f), (1f, 100f), (3f, 100f) }.Select((sizes, i) =>
         {
             var item = ui.Element($"Item{i}", 0, 0, 10, 40, parent: row);
-            item.AddComponent(new LayoutElement { PreferredWidth = spec.Item2, FlexibleWidth = spec.Item1 });
+            item.AddComponent(new LayoutElement { PreferredWidth = sizes.Item2, FlexibleWidth = sizes.Item1 });
             return item.RectTransform!;
         }).ToArray();
 

@@ -135,9 +135,8 @@ public partial class SummonUnitPower : BasePower
         if (squad.SquadUnits.Any(u => u.IsDead))
         {
             NumberOfUnits -= k;
-            squad.WaitingForFreeSpaceSummonQueue ??= new Queue<(BasePower Power, List<IPowerTargettable?> Targets, SquadUnit Unit)>();
-            // A summon without a signal unit resumes without one too.
-            squad.WaitingForFreeSpaceSummonQueue.Enqueue((this, targets, SignalUnit!));
+            squad.WaitingForFreeSpaceSummonQueue ??= new Queue<(BasePower Power, List<IPowerTargettable?> Targets, SquadUnit? Unit)>();
+            squad.WaitingForFreeSpaceSummonQueue.Enqueue((this, targets, SignalUnit));
         }
         else
         {

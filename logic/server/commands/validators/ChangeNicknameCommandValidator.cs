@@ -1,13 +1,9 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>The new nickname must have some text.</summary>
+/// <summary>
+/// The new nickname must follow the player name rule: it is archived with the squad and shown to other players.
+/// </summary>
 public class ChangeNicknameCommandValidator : GameCommandValidator<ChangeNicknameCommand>
 {
-    public const string EmptyNicknameMessage = "The new nickname cannot be empty!";
-
-    public override void ValidateCommand(ChangeNicknameCommand command)
-    {
-        if (string.IsNullOrEmpty(command.Nickname))
-            throw new ArgumentException(EmptyNicknameMessage);
-    }
+    public override void ValidateCommand(ChangeNicknameCommand command) => PlayerNameRule.Validate(command.Nickname);
 }

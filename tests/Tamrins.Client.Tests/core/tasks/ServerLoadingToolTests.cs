@@ -107,6 +107,24 @@ public sealed class ServerLoadingToolTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    [InlineData(4f)]
+    public void The_blocker_comes_at_2_s_of_real_time_whatever_the_time_scale(float timeScale)
+    {
+        host.Runtime.Time.TimeScale = timeScale;
+        tool.SetWaitingOnServer(true);
+
+        host.StepSeconds(1.9f);
+        Assert.False(blocker.ActiveSelf);
+        host.StepSeconds(0.2f);
+
+        Assert.True(blocker.ActiveSelf);
+        Assert.Equal(["cursor blocked"], fakes.Journal);
+        Assert.InRange(tool.Timer, 2.0f, 2.15f);
+    }
+
+    [Theory]
     [InlineData(1f)]
     [InlineData(0f)]
     public void A_request_over_10_s_shows_ERROR_DELAY_once_whatever_the_time_scale(float timeScale)

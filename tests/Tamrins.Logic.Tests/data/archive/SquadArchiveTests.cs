@@ -108,15 +108,36 @@ public sealed class SquadArchiveTests : CloudTestBase
     }
 
     [Fact]
-    public async Task A_failing_upload_reaches_the_caller()
+    public async Task A_failing_upload_is_skipped_with_a_warning_instead_of_failing_the_round()
     {
         var player = RunWithSquad(startingReputation: 0, reputation: 0, powerReputation: 0);
         Bed.Cloud.Functions.FailNext(CloudFunctionModules.SaveSquadData, "matchmaking down");
         Bed.Cloud.CloudSave.FailNext(CloudSaveOperation.Upload, "save down");
+        using var log = GameLog.Capture();
 
-        var upload = await Assert.ThrowsAsync<CloudServiceException>(() => Data.ArchiveSquad(player.SquadData, Opponent(), 0));
-        var save = await Assert.ThrowsAsync<CloudServiceException>(() => ((DataManager)Data).ArchiveKingOfTheHillRound(player.SquadData));
+        await Data.ArchiveSquad(player.SquadData, Opponent(), 0);
+        await ((DataManager)Data).ArchiveKingOfTheHillRound(player.SquadData);
 
-        Assert.Equal(("matchmaking down", "save down"), (upload.Message, save.Message));
+        Assert.Equal(["The squad was not archived: matchmaking down", "The squad was not archived: save down"],
+            log.Messages(LogLevel.Warning).Where(w => w.StartsWith("The squad was not archived: ")));
+        Assert.Null(Bed.Cloud.CloudSave.GetStoredValue("ARCHIVED_KOTH_ROUND_5"));
+        Assert.DoesNotContain("Squad DTO archived", log.Messages(LogLevel.Log));
+    }
+
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("")]
+    public async Task Without_rank_thresholds_nothing_is_uploaded_and_a_warning_says_why(string thresholds)
+    {
+        Bed.RemoteConfig.Values["RANKING_VALUES"] = thresholds;
+        var player = RunWithSquad(startingReputation: 0, reputation: 4, powerReputation: 0);
+        using var log = GameLog.Capture();
+
+        await Data.ArchiveSquad(player.SquadData, Opponent(), 1);
+        await ((DataManager)Data).ArchiveKingOfTheHillRound(player.SquadData);
+
+        Assert.Empty(Bed.Cloud.Functions.CallsTo(CloudFunctionModules.SaveSquadData));
+        Assert.Null(Bed.Cloud.CloudSave.GetStoredValue("ARCHIVED_KOTH_ROUND_5"));
+        Assert.Equal(2, log.Messages(LogLevel.Warning).Count(w => w.StartsWith("The squad was not archived: ")));
     }
 }

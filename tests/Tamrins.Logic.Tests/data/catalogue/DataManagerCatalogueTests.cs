@@ -152,7 +152,12 @@ public sealed class DataManagerCatalogueTests : IDisposable
         data.Remove(DataManager.DEFAULT_CLANS_JSON_KEY);
         var manager = data.Manager();
 
-        Assert.Throws<CatalogueLoadException>(() => manager.GetDefaultClanIds());
+        using (var log = GameLog.Capture())
+        {
+            var failure = Assert.Throws<CatalogueLoadException>(() => manager.GetDefaultClanIds());
+            Assert.Equal("The DefaultClans could not be loaded properly.", failure.Message);
+            Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains(failure.Message) && m.Contains("\"DefaultClans\""));
+        }
         data.Write(DataManager.DEFAULT_CLANS_JSON_KEY, new[] { "Ninjas" });
 
         Assert.Equal(new[] { "Ninjas" }, manager.GetDefaultClanIds());

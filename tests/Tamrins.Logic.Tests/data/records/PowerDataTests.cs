@@ -50,7 +50,8 @@ public class PowerDataTests
         expected["SubPowers"]![0]!["SerializedTargetParameter"]!.Replace(actual["SubPowers"]![0]!["SerializedTargetParameter"]!);
         Assert.True(JToken.DeepEquals(expected, actual), actual.ToString());
         Assert.Equal(GameJson.Serialize(GameJson.Deserialize<PowerTargetParameter>(TargetText)), back.SerializedTargetParameter);
-        Assert.True(JToken.DeepEquals(JObject.Parse(StatsText), JObject.Parse(back.SerializedPowerParameter!)));
+        var statsRecord = GameJson.Serialize(GameJson.Deserialize<ModifyStatsPowerParameter>(StatsText));
+        Assert.Equal(statsRecord, back.SerializedPowerParameter);
         Assert.Equal("{\"ClanKeys\":[\"Pirates\"]}", back.SignalConditions[0].SerializedParameters);
     }
 

@@ -82,23 +82,6 @@ public class SquadUnitExperienceTests
     }
 
     [Fact]
-    public void A_shop_level_up_without_a_draw_effect_only_raises_its_signal_and_warns()
-    {
-        var unit = RunFixture.Unit(0);
-        (unit.Level, unit.Experience) = (1, 2);
-        var player = RunFixture.Player();
-        unit.SquadRef = player.SquadData;
-        player.SquadData.SquadUnits.Add(unit);
-        using var capture = GameLog.Capture();
-
-        unit.Upgrade(new SignalProcessor(), new List<LogAction>());
-
-        Assert.Equal(2, unit.Level);
-        Assert.Empty(unit.AttachedPowers!);
-        Assert.Contains(capture.Messages(LogLevel.Warning), message => message.Contains("Level-up reward skipped"));
-    }
-
-    [Fact]
     public void The_last_expiring_silence_of_a_living_unit_logs_one_un_silence()
     {
         var unit = RunFixture.Unit(1);

@@ -10,14 +10,16 @@ public class PowerFactoryTests
 {
     public PowerFactoryTests() => RunFixture.Prepare();
 
+    private const PowerEffectType FakeKind = (PowerEffectType)777;
+
     [Fact]
     public void A_registered_kind_builds_its_power_with_one_child_per_sub_power_for_the_squad()
     {
         var squad = new Squad();
-        var parent = RunFixture.InnateTemplate(SignalType.OnUnitHit, PowerEffectType.InvertStats);
-        parent.SubPowers = new List<PowerTemplate> { RunFixture.InnateTemplate(SignalType.Instant, PowerEffectType.InvertStats), RunFixture.InnateTemplate(SignalType.Instant, (PowerEffectType)555) };
+        var parent = RunFixture.InnateTemplate(SignalType.OnUnitHit, FakeKind);
+        parent.SubPowers = new List<PowerTemplate> { RunFixture.InnateTemplate(SignalType.Instant, FakeKind), RunFixture.InnateTemplate(SignalType.Instant, (PowerEffectType)555) };
 
-        using (PowerFactory.Register(PowerEffectType.InvertStats, template => new FakePower(template)))
+        using (PowerFactory.Register(FakeKind, template => new FakePower(template)))
         {
             var power = PowerFactory.GetPowerFromTemplate(parent, squad);
 
@@ -28,7 +30,7 @@ public class PowerFactoryTests
         }
 
         Assert.IsType<NotImplementedPower>(PowerFactory.GetPowerFromTemplate(parent, squad));
-        Assert.False(PowerFactory.IsRegistered(PowerEffectType.InvertStats));
+        Assert.False(PowerFactory.IsRegistered(FakeKind));
     }
 
     [Fact]

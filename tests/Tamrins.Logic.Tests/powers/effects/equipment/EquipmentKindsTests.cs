@@ -2,6 +2,7 @@ using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Core.Logic.Powers;
 using Vostrane.Tamrins.Core.Logic.Signalisations;
 using Vostrane.Tamrins.Logic.Tests.Powers.Effects.Support;
+using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Logic.Tests.Powers.Effects.Equipment;
 
@@ -94,5 +95,40 @@ public class EquipmentKindsTests
         var entry = Assert.Single(EffectPowers.Grouped<EquipmentParameter>(world.Log, LogActionType.UnitAddEquipment));
         Assert.Equal((2, fromItem ? 0 : 1), (entry.EquipmentSellValue, entry.SourceUnitPosition));
         Assert.Equal(1, Assert.Single(world.Achievements(), a => a.Key == Constants.Statistics.UNIT_EQUIPED_STAT).IntValue);
+    }
+
+    [Theory]
+    [InlineData(RandomEntityDrawType.ActiveTier, 0, true, 1)]
+    [InlineData(RandomEntityDrawType.ProbabilityTable, 2, true, 2)]
+    [InlineData(RandomEntityDrawType.ActiveTier, 5, false, 3)]
+    [InlineData(RandomEntityDrawType.Fixed, 5, false, 5)]
+    public void A_random_equipment_for_an_opponent_without_a_shop_is_drawn_at_the_powers_own_tier_of_at_least_one(RandomEntityDrawType drawType, int fixedTier, bool opponent, int expected)
+    {
+        using var world = new EffectWorld();
+        var squad = opponent ? EffectWorld.EnemySquad() : EffectWorld.PlayerSquad();
+        if (!opponent)
+            squad.PlayerRef!.ShopData.ShopTier = 3;
+        var give = EffectPowers.Build<AddEquipmentPower>(EffectPowers.Template(PowerEffectType.AddEquipment,
+            new AddEquipmentPowerParameter { RandomEquipment = true, RandomDrawType = drawType, TierValue = fixedTier }), squad);
+
+        Assert.Equal(expected, give.RandomTier());
+    }
+
+    [Fact]
+    public void A_random_draw_that_finds_no_equipment_leaves_the_unit_as_it_was_and_says_so()
+    {
+        using var world = new EffectWorld();
+        var squire = EffectWorld.Member(Squire, 0);
+        var squad = EffectWorld.PlayerSquad(squire);
+        EffectWorld.OpenShop(squad);
+        using var capture = GameLog.Capture();
+        var give = EffectPowers.Build<AddEquipmentPower>(EffectPowers.Template(PowerEffectType.AddEquipment,
+            new AddEquipmentPowerParameter { RandomEquipment = true, TierValue = 4 }), squad);
+
+        Assert.False(give.TriggerInternal(EffectPowers.Targets(squire), world.Log));
+
+        Assert.Equal(Guid.Empty, squire.EquipmentId);
+        Assert.Empty(world.Log);
+        Assert.Contains(capture.Messages(LogLevel.Warning), m => m.Contains("found no equipment of tier 4"));
     }
 }

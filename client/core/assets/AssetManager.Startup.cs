@@ -1,0 +1,88 @@
+using System.Collections;
+using Vostrane.Tamrins.Engine.Assets;
+using Vostrane.Tamrins.Engine.Core;
+using Vostrane.Tamrins.Engine.Text.Localization;
+
+namespace Vostrane.Tamrins.Core.Client;
+
+public sealed partial class AssetManager
+{
+    /// <summary>
+    /// The start-up sequence: index every group in turn, then the fonts, then the background table; nothing stops it,
+    /// so the flag and the broadcast always come at the end.
+    /// </summary>
+    private IEnumerator Initialize()
+    {
+        foreach (var (group, label) in AssetGroupLabels.IndexedInOrder)
+            yield return InitGroupLocationsCo(group, [label]);
+
+        var fonts = Begin(() => Fonts.Initialize(FontLoadConfig));
+        while (!fonts.IsCompleted)
+            yield return null;
+        if (fonts.Exception is { } fontFailure)
+            DebugLog.LogException(fontFailure.InnerException ?? fontFailure);
+
+        var table = Begin(LoadBackgroundTable);
+        while (!table.IsCompleted)
+            yield return null;
+        if (table.Exception is { } tableFailure)
+            DebugLog.LogException(tableFailure.InnerException ?? tableFailure);
+
+        AreAssetLoaded = true;
+        InitEvents.AssetLoadingCompletion.Trigger();
+    }
+
+    private IEnumerator InitGroupLocationsCo(AssetGroup group, IReadOnlyList<string> labels)
+    {
+        var handle = Assets.LoadResourceLocations(labels, MergeMode.Intersection);
+        _locationHandles[group] = handle;
+        yield return handle;
+        Dictionary<string, ResourceLocation> index;
+        if (handle.IsValid && handle.Status == AssetLoadStatus.Succeeded && handle.Result is { } locations)
+        {
+            index = new Dictionary<string, ResourceLocation>(locations.Count, StringComparer.Ordinal);
+            foreach (var location in locations)
+                if (location is not null && !string.IsNullOrEmpty(location.PrimaryKey))
+                    index.TryAdd(location.PrimaryKey, location);
+        }
+        else
+        {
+            DebugLog.LogError($"[AssetManager] Failed to load resource locations for group {group}");
+            index = new Dictionary<string, ResourceLocation>(StringComparer.Ordinal);
+        }
+        _locationsByKey[group] = index;
+    }
+
+    private async Task LoadBackgroundTable()
+    {
+        var handle = Assets.LoadAsset<BackgroundTable>(BackgroundTableRef ?? new AssetReference());
+        _backgroundTableHandle = handle;
+        await handle.Task;
+        if (handle.Status == AssetLoadStatus.Succeeded && handle.Result is { } table)
+            _backgroundTable = table;
+        else
+            DebugLog.LogError("Failed to load background table.");
+    }
+
+    /// <summary>Preloads the language's fonts, then selects it; a failed preload fails this and keeps the language.</summary>
+    public async Task SwitchLocaleAsync(Locale newLocale)
+    {
+        await Fonts.PreloadForLocaleAsync(newLocale);
+        var localization = Fonts.Localization
+            ?? throw new InvalidOperationException("The AssetManager's font service has no localisation system to switch.");
+        localization.SelectLocale(newLocale);
+    }
+
+    /// <summary>Starts an operation, turning a throw before its first await into a failed task.</summary>
+    private static Task Begin(Func<Task> start)
+    {
+        try
+        {
+            return start();
+        }
+        catch (Exception e)
+        {
+            return Task.FromException(e);
+        }
+    }
+}

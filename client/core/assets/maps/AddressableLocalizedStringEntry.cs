@@ -1,0 +1,24 @@
+using Newtonsoft.Json;
+
+namespace Vostrane.Tamrins.Core.Client;
+
+/// <summary>An addressable entry keyed by an entry of a localisation table.</summary>
+public sealed class AddressableLocalizedStringEntry<T> : IKeyValueEntry<string, T>
+{
+    [JsonProperty]
+    private string key = "";
+
+    public AddressableLocalizedStringEntry()
+    {
+    }
+
+    public AddressableLocalizedStringEntry(string key, T value)
+    {
+        this.key = key;
+        Value = value;
+    }
+
+    public string Key => key;
+
+    public T Value { get; set; } = default!;
+}

@@ -1,0 +1,11 @@
+namespace Vostrane.Tamrins.Core.Client;
+
+/// <summary>A hero's spoken line (code 309).</summary>
+public class BarkParameter : BaseLogActionParameter
+{
+    public bool IsPlayerHero { get; set; }
+
+    public string? BarkLocalizationKey { get; set; }
+
+    public int BarkLimit { get; set; }
+}

@@ -1,0 +1,9 @@
+namespace Vostrane.Tamrins.Core.Client;
+
+/// <summary>The player's reputation after a combat (code 220).</summary>
+public class ChangeReputationParameter : BaseLogActionParameter
+{
+    public int NewReputationTotal { get; set; }
+
+    public bool IsSuddenDeath { get; set; }
+}

@@ -1,0 +1,19 @@
+namespace Vostrane.Tamrins.Core.Client;
+
+/// <summary>A power gives experience to a unit (an element of code 109).</summary>
+public class GiveExpParameter : BaseLogActionParameter, IProjectileWithTargetParameter
+{
+    public bool IsTargetPlayerUnit { get; set; }
+
+    public int TargetUnitPosition { get; set; }
+
+    public bool IsSourcePlayerUnit { get; set; }
+
+    public int SourceUnitPosition { get; set; }
+
+    public bool IsSourceHero { get; set; }
+
+    public bool IsSourceDead { get; set; }
+
+    public bool IsInnatePower { get; set; }
+}

@@ -1,0 +1,23 @@
+namespace Vostrane.Tamrins.Core.Client;
+
+/// <summary>Squad units moved (code 301): every position change in order.</summary>
+public class MoveUnitParameter : BaseLogActionParameter, IProjectileWithTargetParameter
+{
+    public bool IsTargetPlayerUnit { get; set; }
+
+    public int TargetUnitPosition { get; set; }
+
+    public bool IsSourcePlayerUnit { get; set; }
+
+    public int SourceUnitPosition { get; set; }
+
+    public bool IsSourceHero { get; set; }
+
+    public bool IsSourceDead { get; set; }
+
+    public bool UseProjectile { get; set; }
+
+    public List<SquadUnitPositionParameter>? Moves { get; set; }
+
+    public bool IsInnatePower { get; set; }
+}

@@ -1,0 +1,33 @@
+using Newtonsoft.Json;
+
+namespace Vostrane.Tamrins.Core.Client;
+
+/// <summary>
+/// The client's copy of a run: the current run of the signed-in player, a run just created, or either side of a
+/// save mismatch notice. The rules' view also sends "HeroData", which is ignored; <see cref="AnalyticData"/> is the
+/// client's own and never sent.
+/// </summary>
+public class Player
+{
+    public Guid Id { get; set; }
+
+    public PlayerShop? ShopData { get; set; }
+
+    public Squad? SquadData { get; set; }
+
+    public bool IsTestPlayer { get; set; }
+
+    public PlayerGameMode GameMode { get; set; }
+
+    public bool SuddenDeath { get; set; }
+
+    public PlayerAnalyticData AnalyticData { get; set; } = new();
+
+    public BackgroundType BackgroundType { get; set; }
+
+    public DateTime Created { get; set; }
+
+    /// <summary>The squad's account name; null without a squad.</summary>
+    [JsonIgnore]
+    public string? Name => SquadData?.AccountNickname;
+}

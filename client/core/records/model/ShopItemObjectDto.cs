@@ -1,0 +1,6 @@
+namespace Vostrane.Tamrins.Core.Client;
+
+/// <summary>An item card.</summary>
+public class ShopItemObjectDto : ShopObjectDto<Item>
+{
+}

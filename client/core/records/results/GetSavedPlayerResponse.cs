@@ -1,0 +1,13 @@
+namespace Vostrane.Tamrins.Core.Client;
+
+/// <summary>The run saved on the device, as the home hub offers to continue it.</summary>
+public class GetSavedPlayerResponse
+{
+    public Guid PlayerId { get; set; }
+
+    public bool IsValidGame { get; set; }
+
+    public PlayerGameMode GameMode { get; set; }
+
+    public DateTime Created { get; set; }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Vostrane.Tamrins.Core.Client.Gateway;
+using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Core.Client.Tasks;
+using Vostrane.Tamrins.Engine.Hosting;
+using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Ui;
+
+namespace Vostrane.Tamrins.Client.Tests.Gateway;
+
+/// <summary>
+/// A headless scene with the waiting tool (and its blocker), a popup service, a scripted front and the gateway,
+/// started. <see cref="Await{T}"/> steps frames until an operation ends.
+/// </summary>
+internal sealed class GatewayStage : IDisposable
+{
+    public GatewayStage(ILogicFront? front = null, float frameSeconds = 0.1f)
+    {
+        Host = new HeadlessHost(frameSeconds: frameSeconds);
+        var canvas = Host.Runtime.CreateObject("Canvas", isUi: true);
+        canvas.AddComponent(new Canvas { ReferenceResolution = new Vector2(1280, 720) });
+        Blocker = canvas.CreateChild("Blocker");
+        Blocker.RectTransform!.Stretch();
+        Blocker.AddComponent<Image>();
+        Blocker.SetActive(false);
+        var managers = Host.Runtime.CreateObject("Managers");
+        Tool = managers.AddComponent<ServerLoadingTool>();
+        Tool.blocker = Blocker;
+        Tool.Popup = Popups;
+        Tool.CharacterSelection = Scenes;
+        Front = front ?? Scripted;
+        Gateway = managers.AddComponent(new ServerManager { Front = Front, Popup = Popups, Scenes = Scenes });
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameObject Blocker { get; }
+
+    public ServerLoadingTool Tool { get; }
+
+    public ServerManager Gateway { get; }
+
+    public ScriptedFront Scripted { get; } = new();
+
+    public ILogicFront Front { get; }
+
+    public WarningPopupService Popups { get; } = new();
+
+    public SceneChanges Scenes { get; } = new();
+
+    /// <summary>
+    /// Runs frames until the operation ends and gives its result (or throws its exception). Work that waits on real
+    /// input and output (the local cloud's database) gets a short real pause between frames, up to 20 s in all.
+    /// </summary>
+    public T Await<T>(Func<Task<T>> operation)
+    {
+        Host.InstallContext();
+        var task = operation();
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!task.IsCompleted)
+        {
+            if (DateTime.UtcNow > deadline)
+                throw new TimeoutException("The operation did not end within 20 s of real time.");
+            Host.Step();
+            if (!task.IsCompleted)
+                Thread.Sleep(1);
+        }
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Await(Func<Task> operation) => Await(async () =>
+    {
+        await operation();
+        return true;
+    });
+
+    public void Dispose()
+    {
+        Tool.GameObject.Destroy();
+        Host.Step();
+        Host.Dispose();
+    }
+
+    internal sealed class SceneChanges : IGatewaySceneChanges, ICharacterSelectionLoader
+    {
+        public List<string> Journal { get; } = new();
+
+        public void CharacterSelectionLoadPlayer() => Journal.Add("character selection");
+
+        public void LoadMaintenanceScene(DateTime maintenanceEndTime) => Journal.Add($"maintenance until {maintenanceEndTime:O}");
+
+        public void LoadCharacterSelection() => Journal.Add("load character selection");
+    }
+}

@@ -1,0 +1,151 @@
+using Vostrane.Tamrins.Core.Logic;
+using Vostrane.Tamrins.Logic.Tests.Data.Cloud;
+using Vostrane.Tamrins.Logic.Tests.Data.Persistence;
+using Vostrane.Tamrins.Services;
+
+namespace Vostrane.Tamrins.Logic.Tests.Server.Frame;
+
+/// <summary>
+/// The command frame on a server of its own, over the bed's local cloud. The test thread is the main
+/// thread: it pumps the main-thread queue while it waits, so every cloud check runs where the game runs it.
+/// </summary>
+[Collection(RulesCloudCollection.Name)]
+public sealed class CommandFrameTests : CloudTestBase
+{
+    private MockServer server = null!;
+    private MainThreadDispatcher dispatcher = null!;
+    private ScriptedMaintenance maintenance = null!;
+    private Player run = null!;
+
+    private void Start()
+    {
+        dispatcher = new MainThreadDispatcher();
+        run = RunFixtures.NewRun();
+        DataManager.Instance.SavePlayerData(run);
+        Wait(Bed.Cloud.CloudSave.SaveAsync(new Dictionary<string, string>
+        {
+            [Constants.SaveData.PLAYER_SAVE_KEY] = GameJson.Serialize(PlayerData.FromPlayer(run)),
+        }));
+        maintenance = new ScriptedMaintenance(Bed.RemoteConfig);
+        RemoteConfigAccess.Service = maintenance;
+        RemoteConfigAccess.Clock = new EveryReadLater();
+        RemoteConfigManager.InvalidateMaintenanceCache(null);
+        server = new MockServer();
+        server.Initialize();
+    }
+
+    public override Task DisposeAsync()
+    {
+        dispatcher?.Unregister();
+        return base.DisposeAsync();
+    }
+
+    private T Wait<T>(Task<T> task)
+    {
+        Wait((Task)task);
+        return task.Result;
+    }
+
+    private void Wait(Task task)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!task.IsCompleted && DateTime.UtcNow < deadline)
+        {
+            dispatcher?.RunPendingJobs();
+            Thread.Sleep(1);
+        }
+        Assert.True(task.IsCompleted, "The server did not answer in time.");
+        task.GetAwaiter().GetResult();
+    }
+
+    private Task<bool> Rename(string nickname) =>
+        server.ChangeNickname(GameJson.Serialize(new ChangeNicknameCommand { PlayerId = run.Id, Nickname = nickname }));
+
+    private void Flush() => Assert.Equal("Flushed", Wait(server.FlushVerificationQueue()));
+
+    private PlayerData CloudCopy() =>
+        GameJson.Deserialize<PlayerData>(Bed.Cloud.CloudSave.GetStoredValue(Constants.SaveData.PLAYER_SAVE_KEY)!)!;
+
+    private LogActionType RefusalOf(Task<bool> command)
+    {
+        var refusal = Assert.Throws<ActionException>(() => Wait(command));
+        return refusal.ActionLog!.ActionType;
+    }
+
+    [Fact]
+    public void With_both_notices_pending_maintenance_refuses_first_then_the_cheat_then_commands_are_admitted()
+    {
+        Start();
+        var tampered = DataManager.Instance.GetSavedPlayerData()!;
+        tampered.ShopData.GoldAmount = 99;
+        DataManager.Instance.SavePlayerData(tampered);
+        maintenance.Then(false, true);
+
+        // Both are admitted before either check runs: the first check finds the tampered gold, the second maintenance.
+        var first = Rename("First");
+        var second = Rename("Second");
+        Assert.True(Wait(first));
+        Assert.True(Wait(second));
+        Flush();
+
+        Assert.Equal(LogActionType.ServerMaintenance, RefusalOf(Rename("Refused")));
+        Assert.Equal(LogActionType.CheatInvalidPlayer, RefusalOf(Rename("Refused")));
+        maintenance.Then(false);
+        Assert.True(Wait(Rename("Admitted")));
+        Flush();
+        Assert.True(Wait(Rename("Again")));
+        Flush();
+        Assert.Equal("Again", CloudCopy().SquadData!.AccountNickname);
+    }
+
+    [Fact]
+    public void A_body_that_saved_and_then_failed_still_gets_its_cloud_check()
+    {
+        Start();
+
+        var failed = server.RunCommandAndVerify<bool>(() =>
+        {
+            var player = DataManager.Instance.GetSavedPlayerData()!;
+            player.Version++;
+            player.SquadData.AccountNickname = "Saved before failing";
+            DataManager.Instance.SavePlayerData(player);
+            throw new InvalidOperationException("failed after its save");
+        });
+        Assert.Throws<InvalidOperationException>(() => Wait(failed));
+        Flush();
+
+        Assert.Equal("Saved before failing", CloudCopy().SquadData!.AccountNickname);
+        Assert.Equal(run.Version + 1, CloudCopy().Version);
+    }
+
+    [Fact]
+    public void A_body_that_failed_without_saving_appends_no_check()
+    {
+        Start();
+        var fetchesBefore = maintenance.Fetches;
+
+        var refused = Rename("");
+        Assert.Throws<ArgumentException>(() => Wait(refused));
+        Flush();
+
+        Assert.Equal(fetchesBefore, maintenance.Fetches);
+        Assert.Equal(run.Version, CloudCopy().Version);
+    }
+
+    [Fact]
+    public void A_flush_waits_for_the_command_that_holds_the_gate()
+    {
+        Start();
+        var release = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        var holding = server.RunCommandAndVerify(() => release.Task);
+        var flush = server.FlushVerificationQueue();
+        Thread.Sleep(50);
+        dispatcher.RunPendingJobs();
+        Assert.False(flush.IsCompleted);
+
+        release.SetResult(true);
+        Assert.True(Wait(holding));
+        Assert.Equal("Flushed", Wait(flush));
+    }
+}
