@@ -1,3 +1,5 @@
+using Vostrane.Tamrins.Core.Client.Boot;
+using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Text;
 using Vostrane.Tamrins.Engine.Window;
@@ -41,21 +43,77 @@ public static class Program
 
         using (window)
         {
-            StartupScene.Register(window.Runtime);
-            window.Runtime.Scenes.LoadScene(StartupScene.Name);
-            window.Run(options.Frames, options.ScreenshotPath);
-            if (options.ScreenshotPath is not null)
+            var quit = false;
+            GameManager.DisplayQuality = new WindowDisplayQuality();
+            var services = GameServicesFactory.Create(() => quit = true);
+            var runtime = window.Runtime;
+            if (services.Input is { } input)
+                runtime.InputRead += () => input.Update(runtime.Input, runtime.Time.UnscaledTime);
+            if (services.Audio is { } audio)
+                runtime.FrameEnded += audio.Update;
+            try
             {
-                if (window.Renderer.LastScreenshot is not { } saved)
-                {
-                    Console.Error.WriteLine("Tamrins: the window closed before the screenshot frame.");
-                    return 1;
-                }
-                Console.WriteLine($"Tamrins: screenshot saved to {saved}");
+                ClientBoot.Start(runtime, services);
+                return Run(window, options, () => quit);
             }
+            finally
+            {
+                services.Preferences.Save();
+                services.Audio?.Dispose();
+                services.Cloud.Dispose();
+            }
+        }
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits, the frame budget is spent or the asked status shows.</summary>
+    private static int Run(WindowHost window, LaunchOptions options, Func<bool> quitting)
+    {
+        var frames = 0;
+        var reached = options.UntilStatus is null;
+        while (!quitting())
+        {
+            if (options.UntilStatus is { } wanted && !reached)
+                ReadDisclaimer(window, wanted);
+            if (options.UntilStatus is { } target && !reached && CurrentStatus(window) == target)
+            {
+                reached = true;
+                // Some frames more, so the screen's entry fade has ended in the screenshot.
+                options = options with { Frames = frames + Math.Max(1, options.FramesAfterStatus), UntilStatus = null };
+            }
+            var last = options.Frames is { } limit && frames + 1 >= limit;
+            if (window.Run(1, last ? options.ScreenshotPath : null) == 0)
+                break;
+            frames++;
+            if (last)
+                break;
+        }
+        if (!reached)
+        {
+            Console.Error.WriteLine($"Tamrins: the login screen never showed \"{options.UntilStatus}\" within {frames} frames (last: \"{CurrentStatus(window)}\").");
+            return 1;
+        }
+        if (options.ScreenshotPath is not null)
+        {
+            if (window.Renderer.LastScreenshot is not { } saved)
+            {
+                Console.Error.WriteLine("Tamrins: the window closed before the screenshot frame.");
+                return 1;
+            }
+            Console.WriteLine($"Tamrins: screenshot saved to {saved}");
         }
         return 0;
     }
+
+    /// <summary>Stepping to a later status, the app plays the player who reads the disclaimer and closes it.</summary>
+    private static void ReadDisclaimer(WindowHost window, string wanted)
+    {
+        if (wanted == IntroScreenLoadingSceneManager.DisclaimerKey)
+            return;
+        if (window.Runtime.Find<IntroScreenLoadingSceneManager>()?.featurePopup is { IsShown: true } disclaimer)
+            disclaimer.Close();
+    }
+
+    private static string? CurrentStatus(WindowHost window) => window.Runtime.Find<IntroScreenLoadingSceneManager>()?.StatusKey;
 
     /// <summary>The shipped fonts as one set: Latin, Greek and Cyrillic first, then kana and CJK, then Hangul.</summary>
     private static FontSet? LoadFonts()

@@ -1,0 +1,35 @@
+using Vostrane.Tamrins.Core.Client;
+using Vostrane.Tamrins.Core.Client.Boot;
+using Vostrane.Tamrins.Engine.Assets;
+using Vostrane.Tamrins.Engine.Audio;
+using Vostrane.Tamrins.Engine.Input;
+using Vostrane.Tamrins.Engine.Prefs;
+using Vostrane.Tamrins.Engine.Text.Localization;
+using Vostrane.Tamrins.Services;
+using Vostrane.Tamrins.Services.Cloud;
+
+namespace Vostrane.Tamrins.App;
+
+/// <summary>The game's own services on this machine: the local cloud and preferences in the data folder, the shipped content.</summary>
+public static class GameServicesFactory
+{
+    public static ClientServices Create(Action quit)
+    {
+        Directory.CreateDirectory(GamePaths.DataDir);
+        var content = GamePaths.ContentDir;
+        var assets = LocalAssetSystem.FromContent(content, GameJson.Deserialize);
+        return new ClientServices
+        {
+            Cloud = LocalCloud.Open(),
+            Assets = assets,
+            Localization = new LocalizationSettings(new StringTableFolder(Path.Combine(content, "strings"))),
+            Preferences = new PlayerPreferences(GamePaths.DataDir),
+            Fonts = FontLoadConfig.FromFolder(Path.Combine(content, "fonts")),
+            BackgroundTable = assets.Catalog.FindByKey("BackgroundTable") is { } table ? new AssetReference(table.Guid) : null,
+            Skins = CosmeticSkinCatalogLoader.Load(CosmeticSkinCatalogLoader.DefaultFolder),
+            Audio = AudioSystem.Open(),
+            Input = new InputSystem(),
+            Quit = quit,
+        };
+    }
+}

@@ -1,0 +1,53 @@
+using Vostrane.Tamrins.Core.Client.Hub;
+using Vostrane.Tamrins.Core.Client.Login;
+using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Core.Client.Scenes;
+using Vostrane.Tamrins.Core.Logic;
+using Vostrane.Tamrins.Engine;
+
+namespace Vostrane.Tamrins.Core.Client.Boot;
+
+/// <summary>
+/// Starts the client in an engine: wires the process-wide services the client's helpers and the rules read,
+/// registers the game's scenes and loads the bootstrap scene, from which everything else follows. Main thread.
+/// </summary>
+public static class ClientBoot
+{
+    public static void Start(EngineRuntime runtime, ClientServices services)
+    {
+        Wire(runtime, services);
+        RegisterScenes(runtime, services);
+        runtime.Scenes.LoadScene(SceneNames.Bootstrap);
+    }
+
+    /// <summary>The process-wide services: the client's helpers, the popups, the rules' cloud and preferences.</summary>
+    public static void Wire(EngineRuntime runtime, ClientServices services)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(services);
+        GameTool.Runtime = runtime;
+        GameTool.Preferences = services.Preferences;
+        GameTool.Authentication = services.Cloud.Authentication;
+        GameTool.CloudFunctions = services.Cloud.Functions;
+        if (services.Quit is { } quit)
+            GameTool.QuitHandler = quit;
+        services.Localization.Initialize();
+        LocalizationUtility.Localization = services.Localization;
+        WarningPopupService.Current = new WarningPopupService { Localization = services.Localization };
+        CloudServices.Use(services.Cloud);
+        CloudServices.UsePreferences(new PreferenceStoreAdapter(services.Preferences));
+        CloudServicesInitializer.Current = new CloudServicesInitializer(services.Cloud.Authentication);
+        AdditiveMultipleSceneLoadingManager.ResetLoadState();
+        GameManager.LoadQualitySettings(services.Preferences);
+    }
+
+    public static void RegisterScenes(EngineRuntime runtime, ClientServices services)
+    {
+        BootstrapScene.Register(runtime, services.Assets);
+        ManagersScene.Register(runtime, services);
+        LoginScene.Register(runtime, services);
+        LoadingScreenScene.Register(runtime, services.Localization);
+        MaintenanceScene.Register(runtime, services.Localization);
+        CharacterSelectionPlaceholderScene.Register(runtime);
+    }
+}

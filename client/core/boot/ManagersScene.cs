@@ -1,0 +1,92 @@
+using System.Numerics;
+using Vostrane.Tamrins.Core.Client.Gateway;
+using Vostrane.Tamrins.Core.Client.Login;
+using Vostrane.Tamrins.Core.Client.Players;
+using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Core.Client.Routines;
+using Vostrane.Tamrins.Core.Client.Scenes;
+using Vostrane.Tamrins.Core.Client.SignIn;
+using Vostrane.Tamrins.Core.Client.Tasks;
+using Vostrane.Tamrins.Engine.Feedbacks;
+using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Scenes;
+
+namespace Vostrane.Tamrins.Core.Client.Boot;
+
+/// <summary>
+/// The initial scene: every manager that outlives scene changes, and the overlay that draws warning popups. Each
+/// scene change keeps this scene loaded.
+/// </summary>
+public static class ManagersScene
+{
+    public const int OverlaySortingOrder = 1000;
+
+    public static void Register(Engine.EngineRuntime runtime, ClientServices services) =>
+        runtime.Scenes.Register(SceneNames.Managers, scene => Build(scene, services), loadWork: 1);
+
+    /// <summary>The five scene-change sequences: loading screen, destination, and the managers' scene kept loaded.</summary>
+    public static MultipleSceneLoadSettings Change(string loadingScene, string destination) => new()
+    {
+        LoadingScene = loadingScene,
+        DestinationScenes = [new AddressableSceneRef(destination)],
+        UnloadMethod = AdditiveMultipleSceneLoadingManager.MultipleUnloadMethods.ExceptScene,
+        SceneToRemainLoaded = SceneNames.Managers,
+        AfterSceneLoadedRemainingPercentage = 20f,
+    };
+
+    private static void Build(Scene scene, ClientServices services)
+    {
+        var popups = WarningPopupService.Current;
+        scene.CreateObject("CoroutineRunner").AddComponent<CoroutineRunner>();
+        scene.CreateObject("MainThreadDispatcher").AddComponent<MainThreadDispatcherHost>();
+
+        var front = scene.CreateObject("LogicFront").AddComponent(services.Front is { } given ? new LogicFrontHost { Front = given } : new LogicFrontHost());
+        var sceneLoadManager = new SceneLoadManager { AssetSystem = services.Assets };
+        var serverManager = scene.CreateObject("ServerManager").AddComponent(new ServerManager { Front = front.Front, Popup = popups, Scenes = sceneLoadManager });
+        scene.CreateObject("ServerLoadingTool").AddComponent(new ServerLoadingTool { Popup = popups, CharacterSelection = sceneLoadManager });
+
+        var assets = new AssetManager { AssetSystem = services.Assets, FontLoadConfig = services.Fonts, BackgroundTableRef = services.BackgroundTable };
+        assets.Fonts.Localization = services.Localization;
+        scene.CreateObject("AssetManager").AddComponent(assets);
+        scene.CreateObject("CosmeticsManager").AddComponent(new CosmeticsManager { Catalog = services.Skins, CloudSave = services.Cloud.CloudSave });
+        scene.CreateObject("PlayerNameGenerator").AddComponent(new PlayerNameGenerator { Localization = services.Localization });
+        scene.CreateObject("PlayerManager").AddComponent(new PlayerManager { Gateway = serverManager, HeroSprites = new AssetManagerHeroSprites(assets) });
+        scene.CreateObject("GameManager").AddComponent(new GameManager { serverManager = serverManager, Preferences = services.Preferences });
+        scene.CreateObject("RemoteConfigManager").AddComponent(new RemoteConfigManager { Popup = popups });
+
+        var auth = scene.CreateObject("Authentication");
+        var googlePlayGames = auth.AddComponent<GooglePlayGamesManager>();
+        var steam = auth.AddComponent<SteamManager>();
+        var authManager = auth.AddComponent(new AuthManager { googlePlayGamesManager = googlePlayGames, steamManager = steam });
+
+        sceneLoadManager.authManager = authManager;
+        var scenes = scene.CreateObject("SceneLoadManager");
+        scenes.AddComponent(sceneLoadManager);
+        sceneLoadManager.CharacterSelectionInitialPlayer = Sequence(scenes, "CharacterSelectionInitial", Change(SceneNames.Login, SceneNames.CharacterSelection));
+        sceneLoadManager.CharacterSelectionLoadPlayer = Sequence(scenes, "CharacterSelectionLoad", Change(SceneNames.LoadingScreen, SceneNames.CharacterSelection));
+        sceneLoadManager.GoToCharacterSelectionPlayer = Sequence(scenes, "GoToCharacterSelection", Change(SceneNames.LoadingScreen, SceneNames.CharacterSelection));
+        sceneLoadManager.ShopLoadPlayer = Sequence(scenes, "ShopLoad", Change(SceneNames.LoadingScreen, SceneNames.Shop));
+        sceneLoadManager.MaintenanceLoadPlayer = Sequence(scenes, "MaintenanceLoad", Change(SceneNames.LoadingScreen, SceneNames.Maintenance));
+
+        BuildPopupOverlay(scene, popups);
+    }
+
+    private static FeedbackPlayer Sequence(GameObject parent, string name, MultipleSceneLoadSettings settings)
+    {
+        var player = parent.CreateChild(name).AddComponent<FeedbackPlayer>();
+        player.AddStep(new LoadMultipleScenesFeedback(settings) { Label = name });
+        return player;
+    }
+
+    private static void BuildPopupOverlay(Scene scene, WarningPopupService popups)
+    {
+        var canvas = ScreenParts.Canvas(scene, "PopupOverlay", OverlaySortingOrder);
+        var root = canvas.CreateChild("WarningPopup");
+        root.RectTransform!.Stretch();
+        ScreenParts.Fill(root, "Dim", LoginStyle.Track.WithAlpha(0.72f), blocksPointer: true);
+        var panel = ScreenParts.Panel(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(1100, 480), LoginStyle.Panel).GameObject;
+        var message = ScreenParts.Text(panel, "Message", "", 40, new Vector2(0.5f, 0.38f), width: 1000, lines: 4f);
+        var button = ScreenParts.Button(panel, "Button", new Vector2(0.5f, 0.8f), new Vector2(320, 92), out var caption);
+        canvas.AddComponent(new WarningPopupView { Service = popups, Panel = root, Message = message, ButtonCaption = caption, Button = button });
+    }
+}

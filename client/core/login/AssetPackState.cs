@@ -1,0 +1,3 @@
+namespace Vostrane.Tamrins.Core.Client.Login;
+
+public readonly record struct AssetPackState(string Name, AssetPackStatus Status);

@@ -1,0 +1,41 @@
+using Vostrane.Tamrins.Engine.Core;
+
+namespace Vostrane.Tamrins.Core.Client.Login;
+
+public sealed partial class IntroScreenLoadingSceneManager
+{
+    public const string DefaultPlayerName = "DefaultPlayerName";
+
+    /// <summary>
+    /// The common step after every sign-in: log the player id, then read the player name (generated for an account
+    /// without one). When the read fails and the account has no name, it is named "DefaultPlayerName". Never throws.
+    /// </summary>
+    public static async Task ManagePlayerLogin()
+    {
+        var authentication = GameTool.Authentication;
+        DebugLog.Log("Logged in as : " + GameTool.GetPlayerId());
+        if (authentication is null)
+        {
+            DebugLog.LogError("Login: no authentication service is wired; the player name is not read.");
+            return;
+        }
+        try
+        {
+            await authentication.GetPlayerNameAsync(true);
+        }
+        catch (Exception readFailure)
+        {
+            DebugLog.LogError("Login: the cloud services were unreachable while reading the player name: " + readFailure.Message);
+            if (!string.IsNullOrEmpty(authentication.PlayerName))
+                return;
+            try
+            {
+                await authentication.UpdatePlayerNameAsync(DefaultPlayerName);
+            }
+            catch (Exception)
+            {
+                DebugLog.LogError("Couldn't update player name, servers must have an issue. Error: " + readFailure.Message);
+            }
+        }
+    }
+}

@@ -1,0 +1,177 @@
+using Vostrane.Tamrins.Core.Client.Boot;
+using Vostrane.Tamrins.Core.Client.Gateway;
+using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Core.Client.Scenes;
+using Vostrane.Tamrins.Core.Logic;
+using Vostrane.Tamrins.Engine.Core;
+using Vostrane.Tamrins.Engine.Events;
+using Vostrane.Tamrins.Engine.Feedbacks;
+using Vostrane.Tamrins.Engine.Text.Localization;
+using Vostrane.Tamrins.Engine.Ui;
+
+namespace Vostrane.Tamrins.Core.Client.Login;
+
+/// <summary>
+/// The login screen: the loading screen of the first scene change. It holds character selection back until the
+/// start-up gates have passed (signed in, build number valid, shared constants loaded, asset pack present, assets
+/// loaded, disclaimer seen), shows one status line for the first gate not passed, and activates character
+/// selection on the first click after them. The four start-up events may come in any order and before it exists:
+/// it reads their sources' state when it starts and listens for the rest. Main thread only.
+/// </summary>
+public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSceneLoadingManager
+{
+    public const string GooglePlayConnectionKey = "GOOGLE_PLAY_CONNECTION";
+    public const string VersionValidationKey = "VERSION_VALIDATION";
+    public const string StoreProgression = "STORE_LOADING_PROGRESSION";
+    public const string AssetLoadingKey = "LOADING_ASSETS";
+    public const string DisclaimerKey = "DISCLAIMER_POPUP";
+    public const string StartKey = "CLICK_TO_START";
+    public const string NextSceneKey = "LOADING_NEXT_SCENE";
+    public const string StatusTable = "IntroPage";
+    public const double mbBytes = 1048576.0;
+
+    private readonly List<IDisposable> listeners = new();
+    private readonly List<string> statusHistory = new();
+
+    private int _logoAmount = 1;
+    private int _currentLogoIndex;
+    private bool _isAuthSignedIn;
+    private bool _versionValidated;
+    private bool _remoteConfigLoaded;
+    private bool _storeAssetsLoaded;
+    private bool _areAssetsLoaded;
+    private bool _hasSeenPopup;
+    private bool _loadingStoreAssets;
+    private bool _isDone;
+    private MaintenanceState _maintenanceState;
+    private string statusKey = "";
+
+    public List<FeedbackPlayer> sequences = new();
+
+    public DisclaimerPopup? featurePopup;
+
+    public LocalizedLabel? ltxtLoadingText;
+
+    public Label? txtVersion;
+
+    public MaintenancePage? maintenancePage;
+
+    public LocalizationSettings? Localization { get; set; }
+
+    /// <summary>The phone store's asset packs; a build that ships every asset unless set.</summary>
+    public IAssetPackService AssetPacks { get; set; } = new InstalledAssetPacks();
+
+    /// <summary>Where the gates' failures show; the scene-wide popup service unless set.</summary>
+    public WarningPopupService? Popup { get; set; }
+
+    /// <summary>The account's statistics load started after sign-in, not waited for (the achievements' loader once it exists).</summary>
+    public static Func<Task> LoadPlayerStats { get; set; } = () => Task.CompletedTask;
+
+    /// <summary>The status key shown last.</summary>
+    public string StatusKey => statusKey;
+
+    /// <summary>Every status key shown, in order (a key shown again is listed again).</summary>
+    public IReadOnlyList<string> StatusHistory => statusHistory;
+
+    /// <summary>Raised with each status key shown, in order.</summary>
+    public event Action<string>? StatusChanged;
+
+    /// <summary>How many logo sequences a click steps through before it can start the game.</summary>
+    public int LogoAmount
+    {
+        get => _logoAmount;
+        set => _logoAmount = Math.Max(1, value);
+    }
+
+    public int CurrentLogoIndex => _currentLogoIndex;
+
+    public bool IsDone => _isDone;
+
+    public MaintenanceState CurrentMaintenanceState => _maintenanceState;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        var bus = EventBus.Global;
+        listeners.Add(bus.Subscribe<InitEvents.AuthLoginComplete>(_ => OnAuthLoginCompleteEvent()));
+        listeners.Add(bus.Subscribe<InitEvents.AssetLoadingCompletion>(_ => OnAssetLoadingCompletion()));
+        listeners.Add(bus.Subscribe<InitEvents.SharedConstantsLoadingCompletion>(OnSharedConstantsLoaded));
+        listeners.Add(bus.Subscribe<InitEvents.MockServerReady>(_ => RequireGameManager().LoadSharedConstants()));
+    }
+
+    protected override void OnStart()
+    {
+        _areAssetsLoaded = AssetManager.Instance?.AreAssetLoaded ?? false;
+        if (GameTool.Authentication?.IsSignedIn == true)
+            OnAuthLoginComplete();
+        _versionValidated = false;
+        _storeAssetsLoaded = false;
+        _hasSeenPopup = false;
+        _remoteConfigLoaded = GameManager.Instance?.SharedConstants is not null;
+        if (featurePopup is not null)
+            featurePopup.Closed += CloseFeaturePopup;
+        if (ServerManager.Initialized)
+            RequireGameManager().LoadSharedConstants();
+        if (sequences.Count > 0)
+            sequences[0].Play();
+        UpdateConnectionStep();
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (GameTool.CheckForClick())
+            SkipLogo();
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        foreach (var listener in listeners)
+            listener.Dispose();
+        listeners.Clear();
+        if (featurePopup is not null)
+            featurePopup.Closed -= CloseFeaturePopup;
+    }
+
+    /// <summary>The bar fills a seventh per gate passed, and the last seventh with the load of character selection.</summary>
+    protected override float DisplayedProgress
+    {
+        get
+        {
+            bool[] gates = [_isAuthSignedIn, _versionValidated, _remoteConfigLoaded, _storeAssetsLoaded, _areAssetsLoaded, _hasSeenPopup];
+            return (gates.Count(g => g) + _interpolatedProgress) / (gates.Length + 1);
+        }
+    }
+
+    private void OnAssetLoadingCompletion()
+    {
+        _areAssetsLoaded = true;
+        UpdateConnectionStep();
+        DebugLog.Log("Login: Assets fully loaded!");
+    }
+
+    private void OnAuthLoginCompleteEvent() => OnAuthLoginComplete();
+
+    private void OnSharedConstantsLoaded(InitEvents.SharedConstantsLoadingCompletion loaded)
+    {
+        _remoteConfigLoaded = loaded.isSuccessful;
+        if (!loaded.isSuccessful)
+            Popups.ShowWarningPopup("SHARED_CONSTANTS_FETCH_FAILED", "OK", GameTool.QuitGame, table: StatusTable, confirmTable: "ShopUI");
+        UpdateConnectionStep();
+    }
+
+    private void ShowStatus(string key)
+    {
+        statusKey = key;
+        statusHistory.Add(key);
+        if (ltxtLoadingText?.String is { } line)
+            line.TableEntryReference = key;
+        StatusChanged?.Invoke(key);
+    }
+
+    private WarningPopupService Popups => Popup ?? WarningPopupService.Current;
+
+    private static GameManager RequireGameManager() => GameManager.Instance
+        ?? throw new InvalidOperationException("The login screen needs the GameManager of the scene of the managers.");
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Scenes;
+using Vostrane.Tamrins.Engine.Ui;
+
+namespace Vostrane.Tamrins.Core.Client.Login;
+
+/// <summary>The building blocks of the start-up screens, on a 1920×1080 reference canvas.</summary>
+public static class ScreenParts
+{
+    public static readonly Vector2 Reference = new(1920, 1080);
+
+    /// <summary>A canvas over the whole screen, drawn above canvases of a lower order.</summary>
+    public static GameObject Canvas(Scene scene, string name, int sortingOrder)
+    {
+        var root = scene.CreateObject(name, isUi: true);
+        root.AddComponent(new Canvas { SortingOrder = sortingOrder, ReferenceResolution = Reference });
+        return root;
+    }
+
+    /// <summary>A child that covers its parent, with an image of one colour.</summary>
+    public static Image Fill(GameObject parent, string name, ColorRgba color, bool blocksPointer = false)
+    {
+        var obj = parent.CreateChild(name);
+        obj.RectTransform!.Stretch();
+        return obj.AddComponent(new Image { Color = color, RaycastTarget = blocksPointer });
+    }
+
+    /// <summary>A rectangle of a given size, centred on an anchor of its parent (0..1 from the top left).</summary>
+    public static GameObject Box(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2? offset = null)
+    {
+        var obj = parent.CreateChild(name);
+        obj.RectTransform!.Place(anchor, offset ?? Vector2.Zero, size);
+        obj.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        return obj;
+    }
+
+    public static Image Panel(GameObject parent, string name, Vector2 anchor, Vector2 size, ColorRgba color, float corner = 28f)
+    {
+        var frame = Box(parent, name, anchor, size);
+        frame.AddComponent(new Image { Color = LoginStyle.Accent, CornerRadius = corner + 3f, RaycastTarget = true });
+        var inside = frame.CreateChild("Inside");
+        inside.RectTransform!.Stretch(4, 4, 4, 4);
+        return inside.AddComponent(new Image { Color = color, CornerRadius = corner, RaycastTarget = false });
+    }
+
+    public static Label Text(GameObject parent, string name, string text, float size, Vector2 anchor, float width = 1600f,
+        bool bold = false, ColorRgba? color = null, float lines = 1f)
+    {
+        var obj = Box(parent, name, anchor, new Vector2(width, size * 1.45f * lines));
+        return obj.AddComponent(new Label { Text = text, FontSize = size, Bold = bold, Color = color ?? LoginStyle.Ink, WordWrap = lines > 1f });
+    }
+
+    /// <summary>A rounded button with a bold caption; the caption label is returned through <paramref name="caption"/>.</summary>
+    public static ScreenButton Button(GameObject parent, string name, Vector2 anchor, Vector2 size, out Label caption)
+    {
+        var obj = Box(parent, name, anchor, size);
+        var face = obj.AddComponent(new Image { Color = LoginStyle.Accent, CornerRadius = size.Y / 2f });
+        var text = obj.CreateChild("Caption");
+        text.RectTransform!.Stretch();
+        caption = text.AddComponent(new Label { FontSize = size.Y * 0.42f, Bold = true, Color = LoginStyle.Night });
+        return obj.AddComponent(new ScreenButton { Face = face });
+    }
+
+    /// <summary>A rounded track with a fill that grows from the left; the fill is returned.</summary>
+    public static Image ProgressBar(GameObject parent, Vector2 anchor, Vector2 size)
+    {
+        var track = Box(parent, "ProgressBar", anchor, size);
+        track.AddComponent(new Image { Color = LoginStyle.Track, CornerRadius = size.Y / 2f, RaycastTarget = false });
+        var fill = track.CreateChild("Fill");
+        fill.RectTransform!.Stretch(5, 5, 5, 5);
+        return fill.AddComponent(new Image
+        {
+            Color = LoginStyle.Accent,
+            CornerRadius = (size.Y - 10f) / 2f,
+            FillMethod = FillMethod.Horizontal,
+            FillAmount = 0f,
+            RaycastTarget = false,
+        });
+    }
+
+    /// <summary>The ground of the start-up screens: night blue, a lighter band, and a row of empty squad slots.</summary>
+    public static void Backdrop(GameObject canvas)
+    {
+        Fill(canvas, "Background", LoginStyle.Night, blocksPointer: true);
+        var band = Box(canvas, "Band", new Vector2(0.5f, 0.5f), new Vector2(Reference.X * 1.1f, 560));
+        band.AddComponent(new Image { Color = LoginStyle.NightLight.WithAlpha(0.55f), RaycastTarget = false });
+        for (var i = 0; i < 5; i++)
+        {
+            var slot = Box(canvas, $"Slot{i}", new Vector2(0.5f, 0.86f), new Vector2(150, 150), new Vector2((i - 2) * 190f, 0));
+            slot.AddComponent(new Image { Color = LoginStyle.Accent.WithAlpha(0.35f), CornerRadius = 26, RaycastTarget = false });
+            var inner = slot.CreateChild("Inside");
+            inner.RectTransform!.Stretch(5, 5, 5, 5);
+            inner.AddComponent(new Image { Color = LoginStyle.Panel, CornerRadius = 22, RaycastTarget = false });
+        }
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Vostrane.Tamrins.Core.Client;
+using Vostrane.Tamrins.Core.Client.Boot;
+using Vostrane.Tamrins.Core.Client.Login;
+using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Core.Client.Scenes;
+using Vostrane.Tamrins.Core.Logic;
+using Vostrane.Tamrins.Engine.Assets;
+using Vostrane.Tamrins.Engine.Core;
+using Vostrane.Tamrins.Engine.Hosting;
+using Vostrane.Tamrins.Engine.Prefs;
+using Vostrane.Tamrins.Engine.Text.Localization;
+using Vostrane.Tamrins.Services;
+using Vostrane.Tamrins.Services.Cloud;
+using ClientRemoteConfig = Vostrane.Tamrins.Core.Client.Login.RemoteConfigManager;
+using GameTool = Vostrane.Tamrins.Core.Client.GameTool;
+
+namespace Vostrane.Tamrins.Client.Tests.Boot;
+
+/// <summary>
+/// The whole client booted headless on a fake clock: the shipped content, a local cloud in a temporary folder, the
+/// remote configuration a test scripts and in-memory preferences. The game clock follows the frames. Disposing
+/// destroys every scene (so the singletons let go) and puts the process-wide services back.
+/// </summary>
+internal sealed class BootRig : IDisposable
+{
+    private readonly IClock previousClock;
+
+    public BootRig(Action<ScriptedRemoteConfig>? configure = null, Action<IPlayerPreferences>? preferences = null,
+        IAssetPackService? assetPacks = null, int versionCode = 7)
+    {
+        Log = DebugLog.Capture();
+        DataDir = Directory.CreateTempSubdirectory("tamrins-boot-").FullName;
+        GamePaths.UseDataDir(DataDir);
+        Host = new HeadlessHost();
+        previousClock = GameClock.Current;
+        GameClock.Current = new FrameClock(Host.RealTime);
+
+        Config = new ScriptedRemoteConfig().Set(ClientRemoteConfig.AndroidOldestValidVersionKey, versionCode);
+        configure?.Invoke(Config);
+        RemoteConfigAccess.Service = Config;
+        RemoteConfigAccess.Delay = _ => Task.CompletedTask;
+        ClientRemoteConfig.ResetVersionCode();
+        ClientRemoteConfig.VersionCodeSource = () => versionCode;
+
+        Preferences = new MemoryPlayerPreferences();
+        preferences?.Invoke(Preferences);
+        Cloud = LocalCloud.Open(DataDir);
+        Assets = LocalAssetSystem.FromContent(GamePaths.ContentDir, GameJson.Deserialize, AssetLoadScheduling.OnRequest);
+        Host.Runtime.FrameEnded += () => Assets.RunPendingLoads();
+        Localization = new LocalizationSettings(new StringTableFolder(Path.Combine(GamePaths.ContentDir, "strings")));
+        var table = Assets.Catalog.FindByKey("BackgroundTable");
+        ClientBoot.Start(Host.Runtime, new ClientServices
+        {
+            Cloud = Cloud,
+            Assets = Assets,
+            Localization = Localization,
+            Preferences = Preferences,
+            AssetPacks = assetPacks ?? new InstalledAssetPacks(),
+            BackgroundTable = table is null ? null : new AssetReference(table.Guid),
+            Quit = () => Quits++,
+        });
+        // The environment name is cached for the whole process once fetched; the boot tests leave it unfetched.
+        GameTool.CloudFunctions = null;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public DebugLogCapture Log { get; }
+
+    public string DataDir { get; }
+
+    public ScriptedRemoteConfig Config { get; }
+
+    public MemoryPlayerPreferences Preferences { get; }
+
+    public LocalCloud Cloud { get; }
+
+    public LocalAssetSystem Assets { get; }
+
+    public LocalizationSettings Localization { get; }
+
+    public int Quits { get; private set; }
+
+    public IntroScreenLoadingSceneManager? Login => Host.Runtime.Find<IntroScreenLoadingSceneManager>();
+
+    public WarningPopupService Popups => WarningPopupService.Current;
+
+    public GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("No GameManager is running.");
+
+    public bool IsLoaded(string scene) => Host.Runtime.Scenes.IsSceneLoaded(scene);
+
+    public IEnumerable<string> Errors => Log.Messages(DebugLogLevel.Error);
+
+    /// <summary>
+    /// Steps until the condition holds. The local cloud answers from worker threads, so each frame also leaves
+    /// them a moment of real time.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 4000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        if (!condition())
+            throw new TimeoutException($"The condition did not hold within {maxFrames} frames; last status \"{Login?.StatusKey}\". "
+                + $"Errors: {string.Join(" | ", Errors)}");
+    }
+
+    /// <summary>Steps until the login screen exists and answers it.</summary>
+    public IntroScreenLoadingSceneManager LoginScreen()
+    {
+        StepUntil(() => Login is not null);
+        return Login!;
+    }
+
+    public void StepUntilStatus(string key) => StepUntil(() => Login?.StatusKey == key);
+
+    /// <summary>A press and release of the left mouse button in a corner of the screen, away from every button.</summary>
+    public void Click() => Host.Click(new Vector2(5, 5));
+
+    public void Dispose()
+    {
+        foreach (var scene in Host.Runtime.Scenes.LoadedScenes.ToArray())
+            foreach (var root in scene.RootObjects.ToArray())
+                root.Destroy();
+        Host.Step();
+        Host.Dispose();
+        AdditiveMultipleSceneLoadingManager.ResetLoadState();
+        CloudServices.Reset();
+        RemoteConfigAccess.Reset();
+        ClientRemoteConfig.VersionCodeSource = () => GameVersion.VersionCode;
+        ClientRemoteConfig.ResetVersionCode();
+        GameClock.Current = previousClock;
+        GameTool.Runtime = null;
+        WarningPopupService.Current = new WarningPopupService();
+        CloudServicesInitializer.Current = null;
+        Cloud.Dispose();
+        GamePaths.UseDataDir(null);
+        Log.Dispose();
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // The database may still be closing on a worker thread; the temporary folder is left behind.
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using Vostrane.Tamrins.Client.Tests.Boot;
+using Vostrane.Tamrins.Client.Tests.Core;
+using Vostrane.Tamrins.Core.Client.Login;
+using Vostrane.Tamrins.Core.Client.Scenes;
+using Vostrane.Tamrins.Engine.Events;
+
+namespace Vostrane.Tamrins.Client.Tests.Login;
+
+[Collection(ClientSingletonsCollection.Name)]
+public sealed class LoginGatesTests
+{
+    private static readonly string[] GateOrder =
+    [
+        IntroScreenLoadingSceneManager.GooglePlayConnectionKey,
+        IntroScreenLoadingSceneManager.VersionValidationKey,
+        IntroScreenLoadingSceneManager.StoreProgression,
+        IntroScreenLoadingSceneManager.AssetLoadingKey,
+        IntroScreenLoadingSceneManager.DisclaimerKey,
+        IntroScreenLoadingSceneManager.StartKey,
+    ];
+
+    [Fact]
+    public void Boot_shows_the_gates_in_order_then_a_click_activates_character_selection()
+    {
+        using var rig = new BootRig();
+        var setActive = 0;
+        using var listener = EventBus.Global.Subscribe<SceneEvents.SceneSetActiveEvent>(_ => setActive++);
+
+        rig.StepUntilStatus(IntroScreenLoadingSceneManager.DisclaimerKey);
+        var statusShownAt = rig.Host.Runtime.Time.Time;
+        var login = rig.Login!;
+        var disclaimer = login.featurePopup!;
+        rig.StepUntil(() => disclaimer.IsShown);
+        Assert.InRange(rig.Host.Runtime.Time.Time - statusShownAt, 0.5, 0.5 + 2 * rig.Host.FrameSeconds);
+
+        disclaimer.Close();
+        rig.StepUntil(() => rig.IsLoaded(SceneNames.CharacterSelection));
+        Assert.Equal(IntroScreenLoadingSceneManager.StartKey, login.StatusKey);
+        Assert.True(IsInOrderSubsequence(Distinct(login.StatusHistory), GateOrder), string.Join(", ", login.StatusHistory));
+        Assert.True(rig.IsLoaded(SceneNames.Login));
+        Assert.Equal(0, setActive);
+
+        rig.Click();
+        Assert.Equal(IntroScreenLoadingSceneManager.NextSceneKey, login.StatusKey);
+        rig.StepUntil(() => !rig.IsLoaded(SceneNames.Login));
+        Assert.Equal(SceneNames.CharacterSelection, rig.Host.Runtime.Scenes.ActiveScene.Name);
+        Assert.True(rig.IsLoaded(SceneNames.Managers));
+        Assert.False(rig.IsLoaded(SceneNames.Bootstrap));
+        Assert.Equal(1, setActive);
+        Assert.DoesNotContain(rig.Errors, e => !e.StartsWith("GPG authentication failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_click_before_the_gates_pass_changes_nothing()
+    {
+        using var rig = new BootRig();
+        rig.StepUntilStatus(IntroScreenLoadingSceneManager.DisclaimerKey);
+        rig.Click();
+        rig.Host.Step(30);
+
+        Assert.False(rig.Login!.IsDone);
+        Assert.Equal(IntroScreenLoadingSceneManager.DisclaimerKey, rig.Login.StatusKey);
+        Assert.False(rig.IsLoaded(SceneNames.CharacterSelection));
+    }
+
+    [Fact]
+    public void With_three_logos_the_first_two_clicks_switch_logos_and_only_a_later_one_starts()
+    {
+        using var rig = new BootRig();
+        var login = rig.LoginScreen();
+        login.LogoAmount = 3;
+        rig.StepUntil(() => login.featurePopup!.IsShown);
+        login.featurePopup!.Close();
+        rig.StepUntil(() => rig.IsLoaded(SceneNames.CharacterSelection));
+
+        rig.Click();
+        rig.Click();
+        Assert.Equal((2, false), (login.CurrentLogoIndex, login.IsDone));
+
+        rig.Click();
+        Assert.True(login.IsDone);
+        Assert.Equal(IntroScreenLoadingSceneManager.NextSceneKey, login.StatusKey);
+    }
+
+    private static List<string> Distinct(IReadOnlyList<string> history) =>
+        history.Where((key, i) => i == 0 || history[i - 1] != key).ToList();
+
+    private static bool IsInOrderSubsequence(IReadOnlyList<string> shown, IReadOnlyList<string> order)
+    {
+        var position = 0;
+        foreach (var key in shown)
+        {
+            while (position < order.Count && order[position] != key)
+                position++;
+            if (position == order.Count)
+                return false;
+        }
+        return true;
+    }
+}
