@@ -58,10 +58,13 @@ public sealed class EnvelopeTests : HostSession
     [Fact]
     public async Task The_direct_skin_change_answers_only_success_or_the_error()
     {
-        var answer = await Host.Send("ChangeSkin", Request(new { OwnerType = 0, EntityId = Guid.NewGuid(), SkinLine = "Gold" }));
+        var changed = await Host.Send("ChangeSkin", Request(new { OwnerType = 0, EntityId = Guid.NewGuid(), SkinLine = "Gold" }));
+        var refused = await Host.Send("ChangeSkin", "not json");
 
-        Assert.Equal(new[] { "id", "Success", "Error" }, answer.Properties().Select(p => p.Name));
-        Assert.False(answer.Value<bool>("Success"));
+        Assert.Equal(new[] { "id", "Success" }, changed.Properties().Select(p => p.Name));
+        Assert.True(changed.Value<bool>("Success"));
+        Assert.Equal(new[] { "id", "Success", "Error" }, refused.Properties().Select(p => p.Name));
+        Assert.False(refused.Value<bool>("Success"));
     }
 
     [Fact]

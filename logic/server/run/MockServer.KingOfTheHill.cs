@@ -17,7 +17,7 @@ public sealed partial class MockServer
 
     /// <summary>
     /// At the end of a king-of-the-hill run that reached the scoring round: when the score beats the
-    /// player's best of the day it becomes the stored best (cloud key and device copy) and is submitted.
+    /// player's best of the day it is submitted and becomes the stored best (cloud key and device copy).
     /// </summary>
     /// <exception cref="Newtonsoft.Json.JsonException">The stored best is not valid JSON.</exception>
     internal static async Task KingOfTheHillPostGameActions(Player player)
@@ -33,14 +33,16 @@ public sealed partial class MockServer
             && AsUtc(best.Date).Date == KingOfTheHillDay(now) && best.Score >= score)
             return;
 
-        var text = GameJson.Serialize(new KingOfTheHillScoreData { Score = score, Date = ShiftedToDayStart(now) });
-        await CloudServices.CloudSave.SaveAsync(new Dictionary<string, string> { [KOTH_SCORE_KEY] = text });
-        RemoteValues.KothBestPersonalScore.SaveFetchResult(text);
-
+        // The attempt goes out before the day's best is stored: a run whose end is retried after a failed
+        // submission then still finds its score above the stored best and submits it.
         var answer = await CloudServices.CallAsyncMatchmaking(CloudFunctionModules.SubmitKothAttempt, new Dictionary<string, object?>
         {
             [SubmitKothAttemptArgument] = new SubmitKothScore { PlayerName = squad.AccountNickname, SquadId = player.Id.ToString("D"), Score = score },
         });
+
+        var text = GameJson.Serialize(new KingOfTheHillScoreData { Score = score, Date = ShiftedToDayStart(now) });
+        await CloudServices.CloudSave.SaveAsync(new Dictionary<string, string> { [KOTH_SCORE_KEY] = text });
+        RemoteValues.KothBestPersonalScore.SaveFetchResult(text);
         if (answer == SubmitKothAcceptedAnswer)
             RemoteValues.ContenderInfo.Invalidate();
         GameLog.Log(answer);

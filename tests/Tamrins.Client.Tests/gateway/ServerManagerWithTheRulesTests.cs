@@ -34,10 +34,11 @@ public sealed class ServerManagerWithTheRulesTests : IDisposable
         Assert.Equal(first.Name, Await(() => gateway.GetUnitData(first.Id))!.Name);
     }
 
-    [Fact(Skip = "The rules' new run, shop start, round driver, combat resolution and matchmaker are still stand-ins that throw NotImplementedException (MockServer.Stubs, CombatResolver, Matchmaker).")]
+    [Fact]
     public void A_whole_practice_run_plays_through_the_gateway_with_every_entry_typed()
     {
         var gateway = rules.Gateway;
+        using var log = Vostrane.Tamrins.Engine.Core.DebugLog.Capture();
         var entries = new List<LogAction>();
         gateway.SetGameInfo(new GameModeInfo
         {
@@ -49,8 +50,8 @@ public sealed class ServerManagerWithTheRulesTests : IDisposable
         rules.Stage.Await(() => gateway.GetNewAccountInventory());
         var inventory = Await(() => gateway.GetPlayerInventory());
         var created = Await(() => gateway.CreateNewPlayer(inventory.UnlockedHeros![0], inventory.UnlockedClans!.Take(2).ToArray(),
-            false, PlayerGameMode.Practice, null, [0, 0, 0]));
-        Assert.NotNull(created);
+            false, PlayerGameMode.Practice, "UNRANKED", [0, 0, 0]));
+        Assert.True(created != null, string.Join("\n", log.Entries.Select(e => e.Level + ": " + e.Message)));
         var runId = created.PlayerInitialState!.Id;
         entries.AddRange(created.CreationLog!);
 

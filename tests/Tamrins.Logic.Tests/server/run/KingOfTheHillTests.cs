@@ -60,6 +60,20 @@ public class KingOfTheHillTests : RunServerTestBase
     });
 
     [Fact]
+    public Task A_failed_submission_stores_no_best_so_the_retried_end_of_the_run_submits_again() => OnMainThread(async () =>
+    {
+        var run = KingOfTheHillRun(round: 13, score: 5);
+        Bed.Cloud.Functions.FailNext(CloudFunctionModules.SubmitKothAttempt);
+
+        await Assert.ThrowsAnyAsync<Exception>(() => MockServer.KingOfTheHillPostGameActions(run));
+        Assert.Null(Bed.Cloud.CloudSave.GetStoredValue(MockServer.KOTH_SCORE_KEY));
+        await MockServer.KingOfTheHillPostGameActions(run);
+
+        Assert.Equal(2, Bed.Cloud.Functions.CallsTo(CloudFunctionModules.SubmitKothAttempt).Count);
+        Assert.Equal(5, GameJson.Deserialize<KingOfTheHillScoreData>(Bed.Cloud.CloudSave.GetStoredValue(MockServer.KOTH_SCORE_KEY)!)!.Score);
+    });
+
+    [Fact]
     public Task A_run_ending_before_round_twelve_submits_nothing() => OnMainThread(async () =>
     {
         await MockServer.KingOfTheHillPostGameActions(KingOfTheHillRun(round: 11, score: 50));

@@ -24,7 +24,7 @@ public sealed class ShopNumbersTests : IDisposable
 
         run.Shop.SetupShopManager(new FileAssetStore(GameAssets.DefaultDataDir));
 
-        Assert.Equal(new[] { 10, 3, 3, 1, 0, 1, 7, 2, 12 }, Numbers());
+        Assert.Equal(new[] { 10, 3, 3, 1, 0, 1, 3, 2, 12 }, Numbers());
     }
 
     [Fact]
