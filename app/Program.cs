@@ -1,7 +1,6 @@
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Engine.Core;
-using Vostrane.Tamrins.Engine.Text;
 using Vostrane.Tamrins.Engine.Window;
 using Vostrane.Tamrins.Services;
 
@@ -32,7 +31,7 @@ public static class Program
                 Width = 1280,
                 Height = 720,
                 Resizable = true,
-                LoadFonts = LoadFonts,
+                LoadFonts = WindowFonts.FromFolder(Path.Combine(GamePaths.ContentDir, "fonts")),
             });
         }
         catch (NoDisplayException e)
@@ -114,21 +113,4 @@ public static class Program
     }
 
     private static string? CurrentStatus(WindowHost window) => window.Runtime.Find<IntroScreenLoadingSceneManager>()?.StatusKey;
-
-    /// <summary>The shipped fonts as one set: Latin, Greek and Cyrillic first, then kana and CJK, then Hangul.</summary>
-    private static FontSet? LoadFonts()
-    {
-        var folder = Path.Combine(GamePaths.ContentDir, "fonts");
-        try
-        {
-            return FontSet.Load("Default", folder,
-                ["DejaVuSans.ttf", "DroidSansFallbackFull.ttf", "NanumGothic.ttf"],
-                ["DejaVuSans-Bold.ttf", "DroidSansFallbackFull.ttf", "NanumGothicBold.ttf"]);
-        }
-        catch (Exception e)
-        {
-            DebugLog.LogError($"The fonts in {folder} could not be loaded ({e.Message}); falling back to the built-in font, which has no accents.");
-            return null;
-        }
-    }
 }

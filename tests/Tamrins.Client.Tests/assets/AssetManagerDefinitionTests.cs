@@ -3,7 +3,7 @@ using Vostrane.Tamrins.Engine.Assets;
 
 namespace Vostrane.Tamrins.Client.Tests.Assets;
 
-[Collection(ClientSingletons.Name)]
+[Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public sealed class AssetManagerDefinitionTests
 {
     private static AssetCatalogEntry ClanEntry(string id) => TestAssets.Data(id, new Clan { Identifier = id, Name = "CLAN_" + id.ToUpperInvariant() }, "Clan");

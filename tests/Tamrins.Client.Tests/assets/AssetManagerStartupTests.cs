@@ -6,7 +6,7 @@ using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Client.Tests.Assets;
 
-[Collection(ClientSingletons.Name)]
+[Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public sealed class AssetManagerStartupTests
 {
     private static readonly string[] IndexOrder =

@@ -3,7 +3,7 @@ using Vostrane.Tamrins.Engine.Rendering;
 
 namespace Vostrane.Tamrins.Client.Tests.Assets;
 
-[Collection(ClientSingletons.Name)]
+[Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public sealed class BackgroundTableAndDataTests
 {
     private static readonly string[] Backgrounds = ["default", "default_blur", "table", "table_blur", "other_table", "floor_blur"];

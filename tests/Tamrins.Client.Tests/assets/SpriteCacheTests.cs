@@ -4,7 +4,7 @@ using Vostrane.Tamrins.Engine.Rendering;
 
 namespace Vostrane.Tamrins.Client.Tests.Assets;
 
-[Collection(ClientSingletons.Name)]
+[Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public sealed class SpriteCacheTests
 {
     private static AssetRig Rig() => new AssetRig([

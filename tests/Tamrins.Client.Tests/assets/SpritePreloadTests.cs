@@ -5,7 +5,7 @@ using Vostrane.Tamrins.Engine.Assets;
 
 namespace Vostrane.Tamrins.Client.Tests.Assets;
 
-[Collection(ClientSingletons.Name)]
+[Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public sealed class SpritePreloadTests
 {
     private static readonly string[] Pictures = ["wolf", "wolf_small", "wolf_gold", "bear"];

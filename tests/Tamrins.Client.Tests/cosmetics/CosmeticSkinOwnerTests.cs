@@ -3,7 +3,7 @@ using Vostrane.Tamrins.Core.Client;
 
 namespace Vostrane.Tamrins.Client.Tests.Cosmetics;
 
-[Collection(ClientSingletons.Name)]
+[Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public sealed class CosmeticSkinOwnerTests
 {
     [Theory]

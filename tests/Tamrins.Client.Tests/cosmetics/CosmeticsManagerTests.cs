@@ -5,7 +5,7 @@ using Vostrane.Tamrins.Engine.Core;
 
 namespace Vostrane.Tamrins.Client.Tests.Cosmetics;
 
-[Collection(ClientSingletons.Name)]
+[Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public sealed class CosmeticsManagerTests
 {
     private static string Stored(string equippedWolf, params string[] owned) =>

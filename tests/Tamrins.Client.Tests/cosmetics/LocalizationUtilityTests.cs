@@ -4,7 +4,7 @@ using Vostrane.Tamrins.Engine.Text.Localization;
 
 namespace Vostrane.Tamrins.Client.Tests.Cosmetics;
 
-[Collection(ClientSingletons.Name)]
+[Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public sealed class LocalizationUtilityTests : IDisposable
 {
     public LocalizationUtilityTests()

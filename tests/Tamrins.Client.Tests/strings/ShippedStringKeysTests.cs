@@ -12,7 +12,7 @@ namespace Vostrane.Tamrins.Client.Tests.Strings;
 /// Every text key the shipped game data, asset catalogue and skin catalogue hand to the screens has an English
 /// entry in the table its reader looks it up in. A missing one shows on screen as "No translation found".
 /// </summary>
-[Collection(ClientSingletons.Name)]
+[Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public sealed class ShippedStringKeysTests
 {
     private static readonly Locale English = new("en");
