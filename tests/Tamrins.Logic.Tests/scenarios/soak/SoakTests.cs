@@ -24,6 +24,14 @@ public class SoakTests : CloudTestBase
 
     public SoakTests(ITestOutputHelper output) => this.output = output;
 
+    /// <summary>
+    /// A memory-backed folder where the machine has one: the soak saves thousands of times, and waiting for
+    /// each save to reach the disk would be most of its time. Durable writes are tested on their own.
+    /// </summary>
+    protected override string? BedParentFolder => Directory.Exists(MemoryFolder) ? MemoryFolder : null;
+
+    private const string MemoryFolder = "/dev/shm";
+
     protected override void Configure(CloudTestBed bed)
     {
         var defaults = JObject.Parse(File.ReadAllText(LocalRemoteConfigService.DefaultsPathIn(GamePaths.ContentDir)));
