@@ -15,6 +15,8 @@ public sealed partial class MockServer
         if (HasReachedItsEnd(player))
             return await FinishEndedRun(player);
 
+        // A shop-start power of the next phase can lift the run out of sudden death before the end is decided.
+        bool suddenDeathBeforeTheRound = player.SuddenDeath;
         GameLog.Log("Handling shop end");
         var shopEndLog = Shop.HandleShopEnd(_dataManager, player);
         var preCombatAchievements = Tracker.GetAchievementDatas();
@@ -44,7 +46,7 @@ public sealed partial class MockServer
             shopStartLog.AddRange(await Shop.HandleShopStart(_dataManager, player, -1, dispatchShopTierUpgrade));
 
         GameLog.Log("Updating game state");
-        var gameState = IsGameFinished(player, outcome.CombatResult);
+        var gameState = IsGameFinished(player, outcome.CombatResult, suddenDeathBeforeTheRound);
         player.SuddenDeath = ReputationHelper.IsSquadInSuddenDeath(player.SquadData);
         shopStartLog.Add(ActionFactory.CreateReputationChange(player.SquadData.ReputationPoints, player.SuddenDeath));
         SaveAppliedCommand(player);

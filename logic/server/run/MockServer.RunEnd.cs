@@ -11,7 +11,14 @@ public sealed partial class MockServer
     /// one earning the run's victory achievement.
     /// </summary>
     internal static GameState IsGameFinished(Player playerInfo, CombatResultEnum combatResult) =>
-        RoundEndsTheRun(playerInfo, combatResult, playerInfo.SuddenDeath) ? FinalState(playerInfo) : GameState.Unfinished;
+        IsGameFinished(playerInfo, combatResult, playerInfo.SuddenDeath);
+
+    /// <summary>
+    /// As above, with the sudden death the run stood in before the round given: the round driver takes it
+    /// at the round's start, since the next shop phase's powers may already have changed the flag.
+    /// </summary>
+    internal static GameState IsGameFinished(Player playerInfo, CombatResultEnum combatResult, bool suddenDeathBeforeTheRound) =>
+        RoundEndsTheRun(playerInfo, combatResult, suddenDeathBeforeTheRound) ? FinalState(playerInfo) : GameState.Unfinished;
 
     /// <summary>
     /// The one rule of a run's end, for the round being played and for a saved run alike: the round count
