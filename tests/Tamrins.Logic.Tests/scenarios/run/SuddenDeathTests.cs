@@ -49,6 +49,36 @@ public class SuddenDeathTests : RunServerTestBase
     });
 
     [Fact]
+    public Task A_defeat_in_sudden_death_ends_the_run_though_the_next_shop_start_lifts_it_off_the_floor() => OnMainThread(async () =>
+    {
+        await UnlockStarterInventory();
+        var (id, _) = await CreateRun();
+        var run = SavedRun()!;
+        int floor = ReputationHelper.GetReputationFloor(0);
+        run.SquadData.ReputationPoints = floor;
+        run.SuddenDeath = true;
+        // A hero who gains reputation whenever a shop phase starts, the next one included.
+        run.SquadData.Hero.PowerTree!.StartingPowers!.PowerBlocks[0].Powers.Add(new PowerTemplate
+        {
+            Name = "TEST_TOLL",
+            PowerEffect = PowerEffectType.ChangeReputation,
+            SignalType = SignalType.OnShopStart,
+            TargetType = TargetType.None,
+            PowerTargetParameter = new PowerTargetParameter(),
+            PowerParameter = new ChangeReputationPowerParameter { ReputationChange = 3 },
+        });
+        DataManager.Instance.SavePlayerData(run);
+        await Bed.Cloud.CloudSave.SaveAsync(new Dictionary<string, string> { ["PlayerSave"] = Json(DataManager.Instance.GetSavedPlayerRecord()!) });
+
+        var result = await StartCombat(id);
+
+        Assert.Equal((int)CombatResultEnum.Defeat, (int)result["CombatResultEnum"]!);
+        Assert.Equal(floor + 3, (int)result["NewReputationTotal"]!);
+        Assert.Equal((int)GameState.Loss, (int)result["GameState"]!);
+        Assert.Null(SavedRun());
+    });
+
+    [Fact]
     public Task A_run_whose_end_failed_to_send_its_season_score_is_not_fought_again_and_ends_on_the_retry() => OnMainThread(async () =>
     {
         await UnlockStarterInventory();
