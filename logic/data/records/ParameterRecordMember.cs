@@ -80,14 +80,11 @@ internal sealed class ParameterRecordMember
             copy = arguments[0];
             return comparer;
         }
-        if (valueType == typeof(IDictionary<string, JToken>) || valueType == typeof(Dictionary<string, JToken>))
+        // The members a record keeps as read, such as those of a kind without its own record yet.
+        if (valueType == typeof(IDictionary<string, JToken>))
         {
-            copy = valueType == typeof(Dictionary<string, JToken>)
-                ? new Func<Dictionary<string, JToken>?, Dictionary<string, JToken>?>(CopyTokens)
-                : new Func<IDictionary<string, JToken>?, IDictionary<string, JToken>?>(CopyTokens);
-            return valueType == typeof(Dictionary<string, JToken>)
-                ? EqualityComparer<Dictionary<string, JToken>?>.Create((a, b) => SameTokens(a, b), HashTokens)
-                : EqualityComparer<IDictionary<string, JToken>?>.Create(SameTokens, HashTokens);
+            copy = new Func<IDictionary<string, JToken>?, IDictionary<string, JToken>?>(CopyTokens);
+            return EqualityComparer<IDictionary<string, JToken>?>.Create(SameTokens, HashTokens);
         }
         return null;
     }
@@ -119,9 +116,6 @@ internal sealed class ParameterRecordMember
                 return hash.ToHashCode();
             });
     }
-
-    private static Dictionary<string, JToken>? CopyTokens(Dictionary<string, JToken>? members) =>
-        members is null ? null : (Dictionary<string, JToken>)CopyTokens((IDictionary<string, JToken>)members)!;
 
     private static IDictionary<string, JToken>? CopyTokens(IDictionary<string, JToken>? members)
     {
