@@ -14,10 +14,18 @@ public sealed partial class DataManager
     /// <summary>The saved run converted back into a run, or null when the file holds none (or could not be read).</summary>
     public Player? GetSavedPlayerData()
     {
-        var record = savedRunCache.Read(PLAYER_JSON_FILE_NAME,
-            () => GetInformationFromJson<PlayerData>(PLAYER_JSON_FILE_NAME, recursion: false) is { Values.Count: > 0 } wrapper ? wrapper.Values[0] : null);
+        var record = savedRunCache.Read(PLAYER_JSON_FILE_NAME, ParseSavedRun);
         return record is null ? null : PlayerData.ToPlayer(record);
     }
+
+    /// <summary>
+    /// The saved run as the record a save of it writes (read back through the run, so derived data the file
+    /// may carry does not count), or null. Shared between reads of the same file: callers never change it.
+    /// </summary>
+    public PlayerData? GetSavedPlayerRecord() => savedRunCache.ReadAsSaved(PLAYER_JSON_FILE_NAME, ParseSavedRun);
+
+    private static PlayerData? ParseSavedRun() =>
+        GetInformationFromJson<PlayerData>(PLAYER_JSON_FILE_NAME, recursion: false) is { Values.Count: > 0 } wrapper ? wrapper.Values[0] : null;
 
     /// <summary>A new run; nothing is saved.</summary>
     public Player CreateNewPlayer(string accountNickname, Guid heroId, string[]? clanIds, bool isTestPlayer,

@@ -6,6 +6,9 @@ public partial interface IDataManager
     /// <summary>The saved run, or null when there is none.</summary>
     Player? GetSavedPlayerData();
 
+    /// <summary>The saved run as the record a save of it writes, or null; shared, so callers never change it.</summary>
+    PlayerData? GetSavedPlayerRecord();
+
     /// <summary>A new run; nothing is saved.</summary>
     Player CreateNewPlayer(string accountNickname, Guid heroId, string[]? clanIds, bool isTestPlayer, PlayerGameMode gameMode,
         int playerRank, int reputation, GameModeInfo gameModeInfo, int[] nameIndices, BackgroundType backgroundType);

@@ -4,7 +4,7 @@ using Vostrane.Tamrins.Services;
 namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
-/// Which run, at which version, this device last uploaded as the cloud copy. It lives in a file of its
+/// Which run this device last uploaded as the cloud copy, and at which version it first did. It lives in a file of its
 /// own beside the run save, because the save file and the saved record are also the cloud's format.
 /// It tells a run that never reached the cloud (to be uploaded) from one whose cloud copy was removed
 /// (to be deleted). Main thread.
@@ -15,6 +15,7 @@ public class CloudUploadMark
 
     public Guid PlayerId { get; set; }
 
+    /// <summary>The version at which this run first reached the cloud.</summary>
     public int Version { get; set; }
 
     /// <summary>The last mark written, or null when none was; an unreadable file counts as none, with a warning.</summary>
@@ -34,9 +35,17 @@ public class CloudUploadMark
         }
     }
 
-    /// <summary>Records <paramref name="uploaded"/> as the cloud copy now held.</summary>
-    public static void Record(PlayerData uploaded) =>
+    /// <summary>
+    /// Records <paramref name="uploaded"/> as the cloud copy now held. The file is written when the run
+    /// changes, not at every upload of the same run: only the run tells anything, and a write flushed to
+    /// disk at every command cost more than the command.
+    /// </summary>
+    public static void Record(PlayerData uploaded)
+    {
+        if (Read()?.PlayerId == uploaded.Id)
+            return;
         PersistentDataFiles.Write(FileName, GameJson.Serialize(new CloudUploadMark { PlayerId = uploaded.Id, Version = uploaded.Version }));
+    }
 
     /// <summary>Whether the run with this identifier was uploaded at least once.</summary>
     public static bool HasReachedCloud(Guid playerId) => Read()?.PlayerId == playerId;

@@ -101,21 +101,32 @@ public sealed partial class MockServer
         }
     }
 
-    /// <summary>The cloud copy "PlayerSave", or null when there is none or it is the JSON null.</summary>
-    private static async Task<PlayerData?> LoadCloudCopyAsync()
+    /// <summary>
+    /// The cloud copy "PlayerSave", or null when there is none or it is the JSON null. A copy whose text is
+    /// exactly the one this server last uploaded is the record it uploaded, not parsed again.
+    /// </summary>
+    private async Task<PlayerData?> LoadCloudCopyAsync()
     {
         var stored = await CloudServices.CloudSave.LoadAsync(new[] { PlayerSaveKey });
-        return stored.TryGetValue(PlayerSaveKey, out var text) ? GameJson.Deserialize<PlayerData>(text) : null;
+        if (!stored.TryGetValue(PlayerSaveKey, out var text))
+            return null;
+        if (_lastUpload is { } last && string.Equals(last.Text, text, StringComparison.Ordinal))
+            return last.Record;
+        return GameJson.Deserialize<PlayerData>(text);
     }
 
     /// <summary>
     /// Makes <paramref name="data"/> the cloud copy and records it as the version last uploaded. Every upload
     /// of the run goes through here (the new run and the checks), so the mark always tells whether the saved
-    /// run has reached the cloud.
+    /// run has reached the cloud. The record is kept with its text: what is uploaded is never changed
+    /// afterwards (a snapshot, or the record of a run no longer used).
     /// </summary>
-    private static async Task UploadRunAsync(PlayerData data)
+    private async Task UploadRunAsync(PlayerData data)
     {
-        await CloudServices.CloudSave.SaveAsync(new Dictionary<string, string> { [PlayerSaveKey] = GameJson.Serialize(data) });
+        var text = GameJson.Serialize(data);
+        _lastUpload = null;
+        await CloudServices.CloudSave.SaveAsync(new Dictionary<string, string> { [PlayerSaveKey] = text });
+        _lastUpload = (text, data);
         CloudUploadMark.Record(data);
     }
 }

@@ -134,8 +134,9 @@ public sealed partial class MockServer
         }
     }
 
-    private PlayerData? TakeSnapshot() => GetSavedRun() is { } player ? PlayerData.FromPlayer(player) : null;
+    /// <summary>The saved run as its record; shared with the run save's cache, so checks only read it.</summary>
+    private PlayerData? TakeSnapshot() => _dataManager.GetSavedPlayerRecord();
 
     private static bool SameRecord(PlayerData a, PlayerData b) =>
-        string.Equals(GameJson.Serialize(a), GameJson.Serialize(b), StringComparison.Ordinal);
+        ReferenceEquals(a, b) || string.Equals(GameJson.Serialize(a), GameJson.Serialize(b), StringComparison.Ordinal);
 }

@@ -24,6 +24,7 @@ public sealed partial class MockServer
     private LogAction? _serverMaintenanceAction;
     private readonly SemaphoreSlim _commandGate;
     private bool _lastCloudSaveFailed;
+    private (string Text, PlayerData Record)? _lastUpload;
     private Task<Squad?>? _prefetchedOpponentTask;
 
     public MockServer()

@@ -14,6 +14,9 @@ public abstract class CloudTestBase : IAsyncLifetime
 
     protected virtual bool LoadsRemoteConfig => true;
 
+    /// <summary>Where the bed's folder goes; null for the temporary folder.</summary>
+    protected virtual string? BedParentFolder => null;
+
     /// <summary>Runs once the bed is open, before the remote configuration is read.</summary>
     protected virtual void Configure(CloudTestBed bed)
     {
@@ -21,7 +24,7 @@ public abstract class CloudTestBase : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        Bed = await CloudTestBed.OpenAsync(StartTime);
+        Bed = await CloudTestBed.OpenAsync(StartTime, BedParentFolder);
         Configure(Bed);
         if (LoadsRemoteConfig)
             await Bed.UseRemoteConfigAsync();

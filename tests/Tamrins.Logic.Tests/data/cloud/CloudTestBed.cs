@@ -29,9 +29,10 @@ public sealed class CloudTestBed : IDisposable
 
     public MemoryPlayerPreferenceStore Preferences { get; } = new();
 
-    public static async Task<CloudTestBed> OpenAsync(DateTime? now = null)
+    /// <param name="parentFolder">Where the bed's folder goes; the temporary folder when null.</param>
+    public static async Task<CloudTestBed> OpenAsync(DateTime? now = null, string? parentFolder = null)
     {
-        var root = Path.Combine(Path.GetTempPath(), "tamrins-rules-" + Guid.NewGuid().ToString("N"));
+        var root = Path.Combine(parentFolder ?? Path.GetTempPath(), "tamrins-rules-" + Guid.NewGuid().ToString("N"));
         var clock = new ManualClock(now ?? new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc));
         var cloud = LocalCloud.Open(Path.Combine(root, "cloud"), new LocalCloudOptions
         {

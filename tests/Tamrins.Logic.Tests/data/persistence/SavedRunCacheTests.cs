@@ -26,6 +26,25 @@ public sealed class SavedRunCacheTests : CloudTestBase
         File.WriteAllText(SaveFile, json.ToString());
 
         Assert.Equal(11, Data.GetSavedPlayerData()!.ShopData.GoldAmount);
+        Assert.Equal(11, Data.GetSavedPlayerRecord()!.ShopData.GoldAmount);
+    }
+
+    [Fact]
+    public void The_record_form_is_kept_while_the_file_is_unchanged_and_follows_every_save()
+    {
+        var run = NewRun();
+        Data.SavePlayerData(run);
+        var first = Data.GetSavedPlayerRecord()!;
+        Assert.Same(first, Data.GetSavedPlayerRecord());
+
+        run.ShopData.GoldAmount += 3;
+        Data.SavePlayerData(run);
+        var second = Data.GetSavedPlayerRecord()!;
+        Assert.NotSame(first, second);
+        Assert.Equal(first.ShopData.GoldAmount + 3, second.ShopData.GoldAmount);
+
+        Data.DeletePlayer();
+        Assert.Null(Data.GetSavedPlayerRecord());
     }
 
     [Fact]

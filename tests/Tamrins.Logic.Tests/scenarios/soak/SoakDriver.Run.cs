@@ -32,11 +32,13 @@ internal sealed partial class SoakDriver
         if (SavedRun().GameModeInfo.UseAutomaticTierUpgrade != run.AutomaticTiers)
             throw Fault("the new run did not take the tier mode of the settings");
 
-        bool suddenDeathBefore = false;
         while (true)
         {
             await PlayShopPhase();
+            // Shop powers can change the reputation, and with it the sudden death, after the last combat.
+            bool suddenDeathBefore = SavedRun().SuddenDeath;
             var result = await Send(nameof(MockServerFront.StartCombat), new StartCombatCommand { PlayerId = runId }, front.StartCombat, runExpectedAfter: null);
+            suddenDeathBefore = SuddenDeathAfterShopEnd(result) ?? suddenDeathBefore;
             round++;
             history.Add($"{result["CombatResultEnum"]}/{result["NewReputationTotal"]}/{(bool)result["IsSuddenDeath"]! switch { true => "SD", false => "-" }}");
             var state = (GameState)(int)result["GameState"]!;
@@ -49,9 +51,15 @@ internal sealed partial class SoakDriver
                 throw Fault($"the last of the {rounds} rounds left the run unfinished");
             if (suddenDeathBefore && outcome == CombatResultEnum.Defeat)
                 throw Fault("a defeat in sudden death left the run unfinished");
-            suddenDeathBefore = (bool)result["IsSuddenDeath"]!;
         }
     }
+
+    /// <summary>The sudden death as the last reputation change of the shop's end left it, or null when the shop's end changed none.</summary>
+    private static bool? SuddenDeathAfterShopEnd(JToken result) =>
+        (result["ShopEndLog"] as JArray ?? new JArray())
+            .Where(action => (int?)action["ActionType"] == (int)LogActionType.ChangeReputation)
+            .Select(action => (bool?)JToken.Parse((string)action["SerializedParams"]!)["IsSuddenDeath"])
+            .LastOrDefault();
 
     private async Task CreateRun(SoakRunPlan run)
     {

@@ -19,7 +19,7 @@ internal sealed partial class SoakDriver
     private readonly MockServerFront front;
     private readonly Random random;
     private readonly SoakLogWatch logs;
-    private readonly int seed;
+    private readonly SoakSettings settings;
     private readonly string dataDir;
     private readonly Queue<string> trail = new();
 
@@ -30,12 +30,12 @@ internal sealed partial class SoakDriver
     private bool draggedMoveUnsent;
     private Player? lastSaved;
 
-    public SoakDriver(MockServerFront front, Random random, SoakLogWatch logs, int seed, string dataDir)
+    public SoakDriver(MockServerFront front, Random random, SoakLogWatch logs, SoakSettings settings, string dataDir)
     {
         this.front = front;
         this.random = random;
         this.logs = logs;
-        this.seed = seed;
+        this.settings = settings;
         this.dataDir = dataDir;
     }
 
@@ -186,7 +186,7 @@ internal sealed partial class SoakDriver
     }
 
     private SoakFault Fault(string what) => new(
-        $"Soak seed {seed} ({SoakSettings.SeedVariable}={seed} {SoakSettings.RunsVariable}={(plan?.Index ?? 0) + 1} replays it), "
+        $"Soak seed {settings.Seed} ({settings.ReplayLine(plan?.Index ?? 0)} replays it), "
         + $"{plan}, round {round}: {what}\nWarnings of the last command: " + string.Join(" | ", logs.TakeWarnings())
         + "\nLast commands, oldest first:\n  " + string.Join("\n  ", trail));
 }
