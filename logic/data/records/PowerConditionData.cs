@@ -1,5 +1,3 @@
-using Vostrane.Tamrins.Services;
-
 namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>A condition as power data stores it: its kind and the JSON text of its parameter record.</summary>
@@ -30,7 +28,7 @@ public class PowerConditionData
         return new PowerConditionData
         {
             ConditionType = condition.ConditionType,
-            SerializedParameters = GameJson.Serialize(condition.Parameters),
+            SerializedParameters = ParameterTexts.Write(condition.Parameters),
         };
     }
 }

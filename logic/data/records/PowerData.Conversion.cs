@@ -1,5 +1,3 @@
-using Vostrane.Tamrins.Services;
-
 namespace Vostrane.Tamrins.Core.Logic;
 
 public partial class PowerData
@@ -57,8 +55,8 @@ public partial class PowerData
             IsConditionalPower = template.IsConditionalPower,
             SignalConditions = (template.SignalConditions ?? new List<PowerCondition>()).Select(PowerConditionData.FromPowerCondition).ToList(),
             SubPowers = template.SubPowers?.Select(FromPowerTemplate).ToList(),
-            SerializedTargetParameter = template.PowerTargetParameter is null ? null : GameJson.Serialize(template.PowerTargetParameter),
-            SerializedPowerParameter = GameJson.Serialize(template.PowerParameter),
+            SerializedTargetParameter = template.PowerTargetParameter is null ? null : ParameterTexts.Write(template.PowerTargetParameter),
+            SerializedPowerParameter = ParameterTexts.Write(template.PowerParameter),
         };
     }
 
@@ -68,7 +66,7 @@ public partial class PowerData
     public static PowerTargetParameter? DeserializeTargetParameter(string? text)
     {
         ArgumentNullException.ThrowIfNull(text, nameof(SerializedTargetParameter));
-        return GameJson.Deserialize<PowerTargetParameter>(text);
+        return ParameterTexts.Read<PowerTargetParameter>(text);
     }
 
     /// <summary>
@@ -83,6 +81,6 @@ public partial class PowerData
         if (record is null)
             return new BasePowerParameter();
         ArgumentNullException.ThrowIfNull(text, nameof(SerializedPowerParameter));
-        return (BasePowerParameter?)GameJson.Deserialize(text, record);
+        return (BasePowerParameter?)ParameterTexts.Read(text, record);
     }
 }

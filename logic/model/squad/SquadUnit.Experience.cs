@@ -1,7 +1,6 @@
 using System.Globalization;
 using Vostrane.Tamrins.Core.Logic.Factories;
 using Vostrane.Tamrins.Core.Logic.Signalisations;
-using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Core.Logic;
 
@@ -134,7 +133,7 @@ public partial class SquadUnit
         string parameterText = string.Format(CultureInfo.InvariantCulture,
             "{{\"NumberOfTargets\":1,\"EntityType\":{0},\"EntityTier\":{1},\"RandomChoice\":true,\"NoDuplicate\":false}}",
             (int)EntityType.Unit, tier);
-        string targetText = GameJson.Serialize(new PowerTargetParameter { CompareType = CompareType.Equal });
+        string targetText = ParameterTexts.Write(new PowerTargetParameter { CompareType = CompareType.Equal });
 
         return new PowerTemplate
         {
@@ -144,7 +143,7 @@ public partial class SquadUnit
             SignalConditions = new List<PowerCondition>(),
             TargetType = TargetType.None,
             SerializedTargetParameter = targetText,
-            PowerTargetParameter = GameJson.Deserialize<PowerTargetParameter>(targetText),
+            PowerTargetParameter = PowerData.DeserializeTargetParameter(targetText),
             SerializedPowerParameter = parameterText,
             PowerParameter = PowerData.DeserializePowerParameter(PowerEffectType.DrawEntity, parameterText),
             FrequencyType = FrequencyType.Permanent,

@@ -1,5 +1,4 @@
 using System.Runtime.Serialization;
-using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Core.Logic;
 
@@ -41,7 +40,7 @@ public class PowerCondition
     public BaseConditionParameter? DeserializeParams() =>
         SerializedParameters is null
             ? null
-            : (BaseConditionParameter?)GameJson.Deserialize(SerializedParameters, ParameterRecordOf(ConditionType));
+            : (BaseConditionParameter?)ParameterTexts.Read(SerializedParameters, ParameterRecordOf(ConditionType));
 
     [OnDeserialized]
     internal void OnDeserializedMethod(StreamingContext context)
@@ -58,7 +57,7 @@ public class PowerCondition
     }
 
     [OnSerializing]
-    internal void OnSerializedMethod(StreamingContext context) => SerializedParameters = GameJson.Serialize(Parameters);
+    internal void OnSerializedMethod(StreamingContext context) => SerializedParameters = ParameterTexts.Write(Parameters);
 
     /// <summary>
     /// Multiset comparison of two condition lists: each condition is keyed by its kind's name and its
@@ -71,7 +70,7 @@ public class PowerCondition
         if (a is null || b is null || a.Count != b.Count)
             return false;
 
-        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        var counts = new Dictionary<(ConditionType, string), int>();
         foreach (var condition in a)
         {
             var key = KeyOf(condition);
@@ -87,6 +86,6 @@ public class PowerCondition
         return true;
     }
 
-    private static string KeyOf(PowerCondition condition) =>
-        condition.ConditionType + "|" + GameJson.Serialize(condition.Parameters);
+    private static (ConditionType, string) KeyOf(PowerCondition condition) =>
+        (condition.ConditionType, ParameterTexts.Write(condition.Parameters));
 }
