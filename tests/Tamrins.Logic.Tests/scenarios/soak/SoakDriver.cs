@@ -186,7 +186,7 @@ internal sealed partial class SoakDriver
     }
 
     private SoakFault Fault(string what) => new(
-        $"Soak seed {settings.Seed} ({settings.ReplayLine(plan?.Index ?? 0)} replays it), "
+        $"Soak seed {settings.Seed} ({settings.ReplayLine(plan?.Index ?? 0)} plays the same runs again), "
         + $"{plan}, round {round}: {what}\nWarnings of the last command: " + string.Join(" | ", logs.TakeWarnings())
         + "\nLast commands, oldest first:\n  " + string.Join("\n  ", trail));
 }

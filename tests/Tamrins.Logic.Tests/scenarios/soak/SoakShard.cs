@@ -45,7 +45,9 @@ internal static class SoakShard
         try
         {
             AchievementTrackerHelper.Instance.ResetTracker();
-            // The rules' own shared generator, seeded too, so a seed replays as much of a soak as can be.
+            // The rules' own shared generator, seeded too, so a seed replays as much of a soak as can be: the
+            // opponent search runs beside the shop's draws and takes from the same generators, so rounds can
+            // still go differently.
             sharedRandom.SetValue(null, new Random(settings.ShardSeed(shard)));
             DataManager.ReplaceInstance(RunServerTestBase.ShippedData(settings.ShardSeed(shard)));
             var front = new MockServerFront();
