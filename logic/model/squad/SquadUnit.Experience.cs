@@ -133,7 +133,7 @@ public partial class SquadUnit
         string parameterText = string.Format(CultureInfo.InvariantCulture,
             "{{\"NumberOfTargets\":1,\"EntityType\":{0},\"EntityTier\":{1},\"RandomChoice\":true,\"NoDuplicate\":false}}",
             (int)EntityType.Unit, tier);
-        string targetText = ParameterTexts.Write(new PowerTargetParameter { CompareType = CompareType.Equal });
+        var target = new PowerTargetParameter { CompareType = CompareType.Equal };
 
         return new PowerTemplate
         {
@@ -142,8 +142,8 @@ public partial class SquadUnit
             SignalType = SignalType.OnUnitLevelUp,
             SignalConditions = new List<PowerCondition>(),
             TargetType = TargetType.None,
-            SerializedTargetParameter = targetText,
-            PowerTargetParameter = PowerData.DeserializeTargetParameter(targetText),
+            SerializedTargetParameter = ParameterTexts.Write(target),
+            PowerTargetParameter = target,
             SerializedPowerParameter = parameterText,
             PowerParameter = PowerData.DeserializePowerParameter(PowerEffectType.DrawEntity, parameterText),
             FrequencyType = FrequencyType.Permanent,
