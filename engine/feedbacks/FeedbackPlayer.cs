@@ -123,7 +123,7 @@ public sealed class FeedbackPlayer : Component, IRoutineWait
         CompletePlay();
     }
 
-    /// <summary>Puts back what the steps changed since they were first played (each step decides what that is).</summary>
+    /// <summary>Every step puts its targets back to the values recorded at the last <see cref="Initialization"/>.</summary>
     public void RestoreInitialValues()
     {
         Runtime.AssertMainThread();
@@ -132,19 +132,20 @@ public sealed class FeedbackPlayer : Component, IRoutineWait
                 EngineRuntime.Guard(step.OnRestoreInitialValues);
     }
 
-    /// <summary>Lets every step take its starting values again (after its targets were rebound).</summary>
+    /// <summary>Every step takes its targets' current values as its new starting point (after its targets were rebound).</summary>
     public void Initialization()
     {
         Runtime.AssertMainThread();
         foreach (var step in steps.ToArray())
             if (Runs(step))
-                EngineRuntime.Guard(() => step.OnInitialize(this));
+                EngineRuntime.Guard(step.OnInitialization);
     }
 
     /// <summary>Whether a step takes part: active, and its kind switched on.</summary>
     public bool Runs(FeedbackStep step) => step.Active && Runtime.Feedbacks.IsKindActive(step.GetType());
 
-    protected internal override void OnStart() => Initialization();
+    /// <summary>The first step carrying this label, or null.</summary>
+    public FeedbackStep? FindStep(string label) => steps.FirstOrDefault(s => s.Label == label);
 
     protected internal override void OnDisabled() => Stop();
 

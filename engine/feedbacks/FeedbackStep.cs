@@ -50,13 +50,13 @@ public abstract class FeedbackStep
     {
     }
 
-    /// <summary>Called when the sequence is (re)initialised: take the starting values of the targets.</summary>
-    protected internal virtual void OnInitialize(FeedbackPlayer player)
+    /// <summary>Puts what the step drives back to the values it recorded at the last initialisation.</summary>
+    protected internal virtual void OnRestoreInitialValues()
     {
     }
 
-    /// <summary>Called when the sequence restores its initial values: undo what playing changed.</summary>
-    protected internal virtual void OnRestoreInitialValues()
+    /// <summary>Records the current values of what the step drives as its starting point.</summary>
+    protected internal virtual void OnInitialization()
     {
     }
 }

@@ -12,7 +12,7 @@ public class FeedbackStepKindsTests
     {
         protected override void OnBegin(FeedbackPlayer player) => journal.Add($"begin {player.PlayPosition.X} {player.Intensity}");
 
-        protected override void OnInitialize(FeedbackPlayer player) => journal.Add("init");
+        protected override void OnInitialization() => journal.Add("init");
 
         protected override void OnRestoreInitialValues() => journal.Add("restore");
     }
@@ -42,14 +42,14 @@ public class FeedbackStepKindsTests
         var player = host.Runtime.CreateObject("feedback").AddComponent<FeedbackPlayer>();
         player.AddStep(new Recording(journal));
         host.Step();
-        Assert.Equal(["init"], journal);
 
         host.Runtime.Feedbacks.SetKindActive(typeof(Recording), false);
         player.Play();
         player.RestoreInitialValues();
         player.Initialization();
-        Assert.Equal(["init"], journal);
+        Assert.Empty(journal);
         host.Runtime.Feedbacks.SetKindActive(typeof(Recording), true);
+        player.Initialization();
         player.Play();
         player.RestoreInitialValues();
 
