@@ -75,6 +75,14 @@ public sealed partial class EngineRuntime
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
 
+    /// <summary>
+    /// Moves on whenever the object tree changes shape: an object or component comes, goes, turns on or off, or
+    /// moves in the tree or among its siblings. The render walk rebuilds its lists only when this has moved.
+    /// </summary>
+    internal int TreeVersion { get; private set; }
+
+    internal void TreeChanged() => TreeVersion++;
+
     /// <summary>Fails fast when scene state is touched from another thread, naming the way back.</summary>
     public void AssertMainThread()
     {

@@ -104,6 +104,23 @@ public sealed class FeedbackPlayer : Component, IRoutineWait
         CompletePlay();
     }
 
+    /// <summary>Every step puts its targets back to the values recorded at the last <see cref="Initialization"/>.</summary>
+    public void RestoreInitialValues()
+    {
+        foreach (var step in steps)
+            EngineRuntime.Guard(step.OnRestoreInitialValues);
+    }
+
+    /// <summary>Every step takes its targets' current values as its new starting point.</summary>
+    public void Initialization()
+    {
+        foreach (var step in steps)
+            EngineRuntime.Guard(step.OnInitialization);
+    }
+
+    /// <summary>The first step carrying this label, or null.</summary>
+    public FeedbackStep? FindStep(string label) => steps.FirstOrDefault(s => s.Label == label);
+
     protected internal override void OnDisabled() => Stop();
 
     internal void Advance(float delta)

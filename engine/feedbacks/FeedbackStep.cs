@@ -41,4 +41,14 @@ public abstract class FeedbackStep
     protected internal virtual void OnStop()
     {
     }
+
+    /// <summary>Puts what the step drives back to the values it recorded at the last initialisation.</summary>
+    protected internal virtual void OnRestoreInitialValues()
+    {
+    }
+
+    /// <summary>Records the current values of what the step drives as its starting point.</summary>
+    protected internal virtual void OnInitialization()
+    {
+    }
 }
