@@ -11,28 +11,21 @@ public sealed partial class MockServer
 
     /// <summary>
     /// Buys an item card for the unit at a position. The squad's definitions are resolved first; any
-    /// failure of the purchase itself is raised again as a general error with the same message.
+    /// failure of the purchase itself is raised again as a general error with the same message (the shop
+    /// rule has already put the run back as it was before payment).
     /// </summary>
-    public async Task<BuyItemResponse> BuyItem(string? command)
-    {
-        var request = ReadRequest<BuyItemCommand>(command);
-        return await RunCommandAndVerify(async () =>
+    public Task<BuyItemResponse> BuyItem(string? command) =>
+        ApplyShopCommand<BuyItemCommand, BuyItemResponse>(command, false, async (request, player) =>
         {
-            var player = GetSavedRun() ?? throw new InvalidOperationException(NoSavedRunMessage);
-            request.Validate();
-            PlayerIdChecks.RequireSavedRunOwner(player, request.PlayerId);
             await GetSquadUnitsData(player.SquadData);
             try
             {
                 Tracker.ResetTracker();
-                var result = Shop.BuyItem(request.ItemId!, request.SelectedSquadUnitPosition, player);
-                SaveAppliedCommand(player);
-                return result;
+                return Shop.BuyItem(request.ItemId!, request.SelectedSquadUnitPosition, player);
             }
             catch (Exception failure)
             {
                 throw new InvalidOperationException(failure.Message, failure);
             }
         });
-    }
 }

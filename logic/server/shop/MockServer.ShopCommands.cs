@@ -6,23 +6,21 @@ public sealed partial class MockServer
 
     /// <summary>
     /// The common shape of a shop command: read the request before the frame, then inside it check the
-    /// request, start a fresh achievement record when the command earns any, load the run it names, apply
-    /// the rule and save the run with its version raised, also when the rule refused.
+    /// request, start a fresh achievement record when the command earns any, and apply the rule to the run
+    /// the request names; the frame saves the run with its version raised, also when the rule refused.
     /// </summary>
     private async Task<TResult> ApplyShopCommand<TRequest, TResult>(string? command, bool earnsAchievements,
         Func<TRequest, Player, Task<TResult>> apply) where TRequest : GameCommand
     {
         var request = ReadRequest<TRequest>(command);
-        return await RunCommandAndVerify(async () =>
-        {
-            request.Validate();
-            if (earnsAchievements)
-                Tracker.ResetTracker();
-            var player = LoadRunOf(request.PlayerId);
-            var result = await apply(request, player);
-            SaveAppliedCommand(player);
-            return result;
-        });
+        return await _frame.ApplyToSavedRun(request.PlayerId,
+            _ =>
+            {
+                request.Validate();
+                if (earnsAchievements)
+                    Tracker.ResetTracker();
+            },
+            player => apply(request, player));
     }
 
     private Task<TResult> ApplyShopCommand<TRequest, TResult>(string? command, bool earnsAchievements,

@@ -13,29 +13,16 @@ public sealed partial class MockServer
     public async Task<ShopTierLevelUpResult> UpgradeHeroPower(string? command)
     {
         var request = ReadRequest<UpgradeHeroPowerCommand>(command);
-        return await RunCommandAndVerify(async () =>
-        {
-            var player = GetSavedRun();
-            UpgradeHeroCommandValidator.ValidateCommand(request, player);
-            PlayerIdChecks.RequireSavedRunOwner(player!, request.PlayerId);
-            var result = await Shop.ApplyHeroPowerUpgrade(_dataManager, player!, request.PowerIdentifier);
-            SaveAppliedCommand(player!);
-            return result;
-        });
+        return await _frame.ApplyToSavedRun(request.PlayerId,
+            player => UpgradeHeroCommandValidator.ValidateCommand(request, player),
+            player => Shop.ApplyHeroPowerUpgrade(_dataManager, player, request.PowerIdentifier));
     }
 
     /// <summary>Renames the squad as it will be archived for other players; answers true.</summary>
-    public async Task<bool> ChangeNickname(string? command)
-    {
-        var request = ReadRequest<ChangeNicknameCommand>(command);
-        return await RunCommandAndVerify(() =>
+    public Task<bool> ChangeNickname(string? command) =>
+        ApplyShopCommand<ChangeNicknameCommand, bool>(command, false, (request, player) =>
         {
-            var player = GetSavedRun() ?? throw new InvalidOperationException(NoSavedRunMessage);
-            request.Validate();
-            PlayerIdChecks.RequireSavedRunOwner(player, request.PlayerId);
             player.SquadData.AccountNickname = request.Nickname;
-            SaveAppliedCommand(player);
-            return Task.FromResult(true);
+            return true;
         });
-    }
 }

@@ -13,13 +13,7 @@ public sealed partial class MockServer
     {
         GameLog.Log("Validating command Start Combat Command");
         var request = ReadRequest<StartCombatCommand>(command);
-        var result = await RunCommandAndVerify(() => PlayRound(request));
-        await FlushVerificationsAsync();
-        if (_cheatAction is { } cheat)
-        {
-            _cheatAction = null;
-            throw new ActionException("Cheat detected", cheat);
-        }
+        var result = await _frame.RunCommandAndAwaitItsCheck(() => PlayRound(request));
         if (result.GameState is GameState.Victory or GameState.Loss or GameState.Draw)
         {
             GameLog.Log("Deleting game from server");
@@ -34,15 +28,9 @@ public sealed partial class MockServer
         request.Validate();
         GameLog.Log("Loading local save");
         Tracker.ResetTracker();
-        var player = LoadRunOf(request.PlayerId);
+        var player = _frame.LoadRunOf(request.PlayerId);
         return PlayRoundOf(player);
     }
-
-    /// <summary>
-    /// The round from the shop end on, on the validated command's saved run: the combat, its outcome in the
-    /// run, the next shop phase or the end of the run, and the save with the version raised.
-    /// </summary>
-    private partial Task<CombatResult> PlayRoundOf(Player player);
 
     /// <summary>Fills each squad unit's missing unit definition, and equipment definition when it wears one, in list order.</summary>
     private async Task GetSquadUnitsData(Squad squad)

@@ -27,10 +27,10 @@ public sealed partial class MockServer
     public async Task<List<LogAction>> VerifyBundledMove(string? command)
     {
         var request = ReadRequest<BundledMoveCommand>(command);
-        return await RunHoldingGate(() =>
+        return await _frame.RunHoldingGate(() =>
         {
             request.Validate();
-            var player = LoadRunOf(request.PlayerId);
+            var player = _frame.LoadRunOf(request.PlayerId);
             var moves = request.Moves ?? throw new ArgumentNullException(nameof(request.Moves), "The bundle has no list of moves.");
             var logs = Shop.VerifyBundledMove(moves, player.SquadData);
             SaveRun(player);
