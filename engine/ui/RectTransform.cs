@@ -74,6 +74,30 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>The minimum (top left) corner's offset from its anchor; setting it keeps the other corner.</summary>
+    public Vector2 OffsetMin
+    {
+        get => AnchoredPosition - SizeDelta * Pivot;
+        set
+        {
+            var offset = value - OffsetMin;
+            SizeDelta -= offset;
+            AnchoredPosition += offset * (Vector2.One - Pivot);
+        }
+    }
+
+    /// <summary>The maximum (bottom right) corner's offset from its anchor; setting it keeps the other corner.</summary>
+    public Vector2 OffsetMax
+    {
+        get => AnchoredPosition + SizeDelta * (Vector2.One - Pivot);
+        set
+        {
+            var offset = value - OffsetMax;
+            SizeDelta += offset;
+            AnchoredPosition += offset * Pivot;
+        }
+    }
+
     public void SetSize(Vector2 size)
     {
         var parentSize = ParentRect?.Size ?? Vector2.Zero;
