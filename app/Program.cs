@@ -1,5 +1,7 @@
+using System.Runtime.InteropServices;
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Login;
+using Vostrane.Tamrins.Core.Client.Scripting;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Window;
 using Vostrane.Tamrins.Services;
@@ -8,6 +10,8 @@ namespace Vostrane.Tamrins.App;
 
 public static class Program
 {
+    private static volatile bool stopAsked;
+
     public static int Main(string[] args)
     {
         LaunchOptions options;
@@ -21,7 +25,63 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        PlayScript? script = null;
+        if (options.ScriptPath is { } scriptPath && !TryReadScript(scriptPath, out script))
+            return 1;
 
+        var exit = new ExitWork();
+        var log = SessionLog.Open(GamePaths.DataDir);
+        exit.Add("closing the log", log.Dispose);
+        // A stop asked by the system (a time-out, Ctrl+C) ends the frame loop, so the way out below still runs.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        try
+        {
+            return Launch(options, script, log, exit);
+        }
+        catch (Exception e)
+        {
+            DebugLog.LogException(e);
+            Console.Error.WriteLine($"Tamrins: stopped by an unexpected error: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            exit.Run();
+        }
+    }
+
+    private static void Stop(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopAsked = true;
+    }
+
+    private static bool TryReadScript(string path, out PlayScript? script)
+    {
+        script = null;
+        try
+        {
+            script = ScriptParser.ParseFile(path);
+        }
+        catch (ScriptSyntaxException e)
+        {
+            Console.Error.WriteLine($"Tamrins: script {e.Message}");
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Tamrins: the script {path} could not be read: {e.Message}");
+            return false;
+        }
+        if (script.Boot is PlayScript.GameBoot or PointerTestScene.BootName)
+            return true;
+        Console.Error.WriteLine($"Tamrins: script {script.Name}: \"boot {script.Boot}\" is not something the app opens; write boot {PlayScript.GameBoot} or boot {PointerTestScene.BootName}.");
+        return false;
+    }
+
+    private static int Launch(LaunchOptions options, PlayScript? script, SessionLog log, ExitWork exit)
+    {
         WindowHost window;
         try
         {
@@ -43,8 +103,17 @@ public static class Program
         using (window)
         {
             var quit = false;
+            bool Quitting() => quit || stopAsked;
+            // Made before the boot, so the script hears the log from the first line.
+            var player = script is null ? null : Player(window, options, script, log);
+            if (script?.Boot == PointerTestScene.BootName)
+            {
+                PointerTestScene.Open(window.Runtime);
+                return Play(window, options, player, Quitting);
+            }
             GameManager.DisplayQuality = new WindowDisplayQuality();
             var services = GameServicesFactory.Create(() => quit = true);
+            exit.Add("saving the preferences", services.Preferences.Save);
             var runtime = window.Runtime;
             if (services.Input is { } input)
                 runtime.InputRead += () => input.Update(runtime.Input, runtime.Time.UnscaledTime);
@@ -53,15 +122,71 @@ public static class Program
             try
             {
                 ClientBoot.Start(runtime, services);
-                return Run(window, options, () => quit);
+                return Play(window, options, player, Quitting);
             }
             finally
             {
-                services.Preferences.Save();
                 services.Audio?.Dispose();
                 services.Cloud.Dispose();
             }
         }
+    }
+
+    private static ScriptPlayer Player(WindowHost window, LaunchOptions options, PlayScript script, SessionLog log)
+    {
+        var output = options.ScriptOut ?? LaunchOptions.DefaultScriptOut(GamePaths.DataDir);
+        var player = new ScriptPlayer(script, window.Runtime, window.Input.Script, new WindowScreenshots(window.Renderer), output);
+        log.LineWritten += player.Heard;
+        return player;
+    }
+
+    private static int Play(WindowHost window, LaunchOptions options, ScriptPlayer? player, Func<bool> quitting) =>
+        player is null ? Run(window, options, quitting) : RunScript(window, player, options.Frames, quitting);
+
+    /// <summary>Plays the script until it ends or fails; the window, a quit or the frame limit ending it first is a failure.</summary>
+    private static int RunScript(WindowHost window, ScriptPlayer player, int? frameLimit, Func<bool> quitting)
+    {
+        window.Input.TakeOver();
+        var frames = 0;
+        while (true)
+        {
+            player.Tick();
+            if (player.IsFinished)
+                break;
+            if (quitting())
+            {
+                player.Abort("the app was asked to quit before the script ended");
+                break;
+            }
+            if (frameLimit is { } limit && frames >= limit)
+            {
+                player.Abort($"the frame limit of {limit} (--frames) ran out");
+                break;
+            }
+            try
+            {
+                if (window.Run(1) == 0)
+                {
+                    player.Abort("the window was closed");
+                    break;
+                }
+            }
+            catch (IOException e)
+            {
+                player.Abort(e.Message);
+                break;
+            }
+            frames++;
+        }
+        foreach (var shot in player.Screenshots)
+            Console.WriteLine($"Tamrins: screenshot saved to {shot}");
+        if (player.Failure is { } failure)
+        {
+            Console.Error.WriteLine($"Tamrins: {failure}");
+            return 1;
+        }
+        Console.WriteLine($"Tamrins: script passed in {frames} frames");
+        return 0;
     }
 
     /// <summary>Runs frames until the window closes, the game quits, the frame budget is spent or the asked status shows.</summary>
