@@ -15,12 +15,12 @@ public sealed partial class MockServer
     /// only logged), so no check of that run can compare the new copy with an old snapshot. A refused
     /// request (unreadable, a locked hero or clan, an unknown practice rank) leaves everything as it was.
     /// </summary>
-    public partial async Task<CreateNewPlayerResponse> CreateNewPlayer(string? command)
+    public async Task<CreateNewPlayerResponse> CreateNewPlayer(string? command)
     {
         var request = ReadRequest<CreatePlayerCommand>(command);
-        return await RunHoldingGate(async () =>
+        return await _frame.RunHoldingGate(async () =>
         {
-            await SettlePendingChecks();
+            await _frame.SettlePendingChecks();
             var response = new CreateNewPlayerResponse();
 
             var standing = await GetSeasonStanding();
@@ -35,7 +35,9 @@ public sealed partial class MockServer
                 ? await PracticeRankThreshold(request.PracticeRankKey)
                 : standing.Score;
 
-            ResetVerificationState();
+            // A new run starts with no prefetched opponent; checks of the previous run still running finish on their own.
+            _frame.ResetForNewRun();
+            _prefetchedOpponentTask = null;
             var player = _dataManager.CreateNewPlayer(request.AccountNickname ?? string.Empty, request.HeroId, request.ClanIds,
                 request.IsTestPlayer, request.GameMode, rankIndex, reputation, GameModeInfoForNewRun(),
                 request.NameEntryIndexes ?? new int[3], backgroundDraw.Result);
@@ -43,7 +45,7 @@ public sealed partial class MockServer
             response.CreationLog = await Shop.HandleShopStart(_dataManager, player, player.ShopData.GoldAmount, false);
 
             SaveRun(player);
-            await UploadRunAsync(PlayerData.FromPlayer(player));
+            await _frame.CloudCheck.UploadRunAsync(PlayerData.FromPlayer(player));
             return response;
         });
     }

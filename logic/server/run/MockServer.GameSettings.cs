@@ -16,7 +16,7 @@ public sealed partial class MockServer
     /// played with are refused and the previous ones stay.
     /// </summary>
     /// <exception cref="ArgumentException">The settings are missing, have no rounds, or a custom start outside the run.</exception>
-    public partial void SetGameInfo(string? command)
+    public void SetGameInfo(string? command)
     {
         var info = ReadRequest<SetGameInfoCommand>(command).GameModeInfo
             ?? throw new ArgumentException("The game-mode settings are missing from the request.");
@@ -34,7 +34,7 @@ public sealed partial class MockServer
 
     /// <summary>Overwrites the tier-up price, the rounds per automatic tier-up (0: never) and the hand size; negative numbers are refused.</summary>
     /// <exception cref="ArgumentOutOfRangeException">A negative number; nothing is changed.</exception>
-    public partial void UpdateShopLogic(string? command)
+    public void UpdateShopLogic(string? command)
     {
         var request = ReadRequest<UpdateShopLogicCommand>(command);
         if (request.TierUpgradeCost < 0 || request.TierUpgradeRounds < 0 || request.MaxHandSize < 0)
