@@ -16,13 +16,13 @@ public sealed partial class MockServer
     /// request (unreadable, a name other players may not be shown, a mode that is not played, a locked hero
     /// or clan, an unknown practice rank) leaves everything as it was.
     /// </summary>
-    public partial async Task<CreateNewPlayerResponse> CreateNewPlayer(string? command)
+    public async Task<CreateNewPlayerResponse> CreateNewPlayer(string? command)
     {
         var request = ReadRequest<CreatePlayerCommand>(command);
         CreatePlayerCommandValidator.ValidateRequest(request);
-        return await RunHoldingGate(async () =>
+        return await _frame.RunHoldingGate(async () =>
         {
-            await SettlePendingChecks();
+            await _frame.SettlePendingChecks();
             var response = new CreateNewPlayerResponse();
 
             var standing = await GetSeasonStanding();
@@ -37,7 +37,9 @@ public sealed partial class MockServer
                 ? await PracticeRankThreshold(request.PracticeRankKey)
                 : standing.Score;
 
-            ResetVerificationState();
+            // A new run starts with no prefetched opponent; checks of the previous run still running finish on their own.
+            _frame.ResetForNewRun();
+            _prefetchedOpponentTask = null;
             var player = _dataManager.CreateNewPlayer(request.AccountNickname!, request.HeroId, request.ClanIds,
                 request.IsTestPlayer, request.GameMode, rankIndex, reputation, GameModeInfoForNewRun(),
                 request.NameEntryIndexes ?? new int[3], backgroundDraw.Result);
@@ -45,7 +47,7 @@ public sealed partial class MockServer
             response.CreationLog = await Shop.HandleShopStart(_dataManager, player, player.ShopData.GoldAmount, false);
 
             SaveRun(player);
-            await UploadRunAsync(PlayerData.FromPlayer(player));
+            await _frame.CloudCheck.UploadRunAsync(PlayerData.FromPlayer(player));
             return response;
         });
     }

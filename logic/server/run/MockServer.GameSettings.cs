@@ -25,7 +25,7 @@ public sealed partial class MockServer
     /// The settings are missing, have no rounds or more than 100, a custom start outside the run or its gold
     /// outside 0 to 100,000, or name no collection of the catalogue.
     /// </exception>
-    public partial void SetGameInfo(string? command)
+    public void SetGameInfo(string? command)
     {
         var info = ReadRequest<SetGameInfoCommand>(command).GameModeInfo
             ?? throw new CommandRefusedException("The game-mode settings are missing from the request.");
@@ -50,7 +50,7 @@ public sealed partial class MockServer
 
     /// <summary>Overwrites the tier-up price, the rounds per automatic tier-up (0: never) and the hand size, each from 0 to 100.</summary>
     /// <exception cref="CommandRefusedException">A number outside 0 to 100; nothing is changed.</exception>
-    public partial void UpdateShopLogic(string? command)
+    public void UpdateShopLogic(string? command)
     {
         var request = ReadRequest<UpdateShopLogicCommand>(command);
         if (!IsShopNumber(request.TierUpgradeCost) || !IsShopNumber(request.TierUpgradeRounds) || !IsShopNumber(request.MaxHandSize))
