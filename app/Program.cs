@@ -10,6 +10,9 @@ namespace Vostrane.Tamrins.App;
 
 public static class Program
 {
+    /// <summary>The exit code of a game started on a profile that another game or host holds.</summary>
+    public const int ProfileInUseExitCode = 3;
+
     private static volatile bool stopAsked;
 
     public static int Main(string[] args)
@@ -26,13 +29,41 @@ public static class Program
             return 2;
         }
         PlayScript? script = null;
-        if (options.ScriptPath is { } scriptPath && !TryReadScript(scriptPath, out script))
+        if (options.ScriptPath is { } scriptPath && !ScriptRun.TryRead(scriptPath, out script))
             return 1;
 
+        // One profile, one process: held until the process ends, freed by the system even after a crash.
+        ProfileLock? profile = null;
+        ProfileInUseException? profileInUse = null;
+        try
+        {
+            profile = ProfileLock.Acquire(GamePaths.DataDir);
+        }
+        catch (ProfileInUseException busy)
+        {
+            profileInUse = busy;
+            Console.Error.WriteLine($"Tamrins: {busy.Message}");
+        }
+
+        using (profile)
+        {
+            if (profileInUse is null)
+                return RunGame(options, script);
+            // A script cannot play a profile it does not hold; without one, the window shows why.
+            return script is null ? ShowProfileInUse(options, profileInUse) : ProfileInUseExitCode;
+        }
+    }
+
+    /// <summary>
+    /// The game on the profile held. The log and the preferences are written however it ends: the frame loop
+    /// returning, an error escaping it, a stop asked by the system (which only ends the loop), or a call to
+    /// <see cref="Environment.Exit"/> somewhere (through the process exit).
+    /// </summary>
+    private static int RunGame(LaunchOptions options, PlayScript? script)
+    {
         var exit = new ExitWork();
         var log = SessionLog.Open(GamePaths.DataDir);
         exit.Add("closing the log", log.Dispose);
-        // A stop asked by the system (a time-out, Ctrl+C) ends the frame loop, so the way out below still runs.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         try
@@ -57,42 +88,12 @@ public static class Program
         stopAsked = true;
     }
 
-    private static bool TryReadScript(string path, out PlayScript? script)
-    {
-        script = null;
-        try
-        {
-            script = ScriptParser.ParseFile(path);
-        }
-        catch (ScriptSyntaxException e)
-        {
-            Console.Error.WriteLine($"Tamrins: script {e.Message}");
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Tamrins: the script {path} could not be read: {e.Message}");
-            return false;
-        }
-        if (script.Boot is PlayScript.GameBoot or PointerTestScene.BootName)
-            return true;
-        Console.Error.WriteLine($"Tamrins: script {script.Name}: \"boot {script.Boot}\" is not something the app opens; write boot {PlayScript.GameBoot} or boot {PointerTestScene.BootName}.");
-        return false;
-    }
-
     private static int Launch(LaunchOptions options, PlayScript? script, SessionLog log, ExitWork exit)
     {
         WindowHost window;
         try
         {
-            window = WindowHost.Open(new WindowOptions
-            {
-                Title = "Tamrins",
-                Width = 1280,
-                Height = 720,
-                Resizable = true,
-                LoadFonts = WindowFonts.FromFolder(Path.Combine(GamePaths.ContentDir, "fonts")),
-            });
+            window = OpenWindow();
         }
         catch (NoDisplayException e)
         {
@@ -105,7 +106,7 @@ public static class Program
             var quit = false;
             bool Quitting() => quit || stopAsked;
             // Made before the boot, so the script hears the log from the first line.
-            var player = script is null ? null : Player(window, options, script, log);
+            var player = script is null ? null : ScriptRun.Player(window, options, script, log);
             if (script?.Boot == PointerTestScene.BootName)
             {
                 PointerTestScene.Open(window.Runtime);
@@ -132,62 +133,43 @@ public static class Program
         }
     }
 
-    private static ScriptPlayer Player(WindowHost window, LaunchOptions options, PlayScript script, SessionLog log)
+    /// <summary>
+    /// The game of a held profile: the window shows only the notice that the profile is open elsewhere, until the
+    /// player quits or closes the window. Nothing of the profile is touched.
+    /// </summary>
+    private static int ShowProfileInUse(LaunchOptions options, ProfileInUseException busy)
     {
-        var output = options.ScriptOut ?? LaunchOptions.DefaultScriptOut(GamePaths.DataDir);
-        var player = new ScriptPlayer(script, window.Runtime, window.Input.Script, new WindowScreenshots(window.Renderer), output);
-        log.LineWritten += player.Heard;
-        return player;
+        WindowHost window;
+        try
+        {
+            window = OpenWindow();
+        }
+        catch (NoDisplayException e)
+        {
+            Console.Error.WriteLine($"Tamrins: {e.Message}");
+            return ProfileInUseExitCode;
+        }
+
+        using (window)
+        {
+            var quit = false;
+            ClientBoot.StartProfileInUse(window.Runtime, GameServicesFactory.CreateLocalization(), busy.Profile, busy.DataDir, () => quit = true);
+            var shown = Run(window, options with { UntilStatus = null }, () => quit);
+            return shown == 0 ? ProfileInUseExitCode : shown;
+        }
     }
 
     private static int Play(WindowHost window, LaunchOptions options, ScriptPlayer? player, Func<bool> quitting) =>
-        player is null ? Run(window, options, quitting) : RunScript(window, player, options.Frames, quitting);
+        player is null ? Run(window, options, quitting) : ScriptRun.Play(window, player, options.Frames, quitting);
 
-    /// <summary>Plays the script until it ends or fails; the window, a quit or the frame limit ending it first is a failure.</summary>
-    private static int RunScript(WindowHost window, ScriptPlayer player, int? frameLimit, Func<bool> quitting)
+    private static WindowHost OpenWindow() => WindowHost.Open(new WindowOptions
     {
-        window.Input.TakeOver();
-        var frames = 0;
-        while (true)
-        {
-            player.Tick();
-            if (player.IsFinished)
-                break;
-            if (quitting())
-            {
-                player.Abort("the app was asked to quit before the script ended");
-                break;
-            }
-            if (frameLimit is { } limit && frames >= limit)
-            {
-                player.Abort($"the frame limit of {limit} (--frames) ran out");
-                break;
-            }
-            try
-            {
-                if (window.Run(1) == 0)
-                {
-                    player.Abort("the window was closed");
-                    break;
-                }
-            }
-            catch (IOException e)
-            {
-                player.Abort(e.Message);
-                break;
-            }
-            frames++;
-        }
-        foreach (var shot in player.Screenshots)
-            Console.WriteLine($"Tamrins: screenshot saved to {shot}");
-        if (player.Failure is { } failure)
-        {
-            Console.Error.WriteLine($"Tamrins: {failure}");
-            return 1;
-        }
-        Console.WriteLine($"Tamrins: script passed in {frames} frames");
-        return 0;
-    }
+        Title = "Tamrins",
+        Width = 1280,
+        Height = 720,
+        Resizable = true,
+        LoadFonts = WindowFonts.FromFolder(Path.Combine(GamePaths.ContentDir, "fonts")),
+    });
 
     /// <summary>Runs frames until the window closes, the game quits, the frame budget is spent or the asked status shows.</summary>
     private static int Run(WindowHost window, LaunchOptions options, Func<bool> quitting)

@@ -36,14 +36,16 @@ public sealed class ScriptLookup(EngineRuntime runtime)
     }
 
     /// <summary>Active, in a loaded scene, and not faded out by a canvas group above it.</summary>
-    public static bool IsShown(GameObject obj)
+    public static bool IsShown(GameObject obj) => obj.ActiveInHierarchy && Alpha(obj) > 0.001f;
+
+    /// <summary>The product of the enabled canvas groups' alphas on the object and above it.</summary>
+    private static float Alpha(GameObject obj)
     {
-        if (!obj.ActiveInHierarchy)
-            return false;
+        var alpha = 1f;
         for (var o = obj; o is not null; o = o.Parent)
-            if (o.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, Alpha: <= 0.001f })
-                return false;
-        return true;
+            if (o.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+                alpha *= group.Alpha;
+        return alpha;
     }
 
     /// <summary>Where a player would point at the object: the middle of its rectangle, or its position through the world camera.</summary>
@@ -59,11 +61,11 @@ public sealed class ScriptLookup(EngineRuntime runtime)
 
     public Vector2 ScreenToReference(Vector2 point) => point * Reference / runtime.Screen.Size;
 
-    /// <summary>True when a label on a canvas, not faded out, or a text in the world shows this text (or contains it).</summary>
+    /// <summary>True when an enabled label on a canvas, not faded out, or an enabled text in the world shows this text (or contains it).</summary>
     public bool IsTextShown(string text)
     {
-        foreach (var element in CanvasWalker.Elements(runtime))
-            if (element.Graphic is Label label && element.Alpha * label.Color.A > 0.001f && label.Text.Contains(text, StringComparison.Ordinal))
+        foreach (var label in runtime.FindAll<Label>())
+            if (label.IsActiveAndEnabled && label.Color.A * Alpha(label.GameObject) > 0.001f && label.Text.Contains(text, StringComparison.Ordinal))
                 return true;
         return runtime.FindAll<TextRenderer>().Any(t => t.IsActiveAndEnabled && t.Text.Contains(text, StringComparison.Ordinal));
     }
