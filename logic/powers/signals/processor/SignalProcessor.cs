@@ -19,9 +19,16 @@ public sealed partial class SignalProcessor : ISignalProcessor
     private readonly List<Unregisterer> _subscriptions = new();
     private bool _isPlayerTieBreakWin;
 
+    /// <summary>A processor whose coin starts on a side drawn from the rules' random source.</summary>
     public SignalProcessor()
+        : this(RandomNumberGenerator.GetNextInt(0, 2) == 1)
     {
-        _isPlayerTieBreakWin = new Random().NextDouble() >= 0.5;
+    }
+
+    /// <summary>A processor whose coin starts on the given side: true when the player's side wins the first tie.</summary>
+    public SignalProcessor(bool isPlayerTieBreakWin)
+    {
+        _isPlayerTieBreakWin = isPlayerTieBreakWin;
     }
 
     /// <summary>The tie-break coin: true means the player's side wins the next tie the coin decides.</summary>
