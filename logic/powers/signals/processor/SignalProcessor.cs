@@ -12,7 +12,12 @@ public sealed partial class SignalProcessor : ISignalProcessor
     public Stack<Type> CurrentlyProcessingSignals { get; } = new();
 
     private readonly Stack<ExecutionEntry> _executionStack = new();
-    private Stack<Action> _pendingSignals = new();
+    private Stack<PendingSignal> _pendingSignals = new();
+
+    // Emptied stacks and queues kept for the next raising: a combat raises thousands of signals.
+    private readonly Stack<Stack<PendingSignal>> _spareStacks = new();
+    private readonly Stack<ReactionQueue> _spareQueues = new();
+    private (Reaction Reaction, float Priority)[] _orderBuffer = new (Reaction, float)[16];
     private bool _isProcessing;
     private bool _isDirty;
     private readonly Dictionary<Type, List<Reaction>> _registeredReactions = new();
@@ -57,5 +62,16 @@ public sealed partial class SignalProcessor : ISignalProcessor
             _isPlayerTieBreakWin = !_isPlayerTieBreakWin;
     }
 
-    private sealed record ExecutionEntry(ReactionQueue Queue, SignalParams? Params);
+    private readonly record struct ExecutionEntry(ReactionQueue Queue, SignalParams? Params);
+
+    /// <summary>A raising deferred until the running reaction ends.</summary>
+    private readonly record struct PendingSignal(Type Signal, SignalParams? Params);
+
+    private Stack<PendingSignal> TakeSpareStack() => _spareStacks.Count > 0 ? _spareStacks.Pop() : new Stack<PendingSignal>();
+
+    private void GiveBackStack(Stack<PendingSignal> stack)
+    {
+        stack.Clear();
+        _spareStacks.Push(stack);
+    }
 }
