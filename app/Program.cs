@@ -8,6 +8,9 @@ namespace Vostrane.Tamrins.App;
 
 public static class Program
 {
+    /// <summary>The exit code of a game started on a profile that another game or host holds.</summary>
+    public const int ProfileInUseExitCode = 3;
+
     public static int Main(string[] args)
     {
         LaunchOptions options;
@@ -22,17 +25,29 @@ public static class Program
             return 2;
         }
 
+        // One profile, one process: held until the process ends, freed by the system even after a crash.
+        ProfileLock? profile = null;
+        ProfileInUseException? profileInUse = null;
+        try
+        {
+            profile = ProfileLock.Acquire(GamePaths.DataDir);
+        }
+        catch (ProfileInUseException busy)
+        {
+            profileInUse = busy;
+            Console.Error.WriteLine($"Tamrins: {busy.Message}");
+        }
+
+        using (profile)
+            return profileInUse is null ? RunGame(options) : ShowProfileInUse(options, profileInUse);
+    }
+
+    private static int RunGame(LaunchOptions options)
+    {
         WindowHost window;
         try
         {
-            window = WindowHost.Open(new WindowOptions
-            {
-                Title = "Tamrins",
-                Width = 1280,
-                Height = 720,
-                Resizable = true,
-                LoadFonts = WindowFonts.FromFolder(Path.Combine(GamePaths.ContentDir, "fonts")),
-            });
+            window = OpenWindow();
         }
         catch (NoDisplayException e)
         {
@@ -63,6 +78,41 @@ public static class Program
             }
         }
     }
+
+    /// <summary>
+    /// The game of a held profile: the window shows only the notice that the profile is open elsewhere, until the
+    /// player quits or closes the window. Nothing of the profile is touched.
+    /// </summary>
+    private static int ShowProfileInUse(LaunchOptions options, ProfileInUseException busy)
+    {
+        WindowHost window;
+        try
+        {
+            window = OpenWindow();
+        }
+        catch (NoDisplayException e)
+        {
+            Console.Error.WriteLine($"Tamrins: {e.Message}");
+            return ProfileInUseExitCode;
+        }
+
+        using (window)
+        {
+            var quit = false;
+            ClientBoot.StartProfileInUse(window.Runtime, GameServicesFactory.CreateLocalization(), busy.Profile, busy.DataDir, () => quit = true);
+            var shown = Run(window, options with { UntilStatus = null }, () => quit);
+            return shown == 0 ? ProfileInUseExitCode : shown;
+        }
+    }
+
+    private static WindowHost OpenWindow() => WindowHost.Open(new WindowOptions
+    {
+        Title = "Tamrins",
+        Width = 1280,
+        Height = 720,
+        Resizable = true,
+        LoadFonts = WindowFonts.FromFolder(Path.Combine(GamePaths.ContentDir, "fonts")),
+    });
 
     /// <summary>Runs frames until the window closes, the game quits, the frame budget is spent or the asked status shows.</summary>
     private static int Run(WindowHost window, LaunchOptions options, Func<bool> quitting)

@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 
 namespace Vostrane.Tamrins.Engine;
@@ -6,6 +7,9 @@ namespace Vostrane.Tamrins.Engine;
 public sealed partial class EngineRuntime
 {
     private readonly List<Component> liveComponents = new();
+    private readonly List<Component> running = new();
+    private int liveVersion;
+    private int runningVersion = -1;
     private readonly Queue<Component> startQueue = new();
     private readonly List<object> destroyQueue = new();
     private readonly List<object> heldByBuild = new();
@@ -41,6 +45,7 @@ public sealed partial class EngineRuntime
             heldByBuild.Add(component);
             return;
         }
+        TreeChanged();
         var obj = component.GameObject;
         var present = !component.IsDestroyed && obj.ActiveInHierarchy;
         if (present && !component.IsCreated)
@@ -54,6 +59,7 @@ public sealed partial class EngineRuntime
         {
             component.IsLive = true;
             liveComponents.Add(component);
+            liveVersion++;
             Guard(component.OnEnabled);
             if (component.IsLive && !component.IsStarted && !component.StartQueued)
             {
@@ -75,6 +81,7 @@ public sealed partial class EngineRuntime
             heldByBuild.Add(root);
             return;
         }
+        TreeChanged();
         foreach (var obj in root.SelfAndDescendants().ToArray())
             foreach (var component in obj.Components.ToArray())
                 RefreshComponent(component);
@@ -85,6 +92,7 @@ public sealed partial class EngineRuntime
         AssertMainThread();
         if (obj.IsDestroyed)
             return;
+        TreeChanged();
         foreach (var o in obj.SelfAndDescendants())
         {
             o.IsDestroyed = true;
@@ -100,6 +108,7 @@ public sealed partial class EngineRuntime
         if (component.IsDestroyed)
             return;
         component.IsDestroyed = true;
+        TreeChanged();
         destroyQueue.Add(component);
     }
 
@@ -137,16 +146,39 @@ public sealed partial class EngineRuntime
         }
     }
 
-    private void RunUpdates() => ForEachRunning(c => c.OnUpdate());
+    private void RunUpdates() => ForEachRunning(late: false);
 
-    private void RunLateUpdates() => ForEachRunning(c => c.OnLateUpdate());
+    private void RunLateUpdates() => ForEachRunning(late: true);
 
-    /// <summary>Calls every started, running component in the order it was enabled; ones stopped meanwhile are skipped.</summary>
-    private void ForEachRunning(Action<Component> callback)
+    /// <summary>
+    /// Calls every started, running component in the order it was enabled; ones stopped meanwhile are skipped and ones
+    /// enabled meanwhile wait for the next pass. The pass walks a copy of the live list, taken again only when the list
+    /// changed since the last pass.
+    /// </summary>
+    private void ForEachRunning(bool late)
     {
-        foreach (var component in liveComponents.ToArray())
-            if (component.IsLive && component.IsStarted && !component.IsDestroyed)
-                Guard(() => callback(component));
+        if (runningVersion != liveVersion)
+        {
+            running.Clear();
+            running.AddRange(liveComponents);
+            runningVersion = liveVersion;
+        }
+        foreach (var component in running)
+        {
+            if (!component.IsLive || !component.IsStarted || component.IsDestroyed)
+                continue;
+            try
+            {
+                if (late)
+                    component.OnLateUpdate();
+                else
+                    component.OnUpdate();
+            }
+            catch (Exception e)
+            {
+                DebugLog.LogException(e);
+            }
+        }
     }
 
     private void RunDeferredDestroys()
@@ -171,6 +203,7 @@ public sealed partial class EngineRuntime
             foreach (var component in o.Components.ToArray())
                 FinishDestroy(component);
         obj.DetachFromTree();
+        TreeChanged();
     }
 
     private void FinishDestroy(Component component)
@@ -183,12 +216,14 @@ public sealed partial class EngineRuntime
             Guard(component.OnDestroyed);
         }
         component.GameObject.RemoveComponent(component);
+        TreeChanged();
     }
 
     private void StopRunning(Component component)
     {
         component.IsLive = false;
         liveComponents.Remove(component);
+        liveVersion++;
         Routines.StopAll(component);
         Guard(component.OnDisabled);
     }

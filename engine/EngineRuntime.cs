@@ -8,6 +8,7 @@ using Vostrane.Tamrins.Engine.Routines;
 using Vostrane.Tamrins.Engine.Scenes;
 using Vostrane.Tamrins.Engine.Time;
 using Vostrane.Tamrins.Engine.Tweens;
+using Vostrane.Tamrins.Engine.Ui;
 
 namespace Vostrane.Tamrins.Engine;
 
@@ -37,6 +38,7 @@ public sealed partial class EngineRuntime
         Templates = new ObjectTemplates(this);
         Rendering = new RenderSystem(this);
         Pointer = new PointerSystem(this);
+        Selection = new SelectionFocus();
     }
 
     public GameTime Time { get; }
@@ -64,6 +66,9 @@ public sealed partial class EngineRuntime
 
     public PointerSystem Pointer { get; }
 
+    /// <summary>The selectable holding the keyboard focus.</summary>
+    public SelectionFocus Selection { get; }
+
     /// <summary>
     /// Raised at the input step right after the devices were read into <see cref="Input"/>, before the pointer step:
     /// where named input actions are brought up to date.
@@ -74,6 +79,14 @@ public sealed partial class EngineRuntime
     public event Action? FrameEnded;
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
+
+    /// <summary>
+    /// Moves on whenever the object tree changes shape: an object or component comes, goes, turns on or off, or
+    /// moves in the tree or among its siblings. The render walk rebuilds its lists only when this has moved.
+    /// </summary>
+    internal int TreeVersion { get; private set; }
+
+    internal void TreeChanged() => TreeVersion++;
 
     /// <summary>Fails fast when scene state is touched from another thread, naming the way back.</summary>
     public void AssertMainThread()

@@ -28,6 +28,7 @@ public sealed partial class GameObject
         {
             scene.AddRoot(this);
         }
+        runtime.TreeChanged();
     }
 
     public string Name { get; set; }
@@ -135,6 +136,7 @@ public sealed partial class GameObject
 
     public void SetSiblingIndex(int index)
     {
+        Runtime.TreeChanged();
         var list = Parent?.children;
         if (list is null)
         {

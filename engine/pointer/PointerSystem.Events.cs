@@ -7,9 +7,17 @@ public sealed partial class PointerSystem
 {
     private void UpdateHover(GameObject? target)
     {
-        var now = new HashSet<GameObject>();
+        var now = hoveredNext;
+        now.Clear();
         for (var o = target; o is not null; o = o.Parent)
             now.Add(o);
+        if (!now.SetEquals(hovered))
+            ChangeHover(target, now);
+    }
+
+    /// <summary>Sends exits, then enters from the outermost in; apart from <see cref="UpdateHover"/> so a still pointer makes no closure.</summary>
+    private void ChangeHover(GameObject? target, HashSet<GameObject> now)
+    {
         foreach (var left in hovered.Where(o => !now.Contains(o)).ToArray())
             Send<IPointerExitHandler>(left, h => h.OnPointerExit(Event(target, left)));
         var chain = new List<GameObject>();
@@ -19,7 +27,14 @@ public sealed partial class PointerSystem
         chain.Reverse();
         foreach (var entered in chain)
             Send<IPointerEnterHandler>(entered, h => h.OnPointerEnter(Event(target, entered)));
+        hoveredNext = hovered;
         hovered = now;
+    }
+
+    private void Scroll(GameObject? target, Vector2 scroll)
+    {
+        if (Bubble<IScrollHandler>(target) is { } scrolled)
+            Send<IScrollHandler>(scrolled, h => h.OnScroll(Event(target, scrolled) with { ScrollDelta = scroll }));
     }
 
     private void Press(GameObject? target)

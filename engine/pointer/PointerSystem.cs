@@ -18,7 +18,9 @@ namespace Vostrane.Tamrins.Engine.Pointer;
 public sealed partial class PointerSystem
 {
     private readonly EngineRuntime runtime;
+    private readonly List<PointerHit> frameHits = new();
     private HashSet<GameObject> hovered = new();
+    private HashSet<GameObject> hoveredNext = new();
     private GameObject? pressed;
     private GameObject? clickCandidate;
     private GameObject? dragCandidate;
@@ -66,7 +68,16 @@ public sealed partial class PointerSystem
     public IReadOnlyList<PointerHit> HitTest(Vector2 screen)
     {
         var hits = new List<PointerHit>();
-        var elements = CanvasWalker.Elements(runtime);
+        CollectHits(screen, hits);
+        return hits;
+    }
+
+    private void CollectHits(Vector2 screen, List<PointerHit> hits)
+    {
+        var walk = runtime.Rendering.Walk;
+        walk.Refresh();
+        walk.RefreshInherited();
+        var elements = walk.Elements;
         for (var i = elements.Count - 1; i >= 0; i--)
         {
             var element = elements[i];
@@ -78,18 +89,7 @@ public sealed partial class PointerSystem
             if (element.Graphic.ContainsCanvasPoint(canvasPoint))
                 hits.Add(new PointerHit(element.Graphic.GameObject, RenderSpace.Ui, element.Interactable));
         }
-        var world = runtime.Rendering.Camera.ScreenToWorld(screen);
-        var boxes = runtime.Scenes.LoadedScenes
-            .SelectMany(s => s.AllObjects())
-            .Where(o => o.ActiveInHierarchy)
-            .SelectMany(o => o.GetComponents<WorldHitBox>())
-            .Where(b => b.IsActiveAndEnabled && b.Contains(world))
-            .Select(b => b.GameObject)
-            .Distinct()
-            .ToList();
-        boxes.Sort((a, b) => SortKey.Compare(runtime.Rendering.KeyOf(b), runtime.Rendering.KeyOf(a)));
-        hits.AddRange(boxes.Select(b => new PointerHit(b, RenderSpace.World, true)));
-        return hits;
+        walk.CollectWorldHits(runtime.Rendering.Camera.ScreenToWorld(screen), hits);
     }
 
     /// <summary>The nearest object from <paramref name="from"/> upwards with an enabled component of type T.</summary>
@@ -123,7 +123,9 @@ public sealed partial class PointerSystem
     internal void Process()
     {
         ReadDevices();
-        var hits = HitTest(Position);
+        var hits = frameHits;
+        hits.Clear();
+        CollectHits(Position, hits);
         var front = hits.Count > 0 ? hits[0] : (PointerHit?)null;
         Hovered = front?.Object;
         var target = front is { Interactable: true } ? front.Value.Object : null;
@@ -143,8 +145,8 @@ public sealed partial class PointerSystem
         if (justReleased)
             Release(target);
         var scroll = runtime.Input.Current.MouseWheel;
-        if (scroll != Vector2.Zero && Bubble<IScrollHandler>(target) is { } scrolled)
-            Send<IScrollHandler>(scrolled, h => h.OnScroll(Event(target, scrolled) with { ScrollDelta = scroll }));
+        if (scroll != Vector2.Zero)
+            Scroll(target, scroll);
         wasDown = IsDown;
         lastPosition = Position;
     }

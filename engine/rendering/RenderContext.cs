@@ -32,6 +32,15 @@ public sealed class RenderContext
 
     public int CommandCount { get; private set; }
 
+    /// <summary>Starts a frame: the world pass, unclipped and opaque.</summary>
+    internal void BeginFrame()
+    {
+        CommandCount = 0;
+        CanvasScale = 1f;
+        Clip = null;
+        Alpha = 1f;
+    }
+
     public void Emit(DrawCommand command)
     {
         CommandCount++;

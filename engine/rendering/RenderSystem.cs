@@ -5,18 +5,21 @@ using Vostrane.Tamrins.Engine.Ui;
 namespace Vostrane.Tamrins.Engine.Rendering;
 
 /// <summary>
-/// The draw step: layouts of every canvas rebuild, then the world is drawn back to front by sorting key, then the
-/// canvases over it. Also owns the world camera, the sorting layers and the global shader values.
+/// The draw step: the render walk is brought up to date, layouts of every canvas rebuild, then the world is drawn
+/// back to front by sorting key, then the canvases over it, then the drawn cursor over everything. Also owns the world camera, the sorting layers and the
+/// global shader values.
 /// </summary>
 public sealed class RenderSystem
 {
     private readonly EngineRuntime runtime;
-    private readonly HashSet<string> unknownLayersLogged = new();
+    private readonly RenderContext context;
 
     internal RenderSystem(EngineRuntime runtime)
     {
         this.runtime = runtime;
         Camera = new WorldCamera(runtime.Screen);
+        Walk = new RenderWalk(runtime);
+        context = new RenderContext(runtime.Renderer, Camera, runtime.Screen);
     }
 
     public WorldCamera Camera { get; }
@@ -25,49 +28,48 @@ public sealed class RenderSystem
 
     public GlobalShaderValues Globals { get; } = new();
 
+    /// <summary>The pointer's picture, drawn last, over every canvas.</summary>
+    public DrawnCursor Cursor { get; } = new();
+
     /// <summary>Commands drawn by the last frame.</summary>
     public int LastCommandCount { get; private set; }
 
-    /// <summary>The world's renderers in drawing order, back to front.</summary>
+    internal RenderWalk Walk { get; }
+
+    /// <summary>The world's renderers in drawing order, back to front (a copy, for inspection).</summary>
     public IReadOnlyList<Renderer> WorldDrawOrder()
     {
-        var renderers = runtime.Scenes.LoadedScenes
-            .SelectMany(s => s.AllObjects())
-            .Where(o => o.ActiveInHierarchy)
-            .SelectMany(o => o.GetComponents<Renderer>())
-            .Where(r => r.IsActiveAndEnabled)
-            .ToList();
-        foreach (var renderer in renderers)
-            WarnUnknownLayer(renderer.SortingLayer, renderer.GameObject);
-        renderers.Sort((a, b) => SortKey.Compare(KeyOf(a), KeyOf(b)));
-        return renderers;
+        Walk.Refresh();
+        Walk.SortWorld();
+        var order = new List<Renderer>(Walk.WorldCount);
+        for (var i = 0; i < Walk.WorldCount; i++)
+            order.Add(Walk.WorldAt(i));
+        return order;
     }
-
-    /// <summary>The sorting key of what a world object draws (its renderer's, else its place among its groups).</summary>
-    internal SortKey KeyOf(GameObject obj) =>
-        obj.GetComponent<Renderer>() is { } renderer ? KeyOf(renderer) : SortKey.For(obj, SortingLayers, 0, 0, long.MaxValue);
 
     internal void Draw()
     {
         var screen = runtime.Screen;
-        foreach (var canvas in CanvasWalker.Canvases(runtime))
-            EngineRuntime.Guard(() => LayoutRebuilder.Rebuild(canvas.GameObject));
+        Walk.Refresh();
+        Walk.RunLayout();
+        Walk.RefreshInherited();
+        Walk.SortWorld();
         var backend = runtime.Renderer;
-        var context = new RenderContext(backend, Camera, screen);
+        context.BeginFrame();
         backend.BeginFrame(Camera.Background, screen.Width, screen.Height);
         try
         {
-            foreach (var renderer in WorldDrawOrder())
-                EngineRuntime.Guard(() => renderer.Submit(context));
-            foreach (var element in CanvasWalker.Elements(runtime))
+            for (var i = 0; i < Walk.WorldCount; i++)
+                Submit(Walk.WorldAt(i));
+            context.CanvasScale = 1f;
+            var elements = Walk.Elements;
+            for (var i = 0; i < elements.Count; i++)
+                Submit(elements[i]);
+            if (Cursor.Command(runtime.Pointer.Position) is { } cursor)
             {
-                var scale = element.Canvas.ScaleFactor;
-                context.CanvasScale = scale;
-                context.Alpha = element.Alpha;
-                context.Clip = element.Clip is { } clip ? element.Canvas.CanvasToScreen(clip) : null;
-                if (element.Clip is { Width: <= 0 } or { Height: <= 0 })
-                    continue;
-                EngineRuntime.Guard(() => element.Graphic.Submit(context));
+                context.Alpha = 1f;
+                context.Clip = null;
+                context.Emit(cursor);
             }
         }
         finally
@@ -77,12 +79,33 @@ public sealed class RenderSystem
         LastCommandCount = context.CommandCount;
     }
 
-    private SortKey KeyOf(Renderer renderer) =>
-        SortKey.For(renderer.GameObject, SortingLayers, SortingLayers.IndexOf(renderer.SortingLayer), renderer.SortingOrder, renderer.Serial);
-
-    private void WarnUnknownLayer(string layer, GameObject obj)
+    private void Submit(Renderer renderer)
     {
-        if (!SortingLayers.Exists(layer) && unknownLayersLogged.Add(layer))
-            DebugLog.LogWarning($"Sorting layer \"{layer}\" (used by {obj.Path}) does not exist; drawing it as \"{SortingLayers.Default}\".");
+        try
+        {
+            renderer.Submit(context);
+        }
+        catch (Exception e)
+        {
+            DebugLog.LogException(e);
+        }
+    }
+
+    private void Submit(in CanvasElement element)
+    {
+        var clip = element.Clip;
+        if (clip is { Width: <= 0 } or { Height: <= 0 })
+            return;
+        context.CanvasScale = element.Canvas.ScaleFactor;
+        context.Alpha = element.Alpha;
+        context.Clip = clip is { } canvasClip ? element.Canvas.CanvasToScreen(canvasClip) : null;
+        try
+        {
+            element.Graphic.Submit(context);
+        }
+        catch (Exception e)
+        {
+            DebugLog.LogException(e);
+        }
     }
 }

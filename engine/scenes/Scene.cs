@@ -6,6 +6,7 @@ namespace Vostrane.Tamrins.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<GameObject> roots = new();
+    private bool isLoaded;
 
     internal Scene(EngineRuntime runtime, string name, int handle)
     {
@@ -22,7 +23,15 @@ public sealed class Scene
     public int Handle { get; }
 
     /// <summary>True from its activation until its unloading begins. Objects of a scene that is not loaded are inactive.</summary>
-    public bool IsLoaded { get; internal set; }
+    public bool IsLoaded
+    {
+        get => isLoaded;
+        internal set
+        {
+            isLoaded = value;
+            Runtime.TreeChanged();
+        }
+    }
 
     public IReadOnlyList<GameObject> RootObjects => roots;
 
@@ -46,9 +55,17 @@ public sealed class Scene
     public T? FindComponent<T>() where T : class =>
         AllObjects().SelectMany(o => o.GetComponents<T>()).FirstOrDefault();
 
-    internal void AddRoot(GameObject root) => roots.Add(root);
+    internal void AddRoot(GameObject root)
+    {
+        roots.Add(root);
+        Runtime.TreeChanged();
+    }
 
-    internal void RemoveRoot(GameObject root) => roots.Remove(root);
+    internal void RemoveRoot(GameObject root)
+    {
+        roots.Remove(root);
+        Runtime.TreeChanged();
+    }
 
     internal int RootIndexOf(GameObject root) => roots.IndexOf(root);
 
@@ -56,6 +73,7 @@ public sealed class Scene
     {
         roots.Remove(root);
         roots.Insert(Math.Clamp(index, 0, roots.Count), root);
+        Runtime.TreeChanged();
     }
 
     public override string ToString() => Name;

@@ -33,6 +33,7 @@ public sealed partial class SceneManager
                 RemoveScene(old, moveActive: false);
         var scene = new Scene(runtime, definition.Name, nextHandle++) { IsLoaded = true };
         loaded.Add(scene);
+        runtime.TreeChanged();
         operation.Scene = scene;
         if (mode == LoadSceneMode.Single || !active.IsLoaded)
             SetActiveScene(scene);
@@ -82,6 +83,7 @@ public sealed partial class SceneManager
         foreach (var root in scene.RootObjects.ToArray())
             runtime.DestroyNow(root);
         loaded.Remove(scene);
+        runtime.TreeChanged();
         if (moveActive && scene == active && loaded.Count > 0)
             SetActiveScene(loaded[0]);
         EngineRuntime.Guard(() => SceneUnloaded?.Invoke(scene));

@@ -20,4 +20,21 @@ public sealed class CanvasGroup : Component
     public bool BlocksRaycasts { get; set; } = true;
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>The live group above this one, set by the render walk.</summary>
+    internal CanvasGroup? Outer { get; set; }
+
+    internal float EffectiveAlpha { get; private set; } = 1f;
+
+    internal bool EffectiveBlocksRaycasts { get; private set; } = true;
+
+    internal bool EffectiveInteractable { get; private set; } = true;
+
+    /// <summary>Folds in the groups above; called by the render walk, outer groups first.</summary>
+    internal void RefreshEffective()
+    {
+        EffectiveAlpha = (Outer?.EffectiveAlpha ?? 1f) * alpha;
+        EffectiveBlocksRaycasts = (Outer?.EffectiveBlocksRaycasts ?? true) && BlocksRaycasts;
+        EffectiveInteractable = (Outer?.EffectiveInteractable ?? true) && Interactable;
+    }
 }

@@ -115,7 +115,19 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The axis-aligned bounds of the rectangle in canvas space.</summary>
-    public RectF CanvasRect => RectF.Bounds(CanvasCorners());
+    public RectF CanvasRect
+    {
+        get
+        {
+            var rect = Rect;
+            var matrix = WorldMatrix;
+            var a = Vector2.Transform(rect.Min, matrix);
+            var b = Vector2.Transform(new Vector2(rect.Max.X, rect.Min.Y), matrix);
+            var c = Vector2.Transform(rect.Max, matrix);
+            var d = Vector2.Transform(new Vector2(rect.Min.X, rect.Max.Y), matrix);
+            return RectF.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        }
+    }
 
     /// <summary>Whether a canvas point falls inside the (possibly rotated) rectangle.</summary>
     public bool ContainsCanvasPoint(Vector2 canvasPoint) => Rect.Contains(InverseTransformPoint(canvasPoint));

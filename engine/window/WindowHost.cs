@@ -70,11 +70,26 @@ public sealed class WindowHost : IDisposable
             if (last && screenshotPath is not null)
                 renderer.RequestScreenshot(screenshotPath);
             Runtime.RunFrame();
+            ShowSystemCursor(!Runtime.Rendering.Cursor.IsDrawn);
             count++;
             if (last)
                 break;
         }
         return count;
+    }
+
+    private bool systemCursorHidden;
+
+    /// <summary>The system pointer hides while the engine draws its own picture of it.</summary>
+    private void ShowSystemCursor(bool show)
+    {
+        if (show == !systemCursorHidden)
+            return;
+        systemCursorHidden = !show;
+        if (show)
+            Raylib.ShowCursor();
+        else
+            Raylib.HideCursor();
     }
 
     public void Dispose()
