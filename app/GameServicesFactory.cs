@@ -22,7 +22,7 @@ public static class GameServicesFactory
         {
             Cloud = LocalCloud.Open(),
             Assets = assets,
-            Localization = new LocalizationSettings(new StringTableFolder(Path.Combine(content, "strings"))),
+            Localization = CreateLocalization(),
             Preferences = new PlayerPreferences(GamePaths.DataDir),
             Fonts = FontLoadConfig.FromFolder(Path.Combine(content, "fonts")),
             BackgroundTable = assets.Catalog.FindByKey("BackgroundTable") is { } table ? new AssetReference(table.Guid) : null,
@@ -32,4 +32,8 @@ public static class GameServicesFactory
             Quit = quit,
         };
     }
+
+    /// <summary>The shipped string tables.</summary>
+    public static LocalizationSettings CreateLocalization() =>
+        new(new StringTableFolder(Path.Combine(GamePaths.ContentDir, "strings")));
 }

@@ -6,7 +6,7 @@ namespace Vostrane.Tamrins.Engine.Rendering;
 
 /// <summary>
 /// The draw step: the render walk is brought up to date, layouts of every canvas rebuild, then the world is drawn
-/// back to front by sorting key, then the canvases over it. Also owns the world camera, the sorting layers and the
+/// back to front by sorting key, then the canvases over it, then the drawn cursor over everything. Also owns the world camera, the sorting layers and the
 /// global shader values.
 /// </summary>
 public sealed class RenderSystem
@@ -27,6 +27,9 @@ public sealed class RenderSystem
     public SortingLayers SortingLayers { get; } = new();
 
     public GlobalShaderValues Globals { get; } = new();
+
+    /// <summary>The pointer's picture, drawn last, over every canvas.</summary>
+    public DrawnCursor Cursor { get; } = new();
 
     /// <summary>Commands drawn by the last frame.</summary>
     public int LastCommandCount { get; private set; }
@@ -67,6 +70,12 @@ public sealed class RenderSystem
                 if (element.Canvas != canvas)
                     (canvas, scale) = (element.Canvas, element.Canvas.ScaleFactor);
                 Submit(element, scale);
+            }
+            if (Cursor.Command(runtime.Pointer.Position) is { } cursor)
+            {
+                context.Alpha = 1f;
+                context.Clip = null;
+                context.Emit(cursor);
             }
         }
         finally

@@ -79,6 +79,16 @@ public sealed class HostDataFolder : IDisposable
         SqliteConnection.ClearAllPools();
     }
 
+    /// <summary>The cloud copy read straight from the folder's local cloud database, beside a running host.</summary>
+    public async Task<JObject?> ReadCloudCopyAsync()
+    {
+        using var cloud = LocalCloud.Open(Path);
+        await cloud.SignInAsync();
+        var stored = await cloud.CloudSave.LoadAsync(new[] { Constants.SaveData.PLAYER_SAVE_KEY });
+        SqliteConnection.ClearAllPools();
+        return stored.TryGetValue(Constants.SaveData.PLAYER_SAVE_KEY, out var text) ? Json.ParseObject(text) : null;
+    }
+
     public void WriteSaveFile(PlayerData run)
     {
         var wrapper = new Wrapper<PlayerData>();

@@ -74,6 +74,13 @@ public sealed class HostProcess : IAsyncDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Kills the host at once (SIGKILL on Unix), as a crash would, and waits until it is gone.</summary>
+    public async Task KillAsync()
+    {
+        process.Kill();
+        await process.WaitForExitAsync().WaitAsync(AnswerTimeout);
+    }
+
     public async ValueTask DisposeAsync()
     {
         if (!process.HasExited)

@@ -3,6 +3,9 @@ namespace Vostrane.Tamrins.ServerHost;
 /// <summary>The command line: <c>[--data-dir DIR]</c>.</summary>
 public sealed class HostOptions
 {
+    /// <summary>The exit code of a host started on a data folder whose profile another game or host holds.</summary>
+    public const int ProfileInUseExitCode = 3;
+
     /// <summary>The game's data folder for everything (save file, local cloud database, remote configuration); null keeps the default.</summary>
     public string? DataDir { get; init; }
 

@@ -4,6 +4,7 @@ using Vostrane.Tamrins.Core.Client.Popups;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Engine;
+using Vostrane.Tamrins.Engine.Text.Localization;
 
 namespace Vostrane.Tamrins.Core.Client.Boot;
 
@@ -18,6 +19,24 @@ public static class ClientBoot
         Wire(runtime, services);
         RegisterScenes(runtime, services);
         runtime.Scenes.LoadScene(SceneNames.Bootstrap);
+    }
+
+    /// <summary>
+    /// Starts a game whose profile another process holds: only the notice that says so, whose button runs
+    /// <paramref name="quit"/>. Nothing of the profile is read or written.
+    /// </summary>
+    public static void StartProfileInUse(EngineRuntime runtime, LocalizationSettings localization, string profile, string dataDir, Action quit)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(localization);
+        GameTool.Runtime = runtime;
+        GameTool.QuitHandler = quit;
+        localization.Initialize();
+        LocalizationUtility.Localization = localization;
+        var popups = new WarningPopupService { Localization = localization };
+        WarningPopupService.Current = popups;
+        ProfileInUseScene.Register(runtime, localization, popups, profile, dataDir);
+        runtime.Scenes.LoadScene(SceneNames.ProfileInUse);
     }
 
     /// <summary>The process-wide services: the client's helpers, the popups, the rules' cloud and preferences.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Gateway;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Players;
@@ -68,7 +67,7 @@ public static class ManagersScene
         sceneLoadManager.ShopLoadPlayer = Sequence(scenes, "ShopLoad", Change(SceneNames.LoadingScreen, SceneNames.Shop));
         sceneLoadManager.MaintenanceLoadPlayer = Sequence(scenes, "MaintenanceLoad", Change(SceneNames.LoadingScreen, SceneNames.Maintenance));
 
-        BuildPopupOverlay(scene, popups);
+        WarningPopupOverlay.Build(scene, popups);
     }
 
     private static FeedbackPlayer Sequence(GameObject parent, string name, MultipleSceneLoadSettings settings)
@@ -76,17 +75,5 @@ public static class ManagersScene
         var player = parent.CreateChild(name).AddComponent<FeedbackPlayer>();
         player.AddStep(new LoadMultipleScenesFeedback(settings) { Label = name });
         return player;
-    }
-
-    private static void BuildPopupOverlay(Scene scene, WarningPopupService popups)
-    {
-        var canvas = ScreenParts.Canvas(scene, "PopupOverlay", OverlaySortingOrder);
-        var root = canvas.CreateChild("WarningPopup");
-        root.RectTransform!.Stretch();
-        ScreenParts.Fill(root, "Dim", LoginStyle.Track.WithAlpha(0.72f), blocksPointer: true);
-        var panel = ScreenParts.Panel(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(1100, 480), LoginStyle.Panel).GameObject;
-        var message = ScreenParts.Text(panel, "Message", "", 40, new Vector2(0.5f, 0.38f), width: 1000, lines: 4f);
-        var button = ScreenParts.Button(panel, "Button", new Vector2(0.5f, 0.8f), new Vector2(320, 92), out var caption);
-        canvas.AddComponent(new WarningPopupView { Service = popups, Panel = root, Message = message, ButtonCaption = caption, Button = button });
     }
 }

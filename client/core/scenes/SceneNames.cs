@@ -15,6 +15,9 @@ public static class SceneNames
 
     public const string Maintenance = "MaintenanceScene";
 
+    /// <summary>The only scene of a game started on a profile that another process holds.</summary>
+    public const string ProfileInUse = "ProfileInUseScene";
+
     public const string CharacterSelection = "CharacterSelectionScene";
 
     public const string Shop = "ShopScene";

@@ -60,36 +60,52 @@ public static class GameTool
         return (input.Current.HasMouse && input.IsDown(MouseButton.Left)) || input.Current.Touches.Count > 0;
     }
 
-    /// <summary>The first touch's screen position; (int.MinValue, int.MinValue) when no finger is down.</summary>
+    /// <summary>
+    /// The first touch's screen position; (int.MinValue, int.MinValue) when no finger is down. On the desktop the
+    /// left mouse button, while held, stands for the primary touch.
+    /// </summary>
     public static Vector2 GetInputPosition() =>
-        Runtime?.Input.Current.Touches is { Count: > 0 } touches ? touches[0].Position : new Vector2(int.MinValue, int.MinValue);
+        TryGetPointerPosition(out var position) ? position : new Vector2(int.MinValue, int.MinValue);
 
-    /// <summary>The primary touch's position when a finger is down; otherwise false and (0, 0).</summary>
+    /// <summary>
+    /// The primary touch's position while a finger is down, or the mouse's while its left button is held (the
+    /// desktop's stand-in for the touch); otherwise false and (0, 0).
+    /// </summary>
     public static bool TryGetPointerPosition(out Vector2 position)
     {
-        if (Runtime?.Input.Current.Touches is { Count: > 0 } touches)
+        var input = Runtime?.Input;
+        if (input?.Current.Touches is { Count: > 0 } touches)
         {
             position = touches[0].Position;
+            return true;
+        }
+        if (input is not null && input.Current.HasMouse && input.IsDown(MouseButton.Left))
+        {
+            position = input.Current.MousePosition;
             return true;
         }
         position = Vector2.Zero;
         return false;
     }
 
-    /// <summary>The primary touch's position; a finger must be down (use <see cref="TryGetPointerPosition"/> otherwise).</summary>
+    /// <summary>The primary touch's (or the held mouse's) position; one must be down (use <see cref="TryGetPointerPosition"/> otherwise).</summary>
     public static Vector2 GetPointerPosition() =>
         TryGetPointerPosition(out var position)
             ? position
             : throw new InvalidOperationException("No touch is active; use TryGetPointerPosition where none may be.");
 
-    /// <summary>The primary touch's movement since the last frame; a finger must be down.</summary>
+    /// <summary>The primary touch's (or the held mouse's) movement since the last frame; one must be down.</summary>
     public static Vector2 GetPointerDelta()
     {
         var input = Runtime?.Input;
-        if (input?.Current.Touches is not { Count: > 0 } now)
-            throw new InvalidOperationException("No touch is active; use TryGetPointerPosition where none may be.");
-        var before = input.Previous.Touches.FirstOrDefault(t => t.Id == now[0].Id);
-        return before == default ? Vector2.Zero : now[0].Position - before.Position;
+        if (input?.Current.Touches is { Count: > 0 } now)
+        {
+            var before = input.Previous.Touches.FirstOrDefault(t => t.Id == now[0].Id);
+            return before == default ? Vector2.Zero : now[0].Position - before.Position;
+        }
+        if (input is not null && input.Current.HasMouse && input.IsDown(MouseButton.Left))
+            return input.WasPressed(MouseButton.Left) ? Vector2.Zero : input.MouseDelta;
+        throw new InvalidOperationException("No touch is active; use TryGetPointerPosition where none may be.");
     }
 
     public static bool IsMainClickEvent(PointerEvent ptEvt) => ptEvt.Button == MouseButton.Left;

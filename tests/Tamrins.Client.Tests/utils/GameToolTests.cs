@@ -55,24 +55,32 @@ public class GameToolTests
     }
 
     [Fact]
-    public void A_click_is_seen_only_in_the_frame_the_button_went_down()
+    public void A_click_is_seen_only_in_the_frame_the_button_went_down_and_a_held_left_button_stands_for_the_touch()
     {
         using var host = new HeadlessHost();
         GameTool.Runtime = host.Runtime;
         try
         {
+            host.Input.MoveMouse(new Vector2(40, 50));
             host.Step();
-            host.Input.PressMouse();
-            host.Step();
-            Assert.True(GameTool.CheckForClick());
-            host.Step();
-            Assert.False(GameTool.CheckForClick());
-            Assert.True(GameTool.CheckForMouseDown());
             Assert.False(GameTool.TryGetPointerPosition(out var none));
             Assert.Equal(Vector2.Zero, none);
             Assert.Equal(new Vector2(int.MinValue, int.MinValue), GameTool.GetInputPosition());
+            host.Input.PressMouse();
+            host.Step();
+            Assert.True(GameTool.CheckForClick());
+            host.Input.MoveMouse(new Vector2(43, 54));
+            host.Step();
+            Assert.False(GameTool.CheckForClick());
+            Assert.True(GameTool.CheckForMouseDown());
+            Assert.True(GameTool.TryGetPointerPosition(out var held));
+            Assert.Equal(new Vector2(43, 54), held);
+            Assert.Equal(new Vector2(43, 54), GameTool.GetInputPosition());
+            Assert.Equal(new Vector2(3, 4), GameTool.GetPointerDelta());
 
             host.Input.ReleaseMouse();
+            host.Step();
+            Assert.False(GameTool.TryGetPointerPosition(out _));
             host.Input.TouchDown(1, new Vector2(10, 20));
             host.Step();
             Assert.True(GameTool.CheckForClick());
