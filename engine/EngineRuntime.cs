@@ -8,6 +8,7 @@ using Vostrane.Tamrins.Engine.Routines;
 using Vostrane.Tamrins.Engine.Scenes;
 using Vostrane.Tamrins.Engine.Time;
 using Vostrane.Tamrins.Engine.Tweens;
+using Vostrane.Tamrins.Engine.Ui;
 
 namespace Vostrane.Tamrins.Engine;
 
@@ -37,6 +38,7 @@ public sealed partial class EngineRuntime
         Templates = new ObjectTemplates(this);
         Rendering = new RenderSystem(this);
         Pointer = new PointerSystem(this);
+        Selection = new SelectionFocus();
     }
 
     public GameTime Time { get; }
@@ -63,6 +65,9 @@ public sealed partial class EngineRuntime
     public RenderSystem Rendering { get; }
 
     public PointerSystem Pointer { get; }
+
+    /// <summary>The selectable holding the keyboard focus.</summary>
+    public SelectionFocus Selection { get; }
 
     /// <summary>
     /// Raised at the input step right after the devices were read into <see cref="Input"/>, before the pointer step:

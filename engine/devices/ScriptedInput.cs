@@ -3,10 +3,12 @@ using System.Numerics;
 namespace Vostrane.Tamrins.Engine.Devices;
 
 /// <summary>
-/// The headless host's devices: a test sets what is held and where, and each frame's snapshot reads it. Wheel and
-/// typed text are handed out once and then cleared, as a real device reports them.
+/// Devices played by code: the headless host's, and the script's when it drives the window (see
+/// <see cref="ScriptableInput"/>). A caller sets what is held and where, or queues gestures that play one frame
+/// each: each capture first applies the next queued frame, then reads the state. Wheel and typed text are handed
+/// out once and then cleared, as a real device reports them. Main thread only.
 /// </summary>
-public sealed class ScriptedInput : IInputSource
+public sealed partial class ScriptedInput : IInputSource
 {
     private readonly HashSet<MouseButton> buttons = new();
     private readonly HashSet<Key> keys = new();
@@ -21,6 +23,8 @@ public sealed class ScriptedInput : IInputSource
 
     public InputSnapshot Capture()
     {
+        if (queued.Count > 0)
+            queued.Dequeue()();
         var snapshot = new InputSnapshot
         {
             HasMouse = HasMouse,

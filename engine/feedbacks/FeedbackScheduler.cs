@@ -7,10 +7,22 @@ public sealed class FeedbackScheduler
 {
     private readonly GameTime time;
     private readonly List<FeedbackPlayer> playing = new();
+    private readonly HashSet<Type> switchedOff = new();
 
     internal FeedbackScheduler(GameTime time) => this.time = time;
 
     public int PlayingCount => playing.Count(p => p.IsPlaying);
+
+    /// <summary>The per-kind switch: a kind switched off is skipped by every sequence of this runtime. All kinds start on.</summary>
+    public void SetKindActive(Type kind, bool active)
+    {
+        if (active)
+            switchedOff.Remove(kind);
+        else
+            switchedOff.Add(kind);
+    }
+
+    public bool IsKindActive(Type kind) => !switchedOff.Contains(kind);
 
     internal void Register(FeedbackPlayer player)
     {

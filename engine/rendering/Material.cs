@@ -36,6 +36,23 @@ public sealed class Material
             properties[property] = value;
     }
 
+    /// <summary>The main texture's offset, in texture widths and heights; drawing shifts the picture by it, wrapping round.</summary>
+    public Vector2 MainTextureOffset
+    {
+        get => GetTextureOffset(MainTexture);
+        set => SetTextureOffset(MainTexture, value);
+    }
+
+    public const string MainTexture = "_MainTex";
+
+    public void SetTextureOffset(string property, Vector2 offset) => properties[property + "_Offset"] = new Vector4(offset.X, offset.Y, 0f, 0f);
+
+    public Vector2 GetTextureOffset(string property)
+    {
+        var stored = GetVector(property + "_Offset");
+        return new Vector2(stored.X, stored.Y);
+    }
+
     public bool HasProperty(string property) => properties.ContainsKey(property);
 
     public float GetFloat(string property, float fallback = 0f) => properties.TryGetValue(property, out var v) && v is float f ? f : fallback;

@@ -13,14 +13,16 @@ public sealed partial class MockServer
     /// Creates the run, opens its first shop phase, saves it and makes it the cloud copy. It holds the
     /// command gate throughout and first lets the checks of the previous run finish (their failures are
     /// only logged), so no check of that run can compare the new copy with an old snapshot. A refused
-    /// request (unreadable, a locked hero or clan, an unknown practice rank) leaves everything as it was.
+    /// request (unreadable, a name other players may not be shown, a mode that is not played, a locked hero
+    /// or clan, an unknown practice rank) leaves everything as it was.
     /// </summary>
-    public partial async Task<CreateNewPlayerResponse> CreateNewPlayer(string? command)
+    public async Task<CreateNewPlayerResponse> CreateNewPlayer(string? command)
     {
         var request = ReadRequest<CreatePlayerCommand>(command);
-        return await RunHoldingGate(async () =>
+        CreatePlayerCommandValidator.ValidateRequest(request);
+        return await _frame.RunHoldingGate(async () =>
         {
-            await SettlePendingChecks();
+            await _frame.SettlePendingChecks();
             var response = new CreateNewPlayerResponse();
 
             var standing = await GetSeasonStanding();
@@ -35,15 +37,17 @@ public sealed partial class MockServer
                 ? await PracticeRankThreshold(request.PracticeRankKey)
                 : standing.Score;
 
-            ResetVerificationState();
-            var player = _dataManager.CreateNewPlayer(request.AccountNickname ?? string.Empty, request.HeroId, request.ClanIds,
+            // A new run starts with no prefetched opponent; checks of the previous run still running finish on their own.
+            _frame.ResetForNewRun();
+            _prefetchedOpponentTask = null;
+            var player = _dataManager.CreateNewPlayer(request.AccountNickname!, request.HeroId, request.ClanIds,
                 request.IsTestPlayer, request.GameMode, rankIndex, reputation, GameModeInfoForNewRun(),
                 request.NameEntryIndexes ?? new int[3], backgroundDraw.Result);
             response.PlayerInitialState = ClientPlayer.FromPlayer(player);
             response.CreationLog = await Shop.HandleShopStart(_dataManager, player, player.ShopData.GoldAmount, false);
 
             SaveRun(player);
-            await UploadRunAsync(PlayerData.FromPlayer(player));
+            await _frame.CloudCheck.UploadRunAsync(PlayerData.FromPlayer(player));
             return response;
         });
     }

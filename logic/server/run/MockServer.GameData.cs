@@ -5,32 +5,41 @@ namespace Vostrane.Tamrins.Core.Logic;
 
 public sealed partial class MockServer
 {
-    public partial Task<ClientPlayer> GetCurrentPlayerInfo(string? command)
+    /// <summary>Puts the cloud copy in place of the local save (or settles a missing one), then describes the saved run.</summary>
+    public async Task<GetPlayerResult> GetSavedPlayer()
+    {
+        await FetchCloudPlayerData();
+        return await _dataManager.GetSavedPlayer();
+    }
+
+    /// <summary>The saved run as the client sees it.</summary>
+    public Task<ClientPlayer> GetCurrentPlayerInfo(string? command)
     {
         var request = ReadRequest<SimplePlayerCommand>(command);
         request.Validate();
-        return Task.FromResult(ClientPlayer.FromPlayer(LoadRunOf(request.PlayerId)));
+        return Task.FromResult(ClientPlayer.FromPlayer(_frame.LoadRunOf(request.PlayerId)));
     }
 
-    /// <summary>Null for an identifier that names no unit.</summary>
-    public partial async Task<UnitDto?> GetUnitData(string? command)
+    /// <summary>A catalogue unit at level 1, without a skin line; null for an identifier that names no unit.</summary>
+    public async Task<UnitDto?> GetUnitData(string? command)
     {
         var unit = await _dataManager.GetUnitAsync(ReadRequest<SimpleUnitCommand>(command).UnitId);
         return unit is null ? null : Unit.UnitToDto(unit, null, 1);
     }
 
+    /// <summary>The heroes of a collection; the request is the collection's GUID as plain text.</summary>
     /// <exception cref="FormatException">The text is not a GUID.</exception>
-    public partial Task<HeroDataResponse> GetAllHeroes(string? activeCollectionId) =>
+    public Task<HeroDataResponse> GetAllHeroes(string? activeCollectionId) =>
         _dataManager.GetAllHeroesFromCollection(Guid.Parse(activeCollectionId ?? throw new ArgumentNullException(nameof(activeCollectionId))));
 
-    public partial Task<AccountStoreData?> GetAccountStoreData() => _dataManager.GetAccountStoreSync();
+    public Task<AccountStoreData?> GetAccountStoreData() => _dataManager.GetAccountStoreSync();
 
-    public partial Task<CatalogData> GetCatalog() => _dataManager.GetCatalogData();
+    public Task<CatalogData> GetCatalog() => _dataManager.GetCatalogData();
 
-    public partial Task<SharedConstants> LoadSharedConstants() => SharedConstantsManager.LoadSharedConstants();
+    public Task<SharedConstants> LoadSharedConstants() => SharedConstantsManager.LoadSharedConstants();
 
     /// <summary>Each archived unit, rebuilt as a squad unit, as display data with its full activation allowance.</summary>
-    public partial Task<List<CombatSimulationUnitData>> GetSquadUnitDatas(string? command)
+    public Task<List<CombatSimulationUnitData>> GetSquadUnitDatas(string? command)
     {
         var request = ReadRequest<GetSquadUnitDatasCommand>(command);
         GetSquadUnitDatasCommandValidator.ValidateCommand(request);
@@ -45,7 +54,7 @@ public sealed partial class MockServer
     }
 
     /// <summary>The description keys and activation limit of a unit at a level; empty for an unknown unit, no keys and 0 without a power family.</summary>
-    public partial async Task<GetUnitPowerDescriptionResult> GetUnitPowerDescription(string? command)
+    public async Task<GetUnitPowerDescriptionResult> GetUnitPowerDescription(string? command)
     {
         var request = ReadRequest<GetUnitPowerDescriptionCommand>(command);
         GetUnitPowerDescriptionValidator.ValidateCommand(request);

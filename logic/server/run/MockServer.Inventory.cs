@@ -14,7 +14,7 @@ public sealed partial class MockServer
     /// good, or temporarily until a time not yet past. An item whose instance data does not read is skipped
     /// with a warning.
     /// </summary>
-    public partial async Task<PlayerInventory> GetPlayerInventory()
+    public async Task<PlayerInventory> GetPlayerInventory()
     {
         var inventory = new PlayerInventory();
         var now = CloudServices.UtcNow;
@@ -44,7 +44,7 @@ public sealed partial class MockServer
     /// order), then notes that the account is no longer new. Entries granted before a failure stay granted
     /// and the note is not written, so the grant runs again next time.
     /// </summary>
-    public partial async Task<bool> GetNewAccountInventory()
+    public async Task<bool> GetNewAccountInventory()
     {
         var storeRead = _dataManager.GetAccountStoreSync();
         var inventoryRead = InventoryHelper.FetchPlayerInventoryAsync();
@@ -70,7 +70,7 @@ public sealed partial class MockServer
     /// is updated rather than added twice.
     /// </summary>
     /// <exception cref="ArgumentException">No id, a type other than hero or clan, or an id the store does not list.</exception>
-    public partial async Task<bool> UnlockEntity(string? command)
+    public async Task<bool> UnlockEntity(string? command)
     {
         var request = ReadRequest<UnlockEntityCommand>(command);
         if (string.IsNullOrWhiteSpace(request.EntityId))

@@ -5,12 +5,14 @@ namespace Vostrane.Tamrins.Core.Logic;
 public sealed partial class MockServer
 {
     /// <summary>
-    /// The round inside the frame, from the shop end on. Nothing is saved before the round's outcome,
+    /// The round inside the frame, from the shop end on, on the validated command's saved run: the combat,
+    /// its outcome in the run, the next shop phase or the end of the run, and the save with the version
+    /// raised. Nothing is saved before the round's outcome,
     /// tier-up and next shop phase are all in the run; the end-of-run submissions come after the save.
     /// A run that already reached its end (its last save came before a failed submission) is not fought
     /// again: its end-of-run steps run once more.
     /// </summary>
-    private partial async Task<CombatResult> PlayRoundOf(Player player)
+    private async Task<CombatResult> PlayRoundOf(Player player)
     {
         if (HasReachedItsEnd(player))
             return await FinishEndedRun(player);
@@ -49,7 +51,7 @@ public sealed partial class MockServer
         var gameState = IsGameFinished(player, outcome.CombatResult, suddenDeathBeforeTheRound);
         player.SuddenDeath = ReputationHelper.IsSquadInSuddenDeath(player.SquadData);
         shopStartLog.Add(ActionFactory.CreateReputationChange(player.SquadData.ReputationPoints, player.SuddenDeath));
-        SaveAppliedCommand(player);
+        _frame.SaveAppliedCommand(player);
         GameLog.Log("Game state updated and saved localy");
 
         int progression = gameState == GameState.Unfinished ? 0 : await EndRun(player, gameState);

@@ -5,8 +5,9 @@ public sealed partial class MockServer
     /// <summary>
     /// Starts the search for the coming round's opponent, without waiting, in place of any earlier one;
     /// the round's combat takes it. A failure of the search shows only when the combat waits for it.
+    /// False when no run is saved or it plays premade squads.
     /// </summary>
-    public partial Task<bool> StartShop(string? command)
+    public Task<bool> StartShop(string? command)
     {
         var request = ReadRequest<SimplePlayerCommand>(command);
         request.Validate();

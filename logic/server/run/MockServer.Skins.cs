@@ -6,7 +6,11 @@ public sealed partial class MockServer
 {
     public const string NoRunForSkinMessage = "There is no saved run whose skins could change.";
 
-    public partial void ChangeSkin(string? request)
+    /// <summary>
+    /// Sets the skin line of the squad's units or equipment of a kind and saves the run; the cloud copy
+    /// follows with the next verified command. Called synchronously by the client: failures reach the caller.
+    /// </summary>
+    public void ChangeSkin(string? request)
     {
         var info = ReadRequest<SkinChangeInformation>(request);
         var player = GetSavedRun() ?? throw new InvalidOperationException(NoRunForSkinMessage);

@@ -103,7 +103,7 @@ public sealed class CommandFrameTests : CloudTestBase
     {
         Start();
 
-        var failed = server.RunCommandAndVerify<bool>(() =>
+        var failed = server.Frame.RunCommandAndVerify<bool>(() =>
         {
             var player = DataManager.Instance.GetSavedPlayerData()!;
             player.Version++;
@@ -138,7 +138,7 @@ public sealed class CommandFrameTests : CloudTestBase
         Start();
         var release = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
 
-        var holding = server.RunCommandAndVerify(() => release.Task);
+        var holding = server.Frame.RunCommandAndVerify(() => release.Task);
         var flush = server.FlushVerificationQueue();
         Thread.Sleep(50);
         dispatcher.RunPendingJobs();
