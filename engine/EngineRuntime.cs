@@ -8,6 +8,7 @@ using Vostrane.Tamrins.Engine.Routines;
 using Vostrane.Tamrins.Engine.Scenes;
 using Vostrane.Tamrins.Engine.Time;
 using Vostrane.Tamrins.Engine.Tweens;
+using Vostrane.Tamrins.Engine.Ui;
 
 namespace Vostrane.Tamrins.Engine;
 
@@ -37,6 +38,7 @@ public sealed partial class EngineRuntime
         Templates = new ObjectTemplates(this);
         Rendering = new RenderSystem(this);
         Pointer = new PointerSystem(this);
+        Selection = new SelectionFocus();
     }
 
     public GameTime Time { get; }
@@ -64,6 +66,9 @@ public sealed partial class EngineRuntime
 
     public PointerSystem Pointer { get; }
 
+    /// <summary>The selectable holding the keyboard focus.</summary>
+    public SelectionFocus Selection { get; }
+
     /// <summary>
     /// Raised at the input step right after the devices were read into <see cref="Input"/>, before the pointer step:
     /// where named input actions are brought up to date.
@@ -81,7 +86,16 @@ public sealed partial class EngineRuntime
     /// </summary>
     internal int TreeVersion { get; private set; }
 
-    internal void TreeChanged() => TreeVersion++;
+    internal void TreeChanged()
+    {
+        TreeVersion++;
+        TransformVersion++;
+    }
+
+    /// <summary>Moves on whenever a transform's local values change or the tree changes; transforms keep their world values until it moves.</summary>
+    internal int TransformVersion { get; private set; }
+
+    internal void TransformChanged() => TransformVersion++;
 
     /// <summary>Fails fast when scene state is touched from another thread, naming the way back.</summary>
     public void AssertMainThread()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Routines;
 using Vostrane.Tamrins.Engine.Time;
@@ -6,8 +7,10 @@ namespace Vostrane.Tamrins.Engine.Feedbacks;
 
 /// <summary>
 /// Plays a feedback sequence: its steps on one timeline, stepped at the feedback step of each frame in its time
-/// domain. <see cref="TimeMultiplier"/> is the speed of that timeline (2 plays twice as fast). Disabling or
-/// destroying the component stops the sequence. Main thread only.
+/// domain. <see cref="TimeMultiplier"/> is the speed of that timeline (2 plays twice as fast). A play carries a
+/// position and an intensity that its steps read. Steps that are inactive, or whose kind is switched off in the
+/// runtime's <see cref="FeedbackScheduler"/>, are skipped by playing, restoring and re-initialising alike. Disabling
+/// or destroying the component stops the sequence. Main thread only.
 /// </summary>
 public sealed class FeedbackPlayer : Component, IRoutineWait
 {
@@ -25,6 +28,12 @@ public sealed class FeedbackPlayer : Component, IRoutineWait
 
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Where the current (or last) play was asked to happen; the object's position by default.</summary>
+    public Vector3 PlayPosition { get; private set; }
+
+    /// <summary>The strength of the current (or last) play, 1 by default.</summary>
+    public float Intensity { get; private set; } = 1f;
+
     bool IRoutineWait.KeepWaiting => IsPlaying;
 
     /// <summary>Raised when a play reaches its end, on its own or by <see cref="SkipToTheEnd"/>.</summary>
@@ -39,14 +48,18 @@ public sealed class FeedbackPlayer : Component, IRoutineWait
         if (IsPlaying)
             throw new InvalidOperationException($"Steps cannot be added to {this} while it plays.");
         steps.Add(step);
+        step.Owner = this;
         return this;
     }
 
     public FeedbackPlayer Add(Action action, float delay = 0f, string label = "") =>
         AddStep(new CallbackFeedbackStep(action) { Delay = delay, Label = label });
 
+    /// <summary>Starts from the beginning at the object's position at full intensity.</summary>
+    public void Play() => Play(Transform.Position, 1f);
+
     /// <summary>Starts from the beginning; a play in progress is stopped first. Steps with no delay begin at once.</summary>
-    public void Play()
+    public void Play(Vector3 position, float intensity = 1f)
     {
         Runtime.AssertMainThread();
         if (IsPlaying)
@@ -56,6 +69,8 @@ public sealed class FeedbackPlayer : Component, IRoutineWait
             Core.DebugLog.LogWarning($"{this} cannot play: it is not active and enabled.");
             return;
         }
+        PlayPosition = position;
+        Intensity = intensity;
         elapsed = 0f;
         states = new StepState[steps.Count];
         holdStarts = new float?[steps.Count];
@@ -66,9 +81,11 @@ public sealed class FeedbackPlayer : Component, IRoutineWait
     }
 
     /// <summary>Plays and returns a task that ends when this play completes or is stopped.</summary>
-    public Task PlayAsync()
+    public Task PlayAsync() => PlayAsync(Transform.Position, 1f);
+
+    public Task PlayAsync(Vector3 position, float intensity = 1f)
     {
-        Play();
+        Play(position, intensity);
         if (!IsPlaying)
             return Task.CompletedTask;
         completion = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -95,10 +112,12 @@ public sealed class FeedbackPlayer : Component, IRoutineWait
             return;
         for (var i = 0; i < steps.Count; i++)
         {
-            if (states[i] == StepState.Ended || !steps[i].Active)
+            if (states[i] == StepState.Ended || !Runs(steps[i]))
                 continue;
             if (states[i] == StepState.Waiting)
                 Begin(i);
+            var step = steps[i];
+            EngineRuntime.Guard(step.OnSkipToTheEnd);
             EndStep(i);
         }
         CompletePlay();
@@ -107,16 +126,23 @@ public sealed class FeedbackPlayer : Component, IRoutineWait
     /// <summary>Every step puts its targets back to the values recorded at the last <see cref="Initialization"/>.</summary>
     public void RestoreInitialValues()
     {
-        foreach (var step in steps)
-            EngineRuntime.Guard(step.OnRestoreInitialValues);
+        Runtime.AssertMainThread();
+        foreach (var step in steps.ToArray())
+            if (Runs(step))
+                EngineRuntime.Guard(step.OnRestoreInitialValues);
     }
 
-    /// <summary>Every step takes its targets' current values as its new starting point.</summary>
+    /// <summary>Every step takes its targets' current values as its new starting point (after its targets were rebound).</summary>
     public void Initialization()
     {
-        foreach (var step in steps)
-            EngineRuntime.Guard(step.OnInitialization);
+        Runtime.AssertMainThread();
+        foreach (var step in steps.ToArray())
+            if (Runs(step))
+                EngineRuntime.Guard(step.OnInitialization);
     }
+
+    /// <summary>Whether a step takes part: active, and its kind switched on.</summary>
+    public bool Runs(FeedbackStep step) => step.Active && Runtime.Feedbacks.IsKindActive(step.GetType());
 
     /// <summary>The first step carrying this label, or null.</summary>
     public FeedbackStep? FindStep(string label) => steps.FirstOrDefault(s => s.Label == label);
@@ -133,7 +159,7 @@ public sealed class FeedbackPlayer : Component, IRoutineWait
         for (var i = 0; i < steps.Count && IsPlaying; i++)
         {
             var step = steps[i];
-            if (!step.Active)
+            if (!Runs(step))
             {
                 states[i] = StepState.Ended;
                 continue;

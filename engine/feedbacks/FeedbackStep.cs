@@ -16,6 +16,9 @@ public abstract class FeedbackStep
     /// <summary>An inactive step is skipped.</summary>
     public bool Active { get; set; } = true;
 
+    /// <summary>The sequence this step belongs to; set when it is added.</summary>
+    public FeedbackPlayer? Owner { get; internal set; }
+
     /// <summary>Holds this step and all after it until every earlier step has ended.</summary>
     public bool WaitsForPrevious { get; set; }
 
@@ -39,6 +42,11 @@ public abstract class FeedbackStep
 
     /// <summary>Called when the sequence is stopped while this step runs.</summary>
     protected internal virtual void OnStop()
+    {
+    }
+
+    /// <summary>Called when the sequence skips to its end while this step has not ended, before its end.</summary>
+    protected internal virtual void OnSkipToTheEnd()
     {
     }
 

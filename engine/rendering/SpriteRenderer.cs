@@ -21,6 +21,8 @@ public sealed class SpriteRenderer : Renderer
         if (Sprite is null && Size is null)
             return;
         var source = Sprite?.Region ?? default;
+        if (Sprite?.Texture is not null && CurrentMaterial is { } material && material.Properties.TryGetValue(Material.MainTexture + "_Offset", out var stored) && stored is Vector4 offset)
+            source = source with { X = source.X + offset.X * source.Width, Y = source.Y - offset.Y * source.Height };
         if (FlipX)
             source = source with { X = source.X + source.Width, Width = -source.Width };
         if (FlipY)

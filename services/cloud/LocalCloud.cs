@@ -18,15 +18,20 @@ public sealed class LocalCloud : IDisposable
         var nameDraws = new Random(random.Next());
         var matchmakingDraws = new Random(random.Next());
         var cloudSave = new CloudSaveStore(database, Clock);
-        SeasonInformationSeed.Apply(cloudSave, contentDir);
+        SeasonInformationSeed.Apply(cloudSave, contentDir, Clock);
 
         Authentication = new LocalAuthenticationService(database, Clock, nameDraws, options.Profile);
         CloudSave = new LocalCloudSaveService(cloudSave, Authentication);
         Inventory = new LocalEconomyInventoryService(database, Authentication, Clock);
-        var asyncMatchmaking = new AsyncMatchmakingModule(database, cloudSave, Clock, matchmakingDraws,
-            options.SeasonRanks ?? RemoteConfigRankingValues.FromFiles(contentDir, dataDir),
-            () => KingOfTheHillSeed.Load(contentDir), options.EnvironmentName);
+        var seasons = new SeasonCalendar(database, cloudSave, Clock);
+        var seasonRanks = options.SeasonRanks ?? RemoteConfigRankingValues.FromFiles(contentDir, dataDir);
+        var rivals = new Lazy<IReadOnlyList<Rival>>(() => RivalSeed.Load(contentDir));
+        var asyncMatchmaking = new AsyncMatchmakingModule(database, cloudSave, seasons, Clock, matchmakingDraws,
+            seasonRanks,
+            () => KingOfTheHillSeed.Load(contentDir), () => rivals.Value, options.EnvironmentName);
         Functions = new LocalCloudFunctionService(Authentication, asyncMatchmaking, Clock);
+        Leaderboards = new LocalLeaderboardsService(database, seasons, new SeasonScoreStore(database, Clock), Authentication, seasonRanks);
+        Analytics = new LocalAnalyticsService(database, Authentication, Clock, options.Profile);
     }
 
     public LocalCloudDatabase Database { get; }
@@ -40,6 +45,10 @@ public sealed class LocalCloud : IDisposable
     public LocalCloudFunctionService Functions { get; }
 
     public LocalEconomyInventoryService Inventory { get; }
+
+    public LocalLeaderboardsService Leaderboards { get; }
+
+    public LocalAnalyticsService Analytics { get; }
 
     /// <summary>Opens "local-cloud.db" in <paramref name="dataDir"/>, by default the game's data folder.</summary>
     public static LocalCloud Open(string? dataDir = null, LocalCloudOptions? options = null)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vostrane.Tamrins.Services;
 
 /// <summary>
@@ -9,10 +11,27 @@ public static class GameLog
     private static readonly object gate = new();
     private static readonly List<Action<LogEntry>> sinks = new();
 
+    // A copy of the sinks made at every change, so a write takes no lock and allocates nothing.
+    private static volatile Action<LogEntry>[] current = Array.Empty<Action<LogEntry>>();
+
     /// <summary>Writes to standard error when no sink is attached, so nothing is lost in a bare program.</summary>
     public static bool WriteToConsoleWhenUnheard { get; set; } = true;
 
+    /// <summary>
+    /// Whether a written line goes anywhere (a sink, or standard error). Callers that build a costly
+    /// text ask first; an interpolated text given to <see cref="Log(ref GameLogMessage)"/> is only
+    /// formatted when it is heard.
+    /// </summary>
+    public static bool IsHeard => current.Length > 0 || WriteToConsoleWhenUnheard;
+
     public static void Log(string message) => Write(new LogEntry(LogLevel.Log, message));
+
+    /// <summary>Writes an interpolated line, formatting it only when someone hears it.</summary>
+    public static void Log(ref GameLogMessage message)
+    {
+        if (message.IsEnabled)
+            Write(new LogEntry(LogLevel.Log, message.ToStringAndClear()));
+    }
 
     public static void LogWarning(string message) => Write(new LogEntry(LogLevel.Warning, message));
 
@@ -24,7 +43,11 @@ public static class GameLog
     /// <summary>Adds a listener; dispose the result to remove it.</summary>
     public static IDisposable AddSink(Action<LogEntry> sink)
     {
-        lock (gate) sinks.Add(sink);
+        lock (gate)
+        {
+            sinks.Add(sink);
+            current = sinks.ToArray();
+        }
         return new Subscription(sink);
     }
 
@@ -33,15 +56,14 @@ public static class GameLog
 
     private static void Write(LogEntry entry)
     {
-        Action<LogEntry>[] current;
-        lock (gate) current = sinks.ToArray();
-        if (current.Length == 0)
+        var listeners = current;
+        if (listeners.Length == 0)
         {
             if (WriteToConsoleWhenUnheard)
                 Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
             return;
         }
-        foreach (var sink in current)
+        foreach (var sink in listeners)
             sink(entry);
     }
 
@@ -49,7 +71,11 @@ public static class GameLog
     {
         public void Dispose()
         {
-            lock (gate) sinks.Remove(sink);
+            lock (gate)
+            {
+                sinks.Remove(sink);
+                current = sinks.ToArray();
+            }
         }
     }
 }

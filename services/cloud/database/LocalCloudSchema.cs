@@ -6,7 +6,7 @@ namespace Vostrane.Tamrins.Services.Cloud;
 /// </summary>
 internal static class LocalCloudSchema
 {
-    public const int Version = 1;
+    public const int Version = 2;
 
     private const string CreateTables = """
         CREATE TABLE IF NOT EXISTS local_account (
@@ -65,6 +65,25 @@ internal static class LocalCloudSchema
             player_id TEXT NOT NULL,
             message TEXT NULL,
             created_utc TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS leaderboard_versions (
+            leaderboard_id TEXT NOT NULL,
+            version_id TEXT NOT NULL,
+            started_utc TEXT NOT NULL,
+            ended_utc TEXT NOT NULL,
+            archived_utc TEXT NOT NULL,
+            PRIMARY KEY (leaderboard_id, version_id));
+        CREATE TABLE IF NOT EXISTS analytics_consent (
+            profile TEXT PRIMARY KEY,
+            ads_intent INTEGER NOT NULL,
+            analytics_intent INTEGER NOT NULL,
+            external_user_id TEXT NULL);
+        CREATE TABLE IF NOT EXISTS analytics_events (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            profile TEXT NOT NULL,
+            user_id TEXT NOT NULL,
+            name TEXT NOT NULL,
+            parameters_json TEXT NOT NULL,
+            recorded_utc TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS inventory_items (
             seq INTEGER PRIMARY KEY AUTOINCREMENT,
             player_id TEXT NOT NULL,

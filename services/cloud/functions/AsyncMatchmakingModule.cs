@@ -2,7 +2,7 @@ namespace Vostrane.Tamrins.Services.Cloud;
 
 /// <summary>
 /// The server side of the cloud function module "AsyncMatchmaking", run in-process against the local
-/// cloud database: squad archive and matchmaking, season scores, the king of the hill, cheat reports.
+/// cloud database: squad archive and matchmaking, season scores and boards, the king of the hill, cheat reports.
 /// Each endpoint takes the calling player's id and the call's arguments and answers its text. Called
 /// off the main thread, possibly by several calls at once; all shared state is in the database.
 /// </summary>
@@ -13,6 +13,8 @@ internal sealed partial class AsyncMatchmakingModule
     private readonly SquadArchiveStore squadArchive;
     private readonly SeasonScoreStore seasonScores;
     private readonly KingOfTheHillStore kingOfTheHill;
+    private readonly SeasonCalendar seasons;
+    private readonly Func<IReadOnlyList<Rival>> rivals;
     private readonly LocalCloudDatabase database;
     private readonly IClock clock;
     private readonly Random random;
@@ -21,9 +23,12 @@ internal sealed partial class AsyncMatchmakingModule
     private readonly object gate = new();
     private Lazy<KingOfTheHillRecord> seededKing;
 
-    public AsyncMatchmakingModule(LocalCloudDatabase database, CloudSaveStore cloudSave, IClock clock, Random random,
-        Func<IReadOnlyList<SeasonRank>> seasonRanks, Func<KingOfTheHillRecord> seededKing, string environmentName)
+    public AsyncMatchmakingModule(LocalCloudDatabase database, CloudSaveStore cloudSave, SeasonCalendar seasons, IClock clock,
+        Random random, Func<IReadOnlyList<SeasonRank>> seasonRanks, Func<KingOfTheHillRecord> seededKing,
+        Func<IReadOnlyList<Rival>> rivals, string environmentName)
     {
+        this.seasons = seasons;
+        this.rivals = rivals;
         this.database = database;
         this.cloudSave = cloudSave;
         this.clock = clock;
@@ -42,6 +47,9 @@ internal sealed partial class AsyncMatchmakingModule
             [CloudFunctionModules.GetCurrentKothContender] = GetCurrentKothContender,
             [CloudFunctionModules.GetPlayerSeasonScore] = GetPlayerSeasonScore,
             [CloudFunctionModules.SavePlayerSeasonScore] = SavePlayerSeasonScore,
+            [CloudFunctionModules.GetLeaderboardSeasonScores] = GetLeaderboardSeasonScores,
+            [CloudFunctionModules.GetKothLeaderboardSeasonScores] = GetKothLeaderboardSeasonScores,
+            [CloudFunctionModules.GetSeasonEndDate] = GetSeasonEndDate,
             [CloudFunctionModules.SubmitKothAttempt] = SubmitKothAttempt,
             [CloudFunctionModules.LogCheatAttempt] = LogCheatAttempt,
             [CloudFunctionModules.GetEnvironmentName] = GetEnvironmentName,

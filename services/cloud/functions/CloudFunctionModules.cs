@@ -11,6 +11,9 @@ public static class CloudFunctionModules
     public const string GetCurrentKothContender = "GetCurrentKothContender";
     public const string GetPlayerSeasonScore = "GetPlayerSeasonScore";
     public const string SavePlayerSeasonScore = "SavePlayerSeasonScore";
+    public const string GetLeaderboardSeasonScores = "GetLeaderboardSeasonScores";
+    public const string GetKothLeaderboardSeasonScores = "GetKothLeaderboardSeasonScores";
+    public const string GetSeasonEndDate = "GetSeasonEndDate";
     public const string SubmitKothAttempt = "SubmitKothAttempt";
     public const string LogCheatAttempt = "LogCheatAttempt";
     public const string GetEnvironmentName = "GetEnvironmentName";

@@ -48,6 +48,16 @@ internal sealed class KingOfTheHillStore
         "SELECT player_id, player_name, score, created_utc, run_data FROM koth_attempts WHERE koth_day < $day AND run_data <> '[]' ORDER BY score DESC, id ASC LIMIT 1;",
         KingOfTheHillDay.Of(nowUtc)));
 
+    /// <summary>Each player's best attempt of the day of <paramref name="nowUtc"/> (the earliest of equal ones).</summary>
+    public List<LeaderboardRow> BestOfDayPerPlayer(DateTime nowUtc) => database.Read(connection => connection.Query(
+        """
+        SELECT player_id, player_name, score, created_utc FROM koth_attempts k
+        WHERE koth_day = $day AND id = (
+            SELECT id FROM koth_attempts b WHERE b.koth_day = $day AND b.player_id = k.player_id ORDER BY score DESC, id ASC LIMIT 1);
+        """,
+        row => new LeaderboardRow(row.GetString(0), row.GetNullableString(1), row.GetInt32(2), StoredTime.FromText(row.GetString(3))),
+        ("$day", KingOfTheHillDay.Of(nowUtc))));
+
     private string CollectRunSquads(SqliteConnection connection, string playerId, string? squadId)
     {
         var rounds = new SortedDictionary<int, JToken>();

@@ -32,4 +32,18 @@ internal sealed class SeasonScoreStore
             ("$player", playerId), ("$version", leaderboardVersion), ("$score", next), ("$now", StoredTime.ToText(clock.UtcNow)));
         return next;
     });
+
+    /// <summary>Every real player's score of one version, with the name the player's local account holds.</summary>
+    public List<LeaderboardRow> Rows(string leaderboardVersion) => database.Read(connection => connection.Query(
+        """
+        SELECT s.player_id, a.player_name, s.score, s.modified_utc FROM season_scores s
+        LEFT JOIN local_account a ON a.player_id = s.player_id
+        WHERE s.leaderboard_version = $version;
+        """,
+        row => new LeaderboardRow(row.GetString(0), row.GetNullableString(1), row.GetInt32(2), StoredTime.FromText(row.GetString(3))),
+        ("$version", leaderboardVersion)));
+
+    /// <summary>The name of a player's local account; null for a player of no local profile or without a name.</summary>
+    public string? NameOf(string playerId) => database.Read(connection =>
+        connection.Scalar("SELECT player_name FROM local_account WHERE player_id = $player;", ("$player", playerId)) as string);
 }

@@ -66,14 +66,17 @@ internal sealed class CloudSaveStore
             ReadItem, ("$set", itemSet));
 
     public void SaveGameItem(string itemSet, string key, string value, bool keepExisting) =>
-        database.Write(connection => connection.Execute(
+        database.Write(connection => SaveGameItem(connection, itemSet, key, value, keepExisting));
+
+    public void SaveGameItem(SqliteConnection connection, string itemSet, string key, string value, bool keepExisting) =>
+        connection.Execute(
             keepExisting
                 ? "INSERT OR IGNORE INTO game_data (item_set, key, value, modified_utc) VALUES ($set, $key, $value, $now);"
                 : """
                   INSERT INTO game_data (item_set, key, value, modified_utc) VALUES ($set, $key, $value, $now)
                   ON CONFLICT (item_set, key) DO UPDATE SET value = excluded.value, modified_utc = excluded.modified_utc;
                   """,
-            ("$set", itemSet), ("$key", key), ("$value", value), ("$now", StoredTime.ToText(clock.UtcNow))));
+            ("$set", itemSet), ("$key", key), ("$value", value), ("$now", StoredTime.ToText(clock.UtcNow)));
 
     private static CloudSaveItem ReadItem(SqliteDataReader row) =>
         new(row.GetString(0), row.GetString(1), StoredTime.FromText(row.GetString(2)));
