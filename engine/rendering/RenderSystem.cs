@@ -1,4 +1,3 @@
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Ui;
 
@@ -100,7 +99,7 @@ public sealed class RenderSystem
         }
         catch (Exception e)
         {
-            DebugLog.LogException(e);
+            GameLog.LogException(e);
         }
     }
 
@@ -119,7 +118,7 @@ public sealed class RenderSystem
         }
         catch (Exception e)
         {
-            DebugLog.LogException(e);
+            GameLog.LogException(e);
         }
     }
 }
