@@ -4,6 +4,7 @@ using Vostrane.Tamrins.Engine.Events;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Ui;
+using Vostrane.Tamrins.Logging;
 
 namespace Vostrane.Tamrins.Core.Client.Ui.Display;
 
@@ -34,7 +35,7 @@ public sealed class CanvasCameraFinder : Component
         var camera = Runtime.FindAll<Camera>().FirstOrDefault(c => c.Sees(layer));
         if (camera is null)
         {
-            DebugLog.LogError(string.Format("Could not find camera with the layer {0} active in any loaded scene.", layerMask));
+            GameLog.LogError(string.Format("Could not find camera with the layer {0} active in any loaded scene.", layerMask));
             return;
         }
         canvas.WorldCamera = camera;

@@ -4,6 +4,7 @@ using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Hosting;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Ui;
+using Vostrane.Tamrins.Logging;
 
 namespace Vostrane.Tamrins.Client.Tests.Ui.Display;
 
@@ -50,12 +51,12 @@ public sealed class CanvasCameraFinderTests : IDisposable
     {
         CameraSeeing(1 << 2);
         var (canvas, finder) = BoardFinding(1 << 9);
-        using var capture = new DebugLogCapture();
+        using var capture = new LogCapture();
 
         finder.FindCamera();
 
         Assert.Null(canvas.WorldCamera);
-        Assert.Contains("Could not find camera with the layer 512 active in any loaded scene.", capture.Messages(DebugLogLevel.Error));
+        Assert.Contains("Could not find camera with the layer 512 active in any loaded scene.", capture.Messages(LogLevel.Error));
     }
 
     public void Dispose() => host.Dispose();
