@@ -79,6 +79,9 @@ public sealed class UiRig : IDisposable
 
     public UIPageStack? Stack { get; private set; }
 
+    /// <summary>Makes the input system read this frame's mouse as the gamepad cursor's "VirtualMouse".</summary>
+    public bool MouseStateWritten { get; set; }
+
     public WarningPopupController? Popup { get; private set; }
 
     public static LocalizationSettings ShippedStrings() =>
@@ -89,7 +92,7 @@ public sealed class UiRig : IDisposable
     {
         Input = new InputSystem();
         var system = Input;
-        Host.Runtime.InputRead += () => system.Update(Host.Runtime.Input, Host.Runtime.Time.UnscaledTime);
+        Host.Runtime.InputRead += () => system.Update(Host.Runtime.Input, Host.Runtime.Time.UnscaledTime, MouseStateWritten);
         var managers = Host.Runtime.CreateObject("Managers");
         managers.AddComponent(new InputManager { System = system });
         managers.AddComponent(new GameInput { System = system });
