@@ -1,7 +1,7 @@
 using Vostrane.Tamrins.Engine.Animation;
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Hosting;
+using Vostrane.Tamrins.Logging;
 
 namespace Vostrane.Tamrins.Engine.Tests.Animation;
 
@@ -23,12 +23,12 @@ public class BoolAnimatorTests
         animator.SetBool("IsSetOn", true);
         animator.SetBool("IsSetOn", true);
         animator.SetBool("IsSetOn", false);
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         animator.SetBool("Hovered", true);
 
         Assert.Equal(["off pose", "on pose", "on sequence", "off pose"], journal);
         Assert.False(animator.GetBool("IsSetOn"));
         Assert.False(animator.GetBool("Hovered"));
-        Assert.Single(log.Messages(DebugLogLevel.Warning), m => m.Contains("\"Hovered\" does not exist"));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("\"Hovered\" does not exist"));
     }
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Ui.Input;
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Devices;
 using Vostrane.Tamrins.Engine.Events;
 using Vostrane.Tamrins.Engine.Input;
+using Vostrane.Tamrins.Logging;
 
 namespace Vostrane.Tamrins.Client.Tests.Ui.Input;
 
@@ -26,7 +26,7 @@ public class GameInputTests
     public void A_stick_past_the_threshold_switches_to_the_gamepad_with_a_log_line_and_a_broadcast_and_a_light_one_does_not()
     {
         using var rig = Rig();
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         var broadcasts = 0;
         using var listener = EventBus.Global.Subscribe<GameDeviceChangedEvent>(_ => broadcasts++);
 
@@ -38,7 +38,7 @@ public class GameInputTests
         rig.Host.Step();
         Assert.Equal(GameDevice.Gamepad, Active);
         Assert.Equal(1, broadcasts);
-        Assert.Contains("New Active Game Device: Gamepad", log.Messages(DebugLogLevel.Log));
+        Assert.Contains("New Active Game Device: Gamepad", log.Messages(LogLevel.Log));
         Assert.False(rig.Host.Runtime.Rendering.Cursor.Visible);
     }
 

@@ -1,7 +1,7 @@
 using Vostrane.Tamrins.Core.Client.Tasks;
 using Vostrane.Tamrins.Core.Client.Ui.Popups;
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Devices;
+using Vostrane.Tamrins.Logging;
 
 namespace Vostrane.Tamrins.Client.Tests.Ui.Popups;
 
@@ -152,12 +152,12 @@ public class WarningPopupControllerTests
     {
         var (rig, popup) = Rig();
         using var _ = rig;
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
 
         WarningPopupController.ShowWarningPopup("CHEAT_WARNING", param: "gold", paramValue: "lots", variableType: SmartVariableType.Integer);
 
         Assert.Equal("lots", popup.Open!.Variables["gold"]);
-        Assert.Single(log.Messages(DebugLogLevel.Warning), m => m.Contains("not a whole number"));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("not a whole number"));
         WarningPopupController.ShowWarningPopup("CHEAT_WARNING", param: "gold", paramValue: "-12", variableType: SmartVariableType.Integer);
         popup.Confirm();
         Assert.Equal(-12, popup.Open!.Variables["gold"]);
@@ -174,8 +174,8 @@ public class WarningPopupControllerTests
         }
 
         using var bare = new UiRig();
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         Assert.Null(WarningPopupController.ShowWarningPopup("CHEAT_WARNING"));
-        Assert.Contains(WarningPopupController.NoControllerWarning, log.Messages(DebugLogLevel.Warning));
+        Assert.Contains(WarningPopupController.NoControllerWarning, log.Messages(LogLevel.Warning));
     }
 }
