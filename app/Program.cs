@@ -216,7 +216,7 @@ public static class Program
         if (wanted == IntroScreenLoadingSceneManager.DisclaimerKey)
             return;
         if (window.Runtime.Find<IntroScreenLoadingSceneManager>()?.featurePopup is { IsShown: true } disclaimer)
-            disclaimer.Close();
+            disclaimer.ClosePopup();
     }
 
     private static string? CurrentStatus(WindowHost window) => window.Runtime.Find<IntroScreenLoadingSceneManager>()?.StatusKey;

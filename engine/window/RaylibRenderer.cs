@@ -34,7 +34,9 @@ public sealed partial class RaylibRenderer(FontSet? fonts) : IRenderer, IDisposa
         Raylib.ClearBackground(ToColor(clear));
     }
 
-    public void Draw(DrawCommand command)
+    public void Draw(in DrawCommand command) => DrawOne(command);
+
+    private void DrawOne(DrawCommand command)
     {
         SetScissor(command.Clip);
         switch (command.Kind)

@@ -28,8 +28,26 @@ public sealed partial class AssetManager
         if (table.Exception is { } tableFailure)
             DebugLog.LogException(tableFailure.InnerException ?? tableFailure);
 
+        yield return LoadDifficultySprites();
+
         AreAssetLoaded = true;
         InitEvents.AssetLoadingCompletion.Trigger();
+    }
+
+    /// <summary>The selection elements' empty and filled pips, from the sheet "difficulty_pips" unless already set; a failure is logged.</summary>
+    private IEnumerator LoadDifficultySprites()
+    {
+        if (emptyDifficultySprite is not null && filledDifficultySprite is not null)
+            yield break;
+        var handle = Assets.LoadAsset<IReadOnlyList<Engine.Rendering.Sprite>>(DifficultyPipsKey);
+        yield return handle;
+        if (handle.Status != AssetLoadStatus.Succeeded || handle.Result is not { } sprites)
+        {
+            DebugLog.LogError($"[AssetManager] Failed to load the difficulty pips \"{DifficultyPipsKey}\".");
+            yield break;
+        }
+        emptyDifficultySprite ??= sprites.FirstOrDefault(s => s.Name == "Empty");
+        filledDifficultySprite ??= sprites.FirstOrDefault(s => s.Name == "Filled");
     }
 
     private IEnumerator InitGroupLocationsCo(AssetGroup group, IReadOnlyList<string> labels)

@@ -1,4 +1,4 @@
-using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Core.Client.Tasks;
 using Vostrane.Tamrins.Core.LogicInterface;
 using Vostrane.Tamrins.Engine.Core;
@@ -35,7 +35,7 @@ public sealed partial class ServerManager : Component
     }
 
     /// <summary>Where notices show their warning; the scene-wide popup service unless a scene sets another.</summary>
-    public IWarningPopupService Popup { get; set; } = WarningPopupService.Current;
+    public IWarningPopupService Popup { get; set; } = ScenePopupService.Instance;
 
     /// <summary>The scene changes of the server's notices (the scene manager).</summary>
     public IGatewaySceneChanges? Scenes { get; set; }
@@ -93,7 +93,7 @@ public sealed partial class ServerManager : Component
         {
             case CheatInvalidPlayerParameter cheat:
                 DebugLog.LogException(new ServerCallException(cheat.ToString()));
-                Popup.ShowWarningPopup(CheatWarningKey, ConfirmKey, ReturnToCharacterSelection, CheatWarningTable);
+                Popup.ShowErrorPopup(CheatWarningKey, ConfirmKey, ReturnToCharacterSelection, CheatWarningTable);
                 break;
             case ServerMaintenanceParameter maintenance:
                 if (Scenes is null)

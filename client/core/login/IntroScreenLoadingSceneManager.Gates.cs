@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using System.Collections;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Client.Tasks;
@@ -55,10 +56,17 @@ public sealed partial class IntroScreenLoadingSceneManager
             ShowStatus(AssetLoadingKey);
             return;
         }
+        if (!_hasSeenPopup && !_disclaimerAsked)
+        {
+            // The notice shows once per version of the game; a version that has shown it passes the gate at once.
+            _disclaimerAsked = true;
+            if (featurePopup is null || !featurePopup.DoesPopupNeedToBeShown())
+                _hasSeenPopup = true;
+        }
         if (!_hasSeenPopup)
         {
             ShowStatus(DisclaimerKey);
-            Runtime.Routines.Delay(DisclaimerDelay, () => featurePopup?.Show(), host: this);
+            Runtime.Routines.Delay(DisclaimerDelay, () => featurePopup?.ShowFeaturePopup(), host: this);
             return;
         }
         ShowStatus(StartKey);
@@ -131,7 +139,7 @@ public sealed partial class IntroScreenLoadingSceneManager
                 DebugLog.Log("Login: Game version validated");
                 break;
             case FetchGameVersionResult.InvalidGameVersion:
-                Popups.ShowWarningPopup("INVALID_GAME_VERSION", "OK", GameTool.QuitGame, table: StatusTable, confirmTable: "ShopUI");
+                WarningPopupController.ShowWarningPopup("INVALID_GAME_VERSION", "OK", GameTool.QuitGame, table: StatusTable, confirmTable: "ShopUI");
                 break;
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Scenes;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Engine.Scenes;
 using Vostrane.Tamrins.Engine.Text.Localization;
 using Vostrane.Tamrins.Engine.Ui;
@@ -61,7 +62,7 @@ public static class LoginScene
         canvas.AddComponent(new StatusPulse { Target = status, Screen = manager });
     }
 
-    private static DisclaimerPopup BuildDisclaimer(Engine.Objects.GameObject canvas, LocalizationSettings localization)
+    private static FeaturePopupController BuildDisclaimer(Engine.Objects.GameObject canvas, LocalizationSettings localization)
     {
         var root = canvas.CreateChild(NoticeName);
         root.RectTransform!.Stretch();
@@ -71,8 +72,7 @@ public static class LoginScene
         ScreenParts.Text(panel, "Body", Localize(localization, "DISCLAIMER_TEXT"), 34, new Vector2(0.5f, 0.47f), width: 960, lines: 5f);
         var close = ScreenParts.Button(panel, NoticeButtonName, new Vector2(0.5f, 0.84f), new Vector2(340, 96), out var caption);
         caption.Text = Localize(localization, "DISCLAIMER_CLOSE");
-        var popup = root.AddComponent(new DisclaimerPopup());
-        close.Clicked = popup.Close;
+        var popup = canvas.AddComponent(new FeaturePopupController { popup = root, btnOK = close });
         root.SetActive(false);
         return popup;
     }

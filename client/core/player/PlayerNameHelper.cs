@@ -1,4 +1,4 @@
-using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Core.Client.Tasks;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Services.Cloud;
@@ -77,7 +77,7 @@ public static class PlayerNameHelper
         }
         if (Interlocked.CompareExchange(ref _warnedOnce, 1, 0) == 0)
         {
-            (Popup ?? WarningPopupService.Current).ShowWarningPopup(NameLoadingErrorKey, WarningPopupService.DefaultConfirmKey, null, NameLoadingErrorTable);
+            (Popup ?? ScenePopupService.Instance).ShowWarningPopup(NameLoadingErrorKey, WarningPopupController.OK_TEXT_KEY, null, NameLoadingErrorTable);
             DebugLog.LogWarning(string.Format("GetPlayerNameAsync failed after retries. Showing placeholder. Last error: {0}", lastError));
         }
         return Placeholder;

@@ -109,6 +109,6 @@ public sealed class ServerLoadingTool : Component
             ReturnToHomePage();
             return;
         }
-        Popup.ShowWarningPopup(Error_Delay_Key, ConfirmKey, ReturnToHomePage, LoadingTable);
+        Popup.ShowErrorPopup(Error_Delay_Key, ConfirmKey, ReturnToHomePage, LoadingTable);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Login;
-using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Engine.Assets;
@@ -84,7 +84,10 @@ internal sealed class BootRig : IDisposable
 
     public IntroScreenLoadingSceneManager? Login => Host.Runtime.Find<IntroScreenLoadingSceneManager>();
 
-    public WarningPopupService Popups => WarningPopupService.Current;
+    /// <summary>A popup is on screen (false before the managers' scene is loaded).</summary>
+    public bool PopupOpen => WarningPopupController.Instance?.Open is not null;
+
+    public WarningPopupController Popups => WarningPopupController.Instance ?? throw new InvalidOperationException("No popup controller is loaded.");
 
     public GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("No GameManager is running.");
 
@@ -136,7 +139,6 @@ internal sealed class BootRig : IDisposable
         ClientRemoteConfig.ResetVersionCode();
         GameClock.Current = previousClock;
         GameTool.Runtime = null;
-        WarningPopupService.Current = new WarningPopupService();
         CloudServicesInitializer.Current = null;
         Cloud.Dispose();
         GamePaths.UseDataDir(null);

@@ -50,12 +50,14 @@ public sealed class ServerManagerFailureTests : IDisposable
     }
 
     [Fact]
-    public void Each_failed_call_with_a_cheat_notice_shows_its_own_warning()
+    public void Each_failed_call_with_a_cheat_notice_shows_its_own_warning_one_after_the_other()
     {
         stage.Scripted.On("CycleShop", CheatNotice());
 
         stage.Await(() => stage.Gateway.CycleShop(PlayerId));
         stage.Await(() => stage.Gateway.CycleShop(PlayerId));
+        Assert.Equal(1, stage.Popups.WaitingCount);
+        stage.Popups.Confirm();
 
         Assert.Equal(2, stage.Popups.Shown.Count(p => p.WarningTextKey == "CHEAT_WARNING"));
     }

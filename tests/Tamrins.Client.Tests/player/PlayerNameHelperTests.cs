@@ -1,5 +1,5 @@
 using Vostrane.Tamrins.Core.Client.Players;
-using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Client.Tests.Core.Tasks;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Hosting;
 using Vostrane.Tamrins.Services.Cloud;
@@ -11,7 +11,7 @@ public sealed class PlayerNameHelperTests : IDisposable
 {
     private readonly HeadlessHost host = new(frameSeconds: 0.001f);
     private readonly FakeAuthentication authentication = new();
-    private readonly WarningPopupService popups = new();
+    private readonly RecordingPopups popups = new();
 
     public PlayerNameHelperTests()
     {
