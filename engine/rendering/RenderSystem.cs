@@ -1,4 +1,3 @@
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Ui;
 
@@ -93,7 +92,7 @@ public sealed class RenderSystem
         }
         catch (Exception e)
         {
-            DebugLog.LogException(e);
+            GameLog.LogException(e);
         }
     }
 
@@ -111,7 +110,7 @@ public sealed class RenderSystem
         }
         catch (Exception e)
         {
-            DebugLog.LogException(e);
+            GameLog.LogException(e);
         }
     }
 }
