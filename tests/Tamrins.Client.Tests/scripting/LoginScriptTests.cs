@@ -2,7 +2,7 @@ using Vostrane.Tamrins.Client.Tests.Boot;
 using Vostrane.Tamrins.Client.Tests.Core;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Client.Scripting;
-using Vostrane.Tamrins.Engine.Core;
+using Vostrane.Tamrins.Logging;
 
 namespace Vostrane.Tamrins.Client.Tests.Scripting;
 
@@ -17,7 +17,7 @@ public sealed class LoginScriptTests
             + "\nclick LoginScreen\nwait scene " + SceneNames.CharacterSelection + " 1200\n";
         var shots = new RecordedScreenshots();
         var player = new ScriptPlayer(ScriptParser.Parse("login.script", text), rig.Host.Runtime, rig.Host.Input, shots, rig.DataDir);
-        using var heard = DebugLog.AddSink(e => player.Heard(e.Message));
+        using var heard = GameLog.AddSink(e => player.Heard(e.Message));
 
         for (var frame = 0; frame < 6000 && !player.IsFinished; frame++)
         {
@@ -30,7 +30,7 @@ public sealed class LoginScriptTests
         Assert.Null(player.Failure);
         Assert.True(player.IsFinished);
         Assert.Equal(["notice.png", "click-to-start.png"], shots.Requested.Select(Path.GetFileName));
-        Assert.Contains("Login: Popup feature seen and closed!", rig.Log.Messages(DebugLogLevel.Log));
+        Assert.Contains("Login: Popup feature seen and closed!", rig.Log.Messages(LogLevel.Log));
         Assert.True(rig.IsLoaded(SceneNames.CharacterSelection));
     }
 }
