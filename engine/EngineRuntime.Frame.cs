@@ -57,7 +57,7 @@ public sealed partial class EngineRuntime
         }
         catch (Exception e)
         {
-            Core.DebugLog.LogException(e);
+            GameLog.LogException(e);
         }
     }
 }

@@ -124,7 +124,7 @@ public sealed partial class EngineRuntime
         }
         catch (Exception e)
         {
-            DebugLog.LogException(e);
+            GameLog.LogException(e);
         }
     }
 }

@@ -47,7 +47,7 @@ public sealed class FeedbackScheduler
             }
             catch (Exception e)
             {
-                Core.DebugLog.LogException(e);
+                GameLog.LogException(e);
             }
         }
         pass.Clear();

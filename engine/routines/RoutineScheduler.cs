@@ -1,5 +1,4 @@
 using System.Collections;
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Time;
 
@@ -183,7 +182,7 @@ public sealed class RoutineScheduler
     /// </summary>
     private bool PopFaulted(Routine routine, Exception e)
     {
-        DebugLog.LogException(e);
+        GameLog.LogException(e);
         if (routine.Frames.Count <= 1)
         {
             routine.Finish(RoutineEnd.Faulted, e);
@@ -195,7 +194,7 @@ public sealed class RoutineScheduler
 
     private void Fault(Routine routine, Exception e)
     {
-        DebugLog.LogException(e);
+        GameLog.LogException(e);
         routine.Finish(RoutineEnd.Faulted, e);
     }
 

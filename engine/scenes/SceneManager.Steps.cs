@@ -47,7 +47,7 @@ public sealed partial class SceneManager
         catch (Exception e)
         {
             failure = e;
-            Core.DebugLog.LogException(e);
+            GameLog.LogException(e);
         }
         EngineRuntime.Guard(() => SceneLoaded?.Invoke(scene, mode));
         operation.Finish(failure);

@@ -1,4 +1,3 @@
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Time;
 
 namespace Vostrane.Tamrins.Engine.Tweens;
@@ -112,7 +111,7 @@ public sealed class TweenManager
         }
         catch (Exception e)
         {
-            DebugLog.LogException(e);
+            GameLog.LogException(e);
             if (tween.IsAlive)
                 tween.Kill(false);
         }
@@ -126,7 +125,7 @@ public sealed class TweenManager
         }
         catch (Exception e)
         {
-            DebugLog.LogException(e);
+            GameLog.LogException(e);
             if (tween.IsAlive)
                 tween.Kill(false);
         }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Text;
 using RaylibTexture = Raylib_cs.Texture2D;

@@ -149,7 +149,7 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
     {
         _areAssetsLoaded = true;
         UpdateConnectionStep();
-        DebugLog.Log("Login: Assets fully loaded!");
+        GameLog.Log("Login: Assets fully loaded!");
     }
 
     private void OnAuthLoginCompleteEvent() => OnAuthLoginComplete();

@@ -90,7 +90,7 @@ public partial class AdditiveMultipleSceneLoadingManager : Component
     {
         if (_settings.DebugMode)
             foreach (var origin in _scenesToUnload)
-                DebugLog.Log($"[SceneLoad] Origin scene: {origin}");
+                GameLog.Log($"[SceneLoad] Origin scene: {origin}");
         Runtime.Time.TimeScale = 1f;
         if (_scenesToLoad.Count > 0 && !string.IsNullOrEmpty(_loadingScreenScene))
         {

@@ -46,7 +46,7 @@ public sealed class ControlTests : IDisposable
     public void Tab_with_no_fields_does_nothing()
     {
         var tabber = rig.Canvas.GameObject.AddComponent(new TabForNextElement());
-        using var capture = new DebugLogCapture();
+        using var capture = new LogCapture();
         rig.Host.Step();
 
         PressTab(shift: false);
@@ -59,7 +59,7 @@ public sealed class ControlTests : IDisposable
     [Fact]
     public void An_embedded_dropdown_outside_a_button_fails_at_start()
     {
-        using var capture = new DebugLogCapture();
+        using var capture = new LogCapture();
         rig.Element("Dropdown", 100, 100).AddComponent(new EmbeddedDropdown());
 
         rig.Host.Step();

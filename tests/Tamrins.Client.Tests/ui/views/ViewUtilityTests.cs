@@ -120,7 +120,7 @@ public sealed class ViewUtilityTests : IDisposable
         Assert.Throws<KeyNotFoundException>(() => ChannelManager.Get("Combat"));
         manager.GameObject.Destroy();
         host.Step();
-        using var capture = new Vostrane.Tamrins.Engine.Core.DebugLogCapture();
+        using var capture = new LogCapture();
         host.Runtime.CreateObject("Twice").AddComponent(new ChannelManager { channels = [new("Shop", new FeedbackChannel(3)), new("Shop", new FeedbackChannel(5))] });
         Assert.Contains(capture.Exceptions, e => e.Message.Contains("\"Shop\" is registered twice"));
     }

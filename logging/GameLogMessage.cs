@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Vostrane.Tamrins.Services;
+namespace Vostrane.Tamrins.Logging;
 
 /// <summary>
 /// An interpolated log line that is formatted only when <see cref="GameLog.IsHeard"/>: the combat writes

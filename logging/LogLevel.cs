@@ -1,4 +1,4 @@
-namespace Vostrane.Tamrins.Services;
+namespace Vostrane.Tamrins.Logging;
 
 /// <summary>The levels of the debug log.</summary>
 public enum LogLevel

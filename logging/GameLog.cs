@@ -1,10 +1,9 @@
-using System.Runtime.CompilerServices;
-
-namespace Vostrane.Tamrins.Services;
+namespace Vostrane.Tamrins.Logging;
 
 /// <summary>
-/// The debug log as plain lines. The rules and the services write here; the client routes it into the
-/// engine's log at boot. Callable from any thread.
+/// The game's one debug log, as plain lines at four levels: the rules, the services, the engine and the client all
+/// write here (the engine everything it swallows to keep the frame loop alive: a throwing callback, routine or
+/// tween). Callable from any thread.
 /// </summary>
 public static class GameLog
 {

@@ -1,4 +1,4 @@
-namespace Vostrane.Tamrins.Services;
+namespace Vostrane.Tamrins.Logging;
 
 /// <summary>Records the log entries written while it is alive. Entries from every thread are kept.</summary>
 public sealed class LogCapture : IDisposable
@@ -15,6 +15,8 @@ public sealed class LogCapture : IDisposable
     }
 
     public IEnumerable<string> Messages(LogLevel level) => Entries.Where(e => e.Level == level).Select(e => e.Message);
+
+    public IEnumerable<Exception> Exceptions => Entries.Where(e => e.Exception is not null).Select(e => e.Exception!);
 
     public void Dispose() => subscription.Dispose();
 
