@@ -23,7 +23,7 @@ public sealed class DraggableCard : Component, IBeginDragHandler, IDragHandler, 
     {
         Follow(pointer);
         var centre = GameObject.RectTransform!.CanvasRect.Center;
-        Engine.Core.DebugLog.Log($"PointerTest: {GameObject.Name} dropped at {centre.X:0},{centre.Y:0}");
+        GameLog.Log($"PointerTest: {GameObject.Name} dropped at {centre.X:0},{centre.Y:0}");
     }
 
     private void Follow(PointerEvent pointer)

@@ -73,7 +73,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            DebugLog.LogException(e);
+            GameLog.LogException(e);
             Console.Error.WriteLine($"Tamrins: stopped by an unexpected error: {e.Message}");
             return 1;
         }

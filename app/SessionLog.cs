@@ -4,7 +4,7 @@ using Vostrane.Tamrins.Services;
 namespace Vostrane.Tamrins.App;
 
 /// <summary>
-/// The log of one launch: every line of the engine's and the services' logs goes to standard error, as before,
+/// The log of one launch: every line of the game's log goes to standard error, as before,
 /// and to <see cref="FileName"/> in the data folder (the launch before is kept as <see cref="PreviousFileName"/>).
 /// Each line is flushed as it is written, so the file is whole however the app ends; <see cref="Dispose"/> closes
 /// it. Lines may come from any thread.
@@ -16,8 +16,7 @@ public sealed class SessionLog : IDisposable
 
     private readonly object gate = new();
     private readonly StreamWriter? file;
-    private readonly IDisposable engineSink;
-    private readonly IDisposable servicesSink;
+    private readonly IDisposable sink;
     private bool closed;
 
     private SessionLog(string? path)
@@ -25,8 +24,7 @@ public sealed class SessionLog : IDisposable
         Path = path;
         if (path is not null)
             file = new StreamWriter(path, append: false) { AutoFlush = true };
-        engineSink = DebugLog.AddSink(e => Write(e.Level.ToString(), e.Message));
-        servicesSink = GameLog.AddSink(e => Write(e.Level.ToString(), e.Message));
+        sink = GameLog.AddSink(e => Write(e.Level.ToString(), e.Message));
     }
 
     /// <summary>The log file, or null when it could not be opened (the lines then go to standard error only).</summary>
@@ -58,8 +56,7 @@ public sealed class SessionLog : IDisposable
             if (closed)
                 return;
             closed = true;
-            engineSink.Dispose();
-            servicesSink.Dispose();
+            sink.Dispose();
             file?.Dispose();
         }
     }

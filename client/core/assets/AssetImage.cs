@@ -39,7 +39,7 @@ public sealed class AssetImage : Component
             var sprite = handle.Result?.FirstOrDefault(s => Cell is null || s.Name == Cell);
             if (sprite is null)
             {
-                DebugLog.LogWarning($"[AssetManager] The picture {Key}{(Cell is null ? "" : "/" + Cell)} for {GameObject.Path} did not load; it keeps its flat colour.");
+                GameLog.LogWarning($"[AssetManager] The picture {Key}{(Cell is null ? "" : "/" + Cell)} for {GameObject.Path} did not load; it keeps its flat colour.");
                 return;
             }
             var image = Apply ? Target ?? GetComponent<Image>() : null;

@@ -20,13 +20,13 @@ public sealed partial class AssetManager
         while (!fonts.IsCompleted)
             yield return null;
         if (fonts.Exception is { } fontFailure)
-            DebugLog.LogException(fontFailure.InnerException ?? fontFailure);
+            GameLog.LogException(fontFailure.InnerException ?? fontFailure);
 
         var table = Begin(LoadBackgroundTable);
         while (!table.IsCompleted)
             yield return null;
         if (table.Exception is { } tableFailure)
-            DebugLog.LogException(tableFailure.InnerException ?? tableFailure);
+            GameLog.LogException(tableFailure.InnerException ?? tableFailure);
 
         yield return LoadDifficultySprites();
 
@@ -43,7 +43,7 @@ public sealed partial class AssetManager
         yield return handle;
         if (handle.Status != AssetLoadStatus.Succeeded || handle.Result is not { } sprites)
         {
-            DebugLog.LogError($"[AssetManager] Failed to load the difficulty pips \"{DifficultyPipsKey}\".");
+            GameLog.LogError($"[AssetManager] Failed to load the difficulty pips \"{DifficultyPipsKey}\".");
             yield break;
         }
         emptyDifficultySprite ??= sprites.FirstOrDefault(s => s.Name == "Empty");
@@ -65,7 +65,7 @@ public sealed partial class AssetManager
         }
         else
         {
-            DebugLog.LogError($"[AssetManager] Failed to load resource locations for group {group}");
+            GameLog.LogError($"[AssetManager] Failed to load resource locations for group {group}");
             index = new Dictionary<string, ResourceLocation>(StringComparer.Ordinal);
         }
         _locationsByKey[group] = index;
@@ -79,7 +79,7 @@ public sealed partial class AssetManager
         if (handle.Status == AssetLoadStatus.Succeeded && handle.Result is { } table)
             _backgroundTable = table;
         else
-            DebugLog.LogError("Failed to load background table.");
+            GameLog.LogError("Failed to load background table.");
     }
 
     /// <summary>Preloads the language's fonts, then selects it; a failed preload fails this and keeps the language.</summary>

@@ -69,7 +69,7 @@ public sealed partial class ServerManager : Component
         switch (error.ErrorType)
         {
             case ErrorType.Throw:
-                DebugLog.LogException(new ServerCallException(error.Error));
+                GameLog.LogException(new ServerCallException(error.Error));
                 break;
             case ErrorType.ValidationError:
                 HandleNotice(ClientJson.Deserialize<LogAction>(error.Error ?? "null"));
@@ -92,12 +92,12 @@ public sealed partial class ServerManager : Component
         switch (notice?.Parameters)
         {
             case CheatInvalidPlayerParameter cheat:
-                DebugLog.LogException(new ServerCallException(cheat.ToString()));
+                GameLog.LogException(new ServerCallException(cheat.ToString()));
                 Popup.ShowErrorPopup(CheatWarningKey, ConfirmKey, ReturnToCharacterSelection, CheatWarningTable);
                 break;
             case ServerMaintenanceParameter maintenance:
                 if (Scenes is null)
-                    DebugLog.LogError($"ServerManager: the server is in maintenance until {maintenance.MaintenanceEndTime:O}, but no scene manager is wired to open the maintenance scene.");
+                    GameLog.LogError($"ServerManager: the server is in maintenance until {maintenance.MaintenanceEndTime:O}, but no scene manager is wired to open the maintenance scene.");
                 else
                     Scenes.LoadMaintenanceScene(maintenance.MaintenanceEndTime);
                 break;
@@ -107,7 +107,7 @@ public sealed partial class ServerManager : Component
     private void ReturnToCharacterSelection()
     {
         if (Scenes is null)
-            DebugLog.LogError("ServerManager: no scene manager is wired to return to character selection.");
+            GameLog.LogError("ServerManager: no scene manager is wired to return to character selection.");
         else
             Scenes.CharacterSelectionLoadPlayer();
     }
@@ -130,6 +130,11 @@ public sealed partial class ServerManager : Component
     /// <summary>Sends the record's JSON, then reads a successful answer as <typeparamref name="T"/>, or handles the failure and returns the fallback.</summary>
     private Task<T?> Ask<T>(Func<ILogicFront, string?, Task<ServerResponse>> call, object? request, Func<T?> fallback, bool marksWait = true) =>
         AskText(call, Json(request), fallback, marksWait);
+
+    /// <summary>As <see cref="Ask{T}"/> for an answer the caller always gets: the one fallback stands for a failure and for a null answer alike.</summary>
+    private async Task<T> AskOr<T>(Func<ILogicFront, string?, Task<ServerResponse>> call, object? request, Func<T> fallback, bool marksWait = true)
+        where T : class =>
+        await Ask(call, request, fallback, marksWait) ?? fallback();
 
     private async Task<T?> AskText<T>(Func<ILogicFront, string?, Task<ServerResponse>> call, string? request, Func<T?> fallback, bool marksWait = true)
     {

@@ -34,7 +34,7 @@ public sealed partial class IntroScreenLoadingSceneManager
         }
         if (!_remoteConfigLoaded)
         {
-            DebugLog.Log("Remote config not loaded");
+            GameLog.Log("Remote config not loaded");
             return;
         }
         if (!_storeAssetsLoaded)
@@ -103,7 +103,7 @@ public sealed partial class IntroScreenLoadingSceneManager
     {
         _hasSeenPopup = true;
         UpdateConnectionStep();
-        DebugLog.Log("Login: Popup feature seen and closed!");
+        GameLog.Log("Login: Popup feature seen and closed!");
     }
 
     /// <summary>Checks the build number; only a valid one passes the gate. Not waited for.</summary>
@@ -118,7 +118,7 @@ public sealed partial class IntroScreenLoadingSceneManager
     {
         while (!_isDone)
             yield return null;
-        DebugLog.Log("Login: Loading Character Selection Scene!");
+        GameLog.Log("Login: Loading Character Selection Scene!");
         yield return base.DestinationSceneActivation();
     }
 
@@ -136,7 +136,7 @@ public sealed partial class IntroScreenLoadingSceneManager
         {
             case FetchGameVersionResult.Success:
                 UpdateConnectionStep();
-                DebugLog.Log("Login: Game version validated");
+                GameLog.Log("Login: Game version validated");
                 break;
             case FetchGameVersionResult.InvalidGameVersion:
                 WarningPopupController.ShowWarningPopup("INVALID_GAME_VERSION", "OK", GameTool.QuitGame, table: StatusTable, confirmTable: "ShopUI");

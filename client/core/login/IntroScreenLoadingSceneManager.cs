@@ -137,8 +137,11 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
     {
         get
         {
-            bool[] gates = [_isAuthSignedIn, _versionValidated, _remoteConfigLoaded, _storeAssetsLoaded, _areAssetsLoaded, _hasSeenPopup];
-            return (gates.Count(g => g) + _interpolatedProgress) / (gates.Length + 1);
+            // Read every frame: counted by hand, so the bar costs no allocation.
+            var passed = (_isAuthSignedIn ? 1 : 0) + (_versionValidated ? 1 : 0) + (_remoteConfigLoaded ? 1 : 0)
+                + (_storeAssetsLoaded ? 1 : 0) + (_areAssetsLoaded ? 1 : 0) + (_hasSeenPopup ? 1 : 0);
+            const int gates = 6;
+            return (passed + _interpolatedProgress) / (gates + 1);
         }
     }
 
@@ -146,7 +149,7 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
     {
         _areAssetsLoaded = true;
         UpdateConnectionStep();
-        DebugLog.Log("Login: Assets fully loaded!");
+        GameLog.Log("Login: Assets fully loaded!");
     }
 
     private void OnAuthLoginCompleteEvent() => OnAuthLoginComplete();

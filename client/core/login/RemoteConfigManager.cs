@@ -57,7 +57,7 @@ public sealed class RemoteConfigManager : SceneSingleton<RemoteConfigManager>
     /// </summary>
     public async Task<FetchGameVersionResult> IsGameVersionValid()
     {
-        DebugLog.Log("Fetching current game version");
+        GameLog.Log("Fetching current game version");
         if (!await RemoteConfigTool.FetchRemoteConfigs(AudienceName))
         {
             ShowFetchFailure();

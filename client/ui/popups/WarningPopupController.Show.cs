@@ -182,7 +182,7 @@ public sealed partial class WarningPopupController
                     message[name] = new IntVariable(number);
                     break;
                 case SmartVariableType.Integer:
-                    DebugLog.LogWarning($"Popup {key}: the parameter {name} is not a whole number (\"{value}\"); it is shown as text.");
+                    GameLog.LogWarning($"Popup {key}: the parameter {name} is not a whole number (\"{value}\"); it is shown as text.");
                     message[name] = new StringVariable(value);
                     break;
                 default:
@@ -282,6 +282,6 @@ public sealed partial class WarningPopupController
         Open = new WarningPopupRecord(message.TableEntryReference, message.TableReference, confirmText.TableEntryReference, confirmText.TableReference,
             cancelTextKey, isWarning, hasToggle, variables, message.GetLocalizedString(), confirmText.GetLocalizedString());
         shown.Add(Open);
-        DebugLog.Log($"Popup: {Open.Text} [{Open.ButtonText}]");
+        GameLog.Log($"Popup: {Open.Text} [{Open.ButtonText}]");
     }
 }

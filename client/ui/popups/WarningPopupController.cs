@@ -153,7 +153,7 @@ public sealed partial class WarningPopupController : UIPage, IPointerClickHandle
             .SelectMany(o => o.GetComponents<WarningPopupController>())
             .FirstOrDefault(c => !c.IsDestroyed);
         if (_instance is null && warn)
-            DebugLog.LogWarning(NoControllerWarning);
+            GameLog.LogWarning(NoControllerWarning);
         return _instance;
     }
 

@@ -29,7 +29,7 @@ internal sealed class BootRig : IDisposable
     public BootRig(Action<ScriptedRemoteConfig>? configure = null, Action<IPlayerPreferences>? preferences = null,
         IAssetPackService? assetPacks = null, int versionCode = 7)
     {
-        Log = DebugLog.Capture();
+        Log = GameLog.Capture();
         DataDir = Directory.CreateTempSubdirectory("tamrins-boot-").FullName;
         GamePaths.UseDataDir(DataDir);
         Host = new HeadlessHost();
@@ -66,7 +66,7 @@ internal sealed class BootRig : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public DebugLogCapture Log { get; }
+    public LogCapture Log { get; }
 
     public string DataDir { get; }
 
@@ -93,7 +93,7 @@ internal sealed class BootRig : IDisposable
 
     public bool IsLoaded(string scene) => Host.Runtime.Scenes.IsSceneLoaded(scene);
 
-    public IEnumerable<string> Errors => Log.Messages(DebugLogLevel.Error);
+    public IEnumerable<string> Errors => Log.Messages(LogLevel.Error);
 
     /// <summary>
     /// Steps until the condition holds. The local cloud answers from worker threads, so each frame also leaves
