@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using Newtonsoft.Json.Linq;
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Core.Logic.Commands;
@@ -39,7 +38,6 @@ internal static class SoakShard
     {
         var report = new SoakShardReport { Shard = shard };
         var shopNumbers = ShopNumbersSnapshot.Take();
-        var sharedRandom = RulesRandomField();
         var watch = Stopwatch.StartNew();
         using var logs = new SoakLogWatch();
         try
@@ -48,7 +46,7 @@ internal static class SoakShard
             // The rules' own shared generator, seeded too, so a seed replays as much of a soak as can be: the
             // opponent search runs beside the shop's draws and takes from the same generators, so rounds can
             // still go differently.
-            sharedRandom.SetValue(null, new Random(settings.ShardSeed(shard)));
+            RandomNumberGenerator.UseSeed(settings.ShardSeed(shard));
             DataManager.ReplaceInstance(RunServerTestBase.ShippedData(settings.ShardSeed(shard)));
             var front = new MockServerFront();
             front.Initialize();
@@ -76,7 +74,7 @@ internal static class SoakShard
         }
         finally
         {
-            sharedRandom.SetValue(null, null);
+            RandomNumberGenerator.Use(null);
             DataManager.ReplaceInstance(null);
             shopNumbers.Restore();
             AchievementTrackerHelper.Instance.ResetTracker();
@@ -112,10 +110,6 @@ internal static class SoakShard
         var reports = bed.Cloud.Functions.CallsTo(CloudFunctionModules.LogCheatAttempt).Select(call => call.Argument("message")?.ToString()).ToList();
         return reports.Count == 0 ? string.Empty : "\nSave checks reported: " + string.Join(" | ", reports);
     }
-
-    private static FieldInfo RulesRandomField() =>
-        typeof(Vostrane.Tamrins.Core.Logic.RandomNumberGenerator).GetField("random", BindingFlags.NonPublic | BindingFlags.Static)
-        ?? throw new InvalidOperationException("The rules' shared generator has no field \"random\" to seed.");
 
     private static JToken Ok(ServerResponse response) =>
         response.Success
