@@ -12,6 +12,9 @@ public sealed partial class GameObject
     private readonly List<GameObject> children = new();
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private string? path;
+    private string? pathParent;
+    private string? pathName;
 
     internal GameObject(EngineRuntime runtime, Scene scene, GameObject? parent, string name, bool isUi)
     {
@@ -55,8 +58,21 @@ public sealed partial class GameObject
     /// <summary>True from the destroy call on; the object leaves the tree at the end of the frame.</summary>
     public bool IsDestroyed { get; internal set; }
 
-    /// <summary>Names from the scene root down, joined by '/'.</summary>
-    public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
+    /// <summary>Names from the scene root down, joined by '/'. Kept until a name on the way up changes, so drawing does not build it every frame.</summary>
+    public string Path
+    {
+        get
+        {
+            var parentPath = Parent?.Path;
+            if (path is null || !ReferenceEquals(parentPath, pathParent) || !ReferenceEquals(Name, pathName))
+            {
+                path = parentPath is null ? Name : parentPath + "/" + Name;
+                pathParent = parentPath;
+                pathName = Name;
+            }
+            return path;
+        }
+    }
 
     public int SiblingIndex => Parent is not null ? Parent.children.IndexOf(this) : Scene.RootIndexOf(this);
 

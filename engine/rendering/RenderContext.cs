@@ -41,10 +41,18 @@ public sealed class RenderContext
         Alpha = 1f;
     }
 
-    public void Emit(DrawCommand command)
+    /// <summary>Hands a command to the backend with the current alpha and clip applied (a copy only when they change it).</summary>
+    public void Emit(in DrawCommand command)
     {
         CommandCount++;
-        var color = command.Color with { A = command.Color.A * Alpha };
-        backend.Draw(command with { Color = color, Clip = Clip ?? command.Clip });
+        if (Alpha == 1f && Clip is null)
+        {
+            backend.Draw(command);
+            return;
+        }
+        var faded = command;
+        faded.Color = command.Color with { A = command.Color.A * Alpha };
+        faded.Clip = Clip ?? command.Clip;
+        backend.Draw(faded);
     }
 }

@@ -1,4 +1,3 @@
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Ui;
 
@@ -61,10 +60,16 @@ public sealed class RenderSystem
         {
             for (var i = 0; i < Walk.WorldCount; i++)
                 Submit(Walk.WorldAt(i));
-            context.CanvasScale = 1f;
             var elements = Walk.Elements;
+            Canvas? canvas = null;
+            var scale = 1f;
             for (var i = 0; i < elements.Count; i++)
-                Submit(elements[i]);
+            {
+                var element = elements[i];
+                if (element.Canvas != canvas)
+                    (canvas, scale) = (element.Canvas, element.Canvas.ScaleFactor);
+                Submit(element, scale);
+            }
             if (Cursor.Command(runtime.Pointer.Position) is { } cursor)
             {
                 context.Alpha = 1f;
@@ -87,16 +92,16 @@ public sealed class RenderSystem
         }
         catch (Exception e)
         {
-            DebugLog.LogException(e);
+            GameLog.LogException(e);
         }
     }
 
-    private void Submit(in CanvasElement element)
+    private void Submit(in CanvasElement element, float scale)
     {
         var clip = element.Clip;
         if (clip is { Width: <= 0 } or { Height: <= 0 })
             return;
-        context.CanvasScale = element.Canvas.ScaleFactor;
+        context.CanvasScale = scale;
         context.Alpha = element.Alpha;
         context.Clip = clip is { } canvasClip ? element.Canvas.CanvasToScreen(canvasClip) : null;
         try
@@ -105,7 +110,7 @@ public sealed class RenderSystem
         }
         catch (Exception e)
         {
-            DebugLog.LogException(e);
+            GameLog.LogException(e);
         }
     }
 }

@@ -35,7 +35,7 @@ using var errors = GameLog.AddSink(entry =>
     if (entry.Level is LogLevel.Error or LogLevel.Exception)
         Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
 });
-RandomNumberGenerator.UseSeed(seed);
+RulesContext.Current.UseSeed(seed);
 SharedConstantsManager.LoadSharedConstants().GetAwaiter().GetResult();
 
 var clock = Stopwatch.StartNew();

@@ -27,7 +27,7 @@ public class RandomNumberGeneratorTests
         Assert.Throws<ArgumentOutOfRangeException>(() => RandomNumberGenerator.GetNextInt(3, 2));
 
     [Fact]
-    public async Task A_seed_replays_every_draw_of_the_rules_and_stays_with_the_flow_that_set_it()
+    public async Task A_seeded_context_replays_every_draw_of_the_rules_and_other_flows_keep_their_own()
     {
         static List<int> Draws()
         {
@@ -44,7 +44,9 @@ public class RandomNumberGeneratorTests
 
         static Task<List<int>> SeededAsync(int seed) => Task.Run(() =>
         {
-            RandomNumberGenerator.UseSeed(seed);
+            var context = new RulesContext();
+            using var entered = context.Enter();
+            context.UseSeed(seed);
             return Draws();
         });
 
@@ -54,7 +56,7 @@ public class RandomNumberGeneratorTests
 
         Assert.Equal(first, second);
         Assert.NotEqual(first, other);
-        // The seeding flows above ended: this flow still draws from the unseeded source.
+        // This flow entered none of those contexts: it still draws from its own, unseeded source.
         Assert.NotEqual(first, Draws());
     }
 

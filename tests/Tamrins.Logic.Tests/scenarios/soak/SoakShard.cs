@@ -12,8 +12,8 @@ namespace Vostrane.Tamrins.Logic.Tests.Scenarios.Soak;
 
 /// <summary>
 /// One shard of a soak: on a cloud bed of its own, one logic front plays the runs of the plan whose index
-/// falls to this shard, one after another on the bed's main thread. The rules' state is process-wide, so
-/// shards run side by side only in processes of their own (<see cref="SoakWorker"/>).
+/// falls to this shard, one after another on the bed's main thread, in the rules context of that thread
+/// (<see cref="SoakShards"/> gives each shard its own).
 /// </summary>
 internal static class SoakShard
 {
@@ -37,16 +37,14 @@ internal static class SoakShard
     public static async Task<SoakShardReport> PlayAsync(CloudTestBed bed, SoakSettings settings, int shard)
     {
         var report = new SoakShardReport { Shard = shard };
-        var shopNumbers = ShopNumbersSnapshot.Take();
         var watch = Stopwatch.StartNew();
-        using var logs = new SoakLogWatch();
+        using var logs = new SoakLogWatch(RulesContext.Current);
         try
         {
-            AchievementTrackerHelper.Instance.ResetTracker();
             // The rules' own shared generator, seeded too, so a seed replays as much of a soak as can be: the
             // opponent search runs beside the shop's draws and takes from the same generators, so rounds can
             // still go differently.
-            RandomNumberGenerator.UseSeed(settings.ShardSeed(shard));
+            RulesContext.Current.UseSeed(settings.ShardSeed(shard));
             DataManager.ReplaceInstance(RunServerTestBase.ShippedData(settings.ShardSeed(shard)));
             var front = new MockServerFront();
             front.Initialize();
@@ -74,10 +72,7 @@ internal static class SoakShard
         }
         finally
         {
-            RandomNumberGenerator.Use(null);
             DataManager.ReplaceInstance(null);
-            shopNumbers.Restore();
-            AchievementTrackerHelper.Instance.ResetTracker();
         }
         report.Seconds = watch.Elapsed.TotalSeconds;
         return report;
