@@ -9,7 +9,7 @@ public partial class CombatResolver
     private const int MaxAdvancePasses = 64;
 
     /// <summary>
-    /// Closes the gaps left by dead or removed units, both sides in one 301 entry per pass, until a squad is
+    /// Closes the gaps left by dead or removed units, both sides in one UnitMoved entry per pass, until a squad is
     /// empty or both have a unit at the front. With signals, every moved unit raises its arrival, and a
     /// reaction may open new gaps, hence the passes.
     /// </summary>
