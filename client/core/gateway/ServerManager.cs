@@ -131,6 +131,11 @@ public sealed partial class ServerManager : Component
     private Task<T?> Ask<T>(Func<ILogicFront, string?, Task<ServerResponse>> call, object? request, Func<T?> fallback, bool marksWait = true) =>
         AskText(call, Json(request), fallback, marksWait);
 
+    /// <summary>As <see cref="Ask{T}"/> for an answer the caller always gets: the one fallback stands for a failure and for a null answer alike.</summary>
+    private async Task<T> AskOr<T>(Func<ILogicFront, string?, Task<ServerResponse>> call, object? request, Func<T> fallback, bool marksWait = true)
+        where T : class =>
+        await Ask(call, request, fallback, marksWait) ?? fallback();
+
     private async Task<T?> AskText<T>(Func<ILogicFront, string?, Task<ServerResponse>> call, string? request, Func<T?> fallback, bool marksWait = true)
     {
         var response = await Send(call, request, marksWait);
