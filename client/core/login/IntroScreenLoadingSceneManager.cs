@@ -1,5 +1,6 @@
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Gateway;
+using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Popups;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Logic;
@@ -64,8 +65,8 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
     /// <summary>Where the gates' failures show; the scene-wide popup service unless set.</summary>
     public WarningPopupService? Popup { get; set; }
 
-    /// <summary>The account's statistics load started after sign-in, not waited for (the achievements' loader once it exists).</summary>
-    public static Func<Task> LoadPlayerStats { get; set; } = () => Task.CompletedTask;
+    /// <summary>The account's statistics load started after sign-in, not waited for; a test may put another.</summary>
+    public static Func<Task> LoadPlayerStats { get; set; } = AchievementHelper.LoadPlayerStats;
 
     /// <summary>The status key shown last.</summary>
     public string StatusKey => statusKey;
