@@ -1,5 +1,7 @@
+using System.Runtime.InteropServices;
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Login;
+using Vostrane.Tamrins.Core.Client.Scripting;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Window;
 using Vostrane.Tamrins.Services;
@@ -10,6 +12,8 @@ public static class Program
 {
     /// <summary>The exit code of a game started on a profile that another game or host holds.</summary>
     public const int ProfileInUseExitCode = 3;
+
+    private static volatile bool stopAsked;
 
     public static int Main(string[] args)
     {
@@ -24,6 +28,9 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        PlayScript? script = null;
+        if (options.ScriptPath is { } scriptPath && !ScriptRun.TryRead(scriptPath, out script))
+            return 1;
 
         // One profile, one process: held until the process ends, freed by the system even after a crash.
         ProfileLock? profile = null;
@@ -39,10 +46,49 @@ public static class Program
         }
 
         using (profile)
-            return profileInUse is null ? RunGame(options) : ShowProfileInUse(options, profileInUse);
+        {
+            if (profileInUse is null)
+                return RunGame(options, script);
+            // A script cannot play a profile it does not hold; without one, the window shows why.
+            return script is null ? ShowProfileInUse(options, profileInUse) : ProfileInUseExitCode;
+        }
     }
 
-    private static int RunGame(LaunchOptions options)
+    /// <summary>
+    /// The game on the profile held. The log and the preferences are written however it ends: the frame loop
+    /// returning, an error escaping it, a stop asked by the system (which only ends the loop), or a call to
+    /// <see cref="Environment.Exit"/> somewhere (through the process exit).
+    /// </summary>
+    private static int RunGame(LaunchOptions options, PlayScript? script)
+    {
+        var exit = new ExitWork();
+        var log = SessionLog.Open(GamePaths.DataDir);
+        exit.Add("closing the log", log.Dispose);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        try
+        {
+            return Launch(options, script, log, exit);
+        }
+        catch (Exception e)
+        {
+            GameLog.LogException(e);
+            Console.Error.WriteLine($"Tamrins: stopped by an unexpected error: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            exit.Run();
+        }
+    }
+
+    private static void Stop(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopAsked = true;
+    }
+
+    private static int Launch(LaunchOptions options, PlayScript? script, SessionLog log, ExitWork exit)
     {
         WindowHost window;
         try
@@ -58,8 +104,17 @@ public static class Program
         using (window)
         {
             var quit = false;
+            bool Quitting() => quit || stopAsked;
+            // Made before the boot, so the script hears the log from the first line.
+            var player = script is null ? null : ScriptRun.Player(window, options, script, log);
+            if (script?.Boot == PointerTestScene.BootName)
+            {
+                PointerTestScene.Open(window.Runtime);
+                return Play(window, options, player, Quitting);
+            }
             GameManager.DisplayQuality = new WindowDisplayQuality();
             var services = GameServicesFactory.Create(() => quit = true);
+            exit.Add("saving the preferences", services.Preferences.Save);
             var runtime = window.Runtime;
             if (services.Input is { } input)
                 runtime.InputRead += () => input.Update(runtime.Input, runtime.Time.UnscaledTime);
@@ -68,11 +123,10 @@ public static class Program
             try
             {
                 ClientBoot.Start(runtime, services);
-                return Run(window, options, () => quit);
+                return Play(window, options, player, Quitting);
             }
             finally
             {
-                services.Preferences.Save();
                 services.Audio?.Dispose();
                 services.Cloud.Dispose();
             }
@@ -104,6 +158,9 @@ public static class Program
             return shown == 0 ? ProfileInUseExitCode : shown;
         }
     }
+
+    private static int Play(WindowHost window, LaunchOptions options, ScriptPlayer? player, Func<bool> quitting) =>
+        player is null ? Run(window, options, quitting) : ScriptRun.Play(window, player, options.Frames, quitting);
 
     private static WindowHost OpenWindow() => WindowHost.Open(new WindowOptions
     {
@@ -159,7 +216,7 @@ public static class Program
         if (wanted == IntroScreenLoadingSceneManager.DisclaimerKey)
             return;
         if (window.Runtime.Find<IntroScreenLoadingSceneManager>()?.featurePopup is { IsShown: true } disclaimer)
-            disclaimer.Close();
+            disclaimer.ClosePopup();
     }
 
     private static string? CurrentStatus(WindowHost window) => window.Runtime.Find<IntroScreenLoadingSceneManager>()?.StatusKey;

@@ -27,7 +27,7 @@ public sealed partial class EngineRuntime
         {
             Time.BeginFrame();
             Input.Advance(inputSource.Capture());
-            Guard(() => InputRead?.Invoke());
+            Raise(InputRead);
             Pointer.Process();
             Scenes.Step();
             RunStarts();
@@ -39,12 +39,25 @@ public sealed partial class EngineRuntime
             RunLateUpdates();
             Rendering.Draw();
             Routines.ResumeAtEndOfFrame();
-            Guard(() => FrameEnded?.Invoke());
+            Raise(FrameEnded);
             RunDeferredDestroys();
         }
         finally
         {
             SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>Raises a frame event; a handler that throws is logged and the frame goes on.</summary>
+    private static void Raise(Action? handlers)
+    {
+        try
+        {
+            handlers?.Invoke();
+        }
+        catch (Exception e)
+        {
+            GameLog.LogException(e);
         }
     }
 }

@@ -1,4 +1,3 @@
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 
 namespace Vostrane.Tamrins.Engine;
@@ -176,7 +175,7 @@ public sealed partial class EngineRuntime
             }
             catch (Exception e)
             {
-                DebugLog.LogException(e);
+                GameLog.LogException(e);
             }
         }
     }

@@ -86,7 +86,16 @@ public sealed partial class EngineRuntime
     /// </summary>
     internal int TreeVersion { get; private set; }
 
-    internal void TreeChanged() => TreeVersion++;
+    internal void TreeChanged()
+    {
+        TreeVersion++;
+        TransformVersion++;
+    }
+
+    /// <summary>Moves on whenever a transform's local values change or the tree changes; transforms keep their world values until it moves.</summary>
+    internal int TransformVersion { get; private set; }
+
+    internal void TransformChanged() => TransformVersion++;
 
     /// <summary>Fails fast when scene state is touched from another thread, naming the way back.</summary>
     public void AssertMainThread()
@@ -115,7 +124,7 @@ public sealed partial class EngineRuntime
         }
         catch (Exception e)
         {
-            DebugLog.LogException(e);
+            GameLog.LogException(e);
         }
     }
 }

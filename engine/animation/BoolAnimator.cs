@@ -1,4 +1,3 @@
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
 
@@ -37,7 +36,7 @@ public sealed class BoolAnimator : Component
     {
         if (!parameters.TryGetValue(name, out var parameter))
         {
-            DebugLog.LogWarning($"Animator on {GameObject.Path}: parameter \"{name}\" does not exist.");
+            GameLog.LogWarning($"Animator on {GameObject.Path}: parameter \"{name}\" does not exist.");
             return;
         }
         if (parameter.Applied && parameter.Value == value)

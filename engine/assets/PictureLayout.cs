@@ -20,4 +20,19 @@ public enum PictureLayout
 
     /// <summary>Wide backdrop: a pattern in the colour, optionally softened.</summary>
     Backdrop,
+
+    /// <summary>Wide button face: a rounded bar with a light top edge and a darker rim, in the colour.</summary>
+    ButtonFace,
+
+    /// <summary>Square check box: a framed box, with a check mark when the grade is above 0.</summary>
+    CheckBox,
+
+    /// <summary>Small pip: an outlined diamond, filled in the colour when the grade is above 0.</summary>
+    Pip,
+
+    /// <summary>A pointer look, named by the glyph: "default", "clickable", "blocked", "grabbable" or "holding".</summary>
+    Pointer,
+
+    /// <summary>One frame of the click mark: a ring that widens and fades as the grade rises from 0 to 5.</summary>
+    Ripple,
 }

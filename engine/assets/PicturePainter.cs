@@ -21,6 +21,11 @@ public sealed partial class PicturePainter
         PictureLayout.Emblem => (192, 192),
         PictureLayout.Badge => (160, 160),
         PictureLayout.Backdrop => (960, 540),
+        PictureLayout.ButtonFace => (320, 96),
+        PictureLayout.CheckBox => (64, 64),
+        PictureLayout.Pip => (48, 48),
+        PictureLayout.Pointer => (40, 40),
+        PictureLayout.Ripple => (96, 96),
         _ => (128, 128),
     };
 
@@ -48,6 +53,21 @@ public sealed partial class PicturePainter
                 break;
             case PictureLayout.Backdrop:
                 PaintBackdrop(canvas, picture, color);
+                break;
+            case PictureLayout.ButtonFace:
+                PaintButtonFace(canvas, color);
+                break;
+            case PictureLayout.CheckBox:
+                PaintCheckBox(canvas, color, picture.Grade > 0);
+                break;
+            case PictureLayout.Pip:
+                PaintPip(canvas, color, picture.Grade > 0);
+                break;
+            case PictureLayout.Pointer:
+                PaintPointer(canvas, color, picture.Glyph);
+                break;
+            case PictureLayout.Ripple:
+                PaintRipple(canvas, color, picture.Grade);
                 break;
         }
         if (picture.Soft)

@@ -29,9 +29,33 @@ internal static class PictureShapes
     };
 
     /// <summary>A convex polygon given clockwise (y down) on the unit circle, scaled and moved.</summary>
-    private static Func<Vector2, float> Polygon(Vector2 centre, float radius, Vector2[] unit)
+    private static Func<Vector2, float> Polygon(Vector2 centre, float radius, Vector2[] unit) =>
+        ConvexPolygon(unit.Select(u => centre + u * radius).ToArray());
+
+    /// <summary>A stroke of the given half-width between two points, with round ends.</summary>
+    public static Func<Vector2, float> Segment(Vector2 a, Vector2 b, float halfWidth) => p =>
     {
-        var points = unit.Select(u => centre + u * radius).ToArray();
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t) - halfWidth;
+    };
+
+    /// <summary>The union of shapes.</summary>
+    public static Func<Vector2, float> Union(params Func<Vector2, float>[] shapes) => p =>
+    {
+        var d = float.PositiveInfinity;
+        foreach (var shape in shapes)
+            d = MathF.Min(d, shape(p));
+        return d;
+    };
+
+    /// <summary>A ring of the given half-thickness around a circle.</summary>
+    public static Func<Vector2, float> Ring(Vector2 centre, float radius, float halfThickness) => p =>
+        MathF.Abs(Vector2.Distance(p, centre) - radius) - halfThickness;
+
+    /// <summary>A convex polygon of points given clockwise (y down).</summary>
+    public static Func<Vector2, float> ConvexPolygon(Vector2[] points)
+    {
         var normals = new Vector2[points.Length];
         for (var i = 0; i < points.Length; i++)
         {

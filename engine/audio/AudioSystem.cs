@@ -1,4 +1,3 @@
-using Vostrane.Tamrins.Engine.Core;
 
 namespace Vostrane.Tamrins.Engine.Audio;
 
@@ -67,11 +66,11 @@ public sealed class AudioSystem : IDisposable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            DebugLog.LogWarning($"Audio: the native audio library could not be loaded ({e.Message}).");
+            GameLog.LogWarning($"Audio: the native audio library could not be loaded ({e.Message}).");
         }
         if (backend == null)
         {
-            DebugLog.LogWarning("Audio: no audio device; sounds are silent.");
+            GameLog.LogWarning("Audio: no audio device; sounds are silent.");
             backend = new SilentAudioBackend(silentClock);
         }
         return new AudioSystem(backend, mixer);

@@ -56,7 +56,7 @@ public sealed class MainThreadContext : SynchronizationContext
             }
             catch (Exception e)
             {
-                DebugLog.LogException(e);
+                GameLog.LogException(e);
             }
         }
     }

@@ -10,6 +10,7 @@ namespace Vostrane.Tamrins.Engine.Core;
 public sealed class ScreenInfo
 {
     private RectF? safeArea;
+    private Vector2? displayResolution;
 
     public ScreenInfo(int width, int height)
     {
@@ -30,6 +31,16 @@ public sealed class ScreenInfo
     {
         get => safeArea ?? new RectF(0, 0, Width, Height);
         set => safeArea = value;
+    }
+
+    /// <summary>True while the window covers the display in exclusive full-screen mode (the host says so).</summary>
+    public bool ExclusiveFullScreen { get; set; }
+
+    /// <summary>The display's own resolution; the window's size unless a host sets it.</summary>
+    public Vector2 DisplayResolution
+    {
+        get => displayResolution ?? Size;
+        set => displayResolution = value;
     }
 
     public void Resize(int width, int height)

@@ -66,7 +66,7 @@ public sealed class FeedbackPlayer : Component, IRoutineWait
             Stop();
         if (!IsActiveAndEnabled)
         {
-            Core.DebugLog.LogWarning($"{this} cannot play: it is not active and enabled.");
+            GameLog.LogWarning($"{this} cannot play: it is not active and enabled.");
             return;
         }
         PlayPosition = position;

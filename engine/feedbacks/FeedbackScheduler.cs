@@ -7,6 +7,7 @@ public sealed class FeedbackScheduler
 {
     private readonly GameTime time;
     private readonly List<FeedbackPlayer> playing = new();
+    private readonly List<FeedbackPlayer> pass = new();
     private readonly HashSet<Type> switchedOff = new();
 
     internal FeedbackScheduler(GameTime time) => this.time = time;
@@ -32,9 +33,24 @@ public sealed class FeedbackScheduler
 
     internal void Step()
     {
-        foreach (var player in playing.ToArray())
-            if (player.IsPlaying)
-                EngineRuntime.Guard(() => player.Advance(time.Delta(player.Domain)));
+        if (playing.Count == 0)
+            return;
+        pass.Clear();
+        pass.AddRange(playing);
+        foreach (var player in pass)
+        {
+            if (!player.IsPlaying)
+                continue;
+            try
+            {
+                player.Advance(time.Delta(player.Domain));
+            }
+            catch (Exception e)
+            {
+                GameLog.LogException(e);
+            }
+        }
+        pass.Clear();
         playing.RemoveAll(p => !p.IsPlaying);
     }
 }

@@ -14,7 +14,7 @@ public sealed class TaskFeedbackStep(Func<FeedbackPlayer, Task> start) : Feedbac
     {
         running = start(player);
         running.ContinueWith(
-            t => Core.DebugLog.LogException(t.Exception!.InnerExceptions.Count == 1 ? t.Exception.InnerException! : t.Exception),
+            t => GameLog.LogException(t.Exception!.InnerExceptions.Count == 1 ? t.Exception.InnerException! : t.Exception),
             CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
 

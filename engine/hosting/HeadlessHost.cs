@@ -83,34 +83,35 @@ public sealed class HeadlessHost : IDisposable
 
     public void PressPointer(Vector2 screen)
     {
-        Input.MoveMouse(screen);
-        Input.PressMouse();
-        Step();
+        Input.QueuePress(screen);
+        StepQueued();
     }
 
     public void ReleasePointer(Vector2 screen)
     {
-        Input.MoveMouse(screen);
-        Input.ReleaseMouse();
-        Step();
+        Input.QueueRelease(screen);
+        StepQueued();
     }
 
     /// <summary>Moves there, presses and releases, one frame each.</summary>
     public void Click(Vector2 screen)
     {
-        MovePointer(screen);
-        PressPointer(screen);
-        ReleasePointer(screen);
+        Input.QueueClick(screen);
+        StepQueued();
     }
 
     /// <summary>Presses at one point, moves to another over a few frames and releases there.</summary>
     public void Drag(Vector2 from, Vector2 to, int moveFrames = 4)
     {
-        MovePointer(from);
-        PressPointer(from);
-        for (var i = 1; i <= moveFrames; i++)
-            MovePointer(Vector2.Lerp(from, to, i / (float)moveFrames));
-        ReleasePointer(to);
+        Input.QueueDrag(from, to, moveFrames);
+        StepQueued();
+    }
+
+    /// <summary>Runs frames until every gesture queued on <see cref="Input"/> has played.</summary>
+    public void StepQueued()
+    {
+        while (Input.QueuedFrames > 0)
+            Step();
     }
 
     public void Dispose()

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Routines;
 
 namespace Vostrane.Tamrins.Engine.Objects;

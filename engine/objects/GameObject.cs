@@ -12,6 +12,10 @@ public sealed partial class GameObject
     private readonly List<GameObject> children = new();
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private int layer;
+    private string? path;
+    private string? pathParent;
+    private string? pathName;
 
     internal GameObject(EngineRuntime runtime, Scene scene, GameObject? parent, string name, bool isUi)
     {
@@ -21,6 +25,7 @@ public sealed partial class GameObject
         Transform = isUi ? new RectTransform(this) : new Transform(this);
         if (parent is not null)
         {
+            layer = parent.layer;
             Parent = parent;
             parent.children.Add(this);
         }
@@ -50,13 +55,38 @@ public sealed partial class GameObject
 
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>The object's layer, 0 to 31: cameras draw the layers of their culling mask. Children made later take it.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (value is < 0 or > 31)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is a number from 0 to 31.");
+            layer = value;
+        }
+    }
+
     public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? Scene.IsLoaded);
 
     /// <summary>True from the destroy call on; the object leaves the tree at the end of the frame.</summary>
     public bool IsDestroyed { get; internal set; }
 
-    /// <summary>Names from the scene root down, joined by '/'.</summary>
-    public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
+    /// <summary>Names from the scene root down, joined by '/'. Kept until a name on the way up changes, so drawing does not build it every frame.</summary>
+    public string Path
+    {
+        get
+        {
+            var parentPath = Parent?.Path;
+            if (path is null || !ReferenceEquals(parentPath, pathParent) || !ReferenceEquals(Name, pathName))
+            {
+                path = parentPath is null ? Name : parentPath + "/" + Name;
+                pathParent = parentPath;
+                pathName = Name;
+            }
+            return path;
+        }
+    }
 
     public int SiblingIndex => Parent is not null ? Parent.children.IndexOf(this) : Scene.RootIndexOf(this);
 

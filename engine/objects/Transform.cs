@@ -9,6 +9,13 @@ namespace Vostrane.Tamrins.Engine.Objects;
 public class Transform
 {
     private Vector3 localPosition;
+    private Vector3 localScale = Vector3.One;
+    private float localRotation;
+    private int worldAt = -1;
+    private Matrix3x2 worldMatrix;
+    private Vector3 lossyScale;
+    private float worldRotation;
+    private float worldZ;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -19,12 +26,38 @@ public class Transform
     public virtual Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            if (localPosition == value)
+                return;
+            localPosition = value;
+            Changed();
+        }
     }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (localScale == value)
+                return;
+            localScale = value;
+            Changed();
+        }
+    }
 
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            if (localRotation == value)
+                return;
+            localRotation = value;
+            Changed();
+        }
+    }
 
     /// <summary>The parent's space from this object's: scale, then rotation, then translation.</summary>
     public Matrix3x2 LocalMatrix
@@ -39,7 +72,14 @@ public class Transform
     }
 
     /// <summary>World (or, under a canvas, canvas) space from this object's.</summary>
-    public Matrix3x2 WorldMatrix => Parent is { } parent ? LocalMatrix * parent.WorldMatrix : LocalMatrix;
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            EnsureWorld();
+            return worldMatrix;
+        }
+    }
 
     /// <summary>The position in world space; z is the sum of the local z values up the tree.</summary>
     public Vector3 Position
@@ -57,12 +97,33 @@ public class Transform
         }
     }
 
-    public float WorldZ => LocalPosition.Z + (Parent?.WorldZ ?? 0f);
+    public float WorldZ
+    {
+        get
+        {
+            EnsureWorld();
+            return worldZ;
+        }
+    }
 
     /// <summary>The product of the scales up the tree (exact when no parent is rotated).</summary>
-    public Vector3 LossyScale => Parent is { } parent ? LocalScale * parent.LossyScale : LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            EnsureWorld();
+            return lossyScale;
+        }
+    }
 
-    public float WorldRotation => LocalRotation + (Parent?.WorldRotation ?? 0f);
+    public float WorldRotation
+    {
+        get
+        {
+            EnsureWorld();
+            return worldRotation;
+        }
+    }
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);
 
@@ -79,5 +140,35 @@ public class Transform
             if (ReferenceEquals(t, other))
                 return true;
         return false;
+    }
+
+    /// <summary>
+    /// Marks every transform of the engine as needing its world values again. Called by each setter whose value
+    /// really changed (and when the tree changes), so a still scene reads its world values from the last reckoning.
+    /// </summary>
+    protected void Changed() => GameObject.Runtime.TransformChanged();
+
+    /// <summary>Reckons the world values from the parent's, once per change of any transform of the engine.</summary>
+    private void EnsureWorld()
+    {
+        var version = GameObject.Runtime.TransformVersion;
+        if (worldAt == version)
+            return;
+        var local = LocalMatrix;
+        if (Parent is { } parent)
+        {
+            worldMatrix = local * parent.WorldMatrix;
+            lossyScale = localScale * parent.LossyScale;
+            worldRotation = localRotation + parent.WorldRotation;
+            worldZ = LocalPosition.Z + parent.WorldZ;
+        }
+        else
+        {
+            worldMatrix = local;
+            lossyScale = localScale;
+            worldRotation = localRotation;
+            worldZ = LocalPosition.Z;
+        }
+        worldAt = version;
     }
 }

@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using Vostrane.Tamrins.Engine.Core;
 
 namespace Vostrane.Tamrins.Engine.Prefs;
 
@@ -131,11 +130,11 @@ public sealed class PlayerPreferences : IPlayerPreferences
         }
         catch (Exception e) when (e is JsonException or IOException)
         {
-            DebugLog.LogError($"Player preferences '{path}' could not be read ({e.Message}); starting from defaults.");
+            GameLog.LogError($"Player preferences '{path}' could not be read ({e.Message}); starting from defaults.");
         }
         var aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
         File.Move(path, aside);
-        DebugLog.LogError($"Player preferences: the unreadable file was kept as '{aside}'.");
+        GameLog.LogError($"Player preferences: the unreadable file was kept as '{aside}'.");
         return new PreferenceFile();
     }
 }

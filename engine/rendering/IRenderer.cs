@@ -8,7 +8,7 @@ public interface IRenderer : ITextMeasurer
 {
     void BeginFrame(ColorRgba clear, int width, int height);
 
-    void Draw(DrawCommand command);
+    void Draw(in DrawCommand command);
 
     void EndFrame();
 }

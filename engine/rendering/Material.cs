@@ -9,31 +9,46 @@ namespace Vostrane.Tamrins.Engine.Rendering;
 public sealed class Material
 {
     private readonly Dictionary<string, object> properties = new();
+    private MaterialSnapshot? snapshot;
+    private string name;
 
     public Material(string shader, string? name = null)
     {
         Shader = shader;
-        Name = name ?? shader;
+        this.name = name ?? shader;
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            name = value;
+            snapshot = null;
+        }
+    }
 
     public string Shader { get; }
 
     public IReadOnlyDictionary<string, object> Properties => properties;
 
-    public void SetFloat(string property, float value) => properties[property] = value;
+    public void SetFloat(string property, float value) => Set(property, value);
 
-    public void SetColor(string property, ColorRgba value) => properties[property] = value;
+    public void SetColor(string property, ColorRgba value) => Set(property, value);
 
-    public void SetVector(string property, Vector4 value) => properties[property] = value;
+    public void SetVector(string property, Vector4 value) => Set(property, value);
 
     public void SetTexture(string property, Texture? value)
     {
         if (value is null)
+        {
             properties.Remove(property);
+            snapshot = null;
+        }
         else
-            properties[property] = value;
+        {
+            Set(property, value);
+        }
     }
 
     /// <summary>The main texture's offset, in texture widths and heights; drawing shifts the picture by it, wrapping round.</summary>
@@ -70,6 +85,12 @@ public sealed class Material
         return copy;
     }
 
-    /// <summary>The properties at this moment, for a draw record.</summary>
-    public MaterialSnapshot Snapshot() => new(Name, Shader, new Dictionary<string, object>(properties));
+    /// <summary>The properties at this moment, for a draw record; the same snapshot until a property changes.</summary>
+    public MaterialSnapshot Snapshot() => snapshot ??= new(Name, Shader, new Dictionary<string, object>(properties));
+
+    private void Set(string property, object value)
+    {
+        properties[property] = value;
+        snapshot = null;
+    }
 }

@@ -12,11 +12,11 @@ public sealed class RecordedFrame
         Height = height;
     }
 
-    public ColorRgba Clear { get; }
+    public ColorRgba Clear { get; private set; }
 
-    public int Width { get; }
+    public int Width { get; private set; }
 
-    public int Height { get; }
+    public int Height { get; private set; }
 
     public IReadOnlyList<DrawCommand> Commands => commands;
 
@@ -36,5 +36,13 @@ public sealed class RecordedFrame
         return -1;
     }
 
-    internal void Add(DrawCommand command) => commands.Add(command);
+    internal void Add(in DrawCommand command) => commands.Add(command);
+
+    internal void Reset(ColorRgba clear, int width, int height)
+    {
+        commands.Clear();
+        Clear = clear;
+        Width = width;
+        Height = height;
+    }
 }

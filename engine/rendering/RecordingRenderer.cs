@@ -10,18 +10,37 @@ public sealed class RecordingRenderer(ITextMeasurer? measurer = null) : IRendere
 {
     private readonly List<RecordedFrame> frames = new();
     private RecordedFrame? current;
+    private RecordedFrame? spare;
 
     /// <summary>How many finished frames are kept; older ones are dropped.</summary>
     public int FramesKept { get; set; } = 4;
+
+    /// <summary>
+    /// Whether a frame that drops out of <see cref="Frames"/> is filled again by a later frame, so recording costs no
+    /// allocation (the frame benchmark). Off by default: a frame a test holds stays as it was drawn.
+    /// </summary>
+    public bool RecycleFrames { get; set; }
 
     public IReadOnlyList<RecordedFrame> Frames => frames;
 
     /// <summary>The most recent finished frame.</summary>
     public RecordedFrame LastFrame => frames.Count > 0 ? frames[^1] : throw new InvalidOperationException("No frame has been drawn yet; step the host first.");
 
-    public void BeginFrame(ColorRgba clear, int width, int height) => current = new RecordedFrame(clear, width, height);
+    public void BeginFrame(ColorRgba clear, int width, int height)
+    {
+        if (spare is { } reused)
+        {
+            spare = null;
+            reused.Reset(clear, width, height);
+            current = reused;
+        }
+        else
+        {
+            current = new RecordedFrame(clear, width, height);
+        }
+    }
 
-    public void Draw(DrawCommand command)
+    public void Draw(in DrawCommand command)
     {
         if (current is null)
             throw new InvalidOperationException("Draw called outside a frame.");
@@ -35,7 +54,11 @@ public sealed class RecordingRenderer(ITextMeasurer? measurer = null) : IRendere
         frames.Add(current);
         current = null;
         while (frames.Count > Math.Max(1, FramesKept))
+        {
+            if (RecycleFrames)
+                spare = frames[0];
             frames.RemoveAt(0);
+        }
     }
 
     public Vector2 Measure(string text, float size, bool bold = false)

@@ -26,6 +26,12 @@ public sealed class RenderContext
     /// <summary>Screen pixels per canvas unit of the canvas being drawn (1 in the world pass).</summary>
     public float CanvasScale { get; internal set; } = 1f;
 
+    /// <summary>Where canvas point (0, 0) of the canvas being drawn is on screen (zero over the screen).</summary>
+    public System.Numerics.Vector2 CanvasOffset { get; internal set; }
+
+    /// <summary>A canvas point on screen.</summary>
+    public System.Numerics.Vector2 CanvasToScreen(System.Numerics.Vector2 canvas) => canvas * CanvasScale + CanvasOffset;
+
     public RectF? Clip { get; internal set; }
 
     public float Alpha { get; internal set; } = 1f;
@@ -37,14 +43,23 @@ public sealed class RenderContext
     {
         CommandCount = 0;
         CanvasScale = 1f;
+        CanvasOffset = default;
         Clip = null;
         Alpha = 1f;
     }
 
-    public void Emit(DrawCommand command)
+    /// <summary>Hands a command to the backend with the current alpha and clip applied (a copy only when they change it).</summary>
+    public void Emit(in DrawCommand command)
     {
         CommandCount++;
-        var color = command.Color with { A = command.Color.A * Alpha };
-        backend.Draw(command with { Color = color, Clip = Clip ?? command.Clip });
+        if (Alpha == 1f && Clip is null)
+        {
+            backend.Draw(command);
+            return;
+        }
+        var faded = command;
+        faded.Color = command.Color with { A = command.Color.A * Alpha };
+        faded.Clip = Clip ?? command.Clip;
+        backend.Draw(faded);
     }
 }

@@ -1,4 +1,3 @@
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Ui;
 
@@ -60,11 +59,24 @@ public sealed class RenderSystem
         try
         {
             for (var i = 0; i < Walk.WorldCount; i++)
-                Submit(Walk.WorldAt(i));
-            context.CanvasScale = 1f;
+            {
+                var renderer = Walk.WorldAt(i);
+                if (Camera.Sees(renderer.GameObject.Layer))
+                    Submit(renderer);
+            }
             var elements = Walk.Elements;
+            Canvas? canvas = null;
+            var scale = 1f;
+            var offset = System.Numerics.Vector2.Zero;
+            var seen = true;
             for (var i = 0; i < elements.Count; i++)
-                Submit(elements[i]);
+            {
+                var element = elements[i];
+                if (element.Canvas != canvas)
+                    (canvas, scale, offset, seen) = (element.Canvas, element.Canvas.ScaleFactor, element.Canvas.ScreenOffset, element.Canvas.IsSeen);
+                if (seen)
+                    Submit(element, scale, offset);
+            }
             if (Cursor.Command(runtime.Pointer.Position) is { } cursor)
             {
                 context.Alpha = 1f;
@@ -87,16 +99,17 @@ public sealed class RenderSystem
         }
         catch (Exception e)
         {
-            DebugLog.LogException(e);
+            GameLog.LogException(e);
         }
     }
 
-    private void Submit(in CanvasElement element)
+    private void Submit(in CanvasElement element, float scale, System.Numerics.Vector2 offset)
     {
         var clip = element.Clip;
         if (clip is { Width: <= 0 } or { Height: <= 0 })
             return;
-        context.CanvasScale = element.Canvas.ScaleFactor;
+        context.CanvasScale = scale;
+        context.CanvasOffset = offset;
         context.Alpha = element.Alpha;
         context.Clip = clip is { } canvasClip ? element.Canvas.CanvasToScreen(canvasClip) : null;
         try
@@ -105,7 +118,7 @@ public sealed class RenderSystem
         }
         catch (Exception e)
         {
-            DebugLog.LogException(e);
+            GameLog.LogException(e);
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Pointer;
 using Vostrane.Tamrins.Engine.Ui;
@@ -88,7 +87,7 @@ internal sealed class RenderWalk : IComparer<int>
             }
             catch (Exception e)
             {
-                DebugLog.LogException(e);
+                GameLog.LogException(e);
             }
         }
     }
@@ -312,6 +311,6 @@ internal sealed class RenderWalk : IComparer<int>
     private void WarnUnknownLayer(SortingLayers layers, string layer, GameObject obj)
     {
         if (!layers.Exists(layer) && unknownLayersLogged.Add(layer))
-            DebugLog.LogWarning($"Sorting layer \"{layer}\" (used by {obj.Path}) does not exist; drawing it as \"{SortingLayers.Default}\".");
+            GameLog.LogWarning($"Sorting layer \"{layer}\" (used by {obj.Path}) does not exist; drawing it as \"{SortingLayers.Default}\".");
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Time;
 
@@ -15,6 +14,8 @@ public sealed class RoutineScheduler
     private readonly EngineRuntime runtime;
     private readonly List<Routine> routines = new();
     private readonly List<DelayedCall> delayed = new();
+    private readonly List<Routine> pass = new();
+    private readonly List<DelayedCall> due = new();
     private long delayedOrder;
 
     internal RoutineScheduler(EngineRuntime runtime) => this.runtime = runtime;
@@ -58,7 +59,9 @@ public sealed class RoutineScheduler
     internal void Resume()
     {
         var frame = runtime.Time.FrameCount;
-        foreach (var routine in routines.ToArray())
+        pass.Clear();
+        pass.AddRange(routines);
+        foreach (var routine in pass)
         {
             if (!routine.IsRunning || routine.LastSteppedFrame == frame || routine.Wait is WaitForEndOfFrame)
                 continue;
@@ -72,18 +75,24 @@ public sealed class RoutineScheduler
 
     internal void ResumeAtEndOfFrame()
     {
-        foreach (var routine in routines.ToArray())
+        pass.Clear();
+        pass.AddRange(routines);
+        foreach (var routine in pass)
             if (routine.IsRunning && routine.Wait is WaitForEndOfFrame)
                 Step(routine);
+        pass.Clear();
         routines.RemoveAll(r => !r.IsRunning);
     }
 
     private void FireDelayedCalls()
     {
-        var due = delayed
-            .Where(c => c.IsPending && runtime.Time.Now(c.Domain) >= c.DueAt)
-            .OrderBy(c => c.DueAt).ThenBy(c => c.Order)
-            .ToArray();
+        if (delayed.Count == 0)
+            return;
+        due.Clear();
+        foreach (var call in delayed)
+            if (call.IsPending && runtime.Time.Now(call.Domain) >= call.DueAt)
+                due.Add(call);
+        due.Sort(static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Order.CompareTo(b.Order));
         foreach (var call in due)
         {
             if (!call.IsPending)
@@ -91,6 +100,7 @@ public sealed class RoutineScheduler
             call.MarkFired();
             EngineRuntime.Guard(call.Action);
         }
+        due.Clear();
         delayed.RemoveAll(c => !c.IsPending);
     }
 
@@ -172,7 +182,7 @@ public sealed class RoutineScheduler
     /// </summary>
     private bool PopFaulted(Routine routine, Exception e)
     {
-        DebugLog.LogException(e);
+        GameLog.LogException(e);
         if (routine.Frames.Count <= 1)
         {
             routine.Finish(RoutineEnd.Faulted, e);
@@ -184,7 +194,7 @@ public sealed class RoutineScheduler
 
     private void Fault(Routine routine, Exception e)
     {
-        DebugLog.LogException(e);
+        GameLog.LogException(e);
         routine.Finish(RoutineEnd.Faulted, e);
     }
 

@@ -5,6 +5,8 @@ public sealed partial class SceneManager
 {
     internal void Step()
     {
+        if (loads.Count == 0 && unloads.Count == 0)
+            return;
         StepUnloads();
         var budget = (int)BackgroundLoadingPriority;
         foreach (var (operation, definition, _) in loads.OrderByDescending(l => l.Operation.Priority).ThenBy(l => l.Operation.Order))
@@ -45,7 +47,7 @@ public sealed partial class SceneManager
         catch (Exception e)
         {
             failure = e;
-            Core.DebugLog.LogException(e);
+            GameLog.LogException(e);
         }
         EngineRuntime.Guard(() => SceneLoaded?.Invoke(scene, mode));
         operation.Finish(failure);

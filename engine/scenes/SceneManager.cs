@@ -1,4 +1,3 @@
-using Vostrane.Tamrins.Engine.Core;
 
 namespace Vostrane.Tamrins.Engine.Scenes;
 

@@ -46,7 +46,10 @@ public sealed class ManualTimeProvider : TimeProvider
             ManualTimer? due;
             lock (gate)
             {
-                due = timers.Where(t => t.DueAt <= target).MinBy(t => t.DueAt);
+                due = null;
+                foreach (var timer in timers)
+                    if (timer.DueAt <= target && (due is null || timer.DueAt < due.DueAt))
+                        due = timer;
                 var reach = due?.DueAt ?? target;
                 utcNow += TimeSpan.FromTicks(reach - ticks);
                 ticks = reach;

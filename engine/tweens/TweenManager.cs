@@ -1,4 +1,3 @@
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Time;
 
 namespace Vostrane.Tamrins.Engine.Tweens;
@@ -12,6 +11,7 @@ public sealed class TweenManager
 {
     private readonly GameTime time;
     private readonly List<Tween> tweens = new();
+    private readonly List<Tween> pass = new();
 
     internal TweenManager(GameTime time) => this.time = time;
 
@@ -89,13 +89,32 @@ public sealed class TweenManager
 
     internal void Step()
     {
-        foreach (var tween in tweens.ToArray())
+        if (tweens.Count == 0)
+            return;
+        pass.Clear();
+        pass.AddRange(tweens);
+        foreach (var tween in pass)
         {
             if (!tween.IsAlive || tween.IsPaused)
                 continue;
-            Guarded(tween, () => tween.Advance(time.Delta(tween.Domain)));
+            Advance(tween);
         }
+        pass.Clear();
         tweens.RemoveAll(t => !t.IsAlive);
+    }
+
+    private void Advance(Tween tween)
+    {
+        try
+        {
+            tween.Advance(time.Delta(tween.Domain));
+        }
+        catch (Exception e)
+        {
+            GameLog.LogException(e);
+            if (tween.IsAlive)
+                tween.Kill(false);
+        }
     }
 
     private static void Guarded(Tween tween, Action action)
@@ -106,7 +125,7 @@ public sealed class TweenManager
         }
         catch (Exception e)
         {
-            DebugLog.LogException(e);
+            GameLog.LogException(e);
             if (tween.IsAlive)
                 tween.Kill(false);
         }

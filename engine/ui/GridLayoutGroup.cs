@@ -5,6 +5,8 @@ namespace Vostrane.Tamrins.Engine.Ui;
 /// <summary>Children in cells of one size, row by row from the top left; a fixed column count, or as many as fit the width.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
+    private (Vector2, Vector2, int, Padding, int, int)? arranged;
+
     public Vector2 CellSize { get; set; } = new(100, 100);
 
     public Vector2 CellSpacing { get; set; }
@@ -30,7 +32,20 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
     }
 
+    /// <summary>
+    /// Cells depend only on the children present, this group's settings and its size: when none of them changed since
+    /// the last pass (no tree or transform change in the engine, same settings) the cells stand as they are.
+    /// </summary>
     internal override void Arrange()
+    {
+        var settings = (CellSize, CellSpacing, ColumnCount, Padding, Runtime.TreeVersion, Runtime.TransformVersion);
+        if (arranged == settings)
+            return;
+        ArrangeCells();
+        arranged = (CellSize, CellSpacing, ColumnCount, Padding, Runtime.TreeVersion, Runtime.TransformVersion);
+    }
+
+    private void ArrangeCells()
     {
         var children = LaidOutChildren();
         var columns = Columns();

@@ -51,12 +51,11 @@ public sealed class Image : Graphic
             return;
         var textured = Sprite?.Texture is not null;
         var kind = textured ? DrawKind.Texture : CornerRadius > 0f ? DrawKind.RoundedRectangle : DrawKind.Rectangle;
-        context.Emit(Command(kind, context, local) with
-        {
-            Texture = Sprite?.Texture,
-            SourceRect = source,
-            SpriteName = Sprite?.Name,
-            CornerRadius = CornerRadius * context.CanvasScale,
-        });
+        var command = Command(kind, context, local);
+        command.Texture = Sprite?.Texture;
+        command.SourceRect = source;
+        command.SpriteName = Sprite?.Name;
+        command.CornerRadius = CornerRadius * context.CanvasScale;
+        context.Emit(command);
     }
 }

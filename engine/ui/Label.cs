@@ -11,6 +11,18 @@ namespace Vostrane.Tamrins.Engine.Ui;
 /// </summary>
 public sealed class Label : Graphic, ILayoutElement
 {
+    private readonly List<string> laidLines = new();
+    private readonly List<float> laidWidths = new();
+    private string? laidText;
+    private float laidSize;
+    private bool laidBold;
+    private bool laidWrap;
+    private float laidWidth;
+    private string? measuredText;
+    private float measuredSize;
+    private bool measuredBold;
+    private float measuredWidth;
+
     public Label() => RaycastTarget = false;
 
     public string Text { get; set; } = "";
@@ -27,23 +39,44 @@ public sealed class Label : Graphic, ILayoutElement
 
     public float MinHeight => 0f;
 
-    public float PreferredWidth => Runtime.Renderer.Measure(Text, FontSize, Bold).X;
+    public float PreferredWidth
+    {
+        get
+        {
+            if (!ReferenceEquals(measuredText, Text) || measuredSize != FontSize || measuredBold != Bold)
+            {
+                measuredWidth = Runtime.Renderer.Measure(Text, FontSize, Bold).X;
+                (measuredText, measuredSize, measuredBold) = (Text, FontSize, Bold);
+            }
+            return measuredWidth;
+        }
+    }
 
-    public float PreferredHeight => Lines(WordWrap ? Rect.Size.X : float.PositiveInfinity).Count * Runtime.Renderer.LineHeight(FontSize);
+    public float PreferredHeight => Laid(WordWrap ? Rect.Size.X : float.PositiveInfinity).Lines.Count * Runtime.Renderer.LineHeight(FontSize);
 
     public float FlexibleWidth => -1f;
 
     public float FlexibleHeight => -1f;
 
     /// <summary>The lines as drawn for a given width.</summary>
-    public IReadOnlyList<string> Lines(float width)
+    public IReadOnlyList<string> Lines(float width) => Laid(width).Lines.ToArray();
+
+    /// <summary>
+    /// The lines for a width with each one's measured width, kept until the text, the width or the font changes, so
+    /// a label that stays as it is measures nothing per frame.
+    /// </summary>
+    private (List<string> Lines, List<float> Widths) Laid(float width)
     {
-        var lines = new List<string>();
+        var wrap = WordWrap && !float.IsInfinity(width);
+        if (ReferenceEquals(laidText, Text) && laidSize == FontSize && laidBold == Bold && laidWrap == wrap && (!wrap || laidWidth == width))
+            return (laidLines, laidWidths);
+        laidLines.Clear();
+        laidWidths.Clear();
         foreach (var paragraph in Text.Split('\n'))
         {
-            if (!WordWrap || float.IsInfinity(width))
+            if (!wrap)
             {
-                lines.Add(paragraph);
+                laidLines.Add(paragraph);
                 continue;
             }
             var line = new StringBuilder();
@@ -52,7 +85,7 @@ public sealed class Label : Graphic, ILayoutElement
                 var candidate = line.Length == 0 ? word : line + " " + word;
                 if (line.Length > 0 && Runtime.Renderer.Measure(candidate, FontSize, Bold).X > width)
                 {
-                    lines.Add(line.ToString());
+                    laidLines.Add(line.ToString());
                     line.Clear().Append(word);
                 }
                 else
@@ -60,9 +93,12 @@ public sealed class Label : Graphic, ILayoutElement
                     line.Clear().Append(candidate);
                 }
             }
-            lines.Add(line.ToString());
+            laidLines.Add(line.ToString());
         }
-        return lines;
+        foreach (var line in laidLines)
+            laidWidths.Add(line.Length == 0 ? 0f : Runtime.Renderer.Measure(line, FontSize, Bold).X);
+        (laidText, laidSize, laidBold, laidWrap, laidWidth) = (Text, FontSize, Bold, wrap, width);
+        return (laidLines, laidWidths);
     }
 
     protected internal override void Submit(RenderContext context)
@@ -70,7 +106,7 @@ public sealed class Label : Graphic, ILayoutElement
         if (string.IsNullOrEmpty(Text))
             return;
         var rect = Rect.Rect;
-        var lines = Lines(rect.Width);
+        var (lines, widths) = Laid(rect.Width);
         var lineHeight = context.Text.LineHeight(FontSize);
         var fraction = Alignment.Fraction();
         var top = rect.Y + (rect.Height - lines.Count * lineHeight) * fraction.Y;
@@ -78,15 +114,13 @@ public sealed class Label : Graphic, ILayoutElement
         {
             if (lines[i].Length == 0)
                 continue;
-            var width = context.Text.Measure(lines[i], FontSize, Bold).X;
+            var width = widths[i];
             var local = new RectF(rect.X + (rect.Width - width) * fraction.X, top + i * lineHeight, width, lineHeight);
             var command = Command(DrawKind.Text, context, local);
-            context.Emit(command with
-            {
-                Text = lines[i],
-                FontSize = FontSize * context.CanvasScale * MathF.Abs(Transform.LossyScale.Y),
-                Bold = Bold,
-            });
+            command.Text = lines[i];
+            command.FontSize = FontSize * context.CanvasScale * MathF.Abs(Transform.LossyScale.Y);
+            command.Bold = Bold;
+            context.Emit(command);
         }
     }
 

@@ -5,7 +5,21 @@ namespace Vostrane.Tamrins.Engine.Ui;
 /// <summary>Overrides the sizes an element offers to its layout group; a negative value leaves that size to the element's content.</summary>
 public sealed class LayoutElement : Component
 {
-    public bool IgnoreLayout { get; set; }
+    private bool ignoreLayout;
+
+    /// <summary>Takes the element out of its group's layout; a change reshapes the layout as a tree change does.</summary>
+    public bool IgnoreLayout
+    {
+        get => ignoreLayout;
+        set
+        {
+            if (ignoreLayout == value)
+                return;
+            ignoreLayout = value;
+            if (GameObject is not null)
+                Runtime.TreeChanged();
+        }
+    }
 
     public float MinWidth { get; set; } = -1f;
 

@@ -10,6 +10,8 @@ namespace Vostrane.Tamrins.Engine.Ui;
 /// </summary>
 public abstract class LayoutGroup : Component, ILayoutElement
 {
+    private readonly List<RectTransform> laidOut = new();
+
     public Padding Padding { get; set; }
 
     public float Spacing { get; set; }
@@ -31,12 +33,22 @@ public abstract class LayoutGroup : Component, ILayoutElement
 
     public float FlexibleHeight => -1f;
 
-    /// <summary>The children that take part: active, with a rectangle, not ignoring layout.</summary>
-    protected IReadOnlyList<RectTransform> LaidOutChildren() =>
-        GameObject.Children
-            .Where(c => c.ActiveSelf && !c.IsDestroyed && c.RectTransform is not null && !LayoutSizes.Ignores(c))
-            .Select(c => c.RectTransform!)
-            .ToArray();
+    /// <summary>
+    /// The children that take part: active, with a rectangle, not ignoring layout. The list is this group's own and
+    /// is filled again by the next call, so the layout pass costs no allocation.
+    /// </summary>
+    protected IReadOnlyList<RectTransform> LaidOutChildren()
+    {
+        laidOut.Clear();
+        var children = GameObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.ActiveSelf && !child.IsDestroyed && child.RectTransform is { } rect && !LayoutSizes.Ignores(child))
+                laidOut.Add(rect);
+        }
+        return laidOut;
+    }
 
     /// <summary>Sets the children's rectangles. Called by the layout pass.</summary>
     internal abstract void Arrange();

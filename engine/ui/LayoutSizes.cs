@@ -12,8 +12,13 @@ public static class LayoutSizes
         var obj = rect.GameObject;
         var current = horizontal ? rect.Size.X : rect.Size.Y;
         float min = 0f, preferred = -1f, flexible = 0f;
-        foreach (var element in obj.GetComponents<ILayoutElement>())
+        var components = obj.Components;
+        var offersSize = false;
+        for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is not ILayoutElement element || components[i].IsDestroyed)
+                continue;
+            offersSize = true;
             min = Math.Max(min, horizontal ? element.MinWidth : element.MinHeight);
             preferred = Math.Max(preferred, horizontal ? element.PreferredWidth : element.PreferredHeight);
             flexible = Math.Max(flexible, horizontal ? element.FlexibleWidth : element.FlexibleHeight);
@@ -29,7 +34,7 @@ public static class LayoutSizes
                 flexible = o.Item3;
         }
         if (preferred < 0)
-            preferred = obj.GetComponent<ILayoutElement>() is null ? current : 0f;
+            preferred = offersSize ? 0f : current;
         return (min, Math.Max(min, preferred), Math.Max(0f, flexible));
     }
 }

@@ -9,6 +9,9 @@ namespace Vostrane.Tamrins.Engine.Ui;
 /// </summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
+    private float[] lengths = [];
+    private (float Min, float Preferred, float Flexible)[] sizes = [];
+
     protected abstract bool IsHorizontal { get; }
 
     public bool ControlChildWidth { get; set; }
@@ -26,11 +29,17 @@ public abstract class LinearLayoutGroup : LayoutGroup
     private float Preferred(bool horizontal)
     {
         var children = LaidOutChildren();
-        var sizes = children.Select(c => LayoutSizes.Of(c, horizontal).Preferred).ToArray();
+        float sum = 0f, max = 0f;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var preferred = LayoutSizes.Of(children[i], horizontal).Preferred;
+            sum += preferred;
+            max = i == 0 ? preferred : Math.Max(max, preferred);
+        }
         var padding = horizontal ? Padding.Horizontal : Padding.Vertical;
         if (horizontal == IsHorizontal)
-            return padding + sizes.Sum() + Spacing * Math.Max(0, sizes.Length - 1);
-        return padding + (sizes.Length == 0 ? 0f : sizes.Max());
+            return padding + sum + Spacing * Math.Max(0, children.Count - 1);
+        return padding + max;
     }
 
     internal override void Arrange()
@@ -48,7 +57,9 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var expandCross = IsHorizontal ? ForceExpandHeight : ForceExpandWidth;
 
         var lengths = MainLengths(children, main, controlMain, expandMain);
-        var used = lengths.Sum() + Spacing * (children.Count - 1);
+        var used = Spacing * (children.Count - 1);
+        for (var i = 0; i < children.Count; i++)
+            used += lengths[i];
         var fraction = ChildAlignment.Fraction();
         var cursor = Math.Max(0f, main - used) * (IsHorizontal ? fraction.X : fraction.Y);
         for (var i = 0; i < children.Count; i++)
@@ -66,22 +77,43 @@ public abstract class LinearLayoutGroup : LayoutGroup
         }
     }
 
+    /// <summary>The children's lengths along the main axis, in this group's own buffer (filled again by the next call).</summary>
     private float[] MainLengths(IReadOnlyList<RectTransform> children, float main, bool control, bool expand)
     {
+        var count = children.Count;
+        if (lengths.Length < count)
+        {
+            lengths = new float[count * 2];
+            sizes = new (float Min, float Preferred, float Flexible)[count * 2];
+        }
         if (!control)
-            return children.Select(c => IsHorizontal ? c.Size.X : c.Size.Y).ToArray();
-        var sizes = children.Select(c => LayoutSizes.Of(c, IsHorizontal)).ToArray();
-        var available = main - Spacing * (children.Count - 1);
-        var preferred = sizes.Sum(s => s.Preferred);
+        {
+            for (var i = 0; i < count; i++)
+                lengths[i] = IsHorizontal ? children[i].Size.X : children[i].Size.Y;
+            return lengths;
+        }
+        float preferred = 0f, minimum = 0f, total = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            sizes[i] = LayoutSizes.Of(children[i], IsHorizontal);
+            preferred += sizes[i].Preferred;
+            minimum += sizes[i].Min;
+            total += expand ? Math.Max(1f, sizes[i].Flexible) : sizes[i].Flexible;
+        }
+        var available = main - Spacing * (count - 1);
         if (preferred > available)
         {
-            var minimum = sizes.Sum(s => s.Min);
             var squeeze = preferred - minimum <= 0 ? 0f : Math.Clamp((available - minimum) / (preferred - minimum), 0f, 1f);
-            return sizes.Select(s => s.Min + (s.Preferred - s.Min) * squeeze).ToArray();
+            for (var i = 0; i < count; i++)
+                lengths[i] = sizes[i].Min + (sizes[i].Preferred - sizes[i].Min) * squeeze;
+            return lengths;
         }
-        var weights = sizes.Select(s => expand ? Math.Max(1f, s.Flexible) : s.Flexible).ToArray();
-        var total = weights.Sum();
         var extra = available - preferred;
-        return sizes.Select((s, i) => s.Preferred + (total > 0 ? extra * weights[i] / total : 0f)).ToArray();
+        for (var i = 0; i < count; i++)
+        {
+            var weight = expand ? Math.Max(1f, sizes[i].Flexible) : sizes[i].Flexible;
+            lengths[i] = sizes[i].Preferred + (total > 0 ? extra * weight / total : 0f);
+        }
+        return lengths;
     }
 }

@@ -11,36 +11,81 @@ namespace Vostrane.Tamrins.Engine.Ui;
 /// </summary>
 public sealed class RectTransform : Transform
 {
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100, 100);
+    private Vector2? rootSize;
+    private Vector2 size;
+    private int sizeAt = -1;
+
     internal RectTransform(GameObject owner)
         : base(owner)
     {
     }
 
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => Set(ref anchorMin, value);
+    }
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => Set(ref anchorMax, value);
+    }
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => Set(ref pivot, value);
+    }
 
     /// <summary>Offset of the pivot from the anchors' reference point.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set => Set(ref anchoredPosition, value);
+    }
 
     /// <summary>Size beyond the distance between the anchors (the size itself when the anchors meet).</summary>
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => Set(ref sizeDelta, value);
+    }
 
     /// <summary>Set by a canvas on its root: the size of the whole canvas.</summary>
-    internal Vector2? RootSize { get; set; }
+    internal Vector2? RootSize
+    {
+        get => rootSize;
+        set
+        {
+            if (rootSize == value)
+                return;
+            rootSize = value;
+            Changed();
+        }
+    }
 
     public RectTransform? ParentRect => Parent as RectTransform;
 
+    /// <summary>The size in canvas units, reckoned again only after a transform of the engine changed.</summary>
     public Vector2 Size
     {
         get
         {
+            var version = GameObject.Runtime.TransformVersion;
+            if (sizeAt == version)
+                return size;
             if (RootSize is { } root)
-                return root;
-            var parentSize = ParentRect?.Size ?? Vector2.Zero;
-            return (AnchorMax - AnchorMin) * parentSize + SizeDelta;
+                size = root;
+            else
+                size = (AnchorMax - AnchorMin) * (ParentRect?.Size ?? Vector2.Zero) + SizeDelta;
+            sizeAt = version;
+            return size;
         }
     }
 
@@ -71,6 +116,30 @@ public sealed class RectTransform : Transform
         {
             var current = LocalPosition;
             AnchoredPosition += new Vector2(value.X - current.X, value.Y - current.Y);
+        }
+    }
+
+    /// <summary>The minimum (top left) corner's offset from its anchor; setting it keeps the other corner.</summary>
+    public Vector2 OffsetMin
+    {
+        get => AnchoredPosition - SizeDelta * Pivot;
+        set
+        {
+            var offset = value - OffsetMin;
+            SizeDelta -= offset;
+            AnchoredPosition += offset * (Vector2.One - Pivot);
+        }
+    }
+
+    /// <summary>The maximum (bottom right) corner's offset from its anchor; setting it keeps the other corner.</summary>
+    public Vector2 OffsetMax
+    {
+        get => AnchoredPosition + SizeDelta * (Vector2.One - Pivot);
+        set
+        {
+            var offset = value - OffsetMax;
+            SizeDelta += offset;
+            AnchoredPosition += offset * Pivot;
         }
     }
 
@@ -133,4 +202,12 @@ public sealed class RectTransform : Transform
     public bool ContainsCanvasPoint(Vector2 canvasPoint) => Rect.Contains(InverseTransformPoint(canvasPoint));
 
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value)
+            return;
+        field = value;
+        Changed();
+    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Text;
 using RaylibTexture = Raylib_cs.Texture2D;
@@ -34,7 +33,9 @@ public sealed partial class RaylibRenderer(FontSet? fonts) : IRenderer, IDisposa
         Raylib.ClearBackground(ToColor(clear));
     }
 
-    public void Draw(DrawCommand command)
+    public void Draw(in DrawCommand command) => DrawOne(command);
+
+    private void DrawOne(DrawCommand command)
     {
         SetScissor(command.Clip);
         switch (command.Kind)

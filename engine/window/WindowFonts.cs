@@ -1,4 +1,3 @@
-using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Text;
 
 namespace Vostrane.Tamrins.Engine.Window;
@@ -19,7 +18,7 @@ public static class WindowFonts
         }
         catch (Exception e)
         {
-            DebugLog.LogError($"The fonts in {fontsFolder} could not be loaded ({e.Message}); falling back to the built-in font, which has no accents.");
+            GameLog.LogError($"The fonts in {fontsFolder} could not be loaded ({e.Message}); falling back to the built-in font, which has no accents.");
             return null;
         }
     };

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Vostrane.Tamrins.Engine.Core;
+using Vostrane.Tamrins.Engine.Devices;
 
 namespace Vostrane.Tamrins.Engine.Window;
 
@@ -13,9 +14,10 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibRenderer renderer;
     private bool closed;
 
-    private WindowHost(RaylibRenderer renderer, EngineRuntime runtime)
+    private WindowHost(RaylibRenderer renderer, ScriptableInput input, EngineRuntime runtime)
     {
         this.renderer = renderer;
+        Input = input;
         Runtime = runtime;
         SynchronizationContext.SetSynchronizationContext(runtime.Context);
     }
@@ -23,6 +25,9 @@ public sealed class WindowHost : IDisposable
     public EngineRuntime Runtime { get; }
 
     public RaylibRenderer Renderer => renderer;
+
+    /// <summary>The window's devices; a script takes them over to play the game as a player would.</summary>
+    public ScriptableInput Input { get; }
 
     public static WindowHost Open(WindowOptions options)
     {
@@ -40,8 +45,9 @@ public sealed class WindowHost : IDisposable
         var fonts = options.LoadFonts?.Invoke();
         var renderer = new RaylibRenderer(fonts);
         var screen = new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var runtime = new EngineRuntime(TimeProvider.System, new RaylibInput(), renderer, screen);
-        return new WindowHost(renderer, runtime);
+        var input = new ScriptableInput(new RaylibInput());
+        var runtime = new EngineRuntime(TimeProvider.System, input, renderer, screen);
+        return new WindowHost(renderer, input, runtime);
     }
 
     /// <summary>Fails early and clearly when there is no display to open a window on.</summary>

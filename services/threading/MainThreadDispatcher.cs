@@ -16,9 +16,19 @@ public sealed class MainThreadDispatcher
 
     /// <summary>Creates the queue on the calling thread, records that thread as the main one and becomes <see cref="MainThreadWorker"/>.</summary>
     public MainThreadDispatcher()
+        : this(becomeMainThreadWorker: true)
+    {
+    }
+
+    /// <summary>
+    /// Creates the queue on the calling thread, which is its main thread; it becomes <see cref="MainThreadWorker"/>
+    /// only when asked. An unregistered queue serves whoever holds it: a second game in the same process.
+    /// </summary>
+    public MainThreadDispatcher(bool becomeMainThreadWorker)
     {
         MainThreadId = Environment.CurrentManagedThreadId;
-        mainThreadWorker = this;
+        if (becomeMainThreadWorker)
+            mainThreadWorker = this;
     }
 
     /// <summary>The dispatcher created last; null until one exists.</summary>

@@ -35,7 +35,7 @@ public sealed class EnvelopeTests : HostSession
     public async Task An_absent_result_record_is_the_json_null_and_the_synchronous_path_has_no_result()
     {
         var unknownUnit = await Host.Send("GetUnitData", Request(new { UnitId = Guid.NewGuid() }));
-        var settings = await Host.Send("SetGameInfo", Request(new { GameModeInfo = new { NumberOfRoundToCompleteGame = 13 } }));
+        var settings = await Host.Send("SetGameInfo", Request(new { GameModeInfo = new { NumberOfRoundToCompleteGame = 13, ActiveCollectionId = Vostrane.Tamrins.Core.Logic.DataManager.GetCollectionId() } }));
 
         Assert.True(unknownUnit.Value<bool>("Success"));
         Assert.Equal("null", unknownUnit.Value<string>("Result"));

@@ -22,7 +22,7 @@ public sealed partial class AssetManager
     {
         if (key == NoProjectileKey)
         {
-            DebugLog.LogWarning("Default key: " + key);
+            GameLog.LogWarning("Default key: " + key);
             callback?.Invoke(null);
             return;
         }
@@ -76,7 +76,7 @@ public sealed partial class AssetManager
         var type = typeof(T).FullName;
         if (string.IsNullOrEmpty(key))
         {
-            DebugLog.LogWarning("Empty key: " + key);
+            GameLog.LogWarning("Empty key: " + key);
             onLoaded?.Invoke(null);
             yield break;
         }
@@ -89,7 +89,7 @@ public sealed partial class AssetManager
                 onLoaded?.Invoke(fromGroup);
                 yield break;
             }
-            DebugLog.LogError($"[AssetManager] {type} not found in loaded group cache: {key}");
+            GameLog.LogError($"[AssetManager] {type} not found in loaded group cache: {key}");
             onLoaded?.Invoke(null);
             yield break;
         }
@@ -110,7 +110,7 @@ public sealed partial class AssetManager
         var location = FindLocation(group, key);
         if (location is null)
         {
-            DebugLog.LogError($"[AssetManager] {type} key not found: {key}");
+            GameLog.LogError($"[AssetManager] {type} key not found: {key}");
             onLoaded?.Invoke(null);
             yield break;
         }
@@ -119,7 +119,7 @@ public sealed partial class AssetManager
         yield return handle;
         if (!handle.IsValid || handle.Status != AssetLoadStatus.Succeeded || handle.Result is null)
         {
-            DebugLog.LogError($"[AssetManager] {type} load failed: {key}");
+            GameLog.LogError($"[AssetManager] {type} load failed: {key}");
             if (handle.IsValid)
                 handle.Release();
             RemoveSingle(bucket, key, handle);

@@ -35,7 +35,7 @@ public sealed partial class AssetManager
         var location = FindLocation(group, key);
         if (location is null)
         {
-            DebugLog.LogError($"[AssetManager] Spritesheet key not found. group={group}, key={key}");
+            GameLog.LogError($"[AssetManager] Spritesheet key not found. group={group}, key={key}");
             callback?.Invoke(null);
             yield break;
         }
@@ -52,7 +52,7 @@ public sealed partial class AssetManager
         _inFlight.Remove(cacheKey);
         if (!handle.IsValid || handle.Status != AssetLoadStatus.Succeeded || handle.Result is not { } result)
         {
-            DebugLog.LogError($"[AssetManager] Spritesheet load failed. group={group}, key={key}");
+            GameLog.LogError($"[AssetManager] Spritesheet load failed. group={group}, key={key}");
             if (handle.IsValid)
                 handle.Release();
             callback?.Invoke(null);
@@ -116,12 +116,12 @@ public sealed partial class AssetManager
     {
         if (sprites is null || sprites.Count == 0)
         {
-            DebugLog.LogException(new InvalidOperationException("Key : " + key + " has returned an empty list of sprite"));
+            GameLog.LogException(new InvalidOperationException("Key : " + key + " has returned an empty list of sprite"));
             return null;
         }
         if (index >= 0 && index < sprites.Count)
             return sprites[index];
-        DebugLog.LogWarning($"Attempting to get index {index} from key : {key} but it doesn't have an image at that index.");
+        GameLog.LogWarning($"Attempting to get index {index} from key : {key} but it doesn't have an image at that index.");
         return sprites[0];
     }
 }

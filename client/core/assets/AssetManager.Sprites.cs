@@ -41,11 +41,11 @@ public sealed partial class AssetManager
             yield break;
         }
         if (!AreAssetLoaded)
-            DebugLog.LogWarning($"[AssetManager] LoadSpriteCo called before assets loaded. group={group}, key={key}");
+            GameLog.LogWarning($"[AssetManager] LoadSpriteCo called before assets loaded. group={group}, key={key}");
         var location = FindLocation(group, key);
         if (location is null)
         {
-            DebugLog.LogError($"[AssetManager] Key not found. group={group}, key={key}");
+            GameLog.LogError($"[AssetManager] Key not found. group={group}, key={key}");
             callback?.Invoke(null);
             yield break;
         }
@@ -64,7 +64,7 @@ public sealed partial class AssetManager
         _inFlight.Remove(cacheKey);
         var sprite = OnSpriteLoadComplete(handle, key, group);
         if (sprite is null)
-            DebugLog.LogError($"[AssetManager] Failed to load Texture2D. group={group}, key={key}");
+            GameLog.LogError($"[AssetManager] Failed to load Texture2D. group={group}, key={key}");
         callback?.Invoke(sprite);
     }
 
@@ -72,7 +72,7 @@ public sealed partial class AssetManager
     {
         if (reference is null || !reference.RuntimeKeyIsValid())
         {
-            DebugLog.LogError("[AssetManager] Attempted to load a null Asset Reference.");
+            GameLog.LogError("[AssetManager] Attempted to load a null Asset Reference.");
             callback?.Invoke(null);
             yield break;
         }
@@ -107,7 +107,7 @@ public sealed partial class AssetManager
         _inFlight.Remove(cacheKey);
         if (!handle.IsValid || handle.Status != AssetLoadStatus.Succeeded || handle.Result is not { } sprite)
         {
-            DebugLog.LogError($"[AssetManager] Failed to load Sprite from AssetReference. group={group}, guid={guid}");
+            GameLog.LogError($"[AssetManager] Failed to load Sprite from AssetReference. group={group}, guid={guid}");
             if (handle.IsValid)
                 handle.Release();
             callback?.Invoke(null);

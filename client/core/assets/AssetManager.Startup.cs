@@ -20,16 +20,34 @@ public sealed partial class AssetManager
         while (!fonts.IsCompleted)
             yield return null;
         if (fonts.Exception is { } fontFailure)
-            DebugLog.LogException(fontFailure.InnerException ?? fontFailure);
+            GameLog.LogException(fontFailure.InnerException ?? fontFailure);
 
         var table = Begin(LoadBackgroundTable);
         while (!table.IsCompleted)
             yield return null;
         if (table.Exception is { } tableFailure)
-            DebugLog.LogException(tableFailure.InnerException ?? tableFailure);
+            GameLog.LogException(tableFailure.InnerException ?? tableFailure);
+
+        yield return LoadDifficultySprites();
 
         AreAssetLoaded = true;
         InitEvents.AssetLoadingCompletion.Trigger();
+    }
+
+    /// <summary>The selection elements' empty and filled pips, from the sheet "difficulty_pips" unless already set; a failure is logged.</summary>
+    private IEnumerator LoadDifficultySprites()
+    {
+        if (emptyDifficultySprite is not null && filledDifficultySprite is not null)
+            yield break;
+        var handle = Assets.LoadAsset<IReadOnlyList<Engine.Rendering.Sprite>>(DifficultyPipsKey);
+        yield return handle;
+        if (handle.Status != AssetLoadStatus.Succeeded || handle.Result is not { } sprites)
+        {
+            GameLog.LogError($"[AssetManager] Failed to load the difficulty pips \"{DifficultyPipsKey}\".");
+            yield break;
+        }
+        emptyDifficultySprite ??= sprites.FirstOrDefault(s => s.Name == "Empty");
+        filledDifficultySprite ??= sprites.FirstOrDefault(s => s.Name == "Filled");
     }
 
     private IEnumerator InitGroupLocationsCo(AssetGroup group, IReadOnlyList<string> labels)
@@ -47,7 +65,7 @@ public sealed partial class AssetManager
         }
         else
         {
-            DebugLog.LogError($"[AssetManager] Failed to load resource locations for group {group}");
+            GameLog.LogError($"[AssetManager] Failed to load resource locations for group {group}");
             index = new Dictionary<string, ResourceLocation>(StringComparer.Ordinal);
         }
         _locationsByKey[group] = index;
@@ -61,7 +79,7 @@ public sealed partial class AssetManager
         if (handle.Status == AssetLoadStatus.Succeeded && handle.Result is { } table)
             _backgroundTable = table;
         else
-            DebugLog.LogError("Failed to load background table.");
+            GameLog.LogError("Failed to load background table.");
     }
 
     /// <summary>Preloads the language's fonts, then selects it; a failed preload fails this and keeps the language.</summary>

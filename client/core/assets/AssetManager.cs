@@ -34,6 +34,12 @@ public sealed partial class AssetManager : Component
     /// <summary>The background table's asset; set when the scene is built.</summary>
     public AssetReference? BackgroundTableRef { get; set; }
 
+    public const string DifficultyPipsKey = "difficulty_pips";
+
+    /// <summary>The selection elements' pips; loaded at start-up from <see cref="DifficultyPipsKey"/> when the scene sets none.</summary>
+    public Engine.Rendering.Sprite? emptyDifficultySprite;
+    public Engine.Rendering.Sprite? filledDifficultySprite;
+
     public FontLoadManager Fonts { get; } = new();
 
     /// <summary>False until the start-up sequence has ended.</summary>

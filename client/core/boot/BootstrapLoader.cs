@@ -31,16 +31,16 @@ public sealed class BootstrapLoader : Component
             var check = assets.CheckForCatalogUpdates();
             await check.Task;
             if (check.Status != AssetLoadStatus.Succeeded)
-                DebugLog.LogError("Login: Failed to check for catalog updates");
+                GameLog.LogError("Login: Failed to check for catalog updates");
             else if (check.Result is { Count: > 0 } catalogs)
             {
-                DebugLog.Log($"Login: Updating {catalogs.Count} catalog(s)");
+                GameLog.Log($"Login: Updating {catalogs.Count} catalog(s)");
                 var update = assets.UpdateCatalogs(catalogs);
                 await update.Task;
                 update.Release();
             }
             else
-                DebugLog.Log("Login: Catalogs already up to date");
+                GameLog.Log("Login: Catalogs already up to date");
             check.Release();
 
             var load = Runtime.Scenes.LoadSceneAsync(initialScene, LoadSceneMode.Additive, 100);
@@ -49,7 +49,7 @@ public sealed class BootstrapLoader : Component
         }
         catch (Exception e)
         {
-            DebugLog.LogError($"[Bootstrap] Failed to initialize/update catalog or load initial scene: {e.Message}");
+            GameLog.LogError($"[Bootstrap] Failed to initialize/update catalog or load initial scene: {e.Message}");
         }
     }
 }

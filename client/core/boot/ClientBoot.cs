@@ -1,6 +1,5 @@
 using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Login;
-using Vostrane.Tamrins.Core.Client.Popups;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Engine;
@@ -33,13 +32,11 @@ public static class ClientBoot
         GameTool.QuitHandler = quit;
         localization.Initialize();
         LocalizationUtility.Localization = localization;
-        var popups = new WarningPopupService { Localization = localization };
-        WarningPopupService.Current = popups;
-        ProfileInUseScene.Register(runtime, localization, popups, profile, dataDir);
+        ProfileInUseScene.Register(runtime, localization, profile, dataDir);
         runtime.Scenes.LoadScene(SceneNames.ProfileInUse);
     }
 
-    /// <summary>The process-wide services: the client's helpers, the popups, the rules' cloud and preferences.</summary>
+    /// <summary>The process-wide services: the client's helpers, the rules' cloud and preferences.</summary>
     public static void Wire(EngineRuntime runtime, ClientServices services)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -52,7 +49,6 @@ public static class ClientBoot
             GameTool.QuitHandler = quit;
         services.Localization.Initialize();
         LocalizationUtility.Localization = services.Localization;
-        WarningPopupService.Current = new WarningPopupService { Localization = services.Localization };
         CloudServices.Use(services.Cloud);
         CloudServices.UsePreferences(new PreferenceStoreAdapter(services.Preferences));
         CloudServicesInitializer.Current = new CloudServicesInitializer(services.Cloud.Authentication);

@@ -82,7 +82,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
         catch (Exception e)
         {
             SharedConstants = null;
-            DebugLog.LogException(e);
+            GameLog.LogException(e);
             InitEvents.SharedConstantsLoadingCompletion.Trigger(false);
         }
     }

@@ -1,14 +1,23 @@
+using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Gateway;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Players;
-using Vostrane.Tamrins.Core.Client.Popups;
 using Vostrane.Tamrins.Core.Client.Routines;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Client.SignIn;
 using Vostrane.Tamrins.Core.Client.Tasks;
+using Vostrane.Tamrins.Core.Client.Ui.Buttons;
+using Vostrane.Tamrins.Core.Client.Ui.Cursor;
+using Vostrane.Tamrins.Core.Client.Ui.Input;
+using Vostrane.Tamrins.Core.Client.Ui.Pages;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
+using Vostrane.Tamrins.Engine.Assets;
 using Vostrane.Tamrins.Engine.Feedbacks;
+using Vostrane.Tamrins.Engine.Input;
 using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Scenes;
+using Vostrane.Tamrins.Engine.Ui;
 
 namespace Vostrane.Tamrins.Core.Client.Boot;
 
@@ -35,14 +44,19 @@ public static class ManagersScene
 
     private static void Build(Scene scene, ClientServices services)
     {
-        var popups = WarningPopupService.Current;
+        var popups = ScenePopupService.Instance;
+        var input = services.Input ?? new InputSystem();
+        scene.CreateObject("InputManager").AddComponent(new InputManager { System = input });
+        scene.CreateObject("GameInput").AddComponent(new GameInput { System = input });
+        scene.CreateObject("UIPageStack").AddComponent<UIPageStack>();
+        var cursor = BuildCursorTool(scene, services.Assets);
         scene.CreateObject("CoroutineRunner").AddComponent<CoroutineRunner>();
         scene.CreateObject("MainThreadDispatcher").AddComponent<MainThreadDispatcherHost>();
 
         var front = scene.CreateObject("LogicFront").AddComponent(services.Front is { } given ? new LogicFrontHost { Front = given } : new LogicFrontHost());
         var sceneLoadManager = new SceneLoadManager { AssetSystem = services.Assets };
         var serverManager = scene.CreateObject("ServerManager").AddComponent(new ServerManager { Front = front.Front, Popup = popups, Scenes = sceneLoadManager });
-        scene.CreateObject("ServerLoadingTool").AddComponent(new ServerLoadingTool { Popup = popups, CharacterSelection = sceneLoadManager });
+        scene.CreateObject("ServerLoadingTool").AddComponent(new ServerLoadingTool { Popup = popups, Cursor = cursor, CharacterSelection = sceneLoadManager });
 
         var assets = new AssetManager { AssetSystem = services.Assets, FontLoadConfig = services.Fonts, BackgroundTableRef = services.BackgroundTable };
         assets.Fonts.Localization = services.Localization;
@@ -51,7 +65,7 @@ public static class ManagersScene
         scene.CreateObject("PlayerNameGenerator").AddComponent(new PlayerNameGenerator { Localization = services.Localization });
         scene.CreateObject("PlayerManager").AddComponent(new PlayerManager { Gateway = serverManager, HeroSprites = new AssetManagerHeroSprites(assets) });
         scene.CreateObject("GameManager").AddComponent(new GameManager { serverManager = serverManager, Preferences = services.Preferences });
-        scene.CreateObject("RemoteConfigManager").AddComponent(new RemoteConfigManager { Popup = popups });
+        scene.CreateObject("RemoteConfigManager").AddComponent(new RemoteConfigManager());
 
         var auth = scene.CreateObject("Authentication");
         var googlePlayGames = auth.AddComponent<GooglePlayGamesManager>();
@@ -67,8 +81,31 @@ public static class ManagersScene
         sceneLoadManager.ShopLoadPlayer = Sequence(scenes, "ShopLoad", Change(SceneNames.LoadingScreen, SceneNames.Shop));
         sceneLoadManager.MaintenanceLoadPlayer = Sequence(scenes, "MaintenanceLoad", Change(SceneNames.LoadingScreen, SceneNames.Maintenance));
 
-        WarningPopupOverlay.Build(scene, popups);
+        WarningPopupOverlay.Build(scene, services.Localization);
     }
+
+    /// <summary>The cursor tool, with its click marks on a canvas above every other.</summary>
+    private static CursorTool BuildCursorTool(Scene scene, IAssetSystem assets)
+    {
+        var canvas = ScreenParts.Canvas(scene, "CursorOverlay", CursorSortingOrder);
+        var ripple = new List<Sprite>();
+        var frames = assets.LoadAsset<IReadOnlyList<Sprite>>(ClickAnimationKey);
+        frames.WhenDone(_ => ripple.AddRange(frames.Result ?? []));
+        var count = 0;
+        ClickAnimationElement MakeClickMark()
+        {
+            var mark = canvas.CreateChild($"ClickMark{count++}");
+            mark.RectTransform!.Place(Vector2.Zero, Vector2.Zero, new Vector2(72, 72));
+            var image = mark.AddComponent(new Image { RaycastTarget = false });
+            var element = mark.AddComponent(new ClickAnimationElement { animationSprites = ripple, animationDuration = 0.3f, imgSprite = image });
+            mark.SetActive(false);
+            return element;
+        }
+        return scene.CreateObject("CursorTool").AddComponent(new CursorTool { Assets = assets, clickAnimationPooler = MakeClickMark });
+    }
+
+    public const int CursorSortingOrder = OverlaySortingOrder + 100;
+    public const string ClickAnimationKey = "ClickRipple";
 
     private static FeedbackPlayer Sequence(GameObject parent, string name, MultipleSceneLoadSettings settings)
     {

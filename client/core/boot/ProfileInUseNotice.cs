@@ -1,4 +1,4 @@
-using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Text.Localization;
 
@@ -15,15 +15,13 @@ public sealed class ProfileInUseNotice : Component
 
     public required LocalizationSettings Localization { get; init; }
 
-    public required WarningPopupService Popups { get; init; }
-
     public required string Profile { get; init; }
 
     public required string DataDir { get; init; }
 
     protected override void OnStart()
     {
-        var variables = new Dictionary<string, object?> { [ProfileVariable] = Profile, [FolderVariable] = DataDir };
-        Popups.ShowWarningPopup(MessageKey, variables, Table, Localization.GetLocalizedString(Table, QuitKey), GameTool.QuitGame);
+        var parameters = new List<LocalizationParameter> { new(ProfileVariable, Profile), new(FolderVariable, DataDir) };
+        WarningPopupController.ShowWarningPopup(MessageKey, parameters, Table, new LocalizedString(Localization, Table, QuitKey), GameTool.QuitGame);
     }
 }

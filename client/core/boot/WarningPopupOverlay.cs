@@ -1,25 +1,80 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Login;
-using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Core.Client.Ui.Buttons;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
+using Vostrane.Tamrins.Engine.Animation;
 using Vostrane.Tamrins.Engine.Scenes;
+using Vostrane.Tamrins.Engine.Text.Localization;
+using Vostrane.Tamrins.Engine.Ui;
 
 namespace Vostrane.Tamrins.Core.Client.Boot;
 
-/// <summary>The canvas that draws the scene-wide warning popup above every screen.</summary>
+/// <summary>
+/// The canvas that draws the scene's popup above every screen: a dimmed ground that takes the clicks beside the
+/// buttons, a panel with the message, the check box row and the confirm and cancel buttons.
+/// </summary>
 public static class WarningPopupOverlay
 {
     public const int SortingOrder = ManagersScene.OverlaySortingOrder;
+    public static readonly Vector2 PanelSize = new(1100, 520);
 
-    /// <summary>Builds the overlay in <paramref name="scene"/>; it shows whatever <paramref name="popups"/> has open.</summary>
-    public static void Build(Scene scene, WarningPopupService popups)
+    /// <summary>Builds the overlay in <paramref name="scene"/>; its controller is the scene's popup.</summary>
+    public static WarningPopupController Build(Scene scene, LocalizationSettings localization)
     {
         var canvas = ScreenParts.Canvas(scene, "PopupOverlay", SortingOrder);
-        var root = canvas.CreateChild("WarningPopup");
+        var holder = canvas.CreateChild("WarningPopupController");
+        holder.RectTransform!.Stretch();
+        var root = holder.CreateChild("WarningPopup");
         root.RectTransform!.Stretch();
         ScreenParts.Fill(root, "Dim", LoginStyle.Track.WithAlpha(0.72f), blocksPointer: true);
-        var panel = ScreenParts.Panel(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(1100, 480), LoginStyle.Panel).GameObject;
-        var message = ScreenParts.Text(panel, "Message", "", 40, new Vector2(0.5f, 0.38f), width: 1000, lines: 4f);
-        var button = ScreenParts.Button(panel, "Button", new Vector2(0.5f, 0.8f), new Vector2(320, 92), out var caption);
-        canvas.AddComponent(new WarningPopupView { Service = popups, Panel = root, Message = message, ButtonCaption = caption, Button = button });
+        var panel = ScreenParts.Panel(root, "Panel", new Vector2(0.5f, 0.5f), PanelSize, LoginStyle.Panel).GameObject;
+
+        var messageObject = panel.CreateChild("Message");
+        var message = messageObject.AddComponent(new Label { FontSize = 40, Color = LoginStyle.Ink, WordWrap = true });
+        var messageLine = messageObject.AddComponent(new LocalizedLabel { Target = message });
+        var insets = (Left: 50f, Top: 40f, Right: 50f);
+        messageObject.RectTransform!.Stretch(insets.Left, insets.Top, insets.Right, 200f);
+
+        var toggleRow = ScreenParts.Box(panel, "Toggle", new Vector2(0.5f, 0.6f), new Vector2(900, 70));
+        var box = ScreenParts.Box(toggleRow, "CheckBox", new Vector2(0f, 0.5f), new Vector2(60, 60), new Vector2(30, 0));
+        var boxImage = box.AddComponent(new Image { Color = LoginStyle.Accent, CornerRadius = 12f });
+        var off = box.AddComponent(new AssetImage { Key = CheckBoxKey, Cell = "Off", Target = boxImage });
+        var toggleButton = box.AddComponent(new RegularButtonElement { colorizeImages = false });
+        var toggleTextObject = ScreenParts.Box(toggleRow, "Label", new Vector2(0.5f, 0.5f), new Vector2(780, 60), new Vector2(40, 0));
+        var toggleText = toggleTextObject.AddComponent(new Label { FontSize = 32, Color = LoginStyle.Ink, Alignment = TextAnchor.MiddleLeft });
+        var toggleLine = toggleTextObject.AddComponent(new LocalizedLabel { Target = toggleText, String = new LocalizedString(localization, WarningPopupController.DEFAULT_CONFIRM_MESSAGE_TABLE) });
+        var animator = box.AddComponent<BoolAnimator>();
+        Engine.Rendering.Sprite? offSprite = null, onSprite = null;
+        off.Loaded += sprite => offSprite = sprite;
+        var on = box.AddComponent(new AssetImage { Key = CheckBoxKey, Cell = "On", Apply = false });
+        on.Loaded += sprite => onSprite = sprite;
+        animator.AddParameter(PopupCheckBox.IsSetOnParameter,
+            truePose: () => { boxImage.Sprite = onSprite; boxImage.Color = onSprite is null ? LoginStyle.Accent : Engine.Rendering.ColorRgba.White; },
+            falsePose: () => { boxImage.Sprite = offSprite; boxImage.Color = offSprite is null ? LoginStyle.Track : Engine.Rendering.ColorRgba.White; });
+        var checkBox = box.AddComponent(new PopupCheckBox { button = toggleButton, animator = animator });
+
+        var buttons = ScreenParts.Box(panel, "Buttons", new Vector2(0.5f, 0.84f), new Vector2(1000, 100));
+        buttons.AddComponent(new HorizontalLayoutGroup { ChildAlignment = TextAnchor.MiddleCenter, Spacing = 60f });
+        var cancel = ScreenParts.Button(buttons, "Cancel", new Vector2(0.5f, 0.5f), new Vector2(320, 92), out _);
+        var confirm = ScreenParts.Button(buttons, "Confirm", new Vector2(0.5f, 0.5f), new Vector2(320, 92), out _);
+        confirm.lstrText!.String = new LocalizedString(localization, WarningPopupController.DEFAULT_CONFIRM_MESSAGE_TABLE);
+        cancel.lstrText!.String = new LocalizedString(localization, WarningPopupController.DEFAULT_CONFIRM_MESSAGE_TABLE);
+        var popupSound = holder.AddComponent<WarningPopupSound>();
+        return holder.AddComponent(new WarningPopupController
+        {
+            popupPanel = root,
+            btnConfirm = confirm,
+            btnCancel = cancel,
+            txtWarningText = message,
+            lstrWarningText = messageLine,
+            toggleObject = toggleRow,
+            txtToggle = toggleLine,
+            tglCheckBox = checkBox,
+            sound = popupSound,
+            Localization = localization,
+            MessageInsets = insets,
+        });
     }
+
+    public const string CheckBoxKey = "ui_checkbox";
 }

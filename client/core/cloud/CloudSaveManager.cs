@@ -57,7 +57,7 @@ public sealed class CloudSaveManager : Component
             var items = await service.LoadGameItemsAsync(SeasonInformationKey);
             if (items.Count == 0)
             {
-                DebugLog.Log("No Season Information found in cloud save!");
+                GameLog.Log("No Season Information found in cloud save!");
                 return null;
             }
             var season = ClientJson.Deserialize<SeasonInformationDto>(items[0].Value)
@@ -67,7 +67,7 @@ public sealed class CloudSaveManager : Component
         }
         catch (Exception)
         {
-            DebugLog.Log("Could not Connect to cloud save! No Season information could be retrieved!");
+            GameLog.Log("Could not Connect to cloud save! No Season information could be retrieved!");
             return null;
         }
     }

@@ -11,7 +11,7 @@ public sealed partial class CosmeticsManager
         _state = new PlayerCosmeticsStateDto();
         _equippedByOwner.Clear();
         _ownedSkins.Clear();
-        DebugLog.Log("CosmeticsManager: Loading cosmetics preferences from server!");
+        GameLog.Log("CosmeticsManager: Loading cosmetics preferences from server!");
         try
         {
             var cloud = CloudSave ?? throw new InvalidOperationException("The CosmeticsManager has no cloud save service.");
@@ -20,13 +20,13 @@ public sealed partial class CosmeticsManager
                 && GameJson.Deserialize<PlayerCosmeticsStateDto>(text) is { } stored)
             {
                 _state = stored;
-                DebugLog.Log("CosmeticsManager: Cosmetics preferences loaded successfully!");
+                GameLog.Log("CosmeticsManager: Cosmetics preferences loaded successfully!");
             }
             RebuildRuntimeState();
         }
         catch (Exception e)
         {
-            DebugLog.LogWarning($"CosmeticsManager: Failed to load from Cloud Save, using defaults. Exception: {e}");
+            GameLog.LogWarning($"CosmeticsManager: Failed to load from Cloud Save, using defaults. Exception: {e}");
             _state = new PlayerCosmeticsStateDto();
             RebuildRuntimeState();
         }
@@ -48,7 +48,7 @@ public sealed partial class CosmeticsManager
         }
         catch (Exception e)
         {
-            DebugLog.LogWarning($"PlayerCosmeticsManager: Failed to save to Cloud Save. Exception: {e}");
+            GameLog.LogWarning($"PlayerCosmeticsManager: Failed to save to Cloud Save. Exception: {e}");
         }
     }
 

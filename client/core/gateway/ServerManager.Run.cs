@@ -88,8 +88,8 @@ public sealed partial class ServerManager
     /// <summary>The starting items of a new account; logged before the request and after a successful answer.</summary>
     public async Task GetNewAccountInventory()
     {
-        DebugLog.Log("New account getting starting items!");
+        GameLog.Log("New account getting starting items!");
         if (await Tell((f, _) => f.GetNewAccountInventory(), null))
-            DebugLog.Log("New account has properly received all starting items!");
+            GameLog.Log("New account has properly received all starting items!");
     }
 }

@@ -1,4 +1,4 @@
-using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Core.Client.Tasks;
 using Vostrane.Tamrins.Core.LogicInterface;
 using Vostrane.Tamrins.Engine.Core;
@@ -35,7 +35,7 @@ public sealed partial class ServerManager : Component
     }
 
     /// <summary>Where notices show their warning; the scene-wide popup service unless a scene sets another.</summary>
-    public IWarningPopupService Popup { get; set; } = WarningPopupService.Current;
+    public IWarningPopupService Popup { get; set; } = ScenePopupService.Instance;
 
     /// <summary>The scene changes of the server's notices (the scene manager).</summary>
     public IGatewaySceneChanges? Scenes { get; set; }
@@ -69,7 +69,7 @@ public sealed partial class ServerManager : Component
         switch (error.ErrorType)
         {
             case ErrorType.Throw:
-                DebugLog.LogException(new ServerCallException(error.Error));
+                GameLog.LogException(new ServerCallException(error.Error));
                 break;
             case ErrorType.ValidationError:
                 HandleNotice(ClientJson.Deserialize<LogAction>(error.Error ?? "null"));
@@ -92,12 +92,12 @@ public sealed partial class ServerManager : Component
         switch (notice?.Parameters)
         {
             case CheatInvalidPlayerParameter cheat:
-                DebugLog.LogException(new ServerCallException(cheat.ToString()));
-                Popup.ShowWarningPopup(CheatWarningKey, ConfirmKey, ReturnToCharacterSelection, CheatWarningTable);
+                GameLog.LogException(new ServerCallException(cheat.ToString()));
+                Popup.ShowErrorPopup(CheatWarningKey, ConfirmKey, ReturnToCharacterSelection, CheatWarningTable);
                 break;
             case ServerMaintenanceParameter maintenance:
                 if (Scenes is null)
-                    DebugLog.LogError($"ServerManager: the server is in maintenance until {maintenance.MaintenanceEndTime:O}, but no scene manager is wired to open the maintenance scene.");
+                    GameLog.LogError($"ServerManager: the server is in maintenance until {maintenance.MaintenanceEndTime:O}, but no scene manager is wired to open the maintenance scene.");
                 else
                     Scenes.LoadMaintenanceScene(maintenance.MaintenanceEndTime);
                 break;
@@ -107,7 +107,7 @@ public sealed partial class ServerManager : Component
     private void ReturnToCharacterSelection()
     {
         if (Scenes is null)
-            DebugLog.LogError("ServerManager: no scene manager is wired to return to character selection.");
+            GameLog.LogError("ServerManager: no scene manager is wired to return to character selection.");
         else
             Scenes.CharacterSelectionLoadPlayer();
     }

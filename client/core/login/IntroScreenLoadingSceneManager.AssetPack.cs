@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using System.Collections;
 using Vostrane.Tamrins.Engine.Routines;
 using Vostrane.Tamrins.Engine.Text.Localization;
@@ -82,7 +83,7 @@ public sealed partial class IntroScreenLoadingSceneManager
 
     /// <summary>The pack's state could not be read: a retry button starts the pack step again.</summary>
     public void ShowPadRetryPopup() =>
-        Popups.ShowWarningPopup("PAD_CONNECTION_ERROR", "RETRY", () =>
+        WarningPopupController.ShowWarningPopup("PAD_CONNECTION_ERROR", "RETRY", () =>
         {
             _loadingStoreAssets = false;
             UpdateConnectionStep();
@@ -90,7 +91,7 @@ public sealed partial class IntroScreenLoadingSceneManager
 
     /// <summary>The player refused mobile data while the pack waits for Wi-Fi: the button quits.</summary>
     public void ShowWaitingForWifiMessage() =>
-        Popups.ShowWarningPopup("WAITING_FOR_WIFI", "RETRY", () =>
+        WarningPopupController.ShowWarningPopup("WAITING_FOR_WIFI", "RETRY", () =>
         {
             _loadingStoreAssets = false;
             GameTool.QuitGame();

@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using System.Collections;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Client.Tasks;
@@ -33,7 +34,7 @@ public sealed partial class IntroScreenLoadingSceneManager
         }
         if (!_remoteConfigLoaded)
         {
-            DebugLog.Log("Remote config not loaded");
+            GameLog.Log("Remote config not loaded");
             return;
         }
         if (!_storeAssetsLoaded)
@@ -55,10 +56,17 @@ public sealed partial class IntroScreenLoadingSceneManager
             ShowStatus(AssetLoadingKey);
             return;
         }
+        if (!_hasSeenPopup && !_disclaimerAsked)
+        {
+            // The notice shows once per version of the game; a version that has shown it passes the gate at once.
+            _disclaimerAsked = true;
+            if (featurePopup is null || !featurePopup.DoesPopupNeedToBeShown())
+                _hasSeenPopup = true;
+        }
         if (!_hasSeenPopup)
         {
             ShowStatus(DisclaimerKey);
-            Runtime.Routines.Delay(DisclaimerDelay, () => featurePopup?.Show(), host: this);
+            Runtime.Routines.Delay(DisclaimerDelay, () => featurePopup?.ShowFeaturePopup(), host: this);
             return;
         }
         ShowStatus(StartKey);
@@ -95,7 +103,7 @@ public sealed partial class IntroScreenLoadingSceneManager
     {
         _hasSeenPopup = true;
         UpdateConnectionStep();
-        DebugLog.Log("Login: Popup feature seen and closed!");
+        GameLog.Log("Login: Popup feature seen and closed!");
     }
 
     /// <summary>Checks the build number; only a valid one passes the gate. Not waited for.</summary>
@@ -110,7 +118,7 @@ public sealed partial class IntroScreenLoadingSceneManager
     {
         while (!_isDone)
             yield return null;
-        DebugLog.Log("Login: Loading Character Selection Scene!");
+        GameLog.Log("Login: Loading Character Selection Scene!");
         yield return base.DestinationSceneActivation();
     }
 
@@ -128,10 +136,10 @@ public sealed partial class IntroScreenLoadingSceneManager
         {
             case FetchGameVersionResult.Success:
                 UpdateConnectionStep();
-                DebugLog.Log("Login: Game version validated");
+                GameLog.Log("Login: Game version validated");
                 break;
             case FetchGameVersionResult.InvalidGameVersion:
-                Popups.ShowWarningPopup("INVALID_GAME_VERSION", "OK", GameTool.QuitGame, table: StatusTable, confirmTable: "ShopUI");
+                WarningPopupController.ShowWarningPopup("INVALID_GAME_VERSION", "OK", GameTool.QuitGame, table: StatusTable, confirmTable: "ShopUI");
                 break;
         }
     }

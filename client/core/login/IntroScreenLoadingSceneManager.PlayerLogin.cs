@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Engine.Core;
 
 namespace Vostrane.Tamrins.Core.Client.Login;
@@ -13,10 +14,10 @@ public sealed partial class IntroScreenLoadingSceneManager
     public static async Task ManagePlayerLogin()
     {
         var authentication = GameTool.Authentication;
-        DebugLog.Log("Logged in as : " + GameTool.GetPlayerId());
+        GameLog.Log("Logged in as : " + GameTool.GetPlayerId());
         if (authentication is null)
         {
-            DebugLog.LogError("Login: no authentication service is wired; the player name is not read.");
+            GameLog.LogError("Login: no authentication service is wired; the player name is not read.");
             return;
         }
         try
@@ -25,7 +26,7 @@ public sealed partial class IntroScreenLoadingSceneManager
         }
         catch (Exception readFailure)
         {
-            DebugLog.LogError("Login: the cloud services were unreachable while reading the player name: " + readFailure.Message);
+            GameLog.LogError("Login: the cloud services were unreachable while reading the player name: " + readFailure.Message);
             if (!string.IsNullOrEmpty(authentication.PlayerName))
                 return;
             try
@@ -34,7 +35,7 @@ public sealed partial class IntroScreenLoadingSceneManager
             }
             catch (Exception)
             {
-                DebugLog.LogError("Couldn't update player name, servers must have an issue. Error: " + readFailure.Message);
+                GameLog.LogError("Couldn't update player name, servers must have an issue. Error: " + readFailure.Message);
             }
         }
     }

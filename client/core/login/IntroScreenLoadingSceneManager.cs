@@ -1,7 +1,7 @@
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Gateway;
 using Vostrane.Tamrins.Core.Client.Hub;
-using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Engine.Core;
@@ -42,6 +42,7 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
     private bool _storeAssetsLoaded;
     private bool _areAssetsLoaded;
     private bool _hasSeenPopup;
+    private bool _disclaimerAsked;
     private bool _loadingStoreAssets;
     private bool _isDone;
     private MaintenanceState _maintenanceState;
@@ -49,7 +50,7 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
 
     public List<FeedbackPlayer> sequences = new();
 
-    public DisclaimerPopup? featurePopup;
+    public FeaturePopupController? featurePopup;
 
     public LocalizedLabel? ltxtLoadingText;
 
@@ -61,9 +62,6 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
 
     /// <summary>The phone store's asset packs; a build that ships every asset unless set.</summary>
     public IAssetPackService AssetPacks { get; set; } = new InstalledAssetPacks();
-
-    /// <summary>Where the gates' failures show; the scene-wide popup service unless set.</summary>
-    public WarningPopupService? Popup { get; set; }
 
     /// <summary>The account's statistics load started after sign-in, not waited for; a test may put another.</summary>
     public static Func<Task> LoadPlayerStats { get; set; } = AchievementHelper.LoadPlayerStats;
@@ -110,7 +108,7 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
         _hasSeenPopup = false;
         _remoteConfigLoaded = GameManager.Instance?.SharedConstants is not null;
         if (featurePopup is not null)
-            featurePopup.Closed += CloseFeaturePopup;
+            featurePopup.onClosePopup += CloseFeaturePopup;
         if (ServerManager.Initialized)
             RequireGameManager().LoadSharedConstants();
         if (sequences.Count > 0)
@@ -132,7 +130,7 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
             listener.Dispose();
         listeners.Clear();
         if (featurePopup is not null)
-            featurePopup.Closed -= CloseFeaturePopup;
+            featurePopup.onClosePopup -= CloseFeaturePopup;
     }
 
     /// <summary>The bar fills a seventh per gate passed, and the last seventh with the load of character selection.</summary>
@@ -140,8 +138,11 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
     {
         get
         {
-            bool[] gates = [_isAuthSignedIn, _versionValidated, _remoteConfigLoaded, _storeAssetsLoaded, _areAssetsLoaded, _hasSeenPopup];
-            return (gates.Count(g => g) + _interpolatedProgress) / (gates.Length + 1);
+            // Read every frame: counted by hand, so the bar costs no allocation.
+            var passed = (_isAuthSignedIn ? 1 : 0) + (_versionValidated ? 1 : 0) + (_remoteConfigLoaded ? 1 : 0)
+                + (_storeAssetsLoaded ? 1 : 0) + (_areAssetsLoaded ? 1 : 0) + (_hasSeenPopup ? 1 : 0);
+            const int gates = 6;
+            return (passed + _interpolatedProgress) / (gates + 1);
         }
     }
 
@@ -149,7 +150,7 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
     {
         _areAssetsLoaded = true;
         UpdateConnectionStep();
-        DebugLog.Log("Login: Assets fully loaded!");
+        GameLog.Log("Login: Assets fully loaded!");
     }
 
     private void OnAuthLoginCompleteEvent() => OnAuthLoginComplete();
@@ -158,7 +159,7 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
     {
         _remoteConfigLoaded = loaded.isSuccessful;
         if (!loaded.isSuccessful)
-            Popups.ShowWarningPopup("SHARED_CONSTANTS_FETCH_FAILED", "OK", GameTool.QuitGame, table: StatusTable, confirmTable: "ShopUI");
+            WarningPopupController.ShowWarningPopup("SHARED_CONSTANTS_FETCH_FAILED", "OK", GameTool.QuitGame, table: StatusTable, confirmTable: "ShopUI");
         UpdateConnectionStep();
     }
 
@@ -170,8 +171,6 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
             line.TableEntryReference = key;
         StatusChanged?.Invoke(key);
     }
-
-    private WarningPopupService Popups => Popup ?? WarningPopupService.Current;
 
     private static GameManager RequireGameManager() => GameManager.Instance
         ?? throw new InvalidOperationException("The login screen needs the GameManager of the scene of the managers.");

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vostrane.Tamrins.Core.Client.Scenes;
+using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Routines;
 using Vostrane.Tamrins.Engine.Text.Localization;
@@ -32,7 +33,7 @@ public sealed class MaintenancePage : Component
 
     public LocalizedLabel? QuitLabel { get; set; }
 
-    public ScreenButton? QuitButton { get; set; }
+    public RegularButtonElement? QuitButton { get; set; }
 
     /// <summary>The notice's text while shown; null before the page starts.</summary>
     public LocalizedString? Text => lstrMaintenance;
@@ -67,7 +68,7 @@ public sealed class MaintenancePage : Component
         if (QuitLabel is not null)
             QuitLabel.String = new LocalizedString(localization, QuitTable, QUIT_BUTTON);
         if (QuitButton is not null)
-            QuitButton.Clicked = GameTool.QuitGame;
+            QuitButton.OnClick += GameTool.QuitGame;
         StartRoutine(RefreshEverySecond());
     }
 

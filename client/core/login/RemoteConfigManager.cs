@@ -1,4 +1,4 @@
-using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Engine.Core;
@@ -26,9 +26,6 @@ public sealed class RemoteConfigManager : SceneSingleton<RemoteConfigManager>
 
     /// <summary>The configuration service; the rules' one unless set.</summary>
     public IRemoteConfigService? Service { get; set; }
-
-    /// <summary>Where the version check's failures show; the scene-wide popup service unless set.</summary>
-    public WarningPopupService? Popup { get; set; }
 
     /// <summary>Reads the application's build number (the project's version code); read once per process.</summary>
     public static Func<int> VersionCodeSource { get; set; } = () => GameVersion.VersionCode;
@@ -60,7 +57,7 @@ public sealed class RemoteConfigManager : SceneSingleton<RemoteConfigManager>
     /// </summary>
     public async Task<FetchGameVersionResult> IsGameVersionValid()
     {
-        DebugLog.Log("Fetching current game version");
+        GameLog.Log("Fetching current game version");
         if (!await RemoteConfigTool.FetchRemoteConfigs(AudienceName))
         {
             ShowFetchFailure();
@@ -121,9 +118,8 @@ public sealed class RemoteConfigManager : SceneSingleton<RemoteConfigManager>
 
     private void ShowFetchFailure()
     {
-        var popup = Popup ?? WarningPopupService.Current;
-        popup.ClosePopup();
-        popup.ShowWarningPopup(FailedToFetchConfigsKey, ConfirmKey, GameTool.QuitGame, table: PopupTable, confirmTable: PopupTable);
+        WarningPopupController.ClosePopup();
+        WarningPopupController.ShowWarningPopup(FailedToFetchConfigsKey, ConfirmKey, GameTool.QuitGame, table: PopupTable, confirmTable: PopupTable);
     }
 
     /// <summary>The user attribute of every fetch.</summary>

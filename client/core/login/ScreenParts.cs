@@ -1,7 +1,11 @@
 using System.Numerics;
+using Vostrane.Tamrins.Core.Client.Ui.Audio;
+using Vostrane.Tamrins.Core.Client.Ui.Buttons;
+using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Scenes;
+using Vostrane.Tamrins.Engine.Time;
 using Vostrane.Tamrins.Engine.Ui;
 
 namespace Vostrane.Tamrins.Core.Client.Login;
@@ -52,15 +56,50 @@ public static class ScreenParts
         return obj.AddComponent(new Label { Text = text, FontSize = size, Bold = bold, Color = color ?? LoginStyle.Ink, WordWrap = lines > 1f });
     }
 
-    /// <summary>A rounded button with a bold caption; the caption label is returned through <paramref name="caption"/>.</summary>
-    public static ScreenButton Button(GameObject parent, string name, Vector2 anchor, Vector2 size, out Label caption)
+    /// <summary>
+    /// A toolkit button with the drawn face "button_face" and a bold caption (returned through
+    /// <paramref name="caption"/>, with its localised-string component as the button's label): it grows a little under
+    /// the pointer, pulses when clicked and greys out when inactive.
+    /// </summary>
+    public static RegularButtonElement Button(GameObject parent, string name, Vector2 anchor, Vector2 size, out Label caption)
     {
         var obj = Box(parent, name, anchor, size);
         var face = obj.AddComponent(new Image { Color = LoginStyle.Accent, CornerRadius = size.Y / 2f });
         var text = obj.CreateChild("Caption");
         text.RectTransform!.Stretch();
         caption = text.AddComponent(new Label { FontSize = size.Y * 0.42f, Bold = true, Color = LoginStyle.Night });
-        return obj.AddComponent(new ScreenButton { Face = face });
+        var label = text.AddComponent(new LocalizedLabel { Target = caption });
+        var button = new RegularButtonElement
+        {
+            imgElements = [face],
+            txtElement = caption,
+            lstrText = label,
+            activeColor = LoginStyle.Accent,
+            inactiveColor = LoginStyle.InkDim.WithAlpha(0.7f),
+        };
+        button.mmpMouseEnter = Feedback(obj, "MouseEnter", new ButtonLookStep { Scaled = obj.Transform, Scale = 1.06f, Duration = 0.08f });
+        button.mmpMouseExit = Feedback(obj, "MouseExit", new ButtonLookStep { Scaled = obj.Transform, Scale = 1f, Duration = 0.08f });
+        button.mmpClick = Feedback(obj, "Click", new TamrinSoundFeedback { Label = BaseClickableElement.ClickSoundLabel, sound = TamrinSoundList.Click });
+        button.mmpClick.AddStep(new ButtonLookStep { Scaled = obj.Transform, Pulse = 0.06f, Duration = 0.12f });
+        obj.AddComponent(button);
+        var picture = obj.AddComponent(new AssetImage { Key = ButtonFaceKey, Target = face });
+        picture.Loaded += _ =>
+        {
+            face.CornerRadius = 0f;
+            button.activeColor = ColorRgba.White;
+            button.inactiveColor = new ColorRgba(0.45f, 0.47f, 0.52f, 0.8f);
+            button.SetActive(button.active);
+        };
+        return button;
+    }
+
+    public const string ButtonFaceKey = "button_face";
+
+    private static FeedbackPlayer Feedback(GameObject owner, string name, FeedbackStep step)
+    {
+        var player = owner.CreateChild(name).AddComponent(new FeedbackPlayer { Domain = TimeDomain.Unscaled });
+        player.AddStep(step);
+        return player;
     }
 
     /// <summary>A rounded track with a fill that grows from the left; the fill is returned.</summary>

@@ -119,7 +119,7 @@ public sealed class PlayerManager : Component
         var sprites = HeroSprites ?? (AssetManager.Instance is { } assets ? new AssetManagerHeroSprites(assets) : null);
         if (sprites is null)
         {
-            DebugLog.LogWarning("PlayerManager: no asset manager is running; the combat profiles go without pictures.");
+            GameLog.LogWarning("PlayerManager: no asset manager is running; the combat profiles go without pictures.");
             playerLoaded = enemyLoaded = true;
         }
         else

@@ -73,9 +73,9 @@ public sealed class PlayerNameGenerator : Component
         }
         catch (Newtonsoft.Json.JsonException)
         {
-            DebugLog.LogWarning("Entry " + entityKey + " from table " + tableKey
+            GameLog.LogWarning("Entry " + entityKey + " from table " + tableKey
                 + " cannot be parsed!\nEither no entry can be found on the entry is improperly formated.");
-            DebugLog.LogWarning("Raw string bytes for " + entityKey + ": "
+            GameLog.LogWarning("Raw string bytes for " + entityKey + ": "
                 + string.Join(" ", Encoding.UTF8.GetBytes(text ?? "").Select(b => b.ToString("x2"))));
             return null;
         }
@@ -180,7 +180,7 @@ public sealed class PlayerNameGenerator : Component
             return clans;
         if (!clanOp.IsCompletedSuccessfully)
         {
-            DebugLog.LogWarning("PlayerNameGenerator: the clans are not loaded yet; clan words show as empty.");
+            GameLog.LogWarning("PlayerNameGenerator: the clans are not loaded yet; clan words show as empty.");
             return [];
         }
         return clanOp.Result.Select(c => new ClanNameKeys(c.Identifier, c.Name));

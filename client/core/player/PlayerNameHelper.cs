@@ -1,4 +1,4 @@
-using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Core.Client.Tasks;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Services.Cloud;
@@ -48,7 +48,7 @@ public static class PlayerNameHelper
             Volatile.Write(ref _warnedOnce, 0);
             return service.PlayerName;
         }
-        DebugLog.Log("Loading Player name...");
+        GameLog.Log("Loading Player name...");
         Exception? lastError = null;
         for (var attempt = 0; attempt <= maxRetries && !ct.IsCancellationRequested; attempt++)
         {
@@ -56,19 +56,19 @@ public static class PlayerNameHelper
             {
                 var name = await service.GetPlayerNameAsync(autoGenerate: true, ct);
                 Volatile.Write(ref _warnedOnce, 0);
-                DebugLog.Log("Player name succefully loaded");
+                GameLog.Log("Player name succefully loaded");
                 return name;
             }
             catch (AuthenticationException refused)
             {
                 lastError = refused;
-                DebugLog.Log(string.Format("Authentication exception!\nAttempt: {0}/{1}\nErrort Code:{2}", attempt, maxRetries, refused.ErrorCode));
+                GameLog.Log(string.Format("Authentication exception!\nAttempt: {0}/{1}\nErrort Code:{2}", attempt, maxRetries, refused.ErrorCode));
                 break;
             }
             catch (CloudServiceException failed)
             {
                 lastError = failed;
-                DebugLog.Log(string.Format("Request failed exception!\nAttempt: {0}/{1}\nErrort Code:{2}", attempt, maxRetries, failed.ErrorCode));
+                GameLog.Log(string.Format("Request failed exception!\nAttempt: {0}/{1}\nErrort Code:{2}", attempt, maxRetries, failed.ErrorCode));
                 if (!IsTransient(failed.ErrorCode) || attempt == maxRetries)
                     break;
                 var wait = (1 << attempt) * baseDelayMs + JitterMilliseconds();
@@ -77,8 +77,8 @@ public static class PlayerNameHelper
         }
         if (Interlocked.CompareExchange(ref _warnedOnce, 1, 0) == 0)
         {
-            (Popup ?? WarningPopupService.Current).ShowWarningPopup(NameLoadingErrorKey, WarningPopupService.DefaultConfirmKey, null, NameLoadingErrorTable);
-            DebugLog.LogWarning(string.Format("GetPlayerNameAsync failed after retries. Showing placeholder. Last error: {0}", lastError));
+            (Popup ?? ScenePopupService.Instance).ShowWarningPopup(NameLoadingErrorKey, WarningPopupController.OK_TEXT_KEY, null, NameLoadingErrorTable);
+            GameLog.LogWarning(string.Format("GetPlayerNameAsync failed after retries. Showing placeholder. Last error: {0}", lastError));
         }
         return Placeholder;
     }

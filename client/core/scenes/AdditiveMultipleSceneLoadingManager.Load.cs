@@ -54,7 +54,7 @@ public partial class AdditiveMultipleSceneLoadingManager
         ArgumentNullException.ThrowIfNull(scenesToLoad);
         if (_loadingInProgress)
         {
-            DebugLog.LogException(new InvalidOperationException(
+            GameLog.LogException(new InvalidOperationException(
                 $"A load of {Describe(scenesToLoad)} was requested while the load of \"{_sceneToLoad}\" was in progress; it is ignored."));
             return;
         }
@@ -109,7 +109,7 @@ public partial class AdditiveMultipleSceneLoadingManager
         }
         catch (Exception e)
         {
-            DebugLog.LogException(new InvalidOperationException($"The loading screen \"{_loadingScreenScene}\" could not be loaded: {e.Message}", e));
+            GameLog.LogException(new InvalidOperationException($"The loading screen \"{_loadingScreenScene}\" could not be loaded: {e.Message}", e));
             EndLoad(sceneLoadManager);
         }
     }

@@ -103,7 +103,7 @@ public partial class AdditiveMultipleSceneLoadingManager
         _progress = loadRatio * (currentRatio + first.Progress * share);
         first.AllowSceneActivation = true;
         if (_settings.DebugMode)
-            DebugLog.Log($"[SceneLoad] Activating {_destinationScene.Name}");
+            GameLog.Log($"[SceneLoad] Activating {_destinationScene.Name}");
         SceneLoadingStatusEvent.Trigger(_destinationScene.Name, SceneLoadingStatus.ProgressComplete);
         LoadProgressComplete?.Invoke();
         SceneLoadingStatusEvent.Trigger(_sceneToLoad, SceneLoadingStatus.InterpolatedProgressComplete);
@@ -138,8 +138,8 @@ public partial class AdditiveMultipleSceneLoadingManager
             yield return null;
         }
         if (_waitingForManager)
-            DebugLog.LogWarning($"[SceneLoad] {_sceneToLoad} did not report its start-up within {_afterScenesLoadedTimeout} s; going on.");
-        DebugLog.Log($"[SceneLoad] {_sceneToLoad} is fully loaded");
+            GameLog.LogWarning($"[SceneLoad] {_sceneToLoad} did not report its start-up within {_afterScenesLoadedTimeout} s; going on.");
+        GameLog.Log($"[SceneLoad] {_sceneToLoad} is fully loaded");
         _progress = 1f;
         if (_settings.InterpolateProgress)
             while (_interpolatedProgress < 1f && !IsDestroyed)
@@ -152,7 +152,7 @@ public partial class AdditiveMultipleSceneLoadingManager
         LoaderUnloadStarted?.Invoke();
         yield return null;
         var own = GameObject.Scene;
-        DebugLog.Log($"[SceneLoad] Unloading the loading screen {own.Name}");
+        GameLog.Log($"[SceneLoad] Unloading the loading screen {own.Name}");
         if (!Runtime.Scenes.LoadedScenes.Contains(own))
             yield break;
         var unload = Runtime.Scenes.UnloadSceneAsync(own);
@@ -166,7 +166,7 @@ public partial class AdditiveMultipleSceneLoadingManager
     {
         if (!Runtime.Scenes.IsRegistered(scene.Name))
         {
-            DebugLog.LogError($"[SceneLoad] The scene \"{scene.Name}\" cannot be loaded: no such scene is registered.");
+            GameLog.LogError($"[SceneLoad] The scene \"{scene.Name}\" cannot be loaded: no such scene is registered.");
             return null;
         }
         var handle = Runtime.Scenes.LoadSceneAsync(scene.Name, LoadSceneMode.Additive, 100);

@@ -90,7 +90,7 @@ public partial class AdditiveMultipleSceneLoadingManager : Component
     {
         if (_settings.DebugMode)
             foreach (var origin in _scenesToUnload)
-                DebugLog.Log($"[SceneLoad] Origin scene: {origin}");
+                GameLog.Log($"[SceneLoad] Origin scene: {origin}");
         Runtime.Time.TimeScale = 1f;
         if (_scenesToLoad.Count > 0 && !string.IsNullOrEmpty(_loadingScreenScene))
         {
@@ -109,10 +109,11 @@ public partial class AdditiveMultipleSceneLoadingManager : Component
 
     private float SpeedAt(float shown)
     {
+        // By index: a foreach over the interface would box its enumerator every frame.
         if (_settings.SpeedIntervals is { } intervals)
-            foreach (var interval in intervals)
-                if (shown >= interval.From && shown < interval.To)
-                    return interval.Speed;
+            for (var i = 0; i < intervals.Count; i++)
+                if (shown >= intervals[i].From && shown < intervals[i].To)
+                    return intervals[i].Speed;
         return _settings.ProgressInterpolationSpeed;
     }
 

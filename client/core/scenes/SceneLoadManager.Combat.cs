@@ -47,7 +47,7 @@ public sealed partial class SceneLoadManager
         PreSceneLoadingCleanUp();
         storedActions = logs ?? new List<LogAction>();
         storedResultEnum = combatResultEnum;
-        DebugLog.Log("Starting to load combat scene and Transition");
+        GameLog.Log("Starting to load combat scene and Transition");
         using var cancellation = new CancellationTokenSource();
         var runner = CoroutineRunner.Instance
             ?? throw new InvalidOperationException("No CoroutineRunner is running: the scene of the managers must be loaded.");
@@ -67,10 +67,10 @@ public sealed partial class SceneLoadManager
         combatTransitionHandle.AllowSceneActivation = false;
         while (!IsLoaded(combatTransitionHandle))
         {
-            DebugLog.Log("Loading combat transition scene in progress");
+            GameLog.Log("Loading combat transition scene in progress");
             await Task.Delay(TimeSpan.FromMilliseconds(100), Runtime.Time.RealTime);
         }
-        DebugLog.Log("Combat transition scene loaded");
+        GameLog.Log("Combat transition scene loaded");
         shopController.TriggerCombatTransition();
     }
 

@@ -58,7 +58,7 @@ public sealed partial class SceneLoadManager : SceneSingleton<SceneLoadManager>,
         PreSceneLoadingCleanUp();
         Play(CharacterSelectionInitialPlayer, nameof(CharacterSelectionInitialPlayer));
         if (authManager is null)
-            DebugLog.LogError("SceneLoadManager: no AuthManager is wired; nobody signs in.");
+            GameLog.LogError("SceneLoadManager: no AuthManager is wired; nobody signs in.");
         else
             TaskUtils.RunAndForget(authManager.SignIn());
     }
@@ -112,7 +112,7 @@ public sealed partial class SceneLoadManager : SceneSingleton<SceneLoadManager>,
     {
         if (sequence is null)
         {
-            DebugLog.LogError($"SceneLoadManager: the scene-change sequence {name} is not set.");
+            GameLog.LogError($"SceneLoadManager: the scene-change sequence {name} is not set.");
             return;
         }
         sequence.Play();

@@ -35,12 +35,12 @@ public sealed class GooglePlayGamesManager : Component
         }
         if (string.IsNullOrEmpty(code))
         {
-            DebugLog.LogError("No Google Play Games auth code is available; the sign-in to the cloud services is abandoned.");
+            GameLog.LogError("No Google Play Games auth code is available; the sign-in to the cloud services is abandoned.");
             return;
         }
         if (!await TrySignInWithCode(code))
             return;
-        DebugLog.Log("SignIn is successful.");
+        GameLog.Log("SignIn is successful.");
         await IntroScreenLoadingSceneManager.ManagePlayerLogin();
         InitEvents.AuthLoginComplete.Trigger();
     }
@@ -51,12 +51,12 @@ public sealed class GooglePlayGamesManager : Component
         var code = await GetFreshAuthCodeAsync(true);
         if (string.IsNullOrEmpty(code))
         {
-            DebugLog.LogError("No GPG auth code available, aborting adoption sign in.");
+            GameLog.LogError("No GPG auth code available, aborting adoption sign in.");
             return;
         }
         if (!await TrySignInWithCode(code))
             return;
-        DebugLog.Log("Adoption sign-in successful.");
+        GameLog.Log("Adoption sign-in successful.");
         await IntroScreenLoadingSceneManager.ManagePlayerLogin();
         InitEvents.AuthLoginComplete.Trigger();
     }
@@ -69,7 +69,7 @@ public sealed class GooglePlayGamesManager : Component
             var status = await AuthenticateAsync();
             if (status != SignInStatus.Success)
             {
-                DebugLog.LogError($"GPG authentication failed: {status}");
+                GameLog.LogError($"GPG authentication failed: {status}");
                 return null;
             }
         }
@@ -81,7 +81,7 @@ public sealed class GooglePlayGamesManager : Component
         var status = await AuthenticateAsync();
         if (status != SignInStatus.Success)
         {
-            DebugLog.LogError($"GPG authentication failed: {status}");
+            GameLog.LogError($"GPG authentication failed: {status}");
             return null;
         }
         return await RequestServerSideAccessAsync(false);
@@ -120,7 +120,7 @@ public sealed class GooglePlayGamesManager : Component
         }
         catch (CloudServiceException e)
         {
-            DebugLog.LogException(e);
+            GameLog.LogException(e);
             return false;
         }
     }

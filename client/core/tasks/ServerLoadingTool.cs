@@ -59,7 +59,7 @@ public sealed class ServerLoadingTool : Component
             return;
         if (CharacterSelection is null)
         {
-            DebugLog.LogError("ServerLoadingTool: no way back to character selection is wired; the player stays on this screen.");
+            GameLog.LogError("ServerLoadingTool: no way back to character selection is wired; the player stays on this screen.");
             return;
         }
         CharacterSelection.LoadCharacterSelection();
@@ -105,10 +105,10 @@ public sealed class ServerLoadingTool : Component
         Cursor?.SetCursorToDefault();
         if (Popup is null)
         {
-            DebugLog.LogError($"ServerLoadingTool: the server did not answer within {timeBeforeHomePage} s and no warning popup is wired to show {Error_Delay_Key}; returning to character selection.");
+            GameLog.LogError($"ServerLoadingTool: the server did not answer within {timeBeforeHomePage} s and no warning popup is wired to show {Error_Delay_Key}; returning to character selection.");
             ReturnToHomePage();
             return;
         }
-        Popup.ShowWarningPopup(Error_Delay_Key, ConfirmKey, ReturnToHomePage, LoadingTable);
+        Popup.ShowErrorPopup(Error_Delay_Key, ConfirmKey, ReturnToHomePage, LoadingTable);
     }
 }

@@ -24,7 +24,7 @@ public static class TaskUtils
         }
         catch (Exception e)
         {
-            DebugLog.LogException(e);
+            GameLog.LogException(e);
         }
     }
 }

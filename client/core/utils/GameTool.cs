@@ -160,9 +160,9 @@ public static class GameTool
         while (!task.IsCompleted && RealTimeNow() < deadline)
             yield return null;
         if (!task.IsCompleted)
-            DebugLog.LogWarning(taskName + " timed out.");
+            GameLog.LogWarning(taskName + " timed out.");
         else if (task.IsFaulted || task.IsCanceled)
-            DebugLog.LogWarning(string.Format("{0} faulted: {1}", taskName, task.Exception?.InnerException ?? (object)"cancelled"));
+            GameLog.LogWarning(string.Format("{0} faulted: {1}", taskName, task.Exception?.InnerException ?? (object)"cancelled"));
     }
 
     /// <summary>Appends " - " and the server environment's name to the label once it is known; a failed fetch ends the routine with its exception.</summary>

@@ -3,7 +3,7 @@ using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.SignIn;
 using Vostrane.Tamrins.Core.Client.Tasks;
-using Vostrane.Tamrins.Engine.Core;
+using Vostrane.Tamrins.Logging;
 using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Core.Client.Hub;
@@ -79,7 +79,7 @@ public static class AchievementHelper
     {
         if (!publishUpdates)
         {
-            DebugLog.Log(NothingToUpdate);
+            GameLog.Log(NothingToUpdate);
             return;
         }
         publishUpdates = false;
@@ -100,7 +100,7 @@ public static class AchievementHelper
         WritePreference(stats);
         if (!cloudCopyRead)
         {
-            DebugLog.LogWarning("Achievement: the cloud copy has not been read in this session; only the device copy is written.");
+            GameLog.LogWarning("Achievement: the cloud copy has not been read in this session; only the device copy is written.");
             publishUpdates = true;
             return;
         }
@@ -115,7 +115,7 @@ public static class AchievementHelper
         catch (Exception failure)
         {
             publishUpdates = true;
-            DebugLog.LogException(failure);
+            GameLog.LogException(failure);
         }
     }
 
@@ -138,7 +138,7 @@ public static class AchievementHelper
         }
         catch (Exception failure)
         {
-            DebugLog.LogException(failure);
+            GameLog.LogException(failure);
             cloudCopyRead = false;
             Adopt(local ?? NewRecord());
             return;
@@ -152,7 +152,7 @@ public static class AchievementHelper
         var cloud = TryRead(cloudText);
         if (cloud is null)
         {
-            DebugLog.LogException(new InvalidDataException("Error cound deserialize stats data: " + preferenceText + " or " + cloudText));
+            GameLog.LogException(new InvalidDataException("Error cound deserialize stats data: " + preferenceText + " or " + cloudText));
             Adopt(local ?? NewRecord());
             return;
         }
@@ -189,7 +189,7 @@ public static class AchievementHelper
             }
             catch (Newtonsoft.Json.JsonException failure)
             {
-                DebugLog.LogWarning($"Achievement: {SLACKER_REACHED_STAT} does not read and counts as never reset: {failure.Message}");
+                GameLog.LogWarning($"Achievement: {SLACKER_REACHED_STAT} does not read and counts as never reset: {failure.Message}");
             }
         }
         if (resetSeason == seasonScore.LeaderboardVersion)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Newtonsoft.Json.Linq;
 using Vostrane.Tamrins.Core.Client.Tasks;
-using Vostrane.Tamrins.Engine.Core;
+using Vostrane.Tamrins.Logging;
 using Vostrane.Tamrins.Services;
 using Vostrane.Tamrins.Services.Cloud;
 
@@ -178,7 +178,7 @@ public static class AnalyticsHelper
         }
         catch (Newtonsoft.Json.JsonException failure)
         {
-            DebugLog.LogWarning("Stored analytic data does not read and is dropped: " + failure.Message);
+            GameLog.LogWarning("Stored analytic data does not read and is dropped: " + failure.Message);
             return new PlayerAnalyticData();
         }
     }
@@ -192,7 +192,7 @@ public static class AnalyticsHelper
         ArgumentNullException.ThrowIfNull(player);
         if (!CanCollectPlayerData(player))
             return;
-        DebugLog.Log("Updating player Analytic data...");
+        GameLog.Log("Updating player Analytic data...");
         var frozenUnits = shopUnits.Count(card => card.IsFrozen);
         var frozenItems = shopItems.Count(card => card.IsFrozen);
         var data = player.AnalyticData;
@@ -200,7 +200,7 @@ public static class AnalyticsHelper
             data.SeenUnits, data.UnitsBought, data.UnitsSold, data.SeenItems, data.ItemsBought, frozenUnits, frozenItems);
         lastMerge = merge;
         TaskUtils.RunAndForget(merge);
-        DebugLog.Log("Player Analytic data updated...");
+        GameLog.Log("Player Analytic data updated...");
         data.RedrawsDone = 0;
     }
 
@@ -209,19 +209,19 @@ public static class AnalyticsHelper
         List<PlayerRunEntityCount> unitsSeen, List<PlayerRunEntityCount> unitsBought, List<PlayerRunEntityCount> unitsSold,
         List<PlayerRunEntityCount> itemsSeen, List<PlayerRunEntityCount> itemsBought, int frozenUnitsCount, int frozenItemsCount)
     {
-        DebugLog.Log("Loading analytic data from Cloud save");
+        GameLog.Log("Loading analytic data from Cloud save");
         var stored = await HubServices.Current.RequireCloudSave().LoadAsync([PlayerRunDataKey]);
-        DebugLog.Log("Data from Cloud save recieved");
+        GameLog.Log("Data from Cloud save recieved");
         if (!stored.TryGetValue(PlayerRunDataKey, out var text))
         {
-            DebugLog.LogWarning("No player run data found!");
+            GameLog.LogWarning("No player run data found!");
             return;
         }
-        DebugLog.Log("Updating analytic data with new local data");
+        GameLog.Log("Updating analytic data with new local data");
         var runData = TryRead(text);
         if (runData is null)
         {
-            DebugLog.LogWarning("Invalid Player run data found!");
+            GameLog.LogWarning("Invalid Player run data found!");
             return;
         }
         if (combatStarted)
@@ -238,9 +238,9 @@ public static class AnalyticsHelper
         runData.UnitsSold = UpdateEntityList(runData.UnitsSold, unitsSold);
         runData.ItemsSeen = UpdateEntityList(runData.ItemsSeen, itemsSeen);
         runData.ItemsBought = UpdateEntityList(runData.ItemsBought, itemsBought);
-        DebugLog.Log("Saving analytic data to Cloud save");
+        GameLog.Log("Saving analytic data to Cloud save");
         await SaveRunData(runData);
-        DebugLog.Log("Analytic data saved to Cloud save");
+        GameLog.Log("Analytic data saved to Cloud save");
         HubServices.Current.RequirePreferences().SetString(StoredAnalyticDataKey, string.Empty);
     }
 
@@ -256,16 +256,16 @@ public static class AnalyticsHelper
             return;
         try
         {
-            DebugLog.Log("Sending Analytic Data asyunchronously...");
+            GameLog.Log("Sending Analytic Data asyunchronously...");
             await WaitForLastMerge();
-            DebugLog.Log("Loading stored Analytic Data...");
+            GameLog.Log("Loading stored Analytic Data...");
             var stored = await HubServices.Current.RequireCloudSave().LoadAsync([PlayerRunDataKey]);
             if (!stored.TryGetValue(PlayerRunDataKey, out var text) || string.IsNullOrEmpty(text) || TryRead(text) is not { } runData)
             {
-                DebugLog.LogWarning("No readable player run data: no end-of-run report is sent.");
+                GameLog.LogWarning("No readable player run data: no end-of-run report is sent.");
                 return;
             }
-            DebugLog.Log("Stored Analytic Data loaded...");
+            GameLog.Log("Stored Analytic Data loaded...");
             HubServices.Current.RequireAnalytics().RecordEvent(new GameEndReportEvent
             {
                 PlayerIdentifier = runData.PlayerIdentifier,
@@ -288,11 +288,11 @@ public static class AnalyticsHelper
                 NumberFrozenUnits = runData.NumberFrozenUnits,
                 NumberFrozenItems = runData.NumberFrozenItems,
             });
-            DebugLog.Log("Analytic Data sent...");
+            GameLog.Log("Analytic Data sent...");
         }
         catch (Exception failure)
         {
-            DebugLog.LogWarning("SendEndGameReport failed: " + failure.Message);
+            GameLog.LogWarning("SendEndGameReport failed: " + failure.Message);
         }
     }
 
@@ -305,11 +305,11 @@ public static class AnalyticsHelper
         }
         catch (TimeoutException)
         {
-            DebugLog.LogWarning("The last round's analytic merge did not end in time; the report may miss that round.");
+            GameLog.LogWarning("The last round's analytic merge did not end in time; the report may miss that round.");
         }
         catch (Exception failure)
         {
-            DebugLog.LogWarning("The last round's analytic merge failed; the report may miss that round: " + failure.Message);
+            GameLog.LogWarning("The last round's analytic merge failed; the report may miss that round: " + failure.Message);
         }
     }
 

@@ -1,4 +1,4 @@
-using Vostrane.Tamrins.Engine.Core;
+using Vostrane.Tamrins.Logging;
 using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Core.Client.Hub;
@@ -51,7 +51,7 @@ public sealed class PlayerProgressionPath
         }
         catch (Exception failure)
         {
-            DebugLog.Log("Could not load player progression!\nError: " + failure.Message);
+            GameLog.Log("Could not load player progression!\nError: " + failure.Message);
             return null;
         }
         finally

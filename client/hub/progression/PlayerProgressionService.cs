@@ -1,7 +1,7 @@
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Gateway;
 using Vostrane.Tamrins.Core.Client.Players;
-using Vostrane.Tamrins.Engine.Core;
+using Vostrane.Tamrins.Logging;
 using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Core.Client.Hub;
@@ -48,7 +48,7 @@ public sealed class PlayerProgressionService
             ? ClientJson.Deserialize<PendingProgression>(pendingText) ?? throw new InvalidDataException($"{PendingProgressionKey} holds no record.")
             : new PendingProgression();
         if (pending.Points != progressGained)
-            DebugLog.Log($"Progression: {pending.Points} points are pending, of which the last run earned {progressGained}.");
+            GameLog.Log($"Progression: {pending.Points} points are pending, of which the last run earned {progressGained}.");
 
         if (!string.IsNullOrEmpty(data.PlayerProgressionPathId) && !data.Completed)
         {
@@ -73,7 +73,7 @@ public sealed class PlayerProgressionService
             {
                 // A refused unlock keeps every point on the node, so the next check tries it again; it also ends a
                 // walk that would otherwise find the same node (of cost 0, say) again and again.
-                DebugLog.LogWarning($"Progression: the unlock of {node.entityId} was refused; its points are kept for the next check.");
+                GameLog.LogWarning($"Progression: the unlock of {node.entityId} was refused; its points are kept for the next check.");
                 records.Add(Step(node, data.CurrentProgress, total, unlocked: false));
                 data.CurrentProgress = total;
                 break;
@@ -146,7 +146,7 @@ public sealed class PlayerProgressionService
                 continue;
             if (!await ExistsInCatalogue(node))
             {
-                DebugLog.LogWarning("Progression node " + node.entityId + " not found in catalogs, skipping.");
+                GameLog.LogWarning("Progression node " + node.entityId + " not found in catalogs, skipping.");
                 continue;
             }
             next = node;
@@ -226,7 +226,7 @@ public sealed class PlayerProgressionService
         }
         catch (Newtonsoft.Json.JsonException failure)
         {
-            DebugLog.LogWarning("Progression: the saved position does not read and a new one starts: " + failure.Message);
+            GameLog.LogWarning("Progression: the saved position does not read and a new one starts: " + failure.Message);
             return null;
         }
     }

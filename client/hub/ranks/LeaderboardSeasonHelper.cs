@@ -1,6 +1,6 @@
 using DTOs;
 using Vostrane.Tamrins.Core.Client.Players;
-using Vostrane.Tamrins.Engine.Core;
+using Vostrane.Tamrins.Logging;
 
 namespace Vostrane.Tamrins.Core.Client.Hub;
 
@@ -27,7 +27,7 @@ public static class LeaderboardSeasonHelper
         }
         catch (Exception failure)
         {
-            DebugLog.LogWarning("The season standing could not be read; the first rank with 0 stands in: " + failure.Message);
+            GameLog.LogWarning("The season standing could not be read; the first rank with 0 stands in: " + failure.Message);
             var thresholds = await HubServices.Current.GetRankThresholds();
             return new SeasonScore { Score = 0, RemainingUntilNextTier = 0, Tier = thresholds.FirstOrDefault()?.RankKey };
         }
@@ -51,7 +51,7 @@ public static class LeaderboardSeasonHelper
         }
         catch (Exception failure)
         {
-            DebugLog.LogError(RankingServiceUnreachable + ": " + failure.Message);
+            GameLog.LogError(RankingServiceUnreachable + ": " + failure.Message);
             return false;
         }
     }

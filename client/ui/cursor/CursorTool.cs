@@ -209,7 +209,7 @@ public sealed class CursorTool : SceneSingleton<CursorTool>, ICursorLook
                     return;
                 if (handle.Result is not { } texture)
                 {
-                    DebugLog.LogWarning($"CursorTool: the cursor look {key} did not load ({done.OperationException?.Message}); the system pointer stands in.");
+                    GameLog.LogWarning($"CursorTool: the cursor look {key} did not load ({done.OperationException?.Message}); the system pointer stands in.");
                     return;
                 }
                 SetTexture(look, texture);

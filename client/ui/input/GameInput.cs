@@ -79,7 +79,7 @@ public sealed class GameInput : SceneSingleton<GameInput>
     {
         activeGameDevice = device;
         _lastSwitchTime = (float)Runtime.Time.UnscaledTime;
-        DebugLog.Log(string.Format("New Active Game Device: {0}", device));
+        GameLog.Log(string.Format("New Active Game Device: {0}", device));
         Runtime.Rendering.Cursor.Visible = device == GameDevice.KeyboardMouse;
         GameDeviceChangedEvent.Trigger();
     }

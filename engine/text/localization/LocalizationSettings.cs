@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vostrane.Tamrins.Engine.Core;
 
 namespace Vostrane.Tamrins.Engine.Text.Localization;
 
@@ -54,7 +53,7 @@ public sealed class LocalizationSettings
             ?? FallbackLocale
             ?? AvailableLocales.FirstOrDefault();
         if (startup == null)
-            DebugLog.LogWarning($"Localization: no language folder in '{folder.Folder}'; texts show their keys.");
+            GameLog.LogWarning($"Localization: no language folder in '{folder.Folder}'; texts show their keys.");
         else
             SelectLocale(startup);
         initialized.TrySetResult();
@@ -93,7 +92,7 @@ public sealed class LocalizationSettings
         }
         catch (StringTableLoadException e)
         {
-            DebugLog.LogError(e.Message);
+            GameLog.LogError(e.Message);
             loaded = null;
         }
         tables[(table, locale)] = loaded;
@@ -125,13 +124,13 @@ public sealed class LocalizationSettings
     {
         if (!TryGetEntry(table, key, out var pattern))
         {
-            DebugLog.LogWarning($"Localization: no entry '{key}' in table '{table}' for {SelectedLocale?.Code ?? "no language"}.");
+            GameLog.LogWarning($"Localization: no entry '{key}' in table '{table}' for {SelectedLocale?.Code ?? "no language"}.");
             return MissingEntryText(table, key);
         }
         var missing = new List<string>();
         var text = SmartFormatter.Format(pattern, lookup, SelectedLocale?.FormatCulture ?? CultureInfo.InvariantCulture, missing);
         if (missing.Count > 0)
-            DebugLog.LogWarning($"Localization: entry '{key}' of table '{table}' has no value for {string.Join(", ", missing.Select(m => "{" + m + "}"))}.");
+            GameLog.LogWarning($"Localization: entry '{key}' of table '{table}' has no value for {string.Join(", ", missing.Select(m => "{" + m + "}"))}.");
         return text;
     }
 

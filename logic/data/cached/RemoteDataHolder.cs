@@ -1,26 +1,28 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
-/// The in-memory store of the memory-only remote values: texts by key, and the invalidators those values
+/// The in-memory store of the memory-only remote values of the current rules context: texts by key, and the invalidators those values
 /// registered when they were built. Nothing of it is persisted.
 /// </summary>
 public static class RemoteDataHolder
 {
-    private static readonly object gate = new();
-    private static readonly Dictionary<string, string> _sessionCache = new(StringComparer.Ordinal);
-    private static readonly List<Action> _sessionInvalidators = new();
+    private static object Gate => RulesContext.Current.Remote.SessionGate;
+
+    private static Dictionary<string, string> SessionTexts => RulesContext.Current.Remote.SessionTexts;
+
+    private static List<Action> SessionInvalidators => RulesContext.Current.Remote.SessionInvalidators;
 
     /// <summary>Adds or replaces.</summary>
     public static void Set(string key, string value)
     {
-        lock (gate) _sessionCache[key] = value;
+        lock (Gate) SessionTexts[key] = value;
     }
 
     public static bool TryGet(string key, out string value)
     {
-        lock (gate)
+        lock (Gate)
         {
-            var found = _sessionCache.TryGetValue(key, out var stored);
+            var found = SessionTexts.TryGetValue(key, out var stored);
             value = stored ?? string.Empty;
             return found;
         }
@@ -28,18 +30,18 @@ public static class RemoteDataHolder
 
     public static void Remove(string key)
     {
-        lock (gate) _sessionCache.Remove(key);
+        lock (Gate) SessionTexts.Remove(key);
     }
 
     public static bool Has(string key)
     {
-        lock (gate) return _sessionCache.ContainsKey(key);
+        lock (Gate) return SessionTexts.ContainsKey(key);
     }
 
     public static void RegisterSessionInvalidator(Action invalidator)
     {
         ArgumentNullException.ThrowIfNull(invalidator);
-        lock (gate) _sessionInvalidators.Add(invalidator);
+        lock (Gate) SessionInvalidators.Add(invalidator);
     }
 
     /// <summary>
@@ -49,15 +51,15 @@ public static class RemoteDataHolder
     public static void InvalidateAllSessionOnly()
     {
         Action[] invalidators;
-        lock (gate) invalidators = _sessionInvalidators.ToArray();
+        lock (Gate) invalidators = SessionInvalidators.ToArray();
         foreach (var invalidator in invalidators)
             invalidator();
-        lock (gate) _sessionInvalidators.RemoveRange(0, Math.Min(invalidators.Length, _sessionInvalidators.Count));
+        lock (Gate) SessionInvalidators.RemoveRange(0, Math.Min(invalidators.Length, SessionInvalidators.Count));
     }
 
     /// <summary>Forgets every text; the registered invalidators stay. For tests and a host that starts over.</summary>
     public static void ClearValues()
     {
-        lock (gate) _sessionCache.Clear();
+        lock (Gate) SessionTexts.Clear();
     }
 }

@@ -6,7 +6,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
 /// The cached remote values of the game: the king-of-the-hill state, its current contender and the
-/// player's best personal king-of-the-hill score. Each is built once, on first use.
+/// player's best personal king-of-the-hill score. Each is built once per rules context, on first use.
 /// </summary>
 public static class RemoteValues
 {
@@ -25,28 +25,34 @@ public static class RemoteValues
 
     public static readonly TimeSpan ContenderCooldown = TimeSpan.FromMinutes(2);
 
-    private static readonly Lazy<CachedRemoteValue<ActiveKingOfTheHillProgress>> koth = new(() =>
-        new CachedRemoteValue<ActiveKingOfTheHillProgress>(KothKey, DailyReset,
-            () => FetchRecordAsync<ActiveKingOfTheHillProgress>(CloudFunctionModules.GetCurrentKothData),
-            MaxRetryAttempts, RetryDelayMs, sessionOnly: true));
+    private static ValueSet Values => RulesContext.Current.Remote.Values ??= new ValueSet();
 
-    private static readonly Lazy<CachedRemoteValue<KothContenderInfo>> contenderInfo = new(() =>
-        new CachedRemoteValue<KothContenderInfo>(ContenderInfoKey, ContenderCooldown,
-            () => FetchRecordAsync<KothContenderInfo>(CloudFunctionModules.GetCurrentKothContender),
-            MaxRetryAttempts, RetryDelayMs, sessionOnly: false));
+    /// <summary>The three values of one rules context.</summary>
+    internal sealed class ValueSet
+    {
+        public CachedRemoteValue<ActiveKingOfTheHillProgress> Koth { get; } =
+            new(KothKey, DailyReset,
+                () => FetchRecordAsync<ActiveKingOfTheHillProgress>(CloudFunctionModules.GetCurrentKothData),
+                MaxRetryAttempts, RetryDelayMs, sessionOnly: true);
 
-    private static readonly Lazy<CachedRemoteValue<string>> kothBestPersonalScore = new(() =>
-        new CachedRemoteValue<string>(KothBestPersonalScoreKey, DailyReset, FetchBestPersonalScoreAsync,
-            MaxRetryAttempts, RetryDelayMs, sessionOnly: false, text => text, text => text));
+        public CachedRemoteValue<KothContenderInfo> ContenderInfo { get; } =
+            new(ContenderInfoKey, ContenderCooldown,
+                () => FetchRecordAsync<KothContenderInfo>(CloudFunctionModules.GetCurrentKothContender),
+                MaxRetryAttempts, RetryDelayMs, sessionOnly: false);
+
+        public CachedRemoteValue<string> KothBestPersonalScore { get; } =
+            new(KothBestPersonalScoreKey, DailyReset, FetchBestPersonalScoreAsync,
+                MaxRetryAttempts, RetryDelayMs, sessionOnly: false, text => text, text => text);
+    }
 
     /// <summary>The reigning king and the best challenger; kept in memory, stale at the daily reset.</summary>
-    public static CachedRemoteValue<ActiveKingOfTheHillProgress> Koth => koth.Value;
+    public static CachedRemoteValue<ActiveKingOfTheHillProgress> Koth => Values.Koth;
 
     /// <summary>The best challenger; kept in the player preferences, stale two minutes after its fetch.</summary>
-    public static CachedRemoteValue<KothContenderInfo> ContenderInfo => contenderInfo.Value;
+    public static CachedRemoteValue<KothContenderInfo> ContenderInfo => Values.ContenderInfo;
 
     /// <summary>The player's best score as text (empty when none); kept in the player preferences, stale at the daily reset.</summary>
-    public static CachedRemoteValue<string> KothBestPersonalScore => kothBestPersonalScore.Value;
+    public static CachedRemoteValue<string> KothBestPersonalScore => Values.KothBestPersonalScore;
 
     /// <summary>The last daily reset: today at 05:00 UTC, or yesterday's when that is still to come.</summary>
     public static DateTime DailyReset()

@@ -55,6 +55,9 @@ public sealed partial class DataManager
     public List<ItemData> GetAllItemDataFromCollectionSync(Guid activeCollectionId) =>
         LoadCollectionSync(activeCollectionId).AllAvailableItems!;
 
+    public bool HasCollection(Guid collectionId) =>
+        collectionId != Guid.Empty && LoadCollectionSync(collectionId).Id == collectionId;
+
     /// <summary>The hero models of the default collection, plus those of <paramref name="activeCollectionId"/> when it is not empty.</summary>
     public async Task<HeroDataResponse> GetAllHeroesFromCollection(Guid activeCollectionId)
     {

@@ -3,8 +3,8 @@ using Vostrane.Tamrins.Services;
 namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
-/// The rules' single door to the static game data. One instance per process, made by the first read
-/// of <see cref="Instance"/>. The catalogue lists are read once and shared by every caller, who treat
+/// The rules' single door to the static game data. One instance per rules context, made by the first
+/// read of <see cref="Instance"/>. The catalogue lists are read once and shared by every caller, who treat
 /// them as read-only; units and items are handed out as fresh entities, equipment as copies.
 /// Main thread, but the catalogue caches also tolerate concurrent readers. The asynchronous operations
 /// resume on their caller's context, so the unguarded caches (collections, bots, account store) are
@@ -22,8 +22,6 @@ public sealed partial class DataManager : IDataManager
     public const string SHOP_PROBABILITY_TABLE_KEY = "ShopTierProbabilities";
     public const string ACCOUNT_STORE_TABLE_KEY = "AccountStore";
     public const string ARCHIVE_KOTH_SQUAD_KEY = "ARCHIVED_KOTH_ROUND_";
-
-    private static IDataManager? instance;
 
     private readonly object _catalogLock = new();
     private readonly MockDatabaseAccess database;
@@ -63,20 +61,19 @@ public sealed partial class DataManager : IDataManager
     }
 
     /// <summary>
-    /// The single instance, made on first read over the game's asset store. A construction that fails
-    /// (an unreadable "DefaultCollection") leaves it unset, so the next read tries again.
+    /// The data manager of the current rules context, made on first read over the game's asset store. A
+    /// construction that fails (an unreadable "DefaultCollection") leaves it unset, so the next read tries again.
     /// </summary>
-    public static IDataManager Instance
-    {
-        get => instance ??= new DataManager();
-        private set => instance = value;
-    }
+    public static IDataManager Instance => RulesContext.Current.DataManager;
+
+    /// <summary>A data manager over the game's asset store, for a rules context.</summary>
+    internal static IDataManager CreateForGame() => new DataManager();
 
     /// <summary>The default collection's id as read at construction.</summary>
     public Guid DefaultCollectionId { get; private set; }
 
     /// <summary>Puts another data manager in place of the game's (null: the next read makes the game's again).</summary>
-    internal static void ReplaceInstance(IDataManager? replacement) => instance = replacement;
+    internal static void ReplaceInstance(IDataManager? replacement) => RulesContext.Current.ReplaceDataManager(replacement);
 
     /// <summary>The default collection's id, read from "DefaultCollection" on every call; empty when it does not load.</summary>
     public static Guid GetCollectionId() =>

@@ -32,6 +32,9 @@ public partial interface IDataManager
 
     Task<HeroDataResponse> GetAllHeroesFromCollection(Guid activeCollectionId);
 
+    /// <summary>Whether the catalogue holds the collection <paramref name="collectionId"/>; never for the empty id.</summary>
+    bool HasCollection(Guid collectionId);
+
     Task<List<Item>> GetRandomItemsFromCollectionAsync(int numberOfEntities, int tierLevel, Guid activeCollectionId, List<string>? clanIds, bool useProbabilityTable);
 
     Task<List<Unit>> GetRandomUnitsFromCollectionAsync(int numberOfEntities, int tierLevel, Guid activeCollectionId, List<string>? clanIds, bool useProbabilityTable);

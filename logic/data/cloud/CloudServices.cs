@@ -4,82 +4,48 @@ using Vostrane.Tamrins.Services.Cloud;
 namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
-/// The cloud services the rules call, set once at start-up by whoever hosts the rules (the game opens
-/// the local cloud; tests open one on a temporary folder). Reading a service before it is set fails with
-/// a message naming the fix, so a rule never runs against a missing cloud unnoticed.
+/// The cloud services the rules call: those of the current rules context (<see cref="RulesContext.Cloud"/>),
+/// set once at start-up by whoever hosts the rules. Reading a service before it is set fails with a
+/// message naming the fix, so a rule never runs against a missing cloud unnoticed.
 /// </summary>
 public static class CloudServices
 {
-    private static ICloudSaveService? cloudSave;
-    private static ICloudFunctionService? functions;
-    private static IEconomyInventoryService? inventory;
-    private static IAuthenticationService? authentication;
-    private static IPlayerPreferenceStore preferences = new MemoryPlayerPreferenceStore();
-    private static IClock? clock;
+    private static CloudServiceSet Set => RulesContext.Current.Cloud;
 
-    public static ICloudSaveService CloudSave => cloudSave ?? throw NotSet(nameof(CloudSave));
+    public static ICloudSaveService CloudSave => Set.CloudSave;
 
-    public static ICloudFunctionService Functions => functions ?? throw NotSet(nameof(Functions));
+    public static ICloudFunctionService Functions => Set.Functions;
 
-    public static IEconomyInventoryService Inventory => inventory ?? throw NotSet(nameof(Inventory));
+    public static IEconomyInventoryService Inventory => Set.Inventory;
 
-    public static IAuthenticationService Authentication => authentication ?? throw NotSet(nameof(Authentication));
+    public static IAuthenticationService Authentication => Set.Authentication;
 
     /// <summary>
     /// Where cached remote values that survive restarts are kept. Until the client hands over the
-    /// player preferences, an in-memory store that lasts as long as the process.
+    /// player preferences, an in-memory store that lasts as long as the context.
     /// </summary>
-    public static IPlayerPreferenceStore Preferences => preferences;
+    public static IPlayerPreferenceStore Preferences => Set.Preferences;
 
     /// <summary>The clock of the rules' cloud-facing work: the given clock, else <see cref="GameClock.Current"/>.</summary>
-    public static IClock Clock => clock ?? GameClock.Current;
+    public static IClock Clock => Set.Clock;
 
-    public static DateTime UtcNow => Clock.UtcNow;
+    public static DateTime UtcNow => Set.UtcNow;
 
     /// <summary>Wires the rules to the four services; a null clock follows <see cref="GameClock.Current"/>.</summary>
     public static void Use(ICloudSaveService cloudSaveService, ICloudFunctionService functionService,
-        IEconomyInventoryService inventoryService, IAuthenticationService authenticationService, IClock? cloudClock = null)
-    {
-        ArgumentNullException.ThrowIfNull(cloudSaveService);
-        ArgumentNullException.ThrowIfNull(functionService);
-        ArgumentNullException.ThrowIfNull(inventoryService);
-        ArgumentNullException.ThrowIfNull(authenticationService);
-        cloudSave = cloudSaveService;
-        functions = functionService;
-        inventory = inventoryService;
-        authentication = authenticationService;
-        clock = cloudClock;
-    }
+        IEconomyInventoryService inventoryService, IAuthenticationService authenticationService, IClock? cloudClock = null) =>
+        Set.Use(cloudSaveService, functionService, inventoryService, authenticationService, cloudClock);
 
     /// <summary>Wires the rules to a local cloud and its clock.</summary>
-    public static void Use(LocalCloud cloud)
-    {
-        ArgumentNullException.ThrowIfNull(cloud);
-        Use(cloud.CloudSave, cloud.Functions, cloud.Inventory, cloud.Authentication, cloud.Clock);
-    }
+    public static void Use(LocalCloud cloud) => Set.Use(cloud);
 
     /// <summary>Hands over the store of the player preferences (the client's own, once it runs).</summary>
-    public static void UsePreferences(IPlayerPreferenceStore store)
-    {
-        ArgumentNullException.ThrowIfNull(store);
-        preferences = store;
-    }
+    public static void UsePreferences(IPlayerPreferenceStore store) => Set.UsePreferences(store);
 
     /// <summary>Forgets every service: tests, and a host that shuts down.</summary>
-    public static void Reset()
-    {
-        cloudSave = null;
-        functions = null;
-        inventory = null;
-        authentication = null;
-        clock = null;
-        preferences = new MemoryPlayerPreferenceStore();
-    }
+    public static void Reset() => Set.Reset();
 
     /// <summary>Calls an endpoint of the cloud function module "AsyncMatchmaking" and answers its text.</summary>
     public static Task<string> CallAsyncMatchmaking(string endpoint, IReadOnlyDictionary<string, object?>? arguments = null) =>
-        Functions.CallModuleEndpointAsync(CloudFunctionModules.AsyncMatchmaking, endpoint, arguments);
-
-    private static InvalidOperationException NotSet(string service) =>
-        new($"The rules' cloud service {service} is not set: call CloudServices.Use at start-up, before any rule reaches the cloud.");
+        Set.CallAsyncMatchmaking(endpoint, arguments);
 }

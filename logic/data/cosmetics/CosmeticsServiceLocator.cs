@@ -1,3 +1,5 @@
+using Vostrane.Tamrins.Core.Logic;
+
 namespace Vostrane.Tamrins.Core.Shared;
 
 /// <summary>
@@ -6,11 +8,10 @@ namespace Vostrane.Tamrins.Core.Shared;
 /// </summary>
 public static class CosmeticsServiceLocator
 {
-    private static ICosmeticsService? current;
-
+    /// <summary>The service of the current rules context.</summary>
     public static ICosmeticsService Current
     {
-        get => current ?? NullCosmeticsService.Instance;
-        set => current = value;
+        get => RulesContext.Current.Cosmetics ?? NullCosmeticsService.Instance;
+        set => RulesContext.Current.Cosmetics = value;
     }
 }

@@ -19,19 +19,23 @@ public static class PersistentDataFiles
     public const string SetAsideInfix = ".unreadable-";
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
-    private static string? folderOverride;
 
     /// <summary>
     /// Runs after the temporary file is written and before it replaces the file, with the temporary
     /// file's path. Tests make it throw to stand for a process killed at that point; null otherwise.
     /// </summary>
-    public static Action<string>? BeforeReplace { get; set; }
+    public static Action<string>? BeforeReplace
+    {
+        get => RulesContext.Current.BeforeSaveReplace;
+        set => RulesContext.Current.BeforeSaveReplace = value;
+    }
 
     /// <summary>The persistent data folder: <see cref="GamePaths.DataDir"/> unless <see cref="UseFolder"/> moved it.</summary>
     public static string Folder
     {
         get
         {
+            var folderOverride = RulesContext.Current.SaveFolder;
             if (folderOverride is null)
                 return GamePaths.DataDir;
             Directory.CreateDirectory(folderOverride);
@@ -39,8 +43,8 @@ public static class PersistentDataFiles
         }
     }
 
-    /// <summary>Keeps the rules' files in another folder (tests, tools); null goes back to the game's data folder.</summary>
-    public static void UseFolder(string? folder) => folderOverride = folder;
+    /// <summary>Keeps the current rules context's files in another folder (tests, tools); null goes back to the game's data folder.</summary>
+    public static void UseFolder(string? folder) => RulesContext.Current.SaveFolder = folder;
 
     /// <summary>The full path of a file of the persistent data folder; only plain file names are accepted.</summary>
     public static string PathOf(string fileName)

@@ -6,9 +6,9 @@ public static partial class RemoteConfigManager
 {
     public static readonly TimeSpan MaintenanceCacheDuration = TimeSpan.FromSeconds(45);
 
-    // Written only while the refresh lock is held, read without it; the refresh may finish off the main thread.
-    private static readonly ConcurrentDictionary<string, CacheEntry> MaintenanceCacheByAudience = new(StringComparer.Ordinal);
-    private static readonly SemaphoreSlim MaintenanceCacheRefreshLock = new(1, 1);
+    private static ConcurrentDictionary<string, CacheEntry> MaintenanceCacheByAudience => State.MaintenanceCache;
+
+    private static SemaphoreSlim MaintenanceCacheRefreshLock => State.MaintenanceRefreshLock;
 
     /// <summary>
     /// The maintenance state, fetched at most once per <see cref="MaintenanceCacheDuration"/> (inclusive)

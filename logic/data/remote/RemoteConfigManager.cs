@@ -6,7 +6,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
 /// The values the rules read from the remote configuration, each with its fallback. Every operation
-/// makes its own fetch; only the rank thresholds (for the life of the process) and the maintenance
+/// makes its own fetch; only the rank thresholds (for the life of the rules context) and the maintenance
 /// state (45 seconds, and as the fallback of a failed refresh) are kept between calls.
 /// </summary>
 public static partial class RemoteConfigManager
@@ -18,10 +18,9 @@ public static partial class RemoteConfigManager
     public const string AvailableBackgroundsKey = "Available_Backgrounds";
     public const string AndroidOldestValidVersionKey = "OLDEST_VALID_VERSION_ANDROID";
 
-    private static SampleAudience m_CurrentAudience = SampleAudience.Default;
-    private static List<RankingValue>? storedRankingThresholds;
+    private static RemoteState State => RulesContext.Current.Remote;
 
-    private static string AudienceName => m_CurrentAudience.ToString();
+    private static string AudienceName => State.Audience.ToString();
 
     /// <summary>
     /// The shared constants of "SHARED_CONSTANTS", or null when the configuration cannot be fetched,
@@ -62,14 +61,14 @@ public static partial class RemoteConfigManager
     /// <exception cref="InvalidOperationException">The thresholds could not be fetched or read.</exception>
     public static async Task<List<RankingValue>?> GetRankThresholds()
     {
-        if (storedRankingThresholds is not null)
-            return storedRankingThresholds;
+        if (State.RankingThresholds is { } stored)
+            return stored;
         try
         {
             GameLog.Log("Loading Rank thresholds from Remote Configs");
             var config = await Fetch().ConfigureAwait(false);
             var thresholds = GameJson.Deserialize<List<RankingValue>>(config.GetString(RankingValuesKey, string.Empty));
-            storedRankingThresholds = thresholds;
+            State.RankingThresholds = thresholds;
             GameLog.Log("Rank thresholds loaded from Remote Configs");
             return thresholds;
         }
@@ -82,7 +81,7 @@ public static partial class RemoteConfigManager
     /// <summary>Forgets the stored rank thresholds: for tests.</summary>
     internal static void ResetStoredState()
     {
-        storedRankingThresholds = null;
+        State.RankingThresholds = null;
         InvalidateMaintenanceCache(null);
     }
 

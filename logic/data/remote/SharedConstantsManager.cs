@@ -17,8 +17,12 @@ public sealed class SharedConstantsManager
     {
     }
 
-    /// <summary>The single holder, created by the first load; null before it.</summary>
-    public static SharedConstantsManager? Instance { get; private set; }
+    /// <summary>The holder of the current rules context, created by its first load; null before it.</summary>
+    public static SharedConstantsManager? Instance
+    {
+        get => RulesContext.Current.Remote.SharedConstants;
+        private set => RulesContext.Current.Remote.SharedConstants = value;
+    }
 
     /// <summary>The record of the last load.</summary>
     /// <exception cref="InvalidOperationException">No load yet, or the last load failed.</exception>

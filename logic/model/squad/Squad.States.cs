@@ -13,29 +13,53 @@ public partial class Squad
     {
         do
         {
-            var candidates = SquadUnits.Concat(EnemySquadRef?.SquadUnits ?? Enumerable.Empty<SquadUnit>())
-                .Distinct()
-                .Where(unit => !unit.IsDeathProcessed
-                    && (unit.IsDead || unit.HealthValue <= 0)
-                    && !SquadUnit.HasClashActivatablePower(unit))
-                .ToList();
+            // Taken whole before any death is settled: a settled death changes the squads.
+            List<SquadUnit>? candidates = null;
+            CollectDeathCandidates(SquadUnits, ref candidates);
+            if (EnemySquadRef is { } enemy)
+                CollectDeathCandidates(enemy.SquadUnits, ref candidates);
 
-            foreach (var unit in candidates)
+            if (candidates is not null)
             {
-                if (unit.DeathReactionDisposer is not null)
-                    continue;
+                foreach (var unit in candidates)
+                {
+                    if (unit.DeathReactionDisposer is not null)
+                        continue;
 
-                unit.DeathReactionDisposer = RequireProcessor().RegisterReaction<OnUnitTakeDamage, OnUnitTakeDamageParams>(
-                    unit.DeathReaction, unit.DeathPriority, unit.IsPlayerUnit, unit);
+                    unit.DeathReactionDisposer = RequireProcessor().RegisterReaction<OnUnitTakeDamage, OnUnitTakeDamageParams>(
+                        unit.DeathReaction, unit.DeathPriority, unit.IsPlayerUnit, unit);
 
-                bool hitPending = unit.SquadRef?.UnitsToDamage.Any(hit => ReferenceEquals(hit.DamagedUnit, unit)) ?? false;
-                if (!hitPending)
-                    unit.DeathReactionInternal(new EmptyPowerParamsWithUnit(unit, logs));
+                    if (!HasPendingHit(unit))
+                        unit.DeathReactionInternal(new EmptyPowerParamsWithUnit(unit, logs));
+                }
             }
 
             CheckDamageInteraction(SignalProcessor, logs);
         }
         while (UnitsToDamage.Count > 0 || (EnemySquadRef?.UnitsToDamage.Count ?? 0) > 0);
+    }
+
+    /// <summary>Adds the units of <paramref name="units"/> whose death is due and not yet settled, each once.</summary>
+    private static void CollectDeathCandidates(List<SquadUnit> units, ref List<SquadUnit>? candidates)
+    {
+        foreach (var unit in units)
+        {
+            if (unit.IsDeathProcessed || !(unit.IsDead || unit.HealthValue <= 0) || SquadUnit.HasClashActivatablePower(unit))
+                continue;
+            candidates ??= new List<SquadUnit>();
+            if (!candidates.Contains(unit))
+                candidates.Add(unit);
+        }
+    }
+
+    private static bool HasPendingHit(SquadUnit unit)
+    {
+        if (unit.SquadRef is not { } squad)
+            return false;
+        foreach (var hit in squad.UnitsToDamage)
+            if (ReferenceEquals(hit.DamagedUnit, unit))
+                return true;
+        return false;
     }
 
     /// <summary>
@@ -46,8 +70,13 @@ public partial class Squad
     public void CheckDamageInteraction(SignalProcessor? signalProcessor, List<LogAction> log)
     {
         var processor = signalProcessor ?? RequireProcessor();
+        int waiting = UnitsToDamage.Count + (EnemySquadRef?.UnitsToDamage.Count ?? 0);
+        if (waiting == 0)
+            return;
 
-        var pending = new List<UnitToDamageInformation>(UnitsToDamage);
+        // A copy: the signals below may queue new hits, which the next settlement pass announces.
+        var pending = new List<UnitToDamageInformation>(waiting);
+        pending.AddRange(UnitsToDamage);
         UnitsToDamage.Clear();
         if (EnemySquadRef is not null)
         {
@@ -55,14 +84,11 @@ public partial class Squad
             EnemySquadRef.UnitsToDamage.Clear();
         }
 
-        var seen = new List<IPowerOwner>();
-        foreach (var hit in pending)
+        for (int k = 0; k < pending.Count; k++)
         {
-            if (!seen.Any(attacker => ReferenceEquals(attacker, hit.Attacker)))
-            {
-                seen.Add(hit.Attacker);
+            var hit = pending[k];
+            if (!AttackerSeenBefore(pending, k))
                 WriteDamageGroup(pending, hit.Attacker, log);
-            }
 
             var secondary = hit.Attacker as SquadUnit;
             processor.TriggerSignalImmediate<OnUnitRightBeforeHit, OnUnitRightBeforeHitParams>(
@@ -77,15 +103,32 @@ public partial class Squad
         }
     }
 
+    private static bool AttackerSeenBefore(List<UnitToDamageInformation> pending, int index)
+    {
+        var attacker = pending[index].Attacker;
+        for (int k = 0; k < index; k++)
+            if (ReferenceEquals(pending[k].Attacker, attacker))
+                return true;
+        return false;
+    }
+
     private static void WriteDamageGroup(List<UnitToDamageInformation> pending, IPowerOwner attacker, List<LogAction> log)
     {
-        var group = pending.Where(hit => ReferenceEquals(hit.Attacker, attacker) && hit.Type != UnitTakeDamageType.Clash).ToList();
-        if (group.Count == 0)
+        List<UnitStatChangeParameter>? announced = null;
+        foreach (var hit in pending)
+        {
+            if (ReferenceEquals(hit.Attacker, attacker) && hit.Type != UnitTakeDamageType.Clash)
+                (announced ??= new List<UnitStatChangeParameter>()).Add(AnnouncedHit(hit));
+        }
+        if (announced is null)
             return;
 
-        log.Add(ActionFactory.CreateUnitTakeDamage(group.Select(AnnouncedHit).ToList()));
-        foreach (var hit in group)
-            log.AddRange(hit.LogsToAddLate);
+        log.Add(ActionFactory.CreateUnitTakeDamage(announced));
+        foreach (var hit in pending)
+        {
+            if (ReferenceEquals(hit.Attacker, attacker) && hit.Type != UnitTakeDamageType.Clash)
+                log.AddRange(hit.LogsToAddLate);
+        }
     }
 
     private static UnitStatChangeParameter AnnouncedHit(UnitToDamageInformation hit)

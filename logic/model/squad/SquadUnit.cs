@@ -120,10 +120,10 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     /// <summary>The family's templates (all blocks), then the equipment's, then the attached ones, each part skipped when absent.</summary>
     public List<PowerTemplate> GetAllPowerTemplates()
     {
-        var templates = new List<PowerTemplate>();
-        if (PowerFamily is not null)
-            templates.AddRange(PowerFamily.GetAllPowerTemplates());
-        if (EquipmentRef?.Powers is { } equipmentPowers)
+        var equipmentPowers = EquipmentRef?.Powers;
+        var templates = new List<PowerTemplate>((PowerFamily?.CountTemplates() ?? 0) + (equipmentPowers?.Count ?? 0) + (AttachedPowers?.Count ?? 0));
+        PowerFamily?.AddAllPowerTemplates(templates);
+        if (equipmentPowers is not null)
             templates.AddRange(equipmentPowers);
         if (AttachedPowers is not null)
             templates.AddRange(AttachedPowers);

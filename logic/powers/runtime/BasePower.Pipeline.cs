@@ -66,7 +66,8 @@ public abstract partial class BasePower
                     : 0;
             }
             template.IsBeingResolved = true;
-            GameLog.Log(DescribeActivation(template, owner));
+            if (GameLog.IsHeard)
+                GameLog.Log(DescribeActivation(template, owner));
         }
 
         SignalUnit = (@params as IPrimaryTargetSignalParams)?.PrimaryTarget as SquadUnit;

@@ -1,13 +1,14 @@
+using System.Linq.Expressions;
 using System.Reflection;
-using System.Runtime.ExceptionServices;
 using Vostrane.Tamrins.Core.Logic.Powers;
 
 namespace Vostrane.Tamrins.Core.Logic.Factories;
 
 /// <summary>
 /// Builds the runtime power of a template from one table keyed by effect kind. The table is filled once
-/// from the classes of the rules that carry <see cref="PowerEffectKindAttribute"/>; an effect kind
-/// without a class gives a <see cref="NotImplementedPower"/>. Main thread only, like the powers.
+/// from the classes of the rules that carry <see cref="PowerEffectKindAttribute"/>, each entry a
+/// constructor call compiled once (a combat builds hundreds of powers); an effect kind without a class
+/// gives a <see cref="NotImplementedPower"/>. Main thread only, like the powers.
 /// </summary>
 public static class PowerFactory
 {
@@ -68,23 +69,17 @@ public static class PowerFactory
                 throw new InvalidOperationException($"{type.Name} is marked as the power of {kind.Effect} but is no concrete runtime power.");
             var constructor = type.GetConstructor(new[] { typeof(PowerTemplate) })
                 ?? throw new InvalidOperationException($"{type.Name} has no public constructor taking the power template.");
-            if (!kinds.TryAdd(kind.Effect, template => Construct(constructor, template)))
+            if (!kinds.TryAdd(kind.Effect, CompileConstructor(constructor)))
                 throw new InvalidOperationException($"Two runtime power classes are marked for {kind.Effect}.");
         }
         return kinds;
     }
 
-    private static BasePower Construct(ConstructorInfo constructor, PowerTemplate template)
+    // A compiled call throws the effect's own failure, not a reflection wrapper: that is what the command reports.
+    private static Func<PowerTemplate, BasePower> CompileConstructor(ConstructorInfo constructor)
     {
-        try
-        {
-            return (BasePower)constructor.Invoke(new object[] { template });
-        }
-        catch (TargetInvocationException e) when (e.InnerException is not null)
-        {
-            // The effect's own failure, not the reflection wrapper, is what the command reports.
-            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-            throw;
-        }
+        var template = Expression.Parameter(typeof(PowerTemplate), "template");
+        var body = Expression.Convert(Expression.New(constructor, template), typeof(BasePower));
+        return Expression.Lambda<Func<PowerTemplate, BasePower>>(body, template).Compile();
     }
 }

@@ -30,13 +30,36 @@ public partial class PowerFamily
     /// <summary>Every block's templates in block order, the templates themselves, each marked innate on the way.</summary>
     public List<PowerTemplate> GetAllPowerTemplates()
     {
-        var templates = new List<PowerTemplate>();
-        foreach (var template in BlocksOrEmpty().SelectMany(b => b.PowersOrEmpty()))
-        {
-            template.isInnatePower = true;
-            templates.Add(template);
-        }
+        var templates = new List<PowerTemplate>(CountTemplates());
+        AddAllPowerTemplates(templates);
         return templates;
+    }
+
+    /// <summary>What <see cref="GetAllPowerTemplates"/> returns, appended to <paramref name="templates"/>.</summary>
+    internal void AddAllPowerTemplates(List<PowerTemplate> templates)
+    {
+        if (PowerBlocks is null)
+            return;
+        foreach (var block in PowerBlocks)
+        {
+            if (block.Powers is null)
+                continue;
+            foreach (var template in block.Powers)
+            {
+                template.isInnatePower = true;
+                templates.Add(template);
+            }
+        }
+    }
+
+    /// <summary>How many templates the blocks hold together.</summary>
+    internal int CountTemplates()
+    {
+        int count = 0;
+        if (PowerBlocks is not null)
+            foreach (var block in PowerBlocks)
+                count += block.Powers?.Count ?? 0;
+        return count;
     }
 
     /// <summary>Runs the conditional set-up of every block.</summary>

@@ -30,7 +30,10 @@ public partial class PowerTemplate
     /// <summary>Disposes the runtime power and the registration, marks the template disposed, then does the same for every sub-power.</summary>
     public void Unregister()
     {
-        PowerRef?.Dispose();
+        if (powerSlot is not null)
+            powerSlot.Dispose();
+        else
+            powerRef?.Dispose();
         unregisterer?.Dispose();
         Disposed = true;
         foreach (var subPower in SubPowers ?? new List<PowerTemplate>())
@@ -39,14 +42,17 @@ public partial class PowerTemplate
 
     /// <summary>
     /// The first registration arms the allowance (−1 becomes <see cref="FrequencyValue"/>; later ones
-    /// keep what is left). Every registration makes a new runtime power, whatever the signal.
+    /// keep what is left). Every registration makes a new runtime power, whatever the signal; it is built
+    /// when first needed (see <see cref="RuntimePowerSlot"/>).
     /// </summary>
     private void RegisterToGenericHub(SignalProcessor processor, IPowerSquad? squad, bool isPlayerPower)
     {
         if (RemainingFrequencyValue < 0)
             RemainingFrequencyValue = FrequencyValue;
         Disposed = false;
-        PowerRef = RuntimePowerFactory.Create(this, squad);
+        RuntimePowerFactory.EnsureInstalled();
+        powerRef = null;
+        powerSlot = new RuntimePowerSlot(this, squad);
         if (SignalRegistrar.IsUnitSignal(SignalType))
             RegisterReaction(processor, isPlayerPower);
     }
@@ -54,8 +60,8 @@ public partial class PowerTemplate
     // Each registration replaces the handle without disposing the previous one.
     private void RegisterReaction(SignalProcessor processor, bool isPlayerPower)
     {
-        var power = PowerRef!;
-        unregisterer = SignalRegistrar.Register(processor, SignalType, power.Trigger, CalculatePriority, isPlayerPower, OwnerRef);
+        var slot = powerSlot!;
+        unregisterer = SignalRegistrar.Register(processor, SignalType, slot.React, CalculatePriority, isPlayerPower, OwnerRef);
     }
 
     /// <summary>

@@ -45,13 +45,35 @@ public partial class PowerTemplate
     /// <summary>Rebuilt from <see cref="SerializedPowerParameter"/> by <see cref="PowerEffect"/> whenever the template is read.</summary>
     public BasePowerParameter? PowerParameter { get; set; }
 
+    private IPowerOwner? ownerRef;
+    private IRuntimePower? powerRef;
+    private RuntimePowerSlot? powerSlot;
+
     /// <summary>The owner: a squad unit, a hero, a power branch or an item. Not owned.</summary>
     [JsonIgnore]
-    public IPowerOwner? OwnerRef { get; set; }
+    public IPowerOwner? OwnerRef
+    {
+        get => ownerRef;
+        set
+        {
+            // A runtime power takes its owner's hooks when built: build it before the owner changes.
+            if (powerSlot is { IsBuilt: false } && !ReferenceEquals(ownerRef, value))
+                _ = powerSlot.Power;
+            ownerRef = value;
+        }
+    }
 
-    /// <summary>The runtime power made at the last registration.</summary>
+    /// <summary>The runtime power made at the last registration (built when first asked for).</summary>
     [JsonIgnore]
-    public IRuntimePower? PowerRef { get; set; }
+    public IRuntimePower? PowerRef
+    {
+        get => powerSlot is not null ? powerSlot.Power : powerRef;
+        set
+        {
+            powerSlot = null;
+            powerRef = value;
+        }
+    }
 
     /// <summary>The block of a power family that holds the template. Not owned.</summary>
     [JsonIgnore]

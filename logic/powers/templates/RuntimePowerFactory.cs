@@ -10,7 +10,13 @@ public static class RuntimePowerFactory
     public static Func<PowerTemplate, IPowerSquad?, IRuntimePower>? Build { get; set; }
 
     /// <exception cref="InvalidOperationException">No factory is installed.</exception>
-    internal static IRuntimePower Create(PowerTemplate template, IPowerSquad? squad) =>
-        (Build ?? throw new InvalidOperationException(
-            "No runtime power factory is installed: set RuntimePowerFactory.Build before registering power templates."))(template, squad);
+    internal static IRuntimePower Create(PowerTemplate template, IPowerSquad? squad) => Installed()(template, squad);
+
+    /// <summary>Fails at registration, as a build would, when no factory is installed.</summary>
+    /// <exception cref="InvalidOperationException">No factory is installed.</exception>
+    internal static void EnsureInstalled() => Installed();
+
+    private static Func<PowerTemplate, IPowerSquad?, IRuntimePower> Installed() =>
+        Build ?? throw new InvalidOperationException(
+            "No runtime power factory is installed: set RuntimePowerFactory.Build before registering power templates.");
 }

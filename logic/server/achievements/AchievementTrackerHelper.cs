@@ -3,18 +3,16 @@ using Vostrane.Tamrins.Core.Logic.Powers;
 namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
-/// Collects the achievements and statistics of the running command. One process-wide tracker without a
+/// Collects the achievements and statistics of the running command. One tracker per rules context, without a
 /// lock: the commands that use it run one at a time on the main thread, and each resets it when it begins.
 /// </summary>
 public partial class AchievementTrackerHelper
 {
-    private static AchievementTrackerHelper? instance;
-
-    /// <summary>The one tracker, created empty on first read.</summary>
+    /// <summary>The tracker of the current rules context, created empty on first read.</summary>
     public static AchievementTrackerHelper Instance
     {
-        get => instance ??= new AchievementTrackerHelper();
-        set => instance = value;
+        get => RulesContext.Current.Tracker;
+        set => RulesContext.Current.Tracker = value;
     }
 
     /// <summary>The records of the running command, in order of first addition.</summary>

@@ -26,5 +26,9 @@ public sealed partial class MockServerFront
     public Task<ServerResponse> UnlockEntity(string? request) => AttemptAsyncServerCall(request, r => Server.UnlockEntity(r));
 
     /// <summary>Direct: no envelope; the server's failures reach the caller.</summary>
-    public void ChangeSkin(string? request) => Server.ChangeSkin(request);
+    public void ChangeSkin(string? request)
+    {
+        using var scope = EnterServerContext();
+        Server.ChangeSkin(request);
+    }
 }

@@ -13,7 +13,10 @@ public sealed partial class MockServerFront
 {
     private MockServer? server;
 
-    /// <summary>Makes a new server (dropping any earlier one undisposed) with its combat resolver and matchmaker.</summary>
+    /// <summary>
+    /// Makes a new server (dropping any earlier one undisposed) with its combat resolver and matchmaker, in
+    /// the caller's current rules context; every later operation runs in that context, whoever calls it.
+    /// </summary>
     public void Initialize()
     {
         server = new MockServer();
@@ -21,7 +24,11 @@ public sealed partial class MockServerFront
     }
 
     /// <summary>Sets up the shop rules once; failures reach the caller.</summary>
-    public void SetUpLogicShop() => Server.SetUpLogicShop();
+    public void SetUpLogicShop()
+    {
+        using var scope = EnterServerContext();
+        Server.SetUpLogicShop();
+    }
 
     /// <summary>
     /// The front is switched off: the server's disposal starts (it waits for the pending cloud checks) and is
@@ -31,6 +38,7 @@ public sealed partial class MockServerFront
     {
         if (server is null)
             return;
+        using var scope = EnterServerContext();
         server.Dispose().ContinueWith(disposal => GameLog.LogException(disposal.Exception!.GetBaseException()),
             CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
@@ -38,15 +46,28 @@ public sealed partial class MockServerFront
     private MockServer Server => server
         ?? throw new InvalidOperationException("The logic front is not initialised: call Initialize before any request.");
 
-    private static Task<ServerResponse> AttemptAsyncServerCall<T>(string? callValue, Func<string?, Task<T>> serverCall) =>
-        new AsyncCommand<string?, T>().AttemptAsyncServerCall(callValue, serverCall);
+    /// <summary>
+    /// Enters the server's rules context for one operation: the call starts in it and its awaits carry it
+    /// on; the caller's own context is back when the call returns. Before <see cref="Initialize"/>, the caller's.
+    /// </summary>
+    private RulesContext.Scope EnterServerContext() => (server?.Context ?? RulesContext.Current).Enter();
 
-    private static Task<ServerResponse> AttemptAsyncServerCall<T>(Func<Task<T>> serverCall) =>
-        new AsyncCommand<string?, T>().AttemptAsyncServerCall(serverCall);
+    private Task<ServerResponse> AttemptAsyncServerCall<T>(string? callValue, Func<string?, Task<T>> serverCall)
+    {
+        using var scope = EnterServerContext();
+        return new AsyncCommand<string?, T>().AttemptAsyncServerCall(callValue, serverCall);
+    }
+
+    private Task<ServerResponse> AttemptAsyncServerCall<T>(Func<Task<T>> serverCall)
+    {
+        using var scope = EnterServerContext();
+        return new AsyncCommand<string?, T>().AttemptAsyncServerCall(serverCall);
+    }
 
     /// <summary>The synchronous path: runs the action to its end and answers with no result text.</summary>
-    private static ServerResponse AttemptServerCall(string? callValue, Action<string?>? serverCall)
+    private ServerResponse AttemptServerCall(string? callValue, Action<string?>? serverCall)
     {
+        using var scope = EnterServerContext();
         try
         {
             serverCall?.Invoke(callValue);

@@ -1,30 +1,32 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
-/// The shop numbers of the process (never saved with a run) with their built-in defaults, overwritten
-/// when the shop rules are set up, and the card prices. Main thread only.
+/// The shop numbers of the current rules context (<see cref="ShopNumbers"/>) and the card prices.
+/// Main thread only.
 /// </summary>
 public static class ShopHelper
 {
-    public static int UnitPrice { get; set; } = 3;
+    private static ShopNumbers Numbers => RulesContext.Current.ShopNumbers;
 
-    public static int ItemPrice { get; set; } = 3;
+    public static int UnitPrice { get => Numbers.UnitPrice; set => Numbers.UnitPrice = value; }
 
-    public static int ShopTierUpgradePrice { get; set; } = 3;
+    public static int ItemPrice { get => Numbers.ItemPrice; set => Numbers.ItemPrice = value; }
 
-    public static int GoldPerRound { get; set; } = 10;
+    public static int ShopTierUpgradePrice { get => Numbers.ShopTierUpgradePrice; set => Numbers.ShopTierUpgradePrice = value; }
 
-    public static int UnitSellPrice { get; set; } = 1;
+    public static int GoldPerRound { get => Numbers.GoldPerRound; set => Numbers.GoldPerRound = value; }
 
-    public static int CycleShopPrice { get; set; } = 1;
+    public static int UnitSellPrice { get => Numbers.UnitSellPrice; set => Numbers.UnitSellPrice = value; }
 
-    public static int EquipmentSellPrice { get; set; }
+    public static int CycleShopPrice { get => Numbers.CycleShopPrice; set => Numbers.CycleShopPrice = value; }
+
+    public static int EquipmentSellPrice { get => Numbers.EquipmentSellPrice; set => Numbers.EquipmentSellPrice = value; }
 
     /// <summary>Rounds between automatic tier raises; also sets the starting tier of a custom start.</summary>
-    public static int NbRoundsToUpgradeTier { get; set; } = 2;
+    public static int NbRoundsToUpgradeTier { get => Numbers.NbRoundsToUpgradeTier; set => Numbers.NbRoundsToUpgradeTier = value; }
 
     /// <summary>The most cards the hand may hold when powers add cards; the regular draws do not look at it.</summary>
-    public static int MaxHandSize { get; set; } = 12;
+    public static int MaxHandSize { get => Numbers.MaxHandSize; set => Numbers.MaxHandSize = value; }
 
     /// <summary>0 with infinite money; else the unit price, plus the unit's modifier (never below 0) when the game mode uses it.</summary>
     public static int GetUnitPrice(Unit unit, GameModeInfo gameModeInfo)

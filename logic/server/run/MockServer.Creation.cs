@@ -13,11 +13,13 @@ public sealed partial class MockServer
     /// Creates the run, opens its first shop phase, saves it and makes it the cloud copy. It holds the
     /// command gate throughout and first lets the checks of the previous run finish (their failures are
     /// only logged), so no check of that run can compare the new copy with an old snapshot. A refused
-    /// request (unreadable, a locked hero or clan, an unknown practice rank) leaves everything as it was.
+    /// request (unreadable, a name other players may not be shown, a mode that is not played, a locked hero
+    /// or clan, an unknown practice rank) leaves everything as it was.
     /// </summary>
     public async Task<CreateNewPlayerResponse> CreateNewPlayer(string? command)
     {
         var request = ReadRequest<CreatePlayerCommand>(command);
+        CreatePlayerCommandValidator.ValidateRequest(request);
         return await _frame.RunHoldingGate(async () =>
         {
             await _frame.SettlePendingChecks();
@@ -38,7 +40,7 @@ public sealed partial class MockServer
             // A new run starts with no prefetched opponent; checks of the previous run still running finish on their own.
             _frame.ResetForNewRun();
             _prefetchedOpponentTask = null;
-            var player = _dataManager.CreateNewPlayer(request.AccountNickname ?? string.Empty, request.HeroId, request.ClanIds,
+            var player = _dataManager.CreateNewPlayer(request.AccountNickname!, request.HeroId, request.ClanIds,
                 request.IsTestPlayer, request.GameMode, rankIndex, reputation, GameModeInfoForNewRun(),
                 request.NameEntryIndexes ?? new int[3], backgroundDraw.Result);
             response.PlayerInitialState = ClientPlayer.FromPlayer(player);

@@ -6,43 +6,61 @@ namespace Vostrane.Tamrins.Core.Logic;
 
 public sealed partial class MockServer
 {
+    public const int MaxRoundsPerRun = 100;
+    public const int MaxStartingGold = 100_000;
+    public const int MaxShopNumber = 100;
+
     public const string NoRoundsMessage = "A game mode needs at least one round to complete a run.";
+    public const string TooManyRoundsMessage = "A run can have at most 100 rounds.";
     public const string CustomRoundsMessage = "The custom starting round must lie from 0 to one below the number of rounds of the run.";
-    public const string CustomGoldMessage = "The custom starting gold cannot be negative.";
-    public const string NegativeShopNumberMessage = "The tier-up price, the rounds per automatic tier-up and the hand size cannot be negative.";
+    public const string CustomGoldMessage = "The custom starting gold must lie from 0 to 100000.";
+    public const string UnknownCollectionMessage = "The game-mode settings name a collection the catalogue does not hold: {0}.";
+    public const string ShopNumberOutOfRangeMessage = "The tier-up price, the rounds per automatic tier-up and the hand size must each lie from 0 to 100.";
 
     /// <summary>
     /// Keeps the request's game-mode settings for the runs created afterwards. Settings no run can be
     /// played with are refused and the previous ones stay.
     /// </summary>
-    /// <exception cref="ArgumentException">The settings are missing, have no rounds, or a custom start outside the run.</exception>
+    /// <exception cref="CommandRefusedException">
+    /// The settings are missing, have no rounds or more than 100, a custom start outside the run or its gold
+    /// outside 0 to 100,000, or name no collection of the catalogue.
+    /// </exception>
     public void SetGameInfo(string? command)
     {
         var info = ReadRequest<SetGameInfoCommand>(command).GameModeInfo
-            ?? throw new ArgumentException("The game-mode settings are missing from the request.");
+            ?? throw new CommandRefusedException("The game-mode settings are missing from the request.");
         if (info.NumberOfRoundToCompleteGame <= 0)
-            throw new ArgumentException(NoRoundsMessage);
+            throw new CommandRefusedException(NoRoundsMessage);
+        // A run keeps one history entry per round and replays it at every save: the count must stay small.
+        if (info.NumberOfRoundToCompleteGame > MaxRoundsPerRun)
+            throw new CommandRefusedException(TooManyRoundsMessage);
         if (info.UseCustomStartValues)
         {
             if (info.CustomRoundCount < 0 || info.CustomRoundCount >= info.NumberOfRoundToCompleteGame)
-                throw new ArgumentException(CustomRoundsMessage);
-            if (info.StartingGoldForFirstRound < 0)
-                throw new ArgumentException(CustomGoldMessage);
+                throw new CommandRefusedException(CustomRoundsMessage);
+            if (info.StartingGoldForFirstRound is < 0 or > MaxStartingGold)
+                throw new CommandRefusedException(CustomGoldMessage);
         }
+        // Without a collection of the catalogue the run's first draw would fail, rounds later.
+        if (!_dataManager.HasCollection(info.ActiveCollectionId))
+            throw new CommandRefusedException(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                UnknownCollectionMessage, info.ActiveCollectionId.ToString("D")));
         GameModeInfo = info;
     }
 
-    /// <summary>Overwrites the tier-up price, the rounds per automatic tier-up (0: never) and the hand size; negative numbers are refused.</summary>
-    /// <exception cref="ArgumentOutOfRangeException">A negative number; nothing is changed.</exception>
+    /// <summary>Overwrites the tier-up price, the rounds per automatic tier-up (0: never) and the hand size, each from 0 to 100.</summary>
+    /// <exception cref="CommandRefusedException">A number outside 0 to 100; nothing is changed.</exception>
     public void UpdateShopLogic(string? command)
     {
         var request = ReadRequest<UpdateShopLogicCommand>(command);
-        if (request.TierUpgradeCost < 0 || request.TierUpgradeRounds < 0 || request.MaxHandSize < 0)
-            throw new ArgumentOutOfRangeException(nameof(command), NegativeShopNumberMessage);
+        if (!IsShopNumber(request.TierUpgradeCost) || !IsShopNumber(request.TierUpgradeRounds) || !IsShopNumber(request.MaxHandSize))
+            throw new CommandRefusedException(ShopNumberOutOfRangeMessage);
         ShopHelper.ShopTierUpgradePrice = request.TierUpgradeCost;
         ShopHelper.NbRoundsToUpgradeTier = request.TierUpgradeRounds;
         ShopHelper.MaxHandSize = request.MaxHandSize;
     }
+
+    private static bool IsShopNumber(int value) => value is >= 0 and <= MaxShopNumber;
 
     /// <summary>
     /// The settings a new run takes, as its own copy: the last ones the client sent, or, before it sent

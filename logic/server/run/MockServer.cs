@@ -25,11 +25,16 @@ public sealed partial class MockServer
     private CombatResolver? _combatResolver;
     private Task<Squad?>? _prefetchedOpponentTask;
 
+    /// <summary>A server of the current rules context: the game's, or the one the caller entered.</summary>
     public MockServer()
     {
-        _dataManager = DataManager.Instance;
+        Context = RulesContext.Current;
+        _dataManager = Context.DataManager;
         _frame = new CommandFrame(_dataManager);
     }
+
+    /// <summary>The rules context this server plays in; the front enters it for every operation.</summary>
+    public RulesContext Context { get; }
 
     /// <summary>The frame every state-changing command of this server goes through.</summary>
     internal CommandFrame Frame => _frame;

@@ -1,14 +1,18 @@
 namespace Vostrane.Tamrins.Services.Cloud;
 
-/// <summary>Names given to a player who has none: a word, "#" and four digits, for example "Ember#4821".</summary>
-internal static class GeneratedPlayerName
+/// <summary>
+/// Names given to a player who has none: a word, "#" and four digits, for example "Ember#4821". The game shows
+/// and archives the word alone, under the same rule as a nickname it is given (5 to 20 letters), so every word
+/// keeps to that rule.
+/// </summary>
+public static class GeneratedPlayerName
 {
-    private static readonly string[] Words =
+    public static IReadOnlyList<string> Words { get; } =
     [
         "Ember", "Quill", "Harrow", "Bramble", "Cinder", "Lantern", "Marrow", "Thistle",
-        "Wren", "Juniper", "Flint", "Sable", "Rook", "Tansy", "Corvid", "Moss",
+        "Warbler", "Juniper", "Flint", "Sable", "Raven", "Tansy", "Corvid", "Willow",
     ];
 
-    public static string Create(Random random) =>
-        $"{Words[random.Next(Words.Length)]}#{random.Next(0, 10_000):D4}";
+    internal static string Create(Random random) =>
+        $"{Words[random.Next(Words.Count)]}#{random.Next(0, 10_000):D4}";
 }

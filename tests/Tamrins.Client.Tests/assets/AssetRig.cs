@@ -15,7 +15,7 @@ internal sealed class AssetRig : IDisposable
     public AssetRig(IEnumerable<AssetCatalogEntry> entries, AssetReference? backgroundTable = null, Action<AssetManager>? configure = null,
         Func<IAssetSystem, IAssetSystem>? wrap = null)
     {
-        Log = DebugLog.Capture();
+        Log = GameLog.Capture();
         Host = new HeadlessHost();
         Assets = new LocalAssetSystem(new AssetCatalog(entries), TestAssets.Painter.Value, GameJson.Deserialize, AssetLoadScheduling.OnRequest);
         Host.Runtime.FrameEnded += () => Assets.RunPendingLoads();
@@ -30,7 +30,7 @@ internal sealed class AssetRig : IDisposable
 
     public AssetManager Manager { get; }
 
-    public DebugLogCapture Log { get; }
+    public LogCapture Log { get; }
 
     public AssetRig StartUp()
     {
@@ -38,9 +38,9 @@ internal sealed class AssetRig : IDisposable
         return this;
     }
 
-    public IEnumerable<string> Errors => Log.Messages(DebugLogLevel.Error);
+    public IEnumerable<string> Errors => Log.Messages(LogLevel.Error);
 
-    public IEnumerable<string> Warnings => Log.Messages(DebugLogLevel.Warning);
+    public IEnumerable<string> Warnings => Log.Messages(LogLevel.Warning);
 
     /// <summary>Loads one sprite by key and steps until it answers.</summary>
     public Engine.Rendering.Sprite? Sprite(AssetGroup group, string key)

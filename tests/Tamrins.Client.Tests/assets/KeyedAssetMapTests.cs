@@ -28,11 +28,11 @@ public sealed class KeyedAssetMapTests
     {
         var first = new object();
         var map = new HeroBankMap(new("HERO_KAI", first), new("HERO_AUDIS", new object()), new("HERO_KAI", new object())) { Name = "HeroSoundBanks" };
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
 
         Assert.Equal(3, map.EntryCount);
         Assert.Same(first, map.GetOrNull("HERO_KAI"));
-        Assert.Single(log.Messages(DebugLogLevel.Warning), "Duplicate key 'HERO_KAI' in HeroSoundBanks. Keeping first, ignoring later entries.");
+        Assert.Single(log.Messages(LogLevel.Warning), "Duplicate key 'HERO_KAI' in HeroSoundBanks. Keeping first, ignoring later entries.");
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Login;
-using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Engine.Assets;
@@ -29,7 +29,7 @@ internal sealed class BootRig : IDisposable
     public BootRig(Action<ScriptedRemoteConfig>? configure = null, Action<IPlayerPreferences>? preferences = null,
         IAssetPackService? assetPacks = null, int versionCode = 7)
     {
-        Log = DebugLog.Capture();
+        Log = GameLog.Capture();
         DataDir = Directory.CreateTempSubdirectory("tamrins-boot-").FullName;
         GamePaths.UseDataDir(DataDir);
         Host = new HeadlessHost();
@@ -66,7 +66,7 @@ internal sealed class BootRig : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public DebugLogCapture Log { get; }
+    public LogCapture Log { get; }
 
     public string DataDir { get; }
 
@@ -84,13 +84,16 @@ internal sealed class BootRig : IDisposable
 
     public IntroScreenLoadingSceneManager? Login => Host.Runtime.Find<IntroScreenLoadingSceneManager>();
 
-    public WarningPopupService Popups => WarningPopupService.Current;
+    /// <summary>A popup is on screen (false before the managers' scene is loaded).</summary>
+    public bool PopupOpen => WarningPopupController.Instance?.Open is not null;
+
+    public WarningPopupController Popups => WarningPopupController.Instance ?? throw new InvalidOperationException("No popup controller is loaded.");
 
     public GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("No GameManager is running.");
 
     public bool IsLoaded(string scene) => Host.Runtime.Scenes.IsSceneLoaded(scene);
 
-    public IEnumerable<string> Errors => Log.Messages(DebugLogLevel.Error);
+    public IEnumerable<string> Errors => Log.Messages(LogLevel.Error);
 
     /// <summary>
     /// Steps until the condition holds. The local cloud answers from worker threads, so each frame also leaves
@@ -136,7 +139,6 @@ internal sealed class BootRig : IDisposable
         ClientRemoteConfig.ResetVersionCode();
         GameClock.Current = previousClock;
         GameTool.Runtime = null;
-        WarningPopupService.Current = new WarningPopupService();
         CloudServicesInitializer.Current = null;
         Cloud.Dispose();
         GamePaths.UseDataDir(null);

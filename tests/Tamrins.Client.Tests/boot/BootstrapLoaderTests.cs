@@ -10,18 +10,18 @@ public sealed class BootstrapLoaderTests
 {
     private const string Initial = "InitialScene";
 
-    public static TheoryData<string[]?, string, DebugLogLevel, int> CatalogChecks => new()
+    public static TheoryData<string[]?, string, LogLevel, int> CatalogChecks => new()
     {
-        { [], "Login: Catalogs already up to date", DebugLogLevel.Log, 0 },
-        { ["a", "b", "c"], "Login: Updating 3 catalog(s)", DebugLogLevel.Log, 3 },
-        { null, "Login: Failed to check for catalog updates", DebugLogLevel.Error, 0 },
+        { [], "Login: Catalogs already up to date", LogLevel.Log, 0 },
+        { ["a", "b", "c"], "Login: Updating 3 catalog(s)", LogLevel.Log, 3 },
+        { null, "Login: Failed to check for catalog updates", LogLevel.Error, 0 },
     };
 
     [Theory]
     [MemberData(nameof(CatalogChecks))]
-    public void The_boot_applies_catalogue_updates_then_makes_the_initial_scene_active(string[]? newer, string logged, DebugLogLevel level, int updated)
+    public void The_boot_applies_catalogue_updates_then_makes_the_initial_scene_active(string[]? newer, string logged, LogLevel level, int updated)
     {
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         using var host = new HeadlessHost();
         var assets = new CatalogUpdateAssets(newer);
         var loader = Boot(host, assets, Initial);
@@ -37,13 +37,13 @@ public sealed class BootstrapLoaderTests
     [Fact]
     public void A_boot_that_cannot_load_its_initial_scene_logs_once_and_stays()
     {
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         using var host = new HeadlessHost();
         var loader = Boot(host, new CatalogUpdateAssets([]), "NoSuchScene");
 
         host.StepUntil(() => loader.Boot is { IsCompleted: true });
 
-        var error = Assert.Single(log.Messages(DebugLogLevel.Error));
+        var error = Assert.Single(log.Messages(LogLevel.Error));
         Assert.StartsWith("[Bootstrap] Failed to initialize/update catalog or load initial scene: ", error);
         Assert.Equal("Bootstrap", host.Runtime.Scenes.ActiveScene.Name);
     }

@@ -23,7 +23,7 @@ public sealed class GameManagerTests
             (mode.InfiniteMoney, mode.UsePremadeSquads, mode.UseCustomStartValues, mode.CustomRoundCount, mode.StartingGoldForFirstRound, mode.ActiveCollectionId));
         Assert.Equal((true, true, true, true, 13),
             (mode.UseItemValueModifier, mode.UseUnitValueModifier, mode.UseEquipmentValueModifier, mode.UseAutomaticTierUpgrade, mode.NumberOfRoundToCompleteGame));
-        Assert.Contains("Login: Catalogs already up to date", rig.Log.Messages(DebugLogLevel.Log));
+        Assert.Contains("Login: Catalogs already up to date", rig.Log.Messages(LogLevel.Log));
     }
 
     [Theory]
@@ -77,7 +77,7 @@ public sealed class GameManagerTests
     [Fact]
     public void A_shared_constants_load_that_throws_is_logged_and_reported_as_failed()
     {
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         using var host = new HeadlessHost();
         var manager = host.Runtime.CreateObject("Game").AddComponent(new GameManager());
         var reported = new List<bool>();

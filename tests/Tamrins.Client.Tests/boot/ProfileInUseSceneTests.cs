@@ -1,7 +1,7 @@
 using Vostrane.Tamrins.Client.Tests.Core;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Boot;
-using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Engine.Hosting;
 using Vostrane.Tamrins.Engine.Text.Localization;
 using Vostrane.Tamrins.Services;
@@ -21,10 +21,10 @@ public sealed class ProfileInUseSceneTests
         try
         {
             ClientBoot.StartProfileInUse(host.Runtime, localization, "default", "/data/tamrins", () => quits++);
-            host.StepUntil(() => WarningPopupService.Current.Open is not null);
+            host.StepUntil(() => WarningPopupController.Instance?.Open is not null);
             host.Step(2);
 
-            var popup = WarningPopupService.Current.Open!;
+            var popup = WarningPopupController.Instance!.Open!;
             Assert.Equal(ProfileInUseNotice.MessageKey, popup.WarningTextKey);
             Assert.Contains("\"default\"", popup.Text);
             Assert.Contains("/data/tamrins", popup.Text);
@@ -46,7 +46,6 @@ public sealed class ProfileInUseSceneTests
             host.Step();
             GameTool.Runtime = null;
             GameTool.QuitHandler = () => Environment.Exit(0);
-            WarningPopupService.Current = new WarningPopupService();
             LocalizationUtility.Localization = null;
         }
     }

@@ -51,12 +51,12 @@ public sealed class CloudSaveManagerTests : IDisposable
     [Fact]
     public void An_empty_set_gives_zero_and_is_asked_again()
     {
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
 
         Assert.Equal(0, Now(manager.GetSeasonNumber()));
         Assert.Equal(0, Now(manager.GetSeasonSubNumber()));
 
-        Assert.Equal(2, log.Messages(DebugLogLevel.Log).Count(m => m == "No Season Information found in cloud save!"));
+        Assert.Equal(2, log.Messages(LogLevel.Log).Count(m => m == "No Season Information found in cloud save!"));
         Assert.Equal(2, cloud.Reads.Count);
     }
 
@@ -66,7 +66,7 @@ public sealed class CloudSaveManagerTests : IDisposable
     [InlineData("null")]
     public void A_failed_read_gives_zero_with_the_connection_line(string failure)
     {
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         if (failure == "offline")
             cloud.Failure = new CloudServiceException(CloudErrorCode.TransportError, "offline");
         else
@@ -74,7 +74,7 @@ public sealed class CloudSaveManagerTests : IDisposable
 
         Assert.Equal(0, Now(manager.GetSeasonNumber()));
 
-        Assert.Contains("Could not Connect to cloud save! No Season information could be retrieved!", log.Messages(DebugLogLevel.Log));
+        Assert.Contains("Could not Connect to cloud save! No Season information could be retrieved!", log.Messages(LogLevel.Log));
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public sealed class CosmeticsManagerTests
     public void The_state_reloads_on_every_sign_in_and_an_unreadable_one_falls_back_to_defaults()
     {
         using var skins = new SkinFixture();
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         skins.Cloud.Values[CosmeticsManager.COSMETICS_KEY] = Stored(SkinFixture.WolfGold, SkinFixture.WolfGold);
         skins.SignIn();
         var afterFirst = skins.Manager.GetEquippedSkinId(SkinFixture.Wolf);
@@ -79,21 +79,21 @@ public sealed class CosmeticsManagerTests
         Assert.Equal(SkinFixture.WolfDefault, afterSecond);
         Assert.Equal(SkinFixture.WolfDefault, skins.Manager.GetEquippedSkinId(SkinFixture.Wolf));
         Assert.Empty(skins.Manager.OwnedSkins);
-        Assert.Contains(log.Messages(DebugLogLevel.Warning), m => m.StartsWith("CosmeticsManager: Failed to load from Cloud Save, using defaults. Exception: "));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("CosmeticsManager: Failed to load from Cloud Save, using defaults. Exception: "));
     }
 
     [Fact]
     public void A_failed_save_is_logged_and_keeps_the_changes_unsaved()
     {
         using var skins = new SkinFixture();
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         skins.Manager.SetEquippedSkin(SkinFixture.Bear, SkinFixture.BearDefault);
         skins.Cloud.FailSaves = true;
 
         skins.Manager.SaveToCloudAsync().Wait();
 
         Assert.True(skins.Manager.HasUnsavedChanges);
-        Assert.Contains(log.Messages(DebugLogLevel.Warning), m => m.StartsWith("PlayerCosmeticsManager: Failed to save to Cloud Save. Exception: "));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("PlayerCosmeticsManager: Failed to save to Cloud Save. Exception: "));
     }
 
     [Fact]

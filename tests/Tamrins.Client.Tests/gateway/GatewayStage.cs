@@ -1,6 +1,10 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Gateway;
-using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Core.Client;
+using Vostrane.Tamrins.Core.Client.Boot;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
+using Vostrane.Tamrins.Engine.Text.Localization;
+using Vostrane.Tamrins.Services;
 using Vostrane.Tamrins.Core.Client.Tasks;
 using Vostrane.Tamrins.Engine.Hosting;
 using Vostrane.Tamrins.Engine.Objects;
@@ -17,6 +21,9 @@ internal sealed class GatewayStage : IDisposable
     public GatewayStage(ILogicFront? front = null, float frameSeconds = 0.1f)
     {
         Host = new HeadlessHost(frameSeconds: frameSeconds);
+        GameTool.Runtime = Host.Runtime;
+        Popups = WarningPopupOverlay.Build(Host.Runtime.Scenes.ActiveScene,
+            new LocalizationSettings(new StringTableFolder(Path.Combine(GamePaths.ContentDir, "strings"))));
         var canvas = Host.Runtime.CreateObject("Canvas", isUi: true);
         canvas.AddComponent(new Canvas { ReferenceResolution = new Vector2(1280, 720) });
         Blocker = canvas.CreateChild("Blocker");
@@ -45,7 +52,7 @@ internal sealed class GatewayStage : IDisposable
 
     public ILogicFront Front { get; }
 
-    public WarningPopupService Popups { get; } = new();
+    public WarningPopupController Popups { get; }
 
     public SceneChanges Scenes { get; } = new();
 
@@ -78,7 +85,9 @@ internal sealed class GatewayStage : IDisposable
     public void Dispose()
     {
         Tool.GameObject.Destroy();
+        Popups.GameObject.Destroy();
         Host.Step();
+        GameTool.Runtime = null;
         Host.Dispose();
     }
 

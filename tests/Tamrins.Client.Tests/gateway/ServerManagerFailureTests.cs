@@ -30,7 +30,7 @@ public sealed class ServerManagerFailureTests : IDisposable
     [Fact]
     public void A_cheat_notice_logs_its_text_warns_once_and_returns_the_fallback_before_the_player_confirms()
     {
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         stage.Scripted.On("BuyUnit", CheatNotice());
 
         var result = stage.Await(() => stage.Gateway.BuyUnit("card-1", 0, PlayerId));
@@ -38,7 +38,7 @@ public sealed class ServerManagerFailureTests : IDisposable
         Assert.False(result.UnitBought);
         Assert.Empty(result.LogActions!);
         Assert.Null(result.AchievementDatas);
-        var logged = Assert.Single(log.Entries, e => e.Level == DebugLogLevel.Exception && e.Exception is ServerCallException);
+        var logged = Assert.Single(log.Entries, e => e.Level == LogLevel.Exception && e.Exception is ServerCallException);
         Assert.StartsWith("Error : Version mismatch: 4 != 3Expected Player (Local) : {", logged.Exception!.Message);
         var popup = Assert.Single(stage.Popups.Shown);
         Assert.Equal(("CHEAT_WARNING", "ShopUI", "OK"), (popup.WarningTextKey, popup.Table, popup.ConfirmTextKey));
@@ -50,12 +50,14 @@ public sealed class ServerManagerFailureTests : IDisposable
     }
 
     [Fact]
-    public void Each_failed_call_with_a_cheat_notice_shows_its_own_warning()
+    public void Each_failed_call_with_a_cheat_notice_shows_its_own_warning_one_after_the_other()
     {
         stage.Scripted.On("CycleShop", CheatNotice());
 
         stage.Await(() => stage.Gateway.CycleShop(PlayerId));
         stage.Await(() => stage.Gateway.CycleShop(PlayerId));
+        Assert.Equal(1, stage.Popups.WaitingCount);
+        stage.Popups.Confirm();
 
         Assert.Equal(2, stage.Popups.Shown.Count(p => p.WarningTextKey == "CHEAT_WARNING"));
     }
@@ -76,14 +78,14 @@ public sealed class ServerManagerFailureTests : IDisposable
     [Fact]
     public void A_refusal_with_any_other_entry_only_returns_the_fallback()
     {
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         stage.Scripted.On("BuyUnit", Refusal(new Logic.ShopErrorParameter { ErrorMessageKey = "NO" }, Logic.LogActionType.ShopError));
 
         var result = stage.Await(() => stage.Gateway.BuyUnit("card-1", 0, PlayerId));
 
         Assert.False(result.UnitBought);
         Assert.Empty(result.LogActions!);
-        Assert.DoesNotContain(log.Entries, e => e.Level is DebugLogLevel.Exception or DebugLogLevel.Error);
+        Assert.DoesNotContain(log.Entries, e => e.Level is LogLevel.Exception or LogLevel.Error);
         Assert.Empty(stage.Popups.Shown);
         Assert.Empty(stage.Scenes.Journal);
     }
@@ -91,7 +93,7 @@ public sealed class ServerManagerFailureTests : IDisposable
     [Fact]
     public void A_thrown_failure_is_logged_with_the_server_text()
     {
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         stage.Scripted.On("CycleShop", ScriptedFront.Failed(ErrorType.Throw, "System.ArgumentException: Invalid Player Id received"));
 
         stage.Await(() => stage.Gateway.CycleShop(Guid.Empty));

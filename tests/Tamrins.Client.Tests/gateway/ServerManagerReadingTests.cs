@@ -33,14 +33,14 @@ public sealed class ServerManagerReadingTests : IDisposable
     [InlineData(4242, "Unsupported Action recieved: ")]
     public void A_result_with_a_code_the_rules_never_write_is_not_produced(int code, string message)
     {
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         stage.Scripted.On("CycleShop", ScriptedFront.Succeeded(
             $$"""{"LogActions":[{"ActionType":207,"SerializedParams":"{}"},{"ActionType":{{code}},"SerializedParams":"{}"}]}"""));
 
         var failure = Assert.Throws<LogActionReadException>(() => stage.Await(() => stage.Gateway.CycleShop(PlayerId)));
 
         Assert.Equal(message, failure.Message);
-        Assert.Contains(log.Entries, e => e.Level == DebugLogLevel.Exception && e.Exception?.Message == message);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Exception && e.Exception?.Message == message);
         Assert.False(stage.Tool.IsWaitingOnServer);
     }
 
@@ -105,11 +105,11 @@ public sealed class ServerManagerReadingTests : IDisposable
     [Fact]
     public void A_new_account_inventory_is_logged_around_the_request()
     {
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
 
         stage.Await(() => stage.Gateway.GetNewAccountInventory());
 
-        var lines = log.Messages(DebugLogLevel.Log).ToList();
+        var lines = log.Messages(LogLevel.Log).ToList();
         Assert.True(lines.IndexOf("New account getting starting items!") < lines.IndexOf("New account has properly received all starting items!"));
     }
 }

@@ -38,7 +38,7 @@ public sealed class ServerManagerWithTheRulesTests : IDisposable
     public void A_whole_practice_run_plays_through_the_gateway_with_every_entry_typed()
     {
         var gateway = rules.Gateway;
-        using var log = Vostrane.Tamrins.Engine.Core.DebugLog.Capture();
+        using var log = GameLog.Capture();
         var entries = new List<LogAction>();
         gateway.SetGameInfo(new GameModeInfo
         {

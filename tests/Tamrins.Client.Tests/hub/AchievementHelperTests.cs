@@ -3,7 +3,7 @@ using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.SignIn;
-using Vostrane.Tamrins.Engine.Core;
+using Vostrane.Tamrins.Logging;
 using Vostrane.Tamrins.Services;
 using Vostrane.Tamrins.Services.Cloud;
 
@@ -54,11 +54,11 @@ public sealed class AchievementHelperTests : IDisposable
         AchievementHelper.UpdateAchievementDatas(storefrontUp
             ? [new AchievementData { Type = AchievementDataType.Achivement, Key = "ACH_WIN_RUN" }]
             : [Progress(AchievementStatType.HeroWin, 1, "HERO_KAI")]);
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
 
         AchievementHelper.SubmitAchievementDatas();
 
-        Assert.Contains("Achievement: Nothing to update!", log.Messages(DebugLogLevel.Log));
+        Assert.Contains("Achievement: Nothing to update!", log.Messages(LogLevel.Log));
         Assert.Equal(storefrontUp, rig.Preferences.HasKey(AchievementHelper.StatsSaveKey));
         Assert.Equal(storefrontUp, rig.Players.AchievementSaveData is not null);
     }
@@ -94,7 +94,7 @@ public sealed class AchievementHelperTests : IDisposable
         if (cloud == CloudCopy.Unreachable)
             rig.Cloud.CloudSave.FailNext(CloudSaveOperation.Load);
         rig.Clock.Set(Submitted.AddDays(1));
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
 
         rig.Await(AchievementHelper.LoadPlayerStats);
 
@@ -105,7 +105,7 @@ public sealed class AchievementHelperTests : IDisposable
         else if (cloud != CloudCopy.Absent)
             Assert.Equal(cloudText, CloudText);
         if (cloud == CloudCopy.Unreadable)
-            Assert.Contains(log.Messages(DebugLogLevel.Exception), m => m.Contains("Error cound deserialize stats data: ", StringComparison.Ordinal) && m.Contains("{not json", StringComparison.Ordinal));
+            Assert.Contains(log.Messages(LogLevel.Exception), m => m.Contains("Error cound deserialize stats data: ", StringComparison.Ordinal) && m.Contains("{not json", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Hub;
-using Vostrane.Tamrins.Engine.Core;
+using Vostrane.Tamrins.Logging;
 using Vostrane.Tamrins.Services.Cloud;
 
 namespace Vostrane.Tamrins.Client.Tests.Hub;
@@ -78,11 +78,11 @@ public sealed class RankServiceTests : IDisposable
             rig.Players.currentPlayer = new Player { LeaderboardVersion = runSeason };
         if (failingEndpoint is not null)
             rig.Cloud.Functions.FailNext(failingEndpoint);
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
 
         Assert.Equal(reset, rig.Await(LeaderboardSeasonHelper.HasSeasonReset));
         Assert.Equal(failingEndpoint is not null,
-            log.Messages(DebugLogLevel.Error).Any(m => m.StartsWith("Could not connect to ranking service", StringComparison.Ordinal)));
+            log.Messages(LogLevel.Error).Any(m => m.StartsWith("Could not connect to ranking service", StringComparison.Ordinal)));
     }
 
     [Fact]

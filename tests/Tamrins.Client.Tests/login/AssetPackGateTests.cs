@@ -32,7 +32,7 @@ public sealed class AssetPackGateTests
     {
         var packs = new ScriptedAssetPacks { States = _ => null };
         using var rig = new BootRig(assetPacks: packs);
-        rig.StepUntil(() => rig.Popups.Open is not null);
+        rig.StepUntil(() => rig.PopupOpen);
         Assert.Equal(("PAD_CONNECTION_ERROR", "RETRY", "Maintenance"),
             (rig.Popups.Open!.WarningTextKey, rig.Popups.Open.ConfirmTextKey, rig.Popups.Open.ConfirmTable));
         var queries = packs.StateQueries;
@@ -51,7 +51,7 @@ public sealed class AssetPackGateTests
         using var rig = new BootRig(assetPacks: packs);
         rig.StepUntil(() => packs.Downloads == 1);
         packs.States = names => new AssetPackStates(names.Select(n => new AssetPackState(n, AssetPackStatus.WaitingForWifi)).ToArray(), 52_428_800);
-        rig.StepUntil(() => rig.Popups.Open is not null);
+        rig.StepUntil(() => rig.PopupOpen);
 
         Assert.Equal("WAITING_FOR_WIFI", rig.Popups.Open!.WarningTextKey);
         rig.Popups.Confirm();

@@ -13,7 +13,7 @@ public sealed class LoginFailureTests
     public void A_build_number_that_fails_the_check_holds_the_version_gate_and_offers_to_quit(int oldest, string popup, string table)
     {
         using var rig = new BootRig(config => config.Set(RemoteConfigManager.AndroidOldestValidVersionKey, oldest), versionCode: 7);
-        rig.StepUntil(() => rig.Popups.Open is not null);
+        rig.StepUntil(() => rig.PopupOpen);
         rig.Host.Step(30);
 
         var shown = rig.Popups.Open!;
@@ -36,7 +36,7 @@ public sealed class LoginFailureTests
     public void Shared_constants_that_cannot_be_read_stop_the_gates_with_a_popup()
     {
         using var rig = new BootRig(config => config.Set("SHARED_CONSTANTS", null));
-        rig.StepUntil(() => rig.Popups.Open is not null);
+        rig.StepUntil(() => rig.PopupOpen);
         rig.Host.Step(30);
 
         Assert.Equal(("SHARED_CONSTANTS_FETCH_FAILED", "IntroPage"), (rig.Popups.Open!.WarningTextKey, rig.Popups.Open.Table));

@@ -33,7 +33,7 @@ public sealed class LoginGatesTests
         rig.StepUntil(() => disclaimer.IsShown);
         Assert.InRange(rig.Host.Runtime.Time.Time - statusShownAt, 0.5, 0.5 + 2 * rig.Host.FrameSeconds);
 
-        disclaimer.Close();
+        disclaimer.ClosePopup();
         rig.StepUntil(() => rig.IsLoaded(SceneNames.CharacterSelection));
         Assert.Equal(IntroScreenLoadingSceneManager.StartKey, login.StatusKey);
         Assert.True(IsInOrderSubsequence(Distinct(login.StatusHistory), GateOrder), string.Join(", ", login.StatusHistory));
@@ -70,7 +70,7 @@ public sealed class LoginGatesTests
         var login = rig.LoginScreen();
         login.LogoAmount = 3;
         rig.StepUntil(() => login.featurePopup!.IsShown);
-        login.featurePopup!.Close();
+        login.featurePopup!.ClosePopup();
         rig.StepUntil(() => rig.IsLoaded(SceneNames.CharacterSelection));
 
         rig.Click();

@@ -50,7 +50,7 @@ public sealed class PlayerNameGeneratorTests : IDisposable
     [Fact]
     public void Missing_word_lists_give_no_entry_or_the_empty_word()
     {
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
 
         Assert.Null(generator.GetClanNicknameEntry("CLAN_NOMADS", 0));
         Assert.Equal("—", generator.GetClanNicknames(0, "Nomads"));
@@ -63,11 +63,11 @@ public sealed class PlayerNameGeneratorTests : IDisposable
     [Fact]
     public void An_entry_that_is_no_word_list_warns_with_its_bytes()
     {
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
 
         Assert.Null(generator.GetNameEntries("HERO_BROKEN", "Heroes_Nickname"));
 
-        var warnings = log.Messages(DebugLogLevel.Warning).ToList();
+        var warnings = log.Messages(LogLevel.Warning).ToList();
         Assert.Contains("Entry HERO_BROKEN from table Heroes_Nickname cannot be parsed!\nEither no entry can be found on the entry is improperly formated.", warnings);
         Assert.Contains("Raw string bytes for HERO_BROKEN: 61 62", warnings);
     }

@@ -1,5 +1,5 @@
 using Vostrane.Tamrins.Core.Client.Players;
-using Vostrane.Tamrins.Core.Client.Popups;
+using Vostrane.Tamrins.Client.Tests.Core.Tasks;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Hosting;
 using Vostrane.Tamrins.Services.Cloud;
@@ -11,7 +11,7 @@ public sealed class PlayerNameHelperTests : IDisposable
 {
     private readonly HeadlessHost host = new(frameSeconds: 0.001f);
     private readonly FakeAuthentication authentication = new();
-    private readonly WarningPopupService popups = new();
+    private readonly RecordingPopups popups = new();
 
     public PlayerNameHelperTests()
     {
@@ -91,7 +91,7 @@ public sealed class PlayerNameHelperTests : IDisposable
     [MemberData(nameof(Failures))]
     public void A_name_that_cannot_be_had_falls_back_to_Player_and_warns(string _, Func<Task<string>>[] reads, int attempts)
     {
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         foreach (var read in reads)
             authentication.NameReads.Enqueue(read);
         var before = authentication.NameReadCount;
@@ -102,7 +102,7 @@ public sealed class PlayerNameHelperTests : IDisposable
         Assert.True(PlayerNameHelper.UsingPlaceHolderName);
         var popup = Assert.Single(popups.Shown);
         Assert.Equal(("Maintenance", "OK"), (popup.Table, popup.ConfirmTextKey));
-        Assert.Single(log.Messages(DebugLogLevel.Warning), w => w.StartsWith("GetPlayerNameAsync failed after retries. Showing placeholder. Last error: "));
+        Assert.Single(log.Messages(LogLevel.Warning), w => w.StartsWith("GetPlayerNameAsync failed after retries. Showing placeholder. Last error: "));
     }
 
     [Fact]

@@ -65,13 +65,13 @@ public class LogActionReadingTests
     [InlineData(4242, "")]
     public void A_code_the_rules_never_write_fails_the_reading_and_is_logged(int code, string name)
     {
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
 
         var failure = Assert.Throws<LogActionReadException>(() => Read(Entry(code, "{}")));
 
         var expected = "Unsupported Action recieved: " + name;
         Assert.Equal(expected, failure.Message);
-        Assert.Contains(log.Entries, e => e.Level == DebugLogLevel.Exception && e.Exception?.Message == expected);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Exception && e.Exception?.Message == expected);
     }
 
     [Fact]
@@ -91,11 +91,11 @@ public class LogActionReadingTests
     [InlineData("{\"GoldAmount\":\"many\"}")]
     public void A_parameter_text_that_does_not_fit_its_record_fails_the_reading(string parameters)
     {
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
 
         Assert.Throws<LogActionReadException>(() => Read(Entry(207, parameters)));
 
-        Assert.Contains(log.Entries, e => e.Level == DebugLogLevel.Exception);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Exception);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class CombatChangeTests
         rig.StepUntil(() => change.IsCompleted);
         Assert.True(change.IsCompletedSuccessfully, change.Exception?.ToString());
         Assert.Equal(1, shop.Triggered);
-        Assert.Equal(4, rig.Log.Messages(DebugLogLevel.Log).Count(m => m == "Loading combat transition scene in progress"));
+        Assert.Equal(4, rig.Log.Messages(LogLevel.Log).Count(m => m == "Loading combat transition scene in progress"));
         rig.StepUntil(() => rig.Scenes.IsSceneLoaded(SceneNames.CombatTransition));
 
         var swap = rig.Host.Runtime.Routines.Start(Versus(rig.Manager));

@@ -45,7 +45,7 @@ public sealed class MultipleSceneLoadTests
         rig.StepUntil(() => rig.Events.Contains($"LoaderUnloadStarted {Destination}"));
 
         Assert.InRange(rig.Host.Runtime.Time.Time - activatedAt, 30.0, 30.6);
-        Assert.Contains(rig.Log.Messages(DebugLogLevel.Warning), m => m.Contains("did not report its start-up", StringComparison.Ordinal));
+        Assert.Contains(rig.Log.Messages(LogLevel.Warning), m => m.Contains("did not report its start-up", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class SceneLoadManagerTests
 
         rig.StepUntilChangeEnds();
 
-        Assert.Contains(rig.Log.Messages(DebugLogLevel.Error), m => m.Contains("\"NoSuchScene\" cannot be loaded", StringComparison.Ordinal));
+        Assert.Contains(rig.Log.Messages(LogLevel.Error), m => m.Contains("\"NoSuchScene\" cannot be loaded", StringComparison.Ordinal));
         Assert.False(rig.Manager.IsLoadingScene);
         Assert.False(rig.Scenes.IsSceneLoaded(SceneRig.Loading));
     }

@@ -22,7 +22,7 @@ internal sealed class SceneRig : IDisposable
     public SceneRig()
     {
         AdditiveMultipleSceneLoadingManager.ResetLoadState();
-        Log = DebugLog.Capture();
+        Log = GameLog.Capture();
         Host = new HeadlessHost();
         var scenes = Host.Runtime.Scenes;
         scenes.Register(SceneNames.Managers, scene =>
@@ -46,7 +46,7 @@ internal sealed class SceneRig : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public DebugLogCapture Log { get; }
+    public LogCapture Log { get; }
 
     public SceneLoadManager Manager { get; private set; } = null!;
 

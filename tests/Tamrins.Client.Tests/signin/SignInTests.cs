@@ -12,7 +12,7 @@ namespace Vostrane.Tamrins.Client.Tests.SignIn;
 [Collection(ClientSingletonsCollection.Name)]
 public sealed class SignInTests : IDisposable
 {
-    private readonly DebugLogCapture log = DebugLog.Capture();
+    private readonly LogCapture log = GameLog.Capture();
     private readonly HeadlessHost host = new();
     private readonly FakeAuthentication authentication = new();
     private readonly ScriptedGooglePlayGames gamesService = new();
@@ -36,7 +36,7 @@ public sealed class SignInTests : IDisposable
         SignIn();
 
         Assert.Empty(authentication.CodesUsed);
-        Assert.Contains("Logged in as : player-1", log.Messages(DebugLogLevel.Log));
+        Assert.Contains("Logged in as : player-1", log.Messages(LogLevel.Log));
         Assert.Equal(1, signInsAnnounced);
     }
 
@@ -48,7 +48,7 @@ public sealed class SignInTests : IDisposable
         Assert.Equal(new[] { "code-1" }, authentication.CodesUsed);
         Assert.Equal(1, gamesService.Authentications);
         Assert.True(gamesService.Activated && gamesService.DebugLogEnabled);
-        Assert.Contains("SignIn is successful.", log.Messages(DebugLogLevel.Log));
+        Assert.Contains("SignIn is successful.", log.Messages(LogLevel.Log));
         Assert.Equal(1, signInsAnnounced);
     }
 
@@ -61,8 +61,8 @@ public sealed class SignInTests : IDisposable
 
         SignIn();
 
-        Assert.Contains(error, log.Messages(DebugLogLevel.Error));
-        Assert.Contains(log.Messages(DebugLogLevel.Error), m => m.Contains("auth code", StringComparison.Ordinal));
+        Assert.Contains(error, log.Messages(LogLevel.Error));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("auth code", StringComparison.Ordinal));
         Assert.Empty(authentication.CodesUsed);
         Assert.Equal(0, signInsAnnounced);
     }
@@ -83,7 +83,7 @@ public sealed class SignInTests : IDisposable
         Run(manager.SignInAfterAdoptionAsync());
 
         Assert.Equal(new[] { "code-1-fresh" }, authentication.CodesUsed);
-        Assert.Contains("Adoption sign-in successful.", log.Messages(DebugLogLevel.Log));
+        Assert.Contains("Adoption sign-in successful.", log.Messages(LogLevel.Log));
         Assert.Equal(1, signInsAnnounced);
     }
 
@@ -103,7 +103,7 @@ public sealed class SignInTests : IDisposable
         Assert.Equal(expected, authentication.PlayerName);
         Assert.Equal(1, signInsAnnounced);
         if (updateFails)
-            Assert.Contains(log.Messages(DebugLogLevel.Error), m => m.StartsWith("Couldn't update player name, servers must have an issue. Error: ", StringComparison.Ordinal));
+            Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Couldn't update player name, servers must have an issue. Error: ", StringComparison.Ordinal));
     }
 
     [Fact]

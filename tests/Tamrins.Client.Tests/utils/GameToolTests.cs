@@ -36,7 +36,7 @@ public class GameToolTests
     [Fact]
     public void Waiting_on_a_task_warns_once_it_times_out_or_faults_and_never_for_a_success()
     {
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         var never = new TaskCompletionSource().Task;
 
         var waits = new[]
@@ -48,7 +48,7 @@ public class GameToolTests
         foreach (var wait in waits)
             Assert.False(wait.MoveNext());
 
-        var warnings = log.Messages(DebugLogLevel.Warning).ToList();
+        var warnings = log.Messages(LogLevel.Warning).ToList();
         Assert.Contains("Slow fetch timed out.", warnings);
         Assert.Contains(warnings, w => w.StartsWith("Broken fetch faulted: System.InvalidOperationException: boom"));
         Assert.DoesNotContain(warnings, w => w.StartsWith("Good fetch"));

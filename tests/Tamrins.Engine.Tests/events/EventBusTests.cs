@@ -29,7 +29,7 @@ public class EventBusTests
     public void A_throwing_listener_is_logged_and_the_others_still_hear()
     {
         var bus = new EventBus();
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         var heard = 0;
         bus.Subscribe<Other>(_ => throw new InvalidOperationException("listener broke"));
         bus.Subscribe<Other>(_ => heard++);

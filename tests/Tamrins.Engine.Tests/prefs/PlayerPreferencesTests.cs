@@ -70,14 +70,14 @@ public sealed class PlayerPreferencesTests : IDisposable
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, PlayerPreferences.DefaultFileName);
         File.WriteAllText(path, content);
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
 
         var prefs = new PlayerPreferences(folder);
 
         Assert.False(prefs.HasKey("anything"));
         var aside = Assert.Single(Directory.GetFiles(folder, "*.damaged-*"));
         Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Contains(log.Messages(DebugLogLevel.Error), m => m.Contains(aside));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains(aside));
         prefs.SetInt("k", 1);
         prefs.Save();
         Assert.Equal(1, new PlayerPreferences(folder).GetInt("k"));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vostrane.Tamrins.Engine.Hosting;
 using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Tests.Support;
 using Vostrane.Tamrins.Engine.Ui;
 
 namespace Vostrane.Tamrins.Engine.Tests.Rendering;
@@ -47,5 +48,51 @@ public class RenderWalkTests
         panel.CreateChild("Badge").AddComponent<Image>();
         host.Step();
         Assert.Equal(["high", "Front/Hud", "Back/Panel", "Back/Panel/Badge"], Sources(host));
+    }
+
+    [Fact]
+    public void Kept_world_values_follow_a_moved_parent_a_resized_parent_and_a_renamed_object()
+    {
+        using var ui = new UiFixture();
+        var panel = ui.Element("Panel", 100, 100, 200, 200);
+        var child = ui.Element("Child", 0, 0, 10, 10, parent: panel, image: false);
+        child.RectTransform!.Stretch();
+        child.AddComponent<Image>();
+        ui.Host.Step(2);
+        Assert.Equal(new RectF(100, 100, 200, 200), ui.Host.LastFrame.From("Canvas/Panel/Child").Single().Rect);
+
+        panel.RectTransform!.AnchoredPosition += new Vector2(50, 0);
+        panel.RectTransform.SizeDelta = new Vector2(100, 100);
+        child.Name = "Moved";
+        ui.Host.Step();
+
+        Assert.Equal(new RectF(150, 100, 100, 100), ui.Host.LastFrame.From("Canvas/Panel/Moved").Single().Rect);
+    }
+
+    [Fact]
+    public void A_still_frame_of_canvases_layouts_labels_and_sprites_allocates_nothing()
+    {
+        using var ui = new UiFixture();
+        ui.Host.Renderer.FramesKept = 1;
+        ui.Host.Renderer.RecycleFrames = true;
+        var list = ui.Element("List", 0, 0, 400, 600);
+        list.AddComponent(new VerticalLayoutGroup { Spacing = 4, ControlChildWidth = true });
+        list.AddComponent<RectMask>();
+        list.AddComponent(new CanvasGroup { Alpha = 0.5f });
+        for (var i = 0; i < 20; i++)
+            ui.Element($"Row{i}", 0, 0, 100, 20, parent: list).AddComponent(new Label { Text = $"Row {i}\nsecond line", WordWrap = true });
+        var grid = ui.Element("Grid", 500, 0, 400, 400);
+        grid.AddComponent(new GridLayoutGroup { CellSize = new Vector2(40, 56), ColumnCount = 8 });
+        for (var i = 0; i < 40; i++)
+            ui.Element($"Card{i}", 0, 0, 1, 1, parent: grid);
+        ui.Host.Runtime.CreateObject("Sprite").AddComponent(new SpriteRenderer { Size = Vector2.One });
+        ui.Host.Step(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Host.Step(20);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(103, ui.Host.LastFrame.Commands.Count);
     }
 }

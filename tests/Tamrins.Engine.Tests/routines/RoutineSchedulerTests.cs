@@ -111,7 +111,7 @@ public class RoutineSchedulerTests
     public void An_exception_ends_only_that_routine_and_is_logged()
     {
         using var host = new HeadlessHost();
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         var journal = new List<string>();
         IEnumerator Failing()
         {

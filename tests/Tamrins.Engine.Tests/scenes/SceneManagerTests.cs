@@ -125,7 +125,7 @@ public class SceneManagerTests
     public void A_failing_builder_is_logged_and_faults_the_operation()
     {
         using var host = new HeadlessHost();
-        using var log = Engine.Core.DebugLog.Capture();
+        using var log = GameLog.Capture();
         host.Runtime.Scenes.Register("Broken", _ => throw new InvalidOperationException("no board"));
 
         var operation = host.Runtime.Scenes.LoadSceneAsync("Broken");

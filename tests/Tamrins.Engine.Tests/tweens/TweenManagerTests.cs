@@ -170,7 +170,7 @@ public class TweenManagerTests
     public void A_throwing_callback_kills_only_its_tween()
     {
         using var host = new HeadlessHost(frameSeconds: 0.1f);
-        using var log = Engine.Core.DebugLog.Capture();
+        using var log = GameLog.Capture();
         var broken = host.Runtime.Tweens.To(() => 0f, _ => throw new InvalidOperationException("bad setter"), 1f, 1f);
         var (healthy, box) = Linear(host);
 

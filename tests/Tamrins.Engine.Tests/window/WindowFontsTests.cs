@@ -20,12 +20,12 @@ public class WindowFontsTests
     [Fact]
     public void A_folder_without_fonts_falls_back_to_the_built_in_font_and_says_why()
     {
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         var folder = Path.Combine(Path.GetTempPath(), "tamrins-no-fonts-" + Guid.NewGuid().ToString("N"));
 
         var fonts = WindowFonts.FromFolder(folder)();
 
         Assert.Null(fonts);
-        Assert.Contains(log.Messages(DebugLogLevel.Error), m => m.StartsWith($"The fonts in {folder} could not be loaded") && m.EndsWith("which has no accents."));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith($"The fonts in {folder} could not be loaded") && m.EndsWith("which has no accents."));
     }
 }

@@ -23,7 +23,7 @@ internal sealed class KeyedMapCache<TKey, TValue> where TKey : notnull
             if (entry is null || entry.Key is null)
                 continue;
             if (!built.TryAdd(entry.Key, entry.Value))
-                DebugLog.LogWarning($"Duplicate key '{entry.Key}' in {mapName}. Keeping first, ignoring later entries.");
+                GameLog.LogWarning($"Duplicate key '{entry.Key}' in {mapName}. Keeping first, ignoring later entries.");
         }
         map = built;
     }

@@ -30,7 +30,7 @@ public class LogAction
         }
         catch (Exception e)
         {
-            DebugLog.LogException(e);
+            GameLog.LogException(e);
             throw new LogActionReadException(e.Message, e);
         }
     }

@@ -42,6 +42,32 @@ public sealed class ReactionQueue
                 MoveDown(nodes[i], i);
     }
 
+    /// <summary>The first <paramref name="count"/> pairs of <paramref name="pairs"/>, as <see cref="EnqueueRange(IReadOnlyList{ValueTuple{Reaction, float}})"/> takes a list.</summary>
+    public void EnqueueRange((Reaction Reaction, float Priority)[] pairs, int count)
+    {
+        if (Count > 0)
+        {
+            for (int i = 0; i < count; i++)
+                Enqueue(pairs[i].Reaction, pairs[i].Priority);
+            return;
+        }
+
+        EnsureCapacity(count);
+        Array.Copy(pairs, nodes, count);
+        Count = count;
+
+        if (Count > 1)
+            for (int i = ParentOf(Count - 1); i >= 0; i--)
+                MoveDown(nodes[i], i);
+    }
+
+    /// <summary>Empties the queue without returning its reactions.</summary>
+    public void Clear()
+    {
+        Array.Clear(nodes, 0, Count);
+        Count = 0;
+    }
+
     /// <summary>Takes slot 0, moves the last pair there and sifts it down.</summary>
     public Reaction Dequeue()
     {

@@ -8,13 +8,27 @@ public sealed partial class SignalProcessor
     /// </summary>
     private void OrderQueue(ReactionQueue queue, IReadOnlyList<Reaction> reactions)
     {
-        var pairs = reactions
-            .Select(r => (Reaction: r, Priority: r.GetPriority()))
-            .OrderBy(p => p.Priority)
-            .ToList();
+        int count = reactions.Count;
+        if (_orderBuffer.Length < count)
+            _orderBuffer = new (Reaction, float)[Math.Max(count, _orderBuffer.Length * 2)];
+        var pairs = _orderBuffer;
+
+        // A stable insertion sort: equal priorities keep their registration order, as a stable sort must.
+        for (int k = 0; k < count; k++)
+        {
+            var reaction = reactions[k];
+            var pair = (Reaction: reaction, Priority: reaction.GetPriority());
+            int slot = k;
+            while (slot > 0 && pairs[slot - 1].Priority.CompareTo(pair.Priority) > 0)
+            {
+                pairs[slot] = pairs[slot - 1];
+                slot--;
+            }
+            pairs[slot] = pair;
+        }
 
         int i = 0;
-        while (i < pairs.Count - 1)
+        while (i < count - 1)
         {
             var first = pairs[i];
             var second = pairs[i + 1];
@@ -33,7 +47,7 @@ public sealed partial class SignalProcessor
                 loser = _isPlayerTieBreakWin == first.Reaction.IsPlayerReaction ? second.Reaction.Owner : first.Reaction.Owner;
 
             // Every reaction of the losing owner moves back, wherever it stands; the list is not re-sorted.
-            for (int j = 0; j < pairs.Count; j++)
+            for (int j = 0; j < count; j++)
                 if (ReferenceEquals(pairs[j].Reaction.Owner, loser))
                     pairs[j] = (pairs[j].Reaction, pairs[j].Priority + Constants.Powers.PrioritySeparation);
 
@@ -44,7 +58,8 @@ public sealed partial class SignalProcessor
             i += 2;
         }
 
-        queue.EnqueueRange(pairs);
+        queue.EnqueueRange(pairs, count);
+        Array.Clear(pairs, 0, count);
     }
 
     private static int TieBreakPreferenceOf(IPowerOwner? owner) =>

@@ -15,7 +15,7 @@ public sealed partial class SignalProcessor
 
         CurrentlyProcessingSignals.Push(signal);
         // A snapshot: reactions registered later do not join it unless injected; ones disposed later are still called.
-        var queue = new ReactionQueue();
+        var queue = _spareQueues.Count > 0 ? _spareQueues.Pop() : new ReactionQueue();
         OrderQueue(queue, reactions);
         _executionStack.Push(new ExecutionEntry(queue, @params));
 
@@ -79,16 +79,22 @@ public sealed partial class SignalProcessor
     {
         for (int pass = 0; pass < Constants.Powers.MaximumPowersDepth && _pendingSignals.Count > 0; pass++)
         {
-            var raisings = _pendingSignals.Copy();
-            _pendingSignals.Clear();
+            var raisings = _pendingSignals;
+            _pendingSignals = TakeSpareStack();
             while (raisings.Count > 0)
-                raisings.Pop()();
+            {
+                var raising = raisings.Pop();
+                ProcessSignal(raising.Signal, raising.Params);
+            }
+            GiveBackStack(raisings);
         }
     }
 
     private void PopTop()
     {
-        _executionStack.Pop();
+        var entry = _executionStack.Pop();
         CurrentlyProcessingSignals.Pop();
+        entry.Queue.Clear();
+        _spareQueues.Push(entry.Queue);
     }
 }

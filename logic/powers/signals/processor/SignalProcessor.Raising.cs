@@ -7,7 +7,7 @@ public sealed partial class SignalProcessor
         where TParams : SignalParams
     {
         if (_isProcessing)
-            _pendingSignals.Push(() => ProcessSignal(typeof(TSignal), @params));
+            _pendingSignals.Push(new PendingSignal(typeof(TSignal), @params));
         else
             ProcessSignal(typeof(TSignal), @params);
     }
@@ -25,10 +25,12 @@ public sealed partial class SignalProcessor
 
         ProcessSignal(typeof(TSignal), @params);
 
-        var setAside = _pendingSignals.Copy();
-        _pendingSignals.Clear();
+        var setAside = _pendingSignals;
+        _pendingSignals = TakeSpareStack();
         if (wasBusy)
             DrainSubStack(depth);
+        // What the drain left unraised is dropped with its stack, as before the set-aside signals come back.
+        GiveBackStack(_pendingSignals);
         _pendingSignals = setAside;
     }
 
@@ -50,7 +52,10 @@ public sealed partial class SignalProcessor
         }
 
         if (_pendingSignals.Count > 0)
-            _pendingSignals.Pop()();
+        {
+            var latest = _pendingSignals.Pop();
+            ProcessSignal(latest.Signal, latest.Params);
+        }
     }
 
     public void MarkPrioritiesDirty() => _isDirty = true;

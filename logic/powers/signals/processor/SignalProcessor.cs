@@ -12,16 +12,28 @@ public sealed partial class SignalProcessor : ISignalProcessor
     public Stack<Type> CurrentlyProcessingSignals { get; } = new();
 
     private readonly Stack<ExecutionEntry> _executionStack = new();
-    private Stack<Action> _pendingSignals = new();
+    private Stack<PendingSignal> _pendingSignals = new();
+
+    // Emptied stacks and queues kept for the next raising: a combat raises thousands of signals.
+    private readonly Stack<Stack<PendingSignal>> _spareStacks = new();
+    private readonly Stack<ReactionQueue> _spareQueues = new();
+    private (Reaction Reaction, float Priority)[] _orderBuffer = new (Reaction, float)[16];
     private bool _isProcessing;
     private bool _isDirty;
     private readonly Dictionary<Type, List<Reaction>> _registeredReactions = new();
     private readonly List<Unregisterer> _subscriptions = new();
     private bool _isPlayerTieBreakWin;
 
+    /// <summary>A processor whose coin starts on a side drawn from the rules' random source.</summary>
     public SignalProcessor()
+        : this(RandomNumberGenerator.GetNextInt(0, 2) == 1)
     {
-        _isPlayerTieBreakWin = new Random().NextDouble() >= 0.5;
+    }
+
+    /// <summary>A processor whose coin starts on the given side: true when the player's side wins the first tie.</summary>
+    public SignalProcessor(bool isPlayerTieBreakWin)
+    {
+        _isPlayerTieBreakWin = isPlayerTieBreakWin;
     }
 
     /// <summary>The tie-break coin: true means the player's side wins the next tie the coin decides.</summary>
@@ -50,5 +62,16 @@ public sealed partial class SignalProcessor : ISignalProcessor
             _isPlayerTieBreakWin = !_isPlayerTieBreakWin;
     }
 
-    private sealed record ExecutionEntry(ReactionQueue Queue, SignalParams? Params);
+    private readonly record struct ExecutionEntry(ReactionQueue Queue, SignalParams? Params);
+
+    /// <summary>A raising deferred until the running reaction ends.</summary>
+    private readonly record struct PendingSignal(Type Signal, SignalParams? Params);
+
+    private Stack<PendingSignal> TakeSpareStack() => _spareStacks.Count > 0 ? _spareStacks.Pop() : new Stack<PendingSignal>();
+
+    private void GiveBackStack(Stack<PendingSignal> stack)
+    {
+        stack.Clear();
+        _spareStacks.Push(stack);
+    }
 }

@@ -66,6 +66,9 @@ public sealed class ServerLoadingToolTests : IDisposable
             return warningTextKey;
         }
 
+        public string ShowErrorPopup(string warningTextKey, string confirmTextKey, Action? confirmAction, string table, string? confirmTable = null) =>
+            ShowWarningPopup(warningTextKey, confirmTextKey, confirmAction, table, confirmTable);
+
         public void LoadCharacterSelection() => Journal.Add("load character selection");
     }
 

@@ -18,7 +18,7 @@ public class TaskUtilsTests
     public void RunAndForget_logs_the_exception_a_forgotten_task_ends_with(string _, Exception ending)
     {
         using var host = new HeadlessHost();
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         var work = new TaskCompletionSource();
 
         TaskUtils.RunAndForget(work.Task);
@@ -26,20 +26,20 @@ public class TaskUtilsTests
         host.Step();
 
         var logged = Assert.Single(log.Entries.Where(e => e.Exception?.Message == ending.Message));
-        Assert.Equal(DebugLogLevel.Exception, logged.Level);
+        Assert.Equal(LogLevel.Exception, logged.Level);
     }
 
     [Fact]
     public void RunAndForget_returns_at_once_and_logs_nothing_for_a_success()
     {
         using var host = new HeadlessHost();
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
         var work = new TaskCompletionSource();
 
         TaskUtils.RunAndForget(work.Task);
         work.SetResult();
         host.Step();
 
-        Assert.DoesNotContain(log.Entries, e => e.Level == DebugLogLevel.Exception);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Exception);
     }
 }

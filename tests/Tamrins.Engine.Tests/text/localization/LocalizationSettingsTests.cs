@@ -36,13 +36,13 @@ public sealed class LocalizationSettingsTests : IDisposable
     {
         var settings = Settings();
         settings.Initialize("fr");
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
 
         Assert.Equal("D'accord", settings.GetLocalizedString("ShopUI", "OK"));
         Assert.Equal("12 or", settings.GetLocalizedString("ShopUI", "GOLD", 12));
         Assert.Equal("English only", settings.GetLocalizedString("ShopUI", "ONLY_EN"));
         Assert.Equal("No translation found for 'NOPE' in ShopUI", settings.GetLocalizedString("ShopUI", "NOPE"));
-        Assert.Contains(log.Messages(DebugLogLevel.Warning), m => m.Contains("'NOPE'") && m.Contains("ShopUI"));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("'NOPE'") && m.Contains("ShopUI"));
     }
 
     [Fact]
@@ -82,10 +82,10 @@ public sealed class LocalizationSettingsTests : IDisposable
         strings.Table("en", "Broken", "{");
         var settings = Settings();
         settings.Initialize("en");
-        using var log = DebugLog.Capture();
+        using var log = GameLog.Capture();
 
         Assert.Equal("No translation found for 'A' in Broken", settings.GetLocalizedString("Broken", "A"));
-        Assert.Contains(log.Messages(DebugLogLevel.Error), m => m.Contains("Broken.json"));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("Broken.json"));
     }
 
     [Theory]

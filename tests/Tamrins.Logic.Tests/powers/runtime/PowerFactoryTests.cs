@@ -34,17 +34,21 @@ public class PowerFactoryTests
     }
 
     [Fact]
-    public void Registering_a_template_on_a_hub_builds_its_runtime_power_through_the_factory()
+    public void A_registered_template_builds_its_runtime_power_through_the_factory_when_first_asked()
     {
         var template = RunFixture.InnateTemplate(SignalType.OnUnitHit, PowerEffectType.InvertStats);
         var squad = RunFixture.Squad(true);
         RuntimePowerFactory.Build = null;
         PowerFactory.InstallAsRuntimeFactory();
 
+        IRuntimePower? built;
         using (PowerFactory.Register(PowerEffectType.InvertStats, t => new FakePower(t)))
+        {
             template.RegisterToShopHub(new SignalProcessor(), squad);
+            built = template.PowerRef;
+        }
 
-        var power = Assert.IsType<FakePower>(template.PowerRef);
+        var power = Assert.IsType<FakePower>(built);
         Assert.Same(template, power.TemplateRef);
         Assert.Same(squad, power.SquadRef);
     }

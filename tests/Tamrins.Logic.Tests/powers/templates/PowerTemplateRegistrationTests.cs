@@ -26,7 +26,7 @@ public sealed class PowerTemplateRegistrationTests : IDisposable
     [InlineData(SignalType.OnUnitDeath, "combat,shop")]
     [InlineData(SignalType.Instant, "")]
     [InlineData(SignalType.Unknown, "")]
-    public void Each_hub_listens_to_its_own_signals_and_the_unit_signals(SignalType signal, string reacting)
+    public void Each_hub_listens_to_its_own_signals_and_the_unit_signals_and_builds_only_the_powers_that_act(SignalType signal, string reacting)
     {
         var combat = Template("combat", signal);
         var shop = Template("shop", signal);
@@ -38,6 +38,9 @@ public sealed class PowerTemplateRegistrationTests : IDisposable
         RaiseDeath();
 
         Assert.Equal(reacting, string.Join(",", powers.Trail.Order()));
+        Assert.Equal(reacting.Length == 0 ? 0 : reacting.Split(',').Length, powers.Built.Count);
+        Assert.NotNull(combat.PowerRef);
+        Assert.NotNull(shop.PowerRef);
         Assert.Equal(2, powers.Built.Count);
     }
 

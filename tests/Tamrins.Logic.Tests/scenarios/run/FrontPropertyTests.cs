@@ -10,7 +10,8 @@ namespace Vostrane.Tamrins.Logic.Tests.Scenarios.Run;
 /// <summary>
 /// Thousands of requests, well-formed and malformed, across every operation of the logic front, checking
 /// after each one what must always hold: no exception leaves an enveloped operation, the saved run reads
-/// back, its version never goes down and its gold never below 0.
+/// back, its version never goes down and its gold never below 0. Settings, shop numbers and new runs
+/// beyond their bounds are refused as refused rules that save nothing and keep the previous numbers.
 /// </summary>
 [Collection(RulesCloudCollection.Name)]
 public class FrontPropertyTests : RunServerTestBase
@@ -69,7 +70,8 @@ public class FrontPropertyTests : RunServerTestBase
         {
             var run = save.Run;
             var op = PickOperation(random, run);
-            var request = random.Next(4) == 0 ? Malformed[random.Next(Malformed.Length)] : WellFormed(op, random, run);
+            var wellFormed = random.Next(4) > 0;
+            var request = wellFormed ? WellFormed(op, random, run) : Malformed[random.Next(Malformed.Length)];
             string context = $"step {step}: {op}({request ?? "null"})";
             if (op == nameof(MockServerFront.GetSavedPlayer))
             {
@@ -79,7 +81,22 @@ public class FrontPropertyTests : RunServerTestBase
                 await Front.FlushVerificationQueue();
             }
 
-            await Call(op, request, context);
+            var refusal = wellFormed && Bounded.Contains(op) ? ExpectedRefusal(op, JObject.Parse(request!)) : null;
+            var saveBefore = SaveFileText();
+            var shopNumbersBefore = (ShopHelper.ShopTierUpgradePrice, ShopHelper.NbRoundsToUpgradeTier, ShopHelper.MaxHandSize);
+
+            var response = await Call(op, request, context);
+
+            if (refusal is { } refused)
+            {
+                Assert.True(response is { Success: false, ErrorType: ErrorType.ValidationError }, $"{refused} was not refused as a refused rule at {context}: {response?.Error}");
+                Assert.Equal(saveBefore, SaveFileText());
+                Assert.Equal(shopNumbersBefore, (ShopHelper.ShopTierUpgradePrice, ShopHelper.NbRoundsToUpgradeTier, ShopHelper.MaxHandSize));
+            }
+            else if (wellFormed && op is nameof(MockServerFront.SetGameInfo) or nameof(MockServerFront.UpdateShopLogic))
+            {
+                Assert.True(response!.Success, $"Settings within their bounds were refused at {context}: {response.Error}");
+            }
 
             if (!save.Reload(context) || save.Run is not { } saved)
                 continue;
@@ -117,8 +134,53 @@ public class FrontPropertyTests : RunServerTestBase
         }
     }
 
+    private static string? SaveFileText()
+    {
+        var path = PersistentDataFiles.PathOf(DataManager.PLAYER_JSON_FILE_NAME);
+        return File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+
+    /// <summary>
+    /// What a well-formed request of the three bounded operations must be refused for, or null when its
+    /// numbers and choices lie within their bounds (it may still fail for other reasons).
+    /// </summary>
+    private static string? ExpectedRefusal(string op, JObject request)
+    {
+        switch (op)
+        {
+            case nameof(MockServerFront.SetGameInfo) when request["GameModeInfo"] is JObject info:
+                int rounds = (int)info["NumberOfRoundToCompleteGame"]!;
+                if (rounds is <= 0 or > MockServer.MaxRoundsPerRun)
+                    return "a round count of " + rounds;
+                if ((bool)info["UseCustomStartValues"]!)
+                {
+                    int start = (int)info["CustomRoundCount"]!, gold = (int)info["StartingGoldForFirstRound"]!;
+                    if (start < 0 || start >= rounds)
+                        return "a custom start at round " + start;
+                    if (gold is < 0 or > MockServer.MaxStartingGold)
+                        return "a starting gold of " + gold;
+                }
+                return (string?)info["ActiveCollectionId"] == DataManager.GetCollectionId().ToString("D") ? null : "an unknown collection";
+            case nameof(MockServerFront.UpdateShopLogic):
+                var numbers = new[] { "TierUpgradeCost", "TierUpgradeRounds", "MaxHandSize" }.Select(key => (int)request[key]!).ToList();
+                return numbers.All(n => n is >= 0 and <= MockServer.MaxShopNumber) ? null : "shop numbers " + string.Join(", ", numbers);
+            case nameof(MockServerFront.CreateNewPlayer) when request.ContainsKey("AccountNickname"):
+                var name = (string?)request["AccountNickname"];
+                if (!PlayerNameRule.IsValid(name))
+                    return $"the name \"{(name is { Length: > 40 } ? name[..40] + "..." : name)}\"";
+                int mode = (int)request["GameMode"]!;
+                if (mode is < 1 or > 3)
+                    return "game mode " + mode;
+                var indexes = ((JArray)request["NameEntryIndexes"]!).Select(index => (int)index).ToList();
+                return indexes.Count <= CreatePlayerCommandValidator.MaxNameEntries && indexes.All(i => i is >= -1 and <= CreatePlayerCommandValidator.MaxNameEntryIndex)
+                    ? null : "name indexes " + string.Join(", ", indexes);
+            default:
+                return null;
+        }
+    }
+
     /// <summary>Runs one operation; only the skin change, which has no envelope, may fail to its caller.</summary>
-    private async Task Call(string op, string? request, string context)
+    private async Task<ServerResponse?> Call(string op, string? request, string context)
     {
         var operation = Operations[op];
         object?[] arguments = operation.GetParameters().Length == 0 ? Array.Empty<object?>() : new object?[] { request };
@@ -132,7 +194,7 @@ public class FrontPropertyTests : RunServerTestBase
         catch (TargetInvocationException failure) when (op == nameof(MockServerFront.ChangeSkin))
         {
             _ = failure;
-            return;
+            return null;
         }
         catch (Exception failure)
         {
@@ -140,6 +202,7 @@ public class FrontPropertyTests : RunServerTestBase
         }
         if (op != nameof(MockServerFront.ChangeSkin))
             Assert.True(outcome is ServerResponse, $"No envelope came back from {context}");
+        return outcome as ServerResponse;
     }
 
     private static string PickOperation(Random random, Player? run)
@@ -160,6 +223,20 @@ public class FrontPropertyTests : RunServerTestBase
         };
     }
 
+    /// <summary>The operations whose requests are refused beyond bounds the generators reach.</summary>
+    private static readonly HashSet<string> Bounded = new(StringComparer.Ordinal)
+    {
+        nameof(MockServerFront.SetGameInfo), nameof(MockServerFront.UpdateShopLogic), nameof(MockServerFront.CreateNewPlayer),
+    };
+
+    private static readonly string?[] BadNames = { null, "", " ", "Ava", "<b>Boss</b>", "Ember#4821", new string('a', 21), new string('a', 100_000) };
+    private static readonly int[][] NameIndexes = { new[] { -1, 99, 0 }, new[] { 999_999, 0, 0 }, new[] { -5, 0, 0 }, new[] { 0, 0, int.MaxValue }, new[] { 0, 0, 0, 0 }, Array.Empty<int>() };
+    private static readonly int[] RoundBounds = { 100, 101, int.MaxValue, int.MinValue };
+    private static readonly int[] GoldBounds = { 100_000, 100_001, int.MaxValue };
+    private static readonly int[] ShopNumberBounds = { 100, 101, int.MaxValue, int.MinValue };
+
+    private static T Pick<T>(Random random, T[] values) => values[random.Next(values.Length)];
+
     /// <summary>A request of the operation's own shape, from the saved run where it has one, with values in and out of range.</summary>
     private static string? WellFormed(string op, Random random, Player? run)
     {
@@ -172,13 +249,13 @@ public class FrontPropertyTests : RunServerTestBase
         {
             nameof(MockServerFront.CreateNewPlayer) => new JObject
             {
-                ["AccountNickname"] = "Prop" + random.Next(1000),
+                ["AccountNickname"] = random.Next(4) > 0 ? "Prop" + random.Next(1000) : Pick(random, BadNames),
                 ["HeroId"] = random.Next(6) == 0 ? LockedHero.ToString("D") : Kai.ToString("D"),
                 ["ClanIds"] = new JArray(StarterClans.Take(random.Next(0, 3)).Append(random.Next(8) == 0 ? "Undeads" : "Scholars")),
                 ["IsTestPlayer"] = random.Next(5) == 0,
-                ["GameMode"] = random.Next(0, 4),
+                ["GameMode"] = random.Next(6) > 0 ? random.Next(1, 4) : random.Next(-1, 9),
                 ["PracticeRankKey"] = random.Next(3) == 0 ? "GOLDEN" : "BRONZE",
-                ["NameEntryIndexes"] = new JArray(1, 2, 3),
+                ["NameEntryIndexes"] = new JArray(random.Next(3) > 0 ? new[] { 1, 2, 3 } : Pick(random, NameIndexes)),
             },
             nameof(MockServerFront.BuyUnit) => new JObject { ["PlayerId"] = playerId, ["UnitId"] = CardId(run?.ShopData.GetUnits(), card => card.Id), ["SquadPosition"] = Position() },
             nameof(MockServerFront.BuyItem) => new JObject { ["PlayerId"] = playerId, ["ItemId"] = CardId(run?.ShopData.GetItems(), card => card.Id), ["SelectedSquadUnitPosition"] = Position() },
@@ -203,17 +280,22 @@ public class FrontPropertyTests : RunServerTestBase
             {
                 ["GameModeInfo"] = new JObject
                 {
-                    ["NumberOfRoundToCompleteGame"] = random.Next(-1, 14),
+                    ["NumberOfRoundToCompleteGame"] = random.Next(4) > 0 ? random.Next(-1, 14) : Pick(random, RoundBounds),
                     ["UseAutomaticTierUpgrade"] = random.Next(2) == 0,
                     ["InfiniteMoney"] = random.Next(6) == 0,
                     ["UsePremadeSquads"] = random.Next(8) == 0,
                     ["UseCustomStartValues"] = random.Next(6) == 0,
                     ["CustomRoundCount"] = random.Next(-2, 14),
-                    ["StartingGoldForFirstRound"] = random.Next(-5, 30),
-                    ["ActiveCollectionId"] = random.Next(5) == 0 ? Guid.NewGuid() : DataManager.GetCollectionId(),
+                    ["StartingGoldForFirstRound"] = random.Next(4) > 0 ? random.Next(-5, 30) : Pick(random, GoldBounds),
+                    ["ActiveCollectionId"] = random.Next(5) > 0 ? DataManager.GetCollectionId() : random.Next(2) == 0 ? Guid.NewGuid() : Guid.Empty,
                 },
             },
-            nameof(MockServerFront.UpdateShopLogic) => new JObject { ["TierUpgradeCost"] = random.Next(-1, 8), ["TierUpgradeRounds"] = random.Next(-1, 4), ["MaxHandSize"] = random.Next(-1, 14) },
+            nameof(MockServerFront.UpdateShopLogic) => new JObject
+            {
+                ["TierUpgradeCost"] = random.Next(5) > 0 ? random.Next(-1, 8) : Pick(random, ShopNumberBounds),
+                ["TierUpgradeRounds"] = random.Next(5) > 0 ? random.Next(-1, 4) : Pick(random, ShopNumberBounds),
+                ["MaxHandSize"] = random.Next(5) > 0 ? random.Next(-1, 14) : Pick(random, ShopNumberBounds),
+            },
             nameof(MockServerFront.UnlockEntity) => new JObject { ["EntityId"] = random.Next(2) == 0 ? "Undeads" : Guid.NewGuid().ToString("D"), ["StoreItemType"] = random.Next(0, 4) },
             nameof(MockServerFront.GetUnitData) or nameof(MockServerFront.GetUnitPowerDescription) => new JObject
             {

@@ -57,7 +57,7 @@ internal sealed partial class SoakDriver
     {
         var creation = new CreatePlayerCommand
         {
-            AccountNickname = "Soak",
+            AccountNickname = "Soaker",
             HeroId = run.HeroId,
             ClanIds = run.ClanIds,
             GameMode = run.GameMode,

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Logic.Tests.Scenarios.Soak;
@@ -16,7 +17,14 @@ internal sealed partial class SoakLogWatch : IDisposable
     private readonly List<string> recentWarnings = new();
     private readonly Dictionary<string, int> warningKinds = new(StringComparer.Ordinal);
 
-    public SoakLogWatch() => subscription = GameLog.AddSink(Hear);
+    private readonly RulesContext context;
+
+    /// <summary>Hears only what is logged in <paramref name="context"/>: shards side by side each keep their own.</summary>
+    public SoakLogWatch(RulesContext context)
+    {
+        this.context = context;
+        subscription = GameLog.AddSink(Hear);
+    }
 
     /// <summary>The errors and exceptions logged since the last call, which forgets them.</summary>
     public List<LogEntry> TakeErrors()
@@ -59,7 +67,7 @@ internal sealed partial class SoakLogWatch : IDisposable
     // Checks and saves run on pool threads too: the sink may be called from any thread.
     private void Hear(LogEntry entry)
     {
-        if (entry.Level == LogLevel.Log)
+        if (entry.Level == LogLevel.Log || !ReferenceEquals(RulesContext.Current, context))
             return;
         lock (gate)
         {

@@ -3,10 +3,10 @@ using System.Globalization;
 namespace Vostrane.Tamrins.Logic.Tests.Scenarios.Soak;
 
 /// <summary>
-/// How much the soak plays, and in how many processes side by side. CI plays <see cref="CiRuns"/> runs
-/// from a fixed seed; setting TAMRINS_SOAK_RUNS starts the long version by hand, from TAMRINS_SOAK_SEED
-/// or a fresh seed. TAMRINS_SOAK_WORKERS sets the number of processes (1 plays everything in the test's
-/// own process, which is the one to debug).
+/// How much the soak plays, and in how many shards side by side (each on a thread and in a rules context
+/// of its own, in the test's process). CI plays <see cref="CiRuns"/> runs from a fixed seed; setting
+/// TAMRINS_SOAK_RUNS starts the long version by hand, from TAMRINS_SOAK_SEED or a fresh seed.
+/// TAMRINS_SOAK_WORKERS sets the number of shards (1 plays everything on one thread, the one to debug).
 /// </summary>
 internal sealed record SoakSettings(int Runs, int Seed, int Workers, TimeSpan TimeLimit)
 {
@@ -17,13 +17,13 @@ internal sealed record SoakSettings(int Runs, int Seed, int Workers, TimeSpan Ti
     /// <summary>
     /// Every hero (16) with every pair of clans (15) a time and a quarter over, in both tier and game modes.
     /// A run through the front takes about a quarter of a second, and the runs are shared out between
-    /// worker processes, so CI stays within ~30 s.
+    /// shards side by side, so CI stays within ~30 s.
     /// </summary>
     public const int CiRuns = 300;
 
     public const int CiSeed = 20260310;
 
-    /// <summary>Worker processes when nothing says: a few, but no more than a third of the machine's cores.</summary>
+    /// <summary>Shards when nothing says: a few, but no more than a third of the machine's cores.</summary>
     public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount / 3, 1, 4);
 
     public static SoakSettings FromEnvironment()
@@ -32,7 +32,7 @@ internal sealed record SoakSettings(int Runs, int Seed, int Workers, TimeSpan Ti
         int? seed = ReadNumber(SeedVariable);
         int workers = ReadNumber(WorkersVariable) ?? DefaultWorkers;
         if (workers <= 0)
-            throw new InvalidOperationException($"{WorkersVariable} must be a positive number of processes, not {workers}.");
+            throw new InvalidOperationException($"{WorkersVariable} must be a positive number of shards, not {workers}.");
         if (runs is null)
             return new SoakSettings(CiRuns, seed ?? CiSeed, workers, TimeSpan.FromMinutes(3));
         if (runs <= 0)

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using Newtonsoft.Json.Linq;
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Core.Logic.Commands;
@@ -13,8 +12,8 @@ namespace Vostrane.Tamrins.Logic.Tests.Scenarios.Soak;
 
 /// <summary>
 /// One shard of a soak: on a cloud bed of its own, one logic front plays the runs of the plan whose index
-/// falls to this shard, one after another on the bed's main thread. The rules' state is process-wide, so
-/// shards run side by side only in processes of their own (<see cref="SoakWorker"/>).
+/// falls to this shard, one after another on the bed's main thread, in the rules context of that thread
+/// (<see cref="SoakShards"/> gives each shard its own).
 /// </summary>
 internal static class SoakShard
 {
@@ -38,17 +37,14 @@ internal static class SoakShard
     public static async Task<SoakShardReport> PlayAsync(CloudTestBed bed, SoakSettings settings, int shard)
     {
         var report = new SoakShardReport { Shard = shard };
-        var shopNumbers = ShopNumbersSnapshot.Take();
-        var sharedRandom = RulesRandomField();
         var watch = Stopwatch.StartNew();
-        using var logs = new SoakLogWatch();
+        using var logs = new SoakLogWatch(RulesContext.Current);
         try
         {
-            AchievementTrackerHelper.Instance.ResetTracker();
             // The rules' own shared generator, seeded too, so a seed replays as much of a soak as can be: the
             // opponent search runs beside the shop's draws and takes from the same generators, so rounds can
             // still go differently.
-            sharedRandom.SetValue(null, new Random(settings.ShardSeed(shard)));
+            RulesContext.Current.SharedRandom = new Random(settings.ShardSeed(shard));
             DataManager.ReplaceInstance(RunServerTestBase.ShippedData(settings.ShardSeed(shard)));
             var front = new MockServerFront();
             front.Initialize();
@@ -76,10 +72,7 @@ internal static class SoakShard
         }
         finally
         {
-            sharedRandom.SetValue(null, null);
             DataManager.ReplaceInstance(null);
-            shopNumbers.Restore();
-            AchievementTrackerHelper.Instance.ResetTracker();
         }
         report.Seconds = watch.Elapsed.TotalSeconds;
         return report;
@@ -112,10 +105,6 @@ internal static class SoakShard
         var reports = bed.Cloud.Functions.CallsTo(CloudFunctionModules.LogCheatAttempt).Select(call => call.Argument("message")?.ToString()).ToList();
         return reports.Count == 0 ? string.Empty : "\nSave checks reported: " + string.Join(" | ", reports);
     }
-
-    private static FieldInfo RulesRandomField() =>
-        typeof(Vostrane.Tamrins.Core.Logic.RandomNumberGenerator).GetField("random", BindingFlags.NonPublic | BindingFlags.Static)
-        ?? throw new InvalidOperationException("The rules' shared generator has no field \"random\" to seed.");
 
     private static JToken Ok(ServerResponse response) =>
         response.Success

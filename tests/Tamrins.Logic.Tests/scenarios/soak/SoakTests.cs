@@ -8,42 +8,25 @@ namespace Vostrane.Tamrins.Logic.Tests.Scenarios.Soak;
 
 /// <summary>
 /// Hundreds of whole runs of the shipped content through the logic front over a local cloud and the
-/// shipped remote configuration, with random legal shop commands. The runs are shared out between this
-/// process and worker processes, each with its own front and cloud. See <see cref="SoakSettings"/> for
-/// the long version.
+/// shipped remote configuration, with random legal shop commands. The runs are shared out between shards
+/// played side by side in this process, each in a rules context of its own with its own front and cloud,
+/// so the soak runs beside the other tests. See <see cref="SoakSettings"/> for the long version.
 /// </summary>
-[Collection(RulesCloudCollection.Name)]
-public class SoakTests : CloudTestBase
+public class SoakTests
 {
     private readonly ITestOutputHelper output;
 
     public SoakTests(ITestOutputHelper output) => this.output = output;
 
-    protected override string? BedParentFolder => SoakShard.BedParentFolder;
-
-    protected override void Configure(CloudTestBed bed) => SoakShard.Configure(bed);
-
     [Fact]
     public async Task Random_legal_runs_of_every_hero_with_every_clan_pair_end_cleanly_through_the_front()
     {
         var settings = SoakSettings.FromEnvironment();
-        output.WriteLine($"Soak of {settings.Runs} runs, seed {settings.Seed}, in {settings.Workers} process(es).");
+        output.WriteLine($"Soak of {settings.Runs} runs, seed {settings.Seed}, in {settings.Workers} shard(s) side by side.");
         var watch = Stopwatch.StartNew();
-        var reportFolder = Directory.CreateDirectory(Path.Combine(Bed.Root, "shards")).FullName;
 
-        var workers = SoakWorkers.RunAsync(settings, Enumerable.Range(1, settings.Workers - 1), reportFolder);
-        SoakShardReport own;
-        try
-        {
-            SoakShardReport? played = null;
-            await MainThreadLoop.RunAsync(async () => played = await SoakShard.PlayAsync(Bed, settings, shard: 0), settings.TimeLimit);
-            own = played!;
-        }
-        catch (Exception failure)
-        {
-            own = new SoakShardReport { Fault = $"Soak shard 0 stopped: {failure}" };
-        }
-        var reports = (await workers).Prepend(own).ToList();
+        var reports = (await SoakShards.PlayAsync(settings)).ToList();
+        var own = reports[0];
 
         var faults = reports.Where(report => report.Fault is not null).Select(report => report.Fault!).ToList();
         Assert.True(faults.Count == 0, string.Join("\n\n", faults));

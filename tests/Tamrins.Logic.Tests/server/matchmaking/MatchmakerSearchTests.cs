@@ -35,6 +35,6 @@ public class MatchmakerSearchTests : RunServerTestBase
         var squad = await new Matchmaker().GetRandomSquad(5, 40, new GameModeInfo { ActiveCollectionId = DataManager.GetCollectionId() });
 
         Assert.Null(squad!.Key);
-        Assert.Contains(Logs.Messages(Vostrane.Tamrins.Services.LogLevel.Error), message => message.StartsWith("Error: Failed to recieve valid opponent from server!", StringComparison.Ordinal));
+        Assert.Contains(Logs.Messages(LogLevel.Error), message => message.StartsWith("Error: Failed to recieve valid opponent from server!", StringComparison.Ordinal));
     });
 }

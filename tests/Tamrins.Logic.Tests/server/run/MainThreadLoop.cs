@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Logic.Tests.Server.Run;
@@ -23,9 +24,12 @@ public sealed class MainThreadLoop : SynchronizationContext
 
     public override SynchronizationContext CreateCopy() => this;
 
-    /// <summary>Runs <paramref name="body"/> on a fresh main thread until it ends, and passes on its failure.</summary>
+    /// <summary>
+    /// Runs <paramref name="body"/> on a fresh main thread until it ends, and passes on its failure. With a
+    /// <paramref name="context"/>, the thread plays in that rules context and is its main thread.
+    /// </summary>
     /// <exception cref="TimeoutException">The body did not end within <paramref name="timeout"/> (default one minute).</exception>
-    public static Task RunAsync(Func<Task> body, TimeSpan? timeout = null)
+    public static Task RunAsync(Func<Task> body, TimeSpan? timeout = null, RulesContext? context = null)
     {
         var outcome = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var limit = DateTime.UtcNow + (timeout ?? TimeSpan.FromMinutes(1));
@@ -33,7 +37,11 @@ public sealed class MainThreadLoop : SynchronizationContext
         {
             var loop = new MainThreadLoop();
             SetSynchronizationContext(loop);
-            var dispatcher = new MainThreadDispatcher();
+            using var entered = context?.Enter();
+            // A thread of a context of its own leaves the process's main-thread worker alone.
+            var dispatcher = new MainThreadDispatcher(becomeMainThreadWorker: context is null);
+            if (context is not null)
+                context.MainThread = dispatcher;
             Task? running = null;
             loop.Post(_ => running = body(), null);
             try
@@ -67,6 +75,8 @@ public sealed class MainThreadLoop : SynchronizationContext
             finally
             {
                 dispatcher.Unregister();
+                if (context is not null)
+                    context.MainThread = null;
                 SetSynchronizationContext(null);
             }
         }) { IsBackground = true, Name = "server test main thread" };

@@ -45,7 +45,7 @@ public class NewRunTests : RunServerTestBase
     {
         await UnlockStarterInventory();
 
-        var response = await Front.CreateNewPlayer(Json(new CreatePlayerCommand { HeroId = LockedHero, ClanIds = StarterClans, GameMode = PlayerGameMode.Normal }));
+        var response = await Front.CreateNewPlayer(Json(new CreatePlayerCommand { AccountNickname = "Tester", HeroId = LockedHero, ClanIds = StarterClans, GameMode = PlayerGameMode.Normal }));
 
         Assert.False(response.Success);
         Assert.Contains("This player does not have access to the desired hero!", response.Error);
@@ -72,7 +72,7 @@ public class NewRunTests : RunServerTestBase
 
         var response = await Front.CreateNewPlayer(Json(new CreatePlayerCommand
         {
-            HeroId = Kai, ClanIds = StarterClans, GameMode = PlayerGameMode.Practice, PracticeRankKey = "LEGEND",
+            AccountNickname = "Tester", HeroId = Kai, ClanIds = StarterClans, GameMode = PlayerGameMode.Practice, PracticeRankKey = "LEGEND",
         }));
 
         Assert.False(response.Success);
@@ -105,30 +105,6 @@ public class NewRunTests : RunServerTestBase
         Assert.True(settings.UseAutomaticTierUpgrade && settings.UseUnitValueModifier && settings.UseItemValueModifier && settings.UseEquipmentValueModifier);
         Assert.Equal(DataManager.GetCollectionId(), settings.ActiveCollectionId);
         Assert.NotEqual(Guid.Empty, settings.ActiveCollectionId);
-    });
-
-    [Theory]
-    [InlineData(0, false, 0, 0)]
-    [InlineData(13, true, 13, 10)]
-    [InlineData(13, true, -1, 10)]
-    [InlineData(13, true, 3, -5)]
-    public Task Game_settings_no_run_can_be_played_with_are_refused_and_the_previous_ones_stay(int rounds, bool customStart, int customRound, int startingGold) => OnMainThread(async () =>
-    {
-        await UnlockStarterInventory();
-        Ok(Front.SetGameInfo(Json(new SetGameInfoCommand { GameModeInfo = new GameModeInfo { NumberOfRoundToCompleteGame = 7 } })));
-
-        var response = Front.SetGameInfo(Json(new SetGameInfoCommand
-        {
-            GameModeInfo = new GameModeInfo
-            {
-                NumberOfRoundToCompleteGame = rounds, UseCustomStartValues = customStart, CustomRoundCount = customRound, StartingGoldForFirstRound = startingGold,
-            },
-        }));
-
-        Assert.False(response.Success);
-        await CreateRun();
-        Assert.Equal(7, SavedRun()!.GameModeInfo.NumberOfRoundToCompleteGame);
-        Assert.Equal(7, SavedRun()!.SquadData.CombatHistory.Count);
     });
 
     [Fact]

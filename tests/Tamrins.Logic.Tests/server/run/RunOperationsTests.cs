@@ -92,7 +92,7 @@ public class RunOperationsTests : RunServerTestBase
 
         var result = await StartCombat(id);
 
-        Assert.Contains(Logs.Messages(Vostrane.Tamrins.Services.LogLevel.Warning), message => message.StartsWith("Prefetched opponent task faulted, retrying inline: ", StringComparison.Ordinal));
+        Assert.Contains(Logs.Messages(LogLevel.Warning), message => message.StartsWith("Prefetched opponent task faulted, retrying inline: ", StringComparison.Ordinal));
         Assert.Equal((int)GameState.Unfinished, (int)result["GameState"]!);
     });
 }

@@ -182,8 +182,8 @@ public sealed class ShopOffersTests : IDisposable
 
         Assert.Empty(run.ShopData.Cards);
         Assert.Equal(SetShopSizes, log[^1].ActionType);
-        Assert.Contains(capture.Messages(Services.LogLevel.Warning), message => message.Contains("unit offer could not be drawn"));
-        Assert.Contains(capture.Messages(Services.LogLevel.Warning), message => message.Contains("0 of 1 item offers"));
+        Assert.Contains(capture.Messages(LogLevel.Warning), message => message.Contains("unit offer could not be drawn"));
+        Assert.Contains(capture.Messages(LogLevel.Warning), message => message.Contains("0 of 1 item offers"));
     }
 
     [Theory]

@@ -93,7 +93,7 @@ public sealed class ShopTierTests : IDisposable
 
         Assert.Equal(3, branch.Level);
         Assert.Empty(run.Squad.Hero.PowersToLevel);
-        Assert.Contains(capture.Messages(Services.LogLevel.Warning), message => message.Contains("ATK"));
+        Assert.Contains(capture.Messages(LogLevel.Warning), message => message.Contains("ATK"));
     }
 
     [Fact]

@@ -1,0 +1,14 @@
+namespace Vostrane.Tamrins.Bench;
+
+/// <summary>The scenes the frame benchmark draws.</summary>
+public enum FrameScene
+{
+    /// <summary>Nothing loaded but the engine's start scene.</summary>
+    Empty,
+
+    /// <summary>The whole client booted to the login screen's "Click to start".</summary>
+    Login,
+
+    /// <summary>A canvas of 500 card pictures of the shipped game data in a grid, as the card-grid tool draws them.</summary>
+    Cards500,
+}

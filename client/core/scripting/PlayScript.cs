@@ -1,0 +1,15 @@
+namespace Vostrane.Tamrins.Core.Client.Scripting;
+
+/// <summary>
+/// A parsed play script. <see cref="After"/> names the script that must play first on the same data folder (the
+/// runner of tools/scripts reads it; the app does not). <see cref="Boot"/> is what the app opens: the game, or one
+/// of its test scenes.
+/// </summary>
+public sealed record PlayScript(string Name, IReadOnlyList<ScriptStep> Steps)
+{
+    public const string GameBoot = "game";
+
+    public string? After { get; init; }
+
+    public string Boot { get; init; } = GameBoot;
+}

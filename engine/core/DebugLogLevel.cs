@@ -1,9 +1,0 @@
-namespace Vostrane.Tamrins.Engine.Core;
-
-public enum DebugLogLevel
-{
-    Log,
-    Warning,
-    Error,
-    Exception,
-}
