@@ -47,7 +47,9 @@ public sealed partial class MockServer
             response.CreationLog = await Shop.HandleShopStart(_dataManager, player, player.ShopData.GoldAmount, false);
 
             SaveRun(player);
-            await _frame.CloudCheck.UploadRunAsync(PlayerData.FromPlayer(player));
+            // The record as the save reads back, the form every check compares.
+            await _frame.CloudCheck.UploadRunAsync(_dataManager.GetSavedPlayerRecord()
+                ?? throw new InvalidOperationException("The new run was saved but does not read back."));
             return response;
         });
     }

@@ -140,7 +140,8 @@ public class WarningPopupControllerTests
         Assert.True(popup.toggleObject!.ActiveSelf);
         Assert.True(popup.tglCheckBox!.IsOn);
 
-        popup.tglCheckBox.button!.TriggerOnClick();
+        rig.Host.MovePointer(UiRig.Centre(popup.tglCheckBox));
+        rig.Tap(UiRig.Centre(popup.tglCheckBox));
         popup.Confirm();
 
         Assert.Equal(["confirm False"], rig.Journal);
