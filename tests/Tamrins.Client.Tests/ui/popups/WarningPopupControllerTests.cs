@@ -179,4 +179,29 @@ public class WarningPopupControllerTests
         Assert.Null(WarningPopupController.ShowWarningPopup("CHEAT_WARNING"));
         Assert.Contains(WarningPopupController.NoControllerWarning, log.Messages(LogLevel.Warning));
     }
+
+    [Fact]
+    public void A_feedback_step_opens_its_warning_unless_its_kind_is_switched_off()
+    {
+        var (rig, popup) = Rig();
+        using var _ = rig;
+        var localization = UiRig.ShippedStrings();
+        var sequence = rig.Host.Runtime.CreateObject("Feedback").AddComponent<Vostrane.Tamrins.Engine.Feedbacks.FeedbackPlayer>();
+        sequence.AddStep(new TamrinWarningPopupFeedback { message = new(localization, "ShopUI", "CHEAT_WARNING") });
+        rig.Host.Step();
+
+        TamrinWarningPopupFeedback.FeedbackTypeAuthorized = false;
+        try
+        {
+            sequence.Play();
+            Assert.Null(popup.Open);
+        }
+        finally
+        {
+            TamrinWarningPopupFeedback.FeedbackTypeAuthorized = true;
+        }
+        sequence.Play();
+
+        Assert.Equal(("CHEAT_WARNING", "OK"), (popup.Open!.WarningTextKey, popup.Open.ConfirmTextKey));
+    }
 }
