@@ -12,6 +12,7 @@ public sealed partial class GameObject
     private readonly List<GameObject> children = new();
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private int layer;
     private string? path;
     private string? pathParent;
     private string? pathName;
@@ -24,6 +25,7 @@ public sealed partial class GameObject
         Transform = isUi ? new RectTransform(this) : new Transform(this);
         if (parent is not null)
         {
+            layer = parent.layer;
             Parent = parent;
             parent.children.Add(this);
         }
@@ -52,6 +54,18 @@ public sealed partial class GameObject
     public RectTransform? RectTransform => Transform as RectTransform;
 
     public bool ActiveSelf => activeSelf;
+
+    /// <summary>The object's layer, 0 to 31: cameras draw the layers of their culling mask. Children made later take it.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (value is < 0 or > 31)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is a number from 0 to 31.");
+            layer = value;
+        }
+    }
 
     public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? Scene.IsLoaded);
 

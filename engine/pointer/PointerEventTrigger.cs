@@ -22,6 +22,16 @@ public sealed class PointerEventTrigger : Component, ISelectivePointerHandler, I
 
     public void Clear(PointerEventType type) => callbacks.Remove(type);
 
+    /// <summary>Removes one registration of the callback for the type; false when it was not there.</summary>
+    public bool Remove(PointerEventType type, Action<PointerEvent> callback)
+    {
+        if (!callbacks.TryGetValue(type, out var list) || !list.Remove(callback))
+            return false;
+        if (list.Count == 0)
+            callbacks.Remove(type);
+        return true;
+    }
+
     public bool Handles(PointerEventType type) => callbacks.ContainsKey(type);
 
     public void OnPointerEnter(PointerEvent pointer) => Raise(PointerEventType.Enter, pointer);

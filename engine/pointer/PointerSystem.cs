@@ -81,7 +81,7 @@ public sealed partial class PointerSystem
         for (var i = elements.Count - 1; i >= 0; i--)
         {
             var element = elements[i];
-            if (!element.Graphic.RaycastTarget || !element.BlocksRaycasts)
+            if (!element.Graphic.RaycastTarget || !element.BlocksRaycasts || !element.Canvas.IsSeen)
                 continue;
             var canvasPoint = element.Canvas.ScreenToCanvas(screen);
             if (element.Clip is { } clip && !clip.Contains(canvasPoint))

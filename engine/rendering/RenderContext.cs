@@ -26,6 +26,12 @@ public sealed class RenderContext
     /// <summary>Screen pixels per canvas unit of the canvas being drawn (1 in the world pass).</summary>
     public float CanvasScale { get; internal set; } = 1f;
 
+    /// <summary>Where canvas point (0, 0) of the canvas being drawn is on screen (zero over the screen).</summary>
+    public System.Numerics.Vector2 CanvasOffset { get; internal set; }
+
+    /// <summary>A canvas point on screen.</summary>
+    public System.Numerics.Vector2 CanvasToScreen(System.Numerics.Vector2 canvas) => canvas * CanvasScale + CanvasOffset;
+
     public RectF? Clip { get; internal set; }
 
     public float Alpha { get; internal set; } = 1f;
@@ -37,6 +43,7 @@ public sealed class RenderContext
     {
         CommandCount = 0;
         CanvasScale = 1f;
+        CanvasOffset = default;
         Clip = null;
         Alpha = 1f;
     }

@@ -59,16 +59,23 @@ public sealed class RenderSystem
         try
         {
             for (var i = 0; i < Walk.WorldCount; i++)
-                Submit(Walk.WorldAt(i));
+            {
+                var renderer = Walk.WorldAt(i);
+                if (Camera.Sees(renderer.GameObject.Layer))
+                    Submit(renderer);
+            }
             var elements = Walk.Elements;
             Canvas? canvas = null;
             var scale = 1f;
+            var offset = System.Numerics.Vector2.Zero;
+            var seen = true;
             for (var i = 0; i < elements.Count; i++)
             {
                 var element = elements[i];
                 if (element.Canvas != canvas)
-                    (canvas, scale) = (element.Canvas, element.Canvas.ScaleFactor);
-                Submit(element, scale);
+                    (canvas, scale, offset, seen) = (element.Canvas, element.Canvas.ScaleFactor, element.Canvas.ScreenOffset, element.Canvas.IsSeen);
+                if (seen)
+                    Submit(element, scale, offset);
             }
             if (Cursor.Command(runtime.Pointer.Position) is { } cursor)
             {
@@ -96,12 +103,13 @@ public sealed class RenderSystem
         }
     }
 
-    private void Submit(in CanvasElement element, float scale)
+    private void Submit(in CanvasElement element, float scale, System.Numerics.Vector2 offset)
     {
         var clip = element.Clip;
         if (clip is { Width: <= 0 } or { Height: <= 0 })
             return;
         context.CanvasScale = scale;
+        context.CanvasOffset = offset;
         context.Alpha = element.Alpha;
         context.Clip = clip is { } canvasClip ? element.Canvas.CanvasToScreen(canvasClip) : null;
         try

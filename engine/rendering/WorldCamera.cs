@@ -15,6 +15,11 @@ public sealed class WorldCamera(ScreenInfo screen)
 
     public ColorRgba Background { get; set; } = new(0.1f, 0.1f, 0.12f);
 
+    /// <summary>The object layers this camera sees, one bit per layer; everything by default.</summary>
+    public int CullingMask { get; set; } = ~0;
+
+    public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
+
     /// <summary>Screen pixels per world unit.</summary>
     public float PixelsPerUnit => screen.Height / (2f * OrthographicSize);
 

@@ -5,9 +5,12 @@ using Vostrane.Tamrins.Engine.Rendering;
 namespace Vostrane.Tamrins.Engine.Ui;
 
 /// <summary>
-/// The root of a screen-space interface, drawn over the world. Its size follows the screen through a reference
+/// The root of an interface. Over the screen (the default) its size follows the screen through a reference
 /// resolution: the scale factor matches the screen's width, its height, or a blend (<see cref="MatchWidthOrHeight"/>
-/// 0 = width, 1 = height). Canvases draw and take pointer hits by <see cref="SortingOrder"/>, higher in front.
+/// 0 = width, 1 = height). In world space it is a board of its own size centred on <see cref="WorldPosition"/>,
+/// <see cref="WorldUnitsPerUnit"/> world units per canvas unit, seen through <see cref="WorldCamera"/> (the main
+/// camera without one) when that camera's culling mask holds the canvas's layer; unseen, it neither draws nor takes
+/// the pointer. Canvases draw (after the world) and take pointer hits by <see cref="SortingOrder"/>, higher in front.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -17,11 +20,32 @@ public sealed class Canvas : Component
 
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>The camera a world-space canvas is seen through.</summary>
+    public Camera? WorldCamera { get; set; }
+
+    /// <summary>The distance of the board from its camera (kept for the camera finders; the orthographic view ignores it).</summary>
+    public float PlaneDistance { get; set; } = 100f;
+
+    /// <summary>The world point at the centre of a world-space canvas.</summary>
+    public Vector2 WorldPosition { get; set; }
+
+    public float WorldUnitsPerUnit { get; set; } = 0.01f;
+
+    /// <summary>The view a world-space canvas is drawn through.</summary>
+    public WorldCamera View => WorldCamera?.View ?? Runtime.Rendering.Camera;
+
+    /// <summary>Whether the canvas shows: always over the screen; in world space when its camera sees its layer.</summary>
+    public bool IsSeen => RenderMode == RenderMode.ScreenSpaceOverlay || View.Sees(GameObject.Layer);
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor
     {
         get
         {
+            if (RenderMode == RenderMode.WorldSpace)
+                return WorldUnitsPerUnit * View.PixelsPerUnit;
             var screen = Runtime.Screen;
             var logWidth = MathF.Log2(screen.Width / ReferenceResolution.X);
             var logHeight = MathF.Log2(screen.Height / ReferenceResolution.Y);
@@ -29,21 +53,38 @@ public sealed class Canvas : Component
         }
     }
 
-    public Vector2 Size => Runtime.Screen.Size / ScaleFactor;
+    public Vector2 Size => RenderMode == RenderMode.WorldSpace ? Rect.SizeDelta : Runtime.Screen.Size / ScaleFactor;
+
+    /// <summary>Where the canvas's top left corner is on screen (the origin over the screen).</summary>
+    public Vector2 ScreenOffset
+    {
+        get
+        {
+            if (RenderMode != RenderMode.WorldSpace)
+                return Vector2.Zero;
+            var half = Size * WorldUnitsPerUnit / 2f;
+            return View.WorldToScreen(WorldPosition + new Vector2(-half.X, half.Y));
+        }
+    }
 
     public RectTransform Rect => GameObject.RectTransform
         ?? throw new InvalidOperationException($"The canvas on {GameObject.Path} needs a rectangle transform; create its object as a UI object.");
 
-    public Vector2 ScreenToCanvas(Vector2 screen) => screen / ScaleFactor;
+    public Vector2 ScreenToCanvas(Vector2 screen) => (screen - ScreenOffset) / ScaleFactor;
 
-    public Vector2 CanvasToScreen(Vector2 canvas) => canvas * ScaleFactor;
+    public Vector2 CanvasToScreen(Vector2 canvas) => canvas * ScaleFactor + ScreenOffset;
 
     /// <summary>Where a world point shows on this canvas, through the world camera (to pin a label over a card).</summary>
     public Vector2 WorldToCanvas(Vector2 world) => ScreenToCanvas(Runtime.Rendering.Camera.WorldToScreen(world));
 
     public Vector2 CanvasToWorld(Vector2 canvas) => Runtime.Rendering.Camera.ScreenToWorld(CanvasToScreen(canvas));
 
-    public RectF CanvasToScreen(RectF rect) => new(rect.X * ScaleFactor, rect.Y * ScaleFactor, rect.Width * ScaleFactor, rect.Height * ScaleFactor);
+    public RectF CanvasToScreen(RectF rect)
+    {
+        var scale = ScaleFactor;
+        var min = CanvasToScreen(rect.Min);
+        return new RectF(min.X, min.Y, rect.Width * scale, rect.Height * scale);
+    }
 
     /// <summary>A screen point in an element's own space (origin at its pivot).</summary>
     public Vector2 ScreenToLocal(RectTransform element, Vector2 screen) => element.InverseTransformPoint(ScreenToCanvas(screen));
@@ -52,7 +93,7 @@ public sealed class Canvas : Component
     internal void SyncRoot()
     {
         var rect = Rect;
-        rect.RootSize = Size;
+        rect.RootSize = RenderMode == RenderMode.WorldSpace ? rect.SizeDelta : Size;
         rect.Pivot = Vector2.Zero;
         rect.AnchoredPosition = Vector2.Zero;
     }

@@ -36,7 +36,7 @@ public abstract class Graphic : Component, ITintable
     {
         var matrix = Transform.WorldMatrix;
         var scale = Transform.LossyScale;
-        var center = Vector2.Transform(local.Center, matrix) * context.CanvasScale;
+        var center = context.CanvasToScreen(Vector2.Transform(local.Center, matrix));
         var size = new Vector2(MathF.Abs(local.Width * scale.X), MathF.Abs(local.Height * scale.Y)) * context.CanvasScale;
         return (new RectF(center.X - size.X / 2f, center.Y - size.Y / 2f, size.X, size.Y), Transform.WorldRotation);
     }

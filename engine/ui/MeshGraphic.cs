@@ -15,7 +15,7 @@ public sealed class MeshGraphic : Graphic
         if (Mesh is null || Mesh.Vertices.Length == 0)
             return;
         var matrix = Transform.WorldMatrix;
-        var screen = Mesh.Vertices.Select(v => Vector2.Transform(v, matrix) * context.CanvasScale).ToArray();
+        var screen = Mesh.Vertices.Select(v => context.CanvasToScreen(Vector2.Transform(v, matrix))).ToArray();
         var template = new DrawCommand { Space = RenderSpace.Ui, Source = GameObject.Path, Color = Color, Material = CurrentMaterial };
         foreach (var command in MeshDraws.For(Mesh, screen, template))
             context.Emit(command);

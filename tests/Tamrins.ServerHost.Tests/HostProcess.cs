@@ -74,11 +74,15 @@ public sealed class HostProcess : IAsyncDisposable
         return process.ExitCode;
     }
 
-    /// <summary>Kills the host at once (SIGKILL on Unix), as a crash would, and waits until it is gone.</summary>
+    /// <summary>
+    /// Kills the host at once (SIGKILL on Unix), as a crash would, and waits until it is gone and every answer it
+    /// wrote before has been read.
+    /// </summary>
     public async Task KillAsync()
     {
         process.Kill();
         await process.WaitForExitAsync().WaitAsync(AnswerTimeout);
+        await readingAnswers;
     }
 
     public async ValueTask DisposeAsync()

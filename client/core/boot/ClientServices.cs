@@ -1,5 +1,6 @@
 using Vostrane.Tamrins.Core.Client.Gateway;
 using Vostrane.Tamrins.Core.Client.Login;
+using Vostrane.Tamrins.Core.LogicInterface;
 using Vostrane.Tamrins.Engine.Assets;
 using Vostrane.Tamrins.Engine.Audio;
 using Vostrane.Tamrins.Engine.Input;

@@ -11,11 +11,11 @@ namespace Vostrane.Tamrins.Core.Client.Gateway;
 public sealed class LogicFrontHost : Component
 {
     /// <summary>The front the gateway will call; the game's own unless a scene sets another before creation.</summary>
-    public ILogicFront Front { get; set; } = new MockServerFrontAdapter(new MockServerFront());
+    public ILogicFront Front { get; set; } = new MockServerFront();
 
     protected override void OnDisabled()
     {
-        if (Front is MockServerFrontAdapter game)
+        if (Front is MockServerFront game)
             game.Disable();
     }
 }

@@ -8,7 +8,7 @@ public sealed partial class ServerManager
 {
     /// <summary>The account's unlocked heroes and clans. Failure: an inventory with neither list.</summary>
     public async Task<PlayerInventory> GetPlayerInventory() =>
-        await Ask<PlayerInventory>((f, _) => f.GetPlayerInventory(), null, () => new PlayerInventory()) ?? new PlayerInventory();
+        await AskOr<PlayerInventory>((f, _) => f.GetPlayerInventory(), null, () => new PlayerInventory());
 
     /// <summary>The heroes and clans the account can unlock. Failure: no record.</summary>
     public Task<AccountStoreData?> GetAccountStoreData() =>
@@ -20,15 +20,13 @@ public sealed partial class ServerManager
 
     /// <summary>The combat display records of archived units (passed in their own JSON form). Failure: an empty list.</summary>
     public async Task<List<CombatSimulationUnitData>> GetSquadUnitDatas(List<ArchivedUnitDto> squad) =>
-        await Ask<List<CombatSimulationUnitData>>((f, r) => f.GetSquadUnitDatas(r),
-            new GetSquadUnitDatasRequest { ArchivedUnits = squad }, () => new List<CombatSimulationUnitData>())
-        ?? new List<CombatSimulationUnitData>();
+        await AskOr<List<CombatSimulationUnitData>>((f, r) => f.GetSquadUnitDatas(r),
+            new GetSquadUnitDatasRequest { ArchivedUnits = squad }, () => new List<CombatSimulationUnitData>());
 
     /// <summary>A unit's power descriptions at a level. Failure: no descriptions, 0 activations.</summary>
     public async Task<GetUnitPowerDescriptionResult> GetUnitPowerDescription(Guid unitId, int unitLevel) =>
-        await Ask<GetUnitPowerDescriptionResult>((f, r) => f.GetUnitPowerDescription(r),
-            new GetUnitPowerDescriptionRequest { UnitId = unitId, UnitLevel = unitLevel }, () => new GetUnitPowerDescriptionResult())
-        ?? new GetUnitPowerDescriptionResult();
+        await AskOr<GetUnitPowerDescriptionResult>((f, r) => f.GetUnitPowerDescription(r),
+            new GetUnitPowerDescriptionRequest { UnitId = unitId, UnitLevel = unitLevel }, () => new GetUnitPowerDescriptionResult());
 
     /// <summary>The heroes of a collection; the request is the collection's GUID text, not JSON. Failure: no record.</summary>
     public Task<HeroModelResponse?> GetAllHeroes(Guid activeCollectionId) =>

@@ -1,5 +1,5 @@
-using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Core.Client.Tasks;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Core.LogicInterface;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
@@ -130,6 +130,11 @@ public sealed partial class ServerManager : Component
     /// <summary>Sends the record's JSON, then reads a successful answer as <typeparamref name="T"/>, or handles the failure and returns the fallback.</summary>
     private Task<T?> Ask<T>(Func<ILogicFront, string?, Task<ServerResponse>> call, object? request, Func<T?> fallback, bool marksWait = true) =>
         AskText(call, Json(request), fallback, marksWait);
+
+    /// <summary>As <see cref="Ask{T}"/> for an answer the caller always gets: the one fallback stands for a failure and for a null answer alike.</summary>
+    private async Task<T> AskOr<T>(Func<ILogicFront, string?, Task<ServerResponse>> call, object? request, Func<T> fallback, bool marksWait = true)
+        where T : class =>
+        await Ask(call, request, fallback, marksWait) ?? fallback();
 
     private async Task<T?> AskText<T>(Func<ILogicFront, string?, Task<ServerResponse>> call, string? request, Func<T?> fallback, bool marksWait = true)
     {

@@ -18,7 +18,7 @@ public sealed class UIPageStack : Component
     private Action<CallbackContext>? _onConfirm;
     private PlayerControls? subscribed;
 
-    /// <summary>The stack most recently created; never cleared.</summary>
+    /// <summary>The stack most recently created; cleared when that one is destroyed.</summary>
     public static UIPageStack? Instance { get; private set; }
 
     public IReadOnlyList<UIPage> Pages => _pageStack;
@@ -61,6 +61,8 @@ public sealed class UIPageStack : Component
 
     protected override void OnDestroyed()
     {
+        if (Instance == this)
+            Instance = null;
         if (subscribed is null)
             return;
         subscribed.UI.Cancel.Performed -= _onCancel;

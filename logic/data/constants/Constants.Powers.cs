@@ -19,7 +19,7 @@ public static partial class Constants
         /// </summary>
         public const int MaximumSignalNestingDepth = 500;
 
-        /// <summary>Innate powers of these kinds fire without a preceding power-activation action (code 111).</summary>
+        /// <summary>Innate powers of these kinds fire without a preceding power-activation action (UnitPowerActivation).</summary>
         public static readonly IReadOnlyList<PowerEffectType> PowerToIgnoreTriggerList = Array.AsReadOnly(new[]
         {
             PowerEffectType.ModifyStats,

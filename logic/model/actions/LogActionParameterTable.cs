@@ -5,7 +5,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// <summary>
 /// The parameter record kind of every action code that is written. A reader picks the kind to read
 /// "SerializedParams" from the code, never from the text. Codes without a written record
-/// (0, 103, 107, 202, 203 and 213) are refused.
+/// (0, UnitDeath, UnitChangePose, ItemBought, RerollShop and MoveShopObject) are refused.
 /// </summary>
 public static class LogActionParameterTable
 {

@@ -4,7 +4,7 @@ public partial class Player
 {
     /// <summary>
     /// Adds drawn unit cards until the hand holds <see cref="ShopHelper.MaxHandSize"/> cards; reaching the
-    /// limit is no error: the rest are not added and one 218 action tells the client.
+    /// limit is no error: the rest are not added and one FailedDrawCard action tells the client.
     /// </summary>
     public void AddUnitsToShop(IEnumerable<Unit> units, bool useModifiedValue, int modAttackValue, int modHealthValue,
         CostModifierType costModifierType, int costModifierValue, List<LogAction> logs)

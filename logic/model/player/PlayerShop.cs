@@ -42,14 +42,14 @@ public class PlayerShop
 
     public List<ShopItemObject> GetItems() => Cards.OfType<ShopItemObject>().ToList();
 
-    /// <summary>Changes the gold, cutting a loss so that gold ends at 0; an applied change other than 0 writes a 207 action.</summary>
+    /// <summary>Changes the gold, cutting a loss so that gold ends at 0; an applied change other than 0 writes a GoldChange action.</summary>
     public void ChangeGoldAmount(int goldToGain, List<LogAction> logs, bool hasNoSource, bool isSourceHero, int sourceUnitPosition, bool isInnatePower)
     {
         if (GoldAmount + goldToGain < 0)
             goldToGain = -GoldAmount;
         GoldAmount += goldToGain;
         if (goldToGain != 0)
-            logs.Add(ActionFactory.CreateGoldChangeAction(goldToGain, hasNoSource, isSourceHero, sourceUnitPosition, false, isInnatePower));
+            logs.Add(ActionFactory.CreateGoldChangeAction(goldToGain, hasNoSource, isSourceHero, sourceUnitPosition, isSourcedead: false, isInnatePower));
     }
 
     /// <summary>Once at every shop start, after the round's gold is set: every entry counts down, the due ones pay together in one change.</summary>

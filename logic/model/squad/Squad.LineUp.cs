@@ -8,7 +8,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 public partial class Squad
 {
     /// <summary>
-    /// Places a newly bought unit: links it in, writes the 201 placing action and raises
+    /// Places a newly bought unit: links it in, writes the UnitBought placing action and raises
     /// <see cref="OnUnitAddedToSquad"/>. The squad's powers must already be registered.
     /// </summary>
     /// <exception cref="InvalidOperationException">The squad is not wired to a signal processor, or the unit has no definition.</exception>

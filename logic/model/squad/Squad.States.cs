@@ -63,7 +63,7 @@ public partial class Squad
     }
 
     /// <summary>
-    /// Announces the pending hits of both sides: one 101 action per attacker for its power hits (clash
+    /// Announces the pending hits of both sides: one UnitTakeDamage action per attacker for its power hits (clash
     /// hits are written by the combat itself), each followed by its late actions, and per hit the
     /// right-before-hit signal (immediate), the hit and, for damage above 0, the take-damage signal.
     /// </summary>

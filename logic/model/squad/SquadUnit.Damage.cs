@@ -131,8 +131,8 @@ public partial class SquadUnit
 
     /// <summary>
     /// Moves the activation entries of before-damage reactions to the late list, so the client shows them
-    /// after the hit: when a stat change was written, only the non-innate 111 and 106 actions before the
-    /// first one; otherwise every 111 and 106 action.
+    /// after the hit: when a stat change was written, only the non-innate UnitPowerActivation and UnitRemoveEquipment actions before the
+    /// first one; otherwise every UnitPowerActivation and UnitRemoveEquipment action.
     /// </summary>
     private static void MoveLateLogs(List<LogAction> beforeLogs, List<LogAction> lateLogs)
     {

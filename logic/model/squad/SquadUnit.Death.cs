@@ -55,7 +55,7 @@ public partial class SquadUnit
 
     /// <summary>
     /// Processes the death of this unit when it is the signal's unit, dead and not yet processed:
-    /// before-death (immediate), death (queued), removal with its 305 action, one waiting summon.
+    /// before-death (immediate), death (queued), removal with its UnitRemoved action, one waiting summon.
     /// </summary>
     public void DeathReactionInternal(SignalParams @params)
     {
@@ -75,7 +75,7 @@ public partial class SquadUnit
         squad.ResolveWaitingSummonQueue(@params.Log);
     }
 
-    /// <summary>Takes the unit off its squad and writes (or extends) the 305 removal action.</summary>
+    /// <summary>Takes the unit off its squad and writes (or extends) the UnitRemoved removal action.</summary>
     public void Die(SignalParams signalParams)
     {
         SquadRef?.SquadUnits.Remove(this);

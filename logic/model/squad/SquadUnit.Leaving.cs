@@ -19,7 +19,7 @@ public partial class SquadUnit
 
     /// <summary>
     /// What a sale and a death share: unregisters the unit's templates except those that still react to this
-    /// very removal, writes or extends the 305 action (consecutive removals share one) and links the
+    /// very removal, writes or extends the UnitRemoved action (consecutive removals share one) and links the
     /// neighbours past the unit. The unit's own links are left as they were.
     /// </summary>
     public void Remove(SquadUnitPositionParameter unitToRemoveParameter, List<LogAction> log, bool isDeath)

@@ -38,9 +38,9 @@ public partial class SquadUnit
     }
 
     /// <summary>
-    /// Before-trigger hook of every unit-owned power. An innate power writes its 111 entry (unless its effect
+    /// Before-trigger hook of every unit-owned power. An innate power writes its UnitPowerActivation entry (unless its effect
     /// shows its own feedback) and raises the immediate ability signal; any other power writes a non-innate
-    /// 111 entry and raises nothing. The entry is always written first: the runtime power relies on it.
+    /// UnitPowerActivation entry and raises nothing. The entry is always written first: the runtime power relies on it.
     /// </summary>
     public void OnUnitBeforePowerTriggers(PowerTemplate power, List<LogAction> logs, bool isInnatePower)
     {
@@ -75,7 +75,7 @@ public partial class SquadUnit
     /// <summary>Unregisters every template of the unit (the fuse rule calls it on the consumed copy).</summary>
     public void UnregisterPowers() => SquadExtensions.UnregisterPowers(GetAllPowerTemplates());
 
-    /// <summary>Whether an innate power of this effect writes a 111 entry before it acts.</summary>
+    /// <summary>Whether an innate power of this effect writes a UnitPowerActivation entry before it acts.</summary>
     internal static bool WritesInnateActivationEntry(PowerEffectType effect) =>
         !Constants.Powers.PowerToIgnoreTriggerList.Contains(effect);
 }

@@ -67,7 +67,7 @@ public partial class CombatResolver
     }
 
     /// <summary>
-    /// The hits of a clash: the 105 entry goes in first and is rewritten with the damage each side really
+    /// The hits of a clash: the UnitClash entry goes in first and is rewritten with the damage each side really
     /// dealt (it is serialised later), then each side's damage and each side's deal-damage and kill signals.
     /// </summary>
     private static void ExchangeHits(SquadUnit player, SquadUnit enemy, int playerPreference, int enemyPreference, SignalProcessor processor, List<LogAction> log)

@@ -9,7 +9,7 @@ namespace Vostrane.Tamrins.Core.LogicInterface;
 /// leaves it (except from <see cref="ChangeSkin"/> and <see cref="SetUpLogicShop"/>, which the client calls
 /// directly). It reads no request and changes no data itself. Called on the main thread, in no fixed order.
 /// </summary>
-public sealed partial class MockServerFront
+public sealed partial class MockServerFront : ILogicFront
 {
     private MockServer? server;
 

@@ -13,9 +13,9 @@ public partial class ShopManager
     /// Buys the item card <paramref name="id"/> and fires its powers at once, each on the targets it
     /// selects (the unit at <paramref name="selectedSquadUnitPosition"/> for a targeted power), with the
     /// get-item signals around each power and <see cref="OnShopItemBuy"/> after all of them. Refused with one
-    /// 204 and nothing paid when the card is missing, the gold is short or the position lies outside the
+    /// FailedItemBought and nothing paid when the card is missing, the gold is short or the position lies outside the
     /// squad. When a power fails (a targeted power without a target, or an error of a power or a reaction)
-    /// the purchase is undone as a whole: the run is put back as it was before it, and one 204 with only
+    /// the purchase is undone as a whole: the run is put back as it was before it, and one FailedItemBought with only
     /// <c>InvalidSquadPosition</c> is answered.
     /// </summary>
     public BuyItemResponse BuyItem(string? id, int selectedSquadUnitPosition, Player player)
@@ -39,7 +39,7 @@ public partial class ShopManager
             item.SetupPowerRefs();
 
             shop.GoldAmount -= card.Cost;
-            log.Add(ActionFactory.CreateGoldChangeAction(-card.Cost, true, false, 0, false, false));
+            log.Add(ActionFactory.CreateShopGoldChangeAction(-card.Cost));
             log.Add(ActionFactory.CreateRemoveShopObjectAction(false, id));
 
             var powers = item.Powers.Select(template => PowerFactory.GetPowerFromTemplate(template, squad)).ToList();

@@ -7,8 +7,8 @@ public partial class ShopManager
 {
     /// <summary>
     /// Buys the unit card <paramref name="id"/> onto <paramref name="squadPosition"/>: onto a free
-    /// position the unit joins the squad (201 from the squad), onto a unit of the same kind it merges into
-    /// it (206, 302). Refused with one 205 and nothing paid when the card is missing, the gold is short, the
+    /// position the unit joins the squad (UnitBought from the squad), onto a unit of the same kind it merges into
+    /// it (RemoveShopObject, UnitFused). Refused with one FailedUnitBought and nothing paid when the card is missing, the gold is short, the
     /// position lies outside the squad or holds another kind, or the unit there is at the maximum level.
     /// </summary>
     public BuyUnitResult BuyUnit(string? id, int squadPosition, Player player)
@@ -29,7 +29,7 @@ public partial class ShopManager
                 return RefusedUnit(notEnoughGold: false, invalidSquadPosition: true, invalidShopIdentifier: false);
 
             shop.GoldAmount -= card.Cost;
-            log.Add(ActionFactory.CreateGoldChangeAction(-card.Cost, true, false, 0, false, false));
+            log.Add(ActionFactory.CreateShopGoldChangeAction(-card.Cost));
             shop.Cards.Remove(card);
 
             var bought = NewSquadUnit(card, squadPosition);

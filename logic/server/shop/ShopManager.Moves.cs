@@ -6,7 +6,7 @@ public partial class ShopManager
 
     /// <summary>
     /// Moves the unit at <paramref name="unitOriginalPosition"/> to <paramref name="unitNewPosition"/>,
-    /// swapping with a unit standing there; one 301 entry, with no move when the origin was empty. No signal.
+    /// swapping with a unit standing there; one UnitMoved entry, with no move when the origin was empty. No signal.
     /// </summary>
     /// <exception cref="ArgumentException">A position lies outside the squad; nothing moved.</exception>
     public List<LogAction> MoveSquadUnit(int unitNewPosition, int unitOriginalPosition, Squad squad)
@@ -26,7 +26,7 @@ public partial class ShopManager
     /// and put down elsewhere, or moved twice) become one move from its first to its last position. The
     /// bundle is worked out on a copy of the positions and applied only as a whole: when two moves end on
     /// one position, a move starts where no unit stands, a move ends outside the squad, or two units would
-    /// share a position, nothing moves and one 219 "REQUIRE_SHOP_RESET_MESSAGE" is answered. Otherwise the
+    /// share a position, nothing moves and one ShopError "REQUIRE_SHOP_RESET_MESSAGE" is answered. Otherwise the
     /// answer is empty.
     /// </summary>
     public List<LogAction> VerifyBundledMove(IReadOnlyList<(int Item1, int Item2)> moves, Squad squad)

@@ -85,7 +85,7 @@ public partial class ShopManager
         return log;
     }
 
-    /// <summary>Pays a reroll: free with infinite money; refused with 204 when the gold is short; else the price is taken and logged (207).</summary>
+    /// <summary>Pays a reroll: free with infinite money; refused with FailedItemBought when the gold is short; else the price is taken and logged (GoldChange).</summary>
     public bool CanCycleShop(Player player, List<LogAction> logs)
     {
         if (player.GameModeInfo.InfiniteMoney)
@@ -97,11 +97,11 @@ public partial class ShopManager
             return false;
         }
         shop.GoldAmount -= ShopHelper.CycleShopPrice;
-        logs.Add(ActionFactory.CreateGoldChangeAction(-ShopHelper.CycleShopPrice, true, false, 0, false, false));
+        logs.Add(ActionFactory.CreateShopGoldChangeAction(-ShopHelper.CycleShopPrice));
         return true;
     }
 
-    /// <summary>The unfrozen cards of <paramref name="cards"/>, in order, each with a 206 removal entry written to <paramref name="log"/>.</summary>
+    /// <summary>The unfrozen cards of <paramref name="cards"/>, in order, each with a RemoveShopObject removal entry written to <paramref name="log"/>.</summary>
     public List<T> GetUnfrozenShopObjectsWithRemoveLogs<T>(List<T> cards, bool isUnitShop, List<LogAction> log) where T : ShopObject
     {
         var unfrozen = cards.Where(card => !card.IsFrozen).ToList();
@@ -110,7 +110,7 @@ public partial class ShopManager
         return unfrozen;
     }
 
-    /// <summary>Freezes or frees the first unit card with <paramref name="id"/> (208); 205 when no unit card has it.</summary>
+    /// <summary>Freezes or frees the first unit card with <paramref name="id"/> (ShopFreezeUnit); FailedUnitBought when no unit card has it.</summary>
     public List<LogAction> FreezeShopUnit(string? id, Player player)
     {
         var card = FindCard(player.ShopData.GetUnits(), id);
@@ -120,7 +120,7 @@ public partial class ShopManager
         return new List<LogAction> { ActionFactory.CreateFreezeShopUnitAction(id) };
     }
 
-    /// <summary>Freezes or frees the first item card with <paramref name="id"/> (209); 204 when no item card has it.</summary>
+    /// <summary>Freezes or frees the first item card with <paramref name="id"/> (ShopFreezeItem); FailedItemBought when no item card has it.</summary>
     public List<LogAction> FreezeShopItem(string? id, Player player)
     {
         var card = FindCard(player.ShopData.GetItems(), id);
@@ -153,7 +153,7 @@ public partial class ShopManager
     }
 
     /// <summary>
-    /// Drops the unfrozen cards of one kind (206 each, the other cards keeping their order) and gives the
+    /// Drops the unfrozen cards of one kind (RemoveShopObject each, the other cards keeping their order) and gives the
     /// tier's shop size of that kind and the slots left free by the frozen cards (0 or less: none).
     /// </summary>
     private int RenewOffer<T>(PlayerShop shop, bool isUnitShop, List<LogAction> log, out int size) where T : ShopObject

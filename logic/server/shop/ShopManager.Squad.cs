@@ -8,8 +8,8 @@ public partial class ShopManager
 
     /// <summary>
     /// Fuses the unit at <paramref name="unitToFusePosition"/> into the one at
-    /// <paramref name="unitToUpgradePosition"/> when both are of one kind (302 and the upgrade signals);
-    /// units of two kinds give an empty log, and a unit at the maximum level a 204 refusal.
+    /// <paramref name="unitToUpgradePosition"/> when both are of one kind (UnitFused and the upgrade signals);
+    /// units of two kinds give an empty log, and a unit at the maximum level a FailedItemBought refusal.
     /// </summary>
     /// <exception cref="InvalidOperationException">A position holds no unit.</exception>
     public List<LogAction> FuseSquadUnit(int unitToFusePosition, int unitToUpgradePosition, Player player)
@@ -44,9 +44,9 @@ public partial class ShopManager
     }
 
     /// <summary>
-    /// Sells the unit at <paramref name="squadPosition"/>: 305, the reactions to <see cref="OnShopUnitSold"/>,
-    /// then 207 with the sale value (base value, one per level above 1, and the equipment's value) and the
-    /// "STAT_UNITS_SOLD" record. An empty position gives one 304.
+    /// Sells the unit at <paramref name="squadPosition"/>: UnitRemoved, the reactions to <see cref="OnShopUnitSold"/>,
+    /// then GoldChange with the sale value (base value, one per level above 1, and the equipment's value) and the
+    /// "STAT_UNITS_SOLD" record. An empty position gives one UnitMoveFailed.
     /// </summary>
     public List<LogAction> SellSquadUnit(int squadPosition, Player player)
     {
@@ -68,7 +68,7 @@ public partial class ShopManager
             player.ShopData.GoldAmount += value;
             AchievementTrackerHelper.Instance.AddAchievementData(
                 Constants.Statistics.UNIT_SOLD_STAT, AchievementDataType.Progress, AchievementStatType.UnitSold, 1, string.Empty);
-            log.Add(ActionFactory.CreateGoldChangeAction(value, true, false, 0, false, false));
+            log.Add(ActionFactory.CreateShopGoldChangeAction(value));
             return log;
         }
         finally

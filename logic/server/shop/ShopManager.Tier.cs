@@ -7,8 +7,8 @@ public partial class ShopManager
     public const string UnknownHeroPowerMessage = "This hero does not have a power this identifier!";
 
     /// <summary>
-    /// Raises the shop tier by one, with the hero's level and every branch the hero can still level (210
-    /// names them). In the manual mode the raise is paid first (207); it is refused with 211, before any
+    /// Raises the shop tier by one, with the hero's level and every branch the hero can still level (ShopTierUpgrade
+    /// names them). In the manual mode the raise is paid first (GoldChange); it is refused with ShopTierUpgradeFailed, before any
     /// payment, when the gold is short or the tier is already the highest. In the automatic mode nothing is
     /// paid, and at the highest tier nothing happens. No signal is raised.
     /// </summary>
@@ -29,7 +29,7 @@ public partial class ShopManager
                     return log;
                 }
                 shop.GoldAmount -= ShopHelper.ShopTierUpgradePrice;
-                log.Add(ActionFactory.CreateGoldChangeAction(-ShopHelper.ShopTierUpgradePrice, true, false, 0, false, false));
+                log.Add(ActionFactory.CreateShopGoldChangeAction(-ShopHelper.ShopTierUpgradePrice));
             }
 
             if (shop.ShopTier < maxShopTier)

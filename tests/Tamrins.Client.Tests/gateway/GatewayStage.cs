@@ -1,14 +1,15 @@
 using System.Numerics;
-using Vostrane.Tamrins.Core.Client.Gateway;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Boot;
-using Vostrane.Tamrins.Core.Client.Ui.Popups;
-using Vostrane.Tamrins.Engine.Text.Localization;
-using Vostrane.Tamrins.Services;
+using Vostrane.Tamrins.Core.Client.Gateway;
 using Vostrane.Tamrins.Core.Client.Tasks;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
+using Vostrane.Tamrins.Core.LogicInterface;
 using Vostrane.Tamrins.Engine.Hosting;
 using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Text.Localization;
 using Vostrane.Tamrins.Engine.Ui;
+using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Client.Tests.Gateway;
 

@@ -26,12 +26,14 @@ internal sealed class RulesStage : IDisposable
         CloudServices.Use(cloud);
         Task.Run(SharedConstantsManager.LoadSharedConstants).GetAwaiter().GetResult();
         PlayerNameHelper.Authentication = cloud.Authentication;
-        Stage = new GatewayStage(new MockServerFrontAdapter(new MockServerFront()), frameSeconds: 0.001f);
+        Stage = new GatewayStage(new MockServerFront(), frameSeconds: 0.001f);
         Stage.Host.Runtime.CreateObject("Jobs").AddComponent<MainThreadDispatcherHost>();
         Stage.Host.Step();
     }
 
     public GatewayStage Stage { get; }
+
+    public LocalCloud Cloud => cloud;
 
     public ServerManager Gateway => Stage.Gateway;
 

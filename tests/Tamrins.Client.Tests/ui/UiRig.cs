@@ -1,10 +1,18 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client;
+using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
+using Vostrane.Tamrins.Core.Client.Ui.Input;
+using Vostrane.Tamrins.Core.Client.Ui.Pages;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
+using Vostrane.Tamrins.Engine.Devices;
 using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Hosting;
+using Vostrane.Tamrins.Engine.Input;
 using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Text.Localization;
 using Vostrane.Tamrins.Engine.Ui;
+using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Client.Tests.Ui;
 
@@ -56,7 +64,12 @@ public sealed class UiRig : IDisposable
         return button;
     }
 
-    public static Vector2 Centre(Component component) => component.GameObject.RectTransform!.CanvasRect.Center;
+    /// <summary>The middle of the component's rectangle in screen pixels.</summary>
+    public static Vector2 Centre(Component component)
+    {
+        var rect = component.GameObject.RectTransform!;
+        return rect.Canvas!.CanvasToScreen(rect.CanvasRect.Center);
+    }
 
     /// <summary>A press and a release on the point, one frame each.</summary>
     public void Tap(Vector2 at)
@@ -65,8 +78,60 @@ public sealed class UiRig : IDisposable
         Host.ReleasePointer(at);
     }
 
+    public InputSystem? Input { get; private set; }
+
+    public PlayerControls Controls => InputManager.Instance?.Controls ?? throw new InvalidOperationException("Call WithInput first.");
+
+    public UIPageStack? Stack { get; private set; }
+
+    /// <summary>Makes the input system read this frame's mouse as the gamepad cursor's "VirtualMouse".</summary>
+    public bool MouseStateWritten { get; set; }
+
+    public WarningPopupController? Popup { get; private set; }
+
+    public static LocalizationSettings ShippedStrings() =>
+        new(new StringTableFolder(Path.Combine(GamePaths.ContentDir, "strings")));
+
+    /// <summary>The input actions read each frame, the input manager, the device watcher and a page stack.</summary>
+    public UiRig WithInput()
+    {
+        Input = new InputSystem();
+        var system = Input;
+        Host.Runtime.InputRead += () => system.Update(Host.Runtime.Input, Host.Runtime.Time.UnscaledTime, MouseStateWritten);
+        var managers = Host.Runtime.CreateObject("Managers");
+        managers.AddComponent(new InputManager { System = system });
+        managers.AddComponent(new GameInput { System = system });
+        Stack = managers.AddComponent<UIPageStack>();
+        Host.Step();
+        return this;
+    }
+
+    /// <summary>The popup overlay with the shipped string tables.</summary>
+    public WarningPopupController WithPopup()
+    {
+        var localization = ShippedStrings();
+        localization.Initialize();
+        Popup = WarningPopupOverlay.Build(Host.Runtime.Scenes.ActiveScene, localization);
+        Host.Step();
+        return Popup;
+    }
+
+    /// <summary>A key pressed for one frame, then released for one.</summary>
+    public void Press(Key key)
+    {
+        Host.Input.PressKey(key);
+        Host.Step();
+        Host.Input.ReleaseKey(key);
+        Host.Step();
+    }
+
+    /// <summary>Destroys every object first, so the scene singletons of this rig do not outlive it.</summary>
     public void Dispose()
     {
+        foreach (var scene in Host.Runtime.Scenes.LoadedScenes.ToArray())
+            foreach (var root in scene.RootObjects.ToArray())
+                root.Destroy();
+        Host.Step();
         GameTool.Runtime = null;
         Host.Dispose();
     }

@@ -3,10 +3,10 @@ using Vostrane.Tamrins.Services;
 namespace Vostrane.Tamrins.Core.Client;
 
 /// <summary>
-/// The record that each action code's parameter text is read into. Codes missing here (0, 103, 107, 202, 203,
-/// 213, and numbers that are no member of <see cref="LogActionType"/>) are never written by the rules and are
-/// refused. Codes 201, 306 and 307 share one record, as do 204 and 205, and 206, 208 and 209; 106 reads as a
-/// group of squad positions like 305.
+/// The record that each action code's parameter text is read into. Codes missing here (0, UnitDeath, UnitChangePose, ItemBought, RerollShop,
+/// MoveShopObject, and numbers that are no member of <see cref="LogActionType"/>) are never written by the rules and are
+/// refused. UnitBought, UnitSummoned and UnitSummoningFailed share one record, as do FailedItemBought and FailedUnitBought, and RemoveShopObject, ShopFreezeUnit and ShopFreezeItem; UnitRemoveEquipment reads as a
+/// group of squad positions like UnitRemoved.
 /// </summary>
 public static class LogActionParameterKinds
 {

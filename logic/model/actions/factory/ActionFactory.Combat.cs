@@ -3,7 +3,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 public static partial class ActionFactory
 {
     /// <summary>
-    /// Code 401: the squad as a combat starts, with its units in the squad's list order (not sorted by
+    /// SetupSquad: the squad as a combat starts, with its units in the squad's list order (not sorted by
     /// position), the client view of its hero and its clans. The combat log opens with the player's, then the enemy's.
     /// </summary>
     public static LogAction CreateSetupSimulationUnits(Squad squad) =>

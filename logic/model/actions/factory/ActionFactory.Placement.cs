@@ -2,7 +2,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 
 public static partial class ActionFactory
 {
-    /// <summary>Code 201: a unit placed on the squad from the shop card <paramref name="cardIdentifier"/>.</summary>
+    /// <summary>UnitBought: a unit placed on the squad from the shop card <paramref name="cardIdentifier"/>.</summary>
     public static LogAction CreatePlaceUnitAction(int squadPosition, Unit unit, int healthValue, int attackValue, int level, string? cardIdentifier, List<string>? powerDescriptions, string? skinLineId, bool isPlayerUnit) =>
         Create(LogActionType.UnitBought, new PlaceUnitParameter
         {
@@ -17,7 +17,7 @@ public static partial class ActionFactory
             AnimationTag = PlaceUnitAnimationTag.Bought,
         });
 
-    /// <summary>Code 306: a unit summoned by a power; it comes from no card.</summary>
+    /// <summary>UnitSummoned: a unit summoned by a power; it comes from no card.</summary>
     public static LogAction CreateSummonUnitAction(int position, Unit unitData, int healthValue, int attackValue, int level, List<string>? unitPowersDescription, string? skinLineId, bool isOwnUnit) =>
         Create(LogActionType.UnitSummoned, new PlaceUnitParameter
         {
@@ -32,7 +32,7 @@ public static partial class ActionFactory
             AnimationTag = PlaceUnitAnimationTag.Summoned,
         });
 
-    /// <summary>Code 307: a summon that found no free slot; the unit is shown at level 1 while the record's own level is 0.</summary>
+    /// <summary>UnitSummoningFailed: a summon that found no free slot; the unit is shown at level 1 while the record's own level is 0.</summary>
     public static LogAction CreateFailedSummonUnit(Unit unitData, int position, bool isPlayerUnit) =>
         Create(LogActionType.UnitSummoningFailed, new PlaceUnitParameter
         {

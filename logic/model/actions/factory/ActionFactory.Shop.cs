@@ -2,7 +2,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 
 public static partial class ActionFactory
 {
-    /// <summary>Code 207. The player's side is always the source's side, even without a source.</summary>
+    /// <summary>GoldChange. The player's side is always the source's side, even without a source.</summary>
     public static LogAction CreateGoldChangeAction(int goldAmount, bool hasNoSource, bool isSourceHero, int sourceUnitPosition, bool isSourcedead, bool isInnatePower) =>
         Create(LogActionType.GoldChange, new GoldChangeParameter
         {
@@ -15,6 +15,10 @@ public static partial class ActionFactory
             IsInnatePower = isInnatePower,
         });
 
+    /// <summary>A change of gold the shop makes itself, a price paid or a sale: no unit or hero is its source.</summary>
+    public static LogAction CreateShopGoldChangeAction(int goldAmount) =>
+        CreateGoldChangeAction(goldAmount, hasNoSource: true, isSourceHero: false, sourceUnitPosition: 0, isSourcedead: false, isInnatePower: false);
+
     public static LogAction CreateFreezeShopUnitAction(string? id) =>
         Create(LogActionType.ShopFreezeUnit, new ShopObjectParameter { InUnitShop = true, Identifier = id });
 
@@ -24,7 +28,7 @@ public static partial class ActionFactory
     public static LogAction CreateRemoveShopObjectAction(bool inUnitShop, string? id) =>
         Create(LogActionType.RemoveShopObject, new ShopObjectParameter { InUnitShop = inUnitShop, Identifier = id });
 
-    /// <summary>Code 214: a unit card with the offered stats.</summary>
+    /// <summary>AddUnitShopObject: a unit card with the offered stats.</summary>
     public static LogAction CreateAddUnitShopObjectAction(string? identifier, UnitDto? heldObject, int cost, int healthValue, int attackValue, bool isSpecialAdd) =>
         Create(LogActionType.AddUnitShopObject, new AddShopObjectParameter<UnitDto>
         {
@@ -37,7 +41,7 @@ public static partial class ActionFactory
             IsSpecialAdd = isSpecialAdd,
         });
 
-    /// <summary>Code 215: an item card, without stats.</summary>
+    /// <summary>AddItemShopObject: an item card, without stats.</summary>
     public static LogAction CreateAddItemShopObjectAction(string? identifier, ItemDto? heldObject, int cost, bool isSpecialAdd) =>
         Create(LogActionType.AddItemShopObject, new AddShopObjectParameter<ItemDto>
         {
@@ -48,7 +52,7 @@ public static partial class ActionFactory
             IsSpecialAdd = isSpecialAdd,
         });
 
-    /// <summary>Code 205 for a unit purchase, 204 for any other shop action, whatever the reasons.</summary>
+    /// <summary>FailedUnitBought for a unit purchase, FailedItemBought for any other shop action, whatever the reasons.</summary>
     public static LogAction CreateShopActionFailedAction(bool buyingUnit, bool notEnoughGold, bool invalidSquadPosition, bool invalidShopIdentifier) =>
         Create(buyingUnit ? LogActionType.FailedUnitBought : LogActionType.FailedItemBought, new FailedShopActionParameters
         {
@@ -75,7 +79,7 @@ public static partial class ActionFactory
     public static LogAction CreateReputationChange(int reputationPoints, bool isInSuddenDeath) =>
         Create(LogActionType.ChangeReputation, new ChangeReputationParameter { NewReputationTotal = reputationPoints, IsSuddenDeath = isInSuddenDeath });
 
-    /// <summary>Code 222: the receiving player unit is the source.</summary>
+    /// <summary>GainItem: the receiving player unit is the source.</summary>
     public static LogAction CreateGainItem(int unitPosition, ItemDto? item) =>
         Create(LogActionType.GainItem, new GainItemParameter
         {

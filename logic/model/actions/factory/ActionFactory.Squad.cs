@@ -17,7 +17,7 @@ public static partial class ActionFactory
         });
 
     /// <summary>
-    /// Code 302: the unit at <paramref name="unitToFusePosition"/> disappears into the one at
+    /// UnitFused: the unit at <paramref name="unitToFusePosition"/> disappears into the one at
     /// <paramref name="unitToUpgradePosition"/>. Side, animation tag and forced move stay at their defaults.
     /// </summary>
     public static LogAction CreateFuseSquadUnit(int unitToFusePosition, int unitToUpgradePosition, ClientEquipment? resultingEquipment, int resultingHealth, int resultingAttack, List<string>? unitPowersDescription, int experienceGained, int levelsGained, bool triggerLvlUp, bool fromShop, int newMaxPowerActivation) =>
@@ -36,7 +36,7 @@ public static partial class ActionFactory
             NewMaxPowerActivation = newMaxPowerActivation,
         });
 
-    /// <summary>Code 301 with the given record itself.</summary>
+    /// <summary>UnitMoved with the given record itself.</summary>
     public static LogAction CreateSquadMoveUnit(MoveUnitParameter param) =>
         Create(LogActionType.UnitMoved, param);
 

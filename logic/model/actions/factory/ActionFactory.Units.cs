@@ -5,7 +5,7 @@ public static partial class ActionFactory
     public static LogAction CreateUnitClashAction(int playerUnitAttack, int enemyUnitAttack) =>
         Create(LogActionType.UnitClash, new ClashUnitsParameter { PlayerUnitAttackValue = playerUnitAttack, EnemyUnitAttackValue = enemyUnitAttack });
 
-    /// <summary>Code 111, written by a squad unit just before one of its powers acts.</summary>
+    /// <summary>UnitPowerActivation, written by a squad unit just before one of its powers acts.</summary>
     public static LogAction CreateUnitPowerActivation(int unitPosition, bool isPlayerUnit, bool isInnatePower) =>
         Create(LogActionType.UnitPowerActivation, new PowerActivationParameter { SquadPosition = unitPosition, IsPlayerUnit = isPlayerUnit, IsInnatePower = isInnatePower });
 
@@ -27,7 +27,7 @@ public static partial class ActionFactory
     public static LogAction CreateGainExpProjectile(List<GiveExpParameter>? expParameters) =>
         CreateGrouped(LogActionType.UnitGiveExp, expParameters);
 
-    /// <summary>Code 110 with a new one-element list holding <paramref name="silence"/>.</summary>
+    /// <summary>UnitSilenced with a new one-element list holding <paramref name="silence"/>.</summary>
     public static LogAction CreateSilence(SilenceUnitParameter silence) =>
         CreateGrouped(LogActionType.UnitSilenced, new List<SilenceUnitParameter> { silence });
 

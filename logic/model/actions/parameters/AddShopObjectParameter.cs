@@ -1,7 +1,7 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
-/// A card added to the shop: a unit (214, T the unit's transfer record) or an item (215, T the item's);
+/// A card added to the shop: a unit (AddUnitShopObject, T the unit's transfer record) or an item (AddItemShopObject, T the item's);
 /// health and attack are 0 for items; a special add came from a power's draw, not the regular refill.
 /// </summary>
 public class AddShopObjectParameter<T> : ShopObjectParameter

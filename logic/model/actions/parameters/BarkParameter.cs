@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>A hero's spoken line (code 309); the limit is handed to the client unchanged.</summary>
+/// <summary>A hero's spoken line (Bark); the limit is handed to the client unchanged.</summary>
 public class BarkParameter : BaseLogActionParameter
 {
     public bool IsPlayerHero { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>A unit's pose (obsolete code 107, never written).</summary>
+/// <summary>A unit's pose (obsolete UnitChangePose, never written).</summary>
 public class ChangeUnitPoseParameter : BaseLogActionParameter
 {
     public bool IsPlayerUnit { get; set; }

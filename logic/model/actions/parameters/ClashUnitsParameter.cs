@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>The attack of both front units at a clash (code 105).</summary>
+/// <summary>The attack of both front units at a clash (UnitClash).</summary>
 public class ClashUnitsParameter : BaseLogActionParameter
 {
     public int PlayerUnitAttackValue { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>A unit destroyed by a power (code 308).</summary>
+/// <summary>A unit destroyed by a power (DestroyUnit).</summary>
 public class DestroyUnitParameter : BaseLogActionParameter, IProjectileWithTargetParameter
 {
     public bool IsTargetPlayerUnit { get; set; }

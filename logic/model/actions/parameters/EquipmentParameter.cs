@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>Equipment now carried by the target (code 104).</summary>
+/// <summary>Equipment now carried by the target (UnitAddEquipment).</summary>
 public class EquipmentParameter : BaseLogActionParameter, IProjectileWithTargetParameter
 {
     public ClientEquipment? Equipment { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>The reasons a shop action was refused (codes 204 and 205).</summary>
+/// <summary>The reasons a shop action was refused (FailedItemBought and FailedUnitBought).</summary>
 public class FailedShopActionParameters : BaseLogActionParameter
 {
     public bool NotEnoughGold { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>Two units fused (code 302): the unit at the original position disappears into the one at the new position. The kept equipment is null when there is none.</summary>
+/// <summary>Two units fused (UnitFused): the unit at the original position disappears into the one at the new position. The kept equipment is null when there is none.</summary>
 public class FuseSquadUnitParameter : UpgradeSquadUnitParameter
 {
     public ClientEquipment? ResultingEquipment { get; set; }

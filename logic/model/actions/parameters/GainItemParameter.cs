@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>An item bought and given to a squad unit, the source (code 222).</summary>
+/// <summary>An item bought and given to a squad unit, the source (GainItem).</summary>
 public class GainItemParameter : BaseLogActionParameter, IProjectileParameter
 {
     public bool IsSourcePlayerUnit { get; set; }

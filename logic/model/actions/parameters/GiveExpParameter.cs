@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>Experience travelling from the source to the target (code 109); the amount is not carried.</summary>
+/// <summary>Experience travelling from the source to the target (UnitGiveExp); the amount is not carried.</summary>
 public class GiveExpParameter : BaseLogActionParameter, IProjectileWithTargetParameter
 {
     public bool IsTargetPlayerUnit { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>A change of the player's gold (code 207): negative when spent; without a source for the shop's own prices and sales.</summary>
+/// <summary>A change of the player's gold (GoldChange): negative when spent; without a source for the shop's own prices and sales.</summary>
 public class GoldChangeParameter : BaseLogActionParameter, IProjectileParameter
 {
     public int GoldAmount { get; set; }

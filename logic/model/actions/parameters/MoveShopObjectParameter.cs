@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>A shop card moved (obsolete code 213, never written).</summary>
+/// <summary>A shop card moved (obsolete MoveShopObject, never written).</summary>
 public class MoveShopObjectParameter : ShopObjectParameter
 {
     public int NewPosition { get; set; }

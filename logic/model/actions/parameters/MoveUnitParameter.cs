@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>Squad units moved (code 301): every position change in order; the target is the unit a power moved, at its position before the move.</summary>
+/// <summary>Squad units moved (UnitMoved): every position change in order; the target is the unit a power moved, at its position before the move.</summary>
 public class MoveUnitParameter : BaseLogActionParameter, IProjectileWithTargetParameter
 {
     public bool IsTargetPlayerUnit { get; set; }

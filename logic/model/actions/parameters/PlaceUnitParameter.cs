@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>A unit placed on a squad from the shop (201), summoned (306) or failing to be summoned (307).</summary>
+/// <summary>A unit placed on a squad from the shop (UnitBought), summoned (UnitSummoned) or failing to be summoned (UnitSummoningFailed).</summary>
 public class PlaceUnitParameter : BaseLogActionParameter
 {
     public bool IsPlayerUnit { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>A unit's power about to act (code 111).</summary>
+/// <summary>A unit's power about to act (UnitPowerActivation).</summary>
 public class PowerActivationParameter : BaseLogActionParameter
 {
     public bool IsPlayerUnit { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>Debug text of a test power (code 1001).</summary>
+/// <summary>Debug text of a test power (PrintLogText).</summary>
 public class PrintTextLogParameter : BaseLogActionParameter
 {
     public string? LogText { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>A card removed by a power (code 221); the base names the card.</summary>
+/// <summary>A card removed by a power (RemoveCard); the base names the card.</summary>
 public class RemoveCardParameter : ShopObjectParameter, IProjectileParameter
 {
     public bool IsSourcePlayerUnit { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>Maintenance is active until the given time (code 902).</summary>
+/// <summary>Maintenance is active until the given time (ServerMaintenance).</summary>
 public class ServerMaintenanceParameter : BaseLogActionParameter
 {
     public DateTime MaintenanceEndTime;

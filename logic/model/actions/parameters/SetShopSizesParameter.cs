@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>The number of unit and item cards the shop now offers (code 217).</summary>
+/// <summary>The number of unit and item cards the shop now offers (SetShopSizes).</summary>
 public class SetShopSizesParameter : BaseLogActionParameter
 {
     public int UnitShopSize { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>A squad at the start of a combat (code 401). <see cref="Units"/> holds one combat simulation record per unit in the squad's list order, <see cref="HeroData"/> the hero's client view.</summary>
+/// <summary>A squad at the start of a combat (SetupSquad). <see cref="Units"/> holds one combat simulation record per unit in the squad's list order, <see cref="HeroData"/> the hero's client view.</summary>
 public class SetupSquadParameters : BaseLogActionParameter
 {
     public bool ArePlayerUnits { get; set; }

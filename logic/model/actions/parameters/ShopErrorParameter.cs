@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>A refused bundled squad move (code 219): the localisation key of the message to show.</summary>
+/// <summary>A refused bundled squad move (ShopError): the localisation key of the message to show.</summary>
 public class ShopErrorParameter : BaseLogActionParameter
 {
     public string? ErrorMessageKey { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>A shop card's new cost (code 216); the base names the card.</summary>
+/// <summary>A shop card's new cost (ShopObjectCostChange); the base names the card.</summary>
 public class ShopObjectCostParameter : ShopObjectParameter, IProjectileParameter
 {
     public int CostValue { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>A shop card: removed (206), unit frozen or unfrozen (208), item frozen or unfrozen (209); base of the card records.</summary>
+/// <summary>A shop card: removed (RemoveShopObject), unit frozen or unfrozen (ShopFreezeUnit), item frozen or unfrozen (ShopFreezeItem); base of the card records.</summary>
 public class ShopObjectParameter : BaseLogActionParameter
 {
     /// <summary>The card is in the unit shop; false for the item shop.</summary>

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>A stat change of a unit card in the shop (code 212), named by its card identifier.</summary>
+/// <summary>A stat change of a unit card in the shop (ShopUnitStatChange), named by its card identifier.</summary>
 public class ShopUnitStatChangeParameter : BaseLogActionParameter, IProjectileParameter
 {
     public string? UnitId { get; set; }

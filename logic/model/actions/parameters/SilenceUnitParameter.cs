@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>A silence put on the target, or its last silence ending (code 110); when it ends, source and target are the unit itself.</summary>
+/// <summary>A silence put on the target, or its last silence ending (UnitSilenced); when it ends, source and target are the unit itself.</summary>
 public class SilenceUnitParameter : BaseLogActionParameter, IProjectileWithTargetParameter
 {
     public bool IsSilenced { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>One position change or removal of a squad unit (codes 106 and 305, and the moves of code 301). Removals leave <see cref="NewSquadPosition"/> at 0.</summary>
+/// <summary>One position change or removal of a squad unit (UnitRemoveEquipment and UnitRemoved, and the moves of UnitMoved). Removals leave <see cref="NewSquadPosition"/> at 0.</summary>
 public class SquadUnitPositionParameter : BaseLogActionParameter
 {
     public bool IsPlayerUnit { get; set; }

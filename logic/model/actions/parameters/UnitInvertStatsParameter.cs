@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>One unit's swapped health and attack (code 108); a shop unit is named by its card identifier.</summary>
+/// <summary>One unit's swapped health and attack (UnitInvertStats); a shop unit is named by its card identifier.</summary>
 public class UnitInvertStatsParameter : BaseLogActionParameter, IProjectileWithTargetParameter
 {
     public string? TargetUnitIdentifier { get; set; }

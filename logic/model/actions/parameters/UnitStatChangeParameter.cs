@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>One unit's damage (code 101: the damage taken) or stat change (code 102: the health and attack change).</summary>
+/// <summary>One unit's damage (UnitTakeDamage: the damage taken) or stat change (UnitStatsChange: the health and attack change).</summary>
 public class UnitStatChangeParameter : BaseLogActionParameter, IProjectileWithTargetParameter
 {
     public int HealthChangeValue { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>A unit that gained experience from a copy (code 303); <see cref="NewMaxPowerActivation"/> is −1 for no limit.</summary>
+/// <summary>A unit that gained experience from a copy (UnitUpgraded); <see cref="NewMaxPowerActivation"/> is −1 for no limit.</summary>
 public class UpgradeSquadUnitParameter : SquadUnitPositionParameter
 {
     public List<string>? UnitPowersDescription { get; set; }

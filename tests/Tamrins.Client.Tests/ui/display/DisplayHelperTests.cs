@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Display;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Engine.Hosting;
 using Vostrane.Tamrins.Engine.Prefs;
 using Vostrane.Tamrins.Engine.Rendering;
@@ -81,7 +82,7 @@ public sealed class DisplayHelperTests : IDisposable
             bool Ask(string version)
             {
                 var prefs = new PlayerPreferences(folder.FullName);
-                var popup = host.Runtime.CreateObject("Popup").AddComponent(new FeaturePopupController { Preferences = prefs, ApplicationVersion = version });
+                var popup = host.Runtime.CreateObject("Popup").AddComponent(new FeaturePopupController { Preferences = prefs, Version = version });
                 var answer = popup.DoesPopupNeedToBeShown();
                 prefs.Save();
                 return answer;

@@ -70,16 +70,21 @@ public sealed class CommandFrameTests : CloudTestBase
     public void With_both_notices_pending_maintenance_refuses_first_then_the_cheat_then_commands_are_admitted()
     {
         Start();
+        Assert.True(Wait(Rename("Honest")));
         var tampered = DataManager.Instance.GetSavedPlayerData()!;
         tampered.ShopData.GoldAmount = 99;
         DataManager.Instance.SavePlayerData(tampered);
         maintenance.Then(false, true);
 
-        // Both are admitted before either check runs: the first check finds the tampered gold, the second maintenance.
-        var first = Rename("First");
-        var second = Rename("Second");
-        Assert.True(Wait(first));
-        Assert.True(Wait(second));
+        // The command's check finds the tampered gold; the check of a save that no notice refuses then finds maintenance.
+        Assert.True(Wait(Rename("First")));
+        Assert.True(Wait(server.Frame.RunSaveOutsideTheFrame(() =>
+        {
+            var player = DataManager.Instance.GetSavedPlayerData()!;
+            player.SquadData.AccountNickname = "Saved outside";
+            DataManager.Instance.SavePlayerData(player);
+            return Task.FromResult(true);
+        })));
         Flush();
 
         Assert.Equal(LogActionType.ServerMaintenance, RefusalOf(Rename("Refused")));

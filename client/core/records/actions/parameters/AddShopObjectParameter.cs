@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>A card added to the shop (214 with a unit, 215 with an item); a special add comes from a power, not the regular refill.</summary>
+/// <summary>A card added to the shop (AddUnitShopObject with a unit, AddItemShopObject with an item); a special add comes from a power, not the regular refill.</summary>
 public class AddShopObjectParameter<T> : ShopObjectParameter
 {
     public T? HeldObject { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>A hero's spoken line (code 309).</summary>
+/// <summary>A hero's spoken line (Bark).</summary>
 public class BarkParameter : BaseLogActionParameter
 {
     public bool IsPlayerHero { get; set; }

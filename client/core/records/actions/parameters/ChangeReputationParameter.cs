@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>The player's reputation after a combat (code 220).</summary>
+/// <summary>The player's reputation after a combat (ChangeReputation).</summary>
 public class ChangeReputationParameter : BaseLogActionParameter
 {
     public int NewReputationTotal { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>A unit's pose (code 107, which the reader refuses; no entry holds it).</summary>
+/// <summary>A unit's pose (UnitChangePose, which the reader refuses; no entry holds it).</summary>
 public class ChangeUnitPoseParameter : BaseLogActionParameter
 {
     public bool IsPlayerUnit { get; set; }

@@ -3,7 +3,7 @@ using Vostrane.Tamrins.Services;
 namespace Vostrane.Tamrins.Core.Client;
 
 /// <summary>
-/// The run saved on the device and its cloud copy disagree (code 901): the run as the device held it, as the
+/// The run saved on the device and its cloud copy disagree (CheatInvalidPlayer): the run as the device held it, as the
 /// cloud holds it, and the difference found. The three members are fields, under the same JSON keys.
 /// </summary>
 public class CheatInvalidPlayerParameter : BaseLogActionParameter

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>The two front units clash (code 105), with their attack values.</summary>
+/// <summary>The two front units clash (UnitClash), with their attack values.</summary>
 public class ClashUnitParameter : BaseLogActionParameter
 {
     public int PlayerUnitAttackValue { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>A power destroys a unit (code 308).</summary>
+/// <summary>A power destroys a unit (DestroyUnit).</summary>
 public class DestroyUnitParameter : BaseLogActionParameter, IProjectileWithTargetParameter
 {
     public bool IsTargetPlayerUnit { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>A unit receives an equipment (an element of code 104).</summary>
+/// <summary>A unit receives an equipment (an element of UnitAddEquipment).</summary>
 public class EquipmentParameter : BaseLogActionParameter, IProjectileWithTargetParameter
 {
     public Equipment? Equipment { get; set; }

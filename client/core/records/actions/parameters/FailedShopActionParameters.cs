@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>A purchase was refused (code 205 for a unit, 204 for an item) and why.</summary>
+/// <summary>A purchase was refused (FailedUnitBought for a unit, FailedItemBought for an item) and why.</summary>
 public class FailedShopActionParameters : BaseLogActionParameter
 {
     public bool NotEnoughGold { get; set; }

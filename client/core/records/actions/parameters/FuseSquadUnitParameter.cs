@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>Two units fused (code 302): the unit at <see cref="SquadUnitPositionParameter.OriginalSquadPosition"/> is consumed into the one at <see cref="SquadUnitPositionParameter.NewSquadPosition"/>.</summary>
+/// <summary>Two units fused (UnitFused): the unit at <see cref="SquadUnitPositionParameter.OriginalSquadPosition"/> is consumed into the one at <see cref="SquadUnitPositionParameter.NewSquadPosition"/>.</summary>
 public class FuseSquadUnitParameter : UpgradeSquadUnitParameter
 {
     public Equipment? ResultingEquipment { get; set; }

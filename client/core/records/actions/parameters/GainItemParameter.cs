@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>A unit gains an item (code 222); the source is the unit that gains it.</summary>
+/// <summary>A unit gains an item (GainItem); the source is the unit that gains it.</summary>
 public class GainItemParameter : BaseLogActionParameter, IProjectileParameter
 {
     public bool IsSourcePlayerUnit { get; set; }

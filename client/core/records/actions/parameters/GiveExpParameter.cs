@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>A power gives experience to a unit (an element of code 109).</summary>
+/// <summary>A power gives experience to a unit (an element of UnitGiveExp).</summary>
 public class GiveExpParameter : BaseLogActionParameter, IProjectileWithTargetParameter
 {
     public bool IsTargetPlayerUnit { get; set; }

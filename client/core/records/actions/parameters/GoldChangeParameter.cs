@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>The player's gold changes by <see cref="GoldAmount"/> (code 207).</summary>
+/// <summary>The player's gold changes by <see cref="GoldAmount"/> (GoldChange).</summary>
 public class GoldChangeParameter : BaseLogActionParameter, IProjectileParameter
 {
     public int GoldAmount { get; set; }

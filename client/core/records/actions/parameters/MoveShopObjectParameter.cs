@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>A shop object moved to another place (code 213, which the reader refuses; no entry holds it).</summary>
+/// <summary>A shop object moved to another place (MoveShopObject, which the reader refuses; no entry holds it).</summary>
 public class MoveShopObjectParameter : ShopObjectParameter
 {
     public int NewPosition { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>Squad units moved (code 301): every position change in order.</summary>
+/// <summary>Squad units moved (UnitMoved): every position change in order.</summary>
 public class MoveUnitParameter : BaseLogActionParameter, IProjectileWithTargetParameter
 {
     public bool IsTargetPlayerUnit { get; set; }

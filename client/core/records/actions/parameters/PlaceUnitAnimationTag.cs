@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>How a placed unit appears: bought (201), summoned (306), or not at all (307, a failed summon).</summary>
+/// <summary>How a placed unit appears: bought (UnitBought), summoned (UnitSummoned), or not at all (UnitSummoningFailed, a failed summon).</summary>
 public enum PlaceUnitAnimationTag
 {
     None = 0,

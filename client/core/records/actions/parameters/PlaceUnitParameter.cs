@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>A unit placed on a squad: bought (201, <see cref="AnimationTag"/> Bought), summoned (306, Summoned) or a summon that failed (307, None).</summary>
+/// <summary>A unit placed on a squad: bought (UnitBought, <see cref="AnimationTag"/> Bought), summoned (UnitSummoned, Summoned) or a summon that failed (UnitSummoningFailed, None).</summary>
 public class PlaceUnitParameter : BaseLogActionParameter
 {
     public bool IsPlayerUnit { get; set; }

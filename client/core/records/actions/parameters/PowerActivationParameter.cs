@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>A unit's power activates (code 111).</summary>
+/// <summary>A unit's power activates (UnitPowerActivation).</summary>
 public class PowerActivationParameter : BaseLogActionParameter
 {
     public bool IsPlayerUnit { get; set; }

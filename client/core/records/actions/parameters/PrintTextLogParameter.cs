@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>A debug text of the rules (code 1001).</summary>
+/// <summary>A debug text of the rules (PrintLogText).</summary>
 public class PrintTextLogParameter : BaseLogActionParameter
 {
     public string? LogText { get; set; }

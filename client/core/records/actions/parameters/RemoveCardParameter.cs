@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>A power removes a card (an element of code 221).</summary>
+/// <summary>A power removes a card (an element of RemoveCard).</summary>
 public class RemoveCardParameter : ShopObjectParameter, IProjectileParameter
 {
     public bool IsSourcePlayerUnit { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>The server is in maintenance until <see cref="MaintenanceEndTime"/> (code 902); a field, not a property.</summary>
+/// <summary>The server is in maintenance until <see cref="MaintenanceEndTime"/> (ServerMaintenance); a field, not a property.</summary>
 public class ServerMaintenanceParameter : BaseLogActionParameter
 {
     public DateTime MaintenanceEndTime;

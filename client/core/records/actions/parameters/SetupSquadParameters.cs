@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>One side's squad at the start of a combat (code 401): the first entry of a combat log is the player's, the second the opponent's.</summary>
+/// <summary>One side's squad at the start of a combat (SetupSquad): the first entry of a combat log is the player's, the second the opponent's.</summary>
 public class SetupSquadParameters : BaseLogActionParameter
 {
     public bool ArePlayerUnits { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>A shop object's cost changes (an element of code 216).</summary>
+/// <summary>A shop object's cost changes (an element of ShopObjectCostChange).</summary>
 public class ShopObjectCostParameter : ShopObjectParameter, IProjectileParameter
 {
     public int CostValue { get; set; }

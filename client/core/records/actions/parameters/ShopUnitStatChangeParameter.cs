@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>A unit card of the shop or hand changes stats (an element of code 212).</summary>
+/// <summary>A unit card of the shop or hand changes stats (an element of ShopUnitStatChange).</summary>
 public class ShopUnitStatChangeParameter : BaseLogActionParameter, IProjectileParameter
 {
     public string? UnitId { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>A unit is silenced or released (an element of code 110).</summary>
+/// <summary>A unit is silenced or released (an element of UnitSilenced).</summary>
 public class SilenceUnitParameter : BaseLogActionParameter, IProjectileWithTargetParameter
 {
     public bool IsSilenced { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>One unit's position change or removal (elements of codes 106 and 305, and of the moves of 301).</summary>
+/// <summary>One unit's position change or removal (elements of UnitRemoveEquipment and UnitRemoved, and of the moves of UnitMoved).</summary>
 public class SquadUnitPositionParameter : BaseLogActionParameter
 {
     public bool IsPlayerUnit { get; set; }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>A unit's attack and health are swapped (an element of code 108).</summary>
+/// <summary>A unit's attack and health are swapped (an element of UnitInvertStats).</summary>
 public class UnitInvertStatsParameter : BaseLogActionParameter, IProjectileWithTargetParameter
 {
     public string? TargetUnitIdentifier { get; set; }

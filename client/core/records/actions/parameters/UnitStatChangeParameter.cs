@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>One unit's damage (an element of code 101) or stat change (of code 102).</summary>
+/// <summary>One unit's damage (an element of UnitTakeDamage) or stat change (of UnitStatsChange).</summary>
 public class UnitStatChangeParameter : BaseLogActionParameter, IProjectileWithTargetParameter
 {
     public int HealthChangeValue { get; set; }

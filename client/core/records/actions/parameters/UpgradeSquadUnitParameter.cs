@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Client;
 
-/// <summary>A unit upgraded in place (code 303); <see cref="SquadUnitPositionParameter.OriginalSquadPosition"/> is its position.</summary>
+/// <summary>A unit upgraded in place (UnitUpgraded); <see cref="SquadUnitPositionParameter.OriginalSquadPosition"/> is its position.</summary>
 public class UpgradeSquadUnitParameter : SquadUnitPositionParameter
 {
     public List<string>? UnitPowersDescription { get; set; }

@@ -1,10 +1,8 @@
-using Vostrane.Tamrins.Core.LogicInterface;
-
-namespace Vostrane.Tamrins.Core.Client.Gateway;
+namespace Vostrane.Tamrins.Core.LogicInterface;
 
 /// <summary>
-/// The operations of the logic front as the gateway calls them: request texts in, envelopes out. The game's
-/// front is <see cref="MockServerFrontAdapter"/>; tests put a scripted front in its place. Main thread only.
+/// The operations of the logic front as the client's gateway calls them: request texts in, envelopes out. The
+/// game's front is <see cref="MockServerFront"/>; tests put a scripted front in its place. Main thread only.
 /// </summary>
 public interface ILogicFront
 {

@@ -1,0 +1,24 @@
+using Vostrane.Tamrins.Engine.Feedbacks;
+using Vostrane.Tamrins.Engine.Text.Localization;
+
+namespace Vostrane.Tamrins.Core.Client.Ui.Popups;
+
+/// <summary>A feedback step that opens a warning popup with its message, parameters and button text.</summary>
+public sealed class TamrinWarningPopupFeedback : FeedbackStep
+{
+    /// <summary>The switch for every step of this kind.</summary>
+    public static bool FeedbackTypeAuthorized { get; set; } = true;
+
+    /// <summary>The table and entry of the message.</summary>
+    public LocalizedString? message;
+    public List<LocalizationParameter>? parameters;
+    public LocalizedString? confirmationText;
+
+    protected override void OnBegin(FeedbackPlayer player)
+    {
+        if (!FeedbackTypeAuthorized || message is null)
+            return;
+        parameters ??= new List<LocalizationParameter>();
+        WarningPopupController.ShowWarningPopup(message.TableEntryReference, parameters, message.TableReference, confirmationText);
+    }
+}
