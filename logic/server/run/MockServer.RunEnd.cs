@@ -136,6 +136,7 @@ public sealed partial class MockServer
                 await KingOfTheHillPostGameActions(player);
             }
             progression = GetProgressionGained(player);
+            await AddPendingProgression(player, progression);
         }
 
         await Tracker.CheckEndRunAchievements(player, scoredGameInfo, player.GameMode);
