@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Client.Tests.Core;
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Boot;
@@ -57,23 +58,10 @@ internal sealed class GatewayStage : IDisposable
 
     public SceneChanges Scenes { get; } = new();
 
-    /// <summary>
-    /// Runs frames until the operation ends and gives its result (or throws its exception). Work that waits on real
-    /// input and output (the local cloud's database) is waited for between frames, until it posts its continuation.
-    /// </summary>
-    public T Await<T>(Func<Task<T>> operation)
-    {
-        Host.InstallContext();
-        var task = operation();
-        Host.StepUntilCompleted(task);
-        return task.GetAwaiter().GetResult();
-    }
+    /// <summary>Runs frames until the operation ends and gives its result (or throws its exception); see <see cref="HostAwait"/>.</summary>
+    public T Await<T>(Func<Task<T>> operation) => HostAwait.Run(Host, operation);
 
-    public void Await(Func<Task> operation) => Await(async () =>
-    {
-        await operation();
-        return true;
-    });
+    public void Await(Func<Task> operation) => HostAwait.Run(Host, operation);
 
     public void Dispose()
     {
