@@ -1,7 +1,7 @@
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Gateway;
-using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Core.Client.Scenes;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Events;
