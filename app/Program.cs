@@ -111,7 +111,7 @@ public static class Program
             if (script?.Boot == PointerTestScene.BootName)
             {
                 PointerTestScene.Open(window.Runtime);
-                return Play(window, options, player, Quitting);
+                return Play(window, options, player, log, Quitting);
             }
             GameManager.DisplayQuality = new WindowDisplayQuality();
             var services = GameServicesFactory.Create(() => quit = true);
@@ -124,7 +124,7 @@ public static class Program
             try
             {
                 ClientBoot.Start(runtime, services);
-                return Play(window, options, player, Quitting);
+                return Play(window, options, player, log, Quitting);
             }
             finally
             {
@@ -160,8 +160,8 @@ public static class Program
         }
     }
 
-    private static int Play(WindowHost window, LaunchOptions options, ScriptPlayer? player, Func<bool> quitting) =>
-        player is null ? Run(window, options, quitting) : ScriptRun.Play(window, player, options.Frames, quitting);
+    private static int Play(WindowHost window, LaunchOptions options, ScriptPlayer? player, SessionLog log, Func<bool> quitting) =>
+        player is null ? Run(window, options, quitting) : ScriptRun.Play(window, player, log, options.Frames, quitting);
 
     /// <summary>
     /// A normal quit lets the rules' pending cloud checks end (at most 10 s), so the cloud copy holds every

@@ -43,6 +43,7 @@ public sealed partial class MockServer
             var player = _dataManager.CreateNewPlayer(request.AccountNickname!, request.HeroId, request.ClanIds,
                 request.IsTestPlayer, request.GameMode, rankIndex, reputation, GameModeInfoForNewRun(),
                 request.NameEntryIndexes ?? new int[3], backgroundDraw.Result);
+            player.LeaderboardVersion = standing.LeaderboardVersion;
             response.PlayerInitialState = ClientPlayer.FromPlayer(player);
             response.CreationLog = await Shop.HandleShopStart(_dataManager, player, player.ShopData.GoldAmount, false);
 
