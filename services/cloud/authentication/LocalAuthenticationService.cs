@@ -82,24 +82,13 @@ public sealed class LocalAuthenticationService : IAuthenticationService
                 // Two processes may sign in for the first time together: the first insert wins, both read it.
                 connection.Execute(
                     "INSERT OR IGNORE INTO local_account (profile, player_id, player_name, signed_in, created_utc) VALUES ($profile, $id, NULL, 1, $now);",
-                    ("$profile", profile), ("$id", NewPlayerId()), ("$now", StoredTime.ToText(clock.UtcNow)));
+                    ("$profile", profile), ("$id", Guid.NewGuid().ToString("N")), ("$now", StoredTime.ToText(clock.UtcNow)));
                 connection.Execute("UPDATE local_account SET signed_in = 1 WHERE profile = $profile;", ("$profile", profile));
                 return connection.Query("SELECT player_id, player_name FROM local_account WHERE profile = $profile;",
                     row => (Id: row.GetString(0), Name: row.GetNullableString(1)), ("$profile", profile))[0];
             });
             CompleteSignIn(account.Id, account.Name);
         }, cancellationToken);
-    }
-
-    // From the cloud's own draws, so a seeded local cloud gives the same player every time.
-    private string NewPlayerId()
-    {
-        var bytes = new byte[16];
-        lock (gate)
-            random.NextBytes(bytes);
-        bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
-        bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
-        return new Guid(bytes).ToString("N");
     }
 
     public async Task<string> GetPlayerNameAsync(bool autoGenerate = true, CancellationToken cancellationToken = default)
