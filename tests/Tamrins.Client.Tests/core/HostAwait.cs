@@ -1,0 +1,33 @@
+using Vostrane.Tamrins.Engine.Hosting;
+
+namespace Vostrane.Tamrins.Client.Tests.Core;
+
+/// <summary>Runs an asynchronous operation to its end on a headless host, its awaits resuming inside the host's frames.</summary>
+internal static class HostAwait
+{
+    /// <summary>
+    /// Runs frames until the operation ends and gives its result (or throws its exception). Work that waits on real
+    /// input and output (the local cloud's database) gets a short real pause between frames, up to 20 s in all.
+    /// </summary>
+    public static T Run<T>(HeadlessHost host, Func<Task<T>> operation)
+    {
+        host.InstallContext();
+        var task = operation();
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!task.IsCompleted)
+        {
+            if (DateTime.UtcNow > deadline)
+                throw new TimeoutException("The operation did not end within 20 s of real time.");
+            host.Step();
+            if (!task.IsCompleted)
+                Thread.Sleep(1);
+        }
+        return task.GetAwaiter().GetResult();
+    }
+
+    public static void Run(HeadlessHost host, Func<Task> operation) => Run(host, async () =>
+    {
+        await operation();
+        return true;
+    });
+}
