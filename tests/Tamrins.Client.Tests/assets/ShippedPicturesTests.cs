@@ -1,5 +1,8 @@
 using Newtonsoft.Json.Linq;
 using Vostrane.Tamrins.Core.Client;
+using Vostrane.Tamrins.Core.Client.Boot;
+using Vostrane.Tamrins.Core.Client.Login;
+using Vostrane.Tamrins.Core.Client.Ui.Cursor;
 using Vostrane.Tamrins.Core.Shared;
 using Vostrane.Tamrins.Engine.Assets;
 using Vostrane.Tamrins.Engine.Rendering;
@@ -45,6 +48,17 @@ public sealed class ShippedPicturesTests
                 Assert.True(location is not null && location.HasLabel(label), $"{skin.SkinId} points at {reference}, which is no {label} picture.");
             }
         }
+    }
+
+    [Fact]
+    public void The_toolkit_finds_its_pictures_under_their_keys()
+    {
+        var keys = CursorTool.LookKeys.Values
+            .Concat([ScreenParts.ButtonFaceKey, WarningPopupOverlay.CheckBoxKey, ManagersScene.ClickAnimationKey, AssetManager.DifficultyPipsKey]);
+
+        Assert.All(keys, key => Assert.True(Assets.Value.Catalog.FindByKey(key) is not null, $"No picture has the key {key}."));
+        var pips = Assets.Value.Catalog.FindByKey(AssetManager.DifficultyPipsKey)!.Entry.Sheet!.Cells.Select(c => c.Name);
+        Assert.Equal(["Empty", "Filled"], pips);
     }
 
     [Fact]
