@@ -57,7 +57,8 @@ public sealed class GateHoldingOperationsTests : HostSession
     {
         Assert.True((await Rename("Honest")).Value<bool>("Success"));
         Folder.EditSavedRun(run => run["ShopData"]!["GoldAmount"] = 99);
-        Assert.True((await Rename("Tampered")).Value<bool>("Success"));
+        // The check of a save outside the frame finds the edit, puts the run back and leaves the notice pending.
+        Assert.Equal("[]", (await SwapBundle()).Value<string>("Result"));
         await FlushAsync();
         int version = SavedVersion();
 
