@@ -48,13 +48,7 @@ public sealed class CommandFrameTests : CloudTestBase
 
     private void Wait(Task task)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!task.IsCompleted && DateTime.UtcNow < deadline)
-        {
-            dispatcher?.RunPendingJobs();
-            Thread.Sleep(1);
-        }
-        Assert.True(task.IsCompleted, "The server did not answer in time.");
+        dispatcher.RunJobsUntil(task);
         task.GetAwaiter().GetResult();
     }
 
@@ -147,7 +141,6 @@ public sealed class CommandFrameTests : CloudTestBase
 
         var holding = server.Frame.RunCommandAndVerify(() => release.Task);
         var flush = server.FlushVerificationQueue();
-        Thread.Sleep(50);
         dispatcher.RunPendingJobs();
         Assert.False(flush.IsCompleted);
 
