@@ -6,7 +6,7 @@ namespace Vostrane.Tamrins.ServerHost.Tests;
 
 /// <summary>
 /// Any edit of the saved run between two commands is found by the next command's cloud check, which compares
-/// the whole record: reported, put back from the cloud, and the command after it refused with the cheat notice.
+/// the whole record: reported and put back from the cloud, and that command answered with the cheat notice.
 /// The run has a unit in its squad, a unit card and an item card on offer.
 /// </summary>
 public sealed class RunEditTests : HostSession
@@ -63,7 +63,7 @@ public sealed class RunEditTests : HostSession
 
     [Theory]
     [MemberData(nameof(Edits))]
-    public async Task An_edit_of_one_field_is_reported_put_back_and_the_next_command_refused(string path, string reported)
+    public async Task An_edit_of_one_field_is_reported_put_back_and_the_next_command_answered_with_the_cheat_notice(string path, string reported)
     {
         Assert.True((await Rename("Honest")).Value<bool>("Success"));
         await FlushAsync();
@@ -71,8 +71,9 @@ public sealed class RunEditTests : HostSession
         Folder.EditSavedRun(run => Edit(run, path));
 
         var afterEdit = await Rename("After the edit");
-        Assert.True(afterEdit.Value<bool>("Success"), afterEdit.ToString());
         await FlushAsync();
+
+        AssertFailure(afterEdit, 1, "901");
 
         var report = Assert.Single(await CloudCallsToAsync("LogCheatAttempt"))["Arguments"]!.Value<string>("message")!;
         Assert.Contains(reported, report);
@@ -80,7 +81,6 @@ public sealed class RunEditTests : HostSession
         Assert.True(JToken.DeepEquals(cloudCopy, NormalizedLocal()), $"local {Folder.SavedRun()}\ncloud {cloudCopy}");
         Assert.Equal(honest.Value<int>("Version"), SavedVersion());
         Assert.Equal(honest.SelectToken(path)!.ToString(), Folder.SavedRun()!.SelectToken(path)!.ToString());
-        AssertFailure(await Rename("Refused"), 1, "901");
         Assert.True((await Rename("Admitted")).Value<bool>("Success"));
     }
 

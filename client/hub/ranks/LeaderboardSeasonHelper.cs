@@ -11,7 +11,7 @@ public static class LeaderboardSeasonHelper
 
     private static IRankService? rankService;
 
-    /// <summary>The shared instance, a new <see cref="Hub.RankService"/> on first use; a test may put its own.</summary>
+    /// <summary>The shared instance, a new <see cref="Hub.RankService"/> on first use; a test may put its own (null: a new one on next use).</summary>
     public static IRankService RankService
     {
         get => rankService ??= new RankService();
@@ -51,7 +51,8 @@ public static class LeaderboardSeasonHelper
         }
         catch (Exception failure)
         {
-            GameLog.LogError(RankingServiceUnreachable + ": " + failure.Message);
+            GameLog.LogError(RankingServiceUnreachable);
+            GameLog.Log("The season standing could not be read: " + failure.Message);
             return false;
         }
     }

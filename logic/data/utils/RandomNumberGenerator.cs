@@ -22,7 +22,30 @@ public static class RandomNumberGenerator
     /// </summary>
     public static Random Split() => new(Source.Next());
 
-    private static Random Source => RulesContext.Current.SharedRandom;
+    /// <summary>
+    /// Starts <paramref name="work"/> (asynchronous work that goes on beside the commands) on a stream
+    /// split from the source now: it and everything it awaits draw from that stream, while the caller
+    /// goes on drawing from the source.
+    /// </summary>
+    public static Task<T> WithOwnStream<T>(Func<Task<T>> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var previous = flowStream.Value;
+        flowStream.Value = Split();
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            flowStream.Value = previous;
+        }
+    }
+
+    // The stream of a piece of side work, seen by its flow only (see WithOwnStream).
+    private static readonly AsyncLocal<Random?> flowStream = new();
+
+    private static Random Source => flowStream.Value ?? RulesContext.Current.SharedRandom;
 
     private sealed class SharedRandom : Random
     {

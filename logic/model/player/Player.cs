@@ -18,7 +18,7 @@ public partial class Player
         int reputation, GameModeInfo gameModeInfo, int[] nameEntitiesIndexes, BackgroundType backgroundType)
     {
         GameModeInfo = gameModeInfo;
-        Id = Guid.NewGuid();
+        Id = GameTool.NewGuid();
         ShopData = new PlayerShop(gameModeInfo);
         SquadData = new Squad(this, nameEntitiesIndexes, accountNickname, heroId, gameModeInfo.ActiveCollectionId, clanIds,
             gameModeInfo.NumberOfRoundToCompleteGame, reputation);

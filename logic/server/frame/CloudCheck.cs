@@ -33,22 +33,23 @@ internal sealed class CloudCheck
     /// the next check that finds a copy uploads without comparing it. A failed probe, load or read fails the
     /// check; a failed upload does not.
     /// </summary>
-    public async Task CheckAsync(IReadOnlyList<SnapshotPair> commands)
+    /// <returns>How many of the commands, from the first, keep what they saved: all of them unless a change was found.</returns>
+    public async Task<int> CheckAsync(IReadOnlyList<SnapshotPair> commands)
     {
         if (commands.Count == 0)
-            return;
+            return 0;
         if (await IsServerInMaintenance())
         {
             // The commands changed the local run and nothing reaches the cloud: the copy is now behind.
             _lastCloudSaveFailed = true;
-            return;
+            return commands.Count;
         }
 
         var cloud = await LoadCloudCopyAsync();
         if (cloud is null)
         {
             _lastCloudSaveFailed = true;
-            return;
+            return commands.Count;
         }
 
         var cloudMayBeStale = _lastCloudSaveFailed;
@@ -58,7 +59,7 @@ internal sealed class CloudCheck
         {
             LogCheatAttempt(first, cloud.Value.Record, RunRecordComparison.Report(cloud.Value.Record, first));
             PutInLocalSave(cloud.Value.Record);
-            return;
+            return 0;
         }
 
         for (var i = 1; i < commands.Count; i++)
@@ -66,14 +67,15 @@ internal sealed class CloudCheck
             if (commands[i - 1].After is not { } left || RunRecordComparison.Same(left, commands[i].Before))
                 continue;
             // Changed behind the rules between two commands: what the earlier commands did stands.
-            var reference = await TryUploadAsync(left) ? left : cloud.Value.Record;
+            var uploaded = await TryUploadAsync(left);
             LogCheatAttempt(commands[i].Before, left, RunRecordComparison.Report(left, commands[i].Before));
-            PutInLocalSave(reference);
-            return;
+            PutInLocalSave(uploaded ? left : cloud.Value.Record);
+            return uploaded ? i : 0;
         }
 
         if (commands[^1].After is { } latest)
             await TryUploadAsync(latest);
+        return commands.Count;
     }
 
     /// <summary>

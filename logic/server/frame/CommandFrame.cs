@@ -17,7 +17,7 @@ internal sealed class CommandFrame
     private readonly SemaphoreSlim _commandGate = new(1, 1);
     private readonly object _verifyLock = new();
     private Task _lastVerifyTask = Task.CompletedTask;
-    private readonly List<SnapshotPair> _unchecked = new();
+    private readonly List<(SnapshotPair Command, TaskCompletionSource<bool> Kept)> _unchecked = new();
     private Task? _nextCheck;
     private bool _cloudCopyInPlace;
 
@@ -39,18 +39,20 @@ internal sealed class CommandFrame
     /// first) and is used up. Otherwise the body runs holding the gate, between the snapshots before and
     /// after it, and the cloud check of the two is chained. The gate is free again for the next command
     /// while the check runs, and the answer comes once the check that took this command has ended (its
-    /// failure is for the flushes): an answered command is in the cloud, so a crash loses none. A body that
+    /// failure is for the flushes): an answered command is in the cloud, so a crash loses none, and a
+    /// command whose save the check put back (the run was changed behind the rules) is answered with the
+    /// cheat notice, which it uses up. A body that
     /// fails still appends a check when it changed the saved run, so the cloud copy is never left behind
     /// a save it did not see. The first command of a process puts the cloud copy back in place when the
     /// saved run differs from it (see <see cref="CloudCheck.PutBackCloudCopyWhenItDiffers"/>).
     /// </summary>
-    /// <exception cref="ActionException">A pending maintenance or cheat notice.</exception>
+    /// <exception cref="ActionException">A pending maintenance or cheat notice, or the cheat that put back this command's save.</exception>
     /// <exception cref="InvalidOperationException">No run is saved; the body did not run.</exception>
     public async Task<T> RunCommandAndVerify<T>(Func<Task<T>> body)
     {
         Notices.ThrowPending();
         T result;
-        Task check;
+        Task<bool> check;
         await _commandGate.WaitAsync();
         try
         {
@@ -71,7 +73,8 @@ internal sealed class CommandFrame
         {
             _commandGate.Release();
         }
-        await EndedQuietly(check);
+        if (!await EndedQuietly(check))
+            Notices.ThrowDiscarded();
         return result;
     }
 
@@ -82,7 +85,7 @@ internal sealed class CommandFrame
     public async Task<T> RunSaveOutsideTheFrame<T>(Func<Task<T>> work)
     {
         T result;
-        Task? check = null;
+        Task<bool>? check = null;
         await _commandGate.WaitAsync();
         try
         {
@@ -253,6 +256,8 @@ internal sealed class CommandFrame
         lock (_verifyLock)
         {
             _lastVerifyTask = Task.CompletedTask;
+            foreach (var (_, kept) in _unchecked)
+                kept.TrySetResult(true);
             _unchecked.Clear();
             _nextCheck = null;
         }
@@ -281,11 +286,12 @@ internal sealed class CommandFrame
     /// the check running. Answers the check that will take this command. <paramref name="snapshotAfter"/>
     /// is null when the command deleted the run.
     /// </summary>
-    private Task AppendVerification(PlayerData snapshotBefore, PlayerData? snapshotAfter)
+    private Task<bool> AppendVerification(PlayerData snapshotBefore, PlayerData? snapshotAfter)
     {
+        var kept = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         lock (_verifyLock)
         {
-            _unchecked.Add(new SnapshotPair(snapshotBefore, snapshotAfter));
+            _unchecked.Add((new SnapshotPair(snapshotBefore, snapshotAfter), kept));
             if (_nextCheck is null)
             {
                 _nextCheck = _lastVerifyTask.ContinueWith(
@@ -295,24 +301,36 @@ internal sealed class CommandFrame
                     TaskScheduler.Default).Unwrap();
                 _lastVerifyTask = _nextCheck;
             }
-            return _nextCheck;
         }
+        return kept.Task;
     }
 
-    /// <summary>One check over the commands chained since the last one began; later commands wait for the next.</summary>
-    private Task CheckUncheckedCommands()
+    /// <summary>
+    /// One check over the commands chained since the last one began; later commands wait for the next. Each
+    /// command learns whether its save stands; when the check fails, they all count as kept (the flush reports it).
+    /// </summary>
+    private async Task CheckUncheckedCommands()
     {
-        List<SnapshotPair> commands;
+        List<(SnapshotPair Command, TaskCompletionSource<bool> Kept)> commands;
         lock (_verifyLock)
         {
-            commands = new List<SnapshotPair>(_unchecked);
+            commands = new(_unchecked);
             _unchecked.Clear();
             _nextCheck = null;
         }
-        return CloudCheck.CheckAsync(commands);
+        int kept = commands.Count;
+        try
+        {
+            kept = await CloudCheck.CheckAsync(commands.Select(c => c.Command).ToList());
+        }
+        finally
+        {
+            for (var i = 0; i < commands.Count; i++)
+                commands[i].Kept.TrySetResult(i < kept);
+        }
     }
 
-    private Task? AppendVerificationWhenChanged(PlayerData snapshotBefore)
+    private Task<bool>? AppendVerificationWhenChanged(PlayerData snapshotBefore)
     {
         try
         {
@@ -345,16 +363,17 @@ internal sealed class CommandFrame
         }
     }
 
-    /// <summary>Waits for a check whose failure is not the waiting command's own: the flushes report it.</summary>
-    private static async Task EndedQuietly(Task check)
+    /// <summary>Whether the command's save stands once its check has ended; a failed check is the flushes' to report.</summary>
+    private static async Task<bool> EndedQuietly(Task<bool> check)
     {
         try
         {
-            await check;
+            return await check;
         }
         catch (Exception)
         {
             // Reported by the next flush, which waits for the same chain.
+            return true;
         }
     }
 

@@ -153,4 +153,28 @@ public sealed class ProgressionTests : IDisposable
         Assert.Equal([(0, 0, 0, Flora, false, false)], Check(0).Select(Row));
         Assert.Equal([(0, 0, 0, Flora, true, false), (0, 0, 40, Ivy, false, false)], Check(0).Select(Row));
     }
+
+    [Fact]
+    public void An_inventory_that_cannot_be_read_fails_the_check_and_leaves_the_position_and_the_points()
+    {
+        Store(currentProgress: 30, currentNodeId: Flora, pending: 70);
+        rules.Cloud.Inventory.Failures.FailNext(InventoryOperation.List);
+
+        Assert.Throws<InvalidOperationException>(() => Check(70));
+
+        Assert.Equal((Flora, 30, false, 70), Saved());
+        Assert.DoesNotContain(Guid.Parse(Flora), UnlockedHeroes());
+    }
+
+    [Fact]
+    public void An_unreadable_saved_position_starts_a_new_one_on_the_first_locked_node()
+    {
+        rules.Stage.Await(() => rules.Cloud.CloudSave.SaveAsync(new Dictionary<string, string>
+        {
+            [PlayerProgressionService.PlayerProgressionDataKey] = "{broken",
+            [PlayerProgressionService.PendingProgressionKey] = GameJson.Serialize(new PendingProgression { Points = 60 }),
+        }));
+
+        Assert.Equal([(0, 50, 50, Flora, true, false), (0, 10, 40, "Undeads", false, false)], Check(60).Select(Row));
+    }
 }

@@ -48,18 +48,20 @@ public sealed class CommandFrameTests : CloudTestBase
 
     private void Wait(Task task)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!task.IsCompleted && DateTime.UtcNow < deadline)
-        {
-            dispatcher?.RunPendingJobs();
-            Thread.Sleep(1);
-        }
-        Assert.True(task.IsCompleted, "The server did not answer in time.");
+        dispatcher.RunJobsUntil(task);
         task.GetAwaiter().GetResult();
     }
 
     private Task<bool> Rename(string nickname) =>
         server.ChangeNickname(GameJson.Serialize(new ChangeNicknameCommand { PlayerId = run.Id, Nickname = nickname }));
+
+    private Task<bool> SaveOutsideTheFrame(string nickname) => server.Frame.RunSaveOutsideTheFrame(() =>
+    {
+        var player = DataManager.Instance.GetSavedPlayerData()!;
+        player.SquadData.AccountNickname = nickname;
+        DataManager.Instance.SavePlayerData(player);
+        return Task.FromResult(true);
+    });
 
     private void Flush() => Assert.Equal("Flushed", Wait(server.FlushVerificationQueue()));
 
@@ -82,15 +84,9 @@ public sealed class CommandFrameTests : CloudTestBase
         DataManager.Instance.SavePlayerData(tampered);
         maintenance.Then(false, true);
 
-        // The command's check finds the tampered gold; the check of a save that no notice refuses then finds maintenance.
-        Assert.True(Wait(Rename("First")));
-        Assert.True(Wait(server.Frame.RunSaveOutsideTheFrame(() =>
-        {
-            var player = DataManager.Instance.GetSavedPlayerData()!;
-            player.SquadData.AccountNickname = "Saved outside";
-            DataManager.Instance.SavePlayerData(player);
-            return Task.FromResult(true);
-        })));
+        // Two saves that no notice refuses: the first one's check finds the tampered gold, the second one's maintenance.
+        Assert.True(Wait(SaveOutsideTheFrame("Saved outside")));
+        Assert.True(Wait(SaveOutsideTheFrame("Saved outside again")));
         Flush();
 
         Assert.Equal(LogActionType.ServerMaintenance, RefusalOf(Rename("Refused")));
@@ -145,12 +141,55 @@ public sealed class CommandFrameTests : CloudTestBase
 
         var holding = server.Frame.RunCommandAndVerify(() => release.Task);
         var flush = server.FlushVerificationQueue();
-        Thread.Sleep(50);
         dispatcher.RunPendingJobs();
         Assert.False(flush.IsCompleted);
 
         release.SetResult(true);
         Assert.True(Wait(holding));
         Assert.Equal("Flushed", Wait(flush));
+    }
+
+    [Fact]
+    public void A_skin_change_while_a_command_holds_the_gate_is_refused_and_saves_nothing()
+    {
+        Start();
+        var release = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var holding = server.Frame.RunCommandAndVerify(() => release.Task);
+        var before = File.ReadAllText(PersistentDataFiles.PathOf(DataManager.PLAYER_JSON_FILE_NAME));
+
+        var refused = Assert.Throws<InvalidOperationException>(() =>
+            server.ChangeSkin(GameJson.Serialize(new SkinChangeInformation { EntityId = Guid.NewGuid(), SkinLine = "LINE" })));
+
+        Assert.Contains("try again", refused.Message);
+        Assert.Equal(before, File.ReadAllText(PersistentDataFiles.PathOf(DataManager.PLAYER_JSON_FILE_NAME)));
+        release.SetResult(true);
+        Assert.True(Wait(holding));
+    }
+
+    [Fact]
+    public void A_change_between_two_commands_checked_together_keeps_the_first_uploads_it_and_puts_it_back()
+    {
+        Start();
+        var found = DataManager.Instance.GetSavedPlayerRecord()!;
+        PlayerData Changed(PlayerData from, Action<Player> change)
+        {
+            var player = PlayerData.ToPlayer(from);
+            change(player);
+            return PlayerData.FromPlayer(player);
+        }
+        var first = Changed(found, p => { p.Version++; p.SquadData.AccountNickname = "First"; });
+        var edited = Changed(first, p => p.ShopData.GoldAmount = 99);
+        var second = Changed(edited, p => { p.Version++; p.SquadData.AccountNickname = "Second"; });
+        var notices = new CommandNotices();
+        var check = new CloudCheck(DataManager.Instance, notices);
+
+        int kept = Wait(check.CheckAsync(new[] { new SnapshotPair(found, first), new SnapshotPair(edited, second) }));
+
+        Assert.Equal(1, kept);
+        Assert.Equal("First", CloudCopy().SquadData!.AccountNickname);
+        Assert.Equal("First", DataManager.Instance.GetSavedPlayerData()!.SquadData.AccountNickname);
+        Assert.Equal(first.ShopData!.GoldAmount, DataManager.Instance.GetSavedPlayerData()!.ShopData.GoldAmount);
+        var refusal = Assert.Throws<ActionException>(() => notices.ThrowPending());
+        Assert.Contains("Gold Amount mismatch", ((CheatInvalidPlayerParameter)refusal.ActionLog!.Parameters!).ReadableErrorMessage);
     }
 }
