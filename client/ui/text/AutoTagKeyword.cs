@@ -1,4 +1,4 @@
-namespace Vostrane.Tamrins.Core.Client;
+namespace Vostrane.Tamrins.Core.Client.Ui.Text;
 
 /// <summary>
 /// A game term styled wherever it shows: <see cref="Key"/> is its entry in the "AutoTag" table and the name of its

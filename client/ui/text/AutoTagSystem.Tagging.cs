@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Vostrane.Tamrins.Engine.Text;
 
-namespace Vostrane.Tamrins.Core.Client;
+namespace Vostrane.Tamrins.Core.Client.Ui.Text;
 
 public sealed partial class AutoTagSystem
 {

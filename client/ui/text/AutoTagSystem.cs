@@ -3,7 +3,7 @@ using Vostrane.Tamrins.Engine.Text;
 using Vostrane.Tamrins.Engine.Text.Localization;
 using Vostrane.Tamrins.Engine.Ui;
 
-namespace Vostrane.Tamrins.Core.Client;
+namespace Vostrane.Tamrins.Core.Client.Ui.Text;
 
 /// <summary>
 /// Styles game terms in every text of its runtime as the text is rebuilt: each keyword's localised form, found

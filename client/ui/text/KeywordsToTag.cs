@@ -1,7 +1,8 @@
 using Newtonsoft.Json;
 using Vostrane.Tamrins.Engine.Text;
+using Vostrane.Tamrins.Services;
 
-namespace Vostrane.Tamrins.Core.Client;
+namespace Vostrane.Tamrins.Core.Client.Ui.Text;
 
 /// <summary>
 /// The keywords to style, in the order they are tried, with the style sheet holding one style per keyword: the
