@@ -62,13 +62,13 @@ public sealed class ShippedPicturesTests
     }
 
     [Fact]
-    public void Every_picture_of_the_catalogue_draws()
+    public async Task Every_picture_of_the_catalogue_draws()
     {
         var system = LocalAssetSystem.FromContent(GamePaths.ContentDir, GameJson.Deserialize);
         var pictures = system.Catalog.Locations.Where(l => l.Kind != AssetKind.Data).ToList();
 
-        var handles = Task.Run(() => pictures.Select(l => system.LoadAsset<Texture>(l)).ToList()).Result;
-        Assert.True(Task.WaitAll(handles.Select(h => h.Task).ToArray(), TimeSpan.FromMinutes(2)));
+        var handles = await Task.Run(() => pictures.Select(l => system.LoadAsset<Texture>(l)).ToList());
+        await Task.WhenAll(handles.Select(h => h.Task));
 
         Assert.All(handles, h => Assert.True(h.Status == AssetLoadStatus.Succeeded, $"{h.Description}: {h.OperationException?.Message}"));
         Assert.Equal(pictures.Count, system.ResidentTextureCount);

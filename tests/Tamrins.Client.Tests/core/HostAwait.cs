@@ -7,21 +7,13 @@ internal static class HostAwait
 {
     /// <summary>
     /// Runs frames until the operation ends and gives its result (or throws its exception). Work that waits on real
-    /// input and output (the local cloud's database) gets a short real pause between frames, up to 20 s in all.
+    /// input and output (the local cloud's database) is waited for between frames, until it posts its continuation.
     /// </summary>
     public static T Run<T>(HeadlessHost host, Func<Task<T>> operation)
     {
         host.InstallContext();
         var task = operation();
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!task.IsCompleted)
-        {
-            if (DateTime.UtcNow > deadline)
-                throw new TimeoutException("The operation did not end within 20 s of real time.");
-            host.Step();
-            if (!task.IsCompleted)
-                Thread.Sleep(1);
-        }
+        host.StepUntilCompleted(task);
         return task.GetAwaiter().GetResult();
     }
 

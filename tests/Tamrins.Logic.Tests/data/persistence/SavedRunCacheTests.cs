@@ -26,7 +26,7 @@ public sealed class SavedRunCacheTests : CloudTestBase
         File.WriteAllText(SaveFile, json.ToString());
 
         Assert.Equal(11, Data.GetSavedPlayerData()!.ShopData.GoldAmount);
-        Assert.Equal(11, Data.GetSavedPlayerRecord()!.ShopData.GoldAmount);
+        Assert.Equal(11, Data.GetSavedPlayerRecord()!.ShopData!.GoldAmount);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class SavedRunCacheTests : CloudTestBase
         Data.SavePlayerData(run);
         var second = Data.GetSavedPlayerRecord()!;
         Assert.NotSame(first, second);
-        Assert.Equal(first.ShopData.GoldAmount + 3, second.ShopData.GoldAmount);
+        Assert.Equal(first.ShopData!.GoldAmount + 3, second.ShopData!.GoldAmount);
 
         Data.DeletePlayer();
         Assert.Null(Data.GetSavedPlayerRecord());

@@ -48,13 +48,7 @@ public sealed class CommandFrameTests : CloudTestBase
 
     private void Wait(Task task)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!task.IsCompleted && DateTime.UtcNow < deadline)
-        {
-            dispatcher?.RunPendingJobs();
-            Thread.Sleep(1);
-        }
-        Assert.True(task.IsCompleted, "The server did not answer in time.");
+        dispatcher.RunJobsUntil(task);
         task.GetAwaiter().GetResult();
     }
 
@@ -147,13 +141,29 @@ public sealed class CommandFrameTests : CloudTestBase
 
         var holding = server.Frame.RunCommandAndVerify(() => release.Task);
         var flush = server.FlushVerificationQueue();
-        Thread.Sleep(50);
         dispatcher.RunPendingJobs();
         Assert.False(flush.IsCompleted);
 
         release.SetResult(true);
         Assert.True(Wait(holding));
         Assert.Equal("Flushed", Wait(flush));
+    }
+
+    [Fact]
+    public void A_skin_change_while_a_command_holds_the_gate_is_refused_and_saves_nothing()
+    {
+        Start();
+        var release = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var holding = server.Frame.RunCommandAndVerify(() => release.Task);
+        var before = File.ReadAllText(PersistentDataFiles.PathOf(DataManager.PLAYER_JSON_FILE_NAME));
+
+        var refused = Assert.Throws<InvalidOperationException>(() =>
+            server.ChangeSkin(GameJson.Serialize(new SkinChangeInformation { EntityId = Guid.NewGuid(), SkinLine = "LINE" })));
+
+        Assert.Contains("try again", refused.Message);
+        Assert.Equal(before, File.ReadAllText(PersistentDataFiles.PathOf(DataManager.PLAYER_JSON_FILE_NAME)));
+        release.SetResult(true);
+        Assert.True(Wait(holding));
     }
 
     [Fact]
