@@ -51,8 +51,8 @@ public sealed class TextLinkTests(LatinFont font) : IClassFixture<LatinFont>
     [InlineData("mailto:someone@vostrane.example", "https://mailto:someone@vostrane.example")]
     [InlineData("www.vostrane.example.evil.example", "https://www.vostrane.example.evil.example/")]
     [InlineData("mailto:someone@www.vostrane.example", "https://mailto:someone@www.vostrane.example/")]
-    [InlineData("  ", null)]
-    public void Any_other_address_is_refused_and_logged_and_nothing_is_opened(string id, string? named)
+    [InlineData("  ", "id was empty")]
+    public void Any_other_address_is_refused_and_logged_and_nothing_is_opened(string id, string named)
     {
         var (opener, launcher) = Opener();
         using var log = GameLog.Capture();
@@ -60,9 +60,8 @@ public sealed class TextLinkTests(LatinFont font) : IClassFixture<LatinFont>
         opener.OpenHyperlink(new ClickedLink(id));
 
         Assert.Empty(launcher.Opened);
-        var warning = Assert.Single(log.Messages(LogLevel.Warning));
-        if (named != null)
-            Assert.Contains(named, warning);
+        // The log is process-wide: other tests' warnings may show up here too.
+        Assert.Single(log.Messages(LogLevel.Warning), w => w.StartsWith("Links: ") && w.Contains(named));
     }
 
     [Fact]
