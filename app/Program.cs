@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Vostrane.Tamrins.Core.Client.Boot;
+using Vostrane.Tamrins.Core.Client.Gateway;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Scripting;
 using Vostrane.Tamrins.Engine.Core;
@@ -110,7 +111,7 @@ public static class Program
             if (script?.Boot == PointerTestScene.BootName)
             {
                 PointerTestScene.Open(window.Runtime);
-                return Play(window, options, player, Quitting);
+                return Play(window, options, player, log, Quitting);
             }
             GameManager.DisplayQuality = new WindowDisplayQuality();
             var services = GameServicesFactory.Create(() => quit = true);
@@ -123,7 +124,7 @@ public static class Program
             try
             {
                 ClientBoot.Start(runtime, services);
-                return Play(window, options, player, Quitting);
+                return Play(window, options, player, log, Quitting);
             }
             finally
             {
@@ -159,8 +160,28 @@ public static class Program
         }
     }
 
-    private static int Play(WindowHost window, LaunchOptions options, ScriptPlayer? player, Func<bool> quitting) =>
-        player is null ? Run(window, options, quitting) : ScriptRun.Play(window, player, options.Frames, quitting);
+    private static int Play(WindowHost window, LaunchOptions options, ScriptPlayer? player, SessionLog log, Func<bool> quitting) =>
+        player is null ? Run(window, options, quitting) : ScriptRun.Play(window, player, log, options.Frames, quitting);
+
+    /// <summary>
+    /// A normal quit lets the rules' pending cloud checks end (at most 10 s), so the cloud copy holds every
+    /// save: the checks and the continuations they wait on run on this thread's queues, pumped here.
+    /// </summary>
+    private static void WaitForTheRulesCloudChecks(Engine.EngineRuntime runtime)
+    {
+        if (runtime.Find<LogicFrontHost>()?.Front is not { } front)
+            return;
+        var flush = front.FlushVerificationQueue();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!flush.IsCompleted && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            runtime.Context.Pump();
+            MainThreadDispatcher.MainThreadWorker?.RunPendingJobs();
+            Thread.Sleep(1);
+        }
+        if (!flush.IsCompleted)
+            Console.Error.WriteLine("Tamrins: the last cloud checks did not end within 10 s; the next start puts the cloud copy back.");
+    }
 
     private static WindowHost OpenWindow() => WindowHost.Open(new WindowOptions
     {

@@ -41,7 +41,7 @@ public static class ScriptRun
     }
 
     /// <summary>Plays the script until it ends or fails; the window, a quit or the frame limit ending it first is a failure.</summary>
-    public static int Play(WindowHost window, ScriptPlayer player, int? frameLimit, Func<bool> quitting)
+    public static int Play(WindowHost window, ScriptPlayer player, SessionLog log, int? frameLimit, Func<bool> quitting)
     {
         window.Input.TakeOver();
         var frames = 0;
@@ -77,12 +77,14 @@ public static class ScriptRun
         }
         foreach (var shot in player.Screenshots)
             Console.WriteLine($"Tamrins: screenshot saved to {shot}");
-        if (player.Failure is { } failure)
+        var outcome = player.Failure ?? $"script passed in {frames} frames";
+        log.Record($"[Script] {outcome}");
+        if (player.Failure is not null)
         {
-            Console.Error.WriteLine($"Tamrins: {failure}");
+            Console.Error.WriteLine($"Tamrins: {outcome}");
             return 1;
         }
-        Console.WriteLine($"Tamrins: script passed in {frames} frames");
+        Console.WriteLine($"Tamrins: {outcome}");
         return 0;
     }
 }

@@ -61,6 +61,16 @@ public sealed class SessionLog : IDisposable
         }
     }
 
+    /// <summary>Writes a line of the app's own to the file only (the app has printed it already).</summary>
+    public void Record(string line)
+    {
+        lock (gate)
+        {
+            if (!closed)
+                file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
+        }
+    }
+
     private void Write(string level, string message)
     {
         lock (gate)

@@ -11,6 +11,7 @@ namespace Vostrane.Tamrins.Engine.Core;
 public sealed class MainThreadContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue = new();
+    private readonly AutoResetEvent posted = new(false);
 
     public MainThreadContext(int mainThreadId) => MainThreadId = mainThreadId;
 
@@ -20,7 +21,17 @@ public sealed class MainThreadContext : SynchronizationContext
 
     public int PendingCount => queue.Count;
 
-    public override void Post(SendOrPostCallback d, object? state) => queue.Enqueue((d, state));
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        queue.Enqueue((d, state));
+        posted.Set();
+    }
+
+    /// <summary>Set when a callback is posted (or <see cref="Wake"/> is called): a host with nothing to do waits on it instead of sleeping.</summary>
+    public WaitHandle Posted => posted;
+
+    /// <summary>Tells a waiting host that main-thread work came by another way (a job queue pumped by a component). Any thread.</summary>
+    public void Wake() => posted.Set();
 
     /// <summary>Runs inline on the main thread; from another thread, waits until the next pump has run it.</summary>
     public override void Send(SendOrPostCallback d, object? state)

@@ -75,6 +75,24 @@ public sealed class HeadlessHost : IDisposable
         throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
     }
 
+    /// <summary>
+    /// Runs frames until the task has ended, for work that finishes on other threads (real input and output). When a
+    /// frame leaves nothing queued for the main thread, the next waits until a continuation is posted or the task
+    /// ends, so no real time is slept away and no real-time deadline is set; fails after <paramref name="maxFrames"/>.
+    /// </summary>
+    public void StepUntilCompleted(Task task, int maxFrames = 3600)
+    {
+        WaitHandle[] wakers = [((IAsyncResult)task).AsyncWaitHandle, Runtime.Context.Posted];
+        for (var i = 0; i < maxFrames && !task.IsCompleted; i++)
+        {
+            Step();
+            if (!task.IsCompleted && Runtime.Context.PendingCount == 0)
+                WaitHandle.WaitAny(wakers);
+        }
+        if (!task.IsCompleted)
+            throw new TimeoutException($"The task did not end within {maxFrames} frames.");
+    }
+
     public void MovePointer(Vector2 screen, int frames = 1)
     {
         Input.MoveMouse(screen);

@@ -4,8 +4,9 @@ namespace Vostrane.Tamrins.Engine.Rendering;
 
 /// <summary>
 /// The pointer's picture, drawn by the engine over everything at the end of the draw step: the texture's hotspot
-/// (pixels from its top-left corner) sits on the pointer. While it has a texture and is shown, a window hides the
-/// system's own pointer; without one the system pointer shows instead. Main thread only.
+/// (pixels from its top-left corner) sits on the pointer. A window shows the system's own pointer only while the
+/// cursor is visible without a picture; hidden (a gamepad player's virtual cursor stands in) neither shows. Main
+/// thread only.
 /// </summary>
 public sealed class DrawnCursor
 {
@@ -19,8 +20,11 @@ public sealed class DrawnCursor
     /// <summary>Screen pixels per texture pixel.</summary>
     public float Scale { get; set; } = 1f;
 
-    /// <summary>True when the picture is drawn this frame, so the system pointer should hide.</summary>
+    /// <summary>True when the picture is drawn this frame.</summary>
     public bool IsDrawn => Visible && Texture is not null;
+
+    /// <summary>The system's own pointer shows only while the cursor is visible and has no picture of its own.</summary>
+    public bool ShowsSystemPointer => Visible && Texture is null;
 
     /// <summary>Shows a texture with its hotspot; null gives the pointer back to the system.</summary>
     public void Set(Texture? texture, Vector2 hotspot)

@@ -76,7 +76,7 @@ public sealed class WindowHost : IDisposable
             if (last && screenshotPath is not null)
                 renderer.RequestScreenshot(screenshotPath);
             Runtime.RunFrame();
-            ShowSystemCursor(!Runtime.Rendering.Cursor.IsDrawn);
+            ShowSystemCursor(Runtime.Rendering.Cursor.ShowsSystemPointer);
             count++;
             if (last)
                 break;
@@ -86,7 +86,7 @@ public sealed class WindowHost : IDisposable
 
     private bool systemCursorHidden;
 
-    /// <summary>The system pointer hides while the engine draws its own picture of it.</summary>
+    /// <summary>The system pointer hides while the engine draws its own picture of it or the cursor is hidden.</summary>
     private void ShowSystemCursor(bool show)
     {
         if (show == !systemCursorHidden)

@@ -13,6 +13,7 @@ public sealed class MainThreadDispatcher
     private static volatile MainThreadDispatcher? mainThreadWorker;
 
     private readonly ConcurrentQueue<Action> jobs = new();
+    private readonly AutoResetEvent jobAdded = new(false);
 
     /// <summary>Creates the queue on the calling thread, records that thread as the main one and becomes <see cref="MainThreadWorker"/>.</summary>
     public MainThreadDispatcher()
@@ -43,7 +44,32 @@ public sealed class MainThreadDispatcher
     public int PendingJobCount => jobs.Count;
 
     /// <summary>Queues a job; callable from any thread, returns at once. A null job is skipped when run.</summary>
-    public void AddJob(Action newJob) => jobs.Enqueue(newJob);
+    public void AddJob(Action newJob)
+    {
+        jobs.Enqueue(newJob);
+        jobAdded.Set();
+        JobQueued?.Invoke();
+    }
+
+    /// <summary>Raised on the queuing thread after each job is queued, so a frame loop that idles can wake.</summary>
+    public event Action? JobQueued;
+
+    /// <summary>
+    /// Runs the queued jobs as they come until the task has ended, waiting (not sleeping) while none is queued: for a
+    /// main thread that blocks on one operation, a tool's or a test's. Main thread only.
+    /// </summary>
+    public void RunJobsUntil(Task task)
+    {
+        WaitHandle[] wakers = [((IAsyncResult)task).AsyncWaitHandle, jobAdded];
+        while (true)
+        {
+            RunPendingJobs();
+            if (task.IsCompleted)
+                return;
+            if (jobs.IsEmpty)
+                WaitHandle.WaitAny(wakers);
+        }
+    }
 
     /// <summary>
     /// Runs queued jobs until the queue is empty, so a job queued by a running job runs in the same

@@ -8,24 +8,23 @@ public sealed class CloudCheckTests : HostSession
     private Task<JObject> Rename(string nickname) => Host.Send("ChangeNickname", OwnRequest(new { Nickname = nickname }));
 
     [Fact]
-    public async Task A_tampered_save_is_reported_put_back_from_the_cloud_and_refuses_the_next_command_once()
+    public async Task A_tampered_save_is_reported_put_back_from_the_cloud_and_its_command_answered_with_the_cheat_notice_once()
     {
         Assert.True((await Rename("First")).Value<bool>("Success"));
         await FlushAsync();
         Folder.EditSavedRun(run => run["ShopData"]!["GoldAmount"] = 99);
 
-        var tampered = await Rename("Second");
+        var refused = await Rename("Second");
         await FlushAsync();
 
-        Assert.True(tampered.Value<bool>("Success"));
         var cloudCopy = await CloudCopyAsync();
         Assert.True(JToken.DeepEquals(cloudCopy, Folder.SavedRun()), $"local {Folder.SavedRun()}\ncloud {cloudCopy}");
+        Assert.Equal("First", Folder.SavedRun()!["SquadData"]!.Value<string>("AccountNickname"));
         var report = Assert.Single(await CloudCallsToAsync("LogCheatAttempt"));
         var message = report["Arguments"]!.Value<string>("message")!;
         Assert.Contains("Gold Amount mismatch: 10 != 99", message);
         Assert.Contains("ShopData mismatch.", message);
 
-        var refused = await Rename("Third");
         AssertFailure(refused, 1, "901");
         var notice = Json.ParseObject(refused.Value<string>("Error")!);
         Assert.Equal(901, notice.Value<int>("ActionType"));
@@ -34,7 +33,7 @@ public sealed class CloudCheckTests : HostSession
         Assert.Equal(10, parameters["CloudPlayer"]!["ShopData"]!.Value<int>("GoldAmount"));
         Assert.Equal(message, parameters.Value<string>("ReadableErrorMessage"));
 
-        Assert.True((await Rename("Fourth")).Value<bool>("Success"));
+        Assert.True((await Rename("Third")).Value<bool>("Success"));
     }
 
     [Fact]

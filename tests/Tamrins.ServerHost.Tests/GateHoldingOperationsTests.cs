@@ -55,8 +55,10 @@ public sealed class GateHoldingOperationsTests : HostSession
     [MemberData(nameof(UnverifiedSaves))]
     public async Task A_pending_cheat_notice_neither_refuses_an_unverified_save_nor_is_used_up_by_it(string op, string fields, string result)
     {
+        Assert.True((await Rename("Honest")).Value<bool>("Success"));
         Folder.EditSavedRun(run => run["ShopData"]!["GoldAmount"] = 99);
-        Assert.True((await Rename("Tampered")).Value<bool>("Success"));
+        // The check of a save outside the frame finds the edit, puts the run back and leaves the notice pending.
+        Assert.Equal("[]", (await SwapBundle()).Value<string>("Result"));
         await FlushAsync();
         int version = SavedVersion();
 

@@ -36,7 +36,8 @@ public sealed class HostProcess : IAsyncDisposable
         get { lock (errors) return errors.ToString(); }
     }
 
-    public static HostProcess Start(string dataDir)
+    /// <summary>Starts the host on <paramref name="dataDir"/>, seeded with <paramref name="seed"/> when one is given.</summary>
+    public static HostProcess Start(string dataDir, int? seed = null)
     {
         var host = Path.Combine(AppContext.BaseDirectory, "Tamrins.ServerHost.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -50,6 +51,11 @@ public sealed class HostProcess : IAsyncDisposable
         start.ArgumentList.Add(host);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataDir);
+        if (seed is { } value)
+        {
+            start.ArgumentList.Add("--seed");
+            start.ArgumentList.Add(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
         return new HostProcess(Process.Start(start) ?? throw new InvalidOperationException("The host did not start."));
     }
 
@@ -74,11 +80,15 @@ public sealed class HostProcess : IAsyncDisposable
         return process.ExitCode;
     }
 
-    /// <summary>Kills the host at once (SIGKILL on Unix), as a crash would, and waits until it is gone.</summary>
+    /// <summary>
+    /// Kills the host at once (SIGKILL on Unix), as a crash would, and waits until it is gone and every answer it
+    /// wrote before has been read.
+    /// </summary>
     public async Task KillAsync()
     {
         process.Kill();
         await process.WaitForExitAsync().WaitAsync(AnswerTimeout);
+        await readingAnswers;
     }
 
     public async ValueTask DisposeAsync()

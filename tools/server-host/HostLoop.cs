@@ -17,7 +17,7 @@ public sealed partial class HostLoop
 {
     private readonly HostSynchronizationContext mainThread = new();
     private readonly TextWriter output;
-    private readonly HostClock clock = new();
+    private readonly HostClock clock;
     private readonly HostLogBuffer logs = new();
     private readonly MockServerFront front = new();
     private LocalCloud cloud = null!;
@@ -26,12 +26,16 @@ public sealed partial class HostLoop
     private bool finishing;
     private bool finished;
 
-    private HostLoop(TextWriter output) => this.output = output;
+    private HostLoop(TextWriter output, HostOptions options)
+    {
+        this.output = output;
+        clock = new HostClock(options.Seed is null ? null : HostOptions.SeededStart);
+    }
 
     /// <summary>Runs the host until the end of <paramref name="input"/>; answers 0 once the chain is flushed.</summary>
     public static int Run(HostOptions options, TextReader input, TextWriter output)
     {
-        var host = new HostLoop(output);
+        var host = new HostLoop(output, options);
         var dispatcher = (MainThreadDispatcher?)null;
         var exitCode = 0;
         host.mainThread.Post(_ =>
@@ -57,8 +61,14 @@ public sealed partial class HostLoop
         if (options.DataDir is not null)
             GamePaths.UseDataDir(options.DataDir);
         GameClock.Current = clock;
+        if (options.Seed is { } seed)
+            RulesContext.Current.UseSeed(seed);
         logs.Attach();
-        cloud = LocalCloud.Open(options.DataDir, new LocalCloudOptions { Clock = clock });
+        cloud = LocalCloud.Open(options.DataDir, new LocalCloudOptions
+        {
+            Clock = clock,
+            Random = options.Seed is { } cloudSeed ? new Random(cloudSeed) : null,
+        });
         await cloud.SignInAsync();
         CloudServices.Use(cloud);
         try

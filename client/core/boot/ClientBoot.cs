@@ -52,6 +52,16 @@ public static class ClientBoot
         CloudServices.Use(services.Cloud);
         CloudServices.UsePreferences(new PreferenceStoreAdapter(services.Preferences));
         CloudServicesInitializer.Current = new CloudServicesInitializer(services.Cloud.Authentication);
+        HubServices.Current = new HubServices
+        {
+            CloudSave = services.Cloud.CloudSave,
+            Functions = services.Cloud.Functions,
+            Leaderboards = services.Cloud.Leaderboards,
+            Analytics = services.Cloud.Analytics,
+            Preferences = services.Preferences,
+            Clock = services.Cloud.Clock,
+        };
+        AchievementHelper.Reset();
         AdditiveMultipleSceneLoadingManager.ResetLoadState();
         GameManager.LoadQualitySettings(services.Preferences);
     }

@@ -84,7 +84,7 @@ public static class ManagersScene
         WarningPopupOverlay.Build(scene, services.Localization);
     }
 
-    /// <summary>The cursor tool, with its click marks on a canvas above every other.</summary>
+    /// <summary>The cursor tool, with its click blocker and click marks on a canvas above every other.</summary>
     private static CursorTool BuildCursorTool(Scene scene, IAssetSystem assets)
     {
         var canvas = ScreenParts.Canvas(scene, "CursorOverlay", CursorSortingOrder);
@@ -101,7 +101,11 @@ public static class ManagersScene
             mark.SetActive(false);
             return element;
         }
-        return scene.CreateObject("CursorTool").AddComponent(new CursorTool { Assets = assets, clickAnimationPooler = MakeClickMark });
+        var blocker = canvas.CreateChild("ClickBlocker");
+        blocker.RectTransform!.Stretch();
+        blocker.AddComponent(new Image { Color = ColorRgba.Black.WithAlpha(0f) });
+        blocker.SetActive(false);
+        return scene.CreateObject("CursorTool").AddComponent(new CursorTool { Assets = assets, clickAnimationPooler = MakeClickMark, clickBlocker = blocker });
     }
 
     public const int CursorSortingOrder = OverlaySortingOrder + 100;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
+using Vostrane.Tamrins.Core.Client.Ui.Controls;
 using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Engine.Animation;
 using Vostrane.Tamrins.Engine.Scenes;
@@ -38,20 +39,22 @@ public static class WarningPopupOverlay
         var toggleRow = ScreenParts.Box(panel, "Toggle", new Vector2(0.5f, 0.6f), new Vector2(900, 70));
         var box = ScreenParts.Box(toggleRow, "CheckBox", new Vector2(0f, 0.5f), new Vector2(60, 60), new Vector2(30, 0));
         var boxImage = box.AddComponent(new Image { Color = LoginStyle.Accent, CornerRadius = 12f });
-        var off = box.AddComponent(new AssetImage { Key = CheckBoxKey, Cell = "Off", Target = boxImage });
-        var toggleButton = box.AddComponent(new RegularButtonElement { colorizeImages = false });
         var toggleTextObject = ScreenParts.Box(toggleRow, "Label", new Vector2(0.5f, 0.5f), new Vector2(780, 60), new Vector2(40, 0));
         var toggleText = toggleTextObject.AddComponent(new Label { FontSize = 32, Color = LoginStyle.Ink, Alignment = TextAnchor.MiddleLeft });
         var toggleLine = toggleTextObject.AddComponent(new LocalizedLabel { Target = toggleText, String = new LocalizedString(localization, WarningPopupController.DEFAULT_CONFIRM_MESSAGE_TABLE) });
         var animator = box.AddComponent<BoolAnimator>();
+        var checkBox = box.AddComponent(new TamrinCustomToggle());
         Engine.Rendering.Sprite? offSprite = null, onSprite = null;
-        off.Loaded += sprite => offSprite = sprite;
-        var on = box.AddComponent(new AssetImage { Key = CheckBoxKey, Cell = "On", Apply = false });
-        on.Loaded += sprite => onSprite = sprite;
-        animator.AddParameter(PopupCheckBox.IsSetOnParameter,
-            truePose: () => { boxImage.Sprite = onSprite; boxImage.Color = onSprite is null ? LoginStyle.Accent : Engine.Rendering.ColorRgba.White; },
-            falsePose: () => { boxImage.Sprite = offSprite; boxImage.Color = offSprite is null ? LoginStyle.Track : Engine.Rendering.ColorRgba.White; });
-        var checkBox = box.AddComponent(new PopupCheckBox { button = toggleButton, animator = animator });
+        void ShowBox(bool isOn)
+        {
+            var sprite = isOn ? onSprite : offSprite;
+            boxImage.Sprite = sprite;
+            boxImage.Color = sprite is not null ? Engine.Rendering.ColorRgba.White : isOn ? LoginStyle.Accent : LoginStyle.Track;
+        }
+        box.AddComponent(new AssetImage { Key = CheckBoxKey, Cell = "Off", Apply = false }).Loaded += sprite => { offSprite = sprite; ShowBox(checkBox.IsOn); };
+        box.AddComponent(new AssetImage { Key = CheckBoxKey, Cell = "On", Apply = false }).Loaded += sprite => { onSprite = sprite; ShowBox(checkBox.IsOn); };
+        animator.AddParameter(TamrinCustomToggle.IsSetOnParameter, truePose: () => ShowBox(true), falsePose: () => ShowBox(false));
+        box.AddComponent<ClickableElementCursorChanger>();
 
         var buttons = ScreenParts.Box(panel, "Buttons", new Vector2(0.5f, 0.84f), new Vector2(1000, 100));
         buttons.AddComponent(new HorizontalLayoutGroup { ChildAlignment = TextAnchor.MiddleCenter, Spacing = 60f });

@@ -1,5 +1,5 @@
-using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using System.Collections;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Engine.Routines;
 using Vostrane.Tamrins.Engine.Text.Localization;
 

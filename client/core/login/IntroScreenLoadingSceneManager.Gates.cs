@@ -1,7 +1,7 @@
-using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using System.Collections;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Client.Tasks;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Text.Localization;
 using Vostrane.Tamrins.Services;

@@ -1,4 +1,3 @@
-using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Engine.Core;
 
 namespace Vostrane.Tamrins.Core.Client.Login;

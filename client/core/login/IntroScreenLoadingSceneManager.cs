@@ -1,7 +1,8 @@
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Gateway;
-using Vostrane.Tamrins.Core.Client.Ui.Popups;
+using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Scenes;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Events;
@@ -62,8 +63,8 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
     /// <summary>The phone store's asset packs; a build that ships every asset unless set.</summary>
     public IAssetPackService AssetPacks { get; set; } = new InstalledAssetPacks();
 
-    /// <summary>The account's statistics load started after sign-in, not waited for (the achievements' loader once it exists).</summary>
-    public static Func<Task> LoadPlayerStats { get; set; } = () => Task.CompletedTask;
+    /// <summary>The account's statistics load started after sign-in, not waited for; a test may put another.</summary>
+    public static Func<Task> LoadPlayerStats { get; set; } = AchievementHelper.LoadPlayerStats;
 
     /// <summary>The status key shown last.</summary>
     public string StatusKey => statusKey;

@@ -1,5 +1,5 @@
-using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Core.Client.Scenes;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Services;

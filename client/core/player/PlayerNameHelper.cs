@@ -1,5 +1,5 @@
-using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Core.Client.Tasks;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Services.Cloud;
 

@@ -31,6 +31,7 @@ public sealed class ScriptPlayer
     private ScriptStep? current;
     private int elapsed;
     private string? pendingShot;
+    private Regex? pattern;
 
     public ScriptPlayer(PlayScript script, EngineRuntime runtime, ScriptedInput input, IScriptScreenshots screenshots, string outputDir)
     {
@@ -93,30 +94,44 @@ public sealed class ScriptPlayer
         }
     }
 
-    /// <summary>Begins a step; true when it is already done.</summary>
+    /// <summary>
+    /// Begins a step; true when it is already done. Input steps queue their gestures and are done once the frames
+    /// have played them; a target that cannot be found fails the script instead.
+    /// </summary>
     private bool Start(ScriptStep step)
     {
         switch (step.Kind)
         {
             case ScriptStepKind.Click:
-                return Point(step.Target!.Value) is { } click && Queue(() => input.QueueClick(click));
+                if (Point(step.Target!.Value) is { } click)
+                    input.QueueClick(click);
+                return false;
             case ScriptStepKind.Press:
-                return Point(step.Target!.Value) is { } press && Queue(() => input.QueuePress(press));
+                if (Point(step.Target!.Value) is { } press)
+                    input.QueuePress(press);
+                return false;
+            case ScriptStepKind.Release when step.Target is null:
+                input.QueueRelease();
+                return false;
             case ScriptStepKind.Release:
-                if (step.Target is null)
-                    return Queue(() => input.QueueRelease());
-                return Point(step.Target.Value) is { } release && Queue(() => input.QueueRelease(release));
+                if (Point(step.Target!.Value) is { } release)
+                    input.QueueRelease(release);
+                return false;
             case ScriptStepKind.Hover:
-                return Point(step.Target!.Value) is { } hover && Queue(() => input.QueueMove(hover, step.Frames));
+                if (Point(step.Target!.Value) is { } hover)
+                    input.QueueMove(hover, step.Frames);
+                return false;
             case ScriptStepKind.Drag:
-                if (Point(step.Target!.Value) is not { } from || Point(step.To!.Value) is not { } to)
-                    return false;
-                return Queue(() => input.QueueDrag(from, to, step.Frames));
+                if (Point(step.Target!.Value) is { } from && Point(step.To!.Value) is { } to)
+                    input.QueueDrag(from, to, step.Frames);
+                return false;
             case ScriptStepKind.Key:
             case ScriptStepKind.Hold:
-                return Queue(() => input.QueueKey(step.Key!.Value, step.Frames));
+                input.QueueKey(step.Key!.Value, step.Frames);
+                return false;
             case ScriptStepKind.Type:
-                return Queue(() => input.QueueType(step.Text!));
+                input.QueueType(step.Text!);
+                return false;
             case ScriptStepKind.Screenshot:
                 pendingShot = Path.GetFullPath(Path.Combine(OutputDir, step.Text!));
                 Directory.CreateDirectory(Path.GetDirectoryName(pendingShot)!);
@@ -128,6 +143,9 @@ public sealed class ScriptPlayer
             case ScriptStepKind.WaitHidden when lookup.Matching(step.Target!.Value.Path!).Count == 0:
                 Fail($"no object is named \"{step.Target.Value.Path}\"");
                 return false;
+            case ScriptStepKind.WaitLog:
+                pattern = new Regex(step.Text!);
+                return Continue(step);
             default:
                 return Continue(step);
         }
@@ -160,7 +178,7 @@ public sealed class ScriptPlayer
                 return lookup.LoginStatus == step.Text
                     || Within(step.Frames, $"the login status \"{step.Text}\" was not shown (last: \"{lookup.LoginStatus ?? "no login screen"}\")");
             case ScriptStepKind.WaitLog:
-                return HeardMatch(step.Text!) || Within(step.Frames, $"no log line matched \"{step.Text}\"");
+                return HeardMatch() || Within(step.Frames, $"no log line matched \"{step.Text}\"");
             case ScriptStepKind.WaitText:
                 return lookup.IsTextShown(step.Text!) || Within(step.Frames, $"no shown text contains \"{step.Text}\"");
             case ScriptStepKind.WaitAt:
@@ -168,12 +186,6 @@ public sealed class ScriptPlayer
             default:
                 return input.QueuedFrames == 0;
         }
-    }
-
-    private bool Queue(Action gesture)
-    {
-        gesture();
-        return false;
     }
 
     /// <summary>A target as a screen point; a missing object fails the script and gives null.</summary>
@@ -213,12 +225,11 @@ public sealed class ScriptPlayer
     }
 
     /// <summary>Searches the lines heard after the one the last <c>wait log</c> matched.</summary>
-    private bool HeardMatch(string pattern)
+    private bool HeardMatch()
     {
-        var regex = new Regex(pattern);
         for (var i = logSearchFrom; i < logLines.Count; i++)
         {
-            if (!regex.IsMatch(logLines[i]))
+            if (!pattern!.IsMatch(logLines[i]))
                 continue;
             logSearchFrom = i + 1;
             return true;

@@ -56,14 +56,15 @@ public sealed class TamrinsCustomSliderHandle : Component, IPointerEnterHandler,
             cursor.SetCursorToDefault();
     }
 
-    protected override void OnEnabled()
+    /// <summary>Binds to the slider above at the start step, once every component of the build is in place.</summary>
+    protected override void OnStart()
     {
         slider = GameObject.Parent?.GetComponentInParent<Slider>();
         if (slider is not null)
             slider.DragEnded += OnDragEnd;
     }
 
-    protected override void OnDisabled()
+    protected override void OnDestroyed()
     {
         if (slider is not null)
             slider.DragEnded -= OnDragEnd;

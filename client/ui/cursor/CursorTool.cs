@@ -51,6 +51,7 @@ public sealed class CursorTool : SceneSingleton<CursorTool>, ICursorLook
 
     private readonly List<ClickAnimationElement> clickAnimations = new();
     private IDisposable? deviceListener;
+    private IDisposable? sceneListener;
     private bool _isCursorBlocked;
     private bool _isPointerActive = true;
     private Texture? customTexture;
@@ -131,6 +132,8 @@ public sealed class CursorTool : SceneSingleton<CursorTool>, ICursorLook
     protected override void OnStart()
     {
         deviceListener = EventBus.Global.Subscribe<GameDeviceChangedEvent>(_ => OnDeviceChanged());
+        // Every scene change ends with the pointer free: nothing held, no blocker, the default look.
+        sceneListener = EventBus.Global.Subscribe<SceneEvents.SceneSetActiveEvent>(_ => ResetCursorState());
         LoadLooks();
         EvaluatePointer();
         SetCursorToDefault();
@@ -149,6 +152,8 @@ public sealed class CursorTool : SceneSingleton<CursorTool>, ICursorLook
     {
         deviceListener?.Dispose();
         deviceListener = null;
+        sceneListener?.Dispose();
+        sceneListener = null;
         base.OnDestroyed();
     }
 

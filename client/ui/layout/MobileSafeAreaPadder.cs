@@ -14,40 +14,25 @@ namespace Vostrane.Tamrins.Core.Client.Ui.Layout;
 /// anchored past the middle, or at or before it with <see cref="useInverseAnchorsOffset"/>), times the minimum
 /// factor. Reacts only when the safe area changes.
 /// </summary>
-public sealed class MobileSafeAreaPadder : Component
+public sealed class MobileSafeAreaPadder : SafeAreaWatcher
 {
     public Vector2 minSafeAreaOffsetFactor;
     public Vector2 maxSafeAreaOffsetFactor;
     public Vector2 positionOffset;
     public bool useInverseAnchorsOffset;
-    public RectF lastSafeArea;
     public Vector2 originalAnchoredPosition;
     public Vector2 originalMinOffsetPosition;
     public Vector2 originalMaxOffsetPosition;
-    public RectTransform? rectTransform;
 
-    protected override void OnStart()
+    protected override void Record(RectTransform rect)
     {
-        rectTransform = GameObject.RectTransform;
-        if (rectTransform is null)
-            return;
-        originalAnchoredPosition = rectTransform.AnchoredPosition;
-        originalMinOffsetPosition = rectTransform.OffsetMin;
-        originalMaxOffsetPosition = rectTransform.OffsetMax;
+        originalAnchoredPosition = rect.AnchoredPosition;
+        originalMinOffsetPosition = rect.OffsetMin;
+        originalMaxOffsetPosition = rect.OffsetMax;
     }
 
-    protected override void OnUpdate()
+    protected override void Apply(RectTransform rect, RectF safe)
     {
-        var safe = Runtime.Screen.SafeArea;
-        if (safe == lastSafeArea || rectTransform is null)
-            return;
-        Apply(safe);
-        lastSafeArea = safe;
-    }
-
-    private void Apply(RectF safe)
-    {
-        var rect = rectTransform!;
         var s = RootCanvasScale();
         var insets = SafeAreaInsets.Of(safe, Runtime.Screen);
         var stretched = rect.AnchorMin.X != rect.AnchorMax.X || rect.AnchorMin.Y != rect.AnchorMax.Y;

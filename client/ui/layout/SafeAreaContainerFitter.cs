@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Ui;
 
@@ -8,39 +7,24 @@ namespace Vostrane.Tamrins.Core.Client.Ui.Layout;
 /// <summary>
 /// Keeps a container of a screen-space canvas inside the safe area by moving its anchors by the fractions of the
 /// screen outside it: a stretched axis shrinks into the safe area; a point-anchored axis moves away from the near
-/// edge (low side at or below the middle, high side above). Reacts only when the safe area changes (the first frame
-/// included); an unchanged area costs one read and four comparisons.
+/// edge (low side at or below the middle, high side above). Reacts only when the safe area changes.
 /// </summary>
-public sealed class SafeAreaContainerFitter : Component
+public sealed class SafeAreaContainerFitter : SafeAreaWatcher
 {
-    public RectF lastSafeArea;
     public Vector2 originalMinAnchors;
     public Vector2 originalMaxAnchors;
-    public RectTransform? rectTransform;
 
-    protected override void OnStart()
+    protected override void Record(RectTransform rect)
     {
-        rectTransform = GameObject.RectTransform;
-        if (rectTransform is null)
-            return;
-        originalMinAnchors = rectTransform.AnchorMin;
-        originalMaxAnchors = rectTransform.AnchorMax;
+        originalMinAnchors = rect.AnchorMin;
+        originalMaxAnchors = rect.AnchorMax;
     }
 
-    protected override void OnUpdate()
-    {
-        var safe = Runtime.Screen.SafeArea;
-        if (safe == lastSafeArea || rectTransform is null)
-            return;
-        Apply(safe);
-        lastSafeArea = safe;
-    }
-
-    private void Apply(RectF safe)
+    protected override void Apply(RectTransform rectTransform, RectF safe)
     {
         var screen = Runtime.Screen;
         var insets = SafeAreaInsets.Of(safe, screen);
-        var (minX, maxX) = Axis(rectTransform!.AnchorMin.X, rectTransform.AnchorMax.X, originalMinAnchors.X, originalMaxAnchors.X,
+        var (minX, maxX) = Axis(rectTransform.AnchorMin.X, rectTransform.AnchorMax.X, originalMinAnchors.X, originalMaxAnchors.X,
             insets.Left / screen.Width, insets.Right / screen.Width);
         var (minY, maxY) = Axis(rectTransform.AnchorMin.Y, rectTransform.AnchorMax.Y, originalMinAnchors.Y, originalMaxAnchors.Y,
             insets.Top / screen.Height, insets.Bottom / screen.Height);

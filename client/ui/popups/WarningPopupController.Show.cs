@@ -199,7 +199,6 @@ public sealed partial class WarningPopupController
         showSerial++;
         btnConfirm?.ClearOnClick();
         btnCancel?.ClearOnClick();
-        tglCheckBox?.RemoveAllListeners();
         if (txtWarningText?.GameObject.RectTransform is { } rect)
         {
             var (left, top, right) = MessageInsets;
@@ -262,9 +261,10 @@ public sealed partial class WarningPopupController
         return text;
     }
 
-    /// <summary>The check box row: bound once, its label from the table (the label's own when none is given), its value set quietly.</summary>
+    /// <summary>The check box row: its look follows its value again, its label from the table (the label's own when none is given), its value set quietly.</summary>
     private void PrepareToggle(string? table, string toggleTextKey, bool defaultToggleValue)
     {
+        tglCheckBox?.RemoveListener();
         tglCheckBox?.Initialize();
         if (txtToggle is not null)
         {
@@ -273,7 +273,7 @@ public sealed partial class WarningPopupController
         }
         toggleObject?.SetActive(true);
         tglCheckBox?.SetIsOnWithoutNotify(defaultToggleValue);
-        tglCheckBox?.PlayAnimation(defaultToggleValue);
+        tglCheckBox?.PlayToggleAnimation(defaultToggleValue);
     }
 
     private void Record(LocalizedString message, LocalizedString confirmText, string? cancelTextKey, bool isWarning, bool hasToggle)

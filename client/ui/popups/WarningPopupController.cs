@@ -3,6 +3,7 @@ using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Tasks;
 using Vostrane.Tamrins.Core.Client.Ui.Audio;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
+using Vostrane.Tamrins.Core.Client.Ui.Controls;
 using Vostrane.Tamrins.Core.Client.Ui.Cursor;
 using Vostrane.Tamrins.Core.Client.Ui.Pages;
 using Vostrane.Tamrins.Engine.Core;
@@ -37,7 +38,7 @@ public sealed partial class WarningPopupController : UIPage, IPointerClickHandle
     public LocalizedLabel? lstrWarningText;
     public GameObject? toggleObject;
     public LocalizedLabel? txtToggle;
-    public PopupCheckBox? tglCheckBox;
+    public TamrinCustomToggle? tglCheckBox;
     public WarningPopupSound? sound;
     public bool isWarningPopup;
 
@@ -211,7 +212,7 @@ public sealed partial class WarningPopupController : UIPage, IPointerClickHandle
         toggleObject?.SetActive(false);
         btnConfirm?.ClearOnClick();
         btnCancel?.ClearOnClick();
-        tglCheckBox?.RemoveAllListeners();
+        tglCheckBox?.RemoveListener();
         btnConfirm?.ResetFeedBacks();
         btnCancel?.ResetFeedBacks();
         popupPanel?.SetActive(false);

@@ -37,7 +37,7 @@ public sealed partial class DataManager : IDataManager
     private readonly CatalogueList<List<string>> _defaultClanIds;
 
     private DataManager()
-        : this(new MockDatabaseAccess(), new Random())
+        : this(new MockDatabaseAccess(), RandomNumberGenerator.Shared)
     {
     }
 

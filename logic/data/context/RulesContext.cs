@@ -61,13 +61,18 @@ public sealed class RulesContext
     public CloudServiceSet Cloud { get; } = new();
 
     /// <summary>
-    /// The rules' shared random source, made unseeded on first use; set it to replay the same draws.
+    /// The rules' one random source (see <see cref="RandomNumberGenerator"/>). Unseeded until set, and then
+    /// the runtime's thread-safe generator, since flows that enter no context share this one; set a
+    /// seeded one (<see cref="UseSeed"/>) to replay the same draws.
     /// </summary>
     public Random SharedRandom
     {
-        get => sharedRandom ??= new Random();
+        get => sharedRandom ?? Random.Shared;
         set => sharedRandom = value;
     }
+
+    /// <summary>Makes the random source one seeded with <paramref name="seed"/>.</summary>
+    public void UseSeed(int seed) => sharedRandom = new Random(seed);
 
     private Random? sharedRandom;
 

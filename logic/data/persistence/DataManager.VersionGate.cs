@@ -48,6 +48,7 @@ public sealed partial class DataManager
             IsValidGame = record is { IsTestPlayer: false },
             GameMode = record?.GameMode ?? PlayerGameMode.Unknown,
             Created = record?.Created ?? DateTime.MinValue,
+            LeaderboardVersion = record?.LeaderboardVersion,
         };
     }
 }

@@ -11,4 +11,7 @@ public class GetPlayerResult
     public PlayerGameMode GameMode;
 
     public DateTime Created;
+
+    /// <summary>The season the saved run was created in; null when unknown or when no run is saved.</summary>
+    public string? LeaderboardVersion;
 }

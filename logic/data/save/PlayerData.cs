@@ -35,6 +35,9 @@ public class PlayerData
 
     public BackgroundType BackgroundType { get; set; }
 
+    /// <summary>The season the run was created in; null (unknown) in a save written before it was kept.</summary>
+    public string? LeaderboardVersion { get; set; }
+
     public static PlayerData FromPlayer(Player player) => new()
     {
         Id = player.Id,
@@ -50,6 +53,7 @@ public class PlayerData
         InitialGameVersion = player.InitialGameVersion,
         GameMode = player.GameMode,
         BackgroundType = player.BackgroundType,
+        LeaderboardVersion = player.LeaderboardVersion,
     };
 
     /// <summary>The run of a record, its squad owned by the new player. Needs the shared constants (the shop reads them).</summary>
@@ -71,6 +75,7 @@ public class PlayerData
             InitialGameVersion = data.InitialGameVersion,
             GameMode = data.GameMode,
             BackgroundType = data.BackgroundType,
+            LeaderboardVersion = data.LeaderboardVersion,
         };
         player.SquadData.PlayerRef = player;
         return player;
@@ -90,6 +95,7 @@ public class PlayerData
         InitialGameVersion = other.InitialGameVersion;
         GameMode = other.GameMode;
         BackgroundType = other.BackgroundType;
+        LeaderboardVersion = other.LeaderboardVersion;
     }
 
     /// <summary>

@@ -22,6 +22,16 @@ public static partial class GameTool
         return new string(chars);
     }
 
+    /// <summary>A new random identifier (version 4) drawn from the rules' random source, so a seeded game replays it too.</summary>
+    public static Guid NewGuid()
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        RandomNumberGenerator.Shared.NextBytes(bytes);
+        bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
+        bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
+        return new Guid(bytes);
+    }
+
     /// <summary>The kind of damage a damage signal reports for a hit of the given kind.</summary>
     public static SignalDamageType GetDamageTypeFromTakeDamageType(UnitTakeDamageType type) => type switch
     {

@@ -1,15 +1,74 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
-/// The rules' one shared random source (<see cref="RulesContext.SharedRandom"/>, unseeded unless set): identifiers, target picks, bots, backgrounds and
-/// percentage rolls (<c>GetNextInt(1, 101)</c>). Main thread only: the generator is not thread-safe.
+/// The rules' one random source, <see cref="RulesContext.SharedRandom"/> of the calling flow's context:
+/// identifiers, target picks, bots, backgrounds, percentage rolls (<c>GetNextInt(1, 101)</c>), the data
+/// manager's draws, the weighted choices and each combat's tie-break coin. Unseeded unless a host, a
+/// tool or a test sets a seeded one; a seeded source replays the same draws for the same calls. A
+/// seeded source is not thread-safe: one game's main thread draws from it.
 /// </summary>
 public static class RandomNumberGenerator
 {
+    /// <summary>The source as a <see cref="Random"/> for the draws that take one; every call goes to the current context's source.</summary>
+    public static Random Shared { get; } = new SharedRandom();
+
     /// <summary>A uniform integer with min ≤ result &lt; max; min when the two are equal.</summary>
     /// <exception cref="ArgumentOutOfRangeException">min is greater than max.</exception>
-    public static int GetNextInt(int min, int max)
+    public static int GetNextInt(int min, int max) => Source.Next(min, max);
+
+    /// <summary>
+    /// A stream of its own, seeded from one draw of the source: for work that runs beside the commands,
+    /// so that its timing cannot change what the commands draw.
+    /// </summary>
+    public static Random Split() => new(Source.Next());
+
+    /// <summary>
+    /// Starts <paramref name="work"/> (asynchronous work that goes on beside the commands) on a stream
+    /// split from the source now: it and everything it awaits draw from that stream, while the caller
+    /// goes on drawing from the source.
+    /// </summary>
+    public static Task<T> WithOwnStream<T>(Func<Task<T>> work)
     {
-        return RulesContext.Current.SharedRandom.Next(min, max);
+        ArgumentNullException.ThrowIfNull(work);
+        var previous = flowStream.Value;
+        flowStream.Value = Split();
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            flowStream.Value = previous;
+        }
+    }
+
+    // The stream of a piece of side work, seen by its flow only (see WithOwnStream).
+    private static readonly AsyncLocal<Random?> flowStream = new();
+
+    private static Random Source => flowStream.Value ?? RulesContext.Current.SharedRandom;
+
+    private sealed class SharedRandom : Random
+    {
+        public override int Next() => Source.Next();
+
+        public override int Next(int maxValue) => Source.Next(maxValue);
+
+        public override int Next(int minValue, int maxValue) => Source.Next(minValue, maxValue);
+
+        public override long NextInt64() => Source.NextInt64();
+
+        public override long NextInt64(long maxValue) => Source.NextInt64(maxValue);
+
+        public override long NextInt64(long minValue, long maxValue) => Source.NextInt64(minValue, maxValue);
+
+        public override double NextDouble() => Source.NextDouble();
+
+        public override float NextSingle() => Source.NextSingle();
+
+        public override void NextBytes(byte[] buffer) => Source.NextBytes(buffer);
+
+        public override void NextBytes(Span<byte> buffer) => Source.NextBytes(buffer);
+
+        protected override double Sample() => Source.NextDouble();
     }
 }

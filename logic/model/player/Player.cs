@@ -18,7 +18,7 @@ public partial class Player
         int reputation, GameModeInfo gameModeInfo, int[] nameEntitiesIndexes, BackgroundType backgroundType)
     {
         GameModeInfo = gameModeInfo;
-        Id = Guid.NewGuid();
+        Id = GameTool.NewGuid();
         ShopData = new PlayerShop(gameModeInfo);
         SquadData = new Squad(this, nameEntitiesIndexes, accountNickname, heroId, gameModeInfo.ActiveCollectionId, clanIds,
             gameModeInfo.NumberOfRoundToCompleteGame, reputation);
@@ -68,6 +68,9 @@ public partial class Player
     public PlayerGameMode GameMode { get; set; }
 
     public BackgroundType BackgroundType { get; set; }
+
+    /// <summary>The season the run was created in (the season leaderboard's version); null when unknown: a run saved before it was kept, or created while the standing could not be read.</summary>
+    public string? LeaderboardVersion { get; set; }
 
     /// <summary>Copies another run's shop, squad, creation time, game mode and flags into this one; id, version, rank, sudden death and background stay.</summary>
     public void SetValues(Player playerData)

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>A draw among weighted entries, with a generator of its own for each call (not the shared one).</summary>
+/// <summary>A draw among weighted entries, from the rules' random source unless a generator is given.</summary>
 public static class WeightedRandomizer
 {
     /// <summary>
@@ -10,7 +10,7 @@ public static class WeightedRandomizer
     /// <exception cref="OverflowException">The weights add up beyond the 32-bit range.</exception>
     /// <exception cref="ArgumentOutOfRangeException">The weights add up to less than 0.</exception>
     public static T? GetRandomFromWeightedItems<T>(List<T> weightedItems) where T : IWeightedItem =>
-        GetRandomFromWeightedItems(weightedItems, new Random());
+        GetRandomFromWeightedItems(weightedItems, RandomNumberGenerator.Shared);
 
     /// <summary>The same draw with the given generator: tests pass one whose draws they know.</summary>
     public static T? GetRandomFromWeightedItems<T>(List<T> weightedItems, Random random) where T : IWeightedItem

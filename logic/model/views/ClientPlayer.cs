@@ -27,6 +27,9 @@ public class ClientPlayer
     /// <summary>The run's creation time, UTC.</summary>
     public DateTime Created { get; set; }
 
+    /// <summary>The season the run was created in; null when unknown.</summary>
+    public string? LeaderboardVersion { get; set; }
+
     public static ClientPlayer FromPlayer(Player player)
     {
         ArgumentNullException.ThrowIfNull(player);
@@ -40,6 +43,7 @@ public class ClientPlayer
             GameMode = player.GameMode,
             BackgroundType = player.BackgroundType,
             Created = player.Created,
+            LeaderboardVersion = player.LeaderboardVersion,
         };
     }
 }

@@ -7,31 +7,42 @@ public static partial class ConditionValidator
     {
         if (entity is null)
             return false;
-        var units = record.ComparedTargetType switch
+        switch (record.ComparedTargetType)
         {
-            ComparedTargetType.AllyTeam => PowerOwners.SquadOf(entity) is { } squad
-                ? squad.SquadUnits
-                : entity is SquadUnit alone ? new List<SquadUnit> { alone } : new List<SquadUnit>(),
-            ComparedTargetType.Signal => entity is SquadUnit signal ? new List<SquadUnit> { signal } : new List<SquadUnit>(),
-            _ => new List<SquadUnit>(),
-        };
-        return units.Any(unit => unit.UnitRef is { } definition && Compares(definition.Tier, record.CompareType, record.Tier));
+            case ComparedTargetType.AllyTeam when PowerOwners.SquadOf(entity) is { } squad:
+                foreach (var unit in squad.SquadUnits)
+                    if (HasTier(unit, record))
+                        return true;
+                return false;
+            case ComparedTargetType.AllyTeam:
+            case ComparedTargetType.Signal:
+                return entity is SquadUnit alone && HasTier(alone, record);
+            default:
+                return false;
+        }
     }
+
+    private static bool HasTier(SquadUnit unit, TierConditionParameter record) =>
+        unit.UnitRef is { } definition && Compares(definition.Tier, record.CompareType, record.Tier);
 
     /// <summary>The same with levels, over owners with a level (squad units, heroes, hero power branches).</summary>
     public static bool ValidateLevelCondition(LevelConditionParameter record, IPowerOwner? entity)
     {
         if (entity is null)
             return false;
-        IEnumerable<IPowerOwnerWithLevel> owners = record.ComparedTargetType switch
+        switch (record.ComparedTargetType)
         {
-            ComparedTargetType.AllyTeam => PowerOwners.SquadOf(entity) is { } squad
-                ? squad.SquadUnits
-                : entity is IPowerOwnerWithLevel alone ? new[] { alone } : Array.Empty<IPowerOwnerWithLevel>(),
-            ComparedTargetType.Signal => entity is IPowerOwnerWithLevel signal ? new[] { signal } : Array.Empty<IPowerOwnerWithLevel>(),
-            _ => Array.Empty<IPowerOwnerWithLevel>(),
-        };
-        return owners.Any(owner => Compares(owner.Level, record.CompareType, record.Level));
+            case ComparedTargetType.AllyTeam when PowerOwners.SquadOf(entity) is { } squad:
+                foreach (var unit in squad.SquadUnits)
+                    if (Compares(unit.Level, record.CompareType, record.Level))
+                        return true;
+                return false;
+            case ComparedTargetType.AllyTeam:
+            case ComparedTargetType.Signal:
+                return entity is IPowerOwnerWithLevel alone && Compares(alone.Level, record.CompareType, record.Level);
+            default:
+                return false;
+        }
     }
 
     /// <summary>

@@ -43,7 +43,7 @@ public partial class CombatResolver
         foreach (var move in moves)
         {
             var side = move.IsPlayerUnit ? playerSquad : enemySquad;
-            var unit = side.SquadUnits.FirstOrDefault(candidate => candidate.Position == move.NewSquadPosition);
+            var unit = UnitAt(side, move.NewSquadPosition);
             if (unit is null)
                 continue;
             processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(new OnCombatUnitMovedToPositionParams(unit, log));
@@ -56,7 +56,7 @@ public partial class CombatResolver
     /// </summary>
     private static List<SquadUnitPositionParameter> AdvanceUnitsInternal(Squad squad, bool player)
     {
-        var ordered = squad.SquadUnits.OrderBy(unit => unit.Position).ToList();
+        var ordered = InPositionOrder(squad.SquadUnits);
         var moves = new List<SquadUnitPositionParameter>();
         for (int k = 0; k < ordered.Count; k++)
         {
@@ -71,5 +71,33 @@ public partial class CombatResolver
         return moves;
     }
 
-    private static bool HasFrontUnitAtZero(Squad squad) => squad.SquadUnits.Any(unit => unit.Position == 0);
+    private static SquadUnit? UnitAt(Squad squad, int position)
+    {
+        foreach (var unit in squad.SquadUnits)
+            if (unit.Position == position)
+                return unit;
+        return null;
+    }
+
+    /// <summary>A new list of the units by position, equal positions in list order (a stable sort).</summary>
+    private static List<SquadUnit> InPositionOrder(List<SquadUnit> units)
+    {
+        var ordered = new List<SquadUnit>(units.Count);
+        foreach (var unit in units)
+        {
+            int slot = ordered.Count;
+            while (slot > 0 && ordered[slot - 1].Position > unit.Position)
+                slot--;
+            ordered.Insert(slot, unit);
+        }
+        return ordered;
+    }
+
+    private static bool HasFrontUnitAtZero(Squad squad)
+    {
+        foreach (var unit in squad.SquadUnits)
+            if (unit.Position == 0)
+                return true;
+        return false;
+    }
 }

@@ -24,50 +24,94 @@ internal sealed class CloudCheck
     }
 
     /// <summary>
-    /// The check of one command. The cloud copy must equal the run as the command found it; then the run as
-    /// the command left it is uploaded. A difference is reported, the local save is put back from the cloud
-    /// copy and the next command is refused. While the cloud copy may be stale (a failed or skipped upload,
-    /// no usable copy) the next check that finds a copy uploads without comparing. A failed probe, load or
-    /// read fails the check; a failed upload does not. <paramref name="snapshotAfter"/> is null when the
-    /// command deleted the run.
+    /// The check of the commands chained since the last one began, oldest first, done at once. Each command
+    /// must have found the run as the one before left it, and the cloud copy must equal the run as the first
+    /// found it, both compared on the whole record; then the run as the last left it is uploaded. A saved run
+    /// changed between two commands is reported: the run up to that change is uploaded when it can be and
+    /// put back in the local save, and the next command is refused. A cloud copy that differs is reported the
+    /// same way and put back. While the cloud copy may be stale (a failed or skipped upload, no usable copy)
+    /// the next check that finds a copy uploads without comparing it. A failed probe, load or read fails the
+    /// check; a failed upload does not.
     /// </summary>
-    public async Task CheckAsync(PlayerData snapshotBefore, PlayerData? snapshotAfter)
+    /// <returns>How many of the commands, from the first, keep what they saved: all of them unless a change was found.</returns>
+    public async Task<int> CheckAsync(IReadOnlyList<SnapshotPair> commands)
     {
+        if (commands.Count == 0)
+            return 0;
         if (await IsServerInMaintenance())
         {
-            // The command changed the local run and nothing reaches the cloud: the copy is now behind.
+            // The commands changed the local run and nothing reaches the cloud: the copy is now behind.
             _lastCloudSaveFailed = true;
-            return;
+            return commands.Count;
         }
 
-        var cloudData = await LoadCloudCopyAsync();
-        if (cloudData is null)
+        var cloud = await LoadCloudCopyAsync();
+        if (cloud is null)
         {
             _lastCloudSaveFailed = true;
-            return;
+            return commands.Count;
         }
 
         var cloudMayBeStale = _lastCloudSaveFailed;
         _lastCloudSaveFailed = false;
-        if (!cloudMayBeStale && !cloudData.EqualTo(snapshotBefore, out var errorMessage))
+        var first = commands[0].Before;
+        if (!cloudMayBeStale && !RunRecordComparison.Same(cloud.Value.Record, first, cloud.Value.Text))
         {
-            LogCheatAttempt(snapshotBefore, cloudData, errorMessage);
-            _dataManager.SavePlayerData(PlayerData.ToPlayer(cloudData));
-            return;
+            LogCheatAttempt(first, cloud.Value.Record, RunRecordComparison.Report(cloud.Value.Record, first));
+            PutInLocalSave(cloud.Value.Record);
+            return 0;
         }
 
-        if (snapshotAfter is null)
+        for (var i = 1; i < commands.Count; i++)
+        {
+            if (commands[i - 1].After is not { } left || RunRecordComparison.Same(left, commands[i].Before))
+                continue;
+            // Changed behind the rules between two commands: what the earlier commands did stands.
+            var uploaded = await TryUploadAsync(left);
+            LogCheatAttempt(commands[i].Before, left, RunRecordComparison.Report(left, commands[i].Before));
+            PutInLocalSave(uploaded ? left : cloud.Value.Record);
+            return uploaded ? i : 0;
+        }
+
+        if (commands[^1].After is { } latest)
+            await TryUploadAsync(latest);
+        return commands.Count;
+    }
+
+    /// <summary>
+    /// After a restart the saved run can be ahead of its cloud copy by commands of the earlier process whose
+    /// check never ran (it was killed). The cloud copy is the reference: when it differs, it is put back in
+    /// the local save, with a warning, before the first command of this process runs on it. A missing copy
+    /// is left to the check.
+    /// </summary>
+    public async Task PutBackCloudCopyWhenItDiffers()
+    {
+        var cloud = await LoadCloudCopyAsync();
+        var local = _dataManager.GetSavedPlayerRecord();
+        if (cloud is null || local is null || RunRecordComparison.Same(cloud.Value.Record, local, cloud.Value.Text))
             return;
+        GameLog.LogWarning("The saved run differs from its cloud copy at the first command since the start; the cloud copy is put back: "
+            + RunRecordComparison.Report(cloud.Value.Record, local).TrimEnd());
+        PutInLocalSave(cloud.Value.Record);
+    }
+
+    private async Task<bool> TryUploadAsync(PlayerData record)
+    {
         try
         {
-            await UploadRunAsync(snapshotAfter);
+            await UploadRunAsync(record);
+            return true;
         }
         catch (Exception failure)
         {
             _lastCloudSaveFailed = true;
             GameLog.LogWarning("Cloud save failed during verification: " + failure.Message);
+            return false;
         }
     }
+
+    /// <summary>Rewrites the local save with a normalized record; the save writes it back the same.</summary>
+    private void PutInLocalSave(PlayerData record) => _dataManager.SavePlayerData(PlayerData.ToPlayer(record));
 
     /// <summary>
     /// Puts the cloud copy in place of the local save. Without a cloud copy, a local run that had reached
@@ -76,11 +120,11 @@ internal sealed class CloudCheck
     /// </summary>
     public async Task ReplaceLocalRunWithCloudCopy()
     {
-        var cloudData = await LoadCloudCopyAsync();
-        if (cloudData is not null)
+        var cloud = await LoadCloudCopyAsync();
+        if (cloud is not null)
         {
-            _dataManager.SavePlayerData(PlayerData.ToPlayer(cloudData));
-            CloudUploadMark.Record(cloudData);
+            PutInLocalSave(cloud.Value.Record);
+            CloudUploadMark.Record(cloud.Value.Record);
             return;
         }
 
@@ -122,17 +166,18 @@ internal sealed class CloudCheck
     public void Reset() => _lastCloudSaveFailed = false;
 
     /// <summary>
-    /// The cloud copy "PlayerSave", or null when there is none or it is the JSON null. A copy whose text is
-    /// exactly the one this server last uploaded is the record it uploaded, not parsed again.
+    /// The cloud copy "PlayerSave" normalized (as a save of its run writes it), or null when there is none or
+    /// it is the JSON null. A copy whose text is exactly the one this server last uploaded is the record it
+    /// uploaded, with that text as its canonical form; any other is parsed and normalized, and has no text.
     /// </summary>
-    private async Task<PlayerData?> LoadCloudCopyAsync()
+    private async Task<(PlayerData Record, string? Text)?> LoadCloudCopyAsync()
     {
         var stored = await CloudServices.CloudSave.LoadAsync(new[] { PlayerSaveKey });
         if (!stored.TryGetValue(PlayerSaveKey, out var text))
             return null;
         if (_lastUpload is { } last && string.Equals(last.Text, text, StringComparison.Ordinal))
-            return last.Record;
-        return GameJson.Deserialize<PlayerData>(text);
+            return (last.Record, last.Text);
+        return GameJson.Deserialize<PlayerData>(text) is { } parsed ? (RunRecordComparison.Normalized(parsed), null) : null;
     }
 
     /// <summary>Whether maintenance is on, from the short-lived cache; when it is, the maintenance notice is raised.</summary>

@@ -17,6 +17,9 @@ internal sealed class CommandFrame
     private readonly SemaphoreSlim _commandGate = new(1, 1);
     private readonly object _verifyLock = new();
     private Task _lastVerifyTask = Task.CompletedTask;
+    private readonly List<(SnapshotPair Command, TaskCompletionSource<bool> Kept)> _unchecked = new();
+    private Task? _nextCheck;
+    private bool _cloudCopyInPlace;
 
     public CommandFrame(IDataManager dataManager)
     {
@@ -34,31 +37,100 @@ internal sealed class CommandFrame
     /// <summary>
     /// Runs a command's body in the frame. A pending notice refuses the command at once (maintenance
     /// first) and is used up. Otherwise the body runs holding the gate, between the snapshots before and
-    /// after it, and the cloud check of the two is appended to the chain; the answer does not wait for
-    /// that check. A body that fails still appends a check when it changed the saved run, so the cloud
-    /// copy is never left behind a save it did not see.
+    /// after it, and the cloud check of the two is chained. The gate is free again for the next command
+    /// while the check runs, and the answer comes once the check that took this command has ended (its
+    /// failure is for the flushes): an answered command is in the cloud, so a crash loses none, and a
+    /// command whose save the check put back (the run was changed behind the rules) is answered with the
+    /// cheat notice, which it uses up. A body that
+    /// fails still appends a check when it changed the saved run, so the cloud copy is never left behind
+    /// a save it did not see. The first command of a process puts the cloud copy back in place when the
+    /// saved run differs from it (see <see cref="CloudCheck.PutBackCloudCopyWhenItDiffers"/>).
     /// </summary>
-    /// <exception cref="ActionException">A pending maintenance or cheat notice.</exception>
+    /// <exception cref="ActionException">A pending maintenance or cheat notice, or the cheat that put back this command's save.</exception>
     /// <exception cref="InvalidOperationException">No run is saved; the body did not run.</exception>
     public async Task<T> RunCommandAndVerify<T>(Func<Task<T>> body)
     {
         Notices.ThrowPending();
+        T result;
+        Task<bool> check;
         await _commandGate.WaitAsync();
         try
         {
+            await PutCloudCopyInPlaceOnce();
             var snapshotBefore = TakeSnapshot() ?? throw new InvalidOperationException(NoSavedRunMessage);
-            T result;
             try
             {
                 result = await body();
             }
             catch
             {
-                AppendVerificationWhenChanged(snapshotBefore);
+                _ = AppendVerificationWhenChanged(snapshotBefore);
                 throw;
             }
-            AppendVerification(snapshotBefore, TakeSnapshot());
-            return result;
+            check = AppendVerification(snapshotBefore, TakeSnapshot());
+        }
+        finally
+        {
+            _commandGate.Release();
+        }
+        if (!await EndedQuietly(check))
+            Notices.ThrowDiscarded();
+        return result;
+    }
+
+    /// <summary>
+    /// Runs a save that is not a verified command (no notice refused or used up, no version raised) holding
+    /// the gate, and chains the cloud check of what it changed, so the cloud copy follows every save.
+    /// </summary>
+    public async Task<T> RunSaveOutsideTheFrame<T>(Func<Task<T>> work)
+    {
+        T result;
+        Task<bool>? check = null;
+        await _commandGate.WaitAsync();
+        try
+        {
+            var snapshotBefore = TakeSnapshot();
+            try
+            {
+                result = await work();
+            }
+            finally
+            {
+                if (snapshotBefore is not null)
+                    check = AppendVerificationWhenChanged(snapshotBefore);
+            }
+        }
+        finally
+        {
+            _commandGate.Release();
+        }
+        if (check is not null)
+            await EndedQuietly(check);
+        return result;
+    }
+
+    /// <summary>
+    /// The synchronous form of <see cref="RunSaveOutsideTheFrame{T}"/> for the operations the client calls
+    /// directly; it does not wait for the check. A command holding the gate makes it fail, as nothing may
+    /// save under a command that is applying.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A command is running.</exception>
+    public void RunSaveOutsideTheFrameNow(Action work)
+    {
+        if (!_commandGate.Wait(0))
+            throw new InvalidOperationException("A command is being applied to the saved run: try again once it has been answered.");
+        try
+        {
+            var snapshotBefore = TakeSnapshot();
+            try
+            {
+                work();
+            }
+            finally
+            {
+                if (snapshotBefore is not null)
+                    _ = AppendVerificationWhenChanged(snapshotBefore);
+            }
         }
         finally
         {
@@ -144,6 +216,7 @@ internal sealed class CommandFrame
     {
         await SettlePendingChecks();
         await CloudCheck.ReplaceLocalRunWithCloudCopy();
+        _cloudCopyInPlace = true;
         return true;
     });
 
@@ -181,7 +254,14 @@ internal sealed class CommandFrame
     public void ResetForNewRun()
     {
         lock (_verifyLock)
+        {
             _lastVerifyTask = Task.CompletedTask;
+            foreach (var (_, kept) in _unchecked)
+                kept.TrySetResult(true);
+            _unchecked.Clear();
+            _nextCheck = null;
+        }
+        _cloudCopyInPlace = true;
         Notices.ClearCheat();
         CloudCheck.Reset();
     }
@@ -200,35 +280,100 @@ internal sealed class CommandFrame
     }
 
     /// <summary>
-    /// Chains the cloud check of one command behind the current tail. The check starts when the tail has
-    /// ended in any way, never inline in the code that ended it, and the new tail ends with its outcome.
-    /// The check itself is queued on the main thread. <paramref name="snapshotAfter"/> is null when the
-    /// command deleted the run.
+    /// Chains the cloud check of one command. Checks run one at a time, each starting when the one before
+    /// has ended in any way, never inline in the code that ended it, and queued on the main thread; a check
+    /// takes every command chained while the one before ran, so the chain never falls behind by more than
+    /// the check running. Answers the check that will take this command. <paramref name="snapshotAfter"/>
+    /// is null when the command deleted the run.
     /// </summary>
-    private void AppendVerification(PlayerData snapshotBefore, PlayerData? snapshotAfter)
+    private Task<bool> AppendVerification(PlayerData snapshotBefore, PlayerData? snapshotAfter)
     {
+        var kept = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         lock (_verifyLock)
         {
-            _lastVerifyTask = _lastVerifyTask.ContinueWith(
-                _ => GameTool.RunOnMainThreadAsync(() => CloudCheck.CheckAsync(snapshotBefore, snapshotAfter)),
-                CancellationToken.None,
-                TaskContinuationOptions.RunContinuationsAsynchronously,
-                TaskScheduler.Default).Unwrap();
+            _unchecked.Add((new SnapshotPair(snapshotBefore, snapshotAfter), kept));
+            if (_nextCheck is null)
+            {
+                _nextCheck = _lastVerifyTask.ContinueWith(
+                    _ => GameTool.RunOnMainThreadAsync(CheckUncheckedCommands),
+                    CancellationToken.None,
+                    TaskContinuationOptions.RunContinuationsAsynchronously,
+                    TaskScheduler.Default).Unwrap();
+                _lastVerifyTask = _nextCheck;
+            }
+        }
+        return kept.Task;
+    }
+
+    /// <summary>
+    /// One check over the commands chained since the last one began; later commands wait for the next. Each
+    /// command learns whether its save stands; when the check fails, they all count as kept (the flush reports it).
+    /// </summary>
+    private async Task CheckUncheckedCommands()
+    {
+        List<(SnapshotPair Command, TaskCompletionSource<bool> Kept)> commands;
+        lock (_verifyLock)
+        {
+            commands = new(_unchecked);
+            _unchecked.Clear();
+            _nextCheck = null;
+        }
+        int kept = commands.Count;
+        try
+        {
+            kept = await CloudCheck.CheckAsync(commands.Select(c => c.Command).ToList());
+        }
+        finally
+        {
+            for (var i = 0; i < commands.Count; i++)
+                commands[i].Kept.TrySetResult(i < kept);
         }
     }
 
-    private void AppendVerificationWhenChanged(PlayerData snapshotBefore)
+    private Task<bool>? AppendVerificationWhenChanged(PlayerData snapshotBefore)
     {
         try
         {
             var snapshotAfter = TakeSnapshot();
             if (snapshotAfter is null || !SameRecord(snapshotBefore, snapshotAfter))
-                AppendVerification(snapshotBefore, snapshotAfter);
+                return AppendVerification(snapshotBefore, snapshotAfter);
         }
         catch (Exception failure)
         {
             // The body's own failure is what the caller must see; the save it left cannot be read here.
             GameLog.LogWarning("The saved run could not be read after a failed command, no cloud check was appended: " + failure.Message);
+        }
+        return null;
+    }
+
+    /// <summary>The first command of this server after a start that did not read the saved run: see the cloud check.</summary>
+    private async Task PutCloudCopyInPlaceOnce()
+    {
+        if (_cloudCopyInPlace)
+            return;
+        await SettlePendingChecks();
+        try
+        {
+            await CloudCheck.PutBackCloudCopyWhenItDiffers();
+            _cloudCopyInPlace = true;
+        }
+        catch (Exception failure)
+        {
+            GameLog.LogWarning("The cloud copy could not be compared with the saved run before the first command; the next command tries again: " + failure.Message);
+        }
+    }
+
+    /// <summary>Whether the command's save stands once its check has ended; a failed check is the flushes' to report.</summary>
+    private static async Task<bool> EndedQuietly(Task<bool> check)
+    {
+        try
+        {
+            return await check;
+        }
+        catch (Exception)
+        {
+            // Reported by the next flush, which waits for the same chain.
+            return true;
         }
     }
 

@@ -9,6 +9,7 @@ internal sealed class CommandNotices
 {
     private LogAction? _serverMaintenanceAction;
     private LogAction? _cheatAction;
+    private LogAction? _lastCheatAction;
 
     public void RaiseMaintenance(DateTime maintenanceEndTime) =>
         _serverMaintenanceAction = new LogAction
@@ -19,7 +20,7 @@ internal sealed class CommandNotices
 
     /// <summary>Raises the cheat notice with both runs as the client sees them.</summary>
     public void RaiseCheat(PlayerData expectedData, PlayerData cloudData, string readableErrorMessage) =>
-        _cheatAction = new LogAction
+        _cheatAction = _lastCheatAction = new LogAction
         {
             ActionType = LogActionType.CheatInvalidPlayer,
             Parameters = new CheatInvalidPlayerParameter
@@ -51,6 +52,19 @@ internal sealed class CommandNotices
             _cheatAction = null;
             throw new ActionException("Cheat detected", cheat);
         }
+    }
+
+    /// <summary>
+    /// The answer of a command whose save a check put back: the cheat notice that check raised, used up if it
+    /// is still pending, so the next command is admitted.
+    /// </summary>
+    /// <exception cref="ActionException">Always.</exception>
+    public void ThrowDiscarded()
+    {
+        var cheat = _cheatAction ?? _lastCheatAction
+            ?? new LogAction { ActionType = LogActionType.CheatInvalidPlayer, Parameters = new CheatInvalidPlayerParameter() };
+        _cheatAction = null;
+        throw new ActionException("Cheat detected", cheat);
     }
 
     public void ClearCheat() => _cheatAction = null;

@@ -22,6 +22,24 @@ public partial class Matchmaker
         ArgumentNullException.ThrowIfNull(gameModeInfo);
         var bot = Data.LoadCombatBotSync(botName);
         var clans = SelectRandomClans(bot.AllClansIds ?? throw new InvalidOperationException($"The bot {botName} has no clan list."));
+        return await CreateBotSquad(roundNumber, gameModeInfo, bot, clans);
+    }
+
+    /// <summary>
+    /// The same generation with the two clans given instead of drawn (the balance report plays every pair).
+    /// </summary>
+    /// <exception cref="ArgumentException">Not exactly two clans are given.</exception>
+    public async Task<Squad> CreateBotSquadWithClans(int roundNumber, GameModeInfo gameModeInfo, string botName, IReadOnlyList<string> clans)
+    {
+        ArgumentNullException.ThrowIfNull(gameModeInfo);
+        ArgumentNullException.ThrowIfNull(clans);
+        if (clans.Count != 2)
+            throw new ArgumentException("A bot squad has two clans.", nameof(clans));
+        return await CreateBotSquad(roundNumber, gameModeInfo, Data.LoadCombatBotSync(botName), new List<string>(clans));
+    }
+
+    private static async Task<Squad> CreateBotSquad(int roundNumber, GameModeInfo gameModeInfo, CombatBot bot, List<string> clans)
+    {
         var hero = await GenerateBot2Hero(gameModeInfo, bot.AllHerosIds ?? new List<string>());
 
         var squad = new Squad

@@ -1,4 +1,5 @@
 using DTOs.Requests;
+using Vostrane.Tamrins.Services;
 using Vostrane.Tamrins.Services.Cloud;
 
 namespace Vostrane.Tamrins.Core.Logic;
@@ -43,7 +44,11 @@ public sealed partial class MockServer
 
         var constants = SharedConstantsManager.Current;
         int allowance = ReputationHelper.GetMaxReputationLossForRank(constants.MaxReputationLossPerRank, player.CurrentPlayerRank);
-        var scoredGameInfo = new ScoredGameInfo { ScoreChangeValue = GameMath.ToInt(constants.NormalPointRate * allowance, RoundingRule.TowardZero) };
+        var scoredGameInfo = new ScoredGameInfo
+        {
+            ScoreChangeValue = GameMath.ToInt(constants.NormalPointRate * allowance, RoundingRule.TowardZero),
+            RunId = player.Id,
+        };
         await CheckPlayerRankDemotion(player, scoredGameInfo);
         await Task.WhenAll(CloudServices.CloudSave.DeleteAsync(PlayerSaveKey), SaveSeasonScore(scoredGameInfo));
         DeleteSavedRun();
@@ -52,8 +57,21 @@ public sealed partial class MockServer
 
     public const string SeasonScoreArgument = "gameInfo";
 
-    /// <summary>Sends a run's change of the season score; the answer is not read.</summary>
-    private static Task<string> SaveSeasonScore(ScoredGameInfo scoredGameInfo) =>
-        CloudServices.CallAsyncMatchmaking(CloudFunctionModules.SavePlayerSeasonScore,
-            new Dictionary<string, object?> { [SeasonScoreArgument] = scoredGameInfo });
+    /// <summary>
+    /// Sends a run's change of the season score; the answer is not read. The cloud credits a run once: when it
+    /// says the run was credited already (a run ended again after a restore, or a retried end), that is logged
+    /// and counts as done.
+    /// </summary>
+    private static async Task SaveSeasonScore(ScoredGameInfo scoredGameInfo)
+    {
+        try
+        {
+            await CloudServices.CallAsyncMatchmaking(CloudFunctionModules.SavePlayerSeasonScore,
+                new Dictionary<string, object?> { [SeasonScoreArgument] = scoredGameInfo });
+        }
+        catch (CloudServiceException refused) when (refused.ErrorCode == CloudErrorCode.Conflict)
+        {
+            GameLog.Log("The season score of this run was credited before and is not sent again: " + refused.Message);
+        }
+    }
 }

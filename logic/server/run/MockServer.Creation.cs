@@ -43,11 +43,14 @@ public sealed partial class MockServer
             var player = _dataManager.CreateNewPlayer(request.AccountNickname!, request.HeroId, request.ClanIds,
                 request.IsTestPlayer, request.GameMode, rankIndex, reputation, GameModeInfoForNewRun(),
                 request.NameEntryIndexes ?? new int[3], backgroundDraw.Result);
+            player.LeaderboardVersion = standing.LeaderboardVersion;
             response.PlayerInitialState = ClientPlayer.FromPlayer(player);
             response.CreationLog = await Shop.HandleShopStart(_dataManager, player, player.ShopData.GoldAmount, false);
 
             SaveRun(player);
-            await _frame.CloudCheck.UploadRunAsync(PlayerData.FromPlayer(player));
+            // The record as the save reads back, the form every check compares.
+            await _frame.CloudCheck.UploadRunAsync(_dataManager.GetSavedPlayerRecord()
+                ?? throw new InvalidOperationException("The new run was saved but does not read back."));
             return response;
         });
     }

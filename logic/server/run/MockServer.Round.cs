@@ -7,7 +7,9 @@ public sealed partial class MockServer
     /// <summary>
     /// Plays the combat phase of the round and everything up to the next shop phase or the end of the run.
     /// The answer waits for the round's cloud check: a save mismatch it finds turns the answer into the
-    /// cheat refusal, and at the end of a run the cloud copy is deleted afterwards.
+    /// cheat refusal. Only a round whose check passed ends the run (scores, progression, achievements and
+    /// the deletion); when maintenance kept the check from comparing, the answer is the maintenance notice
+    /// and the run waits, ended but not settled, for the next round to settle it.
     /// </summary>
     public async Task<CombatResult> StartCombat(string? command)
     {
@@ -16,8 +18,8 @@ public sealed partial class MockServer
         var result = await _frame.RunCommandAndAwaitItsCheck(() => PlayRound(request));
         if (result.GameState is GameState.Victory or GameState.Loss or GameState.Draw)
         {
-            GameLog.Log("Deleting game from server");
-            await CloudServices.CloudSave.DeleteAsync(PlayerSaveKey);
+            _frame.Notices.ThrowPending();
+            await _frame.RunHoldingGate(() => SettleEndOfRun(request.PlayerId, result));
         }
         return result;
     }

@@ -7,10 +7,9 @@ public sealed partial class MockServer
     /// <summary>
     /// The round inside the frame, from the shop end on, on the validated command's saved run: the combat,
     /// its outcome in the run, the next shop phase or the end of the run, and the save with the version
-    /// raised. Nothing is saved before the round's outcome,
-    /// tier-up and next shop phase are all in the run; the end-of-run submissions come after the save.
-    /// A run that already reached its end (its last save came before a failed submission) is not fought
-    /// again: its end-of-run steps run once more.
+    /// raised. Nothing is saved before the round's outcome, tier-up and next shop phase are all in the run;
+    /// the end of the run is left to <see cref="StartCombat"/>, after the cloud check. A run that already
+    /// reached its end (its end was not settled) is not fought again: its end is settled once more.
     /// </summary>
     private async Task<CombatResult> PlayRoundOf(Player player)
     {
@@ -54,7 +53,7 @@ public sealed partial class MockServer
         _frame.SaveAppliedCommand(player);
         GameLog.Log("Game state updated and saved localy");
 
-        int progression = gameState == GameState.Unfinished ? 0 : await EndRun(player, gameState);
+        // The end of the run is settled by StartCombat once this round's cloud check has passed.
         return new CombatResult
         {
             ShopEndLog = shopEndLog,
@@ -63,7 +62,6 @@ public sealed partial class MockServer
             ShopStartLog = shopStartLog,
             CombatResultEnum = outcome.CombatResult,
             ReputationGain = outcome.ReputationGain,
-            ProgressionGain = progression,
             NewReputationTotal = player.SquadData.ReputationPoints,
             IsSuddenDeath = player.SuddenDeath,
             GameState = gameState,

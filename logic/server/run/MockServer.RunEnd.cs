@@ -59,19 +59,18 @@ public sealed partial class MockServer
     }
 
     /// <summary>
-    /// A retried round of a run that already ended: no combat, the end-of-run steps again (season score
-    /// or king of the hill, deletion), and the end result as the last round left it.
+    /// A retried round of a run that already ended: no combat, and the end result as the last round left
+    /// it; its end (season score or king of the hill, deletion) is settled again after the check.
     /// </summary>
-    private async Task<CombatResult> FinishEndedRun(Player player)
+    private Task<CombatResult> FinishEndedRun(Player player)
     {
         GameLog.Log("The run has already reached its end: its end-of-run steps run again");
         var squad = player.SquadData;
         var gameState = FinalState(player);
-        int progression = await EndRun(player, gameState);
         var lastRound = squad.RoundNumber > 0 && squad.RoundNumber - 1 < squad.CombatHistory.Count
             ? squad.CombatHistory[squad.RoundNumber - 1]
             : new CombatHistoryEntry();
-        return new CombatResult
+        return Task.FromResult(new CombatResult
         {
             ShopEndLog = new List<LogAction>(),
             CombatLog = new List<LogAction>(),
@@ -79,13 +78,37 @@ public sealed partial class MockServer
             ShopStartLog = new List<LogAction>(),
             CombatResultEnum = squad.LastCombatResult,
             ReputationGain = lastRound.NewReputationTotal - lastRound.PreviousReputationTotal,
-            ProgressionGain = progression,
             NewReputationTotal = squad.ReputationPoints,
             IsSuddenDeath = player.SuddenDeath,
             GameState = gameState,
             PreCombatAchievementDatas = new List<AchievementData>(),
             AchievementDatas = Tracker.GetAchievementDatas(),
-        };
+        });
+    }
+
+    /// <summary>
+    /// The end of a run, settled only once the cloud check of the round that ended it has passed (a save
+    /// edited before that round is refused with the cheat notice and ends nothing): the season score or
+    /// king-of-the-hill attempt, the progression and the end-of-run achievements, added to the round's
+    /// answer, then the deletion of the run, locally and in the cloud. Holds the gate. A saved run that is
+    /// not that ended run any more is left alone.
+    /// </summary>
+    private async Task<bool> SettleEndOfRun(Guid playerId, CombatResult result)
+    {
+        var player = GetSavedRun();
+        if (player is null || player.Id != playerId || !HasReachedItsEnd(player))
+        {
+            GameLog.LogWarning("The run that ended is no longer the saved run; its end is not settled again.");
+            return false;
+        }
+        Tracker.ResetTracker();
+        foreach (var earned in result.AchievementDatas ?? new List<AchievementData>())
+            Tracker.AddAchievementData(earned.Key ?? string.Empty, earned.Type, earned.StatsType, earned.IntValue, earned.DictionaryKeyValue ?? string.Empty);
+        result.ProgressionGain = await EndRun(player, result.GameState);
+        result.AchievementDatas = Tracker.GetAchievementDatas();
+        GameLog.Log("Deleting game from server");
+        await CloudServices.CloudSave.DeleteAsync(PlayerSaveKey);
+        return true;
     }
 
     /// <summary>
@@ -97,7 +120,7 @@ public sealed partial class MockServer
     private async Task<int> EndRun(Player player, GameState gameState)
     {
         GameLog.Log("Game is finished");
-        var scoredGameInfo = new ScoredGameInfo { ScoreChangeValue = player.SquadData.ReputationPoints };
+        var scoredGameInfo = new ScoredGameInfo { ScoreChangeValue = player.SquadData.ReputationPoints, RunId = player.Id };
         int progression = 0;
         if (player.IsLegitimatePlayer())
         {
@@ -113,6 +136,7 @@ public sealed partial class MockServer
                 await KingOfTheHillPostGameActions(player);
             }
             progression = GetProgressionGained(player);
+            await AddPendingProgression(player, progression);
         }
 
         await Tracker.CheckEndRunAchievements(player, scoredGameInfo, player.GameMode);

@@ -21,9 +21,11 @@ public sealed partial class MockServer
         var squad = player.SquadData;
         try
         {
-            _prefetchedOpponentTask = player.GameMode == PlayerGameMode.KingOfTheHill
+            // The search runs beside the commands: it draws from a stream of its own, split from the run's
+            // here, so when its awaits complete cannot change what the commands draw.
+            _prefetchedOpponentTask = RandomNumberGenerator.WithOwnStream(() => player.GameMode == PlayerGameMode.KingOfTheHill
                 ? MatchMaker.GetKotHSquad(squad.RoundNumber, player.GameModeInfo)
-                : MatchMaker.GetRandomSquad(squad.RoundNumber, squad.StartingReputation, player.GameModeInfo);
+                : MatchMaker.GetRandomSquad(squad.RoundNumber, squad.StartingReputation, player.GameModeInfo));
         }
         catch (Exception failure)
         {

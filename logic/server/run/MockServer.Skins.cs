@@ -7,15 +7,19 @@ public sealed partial class MockServer
     public const string NoRunForSkinMessage = "There is no saved run whose skins could change.";
 
     /// <summary>
-    /// Sets the skin line of the squad's units or equipment of a kind and saves the run; the cloud copy
-    /// follows with the next verified command. Called synchronously by the client: failures reach the caller.
+    /// Sets the skin line of the squad's units or equipment of a kind and saves the run, whose cloud check
+    /// is chained like a command's. Called synchronously by the client: failures reach the caller, among
+    /// them a command still being applied.
     /// </summary>
     public void ChangeSkin(string? request)
     {
         var info = ReadRequest<SkinChangeInformation>(request);
-        var player = GetSavedRun() ?? throw new InvalidOperationException(NoRunForSkinMessage);
-        UpdateSkins(player, info);
-        SaveRun(player);
+        _frame.RunSaveOutsideTheFrameNow(() =>
+        {
+            var player = GetSavedRun() ?? throw new InvalidOperationException(NoRunForSkinMessage);
+            UpdateSkins(player, info);
+            SaveRun(player);
+        });
     }
 
     /// <summary>Every squad unit of the unit kind, or wearing the equipment, takes the skin line; heroes and items keep theirs.</summary>

@@ -20,14 +20,15 @@ public sealed partial class MockServer
             (request, player) => WithAchievements(Shop.SellSquadUnit(request.SquadPosition, player)));
 
     /// <summary>
-    /// Applies the moves dragged on the board. Not a verified command: no notice refuses it, the version
-    /// stays and no cloud check follows (positions are not compared). It holds the gate while it loads and
-    /// saves, so a command in flight cannot overwrite it. A rejected bundle is saved too.
+    /// Applies the moves dragged on the board. Not a verified command: no notice refuses it and the version
+    /// stays, but the cloud check of its save follows like a command's, since the whole run is compared. It
+    /// holds the gate while it loads and saves, so a command in flight cannot overwrite it. A rejected
+    /// bundle is saved too.
     /// </summary>
     public async Task<List<LogAction>> VerifyBundledMove(string? command)
     {
         var request = ReadRequest<BundledMoveCommand>(command);
-        return await _frame.RunHoldingGate(() =>
+        return await _frame.RunSaveOutsideTheFrame(() =>
         {
             request.Validate();
             var player = _frame.LoadRunOf(request.PlayerId);

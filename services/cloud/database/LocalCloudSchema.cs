@@ -50,6 +50,12 @@ internal static class LocalCloudSchema
             score INTEGER NOT NULL,
             modified_utc TEXT NOT NULL,
             PRIMARY KEY (player_id, leaderboard_version));
+        CREATE TABLE IF NOT EXISTS season_score_runs (
+            player_id TEXT NOT NULL,
+            run_id TEXT NOT NULL,
+            score_change INTEGER NOT NULL,
+            credited_utc TEXT NOT NULL,
+            PRIMARY KEY (player_id, run_id));
         CREATE TABLE IF NOT EXISTS koth_attempts (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             player_id TEXT NOT NULL,

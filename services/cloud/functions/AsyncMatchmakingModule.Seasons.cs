@@ -13,16 +13,20 @@ internal sealed partial class AsyncMatchmakingModule
 
     /// <summary>
     /// "SavePlayerSeasonScore" {"gameInfo": ScoredGameInfo}: adds the change to the caller's season score.
-    /// The score never drops below the lowest rank threshold: the game ranks no score under it. Answers
-    /// the new standing.
+    /// The score never drops below the lowest rank threshold: the game ranks no score under it. A run
+    /// ("RunId") is credited once; a second submission for it is refused with <see cref="CloudErrorCode.Conflict"/>.
+    /// Answers the new standing.
     /// </summary>
     private string SavePlayerSeasonScore(string playerId, CloudFunctionArguments arguments)
     {
-        var change = RecordFields.Int(arguments.Record("gameInfo"), "ScoreChangeValue", "ScoredGameInfo");
+        var gameInfo = arguments.Record("gameInfo");
+        var change = RecordFields.Int(gameInfo, "ScoreChangeValue", "ScoredGameInfo");
+        var runId = RecordFields.Guid(gameInfo, "RunId", "ScoredGameInfo");
         var ranks = seasonRanks();
         var floor = ranks.Count > 0 ? ranks.Min(rank => rank.RankThreshold) : int.MinValue;
         var version = seasons.Current().LeaderboardVersion;
-        return CloudJson.Write(Standing(seasonScores.Add(playerId, version, change, floor), version));
+        return CloudJson.Write(Standing(seasonScores.Add(playerId, version, change, floor,
+            runId == Guid.Empty.ToString("D") ? null : runId), version));
     }
 
     /// <summary>

@@ -17,9 +17,27 @@ internal sealed class SeasonScoreStore
             "SELECT score FROM season_scores WHERE player_id = $player AND leaderboard_version = $version;",
             ("$player", playerId), ("$version", leaderboardVersion)) ?? 0L));
 
-    /// <summary>Adds the change in one transaction and answers the new score, never below <paramref name="floor"/>.</summary>
-    public int Add(string playerId, string leaderboardVersion, int change, int floor) => database.Write(connection =>
+    public const string RunAlreadyCreditedMessage = "The season score of run {0} has already been credited.";
+
+    /// <summary>
+    /// Adds the change in one transaction and answers the new score, never below <paramref name="floor"/>. A run
+    /// is credited once: a second change for the same <paramref name="runId"/> of the player is refused and
+    /// changes nothing. Without a run id the change is not tied to a run.
+    /// </summary>
+    /// <exception cref="CloudServiceException"><see cref="CloudErrorCode.Conflict"/>: the run was credited before.</exception>
+    public int Add(string playerId, string leaderboardVersion, int change, int floor, string? runId = null) => database.Write(connection =>
     {
+        if (runId is not null)
+        {
+            var inserted = connection.Execute(
+                """
+                INSERT OR IGNORE INTO season_score_runs (player_id, run_id, score_change, credited_utc) VALUES ($player, $run, $change, $now);
+                """,
+                ("$player", playerId), ("$run", runId), ("$change", change), ("$now", StoredTime.ToText(clock.UtcNow)));
+            if (inserted == 0)
+                throw new CloudServiceException(CloudErrorCode.Conflict,
+                    string.Format(System.Globalization.CultureInfo.InvariantCulture, RunAlreadyCreditedMessage, runId));
+        }
         var current = Convert.ToInt64(connection.Scalar(
             "SELECT score FROM season_scores WHERE player_id = $player AND leaderboard_version = $version;",
             ("$player", playerId), ("$version", leaderboardVersion)) ?? 0L);

@@ -1,5 +1,8 @@
 using Newtonsoft.Json.Linq;
 using Vostrane.Tamrins.Core.Client;
+using Vostrane.Tamrins.Core.Client.Boot;
+using Vostrane.Tamrins.Core.Client.Login;
+using Vostrane.Tamrins.Core.Client.Ui.Cursor;
 using Vostrane.Tamrins.Core.Shared;
 using Vostrane.Tamrins.Engine.Assets;
 using Vostrane.Tamrins.Engine.Rendering;
@@ -48,13 +51,24 @@ public sealed class ShippedPicturesTests
     }
 
     [Fact]
-    public void Every_picture_of_the_catalogue_draws()
+    public void The_toolkit_finds_its_pictures_under_their_keys()
+    {
+        var keys = CursorTool.LookKeys.Values
+            .Concat([ScreenParts.ButtonFaceKey, WarningPopupOverlay.CheckBoxKey, ManagersScene.ClickAnimationKey, AssetManager.DifficultyPipsKey]);
+
+        Assert.All(keys, key => Assert.True(Assets.Value.Catalog.FindByKey(key) is not null, $"No picture has the key {key}."));
+        var pips = Assets.Value.Catalog.FindByKey(AssetManager.DifficultyPipsKey)!.Entry.Sheet!.Cells.Select(c => c.Name);
+        Assert.Equal(["Empty", "Filled"], pips);
+    }
+
+    [Fact]
+    public async Task Every_picture_of_the_catalogue_draws()
     {
         var system = LocalAssetSystem.FromContent(GamePaths.ContentDir, GameJson.Deserialize);
         var pictures = system.Catalog.Locations.Where(l => l.Kind != AssetKind.Data).ToList();
 
-        var handles = Task.Run(() => pictures.Select(l => system.LoadAsset<Texture>(l)).ToList()).Result;
-        Assert.True(Task.WaitAll(handles.Select(h => h.Task).ToArray(), TimeSpan.FromMinutes(2)));
+        var handles = await Task.Run(() => pictures.Select(l => system.LoadAsset<Texture>(l)).ToList());
+        await Task.WhenAll(handles.Select(h => h.Task));
 
         Assert.All(handles, h => Assert.True(h.Status == AssetLoadStatus.Succeeded, $"{h.Description}: {h.OperationException?.Message}"));
         Assert.Equal(pictures.Count, system.ResidentTextureCount);

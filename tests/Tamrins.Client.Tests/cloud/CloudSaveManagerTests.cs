@@ -28,13 +28,7 @@ public sealed class CloudSaveManagerTests : IDisposable
 
     private int Now(Task<int> read)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!read.IsCompleted && DateTime.UtcNow < deadline)
-        {
-            host.Step();
-            if (!read.IsCompleted)
-                Thread.Sleep(1);
-        }
+        host.StepUntilCompleted(read);
         return read.GetAwaiter().GetResult();
     }
 

@@ -12,7 +12,7 @@ public sealed class CosmeticsManagerTests
         $$"""{"EquippedSkins":[{"OwnerType":0,"OwnerId":"Pack Wolf","SkinId":"{{equippedWolf}}"}],"OwnedSkinIds":[{{string.Join(",", owned.Select(o => $"\"{o}\""))}}]}""";
 
     [Fact]
-    public void An_equip_saves_exactly_the_stored_form_under_the_player_key()
+    public async Task An_equip_saves_exactly_the_stored_form_under_the_player_key()
     {
         using var skins = new SkinFixture();
         skins.Cloud.Values[CosmeticsManager.COSMETICS_KEY] = Stored(SkinFixture.WolfDefault, SkinFixture.WolfGold);
@@ -21,7 +21,7 @@ public sealed class CosmeticsManagerTests
         skins.Manager.SetEquippedSkin(SkinFixture.Wolf, SkinFixture.WolfGold);
         skins.Manager.SetEquippedSkin(SkinFixture.Bear, "");
         Assert.True(skins.Manager.HasUnsavedChanges);
-        skins.Manager.SaveToCloudAsync().Wait();
+        await skins.Manager.SaveToCloudAsync();
 
         Assert.Equal(
             """{"EquippedSkins":[{"OwnerType":0,"OwnerId":"Pack Wolf","SkinId":"Pack Wolf__Gold__Unit"},{"OwnerType":0,"OwnerId":"Old Bear","SkinId":"Old Bear__Default__Unit"}],"OwnedSkinIds":["Pack Wolf__Gold__Unit"]}""",
@@ -83,14 +83,14 @@ public sealed class CosmeticsManagerTests
     }
 
     [Fact]
-    public void A_failed_save_is_logged_and_keeps_the_changes_unsaved()
+    public async Task A_failed_save_is_logged_and_keeps_the_changes_unsaved()
     {
         using var skins = new SkinFixture();
         using var log = GameLog.Capture();
         skins.Manager.SetEquippedSkin(SkinFixture.Bear, SkinFixture.BearDefault);
         skins.Cloud.FailSaves = true;
 
-        skins.Manager.SaveToCloudAsync().Wait();
+        await skins.Manager.SaveToCloudAsync();
 
         Assert.True(skins.Manager.HasUnsavedChanges);
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("PlayerCosmeticsManager: Failed to save to Cloud Save. Exception: "));

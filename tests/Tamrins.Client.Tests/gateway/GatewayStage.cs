@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Client.Tests.Core;
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Boot;
@@ -57,31 +58,10 @@ internal sealed class GatewayStage : IDisposable
 
     public SceneChanges Scenes { get; } = new();
 
-    /// <summary>
-    /// Runs frames until the operation ends and gives its result (or throws its exception). Work that waits on real
-    /// input and output (the local cloud's database) gets a short real pause between frames, up to 20 s in all.
-    /// </summary>
-    public T Await<T>(Func<Task<T>> operation)
-    {
-        Host.InstallContext();
-        var task = operation();
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!task.IsCompleted)
-        {
-            if (DateTime.UtcNow > deadline)
-                throw new TimeoutException("The operation did not end within 20 s of real time.");
-            Host.Step();
-            if (!task.IsCompleted)
-                Thread.Sleep(1);
-        }
-        return task.GetAwaiter().GetResult();
-    }
+    /// <summary>Runs frames until the operation ends and gives its result (or throws its exception); see <see cref="HostAwait"/>.</summary>
+    public T Await<T>(Func<Task<T>> operation) => HostAwait.Run(Host, operation);
 
-    public void Await(Func<Task> operation) => Await(async () =>
-    {
-        await operation();
-        return true;
-    });
+    public void Await(Func<Task> operation) => HostAwait.Run(Host, operation);
 
     public void Dispose()
     {

@@ -33,6 +33,8 @@ internal sealed class RulesStage : IDisposable
 
     public GatewayStage Stage { get; }
 
+    public LocalCloud Cloud => cloud;
+
     public ServerManager Gateway => Stage.Gateway;
 
     public void Dispose()

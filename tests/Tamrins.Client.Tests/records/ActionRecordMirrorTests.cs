@@ -67,7 +67,7 @@ public class ActionRecordMirrorTests
 
     private sealed class RulesInner
     {
-        public Guid UnitId;
+        public Guid UnitId = Guid.Empty;
 
         public int Health { get; set; }
     }
@@ -81,7 +81,7 @@ public class ActionRecordMirrorTests
 
     private sealed class ClientInner
     {
-        public Guid UnitId;
+        public Guid UnitId = Guid.Empty;
 
         public int Health { get; set; }
     }
@@ -95,7 +95,7 @@ public class ActionRecordMirrorTests
 
     private sealed class ClientInnerRenamed
     {
-        public Guid UnitId;
+        public Guid UnitId = Guid.Empty;
 
         public int HealthValue { get; set; }
     }

@@ -64,7 +64,12 @@ public sealed class UiRig : IDisposable
         return button;
     }
 
-    public static Vector2 Centre(Component component) => component.GameObject.RectTransform!.CanvasRect.Center;
+    /// <summary>The middle of the component's rectangle in screen pixels.</summary>
+    public static Vector2 Centre(Component component)
+    {
+        var rect = component.GameObject.RectTransform!;
+        return rect.Canvas!.CanvasToScreen(rect.CanvasRect.Center);
+    }
 
     /// <summary>A press and a release on the point, one frame each.</summary>
     public void Tap(Vector2 at)

@@ -153,13 +153,8 @@ public sealed class LocalAssetSystemTests
         int? completedOn = null;
 
         var handle = system.LoadAsset<Sprite>("unit");
-        handle.Task.ContinueWith(_ => completedOn = Environment.CurrentManagedThreadId, TaskScheduler.FromCurrentSynchronizationContext());
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (completedOn is null && DateTime.UtcNow < deadline)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
+        var completion = handle.Task.ContinueWith(_ => completedOn = Environment.CurrentManagedThreadId, TaskScheduler.FromCurrentSynchronizationContext());
+        host.StepUntilCompleted(completion);
 
         Assert.Equal(AssetLoadStatus.Succeeded, handle.Status);
         Assert.Equal(mainThread, completedOn);

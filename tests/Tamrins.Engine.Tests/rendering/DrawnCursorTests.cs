@@ -27,5 +27,9 @@ public class DrawnCursorTests
         host.Step();
         Assert.DoesNotContain(host.LastFrame.Commands, c => c.Source == "Cursor");
         Assert.False(cursor.IsDrawn);
+        Assert.False(cursor.ShowsSystemPointer);
+        cursor.Visible = true;
+        cursor.Set(null, Vector2.Zero);
+        Assert.True(cursor.ShowsSystemPointer);
     }
 }

@@ -72,7 +72,7 @@ public class RenderSystemTests
         Assert.Equal(0.5f, host.Runtime.Rendering.Globals.GetFloat("_Dim"));
         var meshDraw = host.LastFrame.From("graph").Single();
         Assert.Equal(DrawKind.Mesh, meshDraw.Kind);
-        Assert.Equal([ColorRgba.Red, ColorRgba.Green, ColorRgba.Blue], meshDraw.VertexColors);
+        Assert.Equal([ColorRgba.Red, ColorRgba.Green, ColorRgba.Blue], meshDraw.VertexColors!);
         Assert.Equal(new Vector2(640, 360), meshDraw.Vertices![0]);
     }
 

@@ -14,7 +14,7 @@ public class ManualTimeProviderTests
         Assert.False(delay.IsCompleted);
         time.Advance(TimeSpan.FromSeconds(0.1));
 
-        Assert.True(delay.Wait(TimeSpan.FromSeconds(5)));
+        Assert.True(delay.IsCompletedSuccessfully);
     }
 
     [Fact]

@@ -27,6 +27,9 @@ public class Player
 
     public DateTime Created { get; set; }
 
+    /// <summary>The season the run was created in (the season leaderboard's version); null when unknown, as in a run saved before it was kept.</summary>
+    public string? LeaderboardVersion { get; set; }
+
     /// <summary>The squad's account name; null without a squad.</summary>
     [JsonIgnore]
     public string? Name => SquadData?.AccountNickname;

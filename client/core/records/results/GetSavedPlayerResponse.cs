@@ -10,4 +10,7 @@ public class GetSavedPlayerResponse
     public PlayerGameMode GameMode { get; set; }
 
     public DateTime Created { get; set; }
+
+    /// <summary>The season the run was created in; null when unknown (no run, or a run saved before it was kept).</summary>
+    public string? LeaderboardVersion { get; set; }
 }

@@ -5,4 +5,7 @@ public class ScoredGameInfo
 {
     /// <summary>The run's reputation points at its end.</summary>
     public int ScoreChangeValue { get; set; }
+
+    /// <summary>The run the change is for: the cloud credits each run's score once.</summary>
+    public Guid RunId { get; set; }
 }

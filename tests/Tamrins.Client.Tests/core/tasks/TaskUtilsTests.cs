@@ -25,7 +25,7 @@ public class TaskUtilsTests
         work.SetException(ending);
         host.Step();
 
-        var logged = Assert.Single(log.Entries.Where(e => e.Exception?.Message == ending.Message));
+        var logged = Assert.Single(log.Entries, e => e.Exception?.Message == ending.Message);
         Assert.Equal(LogLevel.Exception, logged.Level);
     }
 

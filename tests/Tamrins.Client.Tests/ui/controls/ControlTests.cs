@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Controls;
+using Vostrane.Tamrins.Core.Client.Ui.Cursor;
 using Vostrane.Tamrins.Engine.Animation;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Devices;
@@ -127,6 +128,34 @@ public sealed class ControlTests : IDisposable
         slider.Value = value;
 
         Assert.Equal(shown, label.Text);
+    }
+
+    [Fact]
+    public void A_slider_handle_shows_grab_then_holding_and_back_to_grab_when_the_drag_ends_over_it()
+    {
+        var cursor = rig.Host.Runtime.CreateObject("CursorTool").AddComponent(new CursorTool());
+        var track = rig.Element("Slider", 100, 100, 400, 40);
+        var handle = rig.Element("Handle", 0, 0, 40, 40, track);
+        handle.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
+        handle.AddComponent<TamrinsCustomSliderHandle>();
+        var slider = track.AddComponent(new Slider { HandleRect = handle.RectTransform });
+        slider.SetValueWithoutNotify(0.5f);
+        rig.Host.Step(2);
+        var centre = UiRig.Centre(handle.GetComponent<Image>()!);
+
+        rig.Host.MovePointer(centre);
+        Assert.Equal(CursorLook.Grabbable, cursor.CurrentLook);
+        rig.Host.PressPointer(centre);
+        Assert.Equal(CursorLook.Holding, cursor.CurrentLook);
+        Assert.True(cursor.IsElementBeingHeld);
+        for (var i = 1; i <= 4; i++)
+            rig.Host.MovePointer(centre + new Vector2(20 * i, 0));
+        Assert.Equal(CursorLook.Holding, cursor.CurrentLook);
+        rig.Host.ReleasePointer(centre + new Vector2(80, 0));
+
+        Assert.False(cursor.IsElementBeingHeld);
+        Assert.Equal(CursorLook.Grabbable, cursor.CurrentLook);
+        Assert.Equal(0.7f, slider.Value, 2);
     }
 
     public void Dispose() => rig.Dispose();

@@ -76,6 +76,22 @@ public class CursorToolTests
     }
 
     [Fact]
+    public void A_scene_change_frees_the_pointer()
+    {
+        using var rig = new UiRig();
+        var blocker = rig.Element("Blocker", 0, 0, 10, 10);
+        var tool = Tool(rig, blocker);
+        tool.SetCursorToHolding();
+        tool.SetClickBlockerActive(true);
+
+        Vostrane.Tamrins.Core.Client.Scenes.SceneEvents.SceneSetActiveEvent.Trigger();
+
+        Assert.False(tool.IsElementBeingHeld);
+        Assert.False(blocker.ActiveSelf);
+        Assert.Same(Looks[CursorLook.Default], Drawn(rig));
+    }
+
+    [Fact]
     public void An_inactive_element_shows_the_blocked_look_on_enter_but_an_inactive_button_changes_no_look()
     {
         using var rig = new UiRig();

@@ -125,16 +125,17 @@ public sealed class DisplayHelperTests : IDisposable
     public void A_wide_window_widens_a_world_space_canvas_or_narrows_it_with_the_inverse_effect(bool inverse, float width)
     {
         using var host = new HeadlessHost(2400, 1080);
-        var canvas = host.Runtime.CreateObject("WorldCanvas", isUi: true);
-        canvas.AddComponent(new Canvas());
-        var panel = canvas.CreateChild("Panel");
-        var scaler = panel.AddComponent(new WorldSpaceCanvasScaler { inverseScaleEffect = inverse });
+        var board = host.Runtime.CreateObject("WorldCanvas", isUi: true);
+        var canvas = board.AddComponent(new Canvas { RenderMode = RenderMode.WorldSpace });
+        var scaler = board.AddComponent(new WorldSpaceCanvasScaler { inverseScaleEffect = inverse });
         host.Step();
 
-        Assert.Equal(new Vector2(width, 1080f), panel.RectTransform!.Size);
+        Assert.Equal(new Vector2(width, 1080f), canvas.Size);
+        Assert.Equal(new Vector2(width, 1080f), board.RectTransform!.Size);
 
         ChangeResolutionEvent.Trigger(1920, 1080);
-        Assert.Equal(new Vector2(1920f, 1080f), panel.RectTransform.Size);
+        host.Step();
+        Assert.Equal(new Vector2(1920f, 1080f), canvas.Size);
         scaler.GameObject.Destroy();
     }
 

@@ -140,7 +140,8 @@ public class WarningPopupControllerTests
         Assert.True(popup.toggleObject!.ActiveSelf);
         Assert.True(popup.tglCheckBox!.IsOn);
 
-        popup.tglCheckBox.button!.TriggerOnClick();
+        rig.Host.MovePointer(UiRig.Centre(popup.tglCheckBox));
+        rig.Tap(UiRig.Centre(popup.tglCheckBox));
         popup.Confirm();
 
         Assert.Equal(["confirm False"], rig.Journal);
@@ -177,5 +178,30 @@ public class WarningPopupControllerTests
         using var log = GameLog.Capture();
         Assert.Null(WarningPopupController.ShowWarningPopup("CHEAT_WARNING"));
         Assert.Contains(WarningPopupController.NoControllerWarning, log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_feedback_step_opens_its_warning_unless_its_kind_is_switched_off()
+    {
+        var (rig, popup) = Rig();
+        using var _ = rig;
+        var localization = UiRig.ShippedStrings();
+        var sequence = rig.Host.Runtime.CreateObject("Feedback").AddComponent<Vostrane.Tamrins.Engine.Feedbacks.FeedbackPlayer>();
+        sequence.AddStep(new TamrinWarningPopupFeedback { message = new(localization, "ShopUI", "CHEAT_WARNING") });
+        rig.Host.Step();
+
+        TamrinWarningPopupFeedback.FeedbackTypeAuthorized = false;
+        try
+        {
+            sequence.Play();
+            Assert.Null(popup.Open);
+        }
+        finally
+        {
+            TamrinWarningPopupFeedback.FeedbackTypeAuthorized = true;
+        }
+        sequence.Play();
+
+        Assert.Equal(("CHEAT_WARNING", "OK"), (popup.Open!.WarningTextKey, popup.Open.ConfirmTextKey));
     }
 }

@@ -42,6 +42,7 @@ public sealed class RemoteValuesTests : CloudTestBase
 
     [Theory]
     [InlineData("2026-03-10T04:59:00Z", "2026-03-09T05:00:00Z")]
+    [InlineData("2026-03-10T04:59:59Z", "2026-03-09T05:00:00Z")]
     [InlineData("2026-03-10T05:00:00Z", "2026-03-10T05:00:00Z")]
     [InlineData("2026-03-10T23:59:59Z", "2026-03-10T05:00:00Z")]
     [InlineData("2026-03-01T00:00:00Z", "2026-02-28T05:00:00Z")]

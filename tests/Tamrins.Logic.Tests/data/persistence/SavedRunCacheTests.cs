@@ -25,7 +25,7 @@ public sealed class SavedRunCacheTests : CloudTestBase
         File.WriteAllText(SaveFile, json.ToString());
 
         Assert.Equal(11, Data.GetSavedPlayerData()!.ShopData.GoldAmount);
-        Assert.Equal(11, Data.GetSavedPlayerRecord()!.ShopData.GoldAmount);
+        Assert.Equal(11, Data.GetSavedPlayerRecord()!.ShopData!.GoldAmount);
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public sealed class SavedRunCacheTests : CloudTestBase
         Data.SavePlayerData(run);
         var second = Data.GetSavedPlayerRecord()!;
         Assert.NotSame(first, second);
-        Assert.Equal(first.ShopData.GoldAmount + 3, second.ShopData.GoldAmount);
+        Assert.Equal(first.ShopData!.GoldAmount + 3, second.ShopData!.GoldAmount);
 
         Data.DeletePlayer();
         Assert.Null(Data.GetSavedPlayerRecord());

@@ -57,7 +57,7 @@ public class SuddenDeathTests : RunServerTestBase
         run.SquadData.ReputationPoints = floor;
         run.SuddenDeath = true;
         // A hero who gains reputation whenever a shop phase starts, the next one included.
-        run.SquadData.Hero.PowerTree!.StartingPowers!.PowerBlocks[0].Powers.Add(new PowerTemplate
+        run.SquadData.Hero.PowerTree!.StartingPowers!.PowerBlocks![0].Powers!.Add(new PowerTemplate
         {
             Name = "TEST_TOLL",
             PowerEffect = PowerEffectType.ChangeReputation,

@@ -54,6 +54,8 @@ public class WholeRunTests : RunServerTestBase
         Assert.Equal((int)expectedState, (int)last["GameState"]!);
         int victories = results.Count(result => (int)result["CombatResultEnum"]! == (int)CombatResultEnum.Victory);
         Assert.Equal(victories + 2 * 13, (int)last["ProgressionGain"]!);
+        var pending = JObject.Parse(Bed.Cloud.CloudSave.GetStoredValue(MockServer.PendingProgressionKey)!);
+        Assert.Equal(((int)last["ProgressionGain"]!, id.ToString("D")), ((int)pending["Points"]!, (string?)pending["LastRunId"]));
 
         Assert.Null(SavedRun());
         Assert.Null(CloudCopy());

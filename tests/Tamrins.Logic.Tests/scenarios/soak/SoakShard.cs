@@ -44,7 +44,7 @@ internal static class SoakShard
             // The rules' own shared generator, seeded too, so a seed replays as much of a soak as can be: the
             // opponent search runs beside the shop's draws and takes from the same generators, so rounds can
             // still go differently.
-            RulesContext.Current.SharedRandom = new Random(settings.ShardSeed(shard));
+            RulesContext.Current.UseSeed(settings.ShardSeed(shard));
             DataManager.ReplaceInstance(RunServerTestBase.ShippedData(settings.ShardSeed(shard)));
             var front = new MockServerFront();
             front.Initialize();

@@ -59,18 +59,18 @@ public class AchievementEndRunTests
             totals.Select(total => new CombatHistoryEntry { NewReputationTotal = total })));
 
     [Fact]
-    public void A_ranked_run_without_loss_that_reached_the_target_earns_both_and_an_unranked_one_neither()
+    public async Task A_ranked_run_without_loss_that_reached_the_target_earns_both_and_an_unranked_one_neither()
     {
         var ranked = Run(1, CombatResultEnum.Victory, CombatResultEnum.Draw);
         var unranked = Run(0, CombatResultEnum.Victory);
         var lost = Run(1, CombatResultEnum.Victory, CombatResultEnum.Defeat);
         var score = new ScoredGameInfo { ScoreChangeValue = 75 };
 
-        tracker.CheckEndRunAchievements(ranked, score, PlayerGameMode.Practice).GetAwaiter().GetResult();
+        await tracker.CheckEndRunAchievements(ranked, score, PlayerGameMode.Practice);
         var rankedKeys = Keys();
         tracker.ResetTracker();
-        tracker.CheckEndRunAchievements(unranked, new ScoredGameInfo { ScoreChangeValue = 80 }, PlayerGameMode.Practice).GetAwaiter().GetResult();
-        tracker.CheckEndRunAchievements(lost, new ScoredGameInfo { ScoreChangeValue = 74 }, PlayerGameMode.Practice).GetAwaiter().GetResult();
+        await tracker.CheckEndRunAchievements(unranked, new ScoredGameInfo { ScoreChangeValue = 80 }, PlayerGameMode.Practice);
+        await tracker.CheckEndRunAchievements(lost, new ScoredGameInfo { ScoreChangeValue = 74 }, PlayerGameMode.Practice);
 
         Assert.Equal(new[] { "ACH_WIN_XREP", "ACH_COMPLETE_NOLOSS" }, rankedKeys);
         Assert.Empty(Keys());
@@ -81,13 +81,13 @@ public class AchievementEndRunTests
     [InlineData(new[] { 1, 1, 1, 1, 1 }, 0, "ACH_WIN_TIER1")]
     [InlineData(new[] { 1, 1, 1, 1, 1 }, -1, null)]
     [InlineData(new[] { 1, 2, 3, 4 }, 0, null)]
-    public void A_full_squad_of_different_tiers_or_of_tier_1_without_loss_earns_its_achievement(int[] tiers, int reputation, string? key)
+    public async Task A_full_squad_of_different_tiers_or_of_tier_1_without_loss_earns_its_achievement(int[] tiers, int reputation, string? key)
     {
         var player = Run(0);
         Squad(player, tiers);
         player.SquadData.ReputationPoints = reputation;
 
-        tracker.CheckEndRunAchievements(player, new ScoredGameInfo(), PlayerGameMode.Practice).GetAwaiter().GetResult();
+        await tracker.CheckEndRunAchievements(player, new ScoredGameInfo(), PlayerGameMode.Practice);
 
         Assert.Equal(key is null ? Array.Empty<string>() : new[] { key }, Keys());
     }
@@ -98,12 +98,12 @@ public class AchievementEndRunTests
     [InlineData(8, 150, 50, new string[0], 0)]
     [InlineData(2, 150, 49, new string[0], 1)]
     [InlineData(2, 150, 0, new string[0], 0)]
-    public void A_ranked_run_that_reaches_the_next_threshold_earns_the_rank_it_promotes_to(int rank, int starting, int score, string[] keys, int reads)
+    public async Task A_ranked_run_that_reaches_the_next_threshold_earns_the_rank_it_promotes_to(int rank, int starting, int score, string[] keys, int reads)
     {
         var player = Run(rank);
         player.SquadData.StartingReputation = starting;
 
-        tracker.CheckEndRunAchievements(player, new ScoredGameInfo { ScoreChangeValue = score }, PlayerGameMode.Normal).GetAwaiter().GetResult();
+        await tracker.CheckEndRunAchievements(player, new ScoredGameInfo { ScoreChangeValue = score }, PlayerGameMode.Normal);
 
         Assert.Equal(keys, Keys().Where(key => key!.Contains("REACH")));
         Assert.Equal(reads, thresholdReads);

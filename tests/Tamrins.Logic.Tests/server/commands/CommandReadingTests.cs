@@ -42,7 +42,7 @@ public class CommandReadingTests
         var command = GameJson.Deserialize<CreatePlayerCommand>(
             """{"AccountNickname":"Nick","PlayerNameIndices":[1,2,3],"NameEntryIndexes":[4,5,6],"GameMode":2}""")!;
 
-        Assert.Equal([4, 5, 6], command.NameEntryIndexes);
+        Assert.Equal([4, 5, 6], command.NameEntryIndexes!);
         Assert.Equal(PlayerGameMode.Practice, command.GameMode);
         Assert.Null(command.ClanIds);
     }

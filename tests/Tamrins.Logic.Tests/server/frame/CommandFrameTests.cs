@@ -48,18 +48,20 @@ public sealed class CommandFrameTests : CloudTestBase
 
     private void Wait(Task task)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!task.IsCompleted && DateTime.UtcNow < deadline)
-        {
-            dispatcher?.RunPendingJobs();
-            Thread.Sleep(1);
-        }
-        Assert.True(task.IsCompleted, "The server did not answer in time.");
+        dispatcher.RunJobsUntil(task);
         task.GetAwaiter().GetResult();
     }
 
     private Task<bool> Rename(string nickname) =>
         server.ChangeNickname(GameJson.Serialize(new ChangeNicknameCommand { PlayerId = run.Id, Nickname = nickname }));
+
+    private Task<bool> SaveOutsideTheFrame(string nickname) => server.Frame.RunSaveOutsideTheFrame(() =>
+    {
+        var player = DataManager.Instance.GetSavedPlayerData()!;
+        player.SquadData.AccountNickname = nickname;
+        DataManager.Instance.SavePlayerData(player);
+        return Task.FromResult(true);
+    });
 
     private void Flush() => Assert.Equal("Flushed", Wait(server.FlushVerificationQueue()));
 
@@ -76,16 +78,15 @@ public sealed class CommandFrameTests : CloudTestBase
     public void With_both_notices_pending_maintenance_refuses_first_then_the_cheat_then_commands_are_admitted()
     {
         Start();
+        Assert.True(Wait(Rename("Honest")));
         var tampered = DataManager.Instance.GetSavedPlayerData()!;
         tampered.ShopData.GoldAmount = 99;
         DataManager.Instance.SavePlayerData(tampered);
         maintenance.Then(false, true);
 
-        // Both are admitted before either check runs: the first check finds the tampered gold, the second maintenance.
-        var first = Rename("First");
-        var second = Rename("Second");
-        Assert.True(Wait(first));
-        Assert.True(Wait(second));
+        // Two saves that no notice refuses: the first one's check finds the tampered gold, the second one's maintenance.
+        Assert.True(Wait(SaveOutsideTheFrame("Saved outside")));
+        Assert.True(Wait(SaveOutsideTheFrame("Saved outside again")));
         Flush();
 
         Assert.Equal(LogActionType.ServerMaintenance, RefusalOf(Rename("Refused")));
@@ -140,12 +141,38 @@ public sealed class CommandFrameTests : CloudTestBase
 
         var holding = server.Frame.RunCommandAndVerify(() => release.Task);
         var flush = server.FlushVerificationQueue();
-        Thread.Sleep(50);
         dispatcher.RunPendingJobs();
         Assert.False(flush.IsCompleted);
 
         release.SetResult(true);
         Assert.True(Wait(holding));
         Assert.Equal("Flushed", Wait(flush));
+    }
+
+    [Fact]
+    public void A_change_between_two_commands_checked_together_keeps_the_first_uploads_it_and_puts_it_back()
+    {
+        Start();
+        var found = DataManager.Instance.GetSavedPlayerRecord()!;
+        PlayerData Changed(PlayerData from, Action<Player> change)
+        {
+            var player = PlayerData.ToPlayer(from);
+            change(player);
+            return PlayerData.FromPlayer(player);
+        }
+        var first = Changed(found, p => { p.Version++; p.SquadData.AccountNickname = "First"; });
+        var edited = Changed(first, p => p.ShopData.GoldAmount = 99);
+        var second = Changed(edited, p => { p.Version++; p.SquadData.AccountNickname = "Second"; });
+        var notices = new CommandNotices();
+        var check = new CloudCheck(DataManager.Instance, notices);
+
+        int kept = Wait(check.CheckAsync(new[] { new SnapshotPair(found, first), new SnapshotPair(edited, second) }));
+
+        Assert.Equal(1, kept);
+        Assert.Equal("First", CloudCopy().SquadData!.AccountNickname);
+        Assert.Equal("First", DataManager.Instance.GetSavedPlayerData()!.SquadData.AccountNickname);
+        Assert.Equal(first.ShopData!.GoldAmount, DataManager.Instance.GetSavedPlayerData()!.ShopData.GoldAmount);
+        var refusal = Assert.Throws<ActionException>(() => notices.ThrowPending());
+        Assert.Contains("Gold Amount mismatch", ((CheatInvalidPlayerParameter)refusal.ActionLog!.Parameters!).ReadableErrorMessage);
     }
 }

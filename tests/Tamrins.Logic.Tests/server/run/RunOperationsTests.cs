@@ -84,8 +84,11 @@ public class RunOperationsTests : RunServerTestBase
         var (id, _) = await CreateRun();
         Bed.RemoteConfig.Values.Remove("RANKING_VALUES");
         Vostrane.Tamrins.Core.Logic.RemoteConfigManager.ResetStoredState();
+        var fetchesBefore = Bed.RemoteConfig.Fetches;
         Assert.True(await StartShop(id));
-        await Task.Delay(50);
+        // The search reads the rank thresholds without them (and so fails) before they come back.
+        while (Bed.RemoteConfig.Fetches == fetchesBefore)
+            await Task.Yield();
         Bed.RemoteConfig.Values["RANKING_VALUES"] = """[{"RankKey":"UNRANKED","RankThreshold":0},{"RankKey":"BRONZE","RankThreshold":25}]""";
         Vostrane.Tamrins.Core.Logic.RemoteConfigManager.ResetStoredState();
 

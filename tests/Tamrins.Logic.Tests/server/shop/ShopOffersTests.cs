@@ -127,13 +127,13 @@ public sealed class ShopOffersTests : IDisposable
     }
 
     [Fact]
-    public void The_shop_start_replaces_leftover_gold_with_the_round_gold_before_delayed_gold_pays()
+    public async Task The_shop_start_replaces_leftover_gold_with_the_round_gold_before_delayed_gold_pays()
     {
         ShopHelper.GoldPerRound = 10;
         run.ShopData.GoldAmount = 4;
         run.ShopData.DelayedGolds.Add(new DelayedGoldInformation { GoldAmount = 2, DelayCount = 1 });
 
-        var log = run.Shop.HandleShopStart(run.Data, run.Player, -1, false).GetAwaiter().GetResult();
+        var log = await run.Shop.HandleShopStart(run.Data, run.Player, -1, false);
 
         Assert.Equal(12, run.ShopData.GoldAmount);
         Assert.Equal(GoldChange, log[0].ActionType);
@@ -142,15 +142,15 @@ public sealed class ShopOffersTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_first_unit_drawn_at_a_shop_start_is_of_exactly_the_shop_tier()
+    public async Task Only_the_first_unit_drawn_at_a_shop_start_is_of_exactly_the_shop_tier()
     {
         run.Catalogue.WriteOdds(new Dictionary<int, (int Tier, int Weight)[]> { [1] = new[] { (1, 1) }, [2] = new[] { (1, 1) } });
         var data = run.Catalogue.Manager();
         run.ShopData.ShopTier = 2;
 
-        run.Shop.HandleShopStart(data, run.Player, -1, false).GetAwaiter().GetResult();
+        await run.Shop.HandleShopStart(data, run.Player, -1, false);
         var atStart = run.ShopData.GetUnits().Select(card => card.HeldObject.Id).ToList();
-        run.Shop.CycleShop(data, run.Player, null, false).GetAwaiter().GetResult();
+        await run.Shop.CycleShop(data, run.Player, null, false);
         var atReroll = run.ShopData.GetUnits().Select(card => card.HeldObject.Id).ToList();
 
         Assert.Equal(3, atStart.Count);
@@ -162,23 +162,23 @@ public sealed class ShopOffersTests : IDisposable
     [Theory]
     [InlineData(true, new[] { "OnShopTierUpgrade", "OnShopReroll", "OnShopStart" })]
     [InlineData(false, new[] { "OnShopReroll", "OnShopStart" })]
-    public void The_shop_start_raises_the_tier_signal_first_when_asked_and_the_start_signal_last(bool tierUp, string[] expected)
+    public async Task The_shop_start_raises_the_tier_signal_first_when_asked_and_the_start_signal_last(bool tierUp, string[] expected)
     {
         PlaceReactingUnit(SignalType.OnShopTierUpgrade, SignalType.OnShopReroll, SignalType.OnShopStart);
 
-        var log = run.Shop.HandleShopStart(run.Data, run.Player, -1, tierUp).GetAwaiter().GetResult();
+        var log = await run.Shop.HandleShopStart(run.Data, run.Player, -1, tierUp);
 
         Assert.Equal(expected, ShopFixture.Markers(log));
         Assert.Null(run.Squad.SignalProcessor);
     }
 
     [Fact]
-    public void A_shop_start_with_nothing_to_draw_fills_no_slot_and_warns_instead_of_failing()
+    public async Task A_shop_start_with_nothing_to_draw_fills_no_slot_and_warns_instead_of_failing()
     {
         run.Squad.ClanIds = new List<string> { "Ninjas" };
         using var capture = GameLog.Capture();
 
-        var log = run.Shop.HandleShopStart(run.Data, run.Player, -1, false).GetAwaiter().GetResult();
+        var log = await run.Shop.HandleShopStart(run.Data, run.Player, -1, false);
 
         Assert.Empty(run.ShopData.Cards);
         Assert.Equal(SetShopSizes, log[^1].ActionType);

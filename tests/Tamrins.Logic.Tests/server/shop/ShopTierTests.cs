@@ -118,7 +118,7 @@ public sealed class ShopTierTests : IDisposable
 
     [Theory]
     [MemberData(nameof(HeroPowerCommands))]
-    public void The_hero_power_command_opens_the_shop_once_the_automatic_mode_has_no_offer_left(
+    public async Task The_hero_power_command_opens_the_shop_once_the_automatic_mode_has_no_offer_left(
         string situation, bool automatic, int offers, int branchLevel, ShopTierUpResultEnum expected, bool opensShop)
     {
         UseGameMode(automatic);
@@ -130,7 +130,7 @@ public sealed class ShopTierTests : IDisposable
         run.ShopData.GoldAmount = 2;
         ShopHelper.GoldPerRound = 10;
 
-        var result = run.Shop.ApplyHeroPowerUpgrade(run.Data, run.Player, "ATK").GetAwaiter().GetResult();
+        var result = await run.Shop.ApplyHeroPowerUpgrade(run.Data, run.Player, "ATK");
 
         Assert.Equal(expected, result.ShopTierUpResult);
         Assert.Equal(offers - 1, run.Squad.Hero.PowersToLevel.Count);

@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Vostrane.Tamrins.Services.Cloud;
 
 namespace Vostrane.Tamrins.Services.Tests.Cloud.Functions;
 
@@ -49,5 +50,23 @@ public sealed class SeasonScoreTests : IDisposable
 
         Assert.Equal(0, (int)newSeason["Score"]!);
         Assert.Equal("season-4-0", (string?)newSeason["LeaderboardVersion"]);
+    }
+
+    [Fact]
+    public async Task A_run_is_credited_once_a_second_submission_is_refused_saying_so_and_changes_nothing()
+    {
+        var cloud = await folder.OpenSignedInAsync();
+        var run = Guid.NewGuid().ToString("D");
+        JObject Scored(int value, string? runId) => new() { ["ScoreChangeValue"] = value, ["RunId"] = runId };
+
+        await cloud.CallAsync("SavePlayerSeasonScore", ("gameInfo", Scored(120, run)));
+        var again = await Assert.ThrowsAsync<CloudServiceException>(() => cloud.CallAsync("SavePlayerSeasonScore", ("gameInfo", Scored(120, run))));
+        await cloud.CallAsync("SavePlayerSeasonScore", ("gameInfo", Scored(30, Guid.NewGuid().ToString("D"))));
+        await cloud.CallAsync("SavePlayerSeasonScore", ("gameInfo", Scored(5, null)));
+
+        Assert.Equal(CloudErrorCode.Conflict, again.ErrorCode);
+        Assert.Contains(run, again.Message);
+        Assert.Contains("already been credited", again.Message);
+        Assert.Equal(155, (int)JObject.Parse(await cloud.CallAsync("GetPlayerSeasonScore"))["Score"]!);
     }
 }
