@@ -14,7 +14,7 @@ public class PowerBlock
         return new PowerBlock
         {
             Conditions = block.Conditions,
-            Powers = block.Powers?.Select(PowerTemplate.Clone).ToList(),
+            Powers = PowerTemplate.CloneAll(block.Powers),
         };
     }
 

@@ -150,6 +150,23 @@ public sealed class CommandFrameTests : CloudTestBase
     }
 
     [Fact]
+    public void A_skin_change_while_a_command_holds_the_gate_is_refused_and_saves_nothing()
+    {
+        Start();
+        var release = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var holding = server.Frame.RunCommandAndVerify(() => release.Task);
+        var before = File.ReadAllText(PersistentDataFiles.PathOf(DataManager.PLAYER_JSON_FILE_NAME));
+
+        var refused = Assert.Throws<InvalidOperationException>(() =>
+            server.ChangeSkin(GameJson.Serialize(new SkinChangeInformation { EntityId = Guid.NewGuid(), SkinLine = "LINE" })));
+
+        Assert.Contains("try again", refused.Message);
+        Assert.Equal(before, File.ReadAllText(PersistentDataFiles.PathOf(DataManager.PLAYER_JSON_FILE_NAME)));
+        release.SetResult(true);
+        Assert.True(Wait(holding));
+    }
+
+    [Fact]
     public void A_change_between_two_commands_checked_together_keeps_the_first_uploads_it_and_puts_it_back()
     {
         Start();
