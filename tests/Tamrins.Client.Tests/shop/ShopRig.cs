@@ -110,9 +110,12 @@ internal sealed class ShopRig : IDisposable
 
     public static LogAction Print(string text) => Entry(LogActionType.PrintLogText, new PrintTextLogParameter { LogText = text });
 
-    /// <summary>The frame at which a log line was written, from the journal's "log" entries.</summary>
     public void Dispose()
     {
+        Shop.GameObject.Destroy();
+        Popups.GameObject.Destroy();
+        Players.GameObject.Destroy();
+        Host.Step();
         Host.Dispose();
         GameTool.Runtime = null;
         GameTool.Preferences = null;
