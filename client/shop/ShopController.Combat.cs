@@ -25,6 +25,9 @@ public sealed partial class ShopController
     public const float VersionCheckSeconds = 10f;
     public const float SeasonCheckSeconds = 5f;
 
+    /// <summary>The combat request; the gateway's unless a test answers it.</summary>
+    public Func<Task<CombatResult?>>? StartCombatRequest { get; set; }
+
     /// <summary>Longest wait for the start-of-combat bark, in real seconds.</summary>
     public const float BarkWaitSeconds = 5f;
 
@@ -100,8 +103,8 @@ public sealed partial class ShopController
             AnalyticsHelper.UpdatePlayerRunDataFromCombat(currentPlayer, currentPlayer.ShopData?.Units?.Cast<ShopObjectDto>() ?? [],
                 currentPlayer.ShopData?.Items?.Cast<ShopObjectDto>() ?? []);
         GameLog.Log("Shop: Resolving Combat...");
-        var gateway = Gateway ?? throw new InvalidOperationException("Shop: no gateway to start the combat through.");
-        var request = gateway.StartCombat(activePlayerId);
+        var request = StartCheck(StartCombatRequest ?? (() => (Gateway ?? throw new InvalidOperationException("Shop: no gateway to start the combat through."))
+            .StartCombat(activePlayerId)));
         while (!request.IsCompleted)
             yield return null;
         GameLog.Log("Shop: Combat resolved...");

@@ -7,6 +7,7 @@ using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Routines;
+using Vostrane.Tamrins.Engine.Time;
 using Vostrane.Tamrins.Engine.Tweens;
 
 namespace Vostrane.Tamrins.Core.Client.Shop;
@@ -124,18 +125,21 @@ public sealed partial class ShopController
     /// Counts from newScore − pointChange to newScore one point a step, each step lasting the larger of
     /// animationTime ÷ |pointChange| and minRollRate; an unchanged score ends at once.
     /// </summary>
-    public static IEnumerator ReputationRollAnimation(int newScore, int pointChange, Action<int, int, int> updateAction, float animationTime,
+    public IEnumerator ReputationRollAnimation(int newScore, int pointChange, Action<int, int, int> updateAction, float animationTime,
         Action onCompleteAction, float minRollRate)
     {
         var start = newScore - pointChange;
         var steps = Math.Abs(pointChange);
         if (steps > 0)
         {
-            var step = new WaitForSeconds(Math.Max(animationTime / steps, minRollRate));
+            // Each step is due at a time counted from the start, so frame rounding never adds up over a long roll.
+            var step = Math.Max(animationTime / steps, minRollRate);
+            var began = Runtime.Time.Now(TimeDomain.Scaled);
             var direction = Math.Sign(pointChange);
             for (var i = 1; i <= steps; i++)
             {
-                yield return step;
+                while (Runtime.Time.Now(TimeDomain.Scaled) < began + i * step - 1e-6)
+                    yield return null;
                 updateAction(start + i * direction, start, newScore);
             }
         }

@@ -34,14 +34,15 @@ public sealed class HamburgerMenuController : Component
     /// <summary>The menu's panel, shown while it is open (besides the animator's parameter).</summary>
     public GameObject? menuPanel;
 
-    private float openHamburgerTimer;
+    private double closesAt;
     private Routine? currentHamburgerTimer;
     private bool _initialized;
     private Action<CallbackContext>? _onOpenHamburgerMenu;
 
     public bool IsOpen => currentHamburgerTimer is { IsRunning: true };
 
-    public float SecondsLeft => openHamburgerTimer;
+    /// <summary>Seconds of game time before the open menu closes; 0 while closed.</summary>
+    public float SecondsLeft => IsOpen ? (float)Math.Max(0, closesAt - Runtime.Time.Time) : 0f;
 
     protected override void OnCreated() => _onOpenHamburgerMenu = _ => ToggleHamburgerButton();
 
@@ -90,7 +91,7 @@ public sealed class HamburgerMenuController : Component
         menuPanel?.SetActive(true);
         if (imgHamburger is not null)
             imgHamburger.Sprite = CloseButtonImage;
-        openHamburgerTimer = timeHamburgerStayOpen;
+        closesAt = Runtime.Time.Time + timeHamburgerStayOpen;
         currentHamburgerTimer?.Stop();
         currentHamburgerTimer = StartRoutine(Countdown());
     }
@@ -103,13 +104,13 @@ public sealed class HamburgerMenuController : Component
             imgHamburger.Sprite = HamburgerButtonImage;
         currentHamburgerTimer?.Stop();
         currentHamburgerTimer = null;
-        openHamburgerTimer = 0f;
+        closesAt = 0;
     }
 
     public void RefreshHamburgerTimer()
     {
         if (IsOpen)
-            openHamburgerTimer = timeHamburgerStayOpen;
+            closesAt = Runtime.Time.Time + timeHamburgerStayOpen;
     }
 
     public void SetReplayButtonVisual()
@@ -124,14 +125,12 @@ public sealed class HamburgerMenuController : Component
     {
     }
 
+    /// <summary>Looks every tick whether the closing time (moved by each pointer entry) has come.</summary>
     private IEnumerator Countdown()
     {
         var tick = new WaitForSeconds(timerTick);
-        while (openHamburgerTimer > 0f)
-        {
-            openHamburgerTimer -= timerTick;
+        while (Runtime.Time.Time < closesAt)
             yield return tick;
-        }
         CollapseHamburgerButton();
     }
 }
