@@ -61,9 +61,6 @@ public sealed partial class ShopSquadUnitElement : ShopCardClickableElement, ISh
 
     public TransformData FocusReturnPoint => new(_slot is not null ? _slot.Transform : Transform.Parent ?? Transform);
 
-    /// <summary>The card this element belongs to (on the element's parent, the card root).</summary>
-    public Card? Card => GameObject.Parent?.GetComponent<Card>();
-
     public void Initialize(IShopCardHost controller, EntityCardView view, PlaceUnitParameter param)
     {
         ShopController = controller;
