@@ -28,6 +28,7 @@ public sealed partial class ShopSquadUnitElement : ShopCardClickableElement, ISh
     private Unit _displayedUnit = new();
     private SquadUnit _activeUnit = new();
     private readonly List<IDisposable> subscriptions = new();
+    private IShopCardHost? deathHold;
 
     public ShopSquadSlotLogic? Slot
     {
@@ -271,6 +272,7 @@ public sealed partial class ShopSquadUnitElement : ShopCardClickableElement, ISh
 
     public void ResetForReuse()
     {
+        ReleaseDeathHold();
         foreach (var player in new[] { mmpUpgrade, mmpLevelUp, mmpMoveEnter, mmpGainEquipment, mmpSold, mmpCanFuse, mmpBought, mmpDeathFlag, mmpNeutralBuffPrefab })
             StopAndRestore(player, restore: true);
         foreach (var player in new[] { mmpDeath, mmpSummoned, mmpTakeDmg, mmpReceiveProjectile, mmpModifyHealthStats, mmpModifyAttackStats, mmpActivatePower })
@@ -303,6 +305,7 @@ public sealed partial class ShopSquadUnitElement : ShopCardClickableElement, ISh
 
     protected override void OnDisabled()
     {
+        ReleaseDeathHold();
         foreach (var subscription in subscriptions)
             subscription.Dispose();
         subscriptions.Clear();
