@@ -187,9 +187,9 @@ public sealed partial class ShopSquadUnitElement : ShopCardClickableElement, ISh
 
     public string GetEquipmentProjectile() => _activeUnit.Equipment?.Projectile ?? "";
 
-    public bool IsFusable(Guid unitId) => _activeUnit.Level != CardRules.MaxUnitLevel() && unitId == _displayedUnit.Id;
+    public bool IsFusable(Guid unitId) => _activeUnit.Level != CardRules.MaxUnitLevel(Runtime) && unitId == _displayedUnit.Id;
 
-    public bool IsFusable(SquadUnit other) => other.Level != CardRules.MaxUnitLevel() && IsFusable(other.UnitId);
+    public bool IsFusable(SquadUnit other) => other.Level != CardRules.MaxUnitLevel(Runtime) && IsFusable(other.UnitId);
 
     public void CheckIfFusable(Guid unitId, int positionToIgnore) => SetFuse(IsFusable(unitId) && Position != positionToIgnore);
 
@@ -207,7 +207,7 @@ public sealed partial class ShopSquadUnitElement : ShopCardClickableElement, ISh
     /// <summary>The sell price the special action panel shows: the game mode's base, the level bonus and the equipment's part.</summary>
     public int GetUnitSellPrice()
     {
-        var values = GameManager.Instance?.GameModeValues ?? new GameModeSharedValues();
+        var values = CardRules.Running(GameManager.Instance, Runtime)?.GameModeValues ?? new GameModeSharedValues();
         var prefs = GameTool.Preferences;
         var price = values.UnitDefaultSellValue;
         if (prefs?.GetInt("UseUnitValueModifier", 0) == 1)

@@ -85,6 +85,7 @@ public sealed class CardRig : IDisposable
         var card = CardFactory.Create(Root, name, type, Pictures);
         card.View.ClanLoader = (_, _) => { };
         card.View.ItemTypeLoader = (_, _) => { };
+        card.View.cardFrontLayer!.Texts = (_, key) => key ?? "";
         if (deferredSprites)
             card.View.SpriteLoader = (_, reference, answer) => PendingLoads.Add((reference, answer));
         else
