@@ -18,6 +18,8 @@ public static class GameServicesFactory
         Directory.CreateDirectory(GamePaths.DataDir);
         var content = GamePaths.ContentDir;
         var assets = LocalAssetSystem.FromContent(content, GameJson.Deserialize);
+        // Without a device the silent clock still runs, so scheduled starts and pooled releases happen.
+        var silentClock = System.Diagnostics.Stopwatch.StartNew();
         return new ClientServices
         {
             Cloud = LocalCloud.Open(),
@@ -27,7 +29,7 @@ public static class GameServicesFactory
             Fonts = FontLoadConfig.FromFolder(Path.Combine(content, "fonts")),
             BackgroundTable = assets.Catalog.FindByKey("BackgroundTable") is { } table ? new AssetReference(table.Guid) : null,
             Skins = CosmeticSkinCatalogLoader.Load(CosmeticSkinCatalogLoader.DefaultFolder),
-            Audio = AudioSystem.Open(),
+            Audio = AudioSystem.Open(silentClock: () => silentClock.Elapsed.TotalSeconds),
             Input = new InputSystem(),
             Quit = quit,
         };

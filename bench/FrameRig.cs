@@ -108,7 +108,7 @@ public sealed class FrameRig : IDisposable
         {
             var login = Host.Runtime.Find<IntroScreenLoadingSceneManager>();
             if (login?.featurePopup is { IsShown: true } disclaimer)
-                disclaimer.Close();
+                disclaimer.ClosePopup();
             return login?.StatusKey == IntroScreenLoadingSceneManager.StartKey;
         }, "the login screen's \"Click to start\"");
     }

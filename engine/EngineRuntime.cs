@@ -49,6 +49,9 @@ public sealed partial class EngineRuntime
 
     public IRenderer Renderer { get; }
 
+    /// <summary>The fonts rich-text labels lay out with; the host fills the default set.</summary>
+    public Text.TextFonts TextFonts { get; } = new();
+
     /// <summary>The continuation queue of the main thread; the host installs it as the thread's context.</summary>
     public MainThreadContext Context { get; }
 

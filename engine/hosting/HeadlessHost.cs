@@ -25,6 +25,8 @@ public sealed class HeadlessHost : IDisposable
         Input = new ScriptedInput { MousePosition = new Vector2(-1, -1) };
         Renderer = new RecordingRenderer(text);
         Runtime = new EngineRuntime(RealTime, Input, Renderer, new ScreenInfo(width, height));
+        if (text is FontSetMeasurer measurer)
+            Runtime.TextFonts.Default = measurer.Fonts;
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Runtime.Context);
     }

@@ -47,6 +47,12 @@ public record struct DrawCommand
 
     public bool Bold { get; set; }
 
+    /// <summary>Drawn slanted (a rich text's italic run).</summary>
+    public bool Italic { get; set; }
+
+    /// <summary>The chain a rich text's run is drawn with; null for the backend's own fonts.</summary>
+    public Text.FontChain? Font { get; set; }
+
     public float CornerRadius { get; set; }
 
     public float LineWidth { get; set; } = 1f;

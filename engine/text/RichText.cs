@@ -17,6 +17,7 @@ public sealed class RichText
     private string text = "";
     private FontSet fonts;
     private float size = 24;
+    private bool bold;
     private ColorRgba color = ColorRgba.White;
     private float maxWidth;
     private TextAlignment alignment;
@@ -45,6 +46,9 @@ public sealed class RichText
 
     public FontRegistry? Registry { get; }
 
+    /// <summary>The component that shows this text (a label), for listeners of <see cref="TextRebuilt"/>.</summary>
+    public object? Owner { get; set; }
+
     public string Text { get => text; set => Set(ref text, value ?? ""); }
 
     public FontSet Fonts { get => fonts; set => Set(ref fonts, value); }
@@ -52,6 +56,12 @@ public sealed class RichText
     public float Size { get => size; set => Set(ref size, value); }
 
     public ColorRgba Color { get => color; set => Set(ref color, value); }
+
+    /// <summary>Bold outside any tag that says otherwise.</summary>
+    public bool Bold { get => bold; set => Set(ref bold, value); }
+
+    /// <summary>Whether something listens to <see cref="BeforeDraw"/>: its quads may then move every frame.</summary>
+    public bool HasDrawHooks => BeforeDraw != null;
 
     /// <summary>Width of the text's box; 0 or less: one line per line break, no wrapping.</summary>
     public float MaxWidth { get => maxWidth; set => Set(ref maxWidth, value); }
@@ -92,7 +102,7 @@ public sealed class RichText
                 $"A text was rebuilt {MaxNestedRebuilds} times from inside its own rebuilt notification; " +
                 "a listener keeps changing it. Make the listener stop once its change is in place.");
         var markup = parseTags ? text : RichTextMarkup.Escape(text);
-        var document = RichTextParser.Parse(markup, RichTextStyle.Plain(color, size), styleSheet, out var tagged);
+        var document = RichTextParser.Parse(markup, RichTextStyle.Plain(color, size) with { Bold = bold }, styleSheet, out var tagged);
         layout = RichTextLayouter.Layout(document, fonts, Registry, maxWidth, tagged ?? alignment);
         rebuildDepth++;
         try

@@ -21,9 +21,22 @@ public sealed partial class RaylibRenderer
     private void DrawText(DrawCommand command)
     {
         var position = command.Rect.Min;
-        if (Fonts is not null)
+        if ((command.Font ?? Fonts?.ChainFor(command.Bold)) is { } chain)
         {
-            Fonts.ChainFor(command.Bold).Draw(command.Text!, position, command.FontSize, ToColor(command.Color));
+            if (!command.Italic)
+            {
+                chain.Draw(command.Text!, position, command.FontSize, ToColor(command.Color));
+                return;
+            }
+            // Slant about the run's bottom edge: x moves right by a fifth of the height above it.
+            var bottom = position.Y + command.Rect.Height;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(0f, bottom, 0f);
+            Rlgl.MultMatrixf(new Matrix4x4(1, -0.2f, 0, 0, 0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1));
+            chain.Draw(command.Text!, position with { Y = position.Y - bottom }, command.FontSize, ToColor(command.Color));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
             return;
         }
         Raylib.DrawTextEx(Raylib.GetFontDefault(), command.Text!, position, command.FontSize, command.FontSize / 10f, ToColor(command.Color));

@@ -47,6 +47,7 @@ public sealed class WindowHost : IDisposable
         var screen = new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var input = new ScriptableInput(new RaylibInput());
         var runtime = new EngineRuntime(TimeProvider.System, input, renderer, screen);
+        runtime.TextFonts.Default = fonts;
         return new WindowHost(renderer, input, runtime);
     }
 

@@ -42,6 +42,21 @@ public sealed class GateHoldingOperationsTests : HostSession
         Assert.Equal(9, Gold(this));
         Assert.Equal(Run.Version + 1, SavedVersion());
         Assert.Equal(9, (await CloudCopyAsync())!["ShopData"]!.Value<int>("GoldAmount"));
+        Assert.Equal(WolfPup, Guid.Parse((await CloudCopyAsync())!["SquadData"]!["SquadUnits"]!
+            .Single(unit => unit.Value<int>("Position") == 0).Value<string>("UnitId")!));
+        Assert.Empty(await CloudCallsToAsync("LogCheatAttempt", atLeast: 0));
+    }
+
+    [Fact]
+    public async Task A_skin_change_reaches_the_cloud_copy_and_the_next_command_passes_its_check()
+    {
+        var changed = await Host.Send("ChangeSkin", Request(new { OwnerType = 0, EntityId = BoneMinion, SkinLine = "LINE_BONE" }));
+        await FlushAsync();
+
+        Assert.True(changed.Value<bool>("Success"), changed.ToString());
+        Assert.Equal("LINE_BONE", (await CloudCopyAsync())!["SquadData"]!["SquadUnits"]!
+            .Single(unit => unit.Value<int>("Position") == 0).Value<string>("SkinLineId"));
+        Assert.True((await Rename("After the skin")).Value<bool>("Success"));
         Assert.Empty(await CloudCallsToAsync("LogCheatAttempt", atLeast: 0));
     }
 

@@ -6,6 +6,7 @@ using Vostrane.Tamrins.Core.Client.Routines;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Client.SignIn;
 using Vostrane.Tamrins.Core.Client.Tasks;
+using Vostrane.Tamrins.Core.Client.Ui.Audio;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Cursor;
 using Vostrane.Tamrins.Core.Client.Ui.Input;
@@ -81,7 +82,23 @@ public static class ManagersScene
         sceneLoadManager.ShopLoadPlayer = Sequence(scenes, "ShopLoad", Change(SceneNames.LoadingScreen, SceneNames.Shop));
         sceneLoadManager.MaintenanceLoadPlayer = Sequence(scenes, "MaintenanceLoad", Change(SceneNames.LoadingScreen, SceneNames.Maintenance));
 
+        BuildAudio(scene, services);
         WarningPopupOverlay.Build(scene, services.Localization);
+    }
+
+    /// <summary>The audio manager with the shipped clip table, and the pooled sound manager that plays its sounds.</summary>
+    private static void BuildAudio(Scene scene, ClientServices services)
+    {
+        var audio = scene.CreateObject("Audio");
+        var clips = services.Audio is { } system ? SoundClipTable.Load(system) : new Dictionary<TamrinSoundList, TamrinAudioClip>();
+        audio.AddComponent(new AudioManager
+        {
+            Preferences = services.Preferences,
+            Clips = clips,
+            audioMixerRef = services.Audio is { } mixed ? () => Task.FromResult<Engine.Audio.AudioMixer?>(mixed.Mixer) : null,
+        });
+        if (services.Audio is { } pooled)
+            audio.AddComponent(new QVSoundManager { Audio = pooled, AudioSourcePoolSize = 16 });
     }
 
     /// <summary>The cursor tool, with its click blocker and click marks on a canvas above every other.</summary>

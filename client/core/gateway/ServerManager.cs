@@ -65,8 +65,9 @@ public sealed partial class ServerManager : Component
     /// The central handling of a failed envelope. <see cref="ErrorType.Throw"/>: the server's text is logged as an
     /// exception. <see cref="ErrorType.ValidationError"/>: the text is read as one action-log entry; a cheat notice
     /// logs its text form and shows "CHEAT_WARNING", whose confirmation goes to character selection; a maintenance
-    /// notice opens the maintenance scene with its end time; any other entry does nothing. An error text that is not
-    /// an entry fails with the reader's exception.
+    /// notice opens the maintenance scene with its end time; a refused request (a debug-text entry) is logged as a
+    /// warning with the server's message; any other entry does nothing. An error text that is not an entry fails
+    /// with the reader's exception.
     /// </summary>
     public void HandleErrors(ServerResponse error)
     {
@@ -105,6 +106,9 @@ public sealed partial class ServerManager : Component
                     GameLog.LogError($"ServerManager: the server is in maintenance until {maintenance.MaintenanceEndTime:O}, but no scene manager is wired to open the maintenance scene.");
                 else
                     Scenes.LoadMaintenanceScene(maintenance.MaintenanceEndTime);
+                break;
+            case PrintTextLogParameter refused:
+                GameLog.LogWarning("ServerManager: the server refused the request: " + refused.LogText);
                 break;
         }
     }

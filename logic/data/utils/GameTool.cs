@@ -12,14 +12,16 @@ public static partial class GameTool
     /// </summary>
     public static string GenerateRandomID(int min, int max)
     {
-        int length = RandomNumberGenerator.GetNextInt(min, max);
+        var random = RandomNumberGenerator.Current;
+        int length = random.Next(min, max);
         if (length < 1)
             return string.Empty;
 
-        var chars = new char[length];
-        for (int i = 0; i < length; i++)
-            chars[i] = uid_chars[RandomNumberGenerator.GetNextInt(0, uid_chars.Length)];
-        return new string(chars);
+        return string.Create(length, random, static (chars, source) =>
+        {
+            for (int i = 0; i < chars.Length; i++)
+                chars[i] = uid_chars[source.Next(0, uid_chars.Length)];
+        });
     }
 
     /// <summary>A new random identifier (version 4) drawn from the rules' random source, so a seeded game replays it too.</summary>

@@ -36,12 +36,26 @@ public partial class Squad
     /// </summary>
     public void SetSurroundingUnitRefs()
     {
-        var ordered = SquadUnits.OrderBy(unit => unit.Position).ToList();
+        var ordered = InPositionOrder(SquadUnits);
         for (int i = 0; i < ordered.Count; i++)
         {
             ordered[i].FrontUnit = i > 0 ? ordered[i - 1] : null;
             ordered[i].BackUnit = i < ordered.Count - 1 ? ordered[i + 1] : null;
         }
+    }
+
+    /// <summary>A new list of <paramref name="units"/> by position, equal positions in list order (a stable sort).</summary>
+    internal static List<SquadUnit> InPositionOrder(List<SquadUnit> units)
+    {
+        var ordered = new List<SquadUnit>(units.Count);
+        foreach (var unit in units)
+        {
+            int slot = ordered.Count;
+            while (slot > 0 && ordered[slot - 1].Position > unit.Position)
+                slot--;
+            ordered.Insert(slot, unit);
+        }
+        return ordered;
     }
 
     /// <summary>Removes the units whose health is 0 or less (the others keep their order) and returns them.</summary>

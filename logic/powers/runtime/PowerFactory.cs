@@ -28,8 +28,9 @@ public static class PowerFactory
             ? create(template)
             : new NotImplementedPower { RequestedEffect = template.PowerEffect };
         power.SquadRef = squad;
-        foreach (var subPower in template.SubPowers ?? Enumerable.Empty<PowerTemplate>())
-            power.AddChildPower(GetPowerFromTemplate(subPower, squad));
+        if (template.SubPowers is { } subPowers)
+            foreach (var subPower in subPowers)
+                power.AddChildPower(GetPowerFromTemplate(subPower, squad));
         return power;
     }
 

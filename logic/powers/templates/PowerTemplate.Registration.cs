@@ -36,8 +36,9 @@ public partial class PowerTemplate
             powerRef?.Dispose();
         unregisterer?.Dispose();
         Disposed = true;
-        foreach (var subPower in SubPowers ?? new List<PowerTemplate>())
-            subPower.Unregister();
+        if (SubPowers is { } subPowers)
+            foreach (var subPower in subPowers)
+                subPower.Unregister();
     }
 
     /// <summary>

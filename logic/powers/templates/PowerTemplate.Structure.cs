@@ -32,8 +32,19 @@ public partial class PowerTemplate
             PowerRef = template.PowerRef,
             PowerBlockRef = template.PowerBlockRef,
             OwnerRef = template.OwnerRef,
-            SubPowers = template.SubPowers?.Select(Clone).ToList(),
+            SubPowers = CloneAll(template.SubPowers),
         };
+    }
+
+    /// <summary>A new list of a clone of each template, in order; null for null.</summary>
+    public static List<PowerTemplate>? CloneAll(List<PowerTemplate>? templates)
+    {
+        if (templates is null)
+            return null;
+        var clones = new List<PowerTemplate>(templates.Count);
+        foreach (var template in templates)
+            clones.Add(Clone(template));
+        return clones;
     }
 
     /// <summary>Makes <paramref name="owner"/> the owner of this template and of its direct sub-powers (one level only).</summary>
@@ -44,6 +55,15 @@ public partial class PowerTemplate
             return;
         foreach (var subPower in SubPowers)
             subPower.OwnerRef = owner;
+    }
+
+    /// <summary>Whether the list still holds a conditional template to attach (a list set up before holds none).</summary>
+    public static bool HasConditionalPower(List<PowerTemplate> templates)
+    {
+        foreach (var template in templates)
+            if (template.IsConditionalPower)
+                return true;
+        return false;
     }
 
     /// <summary>

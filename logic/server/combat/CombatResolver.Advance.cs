@@ -56,7 +56,7 @@ public partial class CombatResolver
     /// </summary>
     private static List<SquadUnitPositionParameter> AdvanceUnitsInternal(Squad squad, bool player)
     {
-        var ordered = InPositionOrder(squad.SquadUnits);
+        var ordered = Squad.InPositionOrder(squad.SquadUnits);
         var moves = new List<SquadUnitPositionParameter>();
         for (int k = 0; k < ordered.Count; k++)
         {
@@ -77,20 +77,6 @@ public partial class CombatResolver
             if (unit.Position == position)
                 return unit;
         return null;
-    }
-
-    /// <summary>A new list of the units by position, equal positions in list order (a stable sort).</summary>
-    private static List<SquadUnit> InPositionOrder(List<SquadUnit> units)
-    {
-        var ordered = new List<SquadUnit>(units.Count);
-        foreach (var unit in units)
-        {
-            int slot = ordered.Count;
-            while (slot > 0 && ordered[slot - 1].Position > unit.Position)
-                slot--;
-            ordered.Insert(slot, unit);
-        }
-        return ordered;
     }
 
     private static bool HasFrontUnitAtZero(Squad squad)

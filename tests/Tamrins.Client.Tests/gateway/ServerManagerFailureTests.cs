@@ -91,6 +91,20 @@ public sealed class ServerManagerFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_request_logs_the_server_message_as_a_warning_and_returns_the_fallback()
+    {
+        using var log = GameLog.Capture();
+        stage.Scripted.On("BuyUnit", Refusal(new Logic.PrintTextLogParameter { LogText = "A run can have at most 100 rounds." },
+            Logic.LogActionType.PrintLogText));
+
+        var result = stage.Await(() => stage.Gateway.BuyUnit("card-1", 0, PlayerId));
+
+        Assert.False(result.UnitBought);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("A run can have at most 100 rounds.", StringComparison.Ordinal));
+        Assert.Empty(stage.Popups.Shown);
+    }
+
+    [Fact]
     public void A_thrown_failure_is_logged_with_the_server_text()
     {
         using var log = GameLog.Capture();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vostrane.Tamrins.Engine.Hosting;
 using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Ui;
 
 namespace Vostrane.Tamrins.Engine.Tests.Support;
@@ -8,9 +9,9 @@ namespace Vostrane.Tamrins.Engine.Tests.Support;
 /// <summary>A 1280x720 headless host with one canvas whose units are screen pixels.</summary>
 public sealed class UiFixture : IDisposable
 {
-    public UiFixture()
+    public UiFixture(ITextMeasurer? text = null)
     {
-        Host = new HeadlessHost(1280, 720);
+        Host = new HeadlessHost(1280, 720, text: text);
         var root = Host.Runtime.CreateObject("Canvas", isUi: true);
         Canvas = root.AddComponent<Canvas>();
         Canvas.ReferenceResolution = new Vector2(1280, 720);

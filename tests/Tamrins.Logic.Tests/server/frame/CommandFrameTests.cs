@@ -9,7 +9,6 @@ namespace Vostrane.Tamrins.Logic.Tests.Server.Frame;
 /// The command frame on a server of its own, over the bed's local cloud. The test thread is the main
 /// thread: it pumps the main-thread queue while it waits, so every cloud check runs where the game runs it.
 /// </summary>
-[Collection(RulesCloudCollection.Name)]
 public sealed class CommandFrameTests : CloudTestBase
 {
     private MockServer server = null!;
@@ -19,7 +18,8 @@ public sealed class CommandFrameTests : CloudTestBase
 
     private void Start()
     {
-        dispatcher = new MainThreadDispatcher();
+        dispatcher = new MainThreadDispatcher(becomeMainThreadWorker: false);
+        Context.MainThread = dispatcher;
         run = RunFixtures.NewRun();
         DataManager.Instance.SavePlayerData(run);
         Wait(Bed.Cloud.CloudSave.SaveAsync(new Dictionary<string, string>
@@ -147,6 +147,23 @@ public sealed class CommandFrameTests : CloudTestBase
         release.SetResult(true);
         Assert.True(Wait(holding));
         Assert.Equal("Flushed", Wait(flush));
+    }
+
+    [Fact]
+    public void A_skin_change_while_a_command_holds_the_gate_is_refused_and_saves_nothing()
+    {
+        Start();
+        var release = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var holding = server.Frame.RunCommandAndVerify(() => release.Task);
+        var before = File.ReadAllText(PersistentDataFiles.PathOf(DataManager.PLAYER_JSON_FILE_NAME));
+
+        var refused = Assert.Throws<InvalidOperationException>(() =>
+            server.ChangeSkin(GameJson.Serialize(new SkinChangeInformation { EntityId = Guid.NewGuid(), SkinLine = "LINE" })));
+
+        Assert.Contains("try again", refused.Message);
+        Assert.Equal(before, File.ReadAllText(PersistentDataFiles.PathOf(DataManager.PLAYER_JSON_FILE_NAME)));
+        release.SetResult(true);
+        Assert.True(Wait(holding));
     }
 
     [Fact]

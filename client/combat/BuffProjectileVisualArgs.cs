@@ -1,0 +1,3 @@
+namespace Vostrane.Tamrins.Core.Client.Combat;
+
+public sealed record BuffProjectileVisualArgs(int attackValue, int healthValue, float scaleFactor) : ProjectileVisualArgs;

@@ -1,0 +1,3 @@
+namespace Vostrane.Tamrins.Core.Client.Combat;
+
+public sealed record DestroyUnitProjectileVisualArgs : ProjectileVisualArgs;

@@ -1,0 +1,91 @@
+using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Engine.Events;
+using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Rendering;
+
+namespace Vostrane.Tamrins.Core.Client.Shop;
+
+/// <summary>
+/// Each frame, finds the glowing element under the held pointer (UI hits first, then the world ones, which skip
+/// the dragged card) and lets the dragged card glow over it. The dragged card is forgotten when its drag ends or
+/// its full view opens, so a later press over a glowing element lights nothing.
+/// </summary>
+public sealed class GlowHoverController : Component
+{
+    public int maxHits = 4;
+    private Card? _draggedCard;
+    private IGlowingElement? _currentHover;
+    private readonly List<IDisposable> subscriptions = new();
+
+    public Card? DraggedCard => _draggedCard;
+
+    public IGlowingElement? CurrentHover => _currentHover;
+
+    public void SetDragged(Card? card) => _draggedCard = card;
+
+    protected override void OnEnabled()
+    {
+        subscriptions.Add(EventBus.Global.Subscribe<CardEvents.EndDrag>(e => Forget(e.card)));
+        subscriptions.Add(EventBus.Global.Subscribe<CardEvents.ShowFullView>(e => Forget(e.card)));
+    }
+
+    protected override void OnDisabled()
+    {
+        foreach (var subscription in subscriptions)
+            subscription.Dispose();
+        subscriptions.Clear();
+    }
+
+    private void Forget(Card? card)
+    {
+        if (_draggedCard is null || (card is not null && card != _draggedCard))
+            return;
+        if (_currentHover is not null)
+            _draggedCard.Glow?.OnStopHoverGlow();
+        _draggedCard = null;
+        _currentHover = null;
+    }
+
+    protected override void OnUpdate()
+    {
+        var hovered = FindHovered();
+        if (ReferenceEquals(hovered, _currentHover))
+            return;
+        if (_draggedCard is not null && _currentHover is not null)
+            _draggedCard.Glow?.OnStopHoverGlow();
+        if (_draggedCard is not null && hovered is not null)
+            _draggedCard.Glow?.OnHoverGlow(hovered);
+        _currentHover = hovered;
+    }
+
+    private IGlowingElement? FindHovered()
+    {
+        if (!GameTool.TryGetPointerPosition(out var pointer))
+            return null;
+        var hits = Runtime.Pointer.HitTest(pointer);
+        foreach (var hit in hits)
+            if (hit.Space == RenderSpace.Ui && Glowing(hit.Object) is { } ui)
+                return ui;
+        var examined = 0;
+        foreach (var hit in hits)
+        {
+            if (hit.Space != RenderSpace.World)
+                continue;
+            if (examined++ >= maxHits)
+                break;
+            if (_draggedCard is not null && hit.Object.Transform.IsChildOf(_draggedCard.Transform))
+                continue;
+            if (Glowing(hit.Object) is { } world)
+                return world;
+        }
+        return null;
+    }
+
+    private static IGlowingElement? Glowing(GameObject? from)
+    {
+        for (var o = from; o is not null; o = o.Parent)
+            if (o.GetComponent<IGlowingElement>() is { } glowing)
+                return glowing;
+        return null;
+    }
+}

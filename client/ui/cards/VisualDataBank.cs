@@ -1,0 +1,29 @@
+using Vostrane.Tamrins.Engine.Objects;
+
+namespace Vostrane.Tamrins.Core.Client.Ui.Cards;
+
+/// <summary>The scene's maps from a clan's or hero's name key to its visual data. A second bank in a scene removes itself.</summary>
+public sealed class VisualDataBank : Component
+{
+    public static VisualDataBank? Instance { get; private set; }
+
+    public List<KeyObjectMapBase> maps = new();
+
+    public T? GetMap<T>() where T : KeyObjectMapBase => maps.OfType<T>().FirstOrDefault();
+
+    protected override void OnCreated()
+    {
+        if (Instance is { IsDestroyed: false } other && other != this && other.GameObject.Scene.IsLoaded)
+        {
+            GameObject.Destroy();
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+}
