@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Boot;
+using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 using Vostrane.Tamrins.Core.Client.Players;
@@ -36,6 +37,7 @@ internal sealed class ShopRig : IDisposable
         GameTool.Runtime = Host.Runtime;
         PlayerPrefHelper.Preferences = Prefs;
         GameTool.Preferences = Prefs;
+        HubServices.Current = new HubServices();
         Popups = WarningPopupOverlay.Build(Host.Runtime.Scenes.ActiveScene,
             new LocalizationSettings(new StringTableFolder(Path.Combine(GamePaths.ContentDir, "strings"))));
         var managers = Host.Runtime.CreateObject("Managers");
@@ -120,6 +122,7 @@ internal sealed class ShopRig : IDisposable
         GameTool.Runtime = null;
         GameTool.Preferences = null;
         PlayerPrefHelper.Preferences = null;
+        HubServices.Current = new HubServices();
         Logs.Dispose();
     }
 
