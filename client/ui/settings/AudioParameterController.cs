@@ -20,7 +20,7 @@ public sealed class AudioParameterController : TabViewController
     public AudioManager? audioManager;
     public bool isInitialized;
 
-    /// <summary>The off look of each channel's mute button, for the view to draw (and tests to read).</summary>
+    /// <summary>Raised after a channel's slider or mute look was set: the channel and whether its button shows the off look.</summary>
     public event Action<string, bool>? MuteLookChanged;
 
     protected override void OnStart()
@@ -87,8 +87,8 @@ public sealed class AudioParameterController : TabViewController
         if (audioManager is null)
             return;
         audioManager.ToggleMuteOf(channel);
-        RefreshImage(channel);
         slider?.SetValueWithoutNotify(Shown(channel));
+        RefreshImage(channel);
     }
 
     /// <summary>The channel's percentage as the slider shows it: 0 when muted, else rounded halves to even.</summary>
