@@ -163,6 +163,7 @@ public sealed class GeneralParameterController : TabViewController
     {
         if (!PlayerNameTool.ValidateName(name))
         {
+            WarningPopupController.ClosePopup();
             WarningPopupController.ShowWarningPopup(PlayerNameTool.BAD_PLAYER_NAME_KEY, null, ParametersText.Table);
             return;
         }

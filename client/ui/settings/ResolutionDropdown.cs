@@ -24,7 +24,7 @@ public sealed class ResolutionDropdown : Component
     protected override void OnEnabled()
     {
         var display = GameManager.DisplayQuality;
-        var supported = SupportedResolutions ?? GameManager.Instance?.GetSupportedRatios() ?? new List<SupportedResolution>();
+        var supported = SupportedResolutions ?? GameManager.Instance?.GetSupportedRatios() ?? [.. GameManager.DefaultSupportedResolutions];
         resolutions = display.Resolutions.Where(r => SupportedResolution(supported, (float)r.Width / r.Height)).ToList();
         Options.Clear();
         Options.AddRange(resolutions.Select(r => (r.Width, r.Height)).Distinct());
