@@ -77,6 +77,7 @@ public static class ClientBoot
         LoginScene.Register(runtime, services);
         LoadingScreenScene.Register(runtime, services.Localization);
         MaintenanceScene.Register(runtime, services.Localization);
-        CharacterSelectionPlaceholderScene.Register(runtime);
+        CharacterSelectionPlaceholderScene.Register(runtime, services.Localization);
+        Shop.ShopScene.Register(runtime, services.Localization);
     }
 }
