@@ -114,11 +114,11 @@ public static class Program
                 return Play(window, options, player, log, Quitting);
             }
             GameManager.DisplayQuality = new WindowDisplayQuality();
-            var services = GameServicesFactory.Create(() => quit = true);
+            var services = GameServicesFactory.Create(() => quit = true, window.MouseWriter);
             exit.Add("saving the preferences", services.Preferences.Save);
             var runtime = window.Runtime;
             if (services.Input is { } input)
-                runtime.InputRead += () => input.Update(runtime.Input, runtime.Time.UnscaledTime);
+                runtime.InputRead += () => input.Update(runtime.Input, runtime.Time.UnscaledTime, window.MouseWriter.LastCaptureWritten);
             if (services.Audio is { } audio)
                 runtime.FrameEnded += audio.Update;
             try

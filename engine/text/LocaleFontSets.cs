@@ -3,10 +3,10 @@ using Vostrane.Tamrins.Engine.Text.Localization;
 namespace Vostrane.Tamrins.Engine.Text;
 
 /// <summary>
-/// Keeps the font sets the selected language needs loaded and registered: the manifest's global sets for
-/// the whole run, and each language's own sets from the moment it is preloaded until a language that does
-/// not list them is selected, when they are unregistered and released. A set a language lists counts as
-/// that language's even when it was loaded as a global one. Main thread only.
+/// Keeps the font sets the selected language needs loaded and registered. Each set counts its holders: a pin
+/// for a global set, which every language needs for the whole run, and one per language that listed it since
+/// that language was preloaded, dropped when a different language is selected. A set is unregistered and
+/// released only when its last holder goes, so a global set that a language also lists stays. Main thread only.
 /// </summary>
 public sealed class LocaleFontSets : IDisposable
 {
@@ -15,7 +15,8 @@ public sealed class LocaleFontSets : IDisposable
     private readonly FontRegistry registry;
     private readonly LocalizationSettings localization;
     private readonly Dictionary<string, FontSet> loaded = new(StringComparer.OrdinalIgnoreCase);
-    private readonly HashSet<string> localeScoped = new(StringComparer.OrdinalIgnoreCase);
+    private const string GlobalPin = "";
+    private readonly Dictionary<string, HashSet<string>> holders = new(StringComparer.OrdinalIgnoreCase);
     private bool following;
 
     public LocaleFontSets(FontManifest manifest, string fontsFolder, FontRegistry registry, LocalizationSettings localization)
@@ -31,13 +32,16 @@ public sealed class LocaleFontSets : IDisposable
 
     public FontSet? Find(string name) => loaded.GetValueOrDefault(name);
 
+    /// <summary>How many holders keep a set: its global pin and the languages listing it; 0 once released.</summary>
+    public int HolderCount(string name) => holders.TryGetValue(name, out var held) ? held.Count : 0;
+
     /// <summary>Loads the global sets and the selected language's, then follows language changes. Once only.</summary>
     public void Initialize()
     {
         if (following)
             return;
         foreach (var name in manifest.GlobalSets)
-            Load(name, localeScopedSet: false);
+            Load(name, GlobalPin);
         if (localization.SelectedLocale is { } selected)
             PreloadForLocale(selected);
         localization.SelectedLocaleChanged += OnLocaleChanged;
@@ -48,7 +52,7 @@ public sealed class LocaleFontSets : IDisposable
     public void PreloadForLocale(Locale locale)
     {
         foreach (var name in manifest.SetsForLocale(locale.Code))
-            Load(name, localeScopedSet: true);
+            Load(name, locale.Code);
     }
 
     public void Dispose()
@@ -62,27 +66,33 @@ public sealed class LocaleFontSets : IDisposable
 
     private void OnLocaleChanged(Locale locale)
     {
-        var wanted = new HashSet<string>(manifest.SetsForLocale(locale.Code), StringComparer.OrdinalIgnoreCase);
-        foreach (var name in localeScoped.Where(n => !wanted.Contains(n)).ToArray())
-            Release(name);
         PreloadForLocale(locale);
+        foreach (var (name, held) in holders.ToArray())
+        {
+            held.RemoveWhere(holder => holder != GlobalPin && !string.Equals(holder, locale.Code, StringComparison.OrdinalIgnoreCase));
+            if (held.Count == 0)
+                Release(name);
+        }
     }
 
-    private void Load(string name, bool localeScopedSet)
+    /// <summary>Loads the set unless loaded and adds the holder; a set that fails to load gains no holder.</summary>
+    private void Load(string name, string holder)
     {
-        if (localeScopedSet)
-            localeScoped.Add(name);
-        if (loaded.ContainsKey(name))
-            return;
-        var definition = manifest.Sets[name];
-        var set = FontSet.Load(name, fontsFolder, definition.Regular, definition.Bold);
-        loaded[name] = set;
-        registry.Register(set);
+        if (!loaded.ContainsKey(name))
+        {
+            var definition = manifest.Sets[name];
+            var set = FontSet.Load(name, fontsFolder, definition.Regular, definition.Bold);
+            loaded[name] = set;
+            registry.Register(set);
+        }
+        if (!holders.TryGetValue(name, out var held))
+            holders[name] = held = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        held.Add(holder);
     }
 
     private void Release(string name)
     {
-        localeScoped.Remove(name);
+        holders.Remove(name);
         if (!loaded.Remove(name, out var set))
             return;
         registry.Unregister(set);

@@ -46,6 +46,9 @@ public sealed class RichText
 
     public FontRegistry? Registry { get; }
 
+    /// <summary>The component that shows this text (a label), for listeners of <see cref="TextRebuilt"/>.</summary>
+    public object? Owner { get; set; }
+
     public string Text { get => text; set => Set(ref text, value ?? ""); }
 
     public FontSet Fonts { get => fonts; set => Set(ref fonts, value); }

@@ -1,31 +1,54 @@
 using System.Numerics;
-using System.Text;
 using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Text;
+using Vostrane.Tamrins.Engine.Text.Localization;
 
 namespace Vostrane.Tamrins.Engine.Ui;
 
 /// <summary>
-/// Plain text in its rectangle: lines split at '\n' and, with <see cref="WordWrap"/>, at spaces to fit the width;
-/// placed by <see cref="Alignment"/>. Sizes are canvas units. Not a pointer target unless asked: a button's label lets
-/// the pointer through to the button.
+/// The toolkit's one text: rich text in its rectangle, on a screen or a world-space canvas: owns a <see cref="Text.RichText"/>, lays it out
+/// with the runtime's fonts and draws it through the draw list, one text command per run of one look (one per
+/// character while a before-draw hook may move quads), a rectangle per underline and strike-through, and inline
+/// sprites from <see cref="SpriteAsset"/>. A bound localised string rewrites the text whenever it changes, the
+/// selected language included. Without fonts (a headless host that has none) it draws its plain text line by line.
+/// Not a pointer target unless asked: a button's label lets the pointer through to the button. Main thread only.
 /// </summary>
-public sealed class Label : Graphic, ILayoutElement
+public sealed partial class Label : Graphic, ILayoutElement
 {
-    private readonly List<string> laidLines = new();
-    private readonly List<float> laidWidths = new();
-    private string? laidText;
-    private float laidSize;
-    private bool laidBold;
-    private bool laidWrap;
-    private float laidWidth;
-    private string? measuredText;
-    private float measuredSize;
-    private bool measuredBold;
-    private float measuredWidth;
+    private readonly List<TextPiece> runs = new();
+    private readonly List<TextPiece> glyphs = new();
+    private readonly HashSet<string> missingSprites = new(StringComparer.OrdinalIgnoreCase);
+    private RichText? rich;
+    private TextLayout? piecesOf;
+    private string text = "";
+    private string? plainOf;
+    private string plainText = "";
+    private TextLayout? unwrappedOf;
+    private float unwrappedWidth;
+    private LocalizedString? bound;
+    private bool following;
+    private readonly Action<string> onLocalizedString;
 
-    public Label() => RaycastTarget = false;
+    public Label()
+    {
+        RaycastTarget = false;
+        onLocalizedString = value => Text = value;
+    }
 
-    public string Text { get; set; } = "";
+    /// <summary>The markup shown. A listener of the text's rebuild (keyword tagging) may rewrite what the rich text holds.</summary>
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= "";
+            if (text == value)
+                return;
+            text = value;
+            if (rich != null)
+                rich.Text = value;
+        }
+    }
 
     public float FontSize { get; set; } = 32f;
 
@@ -33,7 +56,67 @@ public sealed class Label : Graphic, ILayoutElement
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
+    /// <summary>Wraps lines at the rectangle's width.</summary>
     public bool WordWrap { get; set; }
+
+    public TextStyleSheet? StyleSheet
+    {
+        get => rich?.StyleSheet ?? pendingSheet;
+        set
+        {
+            pendingSheet = value;
+            if (rich != null)
+                rich.StyleSheet = value;
+        }
+    }
+
+    private TextStyleSheet? pendingSheet;
+
+    /// <summary>False shows the markup as written (a player's name, typed text).</summary>
+    public bool ParseTags { get; set; } = true;
+
+    /// <summary>Where &lt;sprite name="..."&gt; pictures come from; a name it lacks draws a placeholder and is logged once.</summary>
+    public TextSpriteAsset? SpriteAsset { get; set; }
+
+    /// <summary>The font set to use instead of the runtime's default.</summary>
+    public FontSet? Fonts { get; set; }
+
+    /// <summary>The rich text drawn, created on first use; null while no fonts are known.</summary>
+    public RichText? RichText => Ensure();
+
+    /// <summary>The localised string shown, or null; the label follows it while enabled.</summary>
+    public LocalizedString? LocalizedString => bound;
+
+    /// <summary>Shows a localised string from now on (null stops following one and keeps the last text).</summary>
+    public void BindLocalizedString(LocalizedString? value)
+    {
+        if (ReferenceEquals(bound, value))
+            return;
+        var wasFollowing = following;
+        Follow(false);
+        bound = value;
+        Follow(wasFollowing || IsActiveAndEnabled);
+    }
+
+    protected internal override void OnEnabled() => Follow(true);
+
+    protected internal override void OnDisabled() => Follow(false);
+
+    protected internal override void OnDestroyed() => Follow(false);
+
+    private void Follow(bool on)
+    {
+        if (on == following || bound == null)
+        {
+            following = on && bound != null;
+            return;
+        }
+        following = on;
+        if (on)
+            bound.StringChanged += onLocalizedString;
+        else
+            bound.StringChanged -= onLocalizedString;
+    }
 
     public float MinWidth => 0f;
 
@@ -43,86 +126,101 @@ public sealed class Label : Graphic, ILayoutElement
     {
         get
         {
-            if (!ReferenceEquals(measuredText, Text) || measuredSize != FontSize || measuredBold != Bold)
+            if (Ensure() is not { } r)
+                return PlainPreferredWidth();
+            var layout = r.Layout;
+            if (r.MaxWidth <= 0)
+                return layout.Size.X;
+            if (!ReferenceEquals(unwrappedOf, layout))
             {
-                measuredWidth = Runtime.Renderer.Measure(Text, FontSize, Bold).X;
-                (measuredText, measuredSize, measuredBold) = (Text, FontSize, Bold);
+                unwrappedWidth = RichTextLayouter.Layout(layout.Document, r.Fonts, r.Registry, 0, TextAlignment.Left).Size.X;
+                unwrappedOf = layout;
             }
-            return measuredWidth;
+            return unwrappedWidth;
         }
     }
 
-    public float PreferredHeight => Laid(WordWrap ? Rect.Size.X : float.PositiveInfinity).Lines.Count * Runtime.Renderer.LineHeight(FontSize);
+    public float PreferredHeight
+    {
+        get
+        {
+            if (Ensure() is not { } r)
+                return PlainPreferredHeight();
+            Apply(r, Rect.Size.X);
+            return r.Layout.Size.Y;
+        }
+    }
 
     public float FlexibleWidth => -1f;
 
     public float FlexibleHeight => -1f;
 
-    /// <summary>The lines as drawn for a given width.</summary>
-    public IReadOnlyList<string> Lines(float width) => Laid(width).Lines.ToArray();
-
-    /// <summary>
-    /// The lines for a width with each one's measured width, kept until the text, the width or the font changes, so
-    /// a label that stays as it is measures nothing per frame.
-    /// </summary>
-    private (List<string> Lines, List<float> Widths) Laid(float width)
-    {
-        var wrap = WordWrap && !float.IsInfinity(width);
-        if (ReferenceEquals(laidText, Text) && laidSize == FontSize && laidBold == Bold && laidWrap == wrap && (!wrap || laidWidth == width))
-            return (laidLines, laidWidths);
-        laidLines.Clear();
-        laidWidths.Clear();
-        foreach (var paragraph in Text.Split('\n'))
-        {
-            if (!wrap)
-            {
-                laidLines.Add(paragraph);
-                continue;
-            }
-            var line = new StringBuilder();
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Runtime.Renderer.Measure(candidate, FontSize, Bold).X > width)
-                {
-                    laidLines.Add(line.ToString());
-                    line.Clear().Append(word);
-                }
-                else
-                {
-                    line.Clear().Append(candidate);
-                }
-            }
-            laidLines.Add(line.ToString());
-        }
-        foreach (var line in laidLines)
-            laidWidths.Add(line.Length == 0 ? 0f : Runtime.Renderer.Measure(line, FontSize, Bold).X);
-        (laidText, laidSize, laidBold, laidWrap, laidWidth) = (Text, FontSize, Bold, wrap, width);
-        return (laidLines, laidWidths);
-    }
-
-    protected internal override void Submit(RenderContext context)
-    {
-        if (string.IsNullOrEmpty(Text))
-            return;
-        var rect = Rect.Rect;
-        var (lines, widths) = Laid(rect.Width);
-        var lineHeight = context.Text.LineHeight(FontSize);
-        var fraction = Alignment.Fraction();
-        var top = rect.Y + (rect.Height - lines.Count * lineHeight) * fraction.Y;
-        for (var i = 0; i < lines.Count; i++)
-        {
-            if (lines[i].Length == 0)
-                continue;
-            var width = widths[i];
-            var local = new RectF(rect.X + (rect.Width - width) * fraction.X, top + i * lineHeight, width, lineHeight);
-            var command = Command(DrawKind.Text, context, local);
-            command.Text = lines[i];
-            command.FontSize = FontSize * context.CanvasScale * MathF.Abs(Transform.LossyScale.Y);
-            command.Bold = Bold;
-            context.Emit(command);
-        }
-    }
-
     public Vector2 PreferredSize => new(PreferredWidth, PreferredHeight);
+
+    /// <summary>Index of the link under a screen point, or -1 (also without fonts or outside a canvas).</summary>
+    public int FindLinkAt(Vector2 screenPoint)
+    {
+        if (Ensure() is not { } r || Rect.Canvas is not { } canvas)
+            return -1;
+        var local = canvas.ScreenToLocal(Rect, screenPoint);
+        var layout = r.Layout;
+        var box = Rect.Rect;
+        var top = TopOf(layout, box);
+        foreach (var character in layout.Characters)
+        {
+            if (character.LinkIndex < 0)
+                continue;
+            var shift = new Vector2(box.X + LineShift(layout, character.LineNumber, box.Width), box.Y + top);
+            if (character.Contains(local - shift))
+                return character.LinkIndex;
+        }
+        return -1;
+    }
+
+    /// <summary>The link under a screen point, or null.</summary>
+    public TextLink? LinkAt(Vector2 screenPoint)
+    {
+        var index = FindLinkAt(screenPoint);
+        return index >= 0 ? rich!.Layout.Links[index] : null;
+    }
+
+    private RichText? Ensure()
+    {
+        var fonts = Fonts ?? Runtime.TextFonts.Default;
+        if (fonts == null || fonts.IsDisposed)
+            return null;
+        if (rich == null)
+        {
+            rich = new RichText(fonts, Runtime.TextFonts.Registry) { Text = text, StyleSheet = pendingSheet, Owner = this };
+            Apply(rich, Rect.Size.X);
+        }
+        rich.Fonts = fonts;
+        return rich;
+    }
+
+    private void Apply(RichText r, float width)
+    {
+        r.Size = FontSize;
+        r.Bold = Bold;
+        r.ParseTags = ParseTags;
+        r.Color = Color with { A = 1f };
+        r.MaxWidth = WordWrap ? width : 0f;
+        r.Alignment = Alignment.Fraction().X switch
+        {
+            0f => TextAlignment.Left,
+            1f => TextAlignment.Right,
+            _ => TextAlignment.Center,
+        };
+    }
+
+
+    /// <summary>How far a line moves right in the box: the anchor's share of the free width when the layout did not align it.</summary>
+    private float LineShift(TextLayout layout, int line, float boxWidth)
+    {
+        if (rich!.MaxWidth > 0 || line >= layout.Lines.Count)
+            return 0f;
+        return (boxWidth - layout.Lines[line].Width) * Alignment.Fraction().X;
+    }
+
+    private float TopOf(TextLayout layout, RectF box) => (box.Height - layout.Size.Y) * Alignment.Fraction().Y;
 }

@@ -47,7 +47,9 @@ public static class ClientBoot
         GameTool.CloudFunctions = services.Cloud.Functions;
         if (services.Quit is { } quit)
             GameTool.QuitHandler = quit;
-        services.Localization.Initialize();
+        // The language the player picked last time, when the game still has it; else the system's.
+        var picked = services.Preferences.GetString(Ui.Text.LocalizationDropdown.SelectedLocaleKey);
+        services.Localization.Initialize(picked.Length > 0 ? picked : null);
         LocalizationUtility.Localization = services.Localization;
         CloudServices.Use(services.Cloud);
         CloudServices.UsePreferences(new PreferenceStoreAdapter(services.Preferences));

@@ -42,7 +42,11 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     public Task? LastStartupWork { get; private set; }
 
     /// <summary>Where stored display choices are applied; an in-memory set unless the host wires its window.</summary>
-    public static IDisplayQuality DisplayQuality { get; set; } = new DisplayQuality();
+    public static IDisplayQuality DisplayQuality
+    {
+        get => ClientContext.Current.DisplayQuality;
+        set => ClientContext.Current.DisplayQuality = value;
+    }
 
     /// <summary>The player preferences read by the game mode and the quality settings (the boot's).</summary>
     public IPlayerPreferences? Preferences { get; set; }

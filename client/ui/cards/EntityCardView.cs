@@ -117,6 +117,14 @@ public sealed partial class EntityCardView : Component
 
     protected override void OnEnabled()
     {
+        if (thresholdFeedbacks.Any(f => f.IsPendingPlay))
+            StartRoutine(FlushPendingThresholds());
+    }
+
+    /// <summary>The children's players are enabled after this view: the deferred plays run once they all are.</summary>
+    private System.Collections.IEnumerator FlushPendingThresholds()
+    {
+        yield return null;
         foreach (var feedback in thresholdFeedbacks)
             feedback.FlushPending();
     }

@@ -29,7 +29,7 @@ public sealed class ExperienceBar : Component
                 2 => silverBadge,
                 _ => bronzeBadge,
             };
-        if (level == CardRules.MaxUnitLevel(MaxUnitLevelOverride))
+        if (level == CardRules.MaxUnitLevel(Runtime, MaxUnitLevelOverride))
         {
             foreach (var pip in imgExpIndicators)
                 pip.Sprite = disabledExpIndicator;

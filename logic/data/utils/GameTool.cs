@@ -12,7 +12,7 @@ public static partial class GameTool
     /// </summary>
     public static string GenerateRandomID(int min, int max)
     {
-        var random = RandomNumberGenerator.Shared;
+        var random = RandomNumberGenerator.Current;
         int length = random.Next(min, max);
         if (length < 1)
             return string.Empty;

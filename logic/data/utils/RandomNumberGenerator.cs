@@ -47,6 +47,9 @@ public static class RandomNumberGenerator
 
     private static Random Source => flowStream.Value ?? RulesContext.Current.SharedRandom;
 
+    /// <summary>The source itself, for a run of draws taken at once (it is looked up once, not per draw).</summary>
+    internal static Random Current => Source;
+
     private sealed class SharedRandom : Random
     {
         public override int Next() => Source.Next();

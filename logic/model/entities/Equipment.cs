@@ -48,7 +48,7 @@ public partial class Equipment
     /// <summary>Replaces <see cref="Powers"/> by its conditional set-up.</summary>
     public void SetupConditionalDependencies()
     {
-        if (Powers is not null)
+        if (Powers is not null && PowerTemplate.HasConditionalPower(Powers))
             Powers = PowerTemplate.SetupConditionalDependencies(Powers);
     }
 

@@ -24,7 +24,7 @@ public partial class SquadUnit
     {
         PowerFamily?.SetupConditionalDependencies();
         EquipmentRef?.SetupConditionalDependencies();
-        if (AttachedPowers is not null)
+        if (AttachedPowers is not null && PowerTemplate.HasConditionalPower(AttachedPowers))
             AttachedPowers = PowerTemplate.SetupConditionalDependencies(AttachedPowers);
 
         foreach (var template in GetAllPowerTemplates())

@@ -28,7 +28,8 @@ public class PowerBlock
     /// <summary>Replaces <see cref="Powers"/> by its conditional set-up.</summary>
     public void SetupConditionalDependencies()
     {
-        if (Powers is not null)
+        // A list set up before holds no conditional template: it would come out the same.
+        if (Powers is not null && PowerTemplate.HasConditionalPower(Powers))
             Powers = PowerTemplate.SetupConditionalDependencies(Powers);
     }
 

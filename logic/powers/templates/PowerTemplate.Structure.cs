@@ -57,6 +57,15 @@ public partial class PowerTemplate
             subPower.OwnerRef = owner;
     }
 
+    /// <summary>Whether the list still holds a conditional template to attach (a list set up before holds none).</summary>
+    public static bool HasConditionalPower(List<PowerTemplate> templates)
+    {
+        foreach (var template in templates)
+            if (template.IsConditionalPower)
+                return true;
+        return false;
+    }
+
     /// <summary>
     /// A new list of the templates that are not conditional, each conditional template attached to the
     /// sub-powers of the last one taken before it, as a permanent, condition-free <see cref="SignalType.Instant"/>

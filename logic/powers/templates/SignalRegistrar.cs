@@ -11,6 +11,7 @@ public static class SignalRegistrar
     private delegate IDisposable Registration(ISignalProcessor processor, Action<SignalParams?> callback, Func<float> priorityGetter, bool isPlayerReaction, IPowerOwner? owner);
 
     private static readonly IReadOnlyDictionary<SignalType, Registration> Registrations = BuildRegistrations();
+    private static readonly IReadOnlyDictionary<SignalType, Type> SignalClasses = Registrations.Keys.ToDictionary(signal => signal, SignalHelper.ToSignal);
 
     /// <summary>Ranges of the signal kinds by the hub that listens to them.</summary>
     public static bool IsUnitSignal(SignalType signal) => (int)signal is >= 201 and <= 215;
@@ -28,6 +29,9 @@ public static class SignalRegistrar
         ArgumentNullException.ThrowIfNull(processor);
         if (!Registrations.TryGetValue(signal, out var registration))
             throw new NotImplementedException($"No reaction can be registered for signal type {(int)signal}.");
+        // The rules' own processor takes the callback as it is; another processor gets the typed registration.
+        if (processor is SignalProcessor rules)
+            return rules.RegisterReaction(SignalClasses[signal], callback, priorityGetter, isPlayerReaction, owner);
         return registration(processor, callback, priorityGetter, isPlayerReaction, owner);
     }
 

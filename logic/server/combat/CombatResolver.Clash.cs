@@ -32,11 +32,10 @@ public partial class CombatResolver
         GameLog.Log($"Clash {clashCount}: OnCombatBeforeUnitAttack Triggered");
         int playerPreference = player!.TieBreakPreference;
         int enemyPreference = enemy!.TieBreakPreference;
-        processor.ApplyTieBreak(
-            () => processor.TriggerSignalImmediate<OnCombatBeforeUnitAttack, OnCombatBeforeUnitAttackParams>(new OnCombatBeforeUnitAttackParams(player, enemy, log)),
-            playerPreference,
-            () => processor.TriggerSignalImmediate<OnCombatBeforeUnitAttack, OnCombatBeforeUnitAttackParams>(new OnCombatBeforeUnitAttackParams(enemy, player, log)),
-            enemyPreference);
+        var sides = new ClashSides(processor, player, enemy, log);
+        processor.ApplyTieBreak(sides, static (s, isPlayer) =>
+                s.Processor.TriggerSignalImmediate<OnCombatBeforeUnitAttack, OnCombatBeforeUnitAttackParams>(new OnCombatBeforeUnitAttackParams(s.Own(isPlayer), s.Other(isPlayer), s.Log)),
+            playerPreference, enemyPreference);
 
         if (!ReferenceEquals(playerSquad.FrontUnit, player) || !ReferenceEquals(enemySquad.FrontUnit, enemy) || player.Position != 0 || enemy.Position != 0)
             return;
@@ -44,25 +43,21 @@ public partial class CombatResolver
         if (SquadUnit.IsUnitAlive(player) && SquadUnit.IsUnitAlive(enemy))
         {
             GameLog.Log($"Clash {clashCount}: OnCombatUnitAttack Triggered");
-            processor.ApplyTieBreak(
-                () => processor.TriggerSignal<OnCombatUnitAttack, OnCombatUnitAttackParams>(new OnCombatUnitAttackParams(player, enemy, log)),
-                playerPreference,
-                () => processor.TriggerSignal<OnCombatUnitAttack, OnCombatUnitAttackParams>(new OnCombatUnitAttackParams(enemy, player, log)),
-                enemyPreference);
+            processor.ApplyTieBreak(sides, static (s, isPlayer) =>
+                    s.Processor.TriggerSignal<OnCombatUnitAttack, OnCombatUnitAttackParams>(new OnCombatUnitAttackParams(s.Own(isPlayer), s.Other(isPlayer), s.Log)),
+                playerPreference, enemyPreference);
 
             if (SquadUnit.IsUnitAlive(player) && SquadUnit.IsUnitAlive(enemy))
             {
                 GameLog.Log($"Clash {clashCount}: Unit Clash");
-                ExchangeHits(player, enemy, playerPreference, enemyPreference, processor, log);
+                ExchangeHits(sides, playerPreference, enemyPreference);
             }
             playerSquad.CheckSquadStates(log);
         }
 
-        processor.ApplyTieBreak(
-            () => processor.TriggerSignal<OnCombatAfterUnitAttack, OnCombatAfterUnitAttackParams>(new OnCombatAfterUnitAttackParams(player, enemy, log)),
-            playerPreference,
-            () => processor.TriggerSignal<OnCombatAfterUnitAttack, OnCombatAfterUnitAttackParams>(new OnCombatAfterUnitAttackParams(enemy, player, log)),
-            enemyPreference);
+        processor.ApplyTieBreak(sides, static (s, isPlayer) =>
+                s.Processor.TriggerSignal<OnCombatAfterUnitAttack, OnCombatAfterUnitAttackParams>(new OnCombatAfterUnitAttackParams(s.Own(isPlayer), s.Other(isPlayer), s.Log)),
+            playerPreference, enemyPreference);
         clashCount++;
     }
 
@@ -70,37 +65,62 @@ public partial class CombatResolver
     /// The hits of a clash: the UnitClash entry goes in first and is rewritten with the damage each side really
     /// dealt (it is serialised later), then each side's damage and each side's deal-damage and kill signals.
     /// </summary>
-    private static void ExchangeHits(SquadUnit player, SquadUnit enemy, int playerPreference, int enemyPreference, SignalProcessor processor, List<LogAction> log)
+    private static void ExchangeHits(ClashSides sides, int playerPreference, int enemyPreference)
     {
+        var (processor, player, enemy, log) = (sides.Processor, sides.Player, sides.Enemy, sides.Log);
         var clash = ActionFactory.CreateUnitClashAction(player.AttackValue, enemy.AttackValue);
-        var clashValues = (ClashUnitsParameter)clash.Parameters!;
+        var exchange = new HitExchange(sides, (ClashUnitsParameter)clash.Parameters!);
         log.Add(clash);
         player.IsInClash = true;
         enemy.IsInClash = true;
 
-        UnitStatChangeParameter? enemyChange = null;
-        UnitStatChangeParameter? playerChange = null;
-        processor.ApplyTieBreak(
-            () =>
+        processor.ApplyTieBreak(exchange, static (x, isPlayer) =>
+        {
+            // The player's step hits the enemy, and the reverse.
+            var attacker = x.Sides.Own(isPlayer);
+            var change = x.Sides.Other(isPlayer).TakeDamage(attacker, attacker.AttackValue, UnitTakeDamageType.Clash, x.Sides.Processor, x.Sides.Log,
+                triggerSignals: false, addLateLogImmediately: true);
+            if (isPlayer)
             {
-                enemyChange = enemy.TakeDamage(player, player.AttackValue, UnitTakeDamageType.Clash, processor, log, triggerSignals: false, addLateLogImmediately: true);
-                clashValues.PlayerUnitAttackValue = enemyChange.HealthChangeValue;
-            },
-            playerPreference,
-            () =>
+                x.EnemyChange = change;
+                x.Values.PlayerUnitAttackValue = change.HealthChangeValue;
+            }
+            else
             {
-                playerChange = player.TakeDamage(enemy, enemy.AttackValue, UnitTakeDamageType.Clash, processor, log, triggerSignals: false, addLateLogImmediately: true);
-                clashValues.EnemyUnitAttackValue = playerChange.HealthChangeValue;
-            },
-            enemyPreference);
+                x.PlayerChange = change;
+                x.Values.EnemyUnitAttackValue = change.HealthChangeValue;
+            }
+        }, playerPreference, enemyPreference);
 
-        processor.ApplyTieBreak(
-            () => player.TriggerDealDamageAndKillSignals(processor, log, enemy, SignalDamageType.Clash, playerChange!.HealthChangeValue, playerChange.WasUnitDeadBeforeDamage),
-            playerPreference,
-            () => enemy.TriggerDealDamageAndKillSignals(processor, log, player, SignalDamageType.Clash, enemyChange!.HealthChangeValue, enemyChange.WasUnitDeadBeforeDamage),
-            enemyPreference);
+        processor.ApplyTieBreak(exchange, static (x, isPlayer) =>
+        {
+            // Each side's signals are about the damage it took.
+            var taken = isPlayer ? x.PlayerChange! : x.EnemyChange!;
+            x.Sides.Own(isPlayer).TriggerDealDamageAndKillSignals(x.Sides.Processor, x.Sides.Log, x.Sides.Other(isPlayer), SignalDamageType.Clash,
+                taken.HealthChangeValue, taken.WasUnitDeadBeforeDamage);
+        }, playerPreference, enemyPreference);
 
         player.IsInClash = false;
         enemy.IsInClash = false;
+    }
+
+    /// <summary>The two front units of a clash with the processor and the log, handed to each side's step.</summary>
+    private readonly record struct ClashSides(SignalProcessor Processor, SquadUnit Player, SquadUnit Enemy, List<LogAction> Log)
+    {
+        public SquadUnit Own(bool isPlayer) => isPlayer ? Player : Enemy;
+
+        public SquadUnit Other(bool isPlayer) => isPlayer ? Enemy : Player;
+    }
+
+    /// <summary>What the two hits of a clash leave for the signals after them, and the 105 entry they rewrite.</summary>
+    private sealed class HitExchange(ClashSides sides, ClashUnitsParameter values)
+    {
+        public ClashSides Sides { get; } = sides;
+
+        public ClashUnitsParameter Values { get; } = values;
+
+        public UnitStatChangeParameter? PlayerChange { get; set; }
+
+        public UnitStatChangeParameter? EnemyChange { get; set; }
     }
 }

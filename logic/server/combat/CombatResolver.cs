@@ -53,6 +53,8 @@ public partial class CombatResolver
         var outcome = GetOutcome(playerSquad, enemySquad, clashCount);
         var (change, total) = playerSquad.PlayerRef is null ? (0, 0) : GetReputationResult(playerSquad, enemySquad, outcome);
 
+        // The processor ends with this combat: unregistering need not search its lists.
+        processor.Close();
         playerSquad.UnregisterSignals();
         enemySquad.UnregisterSignals();
         return new ResolverResult { CombatResult = outcome, ReputationGain = change, NewReputationTotal = total };

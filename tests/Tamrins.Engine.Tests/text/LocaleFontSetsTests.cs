@@ -89,7 +89,24 @@ public sealed class LocaleFontSetsTests : IDisposable
 
         Switch("de");
 
-        Assert.Equal(["Base"], fonts.LoadedSets);
+        Assert.Equal(["Base", "Shared"], fonts.LoadedSets.Order());
+        Assert.Null(registry.Find("Japanese"));
+    }
+
+    [Fact]
+    public void A_global_set_that_a_language_lists_stays_loaded_and_registered_after_a_switch_to_a_language_that_does_not()
+    {
+        fonts.Initialize();
+        Switch("ja");
+        var shared = fonts.Find("Shared")!;
+        Assert.Equal(2, fonts.HolderCount("Shared"));
+
+        Switch("de");
+
+        Assert.Same(shared, registry.Find("Shared"));
+        Assert.False(shared.IsDisposed);
+        Assert.Equal(1, fonts.HolderCount("Shared"));
+        Assert.Equal(0, fonts.HolderCount("Japanese"));
     }
 
     [Fact]

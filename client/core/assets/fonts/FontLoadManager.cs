@@ -10,9 +10,10 @@ namespace Vostrane.Tamrins.Core.Client;
 public sealed class FontLoadManager
 {
     private LocaleFontSets? sets;
+    private bool initializing;
 
-    /// <summary>Where loaded font sets are registered for the text renderers.</summary>
-    public FontRegistry Registry { get; init; } = new();
+    /// <summary>Where loaded font sets are registered for the text renderers; set before <see cref="Initialize"/>.</summary>
+    public FontRegistry Registry { get; set; } = new();
 
     /// <summary>The localisation system whose language the fonts follow; set before <see cref="Initialize"/>.</summary>
     public LocalizationSettings? Localization { get; set; }
@@ -22,13 +23,20 @@ public sealed class FontLoadManager
     /// <summary>The start-up operation; completed until <see cref="Initialize"/> begins one.</summary>
     public Task ReadyTask { get; private set; } = Task.CompletedTask;
 
-    /// <summary>Completes at once when already initialised or without a configuration.</summary>
+    /// <summary>
+    /// Completes at once, leaving <see cref="ReadyTask"/> as it was, when already initialised or initialising, or
+    /// without a configuration.
+    /// </summary>
     public Task Initialize(FontLoadConfig? config)
     {
-        if (IsInitialized || config is null)
+        if (IsInitialized || initializing || config is null)
             return Task.CompletedTask;
+        initializing = true;
         return ReadyTask = InitializeAsync(config);
     }
+
+    /// <summary>The font sets loaded now, for the tests and the diagnostics; null before initialisation.</summary>
+    public LocaleFontSets? Sets => sets;
 
     /// <summary>Loads and registers the fonts configured for the language.</summary>
     public Task PreloadForLocaleAsync(Locale locale)
@@ -49,15 +57,23 @@ public sealed class FontLoadManager
     {
         sets?.Dispose();
         sets = null;
+        initializing = false;
     }
 
     private async Task InitializeAsync(FontLoadConfig config)
     {
         var localization = Localization
             ?? throw new InvalidOperationException("The fonts follow the selected language: give the font service a localisation system before initialising it.");
-        await localization.InitializationOperation;
-        var loaded = new LocaleFontSets(config.Manifest, config.FontsFolder, Registry, localization);
-        loaded.Initialize();
-        sets = loaded;
+        try
+        {
+            await localization.InitializationOperation;
+            var loaded = new LocaleFontSets(config.Manifest, config.FontsFolder, Registry, localization);
+            loaded.Initialize();
+            sets = loaded;
+        }
+        finally
+        {
+            initializing = false;
+        }
     }
 }

@@ -8,24 +8,36 @@ public sealed partial class SignalProcessor
     {
         ArgumentNullException.ThrowIfNull(callback);
         ArgumentNullException.ThrowIfNull(priorityGetter);
+        // A record of another kind is a cast failure when the reaction runs.
+        return Add(typeof(TSignal), new Reaction(p => callback(p is null ? null! : (TParams)p), priorityGetter, isPlayerReaction, owner));
+    }
 
-        var key = typeof(TSignal);
+    /// <summary>
+    /// Registers a reaction for the signal class <paramref name="signal"/> that takes the record as raised:
+    /// the path of <see cref="SignalRegistrar"/>, whose records are of the signal's kind by construction.
+    /// </summary>
+    internal IDisposable RegisterReaction(Type signal, Action<SignalParams?> callback, Func<float> priorityGetter, bool isPlayerReaction, IPowerOwner? owner)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        ArgumentNullException.ThrowIfNull(priorityGetter);
+        return Add(signal, new Reaction(callback, priorityGetter, isPlayerReaction, owner));
+    }
+
+    /// <summary>
+    /// Ends the use of this processor (the combat is over): nothing is raised on it any more, so the
+    /// registrations disposed from now on are only marked, not searched for in the lists.
+    /// </summary>
+    internal void Close() => _closed = true;
+
+    private IDisposable Add(Type key, Reaction reaction)
+    {
         if (!_registeredReactions.TryGetValue(key, out var reactions))
         {
             reactions = new List<Reaction>();
             _registeredReactions.Add(key, reactions);
         }
-
-        // A record of another kind is a cast failure when the reaction runs.
-        var reaction = new Reaction(p => callback(p is null ? null! : (TParams)p), priorityGetter, isPlayerReaction, owner);
         reactions.Add(reaction);
-
-        Unregisterer? handle = null;
-        handle = new Unregisterer(() =>
-        {
-            reactions.Remove(reaction);
-            _subscriptions.Remove(handle!);
-        });
+        var handle = new Registration(this, reactions, reaction);
         _subscriptions.Add(handle);
         return handle;
     }
@@ -34,5 +46,22 @@ public sealed partial class SignalProcessor
     {
         foreach (var handle in _subscriptions.ToArray())
             handle.Dispose();
+    }
+
+    /// <summary>The handle of one registration; disposing it removes the reaction once.</summary>
+    private sealed class Registration(SignalProcessor processor, List<Reaction> reactions, Reaction reaction) : IDisposable
+    {
+        private bool disposed;
+
+        public void Dispose()
+        {
+            if (disposed)
+                return;
+            disposed = true;
+            if (processor._closed)
+                return;
+            reactions.Remove(reaction);
+            processor._subscriptions.Remove(this);
+        }
     }
 }

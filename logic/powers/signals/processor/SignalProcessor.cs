@@ -21,7 +21,8 @@ public sealed partial class SignalProcessor : ISignalProcessor
     private bool _isProcessing;
     private bool _isDirty;
     private readonly Dictionary<Type, List<Reaction>> _registeredReactions = new();
-    private readonly List<Unregisterer> _subscriptions = new();
+    private readonly List<IDisposable> _subscriptions = new();
+    private bool _closed;
     private bool _isPlayerTieBreakWin;
 
     /// <summary>A processor whose coin starts on a side drawn from the rules' random source.</summary>
@@ -43,20 +44,21 @@ public sealed partial class SignalProcessor : ISignalProcessor
     /// Runs two actions of opposite sides in tie-break order: the higher preference first, the coin's
     /// side on equal preferences, and then the coin flips.
     /// </summary>
-    public void ApplyTieBreak(Action playerAction, int playerTieBreakPreference, Action enemyAction, int enemyTieBreakPreference)
+    public void ApplyTieBreak(Action playerAction, int playerTieBreakPreference, Action enemyAction, int enemyTieBreakPreference) =>
+        ApplyTieBreak((Player: playerAction, Enemy: enemyAction), static (actions, isPlayer) => (isPlayer ? actions.Player : actions.Enemy)(),
+            playerTieBreakPreference, enemyTieBreakPreference);
+
+    /// <summary>
+    /// The same order with one action for both sides: <paramref name="sideAction"/> gets the state and true
+    /// for the player's side, false for the enemy's. A static action allocates nothing (the combat runs
+    /// several of these per clash).
+    /// </summary>
+    public void ApplyTieBreak<TState>(TState state, Action<TState, bool> sideAction, int playerTieBreakPreference, int enemyTieBreakPreference)
     {
         bool playerFirst = playerTieBreakPreference > enemyTieBreakPreference
             || (playerTieBreakPreference == enemyTieBreakPreference && _isPlayerTieBreakWin);
-        if (playerFirst)
-        {
-            playerAction();
-            enemyAction();
-        }
-        else
-        {
-            enemyAction();
-            playerAction();
-        }
+        sideAction(state, playerFirst);
+        sideAction(state, !playerFirst);
 
         if (playerTieBreakPreference == enemyTieBreakPreference)
             _isPlayerTieBreakWin = !_isPlayerTieBreakWin;

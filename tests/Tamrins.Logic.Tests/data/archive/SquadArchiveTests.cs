@@ -7,7 +7,7 @@ using static Vostrane.Tamrins.Logic.Tests.Data.Persistence.RunFixtures;
 
 namespace Vostrane.Tamrins.Logic.Tests.Data.Archive;
 
-[Collection(RulesCloudCollection.Name)]
+[Collection(WholeLogCollection.Name)]
 public sealed class SquadArchiveTests : CloudTestBase
 {
     private static IDataManager Data => DataManager.Instance;

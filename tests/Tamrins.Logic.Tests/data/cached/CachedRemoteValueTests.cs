@@ -4,7 +4,7 @@ using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Logic.Tests.Data.Cached;
 
-[Collection(RulesCloudCollection.Name)]
+[Collection(WholeLogCollection.Name)]
 public sealed class CachedRemoteValueTests : CloudTestBase
 {
     protected override bool LoadsRemoteConfig => false;

@@ -5,7 +5,7 @@ using Vostrane.Tamrins.Services.Cloud;
 
 namespace Vostrane.Tamrins.Logic.Tests.Data.Cached;
 
-[Collection(RulesCloudCollection.Name)]
+[Collection(WholeLogCollection.Name)]
 public sealed class RemoteValuesTests : CloudTestBase
 {
     private static readonly DateTime March10 = new(2026, 3, 10, 0, 0, 0, DateTimeKind.Utc);

@@ -2,9 +2,11 @@ using Vostrane.Tamrins.Core.Logic;
 
 namespace Vostrane.Tamrins.Logic.Tests.Data.Cloud;
 
-[Collection(RulesCloudCollection.Name)]
+/// <summary>Each test wires the cloud services of a rules context of its own.</summary>
 public sealed class CloudServicesTests
 {
+    public CloudServicesTests() => new RulesContext().Enter();
+
     [Fact]
     public void Reading_a_service_before_it_is_set_names_the_fix()
     {

@@ -6,9 +6,9 @@ using Vostrane.Tamrins.Services.Cloud;
 namespace Vostrane.Tamrins.Logic.Tests.Data.Cloud;
 
 /// <summary>
-/// A local cloud on a temporary folder, signed in and wired into <see cref="CloudServices"/> with a manual
-/// clock, the rules' files kept in the same folder and an in-memory preference store. Dispose puts
-/// everything back. Used only by tests of <see cref="RulesCloudCollection"/>.
+/// A local cloud on a temporary folder, signed in and wired into <see cref="CloudServices"/> of the current
+/// rules context with a manual clock, the rules' files kept in the same folder and an in-memory preference
+/// store. Dispose puts everything back.
 /// </summary>
 public sealed class CloudTestBed : IDisposable
 {

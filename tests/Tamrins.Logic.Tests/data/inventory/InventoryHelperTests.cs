@@ -5,7 +5,6 @@ using Vostrane.Tamrins.Services.Cloud;
 
 namespace Vostrane.Tamrins.Logic.Tests.Data.Inventory;
 
-[Collection(RulesCloudCollection.Name)]
 public sealed class InventoryHelperTests : CloudTestBase
 {
     protected override bool LoadsRemoteConfig => false;

@@ -6,7 +6,6 @@ using static Vostrane.Tamrins.Logic.Tests.Data.Persistence.RunFixtures;
 
 namespace Vostrane.Tamrins.Logic.Tests.Data.Persistence;
 
-[Collection(RulesCloudCollection.Name)]
 public sealed class RunRoundTripTests : CloudTestBase
 {
     private static DataManager Data => (DataManager)DataManager.Instance;

@@ -6,7 +6,6 @@ using static Vostrane.Tamrins.Logic.Tests.Data.Persistence.RunFixtures;
 namespace Vostrane.Tamrins.Logic.Tests.Data.Persistence;
 
 /// <summary>Repeated reads of the run file parse it once, yet never give back a stale or shared run.</summary>
-[Collection(RulesCloudCollection.Name)]
 public sealed class SavedRunCacheTests : CloudTestBase
 {
     private static DataManager Data => (DataManager)DataManager.Instance;

@@ -5,7 +5,6 @@ using static Vostrane.Tamrins.Logic.Tests.Data.Persistence.RunFixtures;
 
 namespace Vostrane.Tamrins.Logic.Tests.Data.Persistence;
 
-[Collection(RulesCloudCollection.Name)]
 public sealed class VersionGateTests : CloudTestBase
 {
     private static DataManager Data => (DataManager)DataManager.Instance;

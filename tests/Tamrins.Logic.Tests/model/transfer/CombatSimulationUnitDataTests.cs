@@ -6,7 +6,6 @@ using static Vostrane.Tamrins.Logic.Tests.Data.Persistence.RunFixtures;
 
 namespace Vostrane.Tamrins.Logic.Tests.Model.Transfer;
 
-[Collection(RulesCloudCollection.Name)]
 public sealed class CombatSimulationUnitDataTests : CloudTestBase
 {
     [Fact]

@@ -6,7 +6,6 @@ using static Vostrane.Tamrins.Logic.Tests.Data.Persistence.RunFixtures;
 
 namespace Vostrane.Tamrins.Logic.Tests.Model.Views;
 
-[Collection(RulesCloudCollection.Name)]
 public sealed class ClientPlayerTests : CloudTestBase
 {
     [Fact]

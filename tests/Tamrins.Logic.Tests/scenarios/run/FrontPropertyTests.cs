@@ -13,7 +13,6 @@ namespace Vostrane.Tamrins.Logic.Tests.Scenarios.Run;
 /// back, its version never goes down and its gold never below 0. Settings, shop numbers and new runs
 /// beyond their bounds are refused as refused rules that save nothing and keep the previous numbers.
 /// </summary>
-[Collection(RulesCloudCollection.Name)]
 public class FrontPropertyTests : RunServerTestBase
 {
     private const int Requests = 2000;

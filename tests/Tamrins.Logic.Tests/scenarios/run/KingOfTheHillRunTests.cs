@@ -7,7 +7,6 @@ using Vostrane.Tamrins.Services.Cloud;
 namespace Vostrane.Tamrins.Logic.Tests.Scenarios.Run;
 
 /// <summary>King-of-the-hill runs against the seeded king, with an empty squad so each run scores the same.</summary>
-[Collection(RulesCloudCollection.Name)]
 public class KingOfTheHillRunTests : RunServerTestBase
 {
     [Fact]

@@ -8,7 +8,6 @@ using Vostrane.Tamrins.Services.Cloud;
 namespace Vostrane.Tamrins.Logic.Tests.Scenarios.Run;
 
 /// <summary>Opponents through the local cloud module, for runs starting at 40 (BRONZE), which ask the cloud from the first round.</summary>
-[Collection(RulesCloudCollection.Name)]
 public class MatchmakingTests : RunServerTestBase
 {
     [Fact]

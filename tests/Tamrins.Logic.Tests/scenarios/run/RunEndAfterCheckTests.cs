@@ -13,7 +13,6 @@ namespace Vostrane.Tamrins.Logic.Tests.Scenarios.Run;
 /// The end of a run (season score, progression, achievements, deletion) comes only once the cloud check of its
 /// last round has passed, and the cloud credits a run's score once. The runs here last one round.
 /// </summary>
-[Collection(RulesCloudCollection.Name)]
 public class RunEndAfterCheckTests : RunServerTestBase
 {
     private async Task<Guid> OneRoundRun()

@@ -11,7 +11,6 @@ namespace Vostrane.Tamrins.Logic.Tests.Scenarios.Run;
 /// Ranked runs with an empty squad, which loses every round against generated opponents, and the
 /// built-in floor of −10 at rank 0.
 /// </summary>
-[Collection(RulesCloudCollection.Name)]
 public class SuddenDeathTests : RunServerTestBase
 {
     [Fact]

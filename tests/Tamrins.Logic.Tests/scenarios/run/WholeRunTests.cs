@@ -7,7 +7,6 @@ using Vostrane.Tamrins.Services.Cloud;
 namespace Vostrane.Tamrins.Logic.Tests.Scenarios.Run;
 
 /// <summary>Whole ranked runs through the logic front against generated opponents, with a floor far below what 13 rounds can lose.</summary>
-[Collection(RulesCloudCollection.Name)]
 public class WholeRunTests : RunServerTestBase
 {
     private static readonly string[] CombatResultKeys =

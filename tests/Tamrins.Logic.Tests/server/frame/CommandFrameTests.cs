@@ -9,7 +9,6 @@ namespace Vostrane.Tamrins.Logic.Tests.Server.Frame;
 /// The command frame on a server of its own, over the bed's local cloud. The test thread is the main
 /// thread: it pumps the main-thread queue while it waits, so every cloud check runs where the game runs it.
 /// </summary>
-[Collection(RulesCloudCollection.Name)]
 public sealed class CommandFrameTests : CloudTestBase
 {
     private MockServer server = null!;
@@ -19,7 +18,8 @@ public sealed class CommandFrameTests : CloudTestBase
 
     private void Start()
     {
-        dispatcher = new MainThreadDispatcher();
+        dispatcher = new MainThreadDispatcher(becomeMainThreadWorker: false);
+        Context.MainThread = dispatcher;
         run = RunFixtures.NewRun();
         DataManager.Instance.SavePlayerData(run);
         Wait(Bed.Cloud.CloudSave.SaveAsync(new Dictionary<string, string>

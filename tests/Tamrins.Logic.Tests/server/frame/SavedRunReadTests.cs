@@ -7,7 +7,6 @@ using Vostrane.Tamrins.Logic.Tests.Server.Run;
 namespace Vostrane.Tamrins.Logic.Tests.Server.Frame;
 
 /// <summary>The read of the saved run while the cloud check of the command before it is still on its way.</summary>
-[Collection(RulesCloudCollection.Name)]
 public class SavedRunReadTests : RunServerTestBase
 {
     [Fact]

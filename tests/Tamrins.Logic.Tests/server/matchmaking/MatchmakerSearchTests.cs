@@ -6,7 +6,6 @@ using Vostrane.Tamrins.Services.Cloud;
 namespace Vostrane.Tamrins.Logic.Tests.Server.Matchmaking;
 
 /// <summary>When the matchmaker asks the cloud: thresholds UNRANKED 0 and BRONZE 25.</summary>
-[Collection(RulesCloudCollection.Name)]
 public class MatchmakerSearchTests : RunServerTestBase
 {
     [Theory]

@@ -4,7 +4,6 @@ using Vostrane.Tamrins.Services.Cloud;
 
 namespace Vostrane.Tamrins.Logic.Tests.Server.Run;
 
-[Collection(RulesCloudCollection.Name)]
 public class AbandonTests : RunServerTestBase
 {
     [Theory]

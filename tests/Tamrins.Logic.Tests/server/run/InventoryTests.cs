@@ -5,7 +5,6 @@ using Vostrane.Tamrins.Services.Cloud;
 
 namespace Vostrane.Tamrins.Logic.Tests.Server.Run;
 
-[Collection(RulesCloudCollection.Name)]
 public class InventoryTests : RunServerTestBase
 {
     private static readonly Guid Audis = Guid.Parse("0d9e5c2b-07d6-4c71-a6e7-5d0707bc18c1");

@@ -6,7 +6,6 @@ using Vostrane.Tamrins.Services.Cloud;
 
 namespace Vostrane.Tamrins.Logic.Tests.Server.Run;
 
-[Collection(RulesCloudCollection.Name)]
 public class KingOfTheHillTests : RunServerTestBase
 {
     [Fact]

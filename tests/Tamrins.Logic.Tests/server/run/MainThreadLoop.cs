@@ -26,7 +26,8 @@ public sealed class MainThreadLoop : SynchronizationContext
 
     /// <summary>
     /// Runs <paramref name="body"/> on a fresh main thread until it ends, and passes on its failure. With a
-    /// <paramref name="context"/>, the thread plays in that rules context and is its main thread.
+    /// <paramref name="context"/>, the thread plays in that rules context, else in the caller's; it is the main thread
+    /// of that context (or, for the game's, of the process).
     /// </summary>
     /// <exception cref="TimeoutException">The body did not end within <paramref name="timeout"/> (default one minute).</exception>
     public static Task RunAsync(Func<Task> body, TimeSpan? timeout = null, RulesContext? context = null)
@@ -37,11 +38,13 @@ public sealed class MainThreadLoop : SynchronizationContext
         {
             var loop = new MainThreadLoop();
             SetSynchronizationContext(loop);
-            using var entered = context?.Enter();
-            // A thread of a context of its own leaves the process's main-thread worker alone.
-            var dispatcher = new MainThreadDispatcher(becomeMainThreadWorker: context is null);
-            if (context is not null)
-                context.MainThread = dispatcher;
+            var played = context ?? RulesContext.Current;
+            using var entered = played.Enter();
+            // The main thread of a context of its own; the game's context keeps the process's worker.
+            bool ownContext = !ReferenceEquals(played, RulesContext.Game);
+            var dispatcher = new MainThreadDispatcher(becomeMainThreadWorker: !ownContext);
+            if (ownContext)
+                played.MainThread = dispatcher;
             Task? running = null;
             loop.Post(_ => running = body(), null);
             try
@@ -75,8 +78,8 @@ public sealed class MainThreadLoop : SynchronizationContext
             finally
             {
                 dispatcher.Unregister();
-                if (context is not null)
-                    context.MainThread = null;
+                if (ownContext)
+                    played.MainThread = null;
                 SetSynchronizationContext(null);
             }
         }) { IsBackground = true, Name = "server test main thread" };

@@ -7,7 +7,6 @@ using Vostrane.Tamrins.Services.Cloud;
 
 namespace Vostrane.Tamrins.Logic.Tests.Server.Run;
 
-[Collection(RulesCloudCollection.Name)]
 public class NewRunTests : RunServerTestBase
 {
     [Fact]

@@ -11,7 +11,6 @@ namespace Vostrane.Tamrins.Logic.Tests.Server.Run;
 /// through the front as refused rules with a message a client can show; nothing is saved and the previous
 /// settings stay in force.
 /// </summary>
-[Collection(RulesCloudCollection.Name)]
 public class RequestBoundsTests : RunServerTestBase
 {
     private static GameModeInfo Playable(Action<GameModeInfo>? change = null)

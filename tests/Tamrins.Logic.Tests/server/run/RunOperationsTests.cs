@@ -7,7 +7,6 @@ using Vostrane.Tamrins.Logic.Tests.Data.Cloud;
 namespace Vostrane.Tamrins.Logic.Tests.Server.Run;
 
 /// <summary>The operations around a run: skins, display data, premade squads and the opponent search of the shop start.</summary>
-[Collection(RulesCloudCollection.Name)]
 public class RunOperationsTests : RunServerTestBase
 {
     [Theory]

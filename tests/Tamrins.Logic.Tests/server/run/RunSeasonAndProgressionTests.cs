@@ -7,7 +7,6 @@ using Vostrane.Tamrins.Services.Cloud;
 namespace Vostrane.Tamrins.Logic.Tests.Server.Run;
 
 /// <summary>What a run keeps of the season it was created in, and the progression points its end leaves pending.</summary>
-[Collection(RulesCloudCollection.Name)]
 public class RunSeasonAndProgressionTests : RunServerTestBase
 {
     private async Task<string> CurrentSeason() => (string)JObject.Parse(await Bed.Cloud.Functions.CallModuleEndpointAsync(

@@ -10,8 +10,8 @@ namespace Vostrane.Tamrins.Logic.Tests.Server.Run;
 /// <summary>
 /// The logic front over a fresh local cloud, the shipped game data (drawn with a seeded generator) and
 /// the shop numbers of the shipped "GameModeSharedValues", driven on a main thread of its own. Rank
-/// thresholds UNRANKED 0, BRONZE 25, SILVER 75. Everything process-wide it changes is put back after
-/// each test, so derived classes belong to <see cref="RulesCloudCollection"/>.
+/// thresholds UNRANKED 0, BRONZE 25, SILVER 75. Each test plays in a rules context of its own (see
+/// <see cref="CloudTestBase"/>), so derived classes run side by side.
 /// </summary>
 public abstract class RunServerTestBase : CloudTestBase, IAsyncLifetime
 {

@@ -5,7 +5,7 @@ using Vostrane.Tamrins.Engine.Text;
 
 namespace Vostrane.Tamrins.Engine.Ui;
 
-public sealed partial class RichTextLabel
+public sealed partial class Label
 {
     /// <summary>Characters First..First+Count of the layout drawn as one text command.</summary>
     private readonly record struct TextPiece(int First, int Count, string Text);
@@ -29,10 +29,11 @@ public sealed partial class RichTextLabel
         var pieces = r.HasDrawHooks ? glyphs : runs;
         foreach (var piece in pieces)
             SubmitPiece(context, layout, piece, box, top, scale);
-        foreach (var character in layout.Characters)
+        var characters = layout.Characters;
+        for (var i = 0; i < characters.Count; i++)
         {
-            if (character.IsSprite && character.IsVisible)
-                SubmitSprite(context, layout, character, box, top);
+            if (characters[i].IsSprite && characters[i].IsVisible)
+                SubmitSprite(context, layout, characters[i], box, top);
         }
     }
 
@@ -143,24 +144,4 @@ public sealed partial class RichTextLabel
     }
 
     private static bool HasLines(RichTextStyle style) => style.Underline || style.Strikethrough;
-
-    private void SubmitPlain(RenderContext context, RectF box)
-    {
-        var lines = Plain();
-        var lineHeight = context.Text.LineHeight(FontSize);
-        var fraction = Alignment.Fraction();
-        var top = box.Y + (box.Height - lines.Length * lineHeight) * fraction.Y;
-        for (var i = 0; i < lines.Length; i++)
-        {
-            if (lines[i].Length == 0)
-                continue;
-            var width = context.Text.Measure(lines[i], FontSize, Bold).X;
-            var local = new RectF(box.X + (box.Width - width) * fraction.X, top + i * lineHeight, width, lineHeight);
-            var command = Command(DrawKind.Text, context, local);
-            command.Text = lines[i];
-            command.FontSize = FontSize * context.CanvasScale * MathF.Abs(Transform.LossyScale.Y);
-            command.Bold = Bold;
-            context.Emit(command);
-        }
-    }
 }

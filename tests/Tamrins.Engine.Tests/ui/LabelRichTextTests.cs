@@ -9,13 +9,13 @@ using Vostrane.Tamrins.Engine.Ui;
 
 namespace Vostrane.Tamrins.Engine.Tests.Ui;
 
-public sealed class RichTextLabelTests(FontFixture fixture) : IClassFixture<FontFixture>
+public sealed class LabelRichTextTests(FontFixture fixture) : IClassFixture<FontFixture>
 {
-    private (UiFixture Ui, RichTextLabel Label) Make(string text, float x = 100, float y = 100, float width = 600, float height = 80)
+    private (UiFixture Ui, Label Label) Make(string text, float x = 100, float y = 100, float width = 600, float height = 80)
     {
         var ui = new UiFixture(new FontSetMeasurer(fixture.Fonts));
         var label = ui.Element("Label", x, y, width, height, image: false)
-            .AddComponent(new RichTextLabel { Text = text, FontSize = 30, Alignment = TextAnchor.UpperLeft });
+            .AddComponent(new Label { Text = text, FontSize = 30, Alignment = TextAnchor.UpperLeft });
         return (ui, label);
     }
 
@@ -119,7 +119,7 @@ public sealed class RichTextLabelTests(FontFixture fixture) : IClassFixture<Font
     public void Without_fonts_the_label_draws_its_plain_text_line_by_line()
     {
         using var ui = new UiFixture();
-        ui.Element("Label", 0, 0, 400, 100, image: false).AddComponent(new RichTextLabel { Text = "<b>Top</b>\nbottom" });
+        ui.Element("Label", 0, 0, 400, 100, image: false).AddComponent(new Label { Text = "<b>Top</b>\nbottom" });
 
         ui.Host.Step();
 

@@ -1,0 +1,125 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Vostrane.Tamrins.Engine.Text;
+
+namespace Vostrane.Tamrins.Core.Client.Ui.Text;
+
+public sealed partial class AutoTagSystem
+{
+    /// <summary>Length of the opening tag before the key plus the two characters after it: &lt;style=" and "&gt;.</summary>
+    private const int styleTagCharacterCount = 10;
+
+    private static readonly TimeSpan MatchTimeout = TimeSpan.FromMilliseconds(100);
+    private static readonly Regex WordStart = new(@"\b\w", RegexOptions.CultureInvariant, MatchTimeout);
+
+    /// <summary>
+    /// Tags the keywords in list order. A keyword is matched as literal text, ignoring case, in the stretches that
+    /// lie outside markup and outside a tag of that same keyword (so a second pass changes nothing; a later
+    /// keyword still nests inside an earlier one's inner text, and a keyword inside a longer word is tagged).
+    /// True exactly when the text changed; the style sheet is then given to the text.
+    /// </summary>
+    public bool SetAutoTags(RichText textbox)
+    {
+        var localization = Localization;
+        var keywords = Keywords?.Keywords;
+        if (localization == null || keywords == null)
+            return false;
+        var text = textbox.Text;
+        var original = text;
+        foreach (var keyword in keywords)
+        {
+            if (StyleSheet?.Contains(keyword.Key) != true)
+                GameLog.LogWarning("Text style needed for keyword " + keyword.Key);
+            if (!localization.TryGetEntry(AutoTagTable, keyword.Key, out var localized) || string.IsNullOrEmpty(localized))
+                continue;
+            if (text.Contains(localized, StringComparison.OrdinalIgnoreCase))
+                text = Tag(text, keyword, localized);
+        }
+        if (text == original)
+            return false;
+        textbox.Text = text;
+        textbox.StyleSheet = StyleSheet;
+        return true;
+    }
+
+    private static string Tag(string text, AutoTagKeyword keyword, string localized)
+    {
+        var opening = "<style=\"" + keyword.Key + "\">";
+        var replacement = opening + (keyword.IsReplacingWord ? "" : localized) + "</style>";
+        var pattern = new Regex(Regex.Escape(localized), RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, MatchTimeout);
+        var result = new StringBuilder(text.Length + replacement.Length);
+        var openStyles = new List<string>();
+        var at = 0;
+        while (at < text.Length)
+        {
+            var tagStart = text.IndexOf('<', at);
+            var stretchEnd = tagStart < 0 ? text.Length : tagStart;
+            var stretch = text[at..stretchEnd];
+            var insideSame = openStyles.Contains(keyword.Key, StringComparer.OrdinalIgnoreCase);
+            result.Append(insideSame || stretch.Length == 0 ? stretch : Replace(pattern, stretch, keyword, replacement));
+            if (tagStart < 0)
+                break;
+            var tagEnd = text.IndexOf('>', tagStart + 1);
+            if (tagEnd < 0)
+            {
+                // A lone '<' is text, not markup: tag what follows it too.
+                result.Append('<');
+                at = tagStart + 1;
+                continue;
+            }
+            var tag = text[tagStart..(tagEnd + 1)];
+            Track(tag, openStyles);
+            result.Append(tag);
+            at = tagEnd + 1;
+        }
+        return result.ToString();
+    }
+
+    private static string Replace(Regex pattern, string stretch, AutoTagKeyword keyword, string replacement)
+    {
+        try
+        {
+            return pattern.Replace(stretch, match => Cased(match.Value, keyword, replacement));
+        }
+        catch (RegexMatchTimeoutException)
+        {
+            GameLog.LogWarning($"Keyword {keyword.Key} took too long to find in a text; that text is left as it was.");
+            return stretch;
+        }
+    }
+
+    /// <summary>Keeps the style-sheet names open at the current point of the markup, innermost last.</summary>
+    private static void Track(string tag, List<string> openStyles)
+    {
+        var inner = tag[1..^1].Trim();
+        if (inner.StartsWith("/style", StringComparison.OrdinalIgnoreCase))
+        {
+            if (openStyles.Count > 0)
+                openStyles.RemoveAt(openStyles.Count - 1);
+            return;
+        }
+        if (!inner.StartsWith("style", StringComparison.OrdinalIgnoreCase))
+            return;
+        var equals = inner.IndexOf('=');
+        if (equals < 0)
+            return;
+        openStyles.Add(inner[(equals + 1)..].Trim().Trim('"', '\''));
+    }
+
+    /// <summary>The replacement adjusted to the case the occurrence was written in.</summary>
+    private static string Cased(string occurrence, AutoTagKeyword keyword, string replacement)
+    {
+        if (occurrence.All(c => !char.IsLetter(c) || char.IsUpper(c)))
+            return replacement.ToUpperInvariant();
+        var words = occurrence.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.All(w => !char.IsLetter(w[0]) || char.IsUpper(w[0])))
+            return WordStart.Replace(replacement, m => m.Value.ToUpperInvariant());
+        if (keyword.IsReplacingWord)
+            return replacement;
+        var index = keyword.Key.Length + styleTagCharacterCount;
+        if (index >= replacement.Length)
+            return replacement;
+        var first = char.IsUpper(occurrence[0]) ? char.ToUpperInvariant(replacement[index]) : char.ToLowerInvariant(replacement[index]);
+        return replacement[..index] + first + replacement[(index + 1)..];
+    }
+}

@@ -1,0 +1,113 @@
+using Vostrane.Tamrins.Core.Client.Ui.Text;
+using Vostrane.Tamrins.Services;
+using Vostrane.Tamrins.Engine.Hosting;
+using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Text;
+using Vostrane.Tamrins.Engine.Text.Localization;
+using Vostrane.Tamrins.Engine.Ui;
+using Vostrane.Tamrins.Logging;
+
+namespace Vostrane.Tamrins.Client.Tests.Ui.Text;
+
+public sealed class AutoTagSystemTests : IClassFixture<LatinFont>, IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tamrins-autotag-" + Guid.NewGuid().ToString("N"));
+    private readonly LatinFont font;
+    private readonly AutoTagSystem tagger;
+
+    public AutoTagSystemTests(LatinFont font)
+    {
+        this.font = font;
+        Directory.CreateDirectory(Path.Combine(folder, "en"));
+        File.WriteAllText(Path.Combine(folder, "en", "AutoTag.json"),
+            """{"Shield":"Shield","Coin":"coin","Buff":"Bouclier (+2)","Ghost":"ghost","Empty":""}""");
+        var localization = new LocalizationSettings(new StringTableFolder(folder));
+        localization.Initialize("en");
+        tagger = new AutoTagSystem
+        {
+            Localization = localization,
+            Keywords = new KeywordsToTag
+            {
+                Keywords = [new("Shield"), new("Coin", IsReplacingWord: true), new("Buff"), new("Ghost"), new("Empty")],
+            },
+            StyleSheet = new TextStyleSheet([
+                new TextStyle("Shield", "<color=#3366FF>", "</color>"),
+                new TextStyle("Coin", "<sprite name=\"Coin\">", ""),
+                new TextStyle("Buff", "<b>", "</b>"),
+                new TextStyle("Empty", "", ""),
+            ]),
+        };
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    public static TheoryData<string, string> Cases => new()
+    {
+        { "gain a shield now", "gain a <style=\"Shield\">shield</style> now" },
+        { "SHIELD UP", "<STYLE=\"SHIELD\">SHIELD</STYLE> UP" },
+        { "Shielded", "<Style=\"Shield\">Shield</Style>ed" },
+        { "pay one coin", "pay one <style=\"Coin\"></style>" },
+        { "gets bouclier (+2) now", "gets <style=\"Buff\">bouclier (+2)</style> now" },
+        { "<sprite name=\"Shield\"> ready", "<sprite name=\"Shield\"> ready" },
+        { "gain a <style=\"Shield\">shield</style> now", "gain a <style=\"Shield\">shield</style> now" },
+        { "<style=\"Coin\"></style> for a shield", "<style=\"Coin\"></style> for a <style=\"Shield\">shield</style>" },
+        { "nothing to see", "nothing to see" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Keywords_are_tagged_as_literal_text_outside_markup_and_the_result_says_whether_the_text_changed(string before, string after)
+    {
+        var text = new RichText(font.Fonts) { Text = before };
+        using var log = GameLog.Capture();
+
+        var changed = tagger.SetAutoTags(text);
+
+        Assert.Equal(after, text.Text);
+        Assert.Equal(before != after, changed);
+        Assert.Equal(changed ? tagger.StyleSheet : null, text.StyleSheet);
+        Assert.False(tagger.SetAutoTags(text));
+        Assert.Equal(after, text.Text);
+    }
+
+    [Fact]
+    public void A_keyword_without_a_style_is_warned_about_and_tagged_all_the_same()
+    {
+        var text = new RichText(font.Fonts) { Text = "a ghost" };
+        using var log = GameLog.Capture();
+
+        Assert.True(tagger.SetAutoTags(text));
+
+        Assert.Equal("a <style=\"Ghost\">ghost</style>", text.Text);
+        Assert.Contains("Text style needed for keyword Ghost", log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_label_of_the_scene_is_styled_when_rebuilt_but_the_text_of_an_input_field_never_is()
+    {
+        using var host = new HeadlessHost(text: new FontSetMeasurer(font.Fonts));
+        var canvas = host.Runtime.CreateObject("Canvas", isUi: true);
+        canvas.AddComponent<Canvas>();
+        host.Runtime.CreateObject("AutoTag").AddComponent(tagger);
+        var label = canvas.CreateChild("Label", isUi: true).AddComponent(new Label { Text = "gain a shield" });
+        var field = canvas.CreateChild("Field", isUi: true);
+        field.AddComponent<InputField>();
+        var typed = field.CreateChild("Text", isUi: true).AddComponent(new Label { Text = "my shield" });
+        using var log = GameLog.Capture();
+
+        host.Step(2);
+
+        Assert.Equal("gain a <style=\"Shield\">shield</style>", label.RichText!.Text);
+        var drawn = host.LastFrame.Commands.Single(c => c.Kind == DrawKind.Text && c.Text == "shield");
+        Assert.Equal(ColorRgba.FromBytes(0x33, 0x66, 0xFF), drawn.Color);
+        Assert.Equal("my shield", typed.RichText!.Text);
+    }
+}
+
+/// <summary>The Latin font alone: enough to lay texts out, and quick to read.</summary>
+public sealed class LatinFont : IDisposable
+{
+    public FontSet Fonts { get; } = FontSet.Load("Default", Path.Combine(GamePaths.ContentDir, "fonts"), ["DejaVuSans.ttf"], ["DejaVuSans-Bold.ttf"]);
+
+    public void Dispose() => Fonts.Dispose();
+}
