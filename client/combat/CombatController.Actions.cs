@@ -19,6 +19,7 @@ public sealed partial class CombatController
     /// <summary>Plays the action and ends one frame after its handler has ended.</summary>
     public IEnumerator PlayCombatAction(LogAction action)
     {
+        ActionStarted?.Invoke(action);
         if (currentActionIndex == lastDamageActionIndex)
             ArmLastHit(action);
         switch (action.ActionType)
@@ -95,6 +96,9 @@ public sealed partial class CombatController
         }
         yield return null;
     }
+
+    /// <summary>Raised as each action starts, early actions included.</summary>
+    public event Action<LogAction>? ActionStarted;
 
     /// <summary>The code of the stored action now being played; <see cref="LogActionType.Unknown"/> past the log.</summary>
     public LogActionType CurrentLogActionType()

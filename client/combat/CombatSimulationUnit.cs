@@ -110,7 +110,14 @@ public sealed class CombatSimulationUnit : Component, ICombatCardUnit
 
     public Guid GetUnitId() => _displayedUnit.UnitId;
 
-    public void SetAsPlayerUnit(bool isPlayerUnit) => IsPlayerUnit = isPlayerUnit;
+    public void SetAsPlayerUnit(bool isPlayerUnit)
+    {
+        IsPlayerUnit = isPlayerUnit;
+        SideChanged?.Invoke(this);
+    }
+
+    /// <summary>Lets the card face follow its side (the scene's template colours the enemy's edge).</summary>
+    public Action<CombatSimulationUnit>? SideChanged { get; set; }
 
     public void ChangeDisplayedUnitStats(int attackChange, int healthChange, int experienceGained = 0, int levelsGained = 0)
     {

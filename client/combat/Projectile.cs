@@ -89,7 +89,22 @@ public class Projectile : Component
         if (mainTween is { IsAlive: true } move)
             move.Kill();
         mainTween = null;
+        if (ArcTween is { IsAlive: true } arc)
+            arc.Kill();
+        ArcTween = null;
+        foreach (var turn in RotationTweens)
+            if (turn.IsAlive)
+                turn.Kill();
     }
+
+    protected override void OnDestroyed()
+    {
+        InFlight = false;
+        ClearLoadedProjectile();
+    }
+
+    /// <summary>The arc (or the start delay) of the current flight, stopped with it.</summary>
+    internal Tween? ArcTween { get; set; }
 
     /// <summary>The look every object has when it leaves its pool, so a flight never shows the last one's.</summary>
     public virtual void ResetLook()

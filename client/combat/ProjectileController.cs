@@ -26,6 +26,9 @@ public sealed class ProjectileController : Component
     public float initialProjectileDelayTime = 0.2f;
     public AnimationCurve? interteamAnimationCurve;
     public int poolSize = 6;
+
+    /// <summary>A followed destination that has moved further than this from the flight's line gets the rest of the move.</summary>
+    public float followRetargetDistance = 50f;
     public FeedbackPlayer? throwSoundSequence;
 
     /// <summary>The number of enabled projectiles, over every controller.</summary>
@@ -45,6 +48,7 @@ public sealed class ProjectileController : Component
 
     protected override void OnDestroyed()
     {
+        KillAll();
         if (Instance == this)
             Instance = null;
     }
@@ -102,7 +106,7 @@ public sealed class ProjectileController : Component
             if (!followTarget || destination.GameObject.IsDestroyed)
                 return;
             var target = destination.Position + new Vector3(0, projectileStartHeight, 0);
-            if (Vector2.Distance(new Vector2(line.X, line.Y), new Vector2(target.X, target.Y)) > 50f)
+            if (Vector2.Distance(new Vector2(line.X, line.Y), new Vector2(target.X, target.Y)) > followRetargetDistance)
             {
                 moveFrom = line;
                 moveTo = target;
@@ -135,6 +139,7 @@ public sealed class ProjectileController : Component
         body.LocalRotation = 0f;
         projectile.SetVisuals(args, isDamage ? () => Orient(projectile, args, start, end, targetInSameSquad, smooth, tweens, premadeList) : null);
         projectile.ChangeParticleScale(particleScaleFactor, isDamage);
+        projectile.ArcTween = arc;
         projectile.SetCompleteCallback(() => Land(projectile, first, move, callback, tweens, premadeList), move);
 
         Runtime.Tweens.Add(move);
@@ -156,7 +161,8 @@ public sealed class ProjectileController : Component
                     continue;
                 projectile.InFlight = false;
                 projectile.ClearLoadedProjectile();
-                pool.Release(projectile.GameObject);
+                if (!projectile.GameObject.IsDestroyed)
+                    pool.Release(projectile.GameObject);
             }
     }
 
