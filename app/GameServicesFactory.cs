@@ -2,6 +2,7 @@ using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Engine.Assets;
 using Vostrane.Tamrins.Engine.Audio;
+using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Engine.Input;
 using Vostrane.Tamrins.Engine.Prefs;
 using Vostrane.Tamrins.Engine.Text.Localization;
@@ -13,7 +14,7 @@ namespace Vostrane.Tamrins.App;
 /// <summary>The game's own services on this machine: the local cloud and preferences in the data folder, the shipped content.</summary>
 public static class GameServicesFactory
 {
-    public static ClientServices Create(Action quit)
+    public static ClientServices Create(Action quit, MouseStateWriter? mouseWriter = null)
     {
         Directory.CreateDirectory(GamePaths.DataDir);
         var content = GamePaths.ContentDir;
@@ -31,8 +32,24 @@ public static class GameServicesFactory
             Skins = CosmeticSkinCatalogLoader.Load(CosmeticSkinCatalogLoader.DefaultFolder),
             Audio = AudioSystem.Open(silentClock: () => silentClock.Elapsed.TotalSeconds),
             Input = new InputSystem(),
+            MouseWriter = mouseWriter,
+            Keywords = LoadKeywords(content),
             Quit = quit,
         };
+    }
+
+    /// <summary>The shipped keyword list; a broken one is logged and nothing is styled.</summary>
+    private static KeywordsToTag? LoadKeywords(string content)
+    {
+        try
+        {
+            return KeywordsToTag.Load(Path.Combine(content, "text"));
+        }
+        catch (InvalidDataException e)
+        {
+            GameLog.LogError(e.Message);
+            return null;
+        }
     }
 
     /// <summary>The shipped string tables.</summary>

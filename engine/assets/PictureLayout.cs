@@ -35,4 +35,10 @@ public enum PictureLayout
 
     /// <summary>One frame of the click mark: a ring that widens and fades as the grade rises from 0 to 5.</summary>
     Ripple,
+
+    /// <summary>Card mask: red marks the background, green the stripes, blue the pattern; black the frame (the card colour).</summary>
+    CardMask,
+
+    /// <summary>Frost over a card: pale ice with crystal strokes, half transparent.</summary>
+    Frost,
 }

@@ -26,6 +26,8 @@ public sealed partial class PicturePainter
         PictureLayout.Pip => (48, 48),
         PictureLayout.Pointer => (40, 40),
         PictureLayout.Ripple => (96, 96),
+        PictureLayout.CardMask => (240, 336),
+        PictureLayout.Frost => (240, 336),
         _ => (128, 128),
     };
 
@@ -68,6 +70,12 @@ public sealed partial class PicturePainter
                 break;
             case PictureLayout.Ripple:
                 PaintRipple(canvas, color, picture.Grade);
+                break;
+            case PictureLayout.CardMask:
+                PaintCardMask(canvas, plain: picture.Grade > 0);
+                break;
+            case PictureLayout.Frost:
+                PaintFrost(canvas, color);
                 break;
         }
         if (picture.Soft)

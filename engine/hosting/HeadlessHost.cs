@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vostrane.Tamrins.Engine.Devices;
 using Vostrane.Tamrins.Engine.Core;
+using Vostrane.Tamrins.Engine.Input;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Time;
 
@@ -23,8 +24,9 @@ public sealed class HeadlessHost : IDisposable
         FrameSeconds = frameSeconds;
         RealTime = new ManualTimeProvider();
         Input = new ScriptedInput { MousePosition = new Vector2(-1, -1) };
+        MouseWriter = new MouseStateWriter(Input);
         Renderer = new RecordingRenderer(text);
-        Runtime = new EngineRuntime(RealTime, Input, Renderer, new ScreenInfo(width, height));
+        Runtime = new EngineRuntime(RealTime, MouseWriter, Renderer, new ScreenInfo(width, height));
         if (text is FontSetMeasurer measurer)
             Runtime.TextFonts.Default = measurer.Fonts;
         previousContext = SynchronizationContext.Current;
@@ -36,6 +38,9 @@ public sealed class HeadlessHost : IDisposable
     public ManualTimeProvider RealTime { get; }
 
     public ScriptedInput Input { get; }
+
+    /// <summary>Writes the mouse's state over the script's, as the gamepad cursor does; passes the script through otherwise.</summary>
+    public MouseStateWriter MouseWriter { get; }
 
     public RecordingRenderer Renderer { get; }
 

@@ -58,7 +58,7 @@ public sealed class MouseStateWriter : IInputSource
         lastReal = real;
         LastCaptureWritten = pendingWrite && real.HasMouse;
         pendingWrite = false;
-        if (!real.HasMouse)
+        if (!real.HasMouse || (writtenPosition == null && writtenButtons == null))
             return real;
         return real with
         {

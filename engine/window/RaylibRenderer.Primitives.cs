@@ -14,8 +14,10 @@ public sealed partial class RaylibRenderer
     {
         var gpu = Upload(command.Texture!);
         var s = command.SourceRect;
-        DrawQuad(command, (rect, origin) =>
+        void Draw() => DrawQuad(command, (rect, origin) =>
             Raylib.DrawTexturePro(gpu, new Rectangle(s.X, s.Y, s.Width, s.Height), rect, origin, command.Rotation, ToColor(command.Color)));
+        if (!DrawWithShader(command, Draw))
+            Draw();
     }
 
     private void DrawText(DrawCommand command)

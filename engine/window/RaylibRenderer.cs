@@ -10,8 +10,9 @@ namespace Vostrane.Tamrins.Engine.Window;
 /// <summary>
 /// Draws the frame's commands with Raylib. Text goes through the font set's chains (split by glyph coverage), or
 /// Raylib's built-in font when none was given. Textures are uploaded on first use and again when their version
-/// changes. Material properties are kept for the record only: the window draws with plain tints. Main thread only,
-/// between a window's begin and end of drawing.
+/// changes. Textures whose material names the card or freeze shader are drawn through it with the material's colours
+/// and values; every other material property is kept for the record only. Main thread only, between a window's begin
+/// and end of drawing.
 /// </summary>
 public sealed partial class RaylibRenderer(FontSet? fonts) : IRenderer, IDisposable
 {
@@ -91,6 +92,7 @@ public sealed partial class RaylibRenderer(FontSet? fonts) : IRenderer, IDisposa
         foreach (var (gpu, _) in uploaded.Values)
             Raylib.UnloadTexture(gpu);
         uploaded.Clear();
+        UnloadShaders();
     }
 
     private static Color ToColor(ColorRgba color)

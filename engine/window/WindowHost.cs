@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Devices;
+using Vostrane.Tamrins.Engine.Input;
 
 namespace Vostrane.Tamrins.Engine.Window;
 
@@ -14,10 +15,11 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibRenderer renderer;
     private bool closed;
 
-    private WindowHost(RaylibRenderer renderer, ScriptableInput input, EngineRuntime runtime)
+    private WindowHost(RaylibRenderer renderer, ScriptableInput input, MouseStateWriter mouseWriter, EngineRuntime runtime)
     {
         this.renderer = renderer;
         Input = input;
+        MouseWriter = mouseWriter;
         Runtime = runtime;
         SynchronizationContext.SetSynchronizationContext(runtime.Context);
     }
@@ -29,11 +31,18 @@ public sealed class WindowHost : IDisposable
     /// <summary>The window's devices; a script takes them over to play the game as a player would.</summary>
     public ScriptableInput Input { get; }
 
+    /// <summary>Writes the mouse's state over the devices' (the gamepad cursor); passes them through otherwise.</summary>
+    public MouseStateWriter MouseWriter { get; }
+
     public static WindowHost Open(WindowOptions options)
     {
         EnsureDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        var flags = (ConfigFlags)0;
+        if (options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        if (options.Multisampling)
+            flags |= ConfigFlags.Msaa4xHint;
         if (options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
@@ -46,9 +55,10 @@ public sealed class WindowHost : IDisposable
         var renderer = new RaylibRenderer(fonts);
         var screen = new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var input = new ScriptableInput(new RaylibInput());
-        var runtime = new EngineRuntime(TimeProvider.System, input, renderer, screen);
+        var mouseWriter = new MouseStateWriter(input);
+        var runtime = new EngineRuntime(TimeProvider.System, mouseWriter, renderer, screen);
         runtime.TextFonts.Default = fonts;
-        return new WindowHost(renderer, input, runtime);
+        return new WindowHost(renderer, input, mouseWriter, runtime);
     }
 
     /// <summary>Fails early and clearly when there is no display to open a window on.</summary>

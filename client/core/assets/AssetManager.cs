@@ -1,5 +1,6 @@
 using Vostrane.Tamrins.Engine.Assets;
 using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client;
 
@@ -23,7 +24,11 @@ public sealed partial class AssetManager : Component
     private AssetHandle<BackgroundTable>? _backgroundTableHandle;
 
     /// <summary>The registered manager; null before one is created and after it is destroyed.</summary>
-    public static AssetManager? Instance { get; private set; }
+    public static AssetManager? Instance
+    {
+        get => ClientContext.Current.Instance<AssetManager>();
+        private set => ClientContext.Current.SetInstance(value);
+    }
 
     /// <summary>The asset system the manager loads through; set when the scene is built.</summary>
     public IAssetSystem? AssetSystem { get; set; }

@@ -1,5 +1,6 @@
 using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Login;
+using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Engine;
@@ -44,10 +45,13 @@ public static class ClientBoot
         GameTool.Runtime = runtime;
         GameTool.Preferences = services.Preferences;
         GameTool.Authentication = services.Cloud.Authentication;
+        PlayerNameHelper.Authentication = services.Cloud.Authentication;
         GameTool.CloudFunctions = services.Cloud.Functions;
         if (services.Quit is { } quit)
             GameTool.QuitHandler = quit;
-        services.Localization.Initialize();
+        // The language the player picked last time, when the game still has it; else the system's.
+        var picked = services.Preferences.GetString(Ui.Text.LocalizationDropdown.SelectedLocaleKey);
+        services.Localization.Initialize(picked.Length > 0 ? picked : null);
         LocalizationUtility.Localization = services.Localization;
         CloudServices.Use(services.Cloud);
         CloudServices.UsePreferences(new PreferenceStoreAdapter(services.Preferences));

@@ -41,6 +41,12 @@ public sealed class ClientServices
     /// <summary>The named input actions, brought up to date at each frame's input step by the host.</summary>
     public InputSystem? Input { get; init; }
 
+    /// <summary>Writes the mouse's state for the gamepad cursor; without one the gamepad cursor stays still.</summary>
+    public MouseStateWriter? MouseWriter { get; init; }
+
+    /// <summary>The keywords styled in every text, with their style sheet; none styles nothing.</summary>
+    public Ui.Text.KeywordsToTag? Keywords { get; init; }
+
     /// <summary>What quitting does (the window closes); the process exits unless set.</summary>
     public Action? Quit { get; init; }
 }

@@ -13,7 +13,11 @@ public sealed class CloudServicesInitializer(IAuthenticationService authenticati
     private Task? initialization;
 
     /// <summary>The game's initialiser, set by the boot before any manager starts.</summary>
-    public static CloudServicesInitializer? Current { get; set; }
+    public static CloudServicesInitializer? Current
+    {
+        get => ClientContext.Current.CloudServicesInitializer;
+        set => ClientContext.Current.CloudServicesInitializer = value;
+    }
 
     public IAuthenticationService Authentication => authentication;
 

@@ -12,6 +12,7 @@ using Vostrane.Tamrins.Core.Client.Ui.Cursor;
 using Vostrane.Tamrins.Core.Client.Ui.Input;
 using Vostrane.Tamrins.Core.Client.Ui.Pages;
 using Vostrane.Tamrins.Core.Client.Ui.Popups;
+using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Engine.Assets;
 using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Input;
@@ -50,7 +51,9 @@ public static class ManagersScene
         scene.CreateObject("InputManager").AddComponent(new InputManager { System = input });
         scene.CreateObject("GameInput").AddComponent(new GameInput { System = input });
         scene.CreateObject("UIPageStack").AddComponent<UIPageStack>();
-        var cursor = BuildCursorTool(scene, services.Assets);
+        var cursor = BuildCursorTool(scene, services.Assets, services.MouseWriter);
+        scene.CreateObject("TouchManager").AddComponent(new TouchManager { System = input });
+        BuildText(scene, services);
         scene.CreateObject("CoroutineRunner").AddComponent<CoroutineRunner>();
         scene.CreateObject("MainThreadDispatcher").AddComponent<MainThreadDispatcherHost>();
 
@@ -61,6 +64,7 @@ public static class ManagersScene
 
         var assets = new AssetManager { AssetSystem = services.Assets, FontLoadConfig = services.Fonts, BackgroundTableRef = services.BackgroundTable };
         assets.Fonts.Localization = services.Localization;
+        assets.Fonts.Registry = scene.Runtime.TextFonts.Registry;
         scene.CreateObject("AssetManager").AddComponent(assets);
         scene.CreateObject("CosmeticsManager").AddComponent(new CosmeticsManager { Catalog = services.Skins, CloudSave = services.Cloud.CloudSave });
         scene.CreateObject("PlayerNameGenerator").AddComponent(new PlayerNameGenerator { Localization = services.Localization });
@@ -102,9 +106,28 @@ public static class ManagersScene
     }
 
     /// <summary>The cursor tool, with its click blocker and click marks on a canvas above every other.</summary>
-    private static CursorTool BuildCursorTool(Scene scene, IAssetSystem assets)
+    /// <summary>Keyword styling of every text, and the relay and opener of links in texts.</summary>
+    private static void BuildText(Scene scene, ClientServices services)
+    {
+        if (services.Keywords is { } keywords)
+            scene.CreateObject("AutoTagSystem").AddComponent(new AutoTagSystem { Keywords = keywords, StyleSheet = keywords.StyleSheet(), Localization = services.Localization });
+        var links = scene.CreateObject("TextLinkManager");
+        var manager = links.AddComponent<TextLinkManager>();
+        var opener = links.AddComponent(new HyperlinkOpener
+        {
+            AllowList = LinkAllowList.FromSharedConstants(new Shared.SharedConstants()),
+            CurrentConstants = () => GameManager.Instance?.SharedConstants,
+        });
+        manager.OnLinkClick += opener.OpenHyperlink;
+    }
+
+    private static CursorTool BuildCursorTool(Scene scene, IAssetSystem assets, MouseStateWriter? mouseWriter)
     {
         var canvas = ScreenParts.Canvas(scene, "CursorOverlay", CursorSortingOrder);
+        var pointer = canvas.CreateChild("VirtualCursor");
+        pointer.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(32, 32));
+        var virtualCursor = pointer.AddComponent(new VirtualCursorUI { imgCursor = pointer.AddComponent(new Image { RaycastTarget = false }) });
+        scene.CreateObject("CursorController").AddComponent(new CursorController { MouseWriter = mouseWriter, cursorTransform = pointer.RectTransform });
         var ripple = new List<Sprite>();
         var frames = assets.LoadAsset<IReadOnlyList<Sprite>>(ClickAnimationKey);
         frames.WhenDone(_ => ripple.AddRange(frames.Result ?? []));
@@ -122,7 +145,7 @@ public static class ManagersScene
         blocker.RectTransform!.Stretch();
         blocker.AddComponent(new Image { Color = ColorRgba.Black.WithAlpha(0f) });
         blocker.SetActive(false);
-        return scene.CreateObject("CursorTool").AddComponent(new CursorTool { Assets = assets, clickAnimationPooler = MakeClickMark, clickBlocker = blocker });
+        return scene.CreateObject("CursorTool").AddComponent(new CursorTool { Assets = assets, clickAnimationPooler = MakeClickMark, clickBlocker = blocker, virtualCursor = virtualCursor });
     }
 
     public const int CursorSortingOrder = OverlaySortingOrder + 100;

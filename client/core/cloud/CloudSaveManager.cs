@@ -2,6 +2,7 @@ using DTOs;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Services.Cloud;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Cloud;
 
@@ -17,7 +18,11 @@ public sealed class CloudSaveManager : Component
 
     private SeasonInformationDto? storedSeasonInformation;
 
-    public static CloudSaveManager? Instance { get; private set; }
+    public static CloudSaveManager? Instance
+    {
+        get => ClientContext.Current.Instance<CloudSaveManager>();
+        private set => ClientContext.Current.SetInstance(value);
+    }
 
     /// <summary>The cloud save service (the boot wires it).</summary>
     public ICloudSaveService? CloudSave { get; set; }

@@ -3,6 +3,7 @@ using Vostrane.Tamrins.Core.Shared;
 using Vostrane.Tamrins.Engine.Events;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Services.Cloud;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client;
 
@@ -22,7 +23,11 @@ public sealed partial class CosmeticsManager : Component, ICosmeticsService
     private PlayerCosmeticsStateDto _state = new();
     private IDisposable? signInListener;
 
-    public static CosmeticsManager? Instance { get; private set; }
+    public static CosmeticsManager? Instance
+    {
+        get => ClientContext.Current.Instance<CosmeticsManager>();
+        private set => ClientContext.Current.SetInstance(value);
+    }
 
     /// <summary>The skin catalogue; set when the scene is built.</summary>
     public CosmeticSkinCatalog? Catalog { get; set; }

@@ -4,6 +4,7 @@ using Vostrane.Tamrins.Core.LogicInterface;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Services;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Gateway;
 
@@ -25,7 +26,11 @@ public sealed partial class ServerManager : Component
     private ServerLoadingTool? serverLoadingTool;
 
     /// <summary>Set once the front is initialised and the shop logic set up; never cleared in the process.</summary>
-    public static bool Initialized { get; private set; }
+    public static bool Initialized
+    {
+        get => ClientContext.Current.ServerInitialized;
+        private set => ClientContext.Current.ServerInitialized = value;
+    }
 
     /// <summary>The front to call; when none is set before creation, the <see cref="LogicFrontHost"/> of the loaded scenes.</summary>
     public ILogicFront? Front

@@ -3,6 +3,7 @@ using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Services;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Login;
 
@@ -18,7 +19,6 @@ public sealed class RemoteConfigManager : SceneSingleton<RemoteConfigManager>
     public const string PopupTable = "ShopUI";
     public const string ConfirmKey = "OK";
 
-    private static int? _versionCode;
 
     private readonly SampleAudience m_CurrentAudience = SampleAudience.Default;
     private List<RankingValue>? storedRankingThresholds;
@@ -27,8 +27,18 @@ public sealed class RemoteConfigManager : SceneSingleton<RemoteConfigManager>
     /// <summary>The configuration service; the rules' one unless set.</summary>
     public IRemoteConfigService? Service { get; set; }
 
-    /// <summary>Reads the application's build number (the project's version code); read once per process.</summary>
-    public static Func<int> VersionCodeSource { get; set; } = () => GameVersion.VersionCode;
+    /// <summary>Reads the application's build number (the project's version code); read once per game.</summary>
+    public static Func<int> VersionCodeSource
+    {
+        get => ClientContext.Current.VersionCodeSource;
+        set => ClientContext.Current.VersionCodeSource = value;
+    }
+
+    private static int? _versionCode
+    {
+        get => ClientContext.Current.VersionCode;
+        set => ClientContext.Current.VersionCode = value;
+    }
 
     /// <summary>Forgets the cached build number, so the next check reads it again (tests, a changed source).</summary>
     public static void ResetVersionCode() => _versionCode = null;

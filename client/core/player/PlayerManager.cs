@@ -2,6 +2,7 @@ using System.Collections;
 using Vostrane.Tamrins.Core.Client.Gateway;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Players;
 
@@ -48,7 +49,11 @@ public sealed class PlayerManager : Component
 
     public HeroProfileData? EnemyHeroProfileData;
 
-    public static PlayerManager? Instance { get; private set; }
+    public static PlayerManager? Instance
+    {
+        get => ClientContext.Current.Instance<PlayerManager>();
+        private set => ClientContext.Current.SetInstance(value);
+    }
 
     /// <summary>The path to the server gateway (the game manager's reference to it); stays through account changes.</summary>
     public ServerManager? Gateway { get; set; }

@@ -3,6 +3,7 @@ using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Text.Localization;
 using Vostrane.Tamrins.Services;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Players;
 
@@ -25,7 +26,11 @@ public sealed class PlayerNameGenerator : Component
     private IReadOnlyList<ClanNameKeys> clans = [];
     private Task<List<Clan>>? clanOp;
 
-    public static PlayerNameGenerator? Instance { get; private set; }
+    public static PlayerNameGenerator? Instance
+    {
+        get => ClientContext.Current.Instance<PlayerNameGenerator>();
+        private set => ClientContext.Current.SetInstance(value);
+    }
 
     /// <summary>Where the word lists are read; without it every word is its key.</summary>
     public LocalizationSettings? Localization { get; set; }

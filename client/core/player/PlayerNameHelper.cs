@@ -2,6 +2,7 @@ using Vostrane.Tamrins.Core.Client.Tasks;
 using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Services.Cloud;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Players;
 
@@ -18,20 +19,31 @@ public static class PlayerNameHelper
     public const string NameLoadingErrorKey = "PLAYER_NAME_LOADING_ERROR";
     public const string NameLoadingErrorTable = "Maintenance";
 
-    private static int _warnedOnce;
 
-    public static IAuthenticationService? Authentication { get; set; }
+    public static IAuthenticationService? Authentication
+    {
+        get => ClientContext.Current.NameAuthentication;
+        set => ClientContext.Current.NameAuthentication = value;
+    }
 
-    public static IWarningPopupService? Popup { get; set; }
+    public static IWarningPopupService? Popup
+    {
+        get => ClientContext.Current.NamePopup;
+        set => ClientContext.Current.NamePopup = value;
+    }
 
     /// <summary>The clock of the back-off waits.</summary>
-    public static TimeProvider Time { get; set; } = TimeProvider.System;
+    public static TimeProvider Time
+    {
+        get => ClientContext.Current.NameTime;
+        set => ClientContext.Current.NameTime = value;
+    }
 
     /// <summary>The draw of the back-off's extra 0 to 99 ms.</summary>
     public static Func<int> JitterMilliseconds { get; set; } = () => Random.Shared.Next(0, 100);
 
     /// <summary>True while the placeholder is in use and its warning has been shown.</summary>
-    public static bool UsingPlaceHolderName => Volatile.Read(ref _warnedOnce) == 1;
+    public static bool UsingPlaceHolderName => Volatile.Read(ref ClientContext.Current.PlaceholderNameWarned) == 1;
 
     /// <summary>
     /// The account name: the one the service holds, or one it reads (generating a name for an account without
@@ -45,7 +57,7 @@ public static class PlayerNameHelper
             ?? throw new InvalidOperationException("PlayerNameHelper.Authentication is not wired; the boot sets it after sign-in.");
         if (!string.IsNullOrEmpty(service.PlayerName))
         {
-            Volatile.Write(ref _warnedOnce, 0);
+            Volatile.Write(ref ClientContext.Current.PlaceholderNameWarned, 0);
             return service.PlayerName;
         }
         GameLog.Log("Loading Player name...");
@@ -55,7 +67,7 @@ public static class PlayerNameHelper
             try
             {
                 var name = await service.GetPlayerNameAsync(autoGenerate: true, ct);
-                Volatile.Write(ref _warnedOnce, 0);
+                Volatile.Write(ref ClientContext.Current.PlaceholderNameWarned, 0);
                 GameLog.Log("Player name succefully loaded");
                 return name;
             }
@@ -75,7 +87,7 @@ public static class PlayerNameHelper
                 await Task.Delay(TimeSpan.FromMilliseconds(wait), Time, ct);
             }
         }
-        if (Interlocked.CompareExchange(ref _warnedOnce, 1, 0) == 0)
+        if (Interlocked.CompareExchange(ref ClientContext.Current.PlaceholderNameWarned, 1, 0) == 0)
         {
             (Popup ?? ScenePopupService.Instance).ShowWarningPopup(NameLoadingErrorKey, WarningPopupController.OK_TEXT_KEY, null, NameLoadingErrorTable);
             GameLog.LogWarning(string.Format("GetPlayerNameAsync failed after retries. Showing placeholder. Last error: {0}", lastError));

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Routines;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Routines;
 
@@ -11,10 +12,18 @@ namespace Vostrane.Tamrins.Core.Client.Routines;
 /// </summary>
 public sealed class CoroutineRunner : Component
 {
-    public static CoroutineRunner? Instance { get; private set; }
+    public static CoroutineRunner? Instance
+    {
+        get => ClientContext.Current.Instance<CoroutineRunner>();
+        private set => ClientContext.Current.SetInstance(value);
+    }
 
     /// <summary>The real time that time-outs count in: the engine's, once a runner has registered (the system clock before).</summary>
-    public static TimeProvider RealTime { get; private set; } = TimeProvider.System;
+    public static TimeProvider RealTime
+    {
+        get => ClientContext.Current.RealTime;
+        private set => ClientContext.Current.RealTime = value;
+    }
 
     /// <summary>
     /// Steps <paramref name="routine"/> once per frame on this component, honouring its waits. The operation

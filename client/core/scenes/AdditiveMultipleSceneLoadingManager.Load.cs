@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Scenes;
 using Vostrane.Tamrins.Engine.Tweens;
@@ -14,24 +15,101 @@ public partial class AdditiveMultipleSceneLoadingManager
         ExceptScene = 3,
     }
 
-    // One load at a time, shared by every loading screen: set by LoadScenes, read by the manager in the loading scene.
-    public static readonly AsyncOperationHandleGroup HandleGroup = new(10);
-    protected static string _sceneToRemainLoaded = "";
-    protected static List<AddressableSceneRef> _scenesToLoad = new();
-    protected static string _loadingScreenScene = "";
-    protected static SceneOperation? _loadingSceneHandle;
-    protected static float _afterScenesLoadedRemainingPercentageTotal;
-    protected static bool _waitingForManager;
-    protected static float _afterScenesLoadedCompletionRatio;
-    protected static float _afterScenesLoadedTimeout;
-    protected static float _afterScenesLoadedTimeElapsed;
-    protected static SceneOperation? _loadDestinationAsyncAddressableHandle;
-    protected static AddressableSceneRef _destinationScene;
+    // One load at a time, shared by every loading screen of a game: set by LoadScenes, read by the manager in the
+    // loading scene. The state is the game's (its client context's), so two games in one process load apart.
+    public static AsyncOperationHandleGroup HandleGroup => State.HandleGroup;
 
-    protected static string _sceneToLoad = "";
-    protected static List<string> _scenesToUnload = new();
-    protected static bool _loadingInProgress;
-    protected static MultipleSceneLoadSettings _settings = new();
+    protected static string _sceneToRemainLoaded
+    {
+        get => State.SceneToRemainLoaded;
+        set => State.SceneToRemainLoaded = value;
+    }
+
+    protected static List<AddressableSceneRef> _scenesToLoad
+    {
+        get => State.ScenesToLoad;
+        set => State.ScenesToLoad = value;
+    }
+
+    protected static string _loadingScreenScene
+    {
+        get => State.LoadingScreenScene;
+        set => State.LoadingScreenScene = value;
+    }
+
+    protected static SceneOperation? _loadingSceneHandle
+    {
+        get => State.LoadingSceneHandle;
+        set => State.LoadingSceneHandle = value;
+    }
+
+    protected static float _afterScenesLoadedRemainingPercentageTotal
+    {
+        get => State.AfterScenesLoadedRemainingPercentageTotal;
+        set => State.AfterScenesLoadedRemainingPercentageTotal = value;
+    }
+
+    protected static bool _waitingForManager
+    {
+        get => State.WaitingForManager;
+        set => State.WaitingForManager = value;
+    }
+
+    protected static float _afterScenesLoadedCompletionRatio
+    {
+        get => State.AfterScenesLoadedCompletionRatio;
+        set => State.AfterScenesLoadedCompletionRatio = value;
+    }
+
+    protected static float _afterScenesLoadedTimeout
+    {
+        get => State.AfterScenesLoadedTimeout;
+        set => State.AfterScenesLoadedTimeout = value;
+    }
+
+    protected static float _afterScenesLoadedTimeElapsed
+    {
+        get => State.AfterScenesLoadedTimeElapsed;
+        set => State.AfterScenesLoadedTimeElapsed = value;
+    }
+
+    protected static SceneOperation? _loadDestinationAsyncAddressableHandle
+    {
+        get => State.LoadDestinationAsyncAddressableHandle;
+        set => State.LoadDestinationAsyncAddressableHandle = value;
+    }
+
+    protected static AddressableSceneRef _destinationScene
+    {
+        get => State.DestinationScene;
+        set => State.DestinationScene = value;
+    }
+
+    protected static string _sceneToLoad
+    {
+        get => State.SceneToLoad;
+        set => State.SceneToLoad = value;
+    }
+
+    protected static List<string> _scenesToUnload
+    {
+        get => State.ScenesToUnload;
+        set => State.ScenesToUnload = value;
+    }
+
+    protected static bool _loadingInProgress
+    {
+        get => State.LoadingInProgress;
+        set => State.LoadingInProgress = value;
+    }
+
+    protected static MultipleSceneLoadSettings _settings
+    {
+        get => State.Settings;
+        set => State.Settings = value;
+    }
+
+    private static SceneLoadState State => ClientContext.Current.SceneLoad;
 
     /// <summary>True from <see cref="LoadScenes"/> until the loading screen's manager is destroyed.</summary>
     public static bool LoadingInProgress => _loadingInProgress;

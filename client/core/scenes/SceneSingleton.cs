@@ -1,4 +1,5 @@
 using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Scenes;
 
@@ -9,7 +10,11 @@ namespace Vostrane.Tamrins.Core.Client.Scenes;
 public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
 {
     /// <summary>The registered manager; null before one is created and after it is destroyed.</summary>
-    public static T? Instance { get; private set; }
+    public static T? Instance
+    {
+        get => ClientContext.Current.Instance<T>();
+        private set => ClientContext.Current.SetInstance(value);
+    }
 
     protected override void OnCreated()
     {

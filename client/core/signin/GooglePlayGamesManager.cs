@@ -2,23 +2,34 @@ using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Services.Cloud;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.SignIn;
 
 /// <summary>
 /// Signs the player in with a games-service auth code. The code is asked for as soon as the component is created,
 /// while the rest of the client boots, and the first sign-in consumes it; later sign-ins ask for a fresh one. On
-/// this build the games service is absent, so no code comes and the sign-in stops with an error logged.
+/// this build the games service is absent, so no code comes: that is logged once, as information.
 /// </summary>
 public sealed class GooglePlayGamesManager : Component
 {
+    public const string GamesServiceAbsent = "The phone games service is not available on this device; the game signs in without it.";
+
     private Task<string?>? _authCodeTask;
 
     /// <summary>The games service; absent unless the platform provides one.</summary>
-    public static IGooglePlayGamesPlatform Platform { get; set; } = new AbsentGooglePlayGames();
+    public static IGooglePlayGamesPlatform Platform
+    {
+        get => ClientContext.Current.GamesService;
+        set => ClientContext.Current.GamesService = value;
+    }
 
     /// <summary>The authentication service's code sign-in.</summary>
-    public static IAuthCodeSignIn CodeSignIn { get; set; } = new AbsentAuthCodeSignIn();
+    public static IAuthCodeSignIn CodeSignIn
+    {
+        get => ClientContext.Current.CodeSignIn;
+        set => ClientContext.Current.CodeSignIn = value;
+    }
 
     /// <summary>The normal sign-in: the early code (or a fresh one), then the authentication service, then the common step and the broadcast.</summary>
     public async Task SignInWithGooglePlayGamesAsync()
@@ -69,7 +80,7 @@ public sealed class GooglePlayGamesManager : Component
             var status = await AuthenticateAsync();
             if (status != SignInStatus.Success)
             {
-                GameLog.LogError($"GPG authentication failed: {status}");
+                LogRefusal(status);
                 return null;
             }
         }
@@ -81,7 +92,7 @@ public sealed class GooglePlayGamesManager : Component
         var status = await AuthenticateAsync();
         if (status != SignInStatus.Success)
         {
-            GameLog.LogError($"GPG authentication failed: {status}");
+            LogRefusal(status);
             return null;
         }
         return await RequestServerSideAccessAsync(false);
@@ -108,6 +119,24 @@ public sealed class GooglePlayGamesManager : Component
         Platform.DebugLogEnabled = true;
         Platform.Activate();
         _authCodeTask = FetchAuthCodeAsync();
+    }
+
+    /// <summary>
+    /// A refused authentication is an error, except that the service is absent: a desktop always lacks it, so that is
+    /// said once per game, as information.
+    /// </summary>
+    private static void LogRefusal(SignInStatus status)
+    {
+        if (status != SignInStatus.NotAvailable)
+        {
+            GameLog.LogError($"GPG authentication failed: {status}");
+            return;
+        }
+        var context = ClientContext.Current;
+        if (context.GamesServiceAbsenceLogged)
+            return;
+        context.GamesServiceAbsenceLogged = true;
+        GameLog.Log(GamesServiceAbsent);
     }
 
     /// <summary>Signs in with the code; an authentication error or a failed request is logged and answers false.</summary>

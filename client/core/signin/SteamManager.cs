@@ -1,4 +1,5 @@
 using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.SignIn;
 
@@ -9,7 +10,11 @@ public sealed class SteamManager : Component
     public static bool Initialized => SimulatedConnection;
 
     /// <summary>Stands for an initialised storefront connection where none exists (tests of what needs one); off by default.</summary>
-    public static bool SimulatedConnection { get; set; }
+    public static bool SimulatedConnection
+    {
+        get => ClientContext.Current.SimulatedStorefrontConnection;
+        set => ClientContext.Current.SimulatedStorefrontConnection = value;
+    }
 
     public void SignInWithSteam()
     {

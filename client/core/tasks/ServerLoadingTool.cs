@@ -1,5 +1,6 @@
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Tasks;
 
@@ -17,7 +18,6 @@ public sealed class ServerLoadingTool : Component
     public const string ConfirmKey = "OK";
     public const string CharacterSelectionSceneName = "CharacterSelectionScene";
 
-    private static ServerLoadingTool? instance;
 
     public float timeBeforeShowingBlocker = 2f;
     public float timeBeforeHomePage = 10f;
@@ -29,6 +29,12 @@ public sealed class ServerLoadingTool : Component
     private float timer;
 
     public static ServerLoadingTool? Instance => instance;
+
+    private static ServerLoadingTool? instance
+    {
+        get => ClientContext.Current.Instance<ServerLoadingTool>();
+        set => ClientContext.Current.SetInstance(value);
+    }
 
     public ICursorLook? Cursor { get; set; }
 

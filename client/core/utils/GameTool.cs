@@ -9,6 +9,7 @@ using Vostrane.Tamrins.Engine.Prefs;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Ui;
 using Vostrane.Tamrins.Services.Cloud;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client;
 
@@ -24,19 +25,37 @@ public static class GameTool
     public const int statsBonusLevel3 = 5;
     public const string PlayerIdNotFound = "Id_Not_Found";
 
-    private static string environmentName = "";
-
     /// <summary>The running engine whose devices and clock the input and waiting helpers read.</summary>
-    public static EngineRuntime? Runtime { get; set; }
+    public static EngineRuntime? Runtime
+    {
+        get => ClientContext.Current.Runtime;
+        set => ClientContext.Current.Runtime = value;
+    }
 
-    public static IPlayerPreferences? Preferences { get; set; }
+    public static IPlayerPreferences? Preferences
+    {
+        get => ClientContext.Current.Preferences;
+        set => ClientContext.Current.Preferences = value;
+    }
 
-    public static IAuthenticationService? Authentication { get; set; }
+    public static IAuthenticationService? Authentication
+    {
+        get => ClientContext.Current.Authentication;
+        set => ClientContext.Current.Authentication = value;
+    }
 
-    public static ICloudFunctionService? CloudFunctions { get; set; }
+    public static ICloudFunctionService? CloudFunctions
+    {
+        get => ClientContext.Current.CloudFunctions;
+        set => ClientContext.Current.CloudFunctions = value;
+    }
 
     /// <summary>What <see cref="QuitGame"/> does; the app sets it to close its window.</summary>
-    public static Action QuitHandler { get; set; } = () => Environment.Exit(0);
+    public static Action QuitHandler
+    {
+        get => ClientContext.Current.QuitHandler;
+        set => ClientContext.Current.QuitHandler = value;
+    }
 
     /// <summary>The signed-in player's id, or "Id_Not_Found".</summary>
     public static string GetPlayerId() =>
@@ -110,7 +129,19 @@ public static class GameTool
 
     public static bool IsMainClickEvent(PointerEvent ptEvt) => ptEvt.Button == MouseButton.Left;
 
-    public static bool IsMobile() => true;
+    /// <summary>False in this desktop build: nothing is removed for phones and vertical sync is offered.</summary>
+    public static bool IsMobile() => false;
+
+    /// <summary>What the system clipboard receives; the app sets the window's. Without one, copying is logged.</summary>
+    public static Action<string>? ClipboardWriter { get; set; }
+
+    public static void CopyToClipboard(string text)
+    {
+        if (ClipboardWriter is { } write)
+            write(text);
+        else
+            GameLog.LogWarning("GameTool: no clipboard is wired; nothing was copied.");
+    }
 
     /// <summary>The colour of the code 0xRRGGBBAA, each byte divided by 255.</summary>
     public static ColorRgba GetColorFromHexColorCode(uint colorCode) =>
@@ -178,11 +209,12 @@ public static class GameTool
     /// <summary>The server environment's name, fetched once from the cloud function "GetEnvironmentName"; a failed call stores nothing.</summary>
     public static async Task<string> EnvironmentName()
     {
-        if (!string.IsNullOrEmpty(environmentName))
-            return environmentName;
+        var context = ClientContext.Current;
+        if (!string.IsNullOrEmpty(context.EnvironmentName))
+            return context.EnvironmentName;
         var functions = CloudFunctions ?? throw new InvalidOperationException("GameTool.CloudFunctions is not wired; the boot sets it.");
         var name = await functions.CallModuleEndpointAsync(CloudFunctionModules.AsyncMatchmaking, CloudFunctionModules.GetEnvironmentName);
-        environmentName = name;
+        context.EnvironmentName = name;
         return name;
     }
 

@@ -4,6 +4,7 @@ using RemoteConfigManager = Vostrane.Tamrins.Core.Client.Login.RemoteConfigManag
 using Vostrane.Tamrins.Engine.Prefs;
 using Vostrane.Tamrins.Services;
 using Vostrane.Tamrins.Services.Cloud;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Hub;
 
@@ -16,7 +17,11 @@ public sealed class HubServices
 {
     public const string ProgressionPathKey = "PlayerProgressionPath";
 
-    public static HubServices Current { get; set; } = new();
+    public static HubServices Current
+    {
+        get => ClientContext.Current.Hub;
+        set => ClientContext.Current.Hub = value;
+    }
 
     public ICloudSaveService? CloudSave { get; init; }
 

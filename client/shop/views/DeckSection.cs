@@ -15,7 +15,7 @@ public sealed class DeckSection : Component
 
     public void Initialize()
     {
-        var price = GameManager.Instance?.GameModeValues?.CycleShopCost ?? new GameModeSharedValues().CycleShopCost;
+        var price = Ui.Cards.CardRules.Running(GameManager.Instance, Runtime)?.GameModeValues?.CycleShopCost ?? new GameModeSharedValues().CycleShopCost;
         if (txtRerollPrice is not null)
             txtRerollPrice.Text = price.ToString(CultureInfo.InvariantCulture);
     }

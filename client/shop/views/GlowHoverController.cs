@@ -60,7 +60,7 @@ public sealed class GlowHoverController : Component
 
     private IGlowingElement? FindHovered()
     {
-        if (!GameTool.TryGetPointerPosition(out var pointer))
+        if (!TryGetPointer(out var pointer))
             return null;
         var hits = Runtime.Pointer.HitTest(pointer);
         foreach (var hit in hits)
@@ -79,6 +79,24 @@ public sealed class GlowHoverController : Component
                 return world;
         }
         return null;
+    }
+
+    /// <summary>The primary touch, or the held mouse standing in for it, of this engine's input.</summary>
+    private bool TryGetPointer(out System.Numerics.Vector2 position)
+    {
+        var input = Runtime.Input;
+        if (input.Current.Touches is { Count: > 0 } touches)
+        {
+            position = touches[0].Position;
+            return true;
+        }
+        if (input.Current.HasMouse && input.IsDown(Engine.Devices.MouseButton.Left))
+        {
+            position = input.Current.MousePosition;
+            return true;
+        }
+        position = default;
+        return false;
     }
 
     private static IGlowingElement? Glowing(GameObject? from)

@@ -66,4 +66,7 @@ public abstract class ShopCardClickableElement : BaseClickableElement
     public virtual bool IsSelected() => false;
 
     public bool IsSmallSpriteReady => cardView?.IsSmallSpriteReady ?? false;
+
+    /// <summary>The card this logic belongs to: the card root is the element's parent.</summary>
+    public Card? Card() => GameObject.Parent?.GetComponent<Card>();
 }

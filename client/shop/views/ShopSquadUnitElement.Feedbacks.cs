@@ -61,6 +61,7 @@ public sealed partial class ShopSquadUnitElement
     {
         var host = ShopController;
         host?.TakePriorityHold();
+        deathHold = host;
         try
         {
             mmpDeath?.Play();
@@ -74,8 +75,19 @@ public sealed partial class ShopSquadUnitElement
         }
         finally
         {
-            host?.ReleasePriorityHold();
+            ReleaseDeathHold();
         }
+    }
+
+    /// <summary>
+    /// Gives the death routine's hold back once. A routine stopped with its card (disabled or pooled) never reaches
+    /// its finally, so the card's disabling and reuse give it back too.
+    /// </summary>
+    private void ReleaseDeathHold()
+    {
+        var host = deathHold;
+        deathHold = null;
+        host?.ReleasePriorityHold();
     }
 
     public IEnumerator PlaySoldFeedback()

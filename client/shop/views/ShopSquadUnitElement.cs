@@ -28,6 +28,7 @@ public sealed partial class ShopSquadUnitElement : ShopCardClickableElement, ISh
     private Unit _displayedUnit = new();
     private SquadUnit _activeUnit = new();
     private readonly List<IDisposable> subscriptions = new();
+    private IShopCardHost? deathHold;
 
     public ShopSquadSlotLogic? Slot
     {
@@ -60,9 +61,6 @@ public sealed partial class ShopSquadUnitElement : ShopCardClickableElement, ISh
     }
 
     public TransformData FocusReturnPoint => new(_slot is not null ? _slot.Transform : Transform.Parent ?? Transform);
-
-    /// <summary>The card this element belongs to (on the element's parent, the card root).</summary>
-    public Card? Card => GameObject.Parent?.GetComponent<Card>();
 
     public void Initialize(IShopCardHost controller, EntityCardView view, PlaceUnitParameter param)
     {
@@ -189,9 +187,9 @@ public sealed partial class ShopSquadUnitElement : ShopCardClickableElement, ISh
 
     public string GetEquipmentProjectile() => _activeUnit.Equipment?.Projectile ?? "";
 
-    public bool IsFusable(Guid unitId) => _activeUnit.Level != CardRules.MaxUnitLevel() && unitId == _displayedUnit.Id;
+    public bool IsFusable(Guid unitId) => _activeUnit.Level != CardRules.MaxUnitLevel(Runtime) && unitId == _displayedUnit.Id;
 
-    public bool IsFusable(SquadUnit other) => other.Level != CardRules.MaxUnitLevel() && IsFusable(other.UnitId);
+    public bool IsFusable(SquadUnit other) => other.Level != CardRules.MaxUnitLevel(Runtime) && IsFusable(other.UnitId);
 
     public void CheckIfFusable(Guid unitId, int positionToIgnore) => SetFuse(IsFusable(unitId) && Position != positionToIgnore);
 
@@ -209,7 +207,7 @@ public sealed partial class ShopSquadUnitElement : ShopCardClickableElement, ISh
     /// <summary>The sell price the special action panel shows: the game mode's base, the level bonus and the equipment's part.</summary>
     public int GetUnitSellPrice()
     {
-        var values = GameManager.Instance?.GameModeValues ?? new GameModeSharedValues();
+        var values = CardRules.Running(GameManager.Instance, Runtime)?.GameModeValues ?? new GameModeSharedValues();
         var prefs = GameTool.Preferences;
         var price = values.UnitDefaultSellValue;
         if (prefs?.GetInt("UseUnitValueModifier", 0) == 1)
@@ -274,6 +272,7 @@ public sealed partial class ShopSquadUnitElement : ShopCardClickableElement, ISh
 
     public void ResetForReuse()
     {
+        ReleaseDeathHold();
         foreach (var player in new[] { mmpUpgrade, mmpLevelUp, mmpMoveEnter, mmpGainEquipment, mmpSold, mmpCanFuse, mmpBought, mmpDeathFlag, mmpNeutralBuffPrefab })
             StopAndRestore(player, restore: true);
         foreach (var player in new[] { mmpDeath, mmpSummoned, mmpTakeDmg, mmpReceiveProjectile, mmpModifyHealthStats, mmpModifyAttackStats, mmpActivatePower })
@@ -306,6 +305,7 @@ public sealed partial class ShopSquadUnitElement : ShopCardClickableElement, ISh
 
     protected override void OnDisabled()
     {
+        ReleaseDeathHold();
         foreach (var subscription in subscriptions)
             subscription.Dispose();
         subscriptions.Clear();

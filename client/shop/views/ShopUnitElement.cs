@@ -51,7 +51,7 @@ public sealed class ShopUnitElement : ShopPurchasableElement<ShopUnitObjectDto>,
     {
         mmpCanFuse?.Play();
         cardView?.ShowFusable(true);
-        if (PlayerManager.Instance?.currentPlayer?.SquadData?.RoundNumber > 0)
+        if (CardRules.Running(PlayerManager.Instance, Runtime)?.currentPlayer?.SquadData?.RoundNumber > 0)
             TutorialEvent.ShowTutorial.Trigger(TutorialTrigger.FusePossible, false);
     }
 

@@ -24,7 +24,7 @@ public sealed class SquadStatsSection : Component
             txtGoldAmount.Text = gold.ToString(CultureInfo.InvariantCulture);
         var information = NametagSource is { } source
             ? source(player)
-            : PlayerManager.Instance?.NameGenerator?.GetNametagInformation(player) ?? NametagInformation.Empty;
+            : Ui.Cards.CardRules.Running(PlayerManager.Instance, Runtime)?.NameGenerator?.GetNametagInformation(player) ?? NametagInformation.Empty;
         nametagController?.SetName(information);
         if (gold <= 2)
             TutorialEvent.ShowTutorial.Trigger(TutorialTrigger.Under3Gold, false);

@@ -177,5 +177,5 @@ public sealed partial class Card : Component, IGlowingElement, IPointerDownHandl
         View.ResetForReuse();
     }
 
-    private static CursorTool? Cursor => CursorTool.Instance;
+    private CursorTool? Cursor => CardRules.Running(CursorTool.Instance, Runtime);
 }

@@ -18,6 +18,9 @@ public sealed class CardFrontLayer : Component
     /// <summary>Characters a line of the power text holds before it wraps.</summary>
     public int descriptionLineLength = 24;
 
+    /// <summary>Turns (table, key) into the text shown; the string tables unless a tool or test sets its own.</summary>
+    public Func<string, string?, string> Texts { get; set; } = CardTexts.Localize;
+
     public string NameKey { get; private set; } = "";
 
     public string NameTable { get; private set; } = "";
@@ -31,14 +34,14 @@ public sealed class CardFrontLayer : Component
         NameKey = key ?? "";
         NameTable = table;
         if (strName is not null)
-            strName.Text = CardTexts.Localize(table, key);
+            strName.Text = Texts(table, key);
     }
 
     public void SetExperience(int experience, int level) => experienceBar?.SetExperience(experience, level);
 
     public void SetPowerDescriptions(IReadOnlyList<string>? descriptions, int remaining, int max)
     {
-        currentPowerString = descriptions is { Count: > 0 } ? CardTexts.Wrap(CardTexts.PowerText(descriptions[0]), descriptionLineLength) : "";
+        currentPowerString = descriptions is { Count: > 0 } ? CardTexts.Wrap(Texts(LocalizationUtility.PowersTable, descriptions[0]), descriptionLineLength) : "";
         ShowText(max > 0 ? WithCounter(remaining, max) : currentPowerString);
     }
 

@@ -14,13 +14,6 @@ public static class CardTexts
         return LocalizationUtility.Localization is { } localization && localization.TryGetEntry(table, key, out var text) ? text : key;
     }
 
-    public static string PowerText(string? key)
-    {
-        if (string.IsNullOrEmpty(key))
-            return "";
-        return LocalizationUtility.Localization is null ? key : LocalizationUtility.LocalizedPowerDescription(key);
-    }
-
     /// <summary>Breaks a text into lines of at most <paramref name="width"/> characters at spaces (kept line breaks stay).</summary>
     public static string Wrap(string text, int width)
     {

@@ -49,6 +49,9 @@ public sealed class CursorTool : SceneSingleton<CursorTool>, ICursorLook
     public AudioSource? clickAudioSource;
     public GameObject? clickBlocker;
 
+    /// <summary>The gamepad cursor's picture, shown the same look as the system pointer.</summary>
+    public VirtualCursorUI? virtualCursor;
+
     private readonly List<ClickAnimationElement> clickAnimations = new();
     private IDisposable? deviceListener;
     private IDisposable? sceneListener;
@@ -180,6 +183,7 @@ public sealed class CursorTool : SceneSingleton<CursorTool>, ICursorLook
             _ => (baseCursorTexture, defaultCursorOffset),
         };
         Runtime.Rendering.Cursor.Set(texture, offset);
+        virtualCursor?.SetCursorVisual(texture, offset);
     }
 
     private void OnDeviceChanged()

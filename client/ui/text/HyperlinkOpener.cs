@@ -13,6 +13,9 @@ public sealed class HyperlinkOpener : Component
 
     public IUrlLauncher Launcher { get; set; } = new XdgOpenLauncher();
 
+    /// <summary>The running shared constants; their link hosts are allowed too once loaded (remote values may move them).</summary>
+    public Func<Shared.SharedConstants?>? CurrentConstants { get; set; }
+
     public void OpenHyperlink(ITextLinkHandler handler)
     {
         var id = handler.HoveredLinkInfo.Id.Trim().Trim('"');
@@ -28,6 +31,9 @@ public sealed class HyperlinkOpener : Component
             GameLog.LogWarning($"Links: the link holds an invalid address '{id}'.");
             return;
         }
+        if (CurrentConstants?.Invoke() is { } constants)
+            foreach (var host in LinkAllowList.FromSharedConstants(constants).Hosts)
+                AllowList.AddHost(host);
         if (!AllowList.IsAllowed(address) || address.UserInfo.Length > 0)
         {
             GameLog.LogWarning($"Links: refused to open '{address.AbsoluteUri}': its host is not one the game opens.");

@@ -60,6 +60,16 @@ public sealed class LocalizationSettings
         return initialized.Task;
     }
 
+    /// <summary>
+    /// Finishes initialisation without choosing a language, for a game whose start-up selection is left to its
+    /// language picker (which then picks the first available one). Later calls change nothing.
+    /// </summary>
+    public Task InitializeWithoutSelection()
+    {
+        initialized.TrySetResult();
+        return initialized.Task;
+    }
+
     /// <summary>Makes the language the selected one; the change is announced only when it differs.</summary>
     public void SelectLocale(Locale locale)
     {

@@ -47,7 +47,7 @@ public sealed class LoginGatesTests
         Assert.True(rig.IsLoaded(SceneNames.Managers));
         Assert.False(rig.IsLoaded(SceneNames.Bootstrap));
         Assert.Equal(1, setActive);
-        Assert.DoesNotContain(rig.Errors, e => !e.StartsWith("GPG authentication failed", StringComparison.Ordinal));
+        Assert.Empty(rig.Errors);
     }
 
     [Fact]

@@ -12,6 +12,7 @@ namespace Vostrane.Tamrins.Client.Tests.SignIn;
 [Collection(ClientSingletonsCollection.Name)]
 public sealed class SignInTests : IDisposable
 {
+    private readonly IDisposable context = new ClientContext().Enter();
     private readonly LogCapture log = GameLog.Capture();
     private readonly HeadlessHost host = new();
     private readonly FakeAuthentication authentication = new();
@@ -52,19 +53,29 @@ public sealed class SignInTests : IDisposable
         Assert.Equal(1, signInsAnnounced);
     }
 
-    [Theory]
-    [InlineData(SignInStatus.Canceled, "GPG authentication failed: Canceled")]
-    [InlineData(SignInStatus.NotAvailable, "GPG authentication failed: NotAvailable")]
-    public void A_refused_games_service_sign_in_is_logged_and_announces_nothing(SignInStatus status, string error)
+    [Fact]
+    public void A_refused_games_service_sign_in_is_logged_and_announces_nothing()
     {
-        gamesService.Status = status;
+        gamesService.Status = SignInStatus.Canceled;
 
         SignIn();
 
-        Assert.Contains(error, log.Messages(LogLevel.Error));
+        Assert.Contains("GPG authentication failed: Canceled", log.Messages(LogLevel.Error));
         Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("auth code", StringComparison.Ordinal));
         Assert.Empty(authentication.CodesUsed);
         Assert.Equal(0, signInsAnnounced);
+    }
+
+    [Fact]
+    public void An_absent_games_service_is_said_once_as_information_however_often_a_code_is_asked_for()
+    {
+        gamesService.Status = SignInStatus.NotAvailable;
+
+        Managers();
+        Run(GooglePlayGamesManager.GetFreshAuthCodeAsync(forceRefresh: true));
+
+        Assert.DoesNotContain(log.Messages(LogLevel.Error), m => m.StartsWith("GPG authentication failed", StringComparison.Ordinal));
+        Assert.Equal([GooglePlayGamesManager.GamesServiceAbsent], log.Messages(LogLevel.Log).Where(m => m == GooglePlayGamesManager.GamesServiceAbsent));
     }
 
     [Fact]
@@ -123,6 +134,7 @@ public sealed class SignInTests : IDisposable
         GooglePlayGamesManager.CodeSignIn = new AbsentAuthCodeSignIn();
         host.Dispose();
         log.Dispose();
+        context.Dispose();
     }
 
     private void SignIn(IAccountTransferRecovery? recovery = null)

@@ -97,7 +97,7 @@ public sealed class UiRig : IDisposable
     {
         Input = new InputSystem();
         var system = Input;
-        Host.Runtime.InputRead += () => system.Update(Host.Runtime.Input, Host.Runtime.Time.UnscaledTime, MouseStateWritten);
+        Host.Runtime.InputRead += () => system.Update(Host.Runtime.Input, Host.Runtime.Time.UnscaledTime, MouseStateWritten || Host.MouseWriter.LastCaptureWritten);
         var managers = Host.Runtime.CreateObject("Managers");
         managers.AddComponent(new InputManager { System = system });
         managers.AddComponent(new GameInput { System = system });

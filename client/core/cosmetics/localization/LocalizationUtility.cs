@@ -1,4 +1,5 @@
 using Vostrane.Tamrins.Engine.Text.Localization;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client;
 
@@ -10,7 +11,11 @@ public static class LocalizationUtility
     public const string PowersTable = "Powers_Descriptions";
 
     /// <summary>The localisation system the client runs with; set when it boots.</summary>
-    public static LocalizationSettings? Localization { get; set; }
+    public static LocalizationSettings? Localization
+    {
+        get => ClientContext.Current.Localization;
+        set => ClientContext.Current.Localization = value;
+    }
 
     /// <summary>The entry "LONG_DATE_TIME_FORMAT" as a format of the span's days, hours, minutes and seconds, in that order.</summary>
     public static string LongDateFormat(TimeSpan span) =>
