@@ -151,20 +151,22 @@ public sealed partial class EngineRuntime
 
     /// <summary>
     /// Calls every started, running component in the order it was enabled; ones stopped meanwhile are skipped and ones
-    /// enabled meanwhile wait for the next pass. The pass walks a copy of the live list, taken again only when the list
-    /// changed since the last pass.
+    /// enabled meanwhile wait for the next pass. The pass walks a copy of the live components that have an update of
+    /// their own, taken again only when the live list changed since the last pass.
     /// </summary>
     private void ForEachRunning(bool late)
     {
         if (runningVersion != liveVersion)
         {
             running.Clear();
-            running.AddRange(liveComponents);
+            foreach (var live in liveComponents)
+                if (live.Updates is (true, _) or (_, true))
+                    running.Add(live);
             runningVersion = liveVersion;
         }
         foreach (var component in running)
         {
-            if (!component.IsLive || !component.IsStarted || component.IsDestroyed)
+            if (!component.IsLive || !component.IsStarted || component.IsDestroyed || !(late ? component.Updates.LateUpdate : component.Updates.Update))
                 continue;
             try
             {

@@ -35,6 +35,9 @@ public sealed class BarkBubble : Component
 
     public string ShownLine => txtBark?.Text ?? "";
 
+    /// <summary>The key of the bark shown last.</summary>
+    public string? ShownKey { get; private set; }
+
     public void Initialize(float duration, BarkController owner)
     {
         barkDuration = duration;
@@ -64,6 +67,7 @@ public sealed class BarkBubble : Component
             OnComplete += onBarkCompletedAction;
         if (txtBark is not null)
             txtBark.Text = line;
+        ShownKey = localisationKey;
         StopRoutine(barkRoutine);
         barkRoutine = StartRoutine(Bark());
         return true;

@@ -2,6 +2,8 @@ using System.Collections;
 using Vostrane.Tamrins.Core.Client.Ui.Display;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Routines;
+using Vostrane.Tamrins.Engine.Text.Localization;
+using Vostrane.Tamrins.Engine.Ui;
 
 namespace Vostrane.Tamrins.Core.Client.Combat;
 
@@ -12,7 +14,13 @@ namespace Vostrane.Tamrins.Core.Client.Combat;
 /// </summary>
 public sealed class BarkController : Component
 {
+    public const string BarksTable = BarkBubble.Table;
+
     public BarkBubble? playerBarkBubble;
+
+    /// <summary>A plain bubble object and its text: made into the player's bubble when none is set.</summary>
+    public GameObject? playerBubble;
+    public Label? playerBubbleText;
     public BarkBubble? enemyBarkBubble;
     public float barkDuration = 3f;
     public float barkCooldown = 2f;
@@ -21,10 +29,19 @@ public sealed class BarkController : Component
     private Dictionary<string, int> enemyBarksPlayed = new();
     private bool barkInProgress;
     private bool barksLocked;
+    private Hero? enemyHero;
     private Routine? cooldown;
 
     /// <summary>Plays a hero's bark sound; silent when none is wired.</summary>
     public Action<Hero?>? PlayHeroSound { get; set; }
+
+    /// <summary>The localised texts of the barks; none uses the game's string tables.</summary>
+    public LocalizationSettings? Localization { get; set; }
+
+    /// <summary>The key of the player's bark shown, or none.</summary>
+    public string? ShownBarkKey => playerBarkBubble is { IsOpen: true } bubble ? bubble.ShownKey : null;
+
+    public Hero? EnemyHero => enemyBarkBubble?.hero ?? enemyHero;
 
     public bool BarkInProgress => barkInProgress;
 
@@ -32,6 +49,12 @@ public sealed class BarkController : Component
 
     public void Initialize()
     {
+        if (playerBarkBubble is null && playerBubble is not null)
+            playerBarkBubble = playerBubble.GetComponent<BarkBubble>() ?? playerBubble.AddComponent(new BarkBubble { bubble = playerBubble, txtBark = playerBubbleText });
+        if (Localization is { } localization)
+            foreach (var bubble in new[] { playerBarkBubble, enemyBarkBubble })
+                if (bubble is not null)
+                    bubble.TextLookup = key => localization.TryGetEntry(BarksTable, key, out var text) ? text : null;
         playerBarksPlayed = new Dictionary<string, int>();
         enemyBarksPlayed = new Dictionary<string, int>();
         playerBarkBubble?.Initialize(barkDuration, this);
@@ -40,6 +63,7 @@ public sealed class BarkController : Component
 
     public void SetHeroes(Hero? playerHero, Hero? enemyHero)
     {
+        this.enemyHero = enemyHero;
         if (playerBarkBubble is not null)
             playerBarkBubble.hero = playerHero;
         if (enemyBarkBubble is not null)

@@ -180,7 +180,7 @@ public sealed partial class CombatController
         foreach (var unit in AllUnits())
             sequences.Add(takingDamage ? unit.takeDamageSequence : unit.modifyHealthStatsSequence);
         TrackFeedbacks(sequences);
-        yield return FeedbackUtility.AnimSafetyLoop(Runtime, sequences, animSafetyTimeLimit, currentTweens);
+        yield return FeedbackUtility.AnimSafetyLoop(sequences, animSafetyTimeLimit, currentTweens);
     }
 
     private void DamageHit(CombatSimulationUnit target, int attack, int health, int index, Projectile projectile)
@@ -225,7 +225,7 @@ public sealed partial class CombatController
                 target.View?.PlayGainEquipment();
             }, false, entry, 5f, 7.5f);
         }
-        yield return FeedbackUtility.AnimSafetyLoop(Runtime, (IReadOnlyList<FeedbackPlayer?>?)null, animSafetyTimeLimit, currentTweens);
+        yield return FeedbackUtility.AnimSafetyLoop([], animSafetyTimeLimit, currentTweens);
     }
 
     private void RemoveEquipment(LogAction action)
@@ -250,7 +250,7 @@ public sealed partial class CombatController
         {
             start.Play();
             TrackFeedback(start);
-            yield return FeedbackUtility.AnimSafetyLoop(Runtime, start, animSafetyTimeLimit);
+            yield return FeedbackUtility.AnimSafetyLoop(start, animSafetyTimeLimit);
         }
         var player = UnitAt(true, 0);
         var enemy = UnitAt(false, 0);
@@ -265,7 +265,7 @@ public sealed partial class CombatController
         {
             end.Play();
             TrackFeedback(end);
-            yield return FeedbackUtility.AnimSafetyLoop(Runtime, end, animSafetyTimeLimit);
+            yield return FeedbackUtility.AnimSafetyLoop(end, animSafetyTimeLimit);
         }
         player?.SetIsInClash(false);
         enemy?.SetIsInClash(false);
@@ -306,7 +306,7 @@ public sealed partial class CombatController
         foreach (var unit in AllUnits())
             sequences.Add(unit.modifyHealthStatsSequence);
         TrackFeedbacks(sequences);
-        yield return FeedbackUtility.AnimSafetyLoop(Runtime, sequences, animSafetyTimeLimit, currentTweens);
+        yield return FeedbackUtility.AnimSafetyLoop(sequences, animSafetyTimeLimit, currentTweens);
     }
 
     private IEnumerator GiveExperience(BaseLogActionParameter? parameters)
@@ -317,7 +317,7 @@ public sealed partial class CombatController
             if (target is not null)
                 Send(ProjectileType.Experience, target, new ExpProjectileVisualArgs(), p => target.ReceiveProjectile(p), false, entry, 5f, 7.5f);
         }
-        yield return FeedbackUtility.AnimSafetyLoop(Runtime, (IReadOnlyList<FeedbackPlayer?>?)null, animSafetyTimeLimit, currentTweens);
+        yield return FeedbackUtility.AnimSafetyLoop([], animSafetyTimeLimit, currentTweens);
     }
 
     private IEnumerator Silence(BaseLogActionParameter? parameters)
@@ -341,7 +341,7 @@ public sealed partial class CombatController
                 target.ReceiveProjectile(p);
             }, false, 5f, 7.5f, null, false, false, entry.IsSourcePlayerUnit == entry.IsTargetPlayerUnit));
         }
-        yield return FeedbackUtility.AnimSafetyLoop(Runtime, (IReadOnlyList<FeedbackPlayer?>?)null, animSafetyTimeLimit, currentTweens);
+        yield return FeedbackUtility.AnimSafetyLoop([], animSafetyTimeLimit, currentTweens);
     }
 
     private void Upgrade(UpgradeSquadUnitParameter? upgrade)
@@ -359,7 +359,7 @@ public sealed partial class CombatController
     {
         if (destroy is not null && UnitAt(destroy.IsTargetPlayerUnit, destroy.TargetUnitPosition) is { } target)
             Send(ProjectileType.DestroyUnit, target, new DestroyUnitProjectileVisualArgs(), p => target.ReceiveProjectile(p), false, destroy, 1f, 1.5f);
-        yield return FeedbackUtility.AnimSafetyLoop(Runtime, (IReadOnlyList<FeedbackPlayer?>?)null, animSafetyTimeLimit, currentTweens);
+        yield return FeedbackUtility.AnimSafetyLoop([], animSafetyTimeLimit, currentTweens);
     }
 
     /// <summary>Waits <see cref="sameTargetDelay"/> before a second flight of one action to a target (the two front units share a key).</summary>

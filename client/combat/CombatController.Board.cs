@@ -231,7 +231,7 @@ public sealed partial class CombatController
         FeedbackUtility.StopIfPlaying(unit.deathFlagSequence, restoreInitialValues: false);
         unit.deathFlagSequence?.RestoreInitialValues();
         TrackFeedback(unit.summonedSequence);
-        yield return FeedbackUtility.AnimSafetyLoop(Runtime, unit.summonedSequence, animSafetyTimeLimit);
+        yield return FeedbackUtility.AnimSafetyLoop(unit.summonedSequence, animSafetyTimeLimit);
     }
 
     private IEnumerator MoveSquadUnit(MoveUnitParameter? move)
@@ -288,7 +288,7 @@ public sealed partial class CombatController
         foreach (var unit in AllUnits())
             sequences.Add(unit.moveSequence);
         TrackFeedbacks(sequences);
-        yield return FeedbackUtility.AnimSafetyLoop(Runtime, sequences, animSafetyTimeLimit, currentTweens);
+        yield return FeedbackUtility.AnimSafetyLoop(sequences, animSafetyTimeLimit, currentTweens);
         moveAnimationDone = true;
         yield return null;
     }
@@ -308,7 +308,7 @@ public sealed partial class CombatController
             removed.Add(unit);
         }
         TrackFeedbacks(sequences);
-        yield return FeedbackUtility.AnimSafetyLoop(Runtime, sequences, animSafetyTimeLimit);
+        yield return FeedbackUtility.AnimSafetyLoop(sequences, animSafetyTimeLimit);
         foreach (var unit in removed)
         {
             unit.Position = -1;

@@ -321,7 +321,7 @@ public sealed partial class CombatController : SceneLogicController, ICombatCont
             {
                 start.Play();
                 TrackFeedback(start);
-                yield return FeedbackUtility.AnimSafetyLoop(Runtime, start, animSafetyTimeLimit);
+                yield return FeedbackUtility.AnimSafetyLoop(start, animSafetyTimeLimit);
             }
             SetupHeroProfiles(actions);
             barkController?.SetHeroes(PlayerManager.Instance?.currentPlayer?.SquadData?.Hero, combatUIController?.GetEnemyHeroData());

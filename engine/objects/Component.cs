@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 using Vostrane.Tamrins.Engine.Routines;
 
 namespace Vostrane.Tamrins.Engine.Objects;
@@ -51,6 +53,13 @@ public abstract class Component
     internal bool StartQueued { get; set; }
 
     internal bool DestroyCallbacksDone { get; set; }
+
+    /// <summary>Whether this component's type has an update or a late update of its own; the frame calls only those.</summary>
+    internal (bool Update, bool LateUpdate) Updates => UpdatesOf.GetOrAdd(GetType(), static type => (
+        type.GetMethod(nameof(OnUpdate), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.DeclaringType != typeof(Component),
+        type.GetMethod(nameof(OnLateUpdate), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.DeclaringType != typeof(Component)));
+
+    private static ConcurrentDictionary<Type, (bool, bool)> UpdatesOf { get; } = new();
 
     /// <summary>Destroys this component alone, at the end of the frame.</summary>
     public void Destroy() => Runtime.DestroyComponent(this);

@@ -13,15 +13,15 @@ public sealed partial class GameObject
     private readonly List<Component> components = new();
     private bool activeSelf = true;
     private int layer;
+    private string name;
     private string? path;
-    private string? pathParent;
-    private string? pathName;
+    private int pathAt;
 
     internal GameObject(EngineRuntime runtime, Scene scene, GameObject? parent, string name, bool isUi)
     {
         Runtime = runtime;
         Scene = scene;
-        Name = name;
+        this.name = name;
         Transform = isUi ? new RectTransform(this) : new Transform(this);
         if (parent is not null)
         {
@@ -36,7 +36,18 @@ public sealed partial class GameObject
         runtime.TreeChanged();
     }
 
-    public string Name { get; set; }
+    /// <summary>The object's name; a rename reshapes the paths below it, as a tree change does.</summary>
+    public string Name
+    {
+        get => name;
+        set
+        {
+            if (name == value)
+                return;
+            name = value;
+            Runtime.TreeChanged();
+        }
+    }
 
     public EngineRuntime Runtime { get; }
 
@@ -72,17 +83,15 @@ public sealed partial class GameObject
     /// <summary>True from the destroy call on; the object leaves the tree at the end of the frame.</summary>
     public bool IsDestroyed { get; internal set; }
 
-    /// <summary>Names from the scene root down, joined by '/'. Kept until a name on the way up changes, so drawing does not build it every frame.</summary>
+    /// <summary>Names from the scene root down, joined by '/'. Kept until the tree changes or a name does, so drawing does not build it every frame.</summary>
     public string Path
     {
         get
         {
-            var parentPath = Parent?.Path;
-            if (path is null || !ReferenceEquals(parentPath, pathParent) || !ReferenceEquals(Name, pathName))
+            if (path is null || pathAt != Runtime.TreeVersion)
             {
-                path = parentPath is null ? Name : parentPath + "/" + Name;
-                pathParent = parentPath;
-                pathName = Name;
+                path = Parent is null ? Name : Parent.Path + "/" + Name;
+                pathAt = Runtime.TreeVersion;
             }
             return path;
         }

@@ -17,7 +17,13 @@ public class Transform
     private float worldRotation;
     private float worldZ;
 
-    internal Transform(GameObject owner) => GameObject = owner;
+    private readonly EngineRuntime runtime;
+
+    internal Transform(GameObject owner)
+    {
+        GameObject = owner;
+        runtime = owner.Runtime;
+    }
 
     public GameObject GameObject { get; }
 
@@ -146,12 +152,15 @@ public class Transform
     /// Marks every transform of the engine as needing its world values again. Called by each setter whose value
     /// really changed (and when the tree changes), so a still scene reads its world values from the last reckoning.
     /// </summary>
-    protected void Changed() => GameObject.Runtime.TransformChanged();
+    protected void Changed() => runtime.TransformChanged();
+
+    /// <summary>The engine's transform version: kept world values are good while it stands still.</summary>
+    protected int Version => runtime.TransformVersion;
 
     /// <summary>Reckons the world values from the parent's, once per change of any transform of the engine.</summary>
     private void EnsureWorld()
     {
-        var version = GameObject.Runtime.TransformVersion;
+        var version = runtime.TransformVersion;
         if (worldAt == version)
             return;
         var local = LocalMatrix;

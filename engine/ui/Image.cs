@@ -9,6 +9,9 @@ namespace Vostrane.Tamrins.Engine.Ui;
 public sealed class Image : Graphic
 {
     private float fillAmount = 1f;
+    private (int, int, ColorRgba, Sprite?, FillMethod, float, float, bool, MaterialSnapshot?, float)? drawnKey;
+    private DrawCommand drawn;
+    private bool drawsSomething;
 
     public Sprite? Sprite { get; set; }
 
@@ -25,8 +28,29 @@ public sealed class Image : Graphic
 
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// Draws the command of the last frame again when nothing it was made from has changed (no transform or tree
+    /// change in the engine, same colour, picture, fill, corners, material and canvas scale): a still image costs
+    /// one copy.
+    /// </summary>
     protected internal override void Submit(RenderContext context)
     {
+        var key = (Runtime.TransformVersion, Runtime.TreeVersion, Color, Sprite, FillMethod, fillAmount, CornerRadius, PreserveAspect, CurrentMaterial, context.CanvasScale);
+        if (drawnKey == key)
+        {
+            if (drawsSomething)
+                context.Emit(drawn);
+            return;
+        }
+        drawsSomething = Build(context, out drawn);
+        drawnKey = key;
+        if (drawsSomething)
+            context.Emit(drawn);
+    }
+
+    private bool Build(RenderContext context, out DrawCommand command)
+    {
+        command = default;
         var local = Rect.Rect;
         var source = Sprite?.Region ?? default;
         if (PreserveAspect && Sprite is { } s && s.Region.Height > 0 && local.Height > 0)
@@ -48,14 +72,14 @@ public sealed class Image : Graphic
                 break;
         }
         if (local.Width <= 0f || local.Height <= 0f)
-            return;
+            return false;
         var textured = Sprite?.Texture is not null;
         var kind = textured ? DrawKind.Texture : CornerRadius > 0f ? DrawKind.RoundedRectangle : DrawKind.Rectangle;
-        var command = Command(kind, context, local);
+        command = Command(kind, context, local);
         command.Texture = Sprite?.Texture;
         command.SourceRect = source;
         command.SpriteName = Sprite?.Name;
         command.CornerRadius = CornerRadius * context.CanvasScale;
-        context.Emit(command);
+        return true;
     }
 }

@@ -77,7 +77,7 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            var version = GameObject.Runtime.TransformVersion;
+            var version = Version;
             if (sizeAt == version)
                 return size;
             if (RootSize is { } root)

@@ -98,8 +98,10 @@ public sealed class ShopCardTests : IDisposable
     [Fact]
     public void A_frozen_offer_loaded_without_animation_shows_the_frost_fully_and_unfreezing_restores_the_look()
     {
+        var ownColour = ShopCardsFixture.UnitOffer(rig, host).CardView.cardFrontLayer!.txtDescription!.Color;
         var offer = ShopCardsFixture.UnitOffer(rig, host, frozen: true);
         var freeze = offer.CardView.freezeShopElement!;
+        Assert.Equal(ownColour.R * 0.5f, offer.CardView.cardFrontLayer!.txtDescription!.Color.R, 4);
         Assert.True(freeze.IsFrozen());
         Assert.Equal(1f, freeze.imgFrozenMesh!.GetComponent<SpriteRenderer>()!.Material.GetFloat(FreezeShopElement.Freeze_Threshold_Property));
         Assert.Equal(0.2f, offer.CardView.imgEntity!.Material.GetFloat(FreezeShopElement.SaturationProperty));
@@ -107,7 +109,7 @@ public sealed class ShopCardTests : IDisposable
         Assert.False(freeze.IsFrozen());
         Assert.Equal(1f, offer.CardView.imgEntity.Material.GetFloat(FreezeShopElement.SaturationProperty));
         Assert.Equal(1f, offer.CardView.imgEntity.Material.GetFloat(FreezeShopElement.ValueProperty));
-        Assert.Equal(1f, offer.CardView.cardFrontLayer!.txtDescription!.Color.R);
+        Assert.Equal(ownColour, offer.CardView.cardFrontLayer.txtDescription.Color);
     }
 
     [Fact]

@@ -95,4 +95,28 @@ public class RenderWalkTests
         Assert.Equal(0, allocated);
         Assert.Equal(103, ui.Host.LastFrame.Commands.Count);
     }
+
+    [Fact]
+    public void A_still_image_drawn_again_from_its_kept_command_follows_each_change_of_its_own()
+    {
+        using var ui = new UiFixture();
+        var image = ui.Element("Bar", 0, 0, 200, 20).GetComponent<Image>()!;
+        image.FillMethod = FillMethod.Horizontal;
+        ui.Host.Step(2);
+        DrawCommand Drawn() => ui.Host.LastFrame.From("Canvas/Bar").Single();
+        Assert.Equal(200, Drawn().Rect.Width, 3);
+
+        image.FillAmount = 0.5f;
+        image.Color = ColorRgba.Red;
+        image.Material.SetFloat("_Glow", 1f);
+        ui.Host.Step();
+
+        Assert.Equal(100, Drawn().Rect.Width, 3);
+        Assert.Equal(ColorRgba.Red, Drawn().Color);
+        Assert.Equal(1f, Drawn().Material!.GetFloat("_Glow"));
+
+        image.FillAmount = 0f;
+        ui.Host.Step();
+        Assert.Empty(ui.Host.LastFrame.From("Canvas/Bar"));
+    }
 }
