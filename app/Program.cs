@@ -3,7 +3,9 @@ using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Gateway;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Scripting;
+using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Engine.Core;
+using Vostrane.Tamrins.Engine.Prefs;
 using Vostrane.Tamrins.Engine.Window;
 using Vostrane.Tamrins.Services;
 
@@ -183,14 +185,23 @@ public static class Program
             Console.Error.WriteLine("Tamrins: the last cloud checks did not end within 10 s; the next start puts the cloud copy back.");
     }
 
-    private static WindowHost OpenWindow() => WindowHost.Open(new WindowOptions
+    /// <summary>Opens the window with the stored vertical sync and anti-aliasing, which the settings store for the next start.</summary>
+    private static WindowHost OpenWindow()
     {
-        Title = "Tamrins",
-        Width = 1280,
-        Height = 720,
-        Resizable = true,
-        LoadFonts = WindowFonts.FromFolder(Path.Combine(GamePaths.ContentDir, "fonts")),
-    });
+        var stored = new PlayerPreferences(GamePaths.DataDir);
+        var window = WindowHost.Open(new WindowOptions
+        {
+            Title = "Tamrins",
+            Width = 1280,
+            Height = 720,
+            Resizable = true,
+            VSync = stored.GetInt(GameManager.VSyncKey, 1) == 1,
+            Multisampling = stored.GetInt(GameManager.AntiAliasingKey, 4) > 0,
+            LoadFonts = WindowFonts.FromFolder(Path.Combine(GamePaths.ContentDir, "fonts")),
+        });
+        GameTool.ClipboardWriter = Raylib_cs.Raylib.SetClipboardText;
+        return window;
+    }
 
     /// <summary>Runs frames until the window closes, the game quits, the frame budget is spent or the asked status shows.</summary>
     private static int Run(WindowHost window, LaunchOptions options, Func<bool> quitting)

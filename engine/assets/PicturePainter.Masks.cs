@@ -7,14 +7,19 @@ public sealed partial class PicturePainter
 {
     /// <summary>
     /// The mask a colouring shader reads: the frame is black (the shader's base colour), the inside red, crossed by
-    /// green diagonal stripes and dotted with blue.
+    /// green diagonal stripes and dotted with blue. A plain mask is the black plate alone.
     /// </summary>
-    private static void PaintCardMask(PixelCanvas canvas)
+    private static void PaintCardMask(PixelCanvas canvas, bool plain)
     {
         float w = canvas.Width, h = canvas.Height;
         var all = new RectF(0, 0, w, h);
         var corner = w * 0.07f;
         var inset = w * 0.045f;
+        if (plain)
+        {
+            canvas.Fill(all, PictureShapes.RoundedRect(Vector2.Zero, new Vector2(w, h), Math.Min(w, h) * 0.3f), new ColorRgba(0, 0, 0, 1));
+            return;
+        }
         canvas.Fill(all, PictureShapes.RoundedRect(Vector2.Zero, new Vector2(w, h), corner), new ColorRgba(0, 0, 0, 1));
         var band = w / 11f;
         var dot = w / 16f;

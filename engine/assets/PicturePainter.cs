@@ -72,7 +72,7 @@ public sealed partial class PicturePainter
                 PaintRipple(canvas, color, picture.Grade);
                 break;
             case PictureLayout.CardMask:
-                PaintCardMask(canvas);
+                PaintCardMask(canvas, plain: picture.Grade > 0);
                 break;
             case PictureLayout.Frost:
                 PaintFrost(canvas, color);

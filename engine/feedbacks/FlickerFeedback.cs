@@ -16,6 +16,9 @@ public class FlickerFeedback : FeedbackStep
 
     public Renderer? BoundRenderer { get; set; }
 
+    /// <summary>More renderers that blink with the bound one (their tint only), back to their own colours at the end.</summary>
+    public List<Renderer> ExtraRenderers { get; set; } = new();
+
     public List<int> MaterialIndexes { get; set; } = [0];
 
     public ColorRgba FlickerColor { get; set; } = new(1f, 0.1f, 0.1f);

@@ -38,7 +38,11 @@ public sealed class WindowHost : IDisposable
     {
         EnsureDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        var flags = (ConfigFlags)0;
+        if (options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        if (options.Multisampling)
+            flags |= ConfigFlags.Msaa4xHint;
         if (options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);

@@ -15,5 +15,10 @@ public sealed record WindowOptions
 
     public int TargetFramesPerSecond { get; init; } = 60;
 
+    /// <summary>Vertical sync and multisampling are fixed once the window is open.</summary>
+    public bool VSync { get; init; } = true;
+
+    public bool Multisampling { get; init; } = true;
+
     public Func<FontSet?>? LoadFonts { get; init; }
 }

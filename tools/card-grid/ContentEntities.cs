@@ -1,51 +1,55 @@
 using Newtonsoft.Json.Linq;
 using Vostrane.Tamrins.Core.Client;
-using Vostrane.Tamrins.Core.Shared;
 using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Tools.CardGrid;
 
-/// <summary>The units, items, equipment and heroes of the shipped game data, in data order.</summary>
+/// <summary>
+/// The units, items and equipment of the shipped game data as the client's records, in data order: a card shows
+/// each with its power line (the record's description key of "Powers_Descriptions").
+/// </summary>
 public static class ContentEntities
 {
-    public static IReadOnlyList<ShownEntity> Read(string set)
+    public static List<Unit> Units() => Values("units").Select(v => new Unit
     {
-        var units = Entities("units", CosmeticOwnerType.Unit, AssetGroup.UnitSprites);
-        var items = Entities("items", CosmeticOwnerType.Item, AssetGroup.ItemSprites);
-        var equipment = Entities("equipments", CosmeticOwnerType.Equipment, AssetGroup.EquipmentSprites);
-        var heroes = Entities("heroes", CosmeticOwnerType.Hero, AssetGroup.HeroSprites);
-        return set switch
-        {
-            "all" => [.. units, .. items, .. equipment, .. heroes],
-            "units" => units,
-            "items" => items,
-            "equipment" => equipment,
-            "heroes" => heroes,
-            "sample" => [.. Sample(units), .. items.Where((_, i) => i % 6 == 0).Take(4), .. equipment.Where((_, i) => i % 5 == 0).Take(3), .. heroes.Take(5)],
-            _ => throw new ArgumentException($"Unknown set \"{set}\": use all, units, items, equipment, heroes or sample."),
-        };
-    }
+        Id = Guid.Parse((string)v["Id"]!),
+        Name = (string?)v["Name"],
+        AttackStat = v["AttackStat"]?.Value<int>() ?? 0,
+        HealthStat = v["HealthStat"]?.Value<int>() ?? 0,
+        Tier = v["Tier"]?.Value<int>() ?? 1,
+        SellModifier = v["SellModifier"]?.Value<int>() ?? 0,
+        Clan = (string?)v["Clan"],
+        AttackProjectile = (string?)v["AttackProjectile"],
+        IsToken = v["IsToken"]?.Value<bool>() ?? false,
+        PowerDescriptions = Description(v),
+    }).ToList();
 
-    /// <summary>Two units of each tier, from different clans.</summary>
-    private static IEnumerable<ShownEntity> Sample(IReadOnlyList<ShownEntity> units)
+    public static List<Item> Items() => Values("items").Where(v => (string?)v["ItemType"] != "Equipment").Select(v => new Item
     {
-        var clans = units.Select(u => u.Clan).Distinct().ToList();
-        for (var tier = 1; tier <= 6; tier++)
-        {
-            var clan = clans[(tier - 1) % clans.Count];
-            if (units.FirstOrDefault(u => u.Tier == tier && u.Clan == clan) is { } unit)
-                yield return unit;
-            if (units.FirstOrDefault(u => u.Tier == tier && u.Clan == clans[(tier + 2) % clans.Count]) is { } other)
-                yield return other;
-        }
-    }
+        Id = Guid.Parse((string)v["Id"]!),
+        Name = (string?)v["Name"],
+        Tier = v["Tier"]?.Value<int>() ?? 1,
+        Clan = (string?)v["Clan"],
+        ItemType = (string?)v["ItemType"],
+        IsTargetedPower = true,
+        PowerDescriptions = Description(v),
+    }).ToList();
 
-    private static List<ShownEntity> Entities(string key, CosmeticOwnerType type, AssetGroup group)
+    public static List<Equipment> Equipment() => Values("equipments").Select(v => new Equipment
+    {
+        Id = Guid.Parse((string)v["Id"]!),
+        Name = (string?)v["Name"],
+        Description = (string?)v["Description"],
+        Tier = v["Tier"]?.Value<int>() ?? 1,
+        Clan = (string?)v["Clan"],
+        Projectile = (string?)v["Projectile"],
+    }).ToList();
+
+    private static List<string> Description(JToken value) => (string?)value["Description"] is { } key ? [key] : [];
+
+    private static IEnumerable<JToken> Values(string key)
     {
         var path = Path.Combine(GamePaths.ContentDir, "data", key + ".json");
-        var values = (JArray)GameJson.Deserialize<JObject>(File.ReadAllText(path))!["Values"]!;
-        return values
-            .Select(v => new ShownEntity(new CosmeticOwnerKey(type, (string?)v["Name"]), group, v["Tier"]?.Value<int>() ?? 0, (string?)v["Clan"] ?? ""))
-            .ToList();
+        return (JArray)GameJson.Deserialize<JObject>(File.ReadAllText(path))!["Values"]!;
     }
 }

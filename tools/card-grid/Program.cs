@@ -6,14 +6,17 @@ namespace Vostrane.Tamrins.Tools.CardGrid;
 
 /// <summary>
 /// Opens a window with a grid of the game's cards, drawn from the shipped catalogue and skins, and saves it as a PNG:
-/// <c>card-grid [--set all|units|items|equipment|heroes|sample] [--columns N] [--size WxH] --screenshot FILE.png</c>.
-/// Exits 1 when a card has no picture or the window cannot open, 2 for bad arguments.
+/// <c>card-grid [--layout grid|showcase|board|fullview] [--set all|units|items|equipment|sample] [--columns N] [--size WxH]
+/// --screenshot FILE.png</c>. The grid shows every card of the set; the showcase the looks of a card; the board the
+/// squad slots with a dragged unit, or one card open in full view. Exits 1 when a card has no picture, the content
+/// does not load or the window cannot open, 2 for bad arguments.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         string set = "sample", screenshot = "card-grid.png";
+        var layout = CardGridLayout.Grid;
         int? columns = null;
         var (width, height) = (1920, 1080);
         try
@@ -24,6 +27,7 @@ public static class Program
                 switch (args[i++])
                 {
                     case "--set": set = value; break;
+                    case "--layout": layout = Enum.Parse<CardGridLayout>(value, ignoreCase: true); break;
                     case "--screenshot": screenshot = value; break;
                     case "--columns": columns = int.Parse(value, CultureInfo.InvariantCulture); break;
                     case "--size":
@@ -40,7 +44,11 @@ public static class Program
             return 2;
         }
 
-        var entities = ContentEntities.Read(set);
+        if (layout == CardGridLayout.Grid && set is not ("all" or "units" or "items" or "equipment" or "sample"))
+        {
+            Console.Error.WriteLine($"card-grid: unknown set \"{set}\": use all, units, items, equipment or sample.");
+            return 2;
+        }
         WindowHost window;
         try
         {
@@ -53,30 +61,17 @@ public static class Program
         }
         using (window)
         {
-            CardGridScene.Register(window.Runtime, entities, columns ?? DefaultColumns(entities.Count, width, height));
+            CardGridScene.Register(window.Runtime, layout, set, columns);
             window.Runtime.Scenes.LoadScene(CardGridScene.Name);
             var frames = 0;
             while (CardGridScene.Controller is not { IsReady: true } && frames++ < 3600)
                 window.Run(1);
             window.Run(2, screenshot);
             var controller = CardGridScene.Controller;
-            Console.WriteLine($"card-grid: {entities.Count} cards, {controller?.Missing} without a picture, saved to {window.Renderer.LastScreenshot}");
-            return controller is { IsReady: true, Missing: 0 } && window.Renderer.LastScreenshot is not null ? 0 : 1;
+            if (controller?.Failure is { } failure)
+                Console.Error.WriteLine($"card-grid: {failure}");
+            Console.WriteLine($"card-grid: {layout}, {controller?.Missing} cards without a picture, saved to {window.Renderer.LastScreenshot}");
+            return controller is { IsReady: true, Missing: 0, Failure: null } && window.Renderer.LastScreenshot is not null ? 0 : 1;
         }
-    }
-
-    /// <summary>Columns that make the cards as large as the window allows.</summary>
-    private static int DefaultColumns(int count, int width, int height)
-    {
-        var best = 1;
-        var bestSize = 0f;
-        for (var columns = 1; columns <= count; columns++)
-        {
-            var rows = (count + columns - 1) / columns;
-            var size = Math.Min(width / (float)columns, height * 0.92f / rows / 1.4f);
-            if (size > bestSize)
-                (best, bestSize) = (columns, size);
-        }
-        return best;
     }
 }

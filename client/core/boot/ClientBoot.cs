@@ -1,5 +1,6 @@
 using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Login;
+using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Engine;
@@ -44,6 +45,7 @@ public static class ClientBoot
         GameTool.Runtime = runtime;
         GameTool.Preferences = services.Preferences;
         GameTool.Authentication = services.Cloud.Authentication;
+        PlayerNameHelper.Authentication = services.Cloud.Authentication;
         GameTool.CloudFunctions = services.Cloud.Functions;
         if (services.Quit is { } quit)
             GameTool.QuitHandler = quit;

@@ -25,7 +25,15 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
 
     public ServerManager? serverManager;
 
-    public List<SupportedResolution> supportedResolutions = new();
+    /// <summary>The screen ratios the settings offer resolutions for: 16:9, 16:10 and 21:9 (with their near sizes).</summary>
+    public List<SupportedResolution> supportedResolutions = [.. DefaultSupportedResolutions];
+
+    public static IReadOnlyList<SupportedResolution> DefaultSupportedResolutions { get; } =
+    [
+        new(1920, 1080, 1.7f, 1.8f),
+        new(1920, 1200, 1.55f, 1.65f),
+        new(2560, 1080, 2.3f, 2.45f),
+    ];
 
     private IDisposable? assetsLoadedListener;
 

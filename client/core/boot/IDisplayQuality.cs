@@ -9,4 +9,15 @@ public interface IDisplayQuality
     int TargetFrameRate { get; set; }
 
     int AntiAliasing { get; set; }
+
+    FullScreenMode FullScreenMode { get; set; }
+
+    int ScreenWidth { get; }
+
+    int ScreenHeight { get; }
+
+    /// <summary>The resolutions the display offers, refresh rates included.</summary>
+    IReadOnlyList<DisplayMode> Resolutions { get; }
+
+    void SetResolution(int width, int height, FullScreenMode mode);
 }

@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Services.Cloud;
 using PlayerNameRule = Vostrane.Tamrins.Core.Logic.PlayerNameRule;
 
 namespace Vostrane.Tamrins.Core.Client.Players;
@@ -20,19 +21,42 @@ public static class PlayerNameTool
 
     /// <summary>
     /// Changes the account name in the authentication service, then, when a run is in progress, the run's account
-    /// name on the server (its answer is not used). Failures of either step reach the caller.
+    /// name on the server (a refusal counts as a failure). Failures of either step reach the caller; when the server step
+    /// fails, the authentication name is set back first, so the two never disagree.
     /// </summary>
     public static async Task ChangePlayerName(string newPlayerName)
     {
         var service = PlayerNameHelper.Authentication
             ?? throw new InvalidOperationException("PlayerNameHelper.Authentication is not wired; the boot sets it after sign-in.");
+        var previousName = service.PlayerName;
         await service.UpdatePlayerNameAsync(newPlayerName);
         var manager = PlayerManager.Instance;
-        if (manager?.currentPlayer is { } run)
+        if (manager?.currentPlayer is not { } run)
+            return;
+        try
         {
             var gateway = manager.Gateway
                 ?? throw new InvalidOperationException("PlayerManager.Gateway is not wired; the run's account name cannot be changed.");
-            await gateway.ChangeAccountNickname(newPlayerName, run.Id);
+            if (!await gateway.ChangeAccountNickname(newPlayerName, run.Id))
+                throw new InvalidOperationException("The server did not change the run's account name.");
+        }
+        catch
+        {
+            if (!string.IsNullOrEmpty(previousName))
+                await RestoreName(service, previousName);
+            throw;
+        }
+    }
+
+    private static async Task RestoreName(IAuthenticationService service, string previousName)
+    {
+        try
+        {
+            await service.UpdatePlayerNameAsync(previousName);
+        }
+        catch (Exception e)
+        {
+            GameLog.LogWarning($"PlayerNameTool: the name could not be set back to \"{previousName}\": {e.Message}");
         }
     }
 }

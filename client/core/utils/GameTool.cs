@@ -129,7 +129,19 @@ public static class GameTool
 
     public static bool IsMainClickEvent(PointerEvent ptEvt) => ptEvt.Button == MouseButton.Left;
 
-    public static bool IsMobile() => true;
+    /// <summary>False in this desktop build: nothing is removed for phones and vertical sync is offered.</summary>
+    public static bool IsMobile() => false;
+
+    /// <summary>What the system clipboard receives; the app sets the window's. Without one, copying is logged.</summary>
+    public static Action<string>? ClipboardWriter { get; set; }
+
+    public static void CopyToClipboard(string text)
+    {
+        if (ClipboardWriter is { } write)
+            write(text);
+        else
+            GameLog.LogWarning("GameTool: no clipboard is wired; nothing was copied.");
+    }
 
     /// <summary>The colour of the code 0xRRGGBBAA, each byte divided by 255.</summary>
     public static ColorRgba GetColorFromHexColorCode(uint colorCode) =>

@@ -52,16 +52,18 @@ public static class CardFactory
         view.imgEntity = Sprite(body, "Entity", new Vector2(1.28f, 1.79f), 3, new Vector2(0, 0.52f), ColorRgba.White, CardMaterial.FreezeShader);
         view.imgLargeSprite = Sprite(body, "LargeEntity", new Vector2(1.28f, 1.79f), 3, new Vector2(0, 0.52f), ColorRgba.White, CardMaterial.FreezeShader);
         view.imgLargeSprite.GameObject.SetActive(false);
-        view.imgBanner = Sprite(body, "Banner", new Vector2(2.2f, 0.38f), 4, new Vector2(0, -0.46f), ColorRgba.White, CardMaterial.CardShader);
-        view.imgTextBox = Sprite(body, "TextBox", new Vector2(2.12f, 0.98f), 4, new Vector2(0, -1.09f), ColorRgba.White, CardMaterial.CardShader);
+        var frontObject = body.CreateChild("Front", isUi: false);
+        view.imgBanner = Sprite(frontObject, "Banner", new Vector2(2.2f, 0.38f), 4, new Vector2(0, -0.46f), ColorRgba.White, CardMaterial.CardShader);
+        view.imgTextBox = Sprite(frontObject, "TextBox", new Vector2(2.12f, 0.98f), 4, new Vector2(0, -1.09f), ColorRgba.White, CardMaterial.CardShader);
         pictures(CardPictures.Mask, mask =>
         {
-            foreach (var renderer in new[] { view.imgCardEdge, view.imgBackground, view.imgBanner, view.imgTextBox })
+            foreach (var renderer in new[] { view.imgCardEdge, view.imgBackground, view.imgTextBox })
                 if (renderer is not null && renderer.Sprite is null)
                     renderer.Sprite = mask;
         });
 
-        BuildFront(view, body, pictures);
+        pictures(CardPictures.Plate, plate => view.imgBanner!.Sprite ??= plate);
+        BuildFront(view, frontObject, pictures);
         BuildTop(view, body);
         BuildEquipment(view, body);
         BuildFrost(view, body, pictures);
@@ -76,9 +78,8 @@ public static class CardFactory
         return card;
     }
 
-    private static void BuildFront(EntityCardView view, GameObject body, Action<string, Action<Sprite?>> pictures)
+    private static void BuildFront(EntityCardView view, GameObject frontObject, Action<string, Action<Sprite?>> pictures)
     {
-        var frontObject = body.CreateChild("Front", isUi: false);
         var front = new CardFrontLayer();
         view.bannerTitle = Text(frontObject, "Name", new Vector2(0, -0.46f), 0.19f, Paper, bold: true, order: 6);
         front.strName = view.bannerTitle;
@@ -103,11 +104,31 @@ public static class CardFactory
             {
                 Shape = ShapeKind.Ellipse, Size = new Vector2(0.15f), Color = new ColorRgba(0.1f, 0.1f, 0.14f, 0.75f), SortingOrder = 6,
             }).Transform.LocalPosition = new Vector3(x, -0.36f, 0);
-        pictures(CardPictures.FilledPip, s => experience.filledExpIndicator = s);
-        pictures(CardPictures.DisabledPip, s => experience.disabledExpIndicator = s);
-        pictures(CardPictures.BronzeBadge, s => experience.bronzeBadge = s);
-        pictures(CardPictures.SilverBadge, s => experience.silverBadge = s);
-        pictures(CardPictures.GoldBadge, s => experience.goldBadge = s);
+        pictures(CardPictures.FilledPip, s =>
+        {
+            experience.filledExpIndicator = s;
+            experience.Refresh();
+        });
+        pictures(CardPictures.DisabledPip, s =>
+        {
+            experience.disabledExpIndicator = s;
+            experience.Refresh();
+        });
+        pictures(CardPictures.BronzeBadge, s =>
+        {
+            experience.bronzeBadge = s;
+            experience.Refresh();
+        });
+        pictures(CardPictures.SilverBadge, s =>
+        {
+            experience.silverBadge = s;
+            experience.Refresh();
+        });
+        pictures(CardPictures.GoldBadge, s =>
+        {
+            experience.goldBadge = s;
+            experience.Refresh();
+        });
         bar.AddComponent(experience);
         front.experienceBar = experience;
 
@@ -237,13 +258,16 @@ public static class CardFactory
     {
         var root = parent.CreateChild("CardFullViewBackground", isUi: false);
         root.AddComponent(new SortingGroup { SortingLayer = Card.FrontLayer, SortingOrder = -10 });
-        var dim = root.AddComponent(new ShapeRenderer { Size = new Vector2(400f, 400f), Color = new ColorRgba(0.02f, 0.02f, 0.05f, 0.72f), Enabled = false });
+        var dim = root.AddComponent(new ShapeRenderer { Size = new Vector2(400f, 400f), Color = new ColorRgba(0.02f, 0.02f, 0.05f, 0.72f) });
+        dim.Enabled = false;
         root.AddComponent(new WorldHitBox { Size = new Vector2(400f, 400f) });
         var section = root.CreateChild("TooltipSection", isUi: false);
         var content = section.CreateChild("Content", isUi: false);
         section.SetActive(false);
         var side = Create(root, "EquipmentCard", CardType.CatalogCard, pictures);
         side.Transform.LocalScale = new Vector3(1.1f);
+        side.MainSortingGroup!.SortingLayer = Card.FrontLayer;
+        side.MainSortingGroup.SortingOrder = 5;
         var background = new CardFullViewBackground
         {
             background = dim,

@@ -6,12 +6,16 @@ namespace Vostrane.Tamrins.Core.Client.Ui.Cards;
 public static class CardPictures
 {
     public const string Mask = "card_mask";
+
+    /// <summary>A plain plate in the card colour alone (the banner).</summary>
+    public const string Plate = "card_plate";
     public const string Frost = "card_frost";
     public const string BronzeBadge = "card_badge_bronze";
     public const string SilverBadge = "card_badge_silver";
     public const string GoldBadge = "card_badge_gold";
     public const string FilledPip = "card_pip_filled";
     public const string DisabledPip = "card_pip_disabled";
+    public const string Locked = "card_locked";
 
     /// <summary>The asset manager's load of a shop sprite by key; answers nothing without an asset manager.</summary>
     public static void FromAssetManager(string key, Action<Sprite?> callback)

@@ -116,7 +116,7 @@ public sealed partial class EntityCardView
             if (data.cardMaskTexture is not null)
                 SpriteLoader(AssetGroup.ShopSprites, data.cardMaskTexture, mask =>
                 {
-                    if (mask is not null && imgBackground is not null)
+                    if (mask is not null && imgBackground is not null && !IsInvalidView)
                         imgBackground.Sprite = mask;
                 });
             var material = imgBackground.Material;

@@ -42,7 +42,7 @@ public sealed partial class EntityCardView
             {
                 image.Color = ColorRgba.White;
                 image.Sprite = sprite;
-                image.GameObject.SetActive(showOnLoad);
+                image.GameObject.SetActive(showOnLoad && !IsInvalidView);
             }
             slot.ReadyId = requestId;
             OnSlotReady(slot);

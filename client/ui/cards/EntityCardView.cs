@@ -228,12 +228,21 @@ public sealed partial class EntityCardView : Component
         container.Transform.LocalPosition = System.Numerics.Vector3.Zero;
     }
 
+    /// <summary>True between <see cref="SetToInvalidView"/> and <see cref="ResetCardVisual"/>: late picture answers keep the locked look.</summary>
+    public bool IsInvalidView { get; private set; }
+
+    private Material? validBackgroundMaterial;
+
     public void SetToInvalidView()
     {
         if (invalidCardImage is null)
             return;
+        IsInvalidView = true;
         if (imgBackground is not null)
         {
+            // The locked picture is drawn as it is, not as a mask the clan colours.
+            validBackgroundMaterial ??= imgBackground.Material;
+            imgBackground.Material = new Material("Default");
             imgBackground.Sprite = invalidCardImage;
             imgBackground.GameObject.SetActive(true);
         }
@@ -246,6 +255,9 @@ public sealed partial class EntityCardView : Component
 
     public void ResetCardVisual()
     {
+        if (IsInvalidView && imgBackground is not null && validBackgroundMaterial is not null)
+            imgBackground.Material = validBackgroundMaterial;
+        IsInvalidView = false;
         imgEntity?.GameObject.SetActive(true);
         cardTopSectionView?.GameObject.SetActive(true);
         cardFrontLayer?.GameObject.SetActive(true);

@@ -23,6 +23,7 @@ public sealed class FreezeShopElement : Component
     public FeedbackPlayer? mmpFreezeSetup;
     public FeedbackPlayer? mmpUnfreezeAnimation;
     public FeedbackPlayer? mmpUnfreezeSetup;
+    private readonly Dictionary<TextRenderer, ColorRgba> baseColors = new();
 
     public void SetFrozen(bool isFrozen, bool playFeedback)
     {
@@ -40,8 +41,13 @@ public sealed class FreezeShopElement : Component
             renderer.Material.SetFloat(SaturationProperty, saturation);
             renderer.Material.SetFloat(ValueProperty, value);
         }
+        // The brightness is a multiplier over each text's own colour, as a face colour over vertex colours would be.
         foreach (var text in txtsToFreeze)
-            text.Color = new ColorRgba(textBrightness, textBrightness, textBrightness, text.Color.A);
+        {
+            if (!baseColors.TryGetValue(text, out var own))
+                baseColors[text] = own = text.Color;
+            text.Color = new ColorRgba(own.R * textBrightness, own.G * textBrightness, own.B * textBrightness, text.Color.A);
+        }
     }
 
     public bool IsFrozen() => imgFrozenMesh?.ActiveSelf ?? false;

@@ -4,7 +4,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 public static class SquadHelper
 {
     /// <summary>The number of positions of a squad, 0 (front) to <c>SquadSize − 1</c> (back), and the most units it holds.</summary>
-    public static int SquadSize { get; set; } = 5;
+    public const int SquadSize = 5;
 
     /// <summary>
     /// The first free position stepping from <paramref name="index"/> itself (behind when <paramref name="checkBehind"/>,

@@ -33,11 +33,16 @@ internal sealed class FakeAuthentication : IAuthenticationService
         return NameReads.Count > 0 ? NameReads.Dequeue()() : Task.FromResult(PlayerName ?? "Generated#1234");
     }
 
-    public Task<string> UpdatePlayerNameAsync(string playerName, CancellationToken cancellationToken = default)
+    /// <summary>When set, a name update is recorded at once but ends only when this task does.</summary>
+    public Task? UpdateGate { get; set; }
+
+    public async Task<string> UpdatePlayerNameAsync(string playerName, CancellationToken cancellationToken = default)
     {
         Updates.Add(playerName);
+        if (UpdateGate is { } gate)
+            await gate;
         PlayerName = playerName;
-        return Task.FromResult(playerName);
+        return playerName;
     }
 
     public void SignOut(bool clearCredentials = false)

@@ -88,4 +88,16 @@ public sealed class PlayerNameChangeTests : IDisposable
         Assert.Equal(["New Name"], authentication.Updates);
         Assert.DoesNotContain(stage.Scripted.Calls, c => c.Operation == "ChangeNickname");
     }
+
+    [Fact]
+    public void A_refused_server_step_sets_the_account_name_back_and_fails()
+    {
+        manager.currentPlayer = new Vostrane.Tamrins.Core.Client.Player { Id = Guid.NewGuid() };
+        stage.Scripted.On("ChangeNickname", ScriptedFront.Failed(Vostrane.Tamrins.Core.LogicInterface.ErrorType.Throw, "refused"));
+
+        Assert.ThrowsAny<Exception>(() => stage.Await(() => PlayerNameTool.ChangePlayerName("New Name")));
+
+        Assert.Equal(["New Name", "Old#0001"], authentication.Updates);
+        Assert.Equal("Old#0001", authentication.PlayerName);
+    }
 }

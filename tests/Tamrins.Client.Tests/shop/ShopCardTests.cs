@@ -1,5 +1,6 @@
 using Vostrane.Tamrins.Client.Tests.Ui.Cards;
 using Vostrane.Tamrins.Core.Client;
+using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Shop;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Engine.Feedbacks;
@@ -98,8 +99,10 @@ public sealed class ShopCardTests : IDisposable
     [Fact]
     public void A_frozen_offer_loaded_without_animation_shows_the_frost_fully_and_unfreezing_restores_the_look()
     {
+        var ownColour = ShopCardsFixture.UnitOffer(rig, host).CardView.cardFrontLayer!.txtDescription!.Color;
         var offer = ShopCardsFixture.UnitOffer(rig, host, frozen: true);
         var freeze = offer.CardView.freezeShopElement!;
+        Assert.Equal(ownColour.R * 0.5f, offer.CardView.cardFrontLayer!.txtDescription!.Color.R, 4);
         Assert.True(freeze.IsFrozen());
         Assert.Equal(1f, freeze.imgFrozenMesh!.GetComponent<SpriteRenderer>()!.Material.GetFloat(FreezeShopElement.Freeze_Threshold_Property));
         Assert.Equal(0.2f, offer.CardView.imgEntity!.Material.GetFloat(FreezeShopElement.SaturationProperty));
@@ -107,14 +110,23 @@ public sealed class ShopCardTests : IDisposable
         Assert.False(freeze.IsFrozen());
         Assert.Equal(1f, offer.CardView.imgEntity.Material.GetFloat(FreezeShopElement.SaturationProperty));
         Assert.Equal(1f, offer.CardView.imgEntity.Material.GetFloat(FreezeShopElement.ValueProperty));
-        Assert.Equal(1f, offer.CardView.cardFrontLayer!.txtDescription!.Color.R);
+        Assert.Equal(ownColour, offer.CardView.cardFrontLayer.txtDescription.Color);
     }
 
-    [Fact]
-    public void The_fuse_tutorial_is_not_asked_for_before_the_first_round_is_counted()
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_fuse_tutorial_is_not_asked_for_before_the_first_round_is_counted(int roundNumber, bool asks)
     {
+        var players = rig.Root.CreateChild("Players", isUi: false).AddComponent(new PlayerManager
+        {
+            currentPlayer = new Player { SquadData = new Squad { RoundNumber = roundNumber } },
+        });
+        rig.Host.Step();
         var offer = ShopCardsFixture.UnitOffer(rig, host);
         offer.StartFuseFeedback();
-        Assert.DoesNotContain(rig.Journal, e => e.StartsWith("Tutorial:", StringComparison.Ordinal));
+        Assert.Equal(asks, rig.Journal.Contains("Tutorial:FusePossible"));
+        players.GameObject.Destroy();
+        rig.Host.Step();
     }
 }

@@ -1,0 +1,5 @@
+namespace Vostrane.Tamrins.Core.Client.Scenes;
+
+public sealed partial class SceneLoadManager : IShopSceneChanges
+{
+}

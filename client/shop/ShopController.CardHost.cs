@@ -1,0 +1,25 @@
+using Vostrane.Tamrins.Engine.Rendering;
+
+namespace Vostrane.Tamrins.Core.Client.Shop;
+
+/// <summary>What the shop's cards and slots ask of the controller: the selection, the full-view switch and the playback's hold.</summary>
+public sealed partial class ShopController : IShopCardHost
+{
+    /// <summary>Tint of cards that cannot be used now.</summary>
+    public ColorRgba lostFocusElementColor { get; set; } = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public int selectedUnitSquadPosition = -1;
+
+    public string selectedShopIdentifier = "";
+
+    public bool isBuyingUnit, isBuyingItem, isCardFullViewShown;
+
+    public int SelectedSquadPosition => selectedUnitSquadPosition;
+
+    public string? SelectedShopIdentifier => selectedShopIdentifier;
+
+    public bool HasSelectedCard => selectedUnitSquadPosition >= 0 || selectedShopIdentifier.Length > 0;
+
+    /// <summary>False while a full view is shown.</summary>
+    public bool CanHoverCard() => !isCardFullViewShown;
+}
