@@ -3,6 +3,8 @@ using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Scenes;
+using Vostrane.Tamrins.Core.Client.Ui.Audio;
+using Vostrane.Tamrins.Core.Client.Ui.Feedback;
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Engine;
 using Vostrane.Tamrins.Engine.Text.Localization;
@@ -67,6 +69,8 @@ public static class ClientBoot
             Clock = services.Cloud.Clock,
         };
         AchievementHelper.Reset();
+        ElementShakeEvent.Clear();
+        QVSoundManagerSoundPlayEvent.Global.Clear();
         AdditiveMultipleSceneLoadingManager.ResetLoadState();
         GameManager.LoadQualitySettings(services.Preferences);
     }
