@@ -98,6 +98,8 @@ public class InputField : Selectable, IPointerClickHandler
         caretShown = IsFocused && CaretVisible();
         if (caretShown)
             shown.Append('|');
+        // What the player types is shown as typed: a '<' starts no markup.
+        TextComponent.ParseTags = false;
         TextComponent.Text = shown.ToString();
     }
 

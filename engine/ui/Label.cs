@@ -177,6 +177,25 @@ public sealed partial class Label : Graphic, ILayoutElement
         return -1;
     }
 
+    /// <summary>The middle of a link's first character on screen, or null when the text has no such link.</summary>
+    public Vector2? LinkScreenPoint(int linkIndex)
+    {
+        if (Ensure() is not { } r || Rect.Canvas is not { } canvas)
+            return null;
+        var layout = r.Layout;
+        var box = Rect.Rect;
+        var top = TopOf(layout, box);
+        foreach (var character in layout.Characters)
+        {
+            if (character.LinkIndex != linkIndex || !character.IsVisible)
+                continue;
+            var (x, y, w, h) = character.Bounds();
+            var local = new Vector2(box.X + LineShift(layout, character.LineNumber, box.Width) + x + w / 2, box.Y + top + y + h / 2);
+            return canvas.CanvasToScreen(Transform.TransformPoint(local));
+        }
+        return null;
+    }
+
     /// <summary>The link under a screen point, or null.</summary>
     public TextLink? LinkAt(Vector2 screenPoint)
     {

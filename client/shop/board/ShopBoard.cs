@@ -31,6 +31,8 @@ public sealed class ShopBoard : IShopBoard
 
     public IReadOnlyList<IShopSquadUnitView> SquadUnits => shop.shopSquadUnits;
 
+    private double RealNow() => shop.Runtime.Time.Now(Engine.Time.TimeDomain.Unscaled);
+
     public IShopProjectiles? Projectiles { get; set; }
 
     public IShopSquadUnitView? FindSquadUnit(int position) => shop.shopSquadUnits.FirstOrDefault(u => u.Position == position);
@@ -54,9 +56,9 @@ public sealed class ShopBoard : IShopBoard
                 slot.SetUnit(element, false);
         }
         LoadOffers(controller, player);
-        var deadline = DateTime.UtcNow.AddSeconds(SpriteWaitSeconds);
-        while (shop.shopSquadUnits.Any(u => !u.IsSmallSpriteReady) && DateTime.UtcNow < deadline)
-            await Task.Yield();
+        var deadline = RealNow() + SpriteWaitSeconds;
+        while (shop.shopSquadUnits.Any(u => !u.IsSmallSpriteReady) && RealNow() < deadline)
+            await Task.Delay(TimeSpan.FromMilliseconds(16), shop.Runtime.Time.RealTime);
     }
 
     public void LoadOffers(ShopController controller, Player player)
@@ -123,8 +125,8 @@ public sealed class ShopBoard : IShopBoard
             _ => null,
         };
         var element = shell?.GetComponentInChildren<ShopCardClickableElement>();
-        var deadline = DateTime.UtcNow.AddSeconds(SpriteWaitSeconds);
-        while (element is { IsSmallSpriteReady: false } && DateTime.UtcNow < deadline)
+        var deadline = RealNow() + SpriteWaitSeconds;
+        while (element is { IsSmallSpriteReady: false } && RealNow() < deadline)
             yield return null;
         if (isSpecialAdd)
         {

@@ -217,13 +217,22 @@ public sealed class HandCardArea : Component
                 card.GameObject.Name = "HandCard" + i;
     }
 
+    /// <summary>The shop still holds the offer; a loop, so the hand's frame allocates nothing.</summary>
+    private static bool HoldsCard(PlayerShop shop, string identifier)
+    {
+        foreach (var record in shop.Cards)
+            if (string.Equals(record.Id, identifier, StringComparison.Ordinal))
+                return true;
+        return false;
+    }
+
     protected override void OnUpdate()
     {
         for (var i = cards.Count - 1; i >= 0; i--)
         {
             var shop = PlayerManager.Instance?.currentPlayer?.ShopData;
             var card = cards[i];
-            if (card.IsDestroyed || card.GetCard() is null || shop is null || !shop.HasCard(card.card_uid))
+            if (card.IsDestroyed || card.GetCard() is null || shop is null || !HoldsCard(shop, card.card_uid))
             {
                 cards.RemoveAt(i);
                 var logic = card.GetCard()?.Logic;

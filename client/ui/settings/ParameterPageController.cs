@@ -61,6 +61,8 @@ public sealed class ParameterPageController : UIPage
     public override void Close()
     {
         OnClose?.Invoke();
+        // Every change is already stored; writing the file now keeps them through a crash.
+        GameTool.Preferences?.Save();
         GameObject.SetActive(false);
         CursorTool.Instance?.SetCursorToDefault();
     }

@@ -1,5 +1,6 @@
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Ui.Controls;
+using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Ui;
 using static Vostrane.Tamrins.Core.Client.Ui.Settings.SettingsPageParts;
@@ -11,6 +12,8 @@ public static partial class SettingsPageBuilder
     private const float Column = (ContentWidth - 80f) / 2f;
     private const float RightColumn = Column + 80f;
     private const float Step = RowHeight + 10f;
+
+    private static readonly Dictionary<string, string> NativeNames = new() { ["en"] = "English", ["fr"] = "Français", ["ja"] = "日本語" };
 
     private static GeneralParameterController BuildGeneral(GameObject tab)
     {
@@ -161,15 +164,23 @@ public static partial class SettingsPageBuilder
     {
         var width = ContentWidth - 300;
         // Listed bottom to top, so an opened list draws over the rows beneath it.
-        var frame = Dropdown(tab, "ddFrameRate", "FRAME_RATE", 0, 3 * Step, width, "FPS_30", "FPS_60", "FPS_UNLIMITED", "FPS_VSYNC");
+        var frame = Dropdown(tab, "ddFrameRate", "FRAME_RATE", 0, 4 * Step, width, "FPS_30", "FPS_60", "FPS_UNLIMITED", "FPS_VSYNC");
         frame.GameObject.AddComponent(new FrameRateLimitDropdown { dropdown = frame });
-        var aa = Dropdown(tab, "ddAntiAliasing", "ANTI_ALIASING", 0, 2 * Step, width, "AA_OFF", "AA_2X", "AA_4X", "AA_8X");
+        var aa = Dropdown(tab, "ddAntiAliasing", "ANTI_ALIASING", 0, 3 * Step, width, "AA_OFF", "AA_2X", "AA_4X", "AA_8X");
         aa.GameObject.AddComponent(new AntiAliasingDropdown { dropdown = aa });
-        var mode = Dropdown(tab, "ddFullScreen", "FULL_SCREEN_MODE", 0, Step, width, "FULL_SCREEN_WINDOWED", "FULL_SCREEN_BORDERLESS", "FULL_SCREEN_EXCLUSIVE");
+        var mode = Dropdown(tab, "ddFullScreen", "FULL_SCREEN_MODE", 0, 2 * Step, width, "FULL_SCREEN_WINDOWED", "FULL_SCREEN_BORDERLESS", "FULL_SCREEN_EXCLUSIVE");
         mode.GameObject.AddComponent(new FullScreenDropdown { dropdown = mode });
-        var resolution = Dropdown(tab, "ddResolution", "RESOLUTION", 0, 0, width);
+        var resolution = Dropdown(tab, "ddResolution", "RESOLUTION", 0, Step, width);
         resolution.GameObject.AddComponent(new ResolutionDropdown { dropdown = resolution });
-        Caption(tab, "NextStart", "APPLIED_AT_NEXT_START", 0, 4 * Step + 10, ContentWidth, 50, 24, color: LoginStyle.InkDim);
+        var language = Dropdown(tab, "ddLanguage", "LANGUAGE", 0, 0, width);
+        if (ParametersText.Localization is { } localization)
+            language.GameObject.AddComponent(new LocalizationDropdown
+            {
+                m_Dropdown = language,
+                Localization = localization,
+                Locales = localization.AvailableLocales.Select(l => LocaleOption.WithNativeName(l, NativeNames.GetValueOrDefault(l.Code, l.Code))).ToList(),
+            });
+        Caption(tab, "NextStart", "APPLIED_AT_NEXT_START", 0, 5 * Step + 10, ContentWidth, 50, 24, color: LoginStyle.InkDim);
         return tab.AddComponent(new VisualsParameterController());
     }
 }

@@ -47,8 +47,10 @@ public sealed class LocalizationDropdown : Component
     /// <summary>The languages offered, in the order shown; the dropdown's index is an index into this list.</summary>
     public List<LocaleOption> Locales { get; set; } = new();
 
-    /// <summary>Ends when the list is shown (or the dropdown stays on "Loading..."); for tests and scripts.</summary>
-    public Task Ready { get; private set; } = Task.CompletedTask;
+    private readonly TaskCompletionSource filled = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Ends once the start-up fill is over: the list is shown, or the dropdown stays on "Loading...".</summary>
+    public Task Ready => filled.Task;
 
     protected override void OnStart()
     {
@@ -60,8 +62,7 @@ public sealed class LocalizationDropdown : Component
         m_Dropdown.SetValueWithoutNotify(0);
         m_Dropdown.RefreshShownValue();
         m_Dropdown.Interactable = false;
-        Ready = FillWhenReadyAsync();
-        TaskUtils.RunAndForget(Ready);
+        TaskUtils.RunAndForget(FillWhenReadyAsync());
     }
 
     protected override void OnDestroyed()
@@ -72,6 +73,18 @@ public sealed class LocalizationDropdown : Component
     }
 
     private async Task FillWhenReadyAsync()
+    {
+        try
+        {
+            await FillAsync();
+        }
+        finally
+        {
+            filled.TrySetResult();
+        }
+    }
+
+    private async Task FillAsync()
     {
         var localization = Localization
             ?? throw new InvalidOperationException($"{GameObject.Path}: the language picker needs the localisation system.");

@@ -12,9 +12,12 @@ public abstract partial class BasePower
     {
         int n = Math.Max(1, nbTargetValue);
         var ownerUnit = TemplateRef?.OwnerRef as SquadUnit;
-        var own = OwnUnits().Where(IsValid).ToList();
-        var ownExcl = own.Where(unit => IsNotExcludedOwner(excludeSource, unit)).ToList();
-        var enemy = EnemyUnits()?.Where(IsValid).ToList();
+        var own = ValidUnits(SquadRef?.SquadUnits) ?? new List<SquadUnit>();
+        var ownExcl = new List<SquadUnit>(own.Count);
+        foreach (var unit in own)
+            if (IsNotExcludedOwner(excludeSource, unit))
+                ownExcl.Add(unit);
+        var enemy = ValidUnits(SquadRef?.EnemySquadRef?.SquadUnits);
         var enemyOrEmpty = enemy ?? new List<SquadUnit>();
 
         switch (targetType)

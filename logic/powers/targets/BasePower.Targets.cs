@@ -113,6 +113,18 @@ public abstract partial class BasePower
     /// <summary>The enemy squad's units, or null outside a combat.</summary>
     private IEnumerable<SquadUnit>? EnemyUnits() => SquadRef?.EnemySquadRef?.SquadUnits;
 
+    /// <summary>A new list of the valid targets among <paramref name="units"/>, in order; null for no list.</summary>
+    private List<SquadUnit>? ValidUnits(List<SquadUnit>? units)
+    {
+        if (units is null)
+            return null;
+        var valid = new List<SquadUnit>(units.Count);
+        foreach (var unit in units)
+            if (IsValid(unit))
+                valid.Add(unit);
+        return valid;
+    }
+
     private bool IsValid(SquadUnit unit) => SquadUnit.IsUnitValidTarget(unit, TemplateRef?.PowerEffect ?? default);
 
     private static bool Compares(int value, CompareType compareType, int reference) => compareType switch

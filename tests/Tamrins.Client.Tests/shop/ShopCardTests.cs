@@ -1,5 +1,6 @@
 using Vostrane.Tamrins.Client.Tests.Ui.Cards;
 using Vostrane.Tamrins.Core.Client;
+using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Shop;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Engine.Feedbacks;
@@ -112,11 +113,20 @@ public sealed class ShopCardTests : IDisposable
         Assert.Equal(ownColour, offer.CardView.cardFrontLayer.txtDescription.Color);
     }
 
-    [Fact]
-    public void The_fuse_tutorial_is_not_asked_for_before_the_first_round_is_counted()
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_fuse_tutorial_is_not_asked_for_before_the_first_round_is_counted(int roundNumber, bool asks)
     {
+        var players = rig.Root.CreateChild("Players", isUi: false).AddComponent(new PlayerManager
+        {
+            currentPlayer = new Player { SquadData = new Squad { RoundNumber = roundNumber } },
+        });
+        rig.Host.Step();
         var offer = ShopCardsFixture.UnitOffer(rig, host);
         offer.StartFuseFeedback();
-        Assert.DoesNotContain(rig.Journal, e => e.StartsWith("Tutorial:", StringComparison.Ordinal));
+        Assert.Equal(asks, rig.Journal.Contains("Tutorial:FusePossible"));
+        players.GameObject.Destroy();
+        rig.Host.Step();
     }
 }

@@ -19,9 +19,10 @@ namespace Vostrane.Tamrins.Client.Tests.Ui;
 /// <summary>A 1280×720 headless host with one canvas in screen pixels, wired as the client's runtime, and a journal.</summary>
 public sealed class UiRig : IDisposable
 {
-    public UiRig()
+    /// <param name="fonts">Lays texts out as the window does; without, labels draw their plain lines.</param>
+    public UiRig(Engine.Text.FontSet? fonts = null)
     {
-        Host = new HeadlessHost(1280, 720);
+        Host = new HeadlessHost(1280, 720, text: fonts is null ? null : new Engine.Rendering.FontSetMeasurer(fonts));
         GameTool.Runtime = Host.Runtime;
         var root = Host.Runtime.CreateObject("Canvas", isUi: true);
         Canvas = root.AddComponent(new Canvas { ReferenceResolution = new Vector2(1280, 720) });

@@ -101,9 +101,11 @@ public sealed class CardRig : IDisposable
     {
         foreach (var subscription in subscriptions)
             subscription.Dispose();
-        ProjectileController.ResetCounters();
+        // Destroying the scene's objects ends their listening on the global bus before the next test's cards speak.
+        Root.Destroy();
         Cosmetics.GameObject.Destroy();
         Host.Step();
+        ProjectileController.ResetCounters();
         Host.Dispose();
     }
 }

@@ -103,11 +103,3 @@ public sealed class AutoTagSystemTests : IClassFixture<LatinFont>, IDisposable
         Assert.Equal("my shield", typed.RichText!.Text);
     }
 }
-
-/// <summary>The Latin font alone: enough to lay texts out, and quick to read.</summary>
-public sealed class LatinFont : IDisposable
-{
-    public FontSet Fonts { get; } = FontSet.Load("Default", Path.Combine(GamePaths.ContentDir, "fonts"), ["DejaVuSans.ttf"], ["DejaVuSans-Bold.ttf"]);
-
-    public void Dispose() => Fonts.Dispose();
-}

@@ -45,6 +45,29 @@ public sealed class PowerTemplateRegistrationTests : IDisposable
     }
 
     [Fact]
+    public void A_power_of_a_level_its_owner_lacks_is_built_only_once_the_owner_reaches_that_level()
+    {
+        var owner = new TestUnitOwner { Level = 1, Family = LevelledFamily("unit", 1, 2) };
+        foreach (var block in owner.Family.PowerBlocks!)
+        {
+            block.SetBlockRefs();
+            foreach (var template in block.Powers!)
+                template.SetOwnerRef(owner);
+        }
+        foreach (var template in owner.GetAllPowerTemplates())
+            template.RegisterToCombatHub(processor, null);
+
+        RaiseCombatStart();
+        Assert.Equal(new[] { "unit L1" }, powers.Built.Select(power => power.Template.Name));
+        Assert.Equal(new[] { "unit L1" }, powers.Trail);
+
+        owner.Level = 2;
+        RaiseCombatStart();
+        Assert.Equal(new[] { "unit L1", "unit L2" }, powers.Built.Select(power => power.Template.Name));
+        Assert.Equal(new[] { "unit L1", "unit L1", "unit L2" }, powers.Trail);
+    }
+
+    [Fact]
     public void The_first_registration_arms_the_allowance_and_later_ones_keep_what_is_left()
     {
         var template = Template("limited", frequency: FrequencyType.PerRound, frequencyValue: 3);
