@@ -20,7 +20,6 @@ namespace Vostrane.Tamrins.Bench;
 /// </summary>
 public sealed class FrameRig : IDisposable
 {
-    private const int CardCount = 500;
     private const int CardColumns = 25;
     private readonly LocalCloud? cloud;
     private readonly string? dataDir;
@@ -115,9 +114,7 @@ public sealed class FrameRig : IDisposable
 
     private void ShowCards()
     {
-        var all = ContentEntities.Read("all");
-        var cards = Enumerable.Range(0, CardCount).Select(i => all[i % all.Count]).ToList();
-        CardGridScene.Register(Host.Runtime, cards, CardColumns);
+        CardGridScene.Register(Host.Runtime, CardGridLayout.Grid, "all", CardColumns);
         Host.Runtime.Scenes.LoadScene(CardGridScene.Name);
         StepUntil(() => CardGridScene.Controller is { IsReady: true }, "the card pictures");
         if (CardGridScene.Controller!.Missing > 0)

@@ -83,6 +83,28 @@ public sealed class ClientContext
     /// <summary>1 once the placeholder-name warning has shown since the last good read; a field, for interlocked use.</summary>
     public int PlaceholderNameWarned;
 
+    /// <summary>The preferences the display settings read and write.</summary>
+    public IPlayerPreferences? DisplayPreferences { get; set; }
+
+    /// <summary>True while a feature popup shows.</summary>
+    public bool FeaturePopupShown { get; set; }
+
+    public bool WarningFeedbackAuthorized { get; set; } = true;
+
+    public bool SceneLoadFeedbackAuthorized { get; set; } = true;
+
+    /// <summary>What the login screen calls to read the player's statistics.</summary>
+    public Func<Task> LoadPlayerStats { get; set; } = AchievementHelper.LoadPlayerStats;
+
+    public IRankService? RankService { get; set; }
+
+    public bool AchievementUpdatesUnpublished { get; set; }
+
+    public bool AchievementCloudCopyRead { get; set; }
+
+    /// <summary>The analytics merge running last; the next one waits for it.</summary>
+    public Task LastAnalyticsMerge { get; set; } = Task.CompletedTask;
+
     /// <summary>True once the gateway has initialised the rules.</summary>
     public bool ServerInitialized { get; set; }
 

@@ -64,7 +64,11 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
     public IAssetPackService AssetPacks { get; set; } = new InstalledAssetPacks();
 
     /// <summary>The account's statistics load started after sign-in, not waited for; a test may put another.</summary>
-    public static Func<Task> LoadPlayerStats { get; set; } = AchievementHelper.LoadPlayerStats;
+    public static Func<Task> LoadPlayerStats
+    {
+        get => ClientContext.Current.LoadPlayerStats;
+        set => ClientContext.Current.LoadPlayerStats = value;
+    }
 
     /// <summary>The status key shown last.</summary>
     public string StatusKey => statusKey;

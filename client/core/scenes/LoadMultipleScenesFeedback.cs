@@ -1,4 +1,5 @@
 using Vostrane.Tamrins.Engine.Feedbacks;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Scenes;
 
@@ -6,7 +7,11 @@ namespace Vostrane.Tamrins.Core.Client.Scenes;
 public sealed class LoadMultipleScenesFeedback(MultipleSceneLoadSettings settings) : FeedbackStep
 {
     /// <summary>Off switches every such step of every sequence.</summary>
-    public static bool FeedbackTypeAuthorized = true;
+    public static bool FeedbackTypeAuthorized
+    {
+        get => ClientContext.Current.SceneLoadFeedbackAuthorized;
+        set => ClientContext.Current.SceneLoadFeedbackAuthorized = value;
+    }
 
     public MultipleSceneLoadSettings Settings { get; set; } = settings;
 

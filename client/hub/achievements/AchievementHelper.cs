@@ -5,6 +5,7 @@ using Vostrane.Tamrins.Core.Client.SignIn;
 using Vostrane.Tamrins.Core.Client.Tasks;
 using Vostrane.Tamrins.Logging;
 using Vostrane.Tamrins.Services;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Hub;
 
@@ -21,8 +22,16 @@ public static class AchievementHelper
     public const string SLACKER_REACHED_STAT = "STAT_RANK_SLACKER_REACHED";
     public const string NothingToUpdate = "Achievement: Nothing to update!";
 
-    private static bool publishUpdates;
-    private static bool cloudCopyRead;
+    private static bool publishUpdates
+    {
+        get => ClientContext.Current.AchievementUpdatesUnpublished;
+        set => ClientContext.Current.AchievementUpdatesUnpublished = value;
+    }
+    private static bool cloudCopyRead
+    {
+        get => ClientContext.Current.AchievementCloudCopyRead;
+        set => ClientContext.Current.AchievementCloudCopyRead = value;
+    }
 
     /// <summary>Statistics have changed since they were last written to both stores.</summary>
     public static bool HasUnpublishedUpdates => publishUpdates;

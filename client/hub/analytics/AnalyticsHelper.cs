@@ -4,6 +4,7 @@ using Vostrane.Tamrins.Core.Client.Tasks;
 using Vostrane.Tamrins.Logging;
 using Vostrane.Tamrins.Services;
 using Vostrane.Tamrins.Services.Cloud;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Hub;
 
@@ -22,7 +23,11 @@ public static class AnalyticsHelper
     /// <summary>How long the report waits for the merge of the last shop phase before it reads the record.</summary>
     public static readonly TimeSpan LastMergeWaitLimit = TimeSpan.FromSeconds(10);
 
-    private static Task lastMerge = Task.CompletedTask;
+    private static Task lastMerge
+    {
+        get => ClientContext.Current.LastAnalyticsMerge;
+        set => ClientContext.Current.LastAnalyticsMerge = value;
+    }
 
     /// <summary>The merge started at the last combat start (completed when none runs).</summary>
     public static Task LastMerge => lastMerge;

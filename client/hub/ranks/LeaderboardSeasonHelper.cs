@@ -1,6 +1,7 @@
 using DTOs;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Logging;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Hub;
 
@@ -9,7 +10,11 @@ public static class LeaderboardSeasonHelper
 {
     public const string RankingServiceUnreachable = "Could not connect to ranking service";
 
-    private static IRankService? rankService;
+    private static IRankService? rankService
+    {
+        get => ClientContext.Current.RankService;
+        set => ClientContext.Current.RankService = value;
+    }
 
     /// <summary>The shared instance, a new <see cref="Hub.RankService"/> on first use; a test may put its own (null: a new one on next use).</summary>
     public static IRankService RankService

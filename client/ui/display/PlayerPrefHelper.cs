@@ -1,4 +1,5 @@
 using Vostrane.Tamrins.Engine.Prefs;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Ui.Display;
 
@@ -20,7 +21,11 @@ public static class PlayerPrefHelper
     /// <summary>The slider's steps: 0 to 4 store 0 to 1 by quarters.</summary>
     public const float ScreenShakeSliderStep = 0.25f;
 
-    public static IPlayerPreferences? Preferences { get; set; }
+    public static IPlayerPreferences? Preferences
+    {
+        get => ClientContext.Current.DisplayPreferences;
+        set => ClientContext.Current.DisplayPreferences = value;
+    }
 
     public static bool IsReplaceEquipmentHintActive
     {

@@ -1,6 +1,7 @@
 using Vostrane.Tamrins.Core.Client.Ui.Input;
 using Vostrane.Tamrins.Engine.Input;
 using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Ui.Pages;
 
@@ -19,7 +20,11 @@ public sealed class UIPageStack : Component
     private PlayerControls? subscribed;
 
     /// <summary>The stack most recently created; cleared when that one is destroyed.</summary>
-    public static UIPageStack? Instance { get; private set; }
+    public static UIPageStack? Instance
+    {
+        get => ClientContext.Current.Instance<UIPageStack>();
+        private set => ClientContext.Current.SetInstance(value);
+    }
 
     public IReadOnlyList<UIPage> Pages => _pageStack;
 

@@ -2,6 +2,7 @@ using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Cursor;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Prefs;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Ui.Popups;
 
@@ -24,7 +25,11 @@ public sealed class FeaturePopupController : Component
     /// <summary>Where the last version shown is kept; the client's preferences unless set.</summary>
     public IPlayerPreferences? Preferences { get; set; }
 
-    public static bool IsPopupShown { get; private set; }
+    public static bool IsPopupShown
+    {
+        get => ClientContext.Current.FeaturePopupShown;
+        private set => ClientContext.Current.FeaturePopupShown = value;
+    }
 
     /// <summary>Whether this popup's object is shown now.</summary>
     public bool IsShown => popup is { ActiveSelf: true };

@@ -1,4 +1,5 @@
 using Vostrane.Tamrins.Core.Client.Tasks;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Ui.Popups;
 
@@ -8,7 +9,16 @@ namespace Vostrane.Tamrins.Core.Client.Ui.Popups;
 /// </summary>
 public sealed class ScenePopupService : IWarningPopupService
 {
-    public static ScenePopupService Instance { get; } = new();
+    public static ScenePopupService Instance
+    {
+        get
+        {
+            var context = ClientContext.Current;
+            if (context.Instance<ScenePopupService>() is not { } service)
+                context.SetInstance(service = new ScenePopupService());
+            return service;
+        }
+    }
 
     private ScenePopupService()
     {

@@ -1,5 +1,6 @@
 using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Text.Localization;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Ui.Popups;
 
@@ -7,7 +8,11 @@ namespace Vostrane.Tamrins.Core.Client.Ui.Popups;
 public sealed class TamrinWarningPopupFeedback : FeedbackStep
 {
     /// <summary>The switch for every step of this kind.</summary>
-    public static bool FeedbackTypeAuthorized { get; set; } = true;
+    public static bool FeedbackTypeAuthorized
+    {
+        get => ClientContext.Current.WarningFeedbackAuthorized;
+        set => ClientContext.Current.WarningFeedbackAuthorized = value;
+    }
 
     /// <summary>The table and entry of the message.</summary>
     public LocalizedString? message;

@@ -11,6 +11,7 @@ using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Pointer;
 using Vostrane.Tamrins.Engine.Text.Localization;
 using Vostrane.Tamrins.Engine.Ui;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Ui.Popups;
 
@@ -42,7 +43,11 @@ public sealed partial class WarningPopupController : UIPage, IPointerClickHandle
     public WarningPopupSound? sound;
     public bool isWarningPopup;
 
-    private static WarningPopupController? _instance;
+    private static WarningPopupController? _instance
+    {
+        get => ClientContext.Current.Instance<WarningPopupController>();
+        set => ClientContext.Current.SetInstance(value);
+    }
 
     private readonly LinkedList<PopupRequest> waiting = new();
     private readonly List<WarningPopupRecord> shown = new();

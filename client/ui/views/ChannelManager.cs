@@ -1,5 +1,6 @@
 using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Ui.Views;
 
@@ -13,7 +14,11 @@ public sealed class ChannelManager : Component
 
     private Dictionary<string, FeedbackChannel> _channelLookup = new();
 
-    public static ChannelManager? Instance { get; private set; }
+    public static ChannelManager? Instance
+    {
+        get => ClientContext.Current.Instance<ChannelManager>();
+        private set => ClientContext.Current.SetInstance(value);
+    }
 
     /// <exception cref="KeyNotFoundException">No manager runs, or none has that id.</exception>
     public static FeedbackChannel Get(string id)

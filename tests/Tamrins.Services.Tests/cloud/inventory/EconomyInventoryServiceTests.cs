@@ -71,22 +71,26 @@ public sealed class EconomyInventoryServiceTests : IDisposable
         Assert.NotEqual(added.WriteLock, updated.WriteLock);
     }
 
-    [Fact]
-    public async Task Adding_an_id_held_twice_updating_one_not_held_or_with_a_stale_lock_are_refused()
+    /// <summary>Writes refused once "Pirates" is held at its second version; the stale lock is the first version's.</summary>
+    public static TheoryData<string, Func<LocalEconomyInventoryService, string, Task>, int> RefusedWrites => new()
+    {
+        { "an id held twice", (inventory, _) => inventory.AddInventoryItemAsync("HERO_ITEM", "Pirates", "{}"), CloudErrorCode.Conflict },
+        { "an id not held", (inventory, _) => inventory.UpdatePlayersInventoryItemAsync("Scholars", "{}"), CloudErrorCode.NotFound },
+        { "a stale lock", (inventory, staleLock) => inventory.UpdatePlayersInventoryItemAsync("Pirates", "{\"v\":3}", staleLock), CloudErrorCode.Conflict },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedWrites))]
+    public async Task Adding_an_id_held_twice_updating_one_not_held_or_with_a_stale_lock_are_refused(
+        string _, Func<LocalEconomyInventoryService, string, Task> write, int expected)
     {
         var cloud = await folder.OpenSignedInAsync();
         var first = await cloud.Inventory.AddInventoryItemAsync("CLAN_ITEM", "Pirates", "{\"v\":1}");
         await cloud.Inventory.UpdatePlayersInventoryItemAsync("Pirates", "{\"v\":2}");
 
-        var duplicate = await Assert.ThrowsAsync<CloudServiceException>(() =>
-            cloud.Inventory.AddInventoryItemAsync("HERO_ITEM", "Pirates", "{}"));
-        var missing = await Assert.ThrowsAsync<CloudServiceException>(() =>
-            cloud.Inventory.UpdatePlayersInventoryItemAsync("Scholars", "{}"));
-        var stale = await Assert.ThrowsAsync<CloudServiceException>(() =>
-            cloud.Inventory.UpdatePlayersInventoryItemAsync("Pirates", "{\"v\":3}", first.WriteLock));
+        var refused = await Assert.ThrowsAsync<CloudServiceException>(() => write(cloud.Inventory, first.WriteLock));
 
-        Assert.Equal([CloudErrorCode.Conflict, CloudErrorCode.NotFound, CloudErrorCode.Conflict],
-            [duplicate.ErrorCode, missing.ErrorCode, stale.ErrorCode]);
+        Assert.Equal(expected, refused.ErrorCode);
         Assert.Equal("{\"v\":2}", Assert.Single((await cloud.Inventory.GetPlayerInventoryAsync()).Items).InstanceData);
     }
 
