@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Core.Client.Combat;
 using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Players;
@@ -69,6 +70,7 @@ public static class ClientBoot
         };
         AchievementHelper.Reset();
         ElementShakeEvent.Clear();
+        ElementShakeStopEvent.Clear();
         QVSoundManagerSoundPlayEvent.Global.Clear();
         AdditiveMultipleSceneLoadingManager.ResetLoadState();
         GameManager.LoadQualitySettings(services.Preferences);
@@ -82,5 +84,7 @@ public static class ClientBoot
         LoadingScreenScene.Register(runtime, services.Localization);
         MaintenanceScene.Register(runtime, services.Localization);
         CharacterSelectionPlaceholderScene.Register(runtime);
+        CombatTransitionController.Register(runtime);
+        CombatScene.Register(runtime);
     }
 }
