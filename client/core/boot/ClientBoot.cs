@@ -70,6 +70,7 @@ public static class ClientBoot
         };
         AchievementHelper.Reset();
         ElementShakeEvent.Clear();
+        ElementShakeStopEvent.Clear();
         QVSoundManagerSoundPlayEvent.Global.Clear();
         AdditiveMultipleSceneLoadingManager.ResetLoadState();
         GameManager.LoadQualitySettings(services.Preferences);
