@@ -9,6 +9,6 @@ public enum FrameScene
     /// <summary>The whole client booted to the login screen's "Click to start".</summary>
     Login,
 
-    /// <summary>A canvas of 500 card pictures of the shipped game data in a grid, as the card-grid tool draws them.</summary>
+    /// <summary>A canvas of 500 card pictures of the shipped catalogue in a grid.</summary>
     Cards500,
 }
