@@ -10,6 +10,7 @@ using Vostrane.Tamrins.Engine.Text.Localization;
 using Vostrane.Tamrins.Engine.Ui;
 using Vostrane.Tamrins.Services;
 using Vostrane.Tamrins.Services.Cloud;
+using Vostrane.Tamrins.Tools.CardGrid;
 
 namespace Vostrane.Tamrins.Bench;
 
@@ -30,7 +31,7 @@ public sealed class FrameRig : IDisposable
     public FrameRig(FrameScene scene)
     {
         GameLog.WriteToConsoleWhenUnheard = false;
-        Host = scene == FrameScene.Cards500 ? new HeadlessHost(1920, 1080) : new HeadlessHost();
+        Host = scene is FrameScene.Cards500 or FrameScene.CardGrid ? new HeadlessHost(1920, 1080) : new HeadlessHost();
         Host.Renderer.FramesKept = 1;
         Host.Renderer.RecycleFrames = true;
         switch (scene)
@@ -43,6 +44,9 @@ public sealed class FrameRig : IDisposable
                 break;
             case FrameScene.Cards500:
                 ShowCards();
+                break;
+            case FrameScene.CardGrid:
+                ShowCardGrid();
                 break;
         }
         Host.Step(120);
@@ -148,6 +152,16 @@ public sealed class FrameRig : IDisposable
         StepUntil(() => all.IsCompleted, "the card pictures");
         if (grid.Children.Any(c => c.GetComponent<Image>()!.Sprite is null or { IsPlaceholder: true }))
             throw new InvalidOperationException("A card picture did not load.");
+    }
+
+    /// <summary>Every card of the shipped game data, whole, as the card-grid tool lays them out.</summary>
+    private void ShowCardGrid()
+    {
+        CardGridScene.Register(Host.Runtime, CardGridLayout.Grid, "all", CardColumns);
+        Host.Runtime.Scenes.LoadScene(CardGridScene.Name);
+        StepUntil(() => CardGridScene.Controller is { IsReady: true }, "the card pictures");
+        if (CardGridScene.Controller!.Missing > 0)
+            throw new InvalidOperationException($"{CardGridScene.Controller.Missing} cards have no picture.");
     }
 
     private void StepUntil(Func<bool> condition, string what)

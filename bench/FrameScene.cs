@@ -11,4 +11,7 @@ public enum FrameScene
 
     /// <summary>A canvas of 500 card pictures of the shipped catalogue in a grid.</summary>
     Cards500,
+
+    /// <summary>Every card of the shipped game data, whole (frame, picture, texts, badges), as the card-grid tool lays them out.</summary>
+    CardGrid,
 }
