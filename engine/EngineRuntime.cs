@@ -29,6 +29,7 @@ public sealed partial class EngineRuntime
         Renderer = renderer;
         Screen = screen;
         Time = new GameTime(realTime);
+        TimeScales = new TimeScaleController(Time);
         Input = new InputState();
         Context = new MainThreadContext(mainThreadId);
         Routines = new RoutineScheduler(this);
@@ -42,6 +43,9 @@ public sealed partial class EngineRuntime
     }
 
     public GameTime Time { get; }
+
+    /// <summary>Base speed, pause holds and forced speed of the scenes; the one writer of the time scale for them.</summary>
+    public TimeScaleController TimeScales { get; }
 
     public InputState Input { get; }
 

@@ -8,98 +8,146 @@ using Vostrane.Tamrins.Engine.Ui;
 namespace Vostrane.Tamrins.Core.Client.Combat;
 
 /// <summary>
-/// The heroes' speech bubbles. The shop uses the player's bubble only: a bark of an action log, and the forced bark
-/// of the fight button whose end the shop waits for. Main thread only.
+/// Decides whether a hero's bark may play: one at a time over both sides (from its opening until
+/// <see cref="barkCooldown"/> of real time after its bubble began to close), per-key limits counted per side, and a
+/// lock for the end of the combat. Forced barks (start of combat, won round) ignore limits and the lock.
 /// </summary>
 public sealed class BarkController : Component
 {
-    public const string BarksTable = "Barks";
+    public const string BarksTable = BarkBubble.Table;
 
+    public BarkBubble? playerBarkBubble;
+
+    /// <summary>A plain bubble object and its text: made into the player's bubble when none is set.</summary>
     public GameObject? playerBubble;
     public Label? playerBubbleText;
-    public float barkDuration = 2.5f;
+    public BarkBubble? enemyBarkBubble;
+    public float barkDuration = 3f;
+    public float barkCooldown = 2f;
 
-    private readonly Dictionary<string, int> playCounts = new();
-    private Hero? playerHero;
+    private Dictionary<string, int> playerBarksPlayed = new();
+    private Dictionary<string, int> enemyBarksPlayed = new();
+    private bool barkInProgress;
+    private bool barksLocked;
     private Hero? enemyHero;
-    private Routine? playing;
+    private Routine? cooldown;
 
-    /// <summary>The localised texts of the barks; none shows the keys.</summary>
+    /// <summary>Plays a hero's bark sound; silent when none is wired.</summary>
+    public Action<Hero?>? PlayHeroSound { get; set; }
+
+    /// <summary>The localised texts of the barks; none uses the game's string tables.</summary>
     public LocalizationSettings? Localization { get; set; }
 
-    /// <summary>The key of the bark shown, or none.</summary>
-    public string? ShownBarkKey { get; private set; }
+    /// <summary>The key of the player's bark shown, or none.</summary>
+    public string? ShownBarkKey => playerBarkBubble is { IsOpen: true } bubble ? bubble.ShownKey : null;
+
+    public Hero? EnemyHero => enemyBarkBubble?.hero ?? enemyHero;
+
+    public bool BarkInProgress => barkInProgress;
+
+    public bool BarksLocked => barksLocked;
 
     public void Initialize()
     {
-        playCounts.Clear();
-        CloseAllBarks();
+        if (playerBarkBubble is null && playerBubble is not null)
+            playerBarkBubble = playerBubble.GetComponent<BarkBubble>() ?? playerBubble.AddComponent(new BarkBubble { bubble = playerBubble, txtBark = playerBubbleText });
+        if (Localization is { } localization)
+            foreach (var bubble in new[] { playerBarkBubble, enemyBarkBubble })
+                if (bubble is not null)
+                    bubble.TextLookup = key => localization.TryGetEntry(BarksTable, key, out var text) ? text : null;
+        playerBarksPlayed = new Dictionary<string, int>();
+        enemyBarksPlayed = new Dictionary<string, int>();
+        playerBarkBubble?.Initialize(barkDuration, this);
+        enemyBarkBubble?.Initialize(barkDuration, this);
     }
 
-    public void SetHeroes(Hero? player, Hero? enemy)
+    public void SetHeroes(Hero? playerHero, Hero? enemyHero)
     {
-        playerHero = player;
-        enemyHero = enemy;
+        this.enemyHero = enemyHero;
+        if (playerBarkBubble is not null)
+            playerBarkBubble.hero = playerHero;
+        if (enemyBarkBubble is not null)
+            enemyBarkBubble.hero = enemyHero;
     }
 
-    public Hero? EnemyHero => enemyHero;
+    /// <summary>A log bark of the player's hero; callers check the barks setting first. Returns whether it plays.</summary>
+    public bool PlayPlayerBark(string? localisationKey, int limit) => PlayBarkInternal(localisationKey, limit, playerBarksPlayed, playerBarkBubble);
 
-    /// <summary>Plays a bark of the player's hero; a key played <paramref name="limit"/> times already (limit above 0) is skipped.</summary>
-    public void PlayPlayerBark(string localisationKey, int limit)
-    {
-        if (string.IsNullOrEmpty(localisationKey) || playerHero is null)
-            return;
-        playCounts.TryGetValue(localisationKey, out var count);
-        if (limit > 0 && count >= limit)
-            return;
-        playCounts[localisationKey] = count + 1;
-        Show(localisationKey, null);
-    }
+    public bool PlayEnemyBark(string? localisationKey, int limit) => PlayBarkInternal(localisationKey, limit, enemyBarksPlayed, enemyBarkBubble);
 
-    /// <summary>
-    /// With barks off, nothing (and no completion). Otherwise closes every bark and plays the first bark of the kind
-    /// on the player's bubble, calling <paramref name="onBarkCompleted"/> when it ends, or at once without one.
-    /// </summary>
-    public void ForcePlayBark(ClientBarkType barkType, List<ClientBark> barks, Action? onBarkCompleted)
+    public void ForcePlayBark(ClientBarkType type, IReadOnlyList<ClientBark>? barks, Action? onBarkCompleted)
     {
         if (!PlayerPrefHelper.AreBarksActive)
             return;
         CloseAllBarks();
-        var bark = barkType is ClientBarkType.StartCombatButton or ClientBarkType.RoundVictory
-            ? barks.FirstOrDefault(b => b.BarkType == barkType && !string.IsNullOrEmpty(b.BarkKey))
-            : null;
-        if (bark is null)
+        barkInProgress = false;
+        barksLocked = false;
+        if (type is not (ClientBarkType.StartCombatButton or ClientBarkType.RoundVictory))
+            return;
+        ClientBark? bark = null;
+        if (barks is not null)
+            foreach (var candidate in barks)
+                if (candidate.BarkType == type)
+                {
+                    bark = candidate;
+                    break;
+                }
+        if (bark is null || playerBarkBubble is null)
         {
             onBarkCompleted?.Invoke();
             return;
         }
-        Show(bark.BarkKey!, onBarkCompleted);
+        playerBarkBubble.PlayBark(bark.BarkKey, onBarkCompleted);
+    }
+
+    public bool CanShowBark() => !barkInProgress && !barksLocked;
+
+    public void LockBarks() => barksLocked = true;
+
+    public void SetBarkInProgress(bool inProgress) => barkInProgress = inProgress;
+
+    public void UnlockBarksCooldown()
+    {
+        StopRoutine(cooldown);
+        cooldown = StartRoutine(Cooldown());
     }
 
     public void CloseAllBarks()
     {
-        playing?.Stop();
-        playing = null;
-        ShownBarkKey = null;
-        playerBubble?.SetActive(false);
+        playerBarkBubble?.CloseBark();
+        enemyBarkBubble?.CloseBark();
     }
 
-    private void Show(string key, Action? onEnded)
+    public void ResetBarks()
     {
-        playing?.Stop();
-        ShownBarkKey = key;
-        if (playerBubbleText is not null)
-            playerBubbleText.Text = Localization is { } localization ? new LocalizedString(localization, BarksTable, key).GetLocalizedString() : key;
-        playerBubble?.SetActive(true);
-        playing = StartRoutine(HideAfter(onEnded));
+        playerBarksPlayed = new Dictionary<string, int>();
+        enemyBarksPlayed = new Dictionary<string, int>();
+        barkInProgress = false;
+        barksLocked = false;
     }
 
-    private IEnumerator HideAfter(Action? onEnded)
+    public void PlaySound(Hero? hero) => PlayHeroSound?.Invoke(hero);
+
+    public int TimesPlayed(bool playerSide, string key) =>
+        (playerSide ? playerBarksPlayed : enemyBarksPlayed).TryGetValue(key, out var count) ? count : 0;
+
+    private bool PlayBarkInternal(string? key, int limit, Dictionary<string, int> played, BarkBubble? bubble)
     {
-        yield return new WaitForSeconds(barkDuration);
-        ShownBarkKey = null;
-        playerBubble?.SetActive(false);
-        playing = null;
-        onEnded?.Invoke();
+        if (string.IsNullOrEmpty(key) || bubble is null)
+            return false;
+        var known = played.TryGetValue(key, out var count);
+        if ((limit > 0 && known && count >= limit) || barkInProgress || barksLocked)
+            return false;
+        if (!bubble.PlayBark(key, null))
+            return false;
+        played[key] = count + 1;
+        return true;
+    }
+
+    private IEnumerator Cooldown()
+    {
+        yield return new WaitForUnscaledSeconds(barkCooldown);
+        barkInProgress = false;
+        cooldown = null;
     }
 }

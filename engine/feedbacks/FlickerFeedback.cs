@@ -12,6 +12,7 @@ namespace Vostrane.Tamrins.Engine.Feedbacks;
 public class FlickerFeedback : FeedbackStep
 {
     private readonly List<ColorRgba> initialColors = new();
+    private readonly List<ColorRgba> extraColors = new();
     private bool flickering;
 
     public Renderer? BoundRenderer { get; set; }
@@ -46,6 +47,8 @@ public class FlickerFeedback : FeedbackStep
             return;
         foreach (var slot in MaterialIndexes)
             initialColors.Add(GetSlotColor(BoundRenderer, slot));
+        extraColors.Clear();
+        extraColors.AddRange(ExtraRenderers.Select(r => r.Color));
         flickering = true;
         Paint(flickerOn: true);
     }
@@ -81,12 +84,16 @@ public class FlickerFeedback : FeedbackStep
             return;
         for (var i = 0; i < MaterialIndexes.Count && i < initialColors.Count; i++)
             SetSlotColor(BoundRenderer, MaterialIndexes[i], initialColors[i]);
+        for (var i = 0; i < ExtraRenderers.Count && i < extraColors.Count; i++)
+            ExtraRenderers[i].Color = extraColors[i];
     }
 
     private void Paint(bool flickerOn)
     {
         for (var i = 0; i < MaterialIndexes.Count && i < initialColors.Count; i++)
             SetSlotColor(BoundRenderer!, MaterialIndexes[i], flickerOn ? FlickerColor : initialColors[i]);
+        for (var i = 0; i < ExtraRenderers.Count && i < extraColors.Count; i++)
+            ExtraRenderers[i].Color = flickerOn ? FlickerColor : extraColors[i];
     }
 
     private static string SlotProperty(int slot) => "_Color" + slot;

@@ -159,7 +159,7 @@ internal sealed class RenderWalk : IComparer<int>
     {
         for (var i = 1; i < canvases.Count; i++)
         {
-            var c = canvases[i - 1].SortingOrder.CompareTo(canvases[i].SortingOrder);
+            var c = canvases[i - 1].SortRank.CompareTo(canvases[i].SortRank);
             if (c > 0 || (c == 0 && canvasLoadOrder[i - 1] > canvasLoadOrder[i]))
                 return false;
         }
@@ -288,7 +288,7 @@ internal sealed class RenderWalk : IComparer<int>
         for (var i = 0; i < foundCanvases.Count; i++)
         {
             var at = segmentOrder.Count;
-            while (at > 0 && foundCanvases[segmentOrder[at - 1]].SortingOrder > foundCanvases[i].SortingOrder)
+            while (at > 0 && foundCanvases[segmentOrder[at - 1]].SortRank > foundCanvases[i].SortRank)
                 at--;
             segmentOrder.Insert(at, i);
         }

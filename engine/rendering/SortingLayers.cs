@@ -8,7 +8,10 @@ public sealed class SortingLayers
 {
     public const string Default = "Default";
 
-    private readonly List<string> layers = ["Background", Default, "Front", "Drag"];
+    /// <summary>Cards shown by pages over the boards (round result, end of run).</summary>
+    public const string Ui = "UI";
+
+    private readonly List<string> layers = ["Background", Default, "Front", "Drag", Ui];
 
     public IReadOnlyList<string> Names => layers;
 

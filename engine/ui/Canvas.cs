@@ -10,11 +10,17 @@ namespace Vostrane.Tamrins.Engine.Ui;
 /// 0 = width, 1 = height). In world space it is a board of its own size centred on <see cref="WorldPosition"/>,
 /// <see cref="WorldUnitsPerUnit"/> world units per canvas unit, seen through <see cref="WorldCamera"/> (the main
 /// camera without one) when that camera's culling mask holds the canvas's layer; unseen, it neither draws nor takes
-/// the pointer. Canvases draw (after the world) and take pointer hits by <see cref="SortingOrder"/>, higher in front.
+/// the pointer. Canvases draw (after the world) and take pointer hits by <see cref="SortingLayer"/>, then <see cref="SortingOrder"/>, higher in front.
 /// </summary>
 public sealed class Canvas : Component
 {
     public int SortingOrder { get; set; }
+
+    /// <summary>Canvases on a later sorting layer draw in front of those on an earlier one, whatever their orders.</summary>
+    public string SortingLayer { get; set; } = Rendering.SortingLayers.Default;
+
+    /// <summary>The place of the canvas among canvases: its layer first, then its order.</summary>
+    internal long SortRank => ((long)Runtime.Rendering.SortingLayers.IndexOf(SortingLayer) << 32) + SortingOrder;
 
     public Vector2 ReferenceResolution { get; set; } = new(1920, 1080);
 

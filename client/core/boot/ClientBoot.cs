@@ -1,7 +1,10 @@
+using Vostrane.Tamrins.Core.Client.Combat;
 using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Scenes;
+using Vostrane.Tamrins.Core.Client.Ui.Audio;
+using Vostrane.Tamrins.Core.Client.Ui.Feedback;
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Engine;
 using Vostrane.Tamrins.Engine.Text.Localization;
@@ -66,6 +69,8 @@ public static class ClientBoot
             Clock = services.Cloud.Clock,
         };
         AchievementHelper.Reset();
+        ElementShakeEvent.Clear();
+        QVSoundManagerSoundPlayEvent.Global.Clear();
         AdditiveMultipleSceneLoadingManager.ResetLoadState();
         GameManager.LoadQualitySettings(services.Preferences);
     }
@@ -78,5 +83,7 @@ public static class ClientBoot
         LoadingScreenScene.Register(runtime, services.Localization);
         MaintenanceScene.Register(runtime, services.Localization);
         CharacterSelectionPlaceholderScene.Register(runtime);
+        CombatTransitionController.Register(runtime);
+        CombatScene.Register(runtime);
     }
 }

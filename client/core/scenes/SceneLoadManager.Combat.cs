@@ -29,6 +29,13 @@ public sealed partial class SceneLoadManager
 
     public CombatResultEnum StoredResultEnum => storedResultEnum;
 
+    /// <summary>Keeps the log and the result the combat scene plays when it starts (also a stored log of the developer option).</summary>
+    public void StoreCombat(List<LogAction>? logs, CombatResultEnum combatResultEnum)
+    {
+        storedActions = logs ?? new List<LogAction>();
+        storedResultEnum = combatResultEnum;
+    }
+
     /// <summary>Resets the cursor look at the end of a change; the presentation toolkit's cursor tool when it is wired.</summary>
     public Action? ResetCursor { get; set; }
 
@@ -45,8 +52,7 @@ public sealed partial class SceneLoadManager
     {
         ArgumentNullException.ThrowIfNull(shopController);
         PreSceneLoadingCleanUp();
-        storedActions = logs ?? new List<LogAction>();
-        storedResultEnum = combatResultEnum;
+        StoreCombat(logs, combatResultEnum);
         GameLog.Log("Starting to load combat scene and Transition");
         using var cancellation = new CancellationTokenSource();
         var runner = CoroutineRunner.Instance

@@ -166,4 +166,22 @@ public sealed class FeedbackUtilityTests : IDisposable
 
         Assert.Equal(new ColorRgba(0.2f, 0.4f, 0.6f, 1f), renderer.Color);
     }
+
+    [Fact]
+    public void Bound_flicker_renderers_blink_together_and_get_their_colours_back()
+    {
+        var main = host.Runtime.CreateObject("Main").AddComponent(new SpriteRenderer { Color = ColorRgba.White });
+        var extra = host.Runtime.CreateObject("Extra").AddComponent(new SpriteRenderer { Color = new ColorRgba(0f, 1f, 0f, 1f) });
+        var flicker = new FlickerFeedback { Duration = 0.3f, FlickerPeriod = 0.1f };
+        var player = Player(flicker);
+        host.Step();
+
+        FeedbackUtility.BindFlickerRenderers(player, main, [extra], manualInitialize: true);
+        player.Play();
+
+        Assert.Equal(flicker.FlickerColor, extra.Color);
+        host.StepSeconds(0.4f);
+        Assert.Equal(new ColorRgba(0f, 1f, 0f, 1f), extra.Color);
+        Assert.Equal(ColorRgba.White, main.Color);
+    }
 }
