@@ -16,6 +16,9 @@ public static class CloudErrorCode
 
     public const int NotSignedIn = 101;
     public const int InvalidPlayerName = 102;
+    public const int InvalidAuthCode = 103;
+    public const int IdentityAlreadyLinkedToThisPlayer = 104;
+    public const int IdentityLinkedToAnotherPlayer = 105;
     public const int InvalidArgument = 400;
     public const int NotFound = 404;
     public const int Conflict = 409;

@@ -20,7 +20,9 @@ public sealed class LocalCloud : IDisposable
         var cloudSave = new CloudSaveStore(database, Clock);
         SeasonInformationSeed.Apply(cloudSave, contentDir, Clock);
 
-        Authentication = new LocalAuthenticationService(database, Clock, nameDraws, options.Profile);
+        var identities = new GamesIdentityStore(database, Clock);
+        Authentication = new LocalAuthenticationService(database, Clock, nameDraws, options.Profile, identities);
+        GamesService = new LocalGamesService(identities, options.Profile);
         CloudSave = new LocalCloudSaveService(cloudSave, Authentication);
         Inventory = new LocalEconomyInventoryService(database, Authentication, Clock);
         var seasons = new SeasonCalendar(database, cloudSave, Clock);
@@ -28,7 +30,7 @@ public sealed class LocalCloud : IDisposable
         var rivals = new Lazy<IReadOnlyList<Rival>>(() => RivalSeed.Load(contentDir));
         var asyncMatchmaking = new AsyncMatchmakingModule(database, cloudSave, seasons, Clock, matchmakingDraws,
             seasonRanks,
-            () => KingOfTheHillSeed.Load(contentDir), () => rivals.Value, options.EnvironmentName);
+            () => KingOfTheHillSeed.Load(contentDir), () => rivals.Value, options.EnvironmentName, identities);
         Functions = new LocalCloudFunctionService(Authentication, asyncMatchmaking, Clock);
         Leaderboards = new LocalLeaderboardsService(database, seasons, new SeasonScoreStore(database, Clock), Authentication, seasonRanks);
         Analytics = new LocalAnalyticsService(database, Authentication, Clock, options.Profile);
@@ -39,6 +41,9 @@ public sealed class LocalCloud : IDisposable
     public IClock Clock { get; }
 
     public LocalAuthenticationService Authentication { get; }
+
+    /// <summary>This installation's phone games service, whose auth codes <see cref="Authentication"/> redeems.</summary>
+    public LocalGamesService GamesService { get; }
 
     public LocalCloudSaveService CloudSave { get; }
 

@@ -7,4 +7,7 @@ public enum AuthenticationOperation
     SignIn,
     GetPlayerName,
     UpdatePlayerName,
+    GetPlayerInfo,
+    LinkIdentity,
+    UnlinkIdentity,
 }

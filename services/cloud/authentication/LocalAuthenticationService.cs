@@ -6,19 +6,22 @@ namespace Vostrane.Tamrins.Services.Cloud;
 /// the same profile is that player. The cached sign-in is kept in the database too, so a restart
 /// resumes it.
 /// </summary>
-public sealed class LocalAuthenticationService : IAuthenticationService
+public sealed class LocalAuthenticationService : IAuthenticationService, IIdentityLinkService
 {
     private readonly LocalCloudDatabase database;
     private readonly IClock clock;
     private readonly Random random;
     private readonly string profile;
+    private readonly GamesIdentityStore identities;
     private readonly object gate = new();
     private bool initialized;
     private string? playerId;
     private string? playerName;
 
-    internal LocalAuthenticationService(LocalCloudDatabase database, IClock clock, Random random, string profile)
+    internal LocalAuthenticationService(LocalCloudDatabase database, IClock clock, Random random, string profile,
+        GamesIdentityStore identities)
     {
+        this.identities = identities;
         this.database = database;
         this.clock = clock;
         this.random = random;
@@ -63,7 +66,7 @@ public sealed class LocalAuthenticationService : IAuthenticationService
         await CloudCall.RunAsync(() =>
         {
             var cached = database.Read(connection => connection.Query(
-                "SELECT player_id, player_name FROM local_account WHERE profile = $profile AND signed_in = 1;",
+                SessionPlayerQuery + " AND a.signed_in = 1;",
                 row => (Id: row.GetString(0), Name: row.GetNullableString(1)), ("$profile", profile)));
             lock (gate) initialized = true;
             if (cached.Count == 1)
@@ -84,7 +87,7 @@ public sealed class LocalAuthenticationService : IAuthenticationService
                     "INSERT OR IGNORE INTO local_account (profile, player_id, player_name, signed_in, created_utc) VALUES ($profile, $id, NULL, 1, $now);",
                     ("$profile", profile), ("$id", Guid.NewGuid().ToString("N")), ("$now", StoredTime.ToText(clock.UtcNow)));
                 connection.Execute("UPDATE local_account SET signed_in = 1 WHERE profile = $profile;", ("$profile", profile));
-                return connection.Query("SELECT player_id, player_name FROM local_account WHERE profile = $profile;",
+                return connection.Query(SessionPlayerQuery + ";",
                     row => (Id: row.GetString(0), Name: row.GetNullableString(1)), ("$profile", profile))[0];
             });
             CompleteSignIn(account.Id, account.Name);
@@ -145,8 +148,70 @@ public sealed class LocalAuthenticationService : IAuthenticationService
     public void ClearSessionToken()
     {
         EnsureInitialized();
-        database.Write(connection => connection.Execute(
-            "UPDATE local_account SET signed_in = 0 WHERE profile = $profile;", ("$profile", profile)));
+        database.Write(connection =>
+        {
+            connection.Execute("UPDATE local_account SET signed_in = 0 WHERE profile = $profile;", ("$profile", profile));
+            connection.Execute("DELETE FROM account_session WHERE profile = $profile;", ("$profile", profile));
+        });
+    }
+
+    public async Task SignInWithGooglePlayGamesAsync(string authCode, CancellationToken cancellationToken = default)
+    {
+        EnsureInitialized();
+        ArgumentException.ThrowIfNullOrEmpty(authCode);
+        Failures.ThrowIfFailing(AuthenticationOperation.SignIn);
+        await CloudCall.RunAsync(() =>
+        {
+            var account = database.Write(connection =>
+            {
+                var identity = identities.Redeem(connection, authCode);
+                connection.Execute(
+                    "INSERT OR IGNORE INTO local_account (profile, player_id, player_name, signed_in, created_utc) VALUES ($profile, $id, NULL, 0, $now);",
+                    ("$profile", profile), ("$id", Guid.NewGuid().ToString("N")), ("$now", StoredTime.ToText(clock.UtcNow)));
+                var own = (string)connection.Scalar("SELECT player_id FROM local_account WHERE profile = $profile;", ("$profile", profile))!;
+                var owner = GamesIdentityStore.LinkedPlayer(connection, IdentityProviders.GooglePlayGames, identity);
+                if (owner == null)
+                {
+                    // A games-service identity nobody holds yet belongs to this installation's player.
+                    GamesIdentityStore.Link(connection, IdentityProviders.GooglePlayGames, identity, own);
+                    owner = own;
+                }
+                connection.Execute("DELETE FROM account_session WHERE profile = $profile;", ("$profile", profile));
+                if (owner != own)
+                    connection.Execute("INSERT INTO account_session (profile, player_id) VALUES ($profile, $id);",
+                        ("$profile", profile), ("$id", owner));
+                connection.Execute("UPDATE local_account SET signed_in = 1 WHERE profile = $profile;", ("$profile", profile));
+                return (Id: owner, Name: connection.Scalar("SELECT player_name FROM local_account WHERE player_id = $id;", ("$id", owner)) as string);
+            });
+            CompleteSignIn(account.Id, account.Name);
+        }, cancellationToken);
+    }
+
+    public async Task<PlayerIdentityInfo> GetPlayerInfoAsync(CancellationToken cancellationToken = default)
+    {
+        var id = RequireSignedIn();
+        Failures.ThrowIfFailing(AuthenticationOperation.GetPlayerInfo);
+        return await CloudCall.RunAsync(() => database.Read(connection => new PlayerIdentityInfo(id,
+            GamesIdentityStore.LinkedIdentity(connection, IdentityProviders.Steam, id),
+            GamesIdentityStore.LinkedIdentity(connection, IdentityProviders.GooglePlayGames, id))), cancellationToken);
+    }
+
+    public async Task LinkWithGooglePlayGamesAsync(string authCode, CancellationToken cancellationToken = default)
+    {
+        var id = RequireSignedIn();
+        ArgumentException.ThrowIfNullOrEmpty(authCode);
+        Failures.ThrowIfFailing(AuthenticationOperation.LinkIdentity);
+        await CloudCall.RunAsync(() => database.Write(connection =>
+            GamesIdentityStore.Link(connection, IdentityProviders.GooglePlayGames, identities.Redeem(connection, authCode), id)),
+            cancellationToken);
+    }
+
+    public async Task UnlinkGooglePlayGamesAsync(CancellationToken cancellationToken = default)
+    {
+        var id = RequireSignedIn();
+        Failures.ThrowIfFailing(AuthenticationOperation.UnlinkIdentity);
+        await CloudCall.RunAsync(() => database.Write(connection =>
+            GamesIdentityStore.Unlink(connection, IdentityProviders.GooglePlayGames, id)), cancellationToken);
     }
 
     /// <summary>The signed-in player's id, or a refusal that per-player services pass on to their caller.</summary>
@@ -156,6 +221,11 @@ public sealed class LocalAuthenticationService : IAuthenticationService
         return PlayerId ?? throw new AuthenticationException(CloudErrorCode.NotSignedIn,
             "No player is signed in: sign in before using the player's cloud records.");
     }
+
+    /// <summary>The profile's signed-in player: the adopted player of a code sign-in, else its own; then its name.</summary>
+    private const string SessionPlayerQuery =
+        "SELECT COALESCE(s.player_id, a.player_id), (SELECT n.player_name FROM local_account n WHERE n.player_id = COALESCE(s.player_id, a.player_id)) " +
+        "FROM local_account a LEFT JOIN account_session s ON s.profile = a.profile WHERE a.profile = $profile";
 
     private void CompleteSignIn(string id, string? name)
     {

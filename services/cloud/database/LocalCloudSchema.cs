@@ -6,7 +6,7 @@ namespace Vostrane.Tamrins.Services.Cloud;
 /// </summary>
 internal static class LocalCloudSchema
 {
-    public const int Version = 2;
+    public const int Version = 3;
 
     private const string CreateTables = """
         CREATE TABLE IF NOT EXISTS local_account (
@@ -100,6 +100,39 @@ internal static class LocalCloudSchema
             created_utc TEXT NOT NULL,
             modified_utc TEXT NOT NULL,
             UNIQUE (player_id, players_item_id));
+        CREATE TABLE IF NOT EXISTS account_session (
+            profile TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS games_identities (
+            profile TEXT PRIMARY KEY,
+            identity_id TEXT NOT NULL UNIQUE);
+        CREATE TABLE IF NOT EXISTS games_auth_codes (
+            code TEXT PRIMARY KEY,
+            identity_id TEXT NOT NULL,
+            expires_unix INTEGER NOT NULL,
+            used INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS linked_identities (
+            provider TEXT NOT NULL,
+            identity_id TEXT NOT NULL,
+            player_id TEXT NOT NULL,
+            PRIMARY KEY (provider, identity_id),
+            UNIQUE (provider, player_id));
+        CREATE TABLE IF NOT EXISTS account_transfers (
+            code TEXT PRIMARY KEY,
+            provider TEXT NOT NULL,
+            state TEXT NOT NULL,
+            mobile_player_id TEXT NOT NULL,
+            steam_player_id TEXT NULL,
+            steam_display_name TEXT NULL,
+            auth_code TEXT NULL,
+            reason TEXT NULL,
+            created_unix INTEGER NOT NULL,
+            expires_unix INTEGER NOT NULL,
+            approved_unix INTEGER NULL);
+        CREATE TABLE IF NOT EXISTS transfer_wrong_codes (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            player_id TEXT NOT NULL,
+            attempted_unix INTEGER NOT NULL);
         """;
 
     public static void Create(LocalCloudDatabase database)

@@ -13,6 +13,7 @@ internal sealed partial class AsyncMatchmakingModule
     private readonly SquadArchiveStore squadArchive;
     private readonly SeasonScoreStore seasonScores;
     private readonly KingOfTheHillStore kingOfTheHill;
+    private readonly AccountTransferStore transfers;
     private readonly SeasonCalendar seasons;
     private readonly Func<IReadOnlyList<Rival>> rivals;
     private readonly LocalCloudDatabase database;
@@ -25,8 +26,9 @@ internal sealed partial class AsyncMatchmakingModule
 
     public AsyncMatchmakingModule(LocalCloudDatabase database, CloudSaveStore cloudSave, SeasonCalendar seasons, IClock clock,
         Random random, Func<IReadOnlyList<SeasonRank>> seasonRanks, Func<KingOfTheHillRecord> seededKing,
-        Func<IReadOnlyList<Rival>> rivals, string environmentName)
+        Func<IReadOnlyList<Rival>> rivals, string environmentName, GamesIdentityStore identities)
     {
+        transfers = new AccountTransferStore(database, clock, identities);
         this.seasons = seasons;
         this.rivals = rivals;
         this.database = database;
@@ -53,6 +55,14 @@ internal sealed partial class AsyncMatchmakingModule
             [CloudFunctionModules.SubmitKothAttempt] = SubmitKothAttempt,
             [CloudFunctionModules.LogCheatAttempt] = LogCheatAttempt,
             [CloudFunctionModules.GetEnvironmentName] = GetEnvironmentName,
+            [CloudFunctionModules.BeginTransfer] = (player, args) => transfers.Begin(player, args.Text("provider")),
+            [CloudFunctionModules.GetTransferStatus] = (player, args) => transfers.Status(player, args.Text("code")),
+            [CloudFunctionModules.SubmitAuthCode] = (player, args) => transfers.SubmitAuthCode(player, args.Text("code"), args.Text("authCode")),
+            [CloudFunctionModules.AbortTransfer] = (player, args) => transfers.Abort(player, args.Text("code")),
+            [CloudFunctionModules.ApproveTransfer] = (player, args) => transfers.Approve(player, args.Text("code"), args.Text("steamDisplayName")),
+            [CloudFunctionModules.TakeAuthCode] = (player, args) => transfers.TakeAuthCode(player, args.Text("code")),
+            [CloudFunctionModules.CompleteTransfer] = (player, args) => transfers.Complete(player, args.Text("code")),
+            [CloudFunctionModules.FailTransfer] = (player, args) => transfers.Fail(player, args.Text("code"), args.Text("reason")),
         };
     }
 

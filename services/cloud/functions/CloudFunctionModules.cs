@@ -17,4 +17,13 @@ public static class CloudFunctionModules
     public const string SubmitKothAttempt = "SubmitKothAttempt";
     public const string LogCheatAttempt = "LogCheatAttempt";
     public const string GetEnvironmentName = "GetEnvironmentName";
+
+    public const string BeginTransfer = "BeginTransfer";
+    public const string GetTransferStatus = "GetTransferStatus";
+    public const string SubmitAuthCode = "SubmitAuthCode";
+    public const string AbortTransfer = "AbortTransfer";
+    public const string ApproveTransfer = "ApproveTransfer";
+    public const string TakeAuthCode = "TakeAuthCode";
+    public const string CompleteTransfer = "CompleteTransfer";
+    public const string FailTransfer = "FailTransfer";
 }
