@@ -1,6 +1,8 @@
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Boot;
+using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Login;
+using Vostrane.Tamrins.Core.Client.Shop;
 using Vostrane.Tamrins.Engine.Assets;
 using Vostrane.Tamrins.Engine.Hosting;
 using Vostrane.Tamrins.Engine.Prefs;
@@ -33,11 +35,13 @@ public sealed class FrameRig : IDisposable
         Host.Renderer.RecycleFrames = true;
         switch (scene)
         {
-            case FrameScene.Login:
+            case FrameScene.Login or FrameScene.Shop:
                 dataDir = Directory.CreateTempSubdirectory("tamrins-bench-").FullName;
                 GamePaths.UseDataDir(dataDir);
                 cloud = LocalCloud.Open(dataDir);
                 BootToLogin(cloud);
+                if (scene == FrameScene.Shop)
+                    LoginToShop();
                 break;
             case FrameScene.Cards500:
                 ShowCards();
@@ -110,6 +114,19 @@ public sealed class FrameRig : IDisposable
                 disclaimer.ClosePopup();
             return login?.StatusKey == IntroScreenLoadingSceneManager.StartKey;
         }, "the login screen's \"Click to start\"");
+    }
+
+    /// <summary>From "Click to start" through the start button of character selection to the shop with its offers.</summary>
+    private void LoginToShop()
+    {
+        var centre = new System.Numerics.Vector2(Host.Runtime.Screen.Width / 2f, Host.Runtime.Screen.Height / 2f);
+        Host.PressPointer(centre);
+        Host.ReleasePointer(centre);
+        StepUntil(() => Host.Runtime.Find<CharacterSelectionPlaceholder>() is { IsActiveAndEnabled: true }, "character selection");
+        Host.Step(30);
+        var start = Host.Runtime.Find<CharacterSelectionPlaceholder>()!.StartGameButton();
+        StepUntil(() => start.IsCompleted && Host.Runtime.Find<ShopController>() is { IsInitialized: true, shopUnits.Count: > 0 }, "the shop's offers");
+        Host.Step(240);
     }
 
     private void ShowCards()

@@ -9,6 +9,9 @@ public enum FrameScene
     /// <summary>The whole client booted to the login screen's "Click to start".</summary>
     Login,
 
+    /// <summary>The shop of a new run, reached from the login screen through the start button, with its offers shown.</summary>
+    Shop,
+
     /// <summary>A canvas of 500 card pictures of the shipped game data in a grid, as the card-grid tool draws them.</summary>
     Cards500,
 }
