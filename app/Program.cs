@@ -3,6 +3,7 @@ using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Gateway;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Scripting;
+using Vostrane.Tamrins.Core.Client.Ui.Audio;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Prefs;
@@ -130,6 +131,7 @@ public static class Program
             }
             finally
             {
+                AudioManager.Instance?.OnApplicationQuit();
                 services.Audio?.Dispose();
                 services.Cloud.Dispose();
             }

@@ -16,14 +16,14 @@ public sealed partial class CardGridController
         IEnumerable<Unit> chosenUnits = Set switch
         {
             "all" or "units" => units,
-            "sample" => Enumerable.Range(1, 6).SelectMany(t => units.Where(u => u.Tier == t && !u.IsToken).Take(2)),
+            "sample" => Enumerable.Range(1, 6).SelectMany(t => units.Where(u => u.Tier == t && !u.IsToken).GroupBy(u => u.Clan).Skip(t % 3).Take(2).Select(g => g.First())),
             _ => [],
         };
         shown.AddRange(chosenUnits.Select(u => (Action<EntityCardView>)(v => v.FillInfo(u, u.HealthStat, u.AttackStat, 3, true))));
         if (Set is "all" or "items" or "sample")
-            shown.AddRange(items.Take(Set == "sample" ? 3 : items.Count).Select(i => (Action<EntityCardView>)(v => v.FillInfo(i, Math.Min(3, i.Tier), true))));
+            shown.AddRange(items.Where((_, i) => Set != "sample" || i % 5 == 0).Take(Set == "sample" ? 3 : items.Count).Select(i => (Action<EntityCardView>)(v => v.FillInfo(i, Math.Min(3, i.Tier), true))));
         if (Set is "all" or "equipment" or "sample")
-            shown.AddRange(equipment.Take(Set == "sample" ? 3 : equipment.Count).Select(e => (Action<EntityCardView>)(v => v.FillInfo(e))));
+            shown.AddRange(equipment.Where(e => Set != "sample" || e.Clan != EntityCardView.NoClanKey).Take(Set == "sample" ? 3 : equipment.Count).Select(e => (Action<EntityCardView>)(v => v.FillInfo(e))));
         if (shown.Count == 0)
             throw new ArgumentException($"Unknown set \"{Set}\": use all, units, items, equipment or sample.");
 

@@ -73,6 +73,7 @@ public static class ClientBoot
         };
         AchievementHelper.Reset();
         ElementShakeEvent.Clear();
+        ElementShakeStopEvent.Clear();
         QVSoundManagerSoundPlayEvent.Global.Clear();
         AdditiveMultipleSceneLoadingManager.ResetLoadState();
         GameManager.LoadQualitySettings(services.Preferences);
@@ -85,7 +86,8 @@ public static class ClientBoot
         LoginScene.Register(runtime, services);
         LoadingScreenScene.Register(runtime, services.Localization);
         MaintenanceScene.Register(runtime, services.Localization);
-        CharacterSelectionPlaceholderScene.Register(runtime);
+        CharacterSelectionPlaceholderScene.Register(runtime, services.Localization);
+        Shop.ShopScene.Register(runtime, services.Localization);
         CombatTransitionController.Register(runtime);
         CombatScene.Register(runtime);
     }

@@ -99,6 +99,7 @@ public static class ManagersScene
         {
             Preferences = services.Preferences,
             Clips = clips,
+            Audio = services.Audio,
             audioMixerRef = services.Audio is { } mixed ? () => Task.FromResult<Engine.Audio.AudioMixer?>(mixed.Mixer) : null,
         });
         if (services.Audio is { } pooled)

@@ -49,6 +49,9 @@ public sealed partial class AudioManager : Component
 
     public float delayBetweenSameSound { get; set; } = 0.25f;
 
+    /// <summary>The audio system whose sources the end of the application silences; none in a silent host.</summary>
+    public AudioSystem? Audio { get; set; }
+
     public Sprite? SoundOnImage { get; set; }
 
     public Sprite? SoundOffImage { get; set; }
@@ -88,6 +91,16 @@ public sealed partial class AudioManager : Component
     {
         if (Instance == this)
             Instance = null;
+    }
+
+    /// <summary>At the end of the application: the listener is paused and silenced and every source stopped.</summary>
+    public void OnApplicationQuit()
+    {
+        if (Audio is not { } audio)
+            return;
+        audio.ListenerPaused = true;
+        audio.ListenerVolume = 0f;
+        audio.StopAll();
     }
 
     public TamrinAudioClip GetSound(TamrinSoundList id) => Clips.TryGetValue(id, out var entry) ? entry : default;

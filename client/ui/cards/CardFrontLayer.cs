@@ -41,7 +41,7 @@ public sealed class CardFrontLayer : Component
 
     public void SetPowerDescriptions(IReadOnlyList<string>? descriptions, int remaining, int max)
     {
-        currentPowerString = descriptions is { Count: > 0 } ? CardTexts.Wrap(Texts(LocalizationUtility.PowersTable, descriptions[0]), descriptionLineLength) : "";
+        currentPowerString = descriptions is { Count: > 0 } ? Fit(Texts(LocalizationUtility.PowersTable, descriptions[0])) : "";
         ShowText(max > 0 ? WithCounter(remaining, max) : currentPowerString);
     }
 
@@ -52,6 +52,26 @@ public sealed class CardFrontLayer : Component
         if (imgBackground is not null)
             imgBackground.Color = color;
     }
+
+    /// <summary>
+    /// Wraps the power text to the text box: a long text gets longer lines in a smaller size, so four lines and the
+    /// counter still fit above the stats.
+    /// </summary>
+    private string Fit(string text)
+    {
+        baseDescriptionSize ??= txtDescription?.FontSize ?? 0.135f;
+        foreach (var (length, size) in new[] { (descriptionLineLength, 1f), (descriptionLineLength + 4, 0.86f), (descriptionLineLength + 8, 0.76f) })
+        {
+            var wrapped = CardTexts.Wrap(text, length);
+            if (txtDescription is not null)
+                txtDescription.FontSize = baseDescriptionSize.Value * size;
+            if (wrapped.Count(c => c == '\n') < 3)
+                return wrapped;
+        }
+        return CardTexts.Wrap(text, descriptionLineLength + 8);
+    }
+
+    private float? baseDescriptionSize;
 
     private string WithCounter(int remaining, int max) =>
         currentPowerString + string.Format(CultureInfo.InvariantCulture, "\n({0}/{1})", remaining, max);

@@ -17,7 +17,7 @@ public sealed partial class EntityCardView
         FillInfoInternal(unit.Name, CardTexts.UnitNames, unit.PowerDescriptions, skin, AssetGroup.UnitSprites,
             hasCost: showCost, isUnit: true, cost, statsActive: true, attack, health, level: 1, experience: 1, unit.Tier,
             unit.Tooltips is { Count: > 0 } ? unit.Tooltips[0] : null, unit.MaxPowerActivation, unit.MaxPowerActivation);
-        ClanLoader(unit.Clan, clan => SetClanInfo(clan, isItem: false));
+        LoadClan(unit.Clan, isItem: false);
         SetEquipment(null);
     }
 
@@ -25,7 +25,7 @@ public sealed partial class EntityCardView
     {
         FillInfoInternal(item.Name, CardTexts.ItemNames, item.PowerDescriptions, item.GetSkinDefinition(), AssetGroup.ItemSprites,
             hasCost: showCost, isUnit: false, cost, statsActive: false, 0, 0, 0, 0, item.Tier, item.Tooltips, -1, -1);
-        ClanLoader(item.Clan, clan => SetClanInfo(clan, isItem: true));
+        LoadClan(item.Clan, isItem: true);
         ItemTypeLoader(item.ItemType, type => SetItemType(type));
         SetEquipment(null);
     }
@@ -37,7 +37,7 @@ public sealed partial class EntityCardView
         FillInfoInternal(unit.UnitName, CardTexts.UnitNames, unit.PowerDescriptions, unit.GetSkinDefinition(), AssetGroup.UnitSprites,
             hasCost: false, isUnit: true, 0, statsActive: true, unit.AttackValue, unit.HealthValue, unit.Level, unit.Experience, unit.Tier,
             tooltips, unit.RemainingPowerActivation, unit.MaxPowerActivation);
-        ClanLoader(unit.Clan, clan => SetClanInfo(clan, isItem: false));
+        LoadClan(unit.Clan, isItem: false);
         SetEquipment(unit.Equipment?.GetSkinDefinition()?.SpriteRef);
     }
 
@@ -52,7 +52,7 @@ public sealed partial class EntityCardView
         FillInfoInternal(unit.Name, CardTexts.UnitNames, unit.PowerDescriptions, unit.GetSkinDefinition(), AssetGroup.UnitSprites,
             hasCost: false, isUnit: true, 0, statsActive: true, squadUnit.AttackValue, squadUnit.HealthValue, squadUnit.Level,
             squadUnit.Experience, unit.Tier, tooltips, squadUnit.RemainingPowerActivation, squadUnit.MaxPowerActivation);
-        ClanLoader(unit.Clan, clan => SetClanInfo(clan, isItem: false));
+        LoadClan(unit.Clan, isItem: false);
         SetEquipment(squadUnit.Equipment?.GetSkinDefinition()?.SpriteRef);
         if (IsFrozen)
             SetFrozen(false, true);
@@ -63,7 +63,7 @@ public sealed partial class EntityCardView
         FillInfoInternal(equipment.Name, CardTexts.EquipmentNames, equipment.Description is null ? null : [equipment.Description],
             equipment.GetSkinDefinition(), AssetGroup.EquipmentSprites, hasCost: false, isUnit: false, 0, statsActive: false, 0, 0, 0, 0,
             equipment.Tier, equipment.Tooltips, -1, -1);
-        ClanLoader(equipment.Clan, clan => SetClanInfo(clan, isItem: true));
+        LoadClan(equipment.Clan, isItem: true);
         ItemTypeLoader(EquipmentItemType, type => SetItemType(type));
         SetEquipment(null);
     }
@@ -93,6 +93,16 @@ public sealed partial class EntityCardView
         FillTooltips(tooltips);
         EvaluateThresholds(health, attack, level);
     }
+
+    /// <summary>The clan of the entity, when it has one: neutral entities ("NONE") keep the card's own colours.</summary>
+    private void LoadClan(string? key, bool isItem)
+    {
+        if (string.IsNullOrEmpty(key) || key == NoClanKey)
+            return;
+        ClanLoader(key, clan => SetClanInfo(clan, isItem));
+    }
+
+    public const string NoClanKey = "NONE";
 
     private void SetItemType(ItemType? type)
     {

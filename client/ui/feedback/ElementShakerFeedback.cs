@@ -60,6 +60,13 @@ public sealed class ElementShakerFeedback : FeedbackStep
             RepeatUntilStopped, Channel, UseUnscaledTime, SynchronizeShake, values, WiggleProperties, intensity);
     }
 
+    /// <summary>Stopping the step asks the channel's shakers to stop.</summary>
+    protected override void OnStop()
+    {
+        if (FeedbackTypeAuthorized)
+            ElementShakeStopEvent.Trigger(Channel);
+    }
+
     /// <summary>The play's intensity (1 under constant intensity) times the screen-shake setting.</summary>
     public float ComputeShakerIntensity(float intensity) =>
         (ConstantIntensity ? 1f : intensity) * PlayerPrefHelper.ScreenShakeStrengthModifier;

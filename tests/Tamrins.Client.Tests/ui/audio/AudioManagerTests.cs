@@ -145,4 +145,18 @@ public sealed class AudioManagerTests
         Assert.Null(rig.Pool.FindByClip(rig.Gold));
         Assert.Empty(rig.Pool.PlayingSounds);
     }
+
+    [Fact]
+    public void The_end_of_the_application_silences_and_stops_every_source()
+    {
+        using var rig = new AudioRig();
+        rig.Manager.Audio = rig.Audio;
+        var source = rig.Manager.PlaySoundFromInfo(new TamrinsSoundPlayInformation(rig.Gold, null, null, 1f, 1f, 128))!;
+
+        rig.Manager.OnApplicationQuit();
+
+        Assert.True(rig.Audio.ListenerPaused);
+        Assert.Equal(0f, rig.Audio.ListenerVolume);
+        Assert.False(source.IsPlaying);
+    }
 }

@@ -1,0 +1,227 @@
+using System.Numerics;
+using Vostrane.Tamrins.Core.Client.Boot;
+using Vostrane.Tamrins.Core.Client.Combat;
+using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
+using Vostrane.Tamrins.Core.Client.Hub.Views;
+using Vostrane.Tamrins.Core.Client.Login;
+using Vostrane.Tamrins.Core.Client.Scenes;
+using Vostrane.Tamrins.Core.Client.Shop.Board;
+using Vostrane.Tamrins.Core.Client.Shop.Input;
+using Vostrane.Tamrins.Core.Client.Shop.Views;
+using Vostrane.Tamrins.Core.Client.Ui.Buttons;
+using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Core.Client.Ui.Timeline;
+using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Pointer;
+using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Scenes;
+using Vostrane.Tamrins.Engine.Text.Localization;
+using Vostrane.Tamrins.Engine.Ui;
+
+namespace Vostrane.Tamrins.Core.Client.Shop;
+
+/// <summary>
+/// The shop scene: the five squad slots (<c>SquadSlot0</c> to <c>SquadSlot4</c>) and the hand of offers
+/// (<c>HandCard0</c>… from the left) in the world, the figures, the run-progress strip and the buttons (by their
+/// field names) on the screen, and the controller that drives them.
+/// </summary>
+public static class ShopScene
+{
+    public const float SlotSpacing = 2.7f;
+    public const float SlotHeight = 0.9f;
+    public const float HandHeight = -2.95f;
+
+    public static void Register(Engine.EngineRuntime runtime, LocalizationSettings localization)
+    {
+        if (!runtime.Rendering.SortingLayers.Exists(HandCardArea.ElevatedLayer))
+            runtime.Rendering.SortingLayers.Add(HandCardArea.ElevatedLayer, after: SortingLayers.Default);
+        runtime.Scenes.Register(SceneNames.Shop, scene => Build(scene, localization), loadWork: 3);
+    }
+
+    private static void Build(Scene scene, LocalizationSettings localization)
+    {
+        var world = scene.CreateObject("ShopWorld");
+        var table = world.CreateChild("Table", isUi: false);
+        table.AddComponent(new ShapeRenderer { Shape = ShapeKind.Rectangle, Size = new Vector2(40, 20), Color = ColorRgba.FromHex("#2A3550"), SortingOrder = -50 });
+        var playmat = BuildPlaymat(world);
+        var handObject = world.CreateChild("Hand", isUi: false);
+        handObject.Transform.LocalPosition = new Vector3(0, HandHeight, 0);
+        var pool = world.CreateChild("CardPool", isUi: false);
+        pool.SetActive(false);
+        var hand = handObject.AddComponent(new HandCardArea { card_area = handObject, poolRoot = pool, layoutScale = 0.0105f });
+        var heroPoint = world.CreateChild("HeroProjectileSpawnPoint", isUi: false);
+        heroPoint.Transform.LocalPosition = new Vector3(-7.4f, 0.9f, 0);
+
+        var deck = world.AddComponent(new DeckSection
+        {
+            txtTier = WorldText(world, "txtTier", new Vector3(7.6f, 0.2f, 0), 0.62f),
+            txtRerollPrice = WorldText(world, "txtRerollPrice", new Vector3(7.0f, -1.55f, 0), 0.36f),
+        });
+        var coin = world.CreateChild("RerollCoin", isUi: false);
+        coin.Transform.LocalPosition = new Vector3(6.55f, -1.5f, 0);
+        coin.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = new Vector2(0.36f, 0.36f), Color = LoginStyle.Accent, SortingOrder = 4 });
+        var stats = world.AddComponent(new SquadStatsSection { txtGoldAmount = WorldText(world, "txtGoldAmount", new Vector3(-7.6f, 0.2f, 0), 0.62f) });
+        WorldCaption(world, "GoldCaption", new Vector3(-7.6f, 0.85f, 0), localization, "GOLD");
+        WorldCaption(world, "TierCaption", new Vector3(7.6f, 0.85f, 0), localization, "SHOP_TIER");
+
+        var canvas = ScreenParts.Canvas(scene, "ShopCanvas", 5);
+        var top = ScreenParts.Fill(canvas, "TopBar", LoginStyle.Night.WithAlpha(0.85f));
+        top.GameObject.RectTransform!.Place(Vector2.Zero, Vector2.Zero, new Vector2(1920, 150));
+        top.GameObject.RectTransform.Pivot = Vector2.Zero;
+        var minimap = BuildStrip(canvas);
+        var reroll = Button(canvas, "btnReroll", new Vector2(0.925f, 0.72f), new Vector2(230, 84), localization, "REROLL");
+        var combat = Button(canvas, "btnCombat", new Vector2(0.91f, 0.9f), new Vector2(280, 110), localization, "FIGHT");
+        var menuButton = Button(canvas, "btnMenu", new Vector2(0.06f, 0.07f), new Vector2(180, 76), localization, "MENU");
+        var menuPanel = ScreenParts.Box(canvas, "MenuPanel", new Vector2(0.1f, 0.24f), new Vector2(360, 250));
+        menuPanel.AddComponent(new Image { Color = LoginStyle.Panel, CornerRadius = 24f });
+        var replay = Button(menuPanel, "btnReplayCombat", new Vector2(0.5f, 0.2f), new Vector2(320, 64), localization, "REPLAY_COMBAT");
+        var settings = Button(menuPanel, "btnSettings", new Vector2(0.5f, 0.5f), new Vector2(320, 64), localization, "SETTINGS");
+        var home = Button(menuPanel, "btnHome", new Vector2(0.5f, 0.8f), new Vector2(320, 64), localization, "HOME");
+        var menu = canvas.AddComponent(new HamburgerMenuController { btnHamburger = menuButton, btnReplay = replay, btnSetting = settings, btnHome = home, menuPanel = menuPanel });
+
+        // The bubble's holder stays active (its routine runs there); the bubble itself shows only while a bark plays.
+        var barkHolder = ScreenParts.Box(canvas, "PlayerBark", new Vector2(0.18f, 0.5f), new Vector2(420, 120));
+        var bubble = barkHolder.CreateChild("Bubble");
+        bubble.RectTransform!.Stretch();
+        bubble.AddComponent(new Image { Color = LoginStyle.Ink, CornerRadius = 30f });
+        var bubbleText = ScreenParts.Text(bubble, "BarkText", "", 30, new Vector2(0.5f, 0.5f), 380, color: LoginStyle.Night, lines: 2);
+        var barkBubble = barkHolder.AddComponent(new BarkBubble { bubble = bubble, txtBark = bubbleText });
+        var barks = canvas.AddComponent(new BarkController { playerBarkBubble = barkBubble, Localization = localization });
+        var glow = canvas.CreateChild("imgSuddenDeathGlow");
+        glow.RectTransform!.Stretch();
+        glow.AddComponent(new Image { Color = ColorRgba.FromBytes(197, 73, 67, 60), RaycastTarget = false });
+        var loading = ScreenParts.Fill(canvas, "serverLoadingPanel", new ColorRgba(0, 0, 0, 0.25f), blocksPointer: true).GameObject;
+        var blocker = ScreenParts.Fill(canvas, "serverLoadingPanelFullScreenBlocker", ColorRgba.Clear, blocksPointer: true).GameObject;
+        var banner = canvas.AddComponent(new GameModeBanner());
+
+        var controllerObject = scene.CreateObject("ShopController");
+        var tutorials = controllerObject.AddComponent<TutorialController>();
+        var shop = new ShopController
+        {
+            minimapController = minimap,
+            imgSuddenDeathGlow = glow,
+            btnMenu = home,
+            btnReplayCombat = replay,
+            btnSettings = settings,
+            btnCombat = combat,
+            btnReroll = reroll,
+            serverLoadingPanel = loading,
+            serverLoadingPanelFullScreenBlocker = blocker,
+            playerGameModeBanner = banner,
+            tutorialController = tutorials,
+            barkController = barks,
+            heroProjectileSpawnPoint = heroPoint.Transform,
+            hand = hand,
+        };
+        shop.statsViews.Add(new SectionStats(stats, deck));
+        shop.Board = new ShopBoard(shop, playmat, hand);
+        hand.Initialize(shop);
+        controllerObject.AddComponent(shop);
+        deck.Initialize();
+        canvas.AddComponent(new ShopSceneStarter(loading, blocker, menuPanel));
+        _ = menu;
+    }
+
+    private static Playmat BuildPlaymat(GameObject world)
+    {
+        var board = world.CreateChild("Playmat", isUi: false);
+        var playmat = new Playmat();
+        for (var i = 0; i < 5; i++)
+        {
+            var slotObject = board.CreateChild("SquadSlot" + i, isUi: false);
+            slotObject.Transform.LocalPosition = new Vector3((i - 2) * SlotSpacing, SlotHeight, 0);
+            slotObject.AddComponent(new ShapeRenderer
+            {
+                Shape = ShapeKind.RoundedRectangle, Size = new Vector2(2.3f, 3.15f), CornerRadius = 0.2f, Color = ColorRgba.FromHex("#3B4A6B"), SortingOrder = -10,
+            });
+            var hit = slotObject.AddComponent(new WorldHitBox { Size = new Vector2(2.3f, 3.15f) });
+            var slot = slotObject.AddComponent(new SquadSlot { Position = i });
+            slotObject.AddComponent(new ShopSquadSlotLogic { slot = slot, coll = hit });
+            playmat.slots.Add(slot);
+        }
+        board.AddComponent(playmat);
+        return playmat;
+    }
+
+    private static MiniMapController BuildStrip(GameObject canvas)
+    {
+        var strip = ScreenParts.Box(canvas, "RunProgress", new Vector2(0.5f, 0.045f), new Vector2(1180, 70));
+        var points = strip.CreateChild("Rounds");
+        points.RectTransform!.Stretch();
+        points.AddComponent(new HorizontalLayoutGroup { Spacing = 14f, ChildAlignment = TextAnchor.MiddleCenter });
+        var tiers = ScreenParts.Box(canvas, "TierRow", new Vector2(0.5f, 0.105f), new Vector2(1180, 40));
+        tiers.AddComponent(new HorizontalLayoutGroup { Spacing = 14f, ChildAlignment = TextAnchor.MiddleCenter });
+        var reputation = ScreenParts.Text(canvas, "txtCurrentReputation", "+0", 54, new Vector2(0.93f, 0.065f), 220, bold: true);
+        var icon = ScreenParts.Box(canvas, "imgReputationIcon", new Vector2(0.865f, 0.065f), new Vector2(48, 48)).AddComponent(new Image { Color = LoginStyle.Accent, CornerRadius = 24f });
+        return canvas.AddComponent(new MiniMapController
+        {
+            minimapPointContainer = points,
+            tiermapPointContainer = tiers,
+            txtCurrentReputation = reputation,
+            imgReputationIcon = icon,
+            minimapPointPrefab = RoundPoint,
+            tierMapPointPrefab = TierPoint,
+        });
+    }
+
+    private static TimelineShopElement RoundPoint(GameObject parent)
+    {
+        var point = parent.CreateChild("RoundPoint" + parent.Children.Count);
+        point.RectTransform!.Place(Vector2.Zero, Vector2.Zero, new Vector2(56, 56));
+        point.AddComponent(new LayoutElement { PreferredWidth = 56, PreferredHeight = 56 });
+        var ring = ScreenParts.Box(point, "ActiveRing", new Vector2(0.5f, 0.5f), new Vector2(66, 66));
+        ring.AddComponent(new Image { Color = LoginStyle.Accent, CornerRadius = 33f });
+        var nodeObject = ScreenParts.Box(point, "Node", new Vector2(0.5f, 0.5f), new Vector2(56, 56));
+        var node = nodeObject.AddComponent(new Image { Color = LoginStyle.InkDim, CornerRadius = 28f });
+        var number = point.CreateChild("Number");
+        number.RectTransform!.Stretch();
+        number.AddComponent(new Label { Text = parent.Children.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), FontSize = 24, Bold = true, Color = LoginStyle.Night });
+        var element = point.AddComponent(new TimelineShopElement { nodeSprite = node });
+        point.AddComponent(new RoundPointLook { element = element, activeRing = ring, node = node });
+        return element;
+    }
+
+    private static TimelineTierElement TierPoint(GameObject parent)
+    {
+        var point = parent.CreateChild("TierPoint" + parent.Children.Count);
+        point.RectTransform!.Place(Vector2.Zero, Vector2.Zero, new Vector2(56, 36));
+        point.AddComponent(new LayoutElement { PreferredWidth = 56, PreferredHeight = 36 });
+        var number = point.CreateChild("Number");
+        number.RectTransform!.Stretch();
+        var text = number.AddComponent(new Label { FontSize = 24, Bold = true, Color = LoginStyle.AccentLight });
+        var line = ScreenParts.Box(point, "Line", new Vector2(0.5f, 0.5f), new Vector2(56, 4)).AddComponent(new Image { Color = LoginStyle.InkDim });
+        return point.AddComponent(new TimelineTierElement { numberText = text, progressLineCenter = line });
+    }
+
+    private static RegularButtonElement Button(GameObject parent, string name, Vector2 anchor, Vector2 size, LocalizationSettings localization, string key)
+    {
+        var button = ScreenParts.Button(parent, name, anchor, size, out _);
+        if (button.lstrText is { } label)
+            label.String = new LocalizedString(localization, ShopController.ShopTable, key);
+        return button;
+    }
+
+    private static TextRenderer WorldText(GameObject parent, string name, Vector3 at, float size)
+    {
+        var obj = parent.CreateChild(name, isUi: false);
+        obj.Transform.LocalPosition = at;
+        return obj.AddComponent(new TextRenderer { FontSize = size, Bold = true, Color = LoginStyle.Ink, SortingOrder = 5 });
+    }
+
+    private static void WorldCaption(GameObject parent, string name, Vector3 at, LocalizationSettings localization, string key)
+    {
+        var text = WorldText(parent, name, at, 0.3f);
+        text.Color = LoginStyle.InkDim;
+        text.Text = new LocalizedString(localization, ShopController.ShopTable, key).GetLocalizedString();
+    }
+
+    /// <summary>Both figure sections of the board, refreshed as one view.</summary>
+    private sealed class SectionStats(SquadStatsSection stats, DeckSection deck) : IShopStatsView
+    {
+        public void RefreshStats(Player player)
+        {
+            stats.RefreshStats(player);
+            deck.RefreshStats(player);
+        }
+    }
+}

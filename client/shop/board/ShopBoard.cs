@@ -1,0 +1,177 @@
+using System.Collections;
+using Vostrane.Tamrins.Core.Client.Boot;
+using Vostrane.Tamrins.Core.Client.Shop.Input;
+using Vostrane.Tamrins.Core.Client.Ui.Audio;
+using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Engine.Core;
+using Vostrane.Tamrins.Engine.Objects;
+
+namespace Vostrane.Tamrins.Core.Client.Shop.Board;
+
+/// <summary>
+/// The shop's board made of the card views: the five squad slots of the playmat, the hand of offers and the
+/// controller's element lists. Plays the entries that add, remove, buy and freeze offers; the other board entries
+/// are logged as not shown yet and skipped.
+/// </summary>
+public sealed class ShopBoard : IShopBoard
+{
+    /// <summary>Longest wait for a card's small picture, in real seconds; then the card shows its placeholder.</summary>
+    public const float SpriteWaitSeconds = 15f;
+
+    private readonly ShopController shop;
+    private readonly Playmat playmat;
+    private readonly HandCardArea hand;
+
+    public ShopBoard(ShopController shop, Playmat playmat, HandCardArea hand)
+    {
+        this.shop = shop;
+        this.playmat = playmat;
+        this.hand = hand;
+    }
+
+    public IReadOnlyList<IShopSquadUnitView> SquadUnits => shop.shopSquadUnits;
+
+    private double RealNow() => shop.Runtime.Time.Now(Engine.Time.TimeDomain.Unscaled);
+
+    public IShopProjectiles? Projectiles { get; set; }
+
+    public IShopSquadUnitView? FindSquadUnit(int position) => shop.shopSquadUnits.FirstOrDefault(u => u.Position == position);
+
+    public Transform? SlotTransform(int position) => playmat.GetSlot(position)?.Transform;
+
+    private ShopSquadSlotLogic? Slot(int position) => playmat.GetSlot(position)?.GetComponent<ShopSquadSlotLogic>();
+
+    public async Task LoadBoard(ShopController controller, Player player)
+    {
+        foreach (var squadUnit in player.SquadData?.SquadUnits ?? new List<SquadUnit>())
+        {
+            if (Slot(squadUnit.Position) is not { } slot)
+                continue;
+            var unit = controller.Gateway is { } gateway ? await gateway.GetUnitData(squadUnit.UnitId) : null;
+            if (unit is null)
+                throw new InvalidOperationException($"Shop: the rules gave no unit {squadUnit.UnitId} for squad position {squadUnit.Position}.");
+            unit.PowerDescriptions = squadUnit.PowerDescriptions;
+            var shell = hand.SpawnNewCard(squadUnit, unit, slot);
+            if (shell.GetComponentInChildren<ShopSquadUnitElement>() is { } element)
+                slot.SetUnit(element, false);
+        }
+        LoadOffers(controller, player);
+        var deadline = RealNow() + SpriteWaitSeconds;
+        while (shop.shopSquadUnits.Any(u => !u.IsSmallSpriteReady) && RealNow() < deadline)
+            await Task.Delay(TimeSpan.FromMilliseconds(16), shop.Runtime.Time.RealTime);
+    }
+
+    public void LoadOffers(ShopController controller, Player player)
+    {
+        foreach (var unit in player.ShopData?.Units ?? new List<ShopUnitObjectDto>())
+            hand.SpawnNewCard(unit);
+        foreach (var item in player.ShopData?.Items ?? new List<ShopItemObjectDto>())
+            hand.SpawnNewCard(item);
+        controller.isBuyingUnit = false;
+        controller.isBuyingItem = false;
+    }
+
+    public void SaveInto(Player player)
+    {
+        if (player.ShopData is { } shopData)
+        {
+            shopData.Items = shop.shopItems.Where(i => i.GetItem() is not null)
+                .Select(i => new ShopItemObjectDto { Id = i.Id, IsFrozen = i.IsFrozen, HeldObject = i.GetItem(), Cost = i.CostValue }).ToList();
+            shopData.Units = shop.shopUnits.Where(u => u.GetUnit() is not null)
+                .Select(u => new ShopUnitObjectDto
+                {
+                    Id = u.Id, IsFrozen = u.IsFrozen, HeldObject = u.GetUnit(), Cost = u.CostValue, HealthValue = u.HealthValue, AttackValue = u.AttackValue,
+                }).ToList();
+        }
+        if (player.SquadData is { } squad)
+            squad.SquadUnits = shop.shopSquadUnits.Select(u => u.GetSquadUnit()).Where(s => s is not null).ToList();
+    }
+
+    public void HideUI() => hand.GameObject.SetActive(false);
+
+    public void StopSelectingCard() => hand.IsSelectingCard = false;
+
+    public IEnumerator? PlayBoardAction(LogAction action)
+    {
+        switch (action.Parameters)
+        {
+            case AddShopObjectParameter<Unit> unit when action.ActionType == LogActionType.AddUnitShopObject:
+                return AddShopObject(unit.InUnitShop, unit.Identifier, unit.Cost, unit.IsSpecialAdd,
+                    new ShopUnitObjectDto { Id = unit.Identifier, EntityType = EntityType.Unit, Cost = unit.Cost, HealthValue = unit.HealthValue,
+                        AttackValue = unit.AttackValue, HeldObject = unit.HeldObject });
+            case AddShopObjectParameter<Item> item when action.ActionType == LogActionType.AddItemShopObject:
+                return AddShopObject(false, item.Identifier, item.Cost, item.IsSpecialAdd,
+                    new ShopItemObjectDto { Id = item.Identifier, EntityType = EntityType.Item, Cost = item.Cost, HeldObject = item.HeldObject });
+            case ShopObjectParameter removed when action.ActionType == LogActionType.RemoveShopObject:
+                return RemoveShopObject(removed);
+            case ShopObjectParameter frozen when action.ActionType is LogActionType.ShopFreezeUnit or LogActionType.ShopFreezeItem:
+                Freeze(frozen, action.ActionType == LogActionType.ShopFreezeUnit);
+                return null;
+            default:
+                GameLog.LogWarning($"Shop: {action.ActionType} is not shown on the board yet; the entry is skipped.");
+                return null;
+        }
+    }
+
+    private IEnumerator AddShopObject(bool inUnitShop, string? identifier, int cost, bool isSpecialAdd, ShopObjectDto record)
+    {
+        shop.PlaySound?.Invoke(TamrinSoundList.CardDraw);
+        var player = shop.CurrentPlayer;
+        player?.ShopData?.Cards.Add(record);
+        var shell = record switch
+        {
+            ShopUnitObjectDto unit when inUnitShop => hand.SpawnNewCard(unit),
+            ShopItemObjectDto item => hand.SpawnNewCard(item),
+            _ => null,
+        };
+        var element = shell?.GetComponentInChildren<ShopCardClickableElement>();
+        var deadline = RealNow() + SpriteWaitSeconds;
+        while (element is { IsSmallSpriteReady: false } && RealNow() < deadline)
+            yield return null;
+        if (isSpecialAdd)
+        {
+            if (element is ShopUnitElement unitOffer)
+                unitOffer.Highlight();
+            else if (element is ShopItemElement itemOffer)
+                itemOffer.Highlight();
+        }
+        GameLog.Log($"Shop: offer {identifier} added for {cost}");
+    }
+
+    private IEnumerator RemoveShopObject(ShopObjectParameter parameters)
+    {
+        var record = shop.CurrentPlayer?.ShopData?.Cards.FirstOrDefault(c => c.Id == parameters.Identifier);
+        if (record is not null)
+        {
+            shop.RemoveCard(record);
+            if (parameters.InUnitShop)
+            {
+                if (shop.shopUnits.FirstOrDefault(u => u.Id == parameters.Identifier) is { } unit)
+                    shop.RemoveUnit(unit);
+            }
+            else if (shop.shopItems.FirstOrDefault(i => i.Id == parameters.Identifier) is { } item)
+            {
+                shop.RemoveItem(item);
+            }
+        }
+        yield return null;
+    }
+
+    private void Freeze(ShopObjectParameter parameters, bool unit)
+    {
+        ShopCardClickableElement? offer = unit
+            ? shop.shopUnits.FirstOrDefault(u => u.Id == parameters.Identifier)
+            : shop.shopItems.FirstOrDefault(i => i.Id == parameters.Identifier);
+        switch (offer)
+        {
+            case ShopUnitElement u:
+                u.ToggleFrozen();
+                break;
+            case ShopItemElement i:
+                i.ToggleFrozen();
+                break;
+        }
+        if (offer?.GetComponent<DraggableCard>() is { } draggable)
+            draggable.HoldPosition = false;
+    }
+}

@@ -1,0 +1,47 @@
+using Vostrane.Tamrins.Client.Tests.Core;
+using Vostrane.Tamrins.Core.Client;
+using Vostrane.Tamrins.Core.Client.Scenes;
+using Vostrane.Tamrins.Engine.Events;
+using static Vostrane.Tamrins.Client.Tests.Shop.ShopRig;
+
+namespace Vostrane.Tamrins.Client.Tests.Shop;
+
+[Collection(ClientSingletonsCollection.Name)]
+public sealed class ShopControllerMendTests
+{
+    [Fact]
+    public void The_playback_that_runs_counts_as_busy_after_it_left_the_queue()
+    {
+        using var rig = new ShopRig();
+        rig.Shop.TakePriorityHold();
+        rig.Shop.PerformActions(new List<LogAction> { Print("first"), Print("second") }, true);
+        rig.Host.StepUntil(() => rig.Info.Contains("first"));
+        Assert.Equal(0, rig.Shop.QueuedCount);
+        Assert.False(rig.Shop.CanPerformActions());
+        rig.Shop.ReleasePriorityHold();
+        rig.Host.StepUntil(() => rig.Shop.CanPerformActions(), 60);
+    }
+
+    [Fact]
+    public void Buttons_are_bound_once_however_often_the_scene_turns_active()
+    {
+        using var rig = new ShopRig();
+        var menu = rig.Host.Runtime.CreateObject("btnMenu").AddComponent<Vostrane.Tamrins.Core.Client.Ui.Buttons.RegularButtonElement>();
+        rig.Shop.btnMenu = menu;
+        SceneEvents.SceneSetActiveEvent.Trigger();
+        SceneEvents.SceneSetActiveEvent.Trigger();
+        menu.TriggerOnClick();
+        rig.Host.Step(2);
+        Assert.Equal(new[] { "character selection" }, rig.Scenes.Journal);
+    }
+
+    [Fact]
+    public void A_failed_reload_from_the_rules_keeps_the_run_held()
+    {
+        using var rig = new ShopRig();
+        var held = rig.Players.currentPlayer;
+        rig.Host.StepUntilCompleted(rig.Shop.ReloadSceneFromServer());
+        Assert.Same(held, rig.Players.currentPlayer);
+        Assert.Equal(new[] { "shop" }, rig.Scenes.Journal);
+    }
+}
