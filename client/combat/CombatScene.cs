@@ -5,6 +5,7 @@ using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Engine;
 using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Pointer;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Tweens;
 using Vostrane.Tamrins.Engine.Ui;
@@ -35,6 +36,7 @@ public static class CombatScene
         root.AddComponent(new AspectRatioCameraFitter());
         var background = root.CreateChild("Background", isUi: false);
         background.AddComponent(new ShapeRenderer { Size = new Vector2(80, 40), Color = Board, SortingLayer = "Background", CornerRadius = 0f });
+        background.AddComponent<WorldHitBox>();
         background.AddComponent<CombatBackground>();
 
         var playmats = root.CreateChild("Playmats", isUi: false);

@@ -61,7 +61,7 @@ public static class PersistentDataFiles
 
     /// <summary>
     /// Replaces the file whole with <paramref name="text"/> (UTF-8): temporary file, flushed to disk, then
-    /// the current file copied to the backup and the temporary file renamed over it. Write errors are
+    /// the current file kept as the backup and the temporary file renamed over it. Write errors are
     /// passed on; the file then still holds its previous content.
     /// </summary>
     public static void Write(string fileName, string text)
@@ -76,9 +76,12 @@ public static class PersistentDataFiles
             stream.Flush(flushToDisk: true);
         }
         BeforeReplace?.Invoke(temporary);
+        // The previous file becomes the backup without copying its bytes (a hard link where the system has
+        // them), then the temporary file is renamed over it in one step.
         if (File.Exists(path))
-            File.Copy(path, path + BackupSuffix, overwrite: true);
-        File.Move(temporary, path, overwrite: true);
+            File.Replace(temporary, path, path + BackupSuffix, ignoreMetadataErrors: true);
+        else
+            File.Move(temporary, path, overwrite: true);
     }
 
     /// <summary>

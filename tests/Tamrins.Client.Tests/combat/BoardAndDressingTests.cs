@@ -1,0 +1,153 @@
+using System.Numerics;
+using Vostrane.Tamrins.Client.Tests.Ui.Cards;
+using Vostrane.Tamrins.Core.Client;
+using Vostrane.Tamrins.Core.Client.Combat;
+using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
+using Vostrane.Tamrins.Engine.Feedbacks;
+using Vostrane.Tamrins.Engine.Hosting;
+using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Ui;
+using static Vostrane.Tamrins.Client.Tests.Combat.CombatLogs;
+
+namespace Vostrane.Tamrins.Client.Tests.Combat;
+
+[Collection(CardsCollection.Name)]
+public sealed class BoardAndDressingTests
+{
+    [Fact]
+    public void Replays_reuse_the_pooled_views_and_clone_no_more_than_are_shown_at_once()
+    {
+        using var rig = new CombatRig(TwoSquads(Buff(true, 0, 1, 0)), autoPlay: true);
+        rig.Start();
+        rig.Host.StepUntil(() => rig.Journal.Count > 0, 900);
+        for (var replay = 0; replay < 3; replay++)
+        {
+            rig.Journal.Clear();
+            rig.Combat.StopActiveCombatRoutine();
+            rig.Combat.ReplayLastCombat();
+            rig.Host.StepUntil(() => rig.Journal.Count > 0, 900);
+        }
+        Assert.Equal(4, rig.Combat.ClonedUnitCount);
+    }
+
+    [Fact]
+    public void A_swap_puts_each_unit_on_the_others_slot_and_front_cards_sort_above()
+    {
+        var swap = Of(LogActionType.UnitMoved, new MoveUnitParameter
+        {
+            Moves =
+            [
+                new SquadUnitPositionParameter { IsPlayerUnit = true, OriginalSquadPosition = 0, NewSquadPosition = 1 },
+                new SquadUnitPositionParameter { IsPlayerUnit = true, OriginalSquadPosition = 1, NewSquadPosition = 0 },
+            ],
+        });
+        using var rig = new CombatRig(TwoSquads(swap), autoPlay: true);
+        rig.Start();
+        var first = rig.Combat.PlayerUnits;
+        rig.Host.StepUntil(() => rig.Journal.Count > 0, 900);
+
+        var wasFront = rig.Combat.PlayerUnits.Single(u => u.GetUnitData().AttackValue == 3);
+        var wasBehind = rig.Combat.PlayerUnits.Single(u => u.GetUnitData().AttackValue == 2);
+        Assert.Equal((1, 0), (wasFront.Position, wasBehind.Position));
+        Assert.Equal(rig.Combat.GetUnitTransform(1, true)!.Position.X, wasFront.Transform.Position.X, 3);
+        Assert.Equal(rig.Combat.GetUnitTransform(0, true)!.Position.X, wasBehind.Transform.Position.X, 3);
+        Assert.Equal((5, 6), (wasFront.sortingGroup!.SortingOrder, wasBehind.sortingGroup!.SortingOrder));
+        _ = first;
+    }
+
+    [Fact]
+    public void Health_brought_to_exactly_zero_plays_the_death_flag_and_a_card_behind_sorts_by_position()
+    {
+        using var rig = new CombatRig(TwoSquads(Damage(Hit(false, 1, 3, sourcePlayer: true))), autoPlay: true);
+        rig.Start();
+        var flagged = 0;
+        rig.Host.StepUntil(() => rig.Combat.EnemyUnits.Count == 2, 300);
+        var target = rig.Combat.EnemyUnits.Single(u => u.Position == 1);
+        var other = rig.Combat.EnemyUnits.Single(u => u.Position == 0);
+        target.deathFlagSequence!.Played += _ => flagged++;
+        other.deathFlagSequence!.Played += _ => flagged += 10;
+        rig.Host.StepUntil(() => rig.Journal.Count > 0, 900);
+        Assert.Equal(1, flagged);
+        Assert.Equal(0, target.GetUnitData().HealthValue);
+
+        target.Position = 2;
+        Assert.Equal(4, target.sortingGroup!.SortingOrder);
+    }
+
+    [Fact]
+    public void The_first_enemy_unit_of_an_empty_board_is_no_object()
+    {
+        using var rig = new CombatRig([Setup(true, (1, 1)), Setup(false)], autoPlay: true);
+        rig.Start();
+        rig.Host.StepUntil(() => rig.Journal.Count > 0, 900);
+        Assert.Empty(rig.Combat.GetObjectToHighlight(SpecialHighlightTag.FirstEnemyUnit));
+        Assert.Single(rig.Combat.GetObjectToHighlight(SpecialHighlightTag.FirstPlayerUnit));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 10f)]
+    [InlineData(1024, 768, 7.5f)]
+    public void The_camera_fits_the_designed_shape(float width, float height, float size)
+    {
+        using var host = new HeadlessHost();
+        var fitter = host.Runtime.CreateObject("Camera").AddComponent<AspectRatioCameraFitter>();
+        Assert.Equal(size, fitter.CalculateCameraRect(width, height), 3);
+    }
+
+    [Fact]
+    public void A_for_zoom_moves_holds_and_returns_to_the_fitted_size()
+    {
+        using var host = new HeadlessHost(1280, 720);
+        var fitter = host.Runtime.CreateObject("Camera").AddComponent(new AspectRatioCameraFitter { catchingZoomEvents = false });
+        host.Step();
+        var camera = host.Runtime.Rendering.Camera;
+        Assert.Equal(10f, camera.OrthographicSize, 3);
+        fitter.Zoom(CameraZoomMode.For, 6f, 0.2f, 1f, useUnscaledTime: false);
+        fitter.Zoom(CameraZoomMode.Set, 3f, 0.2f, 1f, useUnscaledTime: false);
+        host.StepSeconds(0.25f);
+        Assert.Equal(6f, camera.OrthographicSize, 3);
+        host.StepSeconds(0.9f);
+        Assert.Equal(6f, camera.OrthographicSize, 3);
+        host.StepSeconds(0.25f);
+        Assert.True(camera.OrthographicSize > 6f);
+        host.StepSeconds(0.2f);
+        Assert.Equal(10f, camera.OrthographicSize, 3);
+        Assert.False(fitter.Zooming);
+    }
+
+    [Fact]
+    public void A_health_bar_over_its_maximum_clamps_and_bends_by_its_polynomial()
+    {
+        using var host = new HeadlessHost();
+        var material = new Material("SlantedBar");
+        var bar = host.Runtime.CreateObject("Bar").AddComponent(new SlantedHealthBar { healthBarMaterial = material, polynomialAdjustmentValues = [0.1f] });
+        bar.SetHealth(150);
+        Assert.Equal(1.1f, (float)material.Properties["_FillAmount"], 4);
+        Assert.Equal(100f, bar.currentHealth);
+    }
+
+    [Fact]
+    public void A_press_on_the_board_skips_but_not_under_an_interface_element()
+    {
+        using var rig = new CombatRig(TwoSquads());
+        var skips = 0;
+        var tracked = rig.Host.Runtime.CreateObject("Tracked").AddComponent<FeedbackPlayer>();
+        tracked.AddStep(new ValueFeedbackStep(_ => { }) { Duration = 5f });
+        tracked.Completed += _ => skips++;
+        var canvas = rig.Host.Runtime.CreateObject("Overlay", isUi: true);
+        canvas.AddComponent(new Canvas { ReferenceResolution = new Vector2(1280, 720), SortingOrder = 99 });
+        var blocker = canvas.CreateChild("Blocker", isUi: true);
+        blocker.RectTransform!.Place(Vector2.Zero, new Vector2(0, 0), new Vector2(200, 200));
+        blocker.RectTransform.Pivot = Vector2.Zero;
+        blocker.AddComponent(new Image { RaycastTarget = true });
+        rig.Host.Step();
+
+        tracked.Play();
+        rig.Combat.TrackFeedback(tracked);
+        rig.Host.Click(new Vector2(100, 100));
+        Assert.True(tracked.IsPlaying);
+        rig.Host.Click(new Vector2(640, 360));
+        Assert.False(tracked.IsPlaying);
+        Assert.Equal(1, skips);
+    }
+}
