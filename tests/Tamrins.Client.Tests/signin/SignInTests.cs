@@ -23,6 +23,7 @@ public sealed class SignInTests : IDisposable
     public SignInTests()
     {
         GameTool.Authentication = authentication;
+        GameTool.Preferences = new Vostrane.Tamrins.Engine.Prefs.MemoryPlayerPreferences();
         CloudServicesInitializer.Current = new CloudServicesInitializer(authentication, signInOnFirstLaunch: false);
         GooglePlayGamesManager.Platform = gamesService;
         GooglePlayGamesManager.CodeSignIn = authentication;
@@ -129,6 +130,7 @@ public sealed class SignInTests : IDisposable
     {
         listener.Dispose();
         GameTool.Authentication = null;
+        GameTool.Preferences = null;
         CloudServicesInitializer.Current = null;
         GooglePlayGamesManager.Platform = new AbsentGooglePlayGames();
         GooglePlayGamesManager.CodeSignIn = new AbsentAuthCodeSignIn();
