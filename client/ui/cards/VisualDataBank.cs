@@ -1,11 +1,16 @@
 using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Ui.Cards;
 
 /// <summary>The scene's maps from a clan's or hero's name key to its visual data. A second bank in a scene removes itself.</summary>
 public sealed class VisualDataBank : Component
 {
-    public static VisualDataBank? Instance { get; private set; }
+    public static VisualDataBank? Instance
+    {
+        get => ClientContext.Current.Instance<VisualDataBank>();
+        private set => ClientContext.Current.SetInstance(value);
+    }
 
     public List<KeyObjectMapBase> maps = new();
 
