@@ -1,4 +1,5 @@
 using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Ui.Cards;
 
@@ -8,7 +9,11 @@ namespace Vostrane.Tamrins.Core.Client.Ui.Cards;
 /// </summary>
 public sealed class VisualDataBank : Component
 {
-    public static VisualDataBank? Instance { get; private set; }
+    public static VisualDataBank? Instance
+    {
+        get => ClientContext.Current.Instance<VisualDataBank>();
+        private set => ClientContext.Current.SetInstance(value);
+    }
 
     public List<KeyObjectMapBase> maps = new();
 
