@@ -22,6 +22,9 @@ namespace Vostrane.Tamrins.Core.Client.Shop;
 public sealed partial class ShopController
 {
     private readonly HashSet<string> errorPopupsOpen = new();
+
+    /// <summary>The reroll request; the gateway's unless a test answers it.</summary>
+    public Func<Task<BaseResult?>>? CycleShopRequest { get; set; }
     private Action<CallbackContext>? _onRedraw, _onStartCombat;
     private bool inputBound;
 
@@ -77,9 +80,7 @@ public sealed partial class ShopController
     {
         try
         {
-            if (Gateway is not { } gateway)
-                throw new InvalidOperationException("Shop: no gateway to reroll through.");
-            var request = gateway.CycleShop(activePlayerId);
+            var request = StartCheck(CycleShopRequest ?? DefaultCycleShop);
             while (!request.IsCompleted)
                 yield return null;
             var result = request.IsCompletedSuccessfully ? request.Result : null;
@@ -100,6 +101,9 @@ public sealed partial class ShopController
             CursorTool.Instance?.StopHoldingElement();
         }
     }
+
+    private async Task<BaseResult?> DefaultCycleShop() =>
+        await (Gateway ?? throw new InvalidOperationException("Shop: no gateway to reroll through.")).CycleShop(activePlayerId);
 
     /// <summary>One more use of gold; from the second on, the tutorial of the second use is asked for.</summary>
     public void CheckSecondGoldUseTutorial()

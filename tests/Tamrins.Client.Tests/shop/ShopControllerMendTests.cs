@@ -44,4 +44,20 @@ public sealed class ShopControllerMendTests
         Assert.Same(held, rig.Players.currentPlayer);
         Assert.Equal(new[] { "shop" }, rig.Scenes.Journal);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reroll_answered_without_a_log_or_failing_plays_nothing_and_gives_the_full_views_back(bool fails)
+    {
+        using var rig = new ShopRig(s => s.CycleShopRequest = () => fails
+            ? Task.FromException<BaseResult?>(new InvalidOperationException("refused"))
+            : Task.FromResult<BaseResult?>(new BaseResult()));
+        rig.Shop.RerollButton();
+        Assert.False(rig.Shop.canShowCardFullView);
+        rig.Host.StepUntil(() => rig.Shop.CanPerformActions(), 60);
+        Assert.True(rig.Shop.canShowCardFullView);
+        rig.Shop.PerformActions(new List<LogAction> { Print("after") }, true);
+        rig.Host.StepUntil(() => rig.Info.Contains("after"), 60);
+    }
 }
