@@ -51,6 +51,7 @@ public static class ClientBoot
         GameTool.Authentication = services.Cloud.Authentication;
         PlayerNameHelper.Authentication = services.Cloud.Authentication;
         GameTool.CloudFunctions = services.Cloud.Functions;
+        ClientContext.Current.AccountRunSave = RunSaveAccounts.SwitchTo;
         GooglePlayGamesManager.Platform = new LocalGooglePlayGames(services.Cloud.GamesService);
         GooglePlayGamesManager.CodeSignIn = new LocalAuthCodeSignIn(services.Cloud.Authentication);
         if (services.Quit is { } quit)

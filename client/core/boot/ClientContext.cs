@@ -60,6 +60,9 @@ public sealed class ClientContext
 
     public bool SimulatedStorefrontConnection { get; set; }
 
+    /// <summary>Keeps the run save per signed-in account, called with the player id at each sign-in; the game's boot sets it.</summary>
+    public Action<string>? AccountRunSave { get; set; }
+
     /// <summary>The real clock the routines' time-outs read.</summary>
     public TimeProvider RealTime { get; set; } = TimeProvider.System;
 

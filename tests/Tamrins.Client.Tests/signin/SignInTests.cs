@@ -43,6 +43,18 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
+    public void Every_sign_in_makes_the_run_save_the_signed_in_account_s_own()
+    {
+        var accounts = new List<string>();
+        ClientContext.Current.AccountRunSave = accounts.Add;
+        authentication.Cached = true;
+
+        SignIn();
+
+        Assert.Equal(["player-1"], accounts);
+    }
+
+    [Fact]
     public void A_first_launch_signs_in_with_the_code_asked_for_at_creation()
     {
         SignIn();
