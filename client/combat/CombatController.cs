@@ -334,6 +334,7 @@ public sealed partial class CombatController : SceneLogicController, ICombatCont
             yield return PlayGuarded(actions[1]);
             yield return WaitForAnimationCooldown(CooldownAfter(actions[1].ActionType));
             currentActionIndex = SetupActionCount;
+            GameLog.Log("Combat: combat set up");
             if (IsAutoPlayActive)
                 yield return new WaitForSeconds(timeBeforeAutoStart);
 
