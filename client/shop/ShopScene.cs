@@ -79,10 +79,14 @@ public static class ShopScene
         var home = Button(menuPanel, "btnHome", new Vector2(0.5f, 0.8f), new Vector2(320, 64), localization, "HOME");
         var menu = canvas.AddComponent(new HamburgerMenuController { btnHamburger = menuButton, btnReplay = replay, btnSetting = settings, btnHome = home, menuPanel = menuPanel });
 
-        var bubble = ScreenParts.Box(canvas, "PlayerBark", new Vector2(0.18f, 0.5f), new Vector2(420, 120));
+        // The bubble's holder stays active (its routine runs there); the bubble itself shows only while a bark plays.
+        var barkHolder = ScreenParts.Box(canvas, "PlayerBark", new Vector2(0.18f, 0.5f), new Vector2(420, 120));
+        var bubble = barkHolder.CreateChild("Bubble");
+        bubble.RectTransform!.Stretch();
         bubble.AddComponent(new Image { Color = LoginStyle.Ink, CornerRadius = 30f });
         var bubbleText = ScreenParts.Text(bubble, "BarkText", "", 30, new Vector2(0.5f, 0.5f), 380, color: LoginStyle.Night, lines: 2);
-        var barks = canvas.AddComponent(new BarkController { playerBubble = bubble, playerBubbleText = bubbleText, Localization = localization });
+        var barkBubble = barkHolder.AddComponent(new BarkBubble { bubble = bubble, txtBark = bubbleText });
+        var barks = canvas.AddComponent(new BarkController { playerBarkBubble = barkBubble, Localization = localization });
         var glow = canvas.CreateChild("imgSuddenDeathGlow");
         glow.RectTransform!.Stretch();
         glow.AddComponent(new Image { Color = ColorRgba.FromBytes(197, 73, 67, 60), RaycastTarget = false });

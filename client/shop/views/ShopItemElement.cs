@@ -1,4 +1,5 @@
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Core.Client.Ui.Feedback;
 using Vostrane.Tamrins.Core.Shared;
 using Vostrane.Tamrins.Engine.Rendering;
 
@@ -20,6 +21,7 @@ public sealed class ShopItemElement : ShopPurchasableElement<Item>, IShopCardLog
         IsFrozen = isFrozen;
         Id = id;
         DisplayItemInfo();
+        FeedbackUtility.BindFeedbackTarget(mmpReceiveProjectile, [view.Container]);
     }
 
     public void DisplayItemInfo()

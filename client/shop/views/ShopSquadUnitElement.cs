@@ -1,6 +1,7 @@
 using System.Collections;
 using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Core.Client.Ui.Feedback;
 using Vostrane.Tamrins.Core.Client.Ui.Views;
 using Vostrane.Tamrins.Core.Shared;
 using Vostrane.Tamrins.Engine.Events;
@@ -99,9 +100,22 @@ public sealed partial class ShopSquadUnitElement : ShopCardClickableElement, ISh
         Redraw();
     }
 
+    /// <summary>Points the sequences at this card's face: the stat objects, the container, the renderers and the death objects.</summary>
     private void BindFeedbacks()
     {
-        // The sequences here are plain players; their targets are the face's objects, read when they play.
+        if (cardView is null)
+            return;
+        FeedbackUtility.BindFeedbackTarget(mmpModifyHealthStats, [cardView.GetHealthObject()]);
+        FeedbackUtility.BindFeedbackTarget(mmpModifyAttackStats, [cardView.GetAttackObject()]);
+        FeedbackUtility.BindFeedbackTarget(mmpReceiveProjectile, [cardView.Container]);
+        if (cardView.activeRenderers.Count > 0)
+        {
+            var showing = cardView.activeRenderers.Where(r => r is SpriteRenderer { Sprite: not null }).Skip(1).ToList();
+            FeedbackUtility.BindFlickerRenderers(mmpTakeDmg, cardView.activeRenderers[0], showing, manualInitialize: true);
+        }
+        FeedbackUtility.BindFeedbackTarget(mmpActivatePower, [cardView.GameObject]);
+        FeedbackUtility.BindFeedbackTarget(mmpSummoned, [cardView.Container]);
+        FeedbackUtility.BindFeedbackTarget(mmpDeath, cardView.deathFeedbackGOs.Cast<GameObject?>().ToArray());
     }
 
     private void Redraw()

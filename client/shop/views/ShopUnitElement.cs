@@ -1,5 +1,6 @@
 using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Core.Client.Ui.Feedback;
 using Vostrane.Tamrins.Core.Shared;
 using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Rendering;
@@ -31,6 +32,9 @@ public sealed class ShopUnitElement : ShopPurchasableElement<ShopUnitObjectDto>,
         CostValue = cost;
         IsFrozen = isFrozen;
         DisplayUnitInformation();
+        FeedbackUtility.BindFeedbackTarget(mmpModifyHealthStat, [view.GetHealthObject()]);
+        FeedbackUtility.BindFeedbackTarget(mmpModifyAttackStat, [view.GetAttackObject()]);
+        FeedbackUtility.BindFeedbackTarget(mmpReceiveProjectile, [view.Container]);
     }
 
     public void DisplayUnitInformation()

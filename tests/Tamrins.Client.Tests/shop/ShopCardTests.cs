@@ -71,6 +71,28 @@ public sealed class ShopCardTests : IDisposable
     }
 
     [Fact]
+    public void A_squad_card_points_its_sequences_at_its_own_face()
+    {
+        var card = rig.Card(CardType.SquadUnit, "SquadCard4");
+        var element = new ShopSquadUnitElement();
+        element.mmpModifyHealthStats = Holder(card, "health");
+        element.mmpDeath = Holder(card, "death");
+        card.GameObject.CreateChild("Logic", isUi: false).AddComponent(element);
+        rig.Host.Step();
+        element.Initialize(host, card.View, new SquadUnit { Level = 1, HealthValue = 1 }, ShopCardsFixture.Unit());
+
+        Assert.Same(card.View.GetHealthObject(), element.mmpModifyHealthStats.Steps.OfType<ReferenceHolderFeedback>().Single().GameObjectReference);
+        Assert.Same(card.View.Container, element.mmpDeath.Steps.OfType<ReferenceHolderFeedback>().Single().GameObjectReference);
+    }
+
+    private FeedbackPlayer Holder(Card card, string name)
+    {
+        var player = card.GameObject.CreateChild(name, isUi: false).AddComponent<FeedbackPlayer>();
+        player.AddStep(new ReferenceHolderFeedback());
+        return player;
+    }
+
+    [Fact]
     public void A_cost_change_of_zero_reads_plus_zero_and_an_unknown_price_takes_the_highest_colour()
     {
         var offer = ShopCardsFixture.UnitOffer(rig, host, cost: 5);
