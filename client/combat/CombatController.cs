@@ -1,6 +1,7 @@
 using System.Collections;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Scenes;
+using Vostrane.Tamrins.Core.Client.Tasks;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Core.Client.Ui.Feedback;
 using Vostrane.Tamrins.Engine.Events;
@@ -169,6 +170,10 @@ public sealed partial class CombatController : SceneLogicController, ICombatCont
         GameLog.Log("Combat: Combat Controller starting");
         elementsToLoadCount = 0;
         startedAt = Runtime.Time.UnscaledTime;
+        if (!ColorPalette.IsLoaded)
+            TaskUtils.RunAndForget(ColorPalette.GetInstanceAsync());
+        // The shop's fight confirmation stays open once confirmed; over the combat it would take every press.
+        Ui.Popups.WarningPopupController.ClosePopup();
         SetSuddenDeathActive(true);
         LoadCombatPreferences();
         GameLog.Log("Combat: Combat Preference Loaded");
