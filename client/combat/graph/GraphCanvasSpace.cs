@@ -11,6 +11,18 @@ public static class GraphCanvasSpace
 {
     public static Vector2 ToCanvas(Vector2 point, float containerHeight) => new(point.X, containerHeight - point.Y);
 
+    /// <summary>An element anchored at the bottom-left corner: its anchored position for a graph-space offset.</summary>
+    public static Vector2 ToAnchoredFromBottomLeft(Vector2 offset) => new(offset.X, -offset.Y);
+
+    /// <summary>A pivot given bottom-up, as the canvas reads it (top-down).</summary>
+    public static Vector2 ToCanvasPivot(Vector2 pivot) => new(pivot.X, 1 - pivot.Y);
+
+    /// <summary>The bottom-left corner of a parent in anchor terms.</summary>
+    public static Vector2 BottomLeftAnchor => new(0, 1);
+
+    /// <summary>The bottom-right corner of a parent in anchor terms.</summary>
+    public static Vector2 BottomRightAnchor => new(1, 1);
+
     /// <summary>
     /// The fill as a mesh: sub-mesh 0 above zero, sub-mesh 1 below. Each quad's vertices carry its side's colour, so one
     /// graphic draws both sides.
