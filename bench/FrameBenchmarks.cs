@@ -13,7 +13,7 @@ public class FrameBenchmarks
 {
     private FrameRig rig = null!;
 
-    [Params(FrameScene.Empty, FrameScene.Login, FrameScene.Shop, FrameScene.Cards500)]
+    [Params(FrameScene.Empty, FrameScene.Login, FrameScene.Shop, FrameScene.Cards500, FrameScene.CardGrid)]
     public FrameScene Scene { get; set; }
 
     [GlobalSetup]

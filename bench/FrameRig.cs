@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Hub;
@@ -8,6 +9,7 @@ using Vostrane.Tamrins.Engine.Hosting;
 using Vostrane.Tamrins.Engine.Prefs;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Text.Localization;
+using Vostrane.Tamrins.Engine.Ui;
 using Vostrane.Tamrins.Services;
 using Vostrane.Tamrins.Services.Cloud;
 using Vostrane.Tamrins.Tools.CardGrid;
@@ -22,6 +24,7 @@ namespace Vostrane.Tamrins.Bench;
 /// </summary>
 public sealed class FrameRig : IDisposable
 {
+    private const int CardCount = 500;
     private const int CardColumns = 25;
     private readonly LocalCloud? cloud;
     private readonly string? dataDir;
@@ -30,7 +33,7 @@ public sealed class FrameRig : IDisposable
     public FrameRig(FrameScene scene)
     {
         GameLog.WriteToConsoleWhenUnheard = false;
-        Host = scene == FrameScene.Cards500 ? new HeadlessHost(1920, 1080) : new HeadlessHost();
+        Host = scene is FrameScene.Cards500 or FrameScene.CardGrid ? new HeadlessHost(1920, 1080) : new HeadlessHost();
         Host.Renderer.FramesKept = 1;
         Host.Renderer.RecycleFrames = true;
         switch (scene)
@@ -45,6 +48,9 @@ public sealed class FrameRig : IDisposable
                 break;
             case FrameScene.Cards500:
                 ShowCards();
+                break;
+            case FrameScene.CardGrid:
+                ShowCardGrid();
                 break;
         }
         Host.Step(120);
@@ -129,7 +135,44 @@ public sealed class FrameRig : IDisposable
         Host.Step(240);
     }
 
+    /// <summary>
+    /// A canvas with a grid of 500 card pictures of the shipped catalogue (units, items, equipment and heroes, taken in
+    /// turn), each an image drawn from its loaded picture, as the card-grid tool first drew them.
+    /// </summary>
     private void ShowCards()
+    {
+        var assets = LocalAssetSystem.FromContent(GamePaths.ContentDir, GameJson.Deserialize);
+        string[] kinds = ["Unit", "Item", "Equipment", "Hero"];
+        var pictures = assets.Catalog.Locations.Where(l => l.Kind != AssetKind.Data && kinds.Any(l.HasLabel)).ToList();
+        if (pictures.Count == 0)
+            throw new InvalidOperationException("The catalogue has no card pictures.");
+        var size = Host.Runtime.Screen.Size;
+        var canvasObject = Host.Runtime.CreateObject("Canvas", isUi: true);
+        canvasObject.AddComponent(new Canvas { ReferenceResolution = size, MatchWidthOrHeight = 0f });
+        canvasObject.CreateChild("Background").AddComponent(new Image { Color = ColorRgba.FromHex("#1B2233"), RaycastTarget = false })
+            .Rect.Stretch();
+        const float padding = 16f, spacing = 6f;
+        var rows = (CardCount + CardColumns - 1) / CardColumns;
+        var cellHeight = (size.Y - 2 * padding - (rows - 1) * spacing) / rows;
+        var cellWidth = cellHeight / 1.4f;
+        var grid = canvasObject.CreateChild("Grid");
+        grid.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0, padding), new Vector2(CardColumns * (cellWidth + spacing), size.Y - 2 * padding));
+        grid.AddComponent(new GridLayoutGroup { CellSize = new Vector2(cellWidth, cellHeight), CellSpacing = new Vector2(spacing), ColumnCount = CardColumns });
+        var loads = new List<Task>();
+        for (var i = 0; i < CardCount; i++)
+        {
+            var face = grid.CreateChild("Card" + i).AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
+            var handle = assets.LoadAsset<Sprite>(pictures[i % pictures.Count]);
+            loads.Add(handle.Task.ContinueWith(_ => face.Sprite = handle.Result, TaskScheduler.FromCurrentSynchronizationContext()));
+        }
+        var all = Task.WhenAll(loads);
+        StepUntil(() => all.IsCompleted, "the card pictures");
+        if (grid.Children.Any(c => c.GetComponent<Image>()!.Sprite is null or { IsPlaceholder: true }))
+            throw new InvalidOperationException("A card picture did not load.");
+    }
+
+    /// <summary>Every card of the shipped game data, whole, as the card-grid tool lays them out.</summary>
+    private void ShowCardGrid()
     {
         CardGridScene.Register(Host.Runtime, CardGridLayout.Grid, "all", CardColumns);
         Host.Runtime.Scenes.LoadScene(CardGridScene.Name);

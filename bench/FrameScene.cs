@@ -12,6 +12,9 @@ public enum FrameScene
     /// <summary>The shop of a new run, reached from the login screen through the start button, with its offers shown.</summary>
     Shop,
 
-    /// <summary>A canvas of 500 card pictures of the shipped game data in a grid, as the card-grid tool draws them.</summary>
+    /// <summary>A canvas of 500 card pictures of the shipped catalogue in a grid.</summary>
     Cards500,
+
+    /// <summary>Every card of the shipped game data, whole (frame, picture, texts, badges), as the card-grid tool lays them out.</summary>
+    CardGrid,
 }

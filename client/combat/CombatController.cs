@@ -10,6 +10,7 @@ using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Routines;
 using Vostrane.Tamrins.Engine.Tweens;
 using Vostrane.Tamrins.Logging;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Combat;
 
@@ -72,7 +73,11 @@ public sealed partial class CombatController : SceneLogicController, ICombatCont
     private Routine? playback;
     private double startedAt;
 
-    public static ICombatController? Instance { get; private set; }
+    public static ICombatController? Instance
+    {
+        get => ClientContext.Current.Instance<ICombatController>();
+        private set => ClientContext.Current.SetInstance(value);
+    }
 
     public bool WaitingOnPlayerInput { get; private set; } = true;
 

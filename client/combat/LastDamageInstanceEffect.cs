@@ -6,6 +6,7 @@ using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Routines;
 using Vostrane.Tamrins.Engine.Ui;
 using Vostrane.Tamrins.Logging;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Combat;
 
@@ -31,7 +32,11 @@ public sealed class LastDamageInstanceEffect : Component
 
     public event Action? OnLastHitComplete;
 
-    public static bool IsPlaying { get; private set; }
+    public static bool IsPlaying
+    {
+        get => ClientContext.Current.LastDamagePlaying;
+        private set => ClientContext.Current.LastDamagePlaying = value;
+    }
 
     public IReadOnlyList<GameObject> HighlightedObjects => highlightedObjects;
 

@@ -3,6 +3,7 @@ using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Tweens;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Combat;
 
@@ -17,7 +18,11 @@ public sealed class ProjectileController : Component
     /// <summary>The part of <see cref="initialProjectileDelayTime"/> a smooth flight within a squad waits before it starts.</summary>
     public const float initialProjectileDelayJumpTimeRatio = 0.75f;
 
-    private static int activeProjectileCount;
+    private static int activeProjectileCount
+    {
+        get => ClientContext.Current.ActiveProjectiles;
+        set => ClientContext.Current.ActiveProjectiles = value;
+    }
     private readonly Dictionary<ProjectileType, ObjectPool> pools = new();
 
     public float projectileStartHeight = 0.4f;
@@ -35,12 +40,20 @@ public sealed class ProjectileController : Component
     public static int ActiveProjectileCount => activeProjectileCount;
 
     /// <summary>Set by the shop while a playback holding projectile entries runs.</summary>
-    public static bool ProjectilesQueued { get; set; }
+    public static bool ProjectilesQueued
+    {
+        get => ClientContext.Current.ProjectilesQueued;
+        set => ClientContext.Current.ProjectilesQueued = value;
+    }
 
     /// <summary>Cards cannot be pressed, focused or dragged while this is true.</summary>
     public static bool HasActiveOrQueuedProjectiles => activeProjectileCount > 0 || ProjectilesQueued;
 
-    public static ProjectileController? Instance { get; private set; }
+    public static ProjectileController? Instance
+    {
+        get => ClientContext.Current.Instance<ProjectileController>();
+        private set => ClientContext.Current.SetInstance(value);
+    }
 
     internal static void CountEnabled(int change) => activeProjectileCount = Math.Max(0, activeProjectileCount + change);
 

@@ -22,6 +22,12 @@ namespace Vostrane.Tamrins.Core.Client.Shop;
 public sealed partial class ShopController
 {
     private readonly HashSet<string> errorPopupsOpen = new();
+
+    /// <summary>The tier purchase; the gateway's unless a test answers it.</summary>
+    public Func<Task<BaseResult>>? UpgradeShopTierRequest { get; set; }
+
+    /// <summary>The reroll request; the gateway's unless a test answers it.</summary>
+    public Func<Task<BaseResult?>>? CycleShopRequest { get; set; }
     private Action<CallbackContext>? _onRedraw, _onStartCombat;
     private bool inputBound;
 
@@ -77,9 +83,7 @@ public sealed partial class ShopController
     {
         try
         {
-            if (Gateway is not { } gateway)
-                throw new InvalidOperationException("Shop: no gateway to reroll through.");
-            var request = gateway.CycleShop(activePlayerId);
+            var request = StartCheck(CycleShopRequest ?? DefaultCycleShop);
             while (!request.IsCompleted)
                 yield return null;
             var result = request.IsCompletedSuccessfully ? request.Result : null;
@@ -101,6 +105,9 @@ public sealed partial class ShopController
         }
     }
 
+    private async Task<BaseResult?> DefaultCycleShop() =>
+        await (Gateway ?? throw new InvalidOperationException("Shop: no gateway to reroll through.")).CycleShop(activePlayerId);
+
     /// <summary>One more use of gold; from the second on, the tutorial of the second use is asked for.</summary>
     public void CheckSecondGoldUseTutorial()
     {
@@ -114,14 +121,12 @@ public sealed partial class ShopController
     /// Sends one request and queues its log. Counts as a request in flight until the log is queued, so a second
     /// click meanwhile is refused.
     /// </summary>
-    private async Task SendAndQueue(Func<ServerManager, Task<BaseResult?>> request, bool waitUntilActionOver, Action<BaseResult>? onResult = null)
+    private async Task SendAndQueue(Func<ServerManager?, Task<BaseResult?>> request, bool waitUntilActionOver, Action<BaseResult>? onResult = null)
     {
-        if (Gateway is not { } gateway)
-            throw new InvalidOperationException("Shop: no gateway to send the request through.");
         requestsInFlight++;
         try
         {
-            var result = await request(gateway);
+            var result = await request(Gateway);
             if (result is null)
                 return;
             AchievementHelper.UpdateAchievementDatas(result.AchievementDatas);
@@ -140,7 +145,8 @@ public sealed partial class ShopController
     {
         if (GameManager.Instance?.CurrentGameMode is { UseAutomaticTierUpgrade: true } || !CheckCanPerformActions())
             return;
-        TaskUtils.RunAndForget(SendAndQueue(async g => await g.UpgradeShopTier(activePlayerId), false));
+        TaskUtils.RunAndForget(SendAndQueue(async g => await (UpgradeShopTierRequest?.Invoke()
+            ?? (g ?? throw new InvalidOperationException("Shop: no gateway to raise the tier through.")).UpgradeShopTier(activePlayerId)), false));
     }
 
     public void MenuButton() => TaskUtils.RunAndForget(MenuButtonAsync());

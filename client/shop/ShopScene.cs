@@ -114,7 +114,8 @@ public static class ShopScene
             hand = hand,
         };
         shop.statsViews.Add(new SectionStats(stats, deck));
-        shop.Board = new ShopBoard(shop, playmat, hand);
+        var projectiles = world.CreateChild("Projectiles", isUi: false).AddComponent(new ProjectileController { projectileArchHeight = 1.6f, projectileStartHeight = 0.4f });
+        shop.Board = new ShopBoard(shop, playmat, hand) { Projectiles = new ShopProjectileSender(projectiles) };
         hand.Initialize(shop);
         controllerObject.AddComponent(shop);
         deck.Initialize();

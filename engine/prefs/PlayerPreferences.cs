@@ -6,7 +6,8 @@ namespace Vostrane.Tamrins.Engine.Prefs;
 /// Player preferences kept in one JSON file in a folder the caller gives (the game passes its data folder).
 /// <see cref="Save"/> writes a temporary file beside it and then replaces the old file, so a crash mid-write
 /// never leaves a half-written file. A file that cannot be read is moved aside (".damaged" suffix, never
-/// overwritten) and logged, and the preferences start empty. Any thread; calls are serialised.
+/// overwritten) and logged, and the preferences start empty. The file is created readable and writable by its
+/// owner only. Any thread; calls are serialised.
 /// </summary>
 public sealed class PlayerPreferences : IPlayerPreferences
 {
@@ -87,7 +88,7 @@ public sealed class PlayerPreferences : IPlayerPreferences
         {
             json = JsonConvert.SerializeObject(values, Formatting.Indented);
             var temporary = FilePath + ".tmp";
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temporary, WriteOptions()))
             using (var writer = new StreamWriter(stream))
             {
                 writer.Write(json);
@@ -97,6 +98,15 @@ public sealed class PlayerPreferences : IPlayerPreferences
             File.Move(temporary, FilePath, overwrite: true);
             dirty = false;
         }
+    }
+
+    /// <summary>The file holds sign-in state (the marker of a transfer in progress): readable by its owner only.</summary>
+    private static FileStreamOptions WriteOptions()
+    {
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return options;
     }
 
     private void Set(string key, Action<PreferenceFile> store)

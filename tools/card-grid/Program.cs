@@ -1,5 +1,5 @@
 using System.Globalization;
-using Vostrane.Tamrins.Engine.Window;
+using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Tools.CardGrid;
@@ -30,10 +30,7 @@ public static class Program
                     case "--layout": layout = Enum.Parse<CardGridLayout>(value, ignoreCase: true); break;
                     case "--screenshot": screenshot = value; break;
                     case "--columns": columns = int.Parse(value, CultureInfo.InvariantCulture); break;
-                    case "--size":
-                        var parts = value.Split('x');
-                        (width, height) = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
-                        break;
+                    case "--size": (width, height) = ToolWindow.ParseSize(value); break;
                     default: throw new ArgumentException($"Unknown argument \"{args[i - 1]}\".");
                 }
             }
@@ -49,23 +46,13 @@ public static class Program
             Console.Error.WriteLine($"card-grid: unknown set \"{set}\": use all, units, items, equipment or sample.");
             return 2;
         }
-        WindowHost window;
-        try
-        {
-            window = WindowHost.Open(new WindowOptions { Title = "Tamrins cards", Width = width, Height = height, LoadFonts = WindowFonts.FromFolder(Path.Combine(GamePaths.ContentDir, "fonts")) });
-        }
-        catch (NoDisplayException e)
-        {
-            Console.Error.WriteLine($"card-grid: {e.Message}");
+        if (ToolWindow.Open("card-grid", "Tamrins cards", width, height) is not { } window)
             return 1;
-        }
         using (window)
         {
             CardGridScene.Register(window.Runtime, layout, set, columns);
             window.Runtime.Scenes.LoadScene(CardGridScene.Name);
-            var frames = 0;
-            while (CardGridScene.Controller is not { IsReady: true } && frames++ < 3600)
-                window.Run(1);
+            ToolWindow.RunUntilReady(window, () => CardGridScene.Controller is { IsReady: true });
             window.Run(2, screenshot);
             var controller = CardGridScene.Controller;
             if (controller?.Failure is { } failure)

@@ -13,6 +13,8 @@ public sealed partial class HostLoop
 {
     private Task RunControlAsync(JToken? id, string op, JObject line)
     {
+        if (IsTransferControl(op))
+            return RunTransferControlAsync(id, op, line);
         JToken? result = op switch
         {
             "#cloud-get" => cloud.CloudSave.GetStoredValue(RequiredText(line, "key")),

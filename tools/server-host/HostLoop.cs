@@ -163,6 +163,7 @@ public sealed partial class HostLoop
             front.Disable();
             CloudServices.Reset();
             cloud.Dispose();
+            approver?.Dispose();
         }
         catch (Exception failure)
         {

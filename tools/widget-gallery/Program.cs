@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vostrane.Tamrins.Engine.Ui;
 using Vostrane.Tamrins.Logging;
+using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Engine.Window;
 using Vostrane.Tamrins.Services;
 
@@ -32,10 +33,7 @@ public static class Program
                     case "--frames": frames = int.Parse(value, CultureInfo.InvariantCulture); break;
                     case "--page": page = value is "widgets" or "text" ? value : throw new ArgumentException($"--page is widgets or text, not \"{value}\"."); break;
                     case "--language": language = value; break;
-                    case "--size":
-                        var parts = value.Split('x');
-                        (width, height) = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
-                        break;
+                    case "--size": (width, height) = ToolWindow.ParseSize(value); break;
                     default: throw new ArgumentException($"Unknown argument \"{args[i - 1]}\".");
                 }
             }
@@ -46,25 +44,15 @@ public static class Program
             return 2;
         }
 
-        WindowHost window;
-        try
-        {
-            window = WindowHost.Open(new WindowOptions { Title = "Tamrins widgets", Width = width, Height = height, LoadFonts = WindowFonts.FromFolder(Path.Combine(GamePaths.ContentDir, "fonts")) });
-        }
-        catch (NoDisplayException e)
-        {
-            Console.Error.WriteLine($"widget-gallery: {e.Message}");
+        if (ToolWindow.Open("widget-gallery", "Tamrins widgets", width, height) is not { } window)
             return 1;
-        }
         using (window)
         {
             if (page == "text")
                 return ShowTextPage(window, screenshot, frames, language);
             GalleryScene.Register(window.Runtime);
             window.Runtime.Scenes.LoadScene(GalleryScene.Name);
-            var waited = 0;
-            while (GalleryScene.Controller is not { IsReady: true } && waited++ < 3600)
-                window.Run(1);
+            ToolWindow.RunUntilReady(window, () => GalleryScene.Controller is { IsReady: true });
             window.Run(Math.Max(2, frames), screenshot);
             var ready = GalleryScene.Controller is { IsReady: true };
             Console.WriteLine($"widget-gallery: {(ready ? "ready" : "not ready")}, saved to {window.Renderer.LastScreenshot}");

@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Core.Client.SignIn;
 using Vostrane.Tamrins.Core.Client.Combat;
 using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Login;
@@ -50,6 +51,9 @@ public static class ClientBoot
         GameTool.Authentication = services.Cloud.Authentication;
         PlayerNameHelper.Authentication = services.Cloud.Authentication;
         GameTool.CloudFunctions = services.Cloud.Functions;
+        ClientContext.Current.AccountRunSave = RunSaveAccounts.SwitchTo;
+        GooglePlayGamesManager.Platform = new LocalGooglePlayGames(services.Cloud.GamesService);
+        GooglePlayGamesManager.CodeSignIn = new LocalAuthCodeSignIn(services.Cloud.Authentication);
         if (services.Quit is { } quit)
             GameTool.QuitHandler = quit;
         // The language the player picked last time, when the game still has it; else the system's.

@@ -2,6 +2,8 @@ using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Client.SignIn;
 using Vostrane.Tamrins.Core.Client.Tasks;
+using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Engine.Assets;
 using Vostrane.Tamrins.Engine;
 using Vostrane.Tamrins.Engine.Prefs;
 using Vostrane.Tamrins.Engine.Text.Localization;
@@ -58,6 +60,9 @@ public sealed class ClientContext
 
     public bool SimulatedStorefrontConnection { get; set; }
 
+    /// <summary>Keeps the run save per signed-in account, called with the player id at each sign-in; the game's boot sets it.</summary>
+    public Action<string>? AccountRunSave { get; set; }
+
     /// <summary>The real clock the routines' time-outs read.</summary>
     public TimeProvider RealTime { get; set; } = TimeProvider.System;
 
@@ -104,6 +109,27 @@ public sealed class ClientContext
 
     /// <summary>The analytics merge running last; the next one waits for it.</summary>
     public Task LastAnalyticsMerge { get; set; } = Task.CompletedTask;
+
+    /// <summary>Projectiles flying in the combat playback, and whether more are queued.</summary>
+    public int ActiveProjectiles { get; set; }
+
+    public bool ProjectilesQueued { get; set; }
+
+    /// <summary>True while the last-damage effect of a combat plays.</summary>
+    public bool LastDamagePlaying { get; set; }
+
+    /// <summary>The card colour palette's load while it runs, and the assets it reads.</summary>
+    public bool PaletteLoading { get; set; }
+
+    public TaskCompletionSource<ColorPalette>? PaletteLoad { get; set; }
+
+    public IAssetSystem? PaletteAssets { get; set; }
+
+    /// <summary>True while a card shows in full view.</summary>
+    public bool FullCardShown { get; set; }
+
+    /// <summary>What the system clipboard receives; the app sets the window's.</summary>
+    public Action<string>? ClipboardWriter { get; set; }
 
     /// <summary>True once the gateway has initialised the rules.</summary>
     public bool ServerInitialized { get; set; }

@@ -21,6 +21,9 @@ public sealed class CloudServicesInitializer(IAuthenticationService authenticati
 
     public IAuthenticationService Authentication => authentication;
 
+    /// <summary>The initialisation resumed a cached sign-in, rather than finding none.</summary>
+    public bool ResumedCachedSignIn { get; private set; }
+
     public bool IsInitialized => initialization is { IsCompletedSuccessfully: true };
 
     public static CloudServicesInitializer RequireCurrent() => Current
@@ -32,6 +35,7 @@ public sealed class CloudServicesInitializer(IAuthenticationService authenticati
     private async Task Run()
     {
         await authentication.InitializeAsync();
+        ResumedCachedSignIn = authentication.IsSignedIn;
         if (signInOnFirstLaunch && !authentication.IsSignedIn)
             await authentication.SignInAnonymouslyAsync();
     }

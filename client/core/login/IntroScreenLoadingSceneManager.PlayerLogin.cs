@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Engine.Core;
 
 namespace Vostrane.Tamrins.Core.Client.Login;
@@ -5,6 +6,21 @@ namespace Vostrane.Tamrins.Core.Client.Login;
 public sealed partial class IntroScreenLoadingSceneManager
 {
     public const string DefaultPlayerName = "DefaultPlayerName";
+
+    /// <summary>Makes the run save the signed-in account's own, so an account change never meets another's run; failures are logged.</summary>
+    private static void KeepRunSaveOf(string playerId)
+    {
+        if (ClientContext.Current.AccountRunSave is not { } keep || playerId == GameTool.PlayerIdNotFound)
+            return;
+        try
+        {
+            keep(playerId);
+        }
+        catch (Exception e)
+        {
+            GameLog.LogError("Login: the run save could not be switched to the signed-in account: " + e.Message);
+        }
+    }
 
     /// <summary>
     /// The common step after every sign-in: log the player id, then read the player name (generated for an account
@@ -14,6 +30,7 @@ public sealed partial class IntroScreenLoadingSceneManager
     {
         var authentication = GameTool.Authentication;
         GameLog.Log("Logged in as : " + GameTool.GetPlayerId());
+        KeepRunSaveOf(GameTool.GetPlayerId());
         if (authentication is null)
         {
             GameLog.LogError("Login: no authentication service is wired; the player name is not read.");

@@ -16,7 +16,8 @@ public sealed class AuthManager : Component
 
     public GooglePlayGamesManager? googlePlayGamesManager;
 
-    public IAccountTransferRecovery mobileAccountTransferManager = new NoAccountTransferRecovery();
+    /// <summary>The recovery of an interrupted account transfer; the game's transfer manager unless set.</summary>
+    public IAccountTransferRecovery? mobileAccountTransferManager;
 
     /// <summary>
     /// Runs once per load of the first scene; <see cref="Scenes.SceneLoadManager.LoadFirstScene"/> does not wait for
@@ -25,14 +26,16 @@ public sealed class AuthManager : Component
     public async Task SignIn()
     {
         await CloudServicesInitializer.RequireCurrent().InitializeAsync();
+        // The local identity resumes its cached sign-in during the initialisation, so an interrupted transfer
+        // is looked at first: its recovery decides whom the games-service identity belongs to now.
+        if (await (mobileAccountTransferManager ?? Hub.MobileAccountTransferManager.Recovery).TryRecoverAsync())
+            return;
         if (Authentication.IsSignedIn)
         {
             await IntroScreenLoadingSceneManager.ManagePlayerLogin();
             InitEvents.AuthLoginComplete.Trigger();
             return;
         }
-        if (await mobileAccountTransferManager.TryRecoverAsync())
-            return;
         var gamesService = googlePlayGamesManager
             ?? throw new InvalidOperationException("AuthManager: no GooglePlayGamesManager is wired for the sign-in.");
         await gamesService.SignInWithGooglePlayGamesAsync();

@@ -57,7 +57,10 @@ public sealed class GooglePlayGamesManager : Component
     }
 
     /// <summary>The sign-in after an account adoption, with a code taken afresh.</summary>
-    public async Task SignInAfterAdoptionAsync()
+    public Task SignInAfterAdoptionAsync() => AdoptionSignInAsync();
+
+    /// <summary>The sign-in after an account adoption, with a code taken afresh; needs no manager on a scene.</summary>
+    public static async Task AdoptionSignInAsync()
     {
         var code = await GetFreshAuthCodeAsync(true);
         if (string.IsNullOrEmpty(code))

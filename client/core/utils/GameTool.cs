@@ -133,7 +133,11 @@ public static class GameTool
     public static bool IsMobile() => false;
 
     /// <summary>What the system clipboard receives; the app sets the window's. Without one, copying is logged.</summary>
-    public static Action<string>? ClipboardWriter { get; set; }
+    public static Action<string>? ClipboardWriter
+    {
+        get => ClientContext.Current.ClipboardWriter;
+        set => ClientContext.Current.ClipboardWriter = value;
+    }
 
     public static void CopyToClipboard(string text)
     {

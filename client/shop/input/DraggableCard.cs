@@ -23,7 +23,12 @@ public class DraggableCard : Component
     private Card? card;
     private string defaultSortingLayer = SortingLayers.Default;
 
+    /// <summary>Closer than this to its target, a value takes the target itself.</summary>
+    public const float SnapDistance = 0.0005f;
+
     public bool HoldPosition { get; set; }
+
+    private static Vector3 Snap(Vector3 value, Vector3 target) => Vector3.DistanceSquared(value, target) < SnapDistance * SnapDistance ? target : value;
 
     public Card? GetCard() => card;
 
@@ -55,8 +60,11 @@ public class DraggableCard : Component
         var dt = Runtime.Time.DeltaTime;
         var position = shell.LocalPosition;
         var target = new Vector3(default_position, position.Z);
-        shell.LocalPosition = Vector3.Lerp(position, target, Math.Clamp(dt * move_speed, 0f, 1f));
-        shell.LocalRotation += (default_angle - shell.LocalRotation) * Math.Clamp(dt * move_rotate_speed, 0f, 1f);
-        shell.LocalScale = Vector3.Lerp(shell.LocalScale, start_scale, Math.Clamp(dt * scale_speed, 0f, 1f));
+        // Each value snaps to its target once it is close, so a card at rest stops changing its transform (and its
+        // drawing stops being rebuilt) instead of creeping towards it for ever.
+        shell.LocalPosition = Snap(Vector3.Lerp(position, target, Math.Clamp(dt * move_speed, 0f, 1f)), target);
+        var angle = shell.LocalRotation + (default_angle - shell.LocalRotation) * Math.Clamp(dt * move_rotate_speed, 0f, 1f);
+        shell.LocalRotation = Math.Abs(angle - default_angle) < SnapDistance ? default_angle : angle;
+        shell.LocalScale = Snap(Vector3.Lerp(shell.LocalScale, start_scale, Math.Clamp(dt * scale_speed, 0f, 1f)), start_scale);
     }
 }

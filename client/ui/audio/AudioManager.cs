@@ -4,6 +4,7 @@ using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Prefs;
 using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Ui.Audio;
 
@@ -34,7 +35,11 @@ public sealed partial class AudioManager : Component
     private bool loadHandled;
     private bool _mixerReady;
 
-    public static AudioManager? Instance { get; private set; }
+    public static AudioManager? Instance
+    {
+        get => ClientContext.Current.Instance<AudioManager>();
+        private set => ClientContext.Current.SetInstance(value);
+    }
 
     public required IPlayerPreferences Preferences { get; init; }
 

@@ -1,5 +1,6 @@
 using Vostrane.Tamrins.Engine.Audio;
 using Vostrane.Tamrins.Engine.Audio.Pool;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Ui.Audio;
 
@@ -13,7 +14,11 @@ public sealed class QVSoundManager : PooledSoundManager
 {
     private double nextCleanupAt;
 
-    public static QVSoundManager? Instance { get; private set; }
+    public static QVSoundManager? Instance
+    {
+        get => ClientContext.Current.Instance<QVSoundManager>();
+        private set => ClientContext.Current.SetInstance(value);
+    }
 
     public float CleanupInterval { get; set; } = 30f;
 

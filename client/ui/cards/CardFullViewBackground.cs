@@ -7,6 +7,7 @@ using Vostrane.Tamrins.Engine.Events;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Pointer;
 using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Ui.Cards;
 
@@ -32,7 +33,11 @@ public sealed partial class CardFullViewBackground : Component, IPointerClickHan
     private bool _isLevelSelectorShown;
     private readonly List<IDisposable> subscriptions = new();
 
-    public static bool IsShowingFullCard { get; private set; }
+    public static bool IsShowingFullCard
+    {
+        get => ClientContext.Current.FullCardShown;
+        private set => ClientContext.Current.FullCardShown = value;
+    }
 
     public Card? ShownCard => _shownCard;
 

@@ -1,5 +1,6 @@
 using Vostrane.Tamrins.Engine.Assets;
 using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Core.Client.Boot;
 
 namespace Vostrane.Tamrins.Core.Client.Ui.Cards;
 
@@ -11,9 +12,21 @@ public sealed class ColorPalette
 {
     public const string AssetKey = "ColorPalette";
 
-    private static ColorPalette? _instance;
-    private static bool _isInitializing;
-    private static TaskCompletionSource<ColorPalette>? _loadTaskSource;
+    private static ColorPalette? _instance
+    {
+        get => ClientContext.Current.Instance<ColorPalette>();
+        set => ClientContext.Current.SetInstance(value);
+    }
+    private static bool _isInitializing
+    {
+        get => ClientContext.Current.PaletteLoading;
+        set => ClientContext.Current.PaletteLoading = value;
+    }
+    private static TaskCompletionSource<ColorPalette>? _loadTaskSource
+    {
+        get => ClientContext.Current.PaletteLoad;
+        set => ClientContext.Current.PaletteLoad = value;
+    }
 
     public ColorRgba VictoryColor;
     public ColorRgba LossColor;
@@ -33,7 +46,11 @@ public sealed class ColorPalette
     public ColorRgba neutralEquipmentColor = new(0.2f, 0.2f, 0.2f, 1f);
 
     /// <summary>Where the palette is loaded from: the asset manager's system unless the boot or a test sets one.</summary>
-    public static IAssetSystem? Assets { get; set; }
+    public static IAssetSystem? Assets
+    {
+        get => ClientContext.Current.PaletteAssets;
+        set => ClientContext.Current.PaletteAssets = value;
+    }
 
     public static ColorPalette Instance => _instance
         ?? throw new InvalidOperationException("Tried to access the palette before it was loaded. Try calling GetInstanceAsync from an initialization method or class.");

@@ -25,14 +25,18 @@ namespace Vostrane.Tamrins.Client.Tests.Boot;
 internal sealed class BootRig : IDisposable
 {
     private readonly IClock previousClock;
+    private readonly AutoResetEvent callEnded = new(false);
+    private readonly WaitHandle[] wakers;
 
     public BootRig(Action<ScriptedRemoteConfig>? configure = null, Action<IPlayerPreferences>? preferences = null,
         IAssetPackService? assetPacks = null, int versionCode = 7)
     {
         Log = GameLog.Capture();
+        CloudCall.Ended += SignalCallEnded;
         DataDir = Directory.CreateTempSubdirectory("tamrins-boot-").FullName;
         GamePaths.UseDataDir(DataDir);
         Host = new HeadlessHost();
+        wakers = [Host.Runtime.Context.Posted, callEnded];
         previousClock = GameClock.Current;
         GameClock.Current = new FrameClock(Host.RealTime);
 
@@ -96,8 +100,9 @@ internal sealed class BootRig : IDisposable
     public IEnumerable<string> Errors => Log.Messages(LogLevel.Error);
 
     /// <summary>
-    /// Steps until the condition holds. The local cloud answers from worker threads, so each frame also leaves
-    /// them a moment of real time.
+    /// Steps until the condition holds; fails after <paramref name="maxFrames"/> frames. The local cloud answers from
+    /// worker threads: while a call is under way and the frame left nothing queued, the next frame waits for a posted
+    /// continuation or for a call to end, so the fake clock does not run ahead of the answer and no real time is slept.
     /// </summary>
     public void StepUntil(Func<bool> condition, int maxFrames = 4000)
     {
@@ -106,11 +111,21 @@ internal sealed class BootRig : IDisposable
             if (condition())
                 return;
             Host.Step();
-            Thread.Sleep(1);
+            WaitWhileCloudWorks();
         }
         if (!condition())
             throw new TimeoutException($"The condition did not hold within {maxFrames} frames; last status \"{Login?.StatusKey}\". "
                 + $"Errors: {string.Join(" | ", Errors)}");
+    }
+
+    /// <summary>
+    /// After a frame: when nothing waits for the main thread and a cloud call is under way, blocks until a
+    /// continuation is posted or a call ends. Progress that comes through frames alone never waits.
+    /// </summary>
+    public void WaitWhileCloudWorks()
+    {
+        if (Host.Runtime.Context.PendingCount == 0 && CloudCall.InFlight > 0)
+            WaitHandle.WaitAny(wakers);
     }
 
     /// <summary>Steps until the login screen exists and answers it.</summary>
@@ -125,8 +140,11 @@ internal sealed class BootRig : IDisposable
     /// <summary>A press and release of the left mouse button in a corner of the screen, away from every button.</summary>
     public void Click() => Host.Click(new Vector2(5, 5));
 
+    private void SignalCallEnded() => callEnded.Set();
+
     public void Dispose()
     {
+        CloudCall.Ended -= SignalCallEnded;
         foreach (var scene in Host.Runtime.Scenes.LoadedScenes.ToArray())
             foreach (var root in scene.RootObjects.ToArray())
                 root.Destroy();
@@ -143,6 +161,7 @@ internal sealed class BootRig : IDisposable
         Cloud.Dispose();
         GamePaths.UseDataDir(null);
         Log.Dispose();
+        callEnded.Dispose();
         try
         {
             Directory.Delete(DataDir, recursive: true);

@@ -23,8 +23,7 @@ public sealed class LoginScriptTests
         {
             player.Tick();
             rig.Host.Step();
-            // The local cloud answers from worker threads; leave them a moment of real time.
-            Thread.Sleep(1);
+            rig.WaitWhileCloudWorks();
         }
 
         Assert.Null(player.Failure);

@@ -44,4 +44,47 @@ public sealed class ShopControllerMendTests
         Assert.Same(held, rig.Players.currentPlayer);
         Assert.Equal(new[] { "shop" }, rig.Scenes.Journal);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reroll_answered_without_a_log_or_failing_plays_nothing_and_gives_the_full_views_back(bool fails)
+    {
+        using var rig = new ShopRig(s => s.CycleShopRequest = () => fails
+            ? Task.FromException<BaseResult?>(new InvalidOperationException("refused"))
+            : Task.FromResult<BaseResult?>(new BaseResult()));
+        rig.Shop.RerollButton();
+        Assert.False(rig.Shop.canShowCardFullView);
+        rig.Host.StepUntil(() => rig.Shop.CanPerformActions(), 60);
+        Assert.True(rig.Shop.canShowCardFullView);
+        rig.Shop.PerformActions(new List<LogAction> { Print("after") }, true);
+        rig.Host.StepUntil(() => rig.Info.Contains("after"), 60);
+    }
+
+    [Fact]
+    public void A_second_tier_click_while_the_first_waits_for_its_answer_sends_nothing()
+    {
+        var answer = new TaskCompletionSource<BaseResult>();
+        var calls = 0;
+        using var rig = new ShopRig(s => s.UpgradeShopTierRequest = () =>
+        {
+            calls++;
+            return answer.Task;
+        });
+        rig.Shop.TierButton();
+        rig.Shop.TierButton();
+        Assert.Equal(1, calls);
+        Assert.False(rig.Shop.CanPerformActions());
+        answer.SetResult(new BaseResult { LogActions = new List<LogAction> { Print("tier log") } });
+        rig.Host.StepUntil(() => rig.Info.Contains("tier log"), 60);
+        rig.Host.StepUntil(() => rig.Shop.CanPerformActions(), 60);
+    }
+
+    [Fact]
+    public void A_failed_load_of_the_run_shows_the_combat_error_with_a_reload()
+    {
+        using var rig = new ShopRig(boardSetUp: b => b.LoadFails = true);
+        rig.Host.StepUntil(() => rig.Popups.Open is not null, 60);
+        Assert.Equal(("COMBAT_ERROR", "RETRY_SHOP"), (rig.Popups.Open!.WarningTextKey, rig.Popups.Open.ConfirmTextKey));
+    }
 }

@@ -30,7 +30,7 @@ namespace Vostrane.Tamrins.Client.Tests.Shop;
 /// </summary>
 internal sealed class ShopRig : IDisposable
 {
-    public ShopRig(Action<ShopController>? setUp = null, Player? player = null, CombatResult? lastResult = null)
+    public ShopRig(Action<ShopController>? setUp = null, Player? player = null, CombatResult? lastResult = null, Action<FakeBoard>? boardSetUp = null)
     {
         Logs = GameLog.Capture();
         Host = new HeadlessHost();
@@ -45,6 +45,7 @@ internal sealed class ShopRig : IDisposable
         Players.currentPlayer = player ?? NewPlayer();
         Players.lastCombatResult = lastResult;
         Board = new FakeBoard(this);
+        boardSetUp?.Invoke(Board);
         var shopObject = Host.Runtime.CreateObject("Shop");
         Tutorials = shopObject.AddComponent<TutorialController>();
         Minimap = shopObject.AddComponent<MiniMapController>();
@@ -165,7 +166,10 @@ internal sealed class ShopRig : IDisposable
             return card;
         }
 
-        public Task LoadBoard(ShopController shop, Player player) => Task.CompletedTask;
+        public bool LoadFails { get; set; }
+
+        public Task LoadBoard(ShopController shop, Player player) =>
+            LoadFails ? Task.FromException(new InvalidOperationException("a squad unit the rules did not give")) : Task.CompletedTask;
 
         public void LoadOffers(ShopController shop, Player player)
         {

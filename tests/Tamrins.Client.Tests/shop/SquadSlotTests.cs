@@ -7,6 +7,7 @@ using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Pointer;
 using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Ui;
 
 namespace Vostrane.Tamrins.Client.Tests.Shop;
 
@@ -70,15 +71,17 @@ public sealed class SquadSlotTests : IDisposable
     [InlineData(3, false)]
     public void Low_gold_asks_for_its_tutorial_and_the_name_tag_shows_the_name(int gold, bool asks)
     {
-        var text = rig.Root.CreateChild("Gold", isUi: false).AddComponent<TextRenderer>();
-        var tag = rig.Root.CreateChild("Nametag", isUi: false).AddComponent(new NameOnlyNametag { label = text });
+        var heroLabel = rig.Root.CreateChild("HeroName", isUi: true).AddComponent<Label>();
+        var gamertagLabel = rig.Root.CreateChild("Gamertag", isUi: true).AddComponent<Label>();
+        var tag = rig.Root.CreateChild("Nametag", isUi: false).AddComponent(new NametagController { heroNameText = heroLabel, playerGamertagText = gamertagLabel });
         var goldText = rig.Root.CreateChild("GoldText", isUi: false).AddComponent<TextRenderer>();
         var section = rig.Root.AddComponent(new SquadStatsSection { txtGoldAmount = goldText, nametagController = tag });
         section.NametagSource = _ => NametagInformation.Empty with { HeroName = "Alicia", PlayerGamertag = "Rook" };
         section.RefreshStats(new Player { ShopData = new PlayerShop { GoldAmount = gold } });
 
         Assert.Equal(gold.ToString(), goldText.Text);
-        Assert.Equal("Alicia\nRook", tag.Shown);
+        Assert.Equal("Alicia", heroLabel.Text);
+        Assert.Equal("Rook", gamertagLabel.Text);
         Assert.Equal(asks, rig.Journal.Contains("Tutorial:Under3Gold"));
     }
 

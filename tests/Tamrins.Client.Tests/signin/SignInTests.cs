@@ -23,6 +23,7 @@ public sealed class SignInTests : IDisposable
     public SignInTests()
     {
         GameTool.Authentication = authentication;
+        GameTool.Preferences = new Vostrane.Tamrins.Engine.Prefs.MemoryPlayerPreferences();
         CloudServicesInitializer.Current = new CloudServicesInitializer(authentication, signInOnFirstLaunch: false);
         GooglePlayGamesManager.Platform = gamesService;
         GooglePlayGamesManager.CodeSignIn = authentication;
@@ -39,6 +40,29 @@ public sealed class SignInTests : IDisposable
         Assert.Empty(authentication.CodesUsed);
         Assert.Contains("Logged in as : player-1", log.Messages(LogLevel.Log));
         Assert.Equal(1, signInsAnnounced);
+    }
+
+    [Fact]
+    public void An_interrupted_transfer_is_recovered_before_the_resumed_sign_in_is_kept()
+    {
+        authentication.Cached = true;
+        var recovery = new RecoveringTransfer();
+
+        SignIn(recovery);
+
+        Assert.DoesNotContain("Logged in as : player-1", log.Messages(LogLevel.Log));
+    }
+
+    [Fact]
+    public void Every_sign_in_makes_the_run_save_the_signed_in_account_s_own()
+    {
+        var accounts = new List<string>();
+        ClientContext.Current.AccountRunSave = accounts.Add;
+        authentication.Cached = true;
+
+        SignIn();
+
+        Assert.Equal(["player-1"], accounts);
     }
 
     [Fact]
@@ -129,6 +153,7 @@ public sealed class SignInTests : IDisposable
     {
         listener.Dispose();
         GameTool.Authentication = null;
+        GameTool.Preferences = null;
         CloudServicesInitializer.Current = null;
         GooglePlayGamesManager.Platform = new AbsentGooglePlayGames();
         GooglePlayGamesManager.CodeSignIn = new AbsentAuthCodeSignIn();

@@ -27,7 +27,8 @@ public class MainThreadContextTests
         var finisher = new Thread(() => worker.SetResult(1));
         finisher.Start();
         finisher.Join();
-        SpinWait.SpinUntil(() => host.Runtime.Context.PendingCount > 0, TimeSpan.FromSeconds(5));
+        while (host.Runtime.Context.PendingCount == 0)
+            host.Runtime.Context.Posted.WaitOne();
         Assert.Null(resumedOn);
 
         host.Step();

@@ -18,6 +18,23 @@ public sealed class PlayerPreferencesTests : IDisposable
     private IPlayerPreferences Store(string kind) =>
         kind == "file" ? new PlayerPreferences(folder) : new MemoryPlayerPreferences();
 
+    [Fact]
+    public void The_saved_file_is_readable_by_its_owner_only_even_over_a_wider_one()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, PlayerPreferences.DefaultFileName);
+        File.WriteAllText(path, "{}");
+        File.SetUnixFileMode(path, (UnixFileMode)0b110_100_100);
+
+        var prefs = new PlayerPreferences(folder);
+        prefs.SetString("AccountTransfer_InProgressCode", "reference");
+        prefs.Save();
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+    }
+
     [Theory]
     [MemberData(nameof(Stores))]
     public void Values_read_back_by_kind_and_a_key_holds_one_kind_at_a_time(string kind)

@@ -218,7 +218,8 @@ public sealed class CoroutineRunnerTests : IDisposable
         var bounded = CoroutineRunner.WithTimeout(never, 10f, source.Token);
 
         source.Cancel();
-        SpinWait.SpinUntil(() => host.Runtime.Context.PendingCount > 0, TimeSpan.FromSeconds(5));
+        while (host.Runtime.Context.PendingCount == 0)
+            host.Runtime.Context.Posted.WaitOne();
         host.Step();
 
         Assert.True(bounded.IsCanceled);

@@ -74,6 +74,69 @@ public sealed class CardFullViewBackgroundTests : IDisposable
     }
 
     [Fact]
+    public void Previewing_another_level_of_a_squad_unit_keeps_its_own_level_tooltips()
+    {
+        var unit = ShopCardsFixture.Unit(tooltips: [["TIP_L1"], ["TIP_L2"], ["TIP_L3"]]);
+        var card = ShopCardsFixture.SquadUnit(rig, host, new SquadUnit { UnitId = unit.Id, Level = 1, Experience = 1, HealthValue = 3 }, unit).Card()!;
+        card.HandleQuickClick(card.Focusable!);
+        background.UpdateToolTips(3, [], 0, true);
+        rig.Host.Step();
+        Assert.Equal(["TIP_L1"], background.TooltipKeys);
+    }
+
+    [Fact]
+    public void A_ui_catalogue_card_is_handled_by_the_ui_background_only()
+    {
+        var uiBackground = CardFactory.CreateFullViewBackground(rig.Root, CardRig.Pictures);
+        uiBackground.IsUiFullCard = true;
+        rig.Host.Step();
+        var card = rig.Card(CardType.CatalogCard);
+        card.GameObject.AddComponent(new UiCatalogCell());
+        rig.Host.Step();
+        card.HandleQuickClick(card.Focusable!);
+
+        Assert.True(uiBackground.IsOpen);
+        Assert.False(background.IsOpen);
+    }
+
+    private sealed class UiCatalogCell : Vostrane.Tamrins.Engine.Objects.Component, ICatalogCardView
+    {
+        public bool isUiCard => true;
+
+        public ICosmeticSkinOwner? CosmeticSkinOwner => null;
+
+        public Vostrane.Tamrins.Core.Client.Ui.Views.TransformData FocusReturnPoint => new(default, default, System.Numerics.Vector3.One);
+
+        public bool CanShowFullScreen() => true;
+
+        public void ChangeOrderForFullCard()
+        {
+        }
+
+        public void ResetOrderInlayer()
+        {
+        }
+
+        public IReadOnlyList<string> GetTooltips(int level) => ["TIP_CATALOG"];
+
+        public bool IsUnitCard() => false;
+
+        public Guid GetUnitId() => Guid.Empty;
+
+        public void UpdateVisuals(CosmeticSkinDefinition skin)
+        {
+        }
+
+        public void UpdateUnitLevel(int level, List<string> powerDescriptions, int maxPowerActivationCount, bool showBaseStats)
+        {
+        }
+
+        public void ResetUnitLevel(bool showBaseStats)
+        {
+        }
+    }
+
+    [Fact]
     public void The_glow_search_forgets_a_card_whose_full_view_opens()
     {
         var card = ShopCardsFixture.UnitOffer(rig, host).Card()!;

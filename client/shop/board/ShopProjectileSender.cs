@@ -1,0 +1,32 @@
+using Vostrane.Tamrins.Core.Client.Combat;
+using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Tweens;
+
+namespace Vostrane.Tamrins.Core.Client.Shop.Board;
+
+/// <summary>The shop's flights through the projectile service shared with the combat scene: smooth starts and same-side arcs.</summary>
+public sealed class ShopProjectileSender(ProjectileController controller) : IShopProjectiles
+{
+    public int ActiveCount => ProjectileController.ActiveProjectileCount;
+
+    public bool ProjectilesQueued
+    {
+        get => ProjectileController.ProjectilesQueued;
+        set => ProjectileController.ProjectilesQueued = value;
+    }
+
+    public List<Tween> Send(ShopProjectile projectile, System.Numerics.Vector3 source, Transform? destination, Action onLanded, List<Tween> premade) =>
+        controller.SendProjectile((ProjectileType)projectile.Kind, source, destination, Args(projectile), _ => onLanded(), projectile.IsHeroProjectile,
+            projectile.ProjectileScale, projectile.ParticleScale, premade, smoothProjectile: true, projectile.FollowTarget, targetInSameSquad: true);
+
+    private static ProjectileVisualArgs Args(ShopProjectile p) => p.Kind switch
+    {
+        ShopProjectile.Damage => new DamageProjectileVisualArgs(p.AssetName, p.FlipX, false),
+        ShopProjectile.Buff => new BuffProjectileVisualArgs(p.AttackValue, p.HealthValue, p.ArgsScale),
+        ShopProjectile.Item => new EquipProjectileVisualArgs(null, p.ArgsScale),
+        ShopProjectile.Experience => new ExpProjectileVisualArgs(),
+        ShopProjectile.Silence => new SilenceProjectileVisualArgs(),
+        ShopProjectile.Gold => new GoldProjectileVisualArgs(p.GoldValue),
+        _ => new DestroyUnitProjectileVisualArgs(),
+    };
+}
