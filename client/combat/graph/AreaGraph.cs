@@ -106,18 +106,14 @@ public sealed class AreaGraph : Component
         background.Color = settings.backgroundColor;
         // The plot covers the container with its origin at the top-left corner, where the canvas meshes start.
         plot = container.GameObject.CreateChild("Graph", isUi: true);
-        var rect = (RectTransform)plot.Transform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
+        Stretch(plot);
         FillGraphic = plot.CreateChild("Fill", isUi: true).AddComponent<MeshGraphic>();
         Stretch(FillGraphic.GameObject);
         LineGraphic = plot.CreateChild("Line", isUi: true).AddComponent<MeshGraphic>();
         Stretch(LineGraphic.GameObject);
     }
 
+    /// <summary>Covers the parent with the origin at its top-left corner, where canvas-space meshes start.</summary>
     private static void Stretch(GameObject obj)
     {
         var rect = (RectTransform)obj.Transform;
