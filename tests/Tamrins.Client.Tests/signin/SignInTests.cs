@@ -43,6 +43,17 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
+    public void An_interrupted_transfer_is_recovered_before_the_resumed_sign_in_is_kept()
+    {
+        authentication.Cached = true;
+        var recovery = new RecoveringTransfer();
+
+        SignIn(recovery);
+
+        Assert.DoesNotContain("Logged in as : player-1", log.Messages(LogLevel.Log));
+    }
+
+    [Fact]
     public void Every_sign_in_makes_the_run_save_the_signed_in_account_s_own()
     {
         var accounts = new List<string>();
