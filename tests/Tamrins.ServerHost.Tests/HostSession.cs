@@ -60,7 +60,11 @@ public class HostSession : IAsyncLifetime
         return answer.Value<string>("Result") is { } text ? Json.ParseObject(text) : null;
     }
 
-    /// <summary>The calls of a cloud function received so far; the rules do not wait for some of them, so this polls a while.</summary>
+    /// <summary>
+    /// The calls of a cloud function received so far; the rules do not wait for some of them, so this asks again a
+    /// while. The calls are made in the host's own process, which the test can only ask: the real-time bound is a
+    /// hang guard, long enough that a passing run never meets it.
+    /// </summary>
     public async Task<List<JObject>> CloudCallsToAsync(string endpoint, int atLeast = 1)
     {
         var deadline = DateTime.UtcNow.AddSeconds(10);
