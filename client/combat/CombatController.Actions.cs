@@ -254,6 +254,7 @@ public sealed partial class CombatController
         }
         var player = UnitAt(true, 0);
         var enemy = UnitAt(false, 0);
+        GameLog.Log("Combat: clash");
         player?.SetIsInClash(true);
         enemy?.SetIsInClash(true);
         if (combatUIController is { } ui && clash is not null)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Scenes;
+using Vostrane.Tamrins.Core.Client.Tasks;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Core.Client.Ui.Feedback;
 using Vostrane.Tamrins.Engine.Events;
@@ -174,6 +175,10 @@ public sealed partial class CombatController : SceneLogicController, ICombatCont
         GameLog.Log("Combat: Combat Controller starting");
         elementsToLoadCount = 0;
         startedAt = Runtime.Time.UnscaledTime;
+        if (!ColorPalette.IsLoaded)
+            TaskUtils.RunAndForget(ColorPalette.GetInstanceAsync());
+        // The shop's fight confirmation stays open once confirmed; over the combat it would take every press.
+        Ui.Popups.WarningPopupController.ClosePopup();
         SetSuddenDeathActive(true);
         LoadCombatPreferences();
         GameLog.Log("Combat: Combat Preference Loaded");
@@ -339,6 +344,7 @@ public sealed partial class CombatController : SceneLogicController, ICombatCont
             yield return PlayGuarded(actions[1]);
             yield return WaitForAnimationCooldown(CooldownAfter(actions[1].ActionType));
             currentActionIndex = SetupActionCount;
+            GameLog.Log("Combat: combat set up");
             if (IsAutoPlayActive)
                 yield return new WaitForSeconds(timeBeforeAutoStart);
 

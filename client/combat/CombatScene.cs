@@ -90,7 +90,7 @@ public static class CombatScene
         {
             var slotObj = board.CreateChild("SquadSlot" + position, isUi: false);
             slotObj.Transform.Position = new Vector3(FrontX - SlotSpacing * position, y, 0);
-            slotObj.AddComponent(new ShapeRenderer { Size = CombatUnitTemplate.CardSize + new Vector2(0.1f), Color = SlotColor, SortingLayer = "Background", SortingOrder = 1, CornerRadius = 0.3f });
+            slotObj.AddComponent(new ShapeRenderer { Size = new Vector2(SlotSpacing - 0.25f, CombatUnitTemplate.CardSize.Y + 0.2f), Color = SlotColor, SortingLayer = "Background", SortingOrder = 1, CornerRadius = 0.3f });
             playmat.slots.Add(slotObj.AddComponent(new SquadSlot { Position = position }));
         }
         board.AddComponent(playmat);
@@ -165,6 +165,16 @@ public static class CombatScene
         var playerName = ScreenParts.Text(playerPanel, "PlayerName", "", 34, new Vector2(0.5f, 0.32f), width: 360, bold: true, color: LoginStyle.Accent);
         var playerHero = ScreenParts.Text(playerPanel, "PlayerHero", "", 28, new Vector2(0.5f, 0.7f), width: 360, color: LoginStyle.InkDim);
 
+        var nextAction = ScreenParts.Button(canvas, "btnNextAction", new Vector2(0.88f, 0.5f), new Vector2(300, 90), out var nextCaption);
+        nextCaption.Text = Localized("COMBAT_NEXT_ACTION");
+        nextAction.OnClick += () =>
+        {
+            if (CombatController.Instance is CombatController combat)
+            {
+                combat.SkipCurrentAction();
+                combat.PlayNextActionButton();
+            }
+        };
         var result = canvas.CreateChild("RoundResult");
         result.RectTransform!.Stretch();
         ScreenParts.Fill(result, "Dim", LoginStyle.Track.WithAlpha(0.6f), blocksPointer: true);
@@ -187,16 +197,6 @@ public static class CombatScene
         });
         next.OnClick += ui.ContinueRun;
 
-        var nextAction = ScreenParts.Button(canvas, "btnNextAction", new Vector2(0.88f, 0.5f), new Vector2(300, 90), out var nextCaption);
-        nextCaption.Text = Localized("COMBAT_NEXT_ACTION");
-        nextAction.OnClick += () =>
-        {
-            if (CombatController.Instance is CombatController combat)
-            {
-                combat.SkipCurrentAction();
-                combat.PlayNextActionButton();
-            }
-        };
         return ui;
     }
 
@@ -223,11 +223,13 @@ public static class CombatScene
         return controller;
     }
 
+    /// <summary>A bubble whose component sits on a holder that stays active while the bubble itself is hidden.</summary>
     private static BarkBubble Bubble(GameObject canvas, string name, Vector2 anchor)
     {
-        var frame = ScreenParts.Panel(canvas, name, anchor, new Vector2(420, 110), ColorRgba.FromHex("#F4EBD9"), 40f).GameObject.Parent!;
+        var holder = ScreenParts.Box(canvas, name, anchor, new Vector2(420, 110));
+        var frame = ScreenParts.Panel(holder, "Bubble", new Vector2(0.5f, 0.5f), new Vector2(420, 110), ColorRgba.FromHex("#F4EBD9"), 40f).GameObject.Parent!;
         var text = ScreenParts.Text(frame, "Line", "", 30, new Vector2(0.5f, 0.5f), width: 390, color: LoginStyle.Night, lines: 2f);
-        var bubble = frame.AddComponent(new BarkBubble { txtBark = text, bubble = frame });
+        var bubble = holder.AddComponent(new BarkBubble { txtBark = text, bubble = frame });
         frame.SetActive(false);
         return bubble;
     }

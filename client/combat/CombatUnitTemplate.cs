@@ -8,55 +8,27 @@ using Vostrane.Tamrins.Engine.Tweens;
 namespace Vostrane.Tamrins.Core.Client.Combat;
 
 /// <summary>
-/// Builds the combat's unit card: the card face (portrait, name, attack and health badges), its sorting group and the
-/// card's feedback sequences, short scale and tint moves until animated art exists.
+/// The combat's unit card: the toolkit's card (face, glow, shadow) scaled up for the board, with the combat unit
+/// view and its feedback sequences, short scale and tint moves until animated art exists.
 /// </summary>
 public static class CombatUnitTemplate
 {
-    public static readonly Vector2 CardSize = new(3.2f, 4.2f);
+    public const float BoardScale = 1.25f;
 
-    private static readonly ColorRgba Face = ColorRgba.FromHex("#2B3654");
-    private static readonly ColorRgba Edge = ColorRgba.FromHex("#E0A040");
-    private static readonly ColorRgba EnemyEdge = ColorRgba.FromHex("#C9544A");
-    private static readonly ColorRgba Ink = ColorRgba.FromHex("#F4EBD9");
-    private static readonly ColorRgba AttackColor = ColorRgba.FromHex("#E8892E");
-    private static readonly ColorRgba HealthColor = ColorRgba.FromHex("#C83C4A");
+    public static readonly Vector2 CardSize = CardFactory.CardSize * BoardScale;
 
     public static GameObject Build(GameObject parent)
     {
-        var obj = parent.CreateChild("CombatUnit", isUi: false);
+        var card = CardFactory.Create(parent, "CombatUnit", CardType.CombatUnit);
+        var obj = card.GameObject;
         obj.SetActive(false);
-        var group = obj.AddComponent(new SortingGroup());
-        var container = obj.CreateChild("Container", isUi: false);
-        var edge = container.AddComponent(new ShapeRenderer { Size = CardSize + new Vector2(0.16f), Color = Edge, CornerRadius = 0.3f });
+        obj.Transform.LocalScale = new Vector3(BoardScale);
+        var view = card.View;
+        var group = card.MainSortingGroup ?? obj.GetComponent<SortingGroup>();
         var feedbacksHolder = obj.CreateChild("Feedbacks", isUi: false);
         feedbacksHolder.AddComponent(new SortingGroup());
-        var faceObj = container.CreateChild("Face", isUi: false);
-        faceObj.AddComponent(new ShapeRenderer { Size = CardSize, Color = Face, CornerRadius = 0.25f, SortingOrder = 1 });
-        var portrait = container.CreateChild("Portrait", isUi: false);
-        portrait.Transform.LocalPosition = new Vector3(0, 0.35f, 0);
-        var image = portrait.AddComponent(new SpriteRenderer { Size = new Vector2(2.4f, 2.4f), SortingOrder = 2 });
-        var initials = container.CreateChild("Initials", isUi: false);
-        initials.Transform.LocalPosition = new Vector3(0, 0.35f, 0);
-        initials.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = new Vector2(2.2f), Color = ColorRgba.FromHex("#3C4A70"), SortingOrder = 1 });
-        var name = container.CreateChild("Name", isUi: false);
-        name.Transform.LocalPosition = new Vector3(0, -1.45f, 0);
-        var banner = name.AddComponent(new TextRenderer { FontSize = 0.42f, Bold = true, Color = Ink, SortingOrder = 3 });
-
-        var top = container.CreateChild("TopSection", isUi: false);
-        var stats = top.CreateChild("Stats", isUi: false);
-        var attack = Badge(stats, "Attack", new Vector3(-1.35f, 1.8f, 0), AttackColor, out var txtAttack);
-        var health = Badge(stats, "Health", new Vector3(1.35f, 1.8f, 0), HealthColor, out var txtHealth);
-        var unitStats = stats.AddComponent(new CardUnitStats { txtAttack = txtAttack, txtHealth = txtHealth, attackObject = attack, healthObject = health });
-        var topView = top.AddComponent(new CardTopSectionView { unitStats = unitStats });
-
-        var view = new EntityCardView { container = container, imgEntity = image, bannerTitle = banner, cardTopSectionView = topView };
-        view.activeRenderers.Add(edge);
-        obj.AddComponent(view);
-        obj.AddComponent(new Card { cardType = CardType.CombatUnit, mainSortingGroup = group });
-
         var feet = obj.CreateChild("Feet", isUi: false);
-        feet.Transform.LocalPosition = new Vector3(0, -CardSize.Y / 2f, 0);
+        feet.Transform.LocalPosition = new Vector3(0, -CardFactory.CardSize.Y / 2f, 0);
         var unit = new CombatSimulationUnit
         {
             cardView = view,
@@ -68,56 +40,40 @@ public static class CombatUnitTemplate
             playerHitObjectSpawnPoint = obj.Transform,
             enemyHitObjectSpawnPoint = obj.Transform,
         };
-        var body = container.Transform;
-        unit.takeDamageSequence = Punch(feedbacksHolder, "TakeDamage", body, 0.85f, 0.3f, edge, ColorRgba.FromHex("#FF4040"));
-        unit.receiveProjectileSequence = Punch(feedbacksHolder, "ReceiveProjectile", body, 1.08f, 0.18f);
-        unit.modifyHealthStatsSequence = Punch(feedbacksHolder, "ModifyHealth", health.Transform, 1.5f, 0.3f);
-        unit.modifyAttackStatsSequence = Punch(feedbacksHolder, "ModifyAttack", attack.Transform, 1.5f, 0.3f);
-        unit.activatePowerSequence = Punch(feedbacksHolder, "ActivatePower", body, 1.12f, 0.3f, edge, ColorRgba.FromHex("#FFE27A"));
+        var body = view.container!.Transform;
+        var tinted = view.activeRenderers.Count > 0 ? view.activeRenderers[0] : null;
+        var health = view.GetHealthObject()?.Transform ?? body;
+        var attack = view.GetAttackObject()?.Transform ?? body;
+        unit.takeDamageSequence = Punch(feedbacksHolder, "TakeDamage", body, 0.88f, 0.3f, tinted, ColorRgba.FromHex("#FF6A6A"));
+        unit.receiveProjectileSequence = Punch(feedbacksHolder, "ReceiveProjectile", body, 1.06f, 0.18f);
+        unit.modifyHealthStatsSequence = Punch(feedbacksHolder, "ModifyHealth", health, 1.6f, 0.3f);
+        unit.modifyAttackStatsSequence = Punch(feedbacksHolder, "ModifyAttack", attack, 1.6f, 0.3f);
+        unit.activatePowerSequence = Punch(feedbacksHolder, "ActivatePower", body, 1.1f, 0.3f, tinted, ColorRgba.FromHex("#FFE27A"));
         unit.moveSequence = Punch(feedbacksHolder, "Move", body, 0.95f, 0.25f);
-        unit.playerClashSequence = Punch(feedbacksHolder, "PlayerClash", body, 1.1f, 0.2f);
-        unit.enemyClashSequence = Punch(feedbacksHolder, "EnemyClash", body, 1.1f, 0.2f);
+        unit.playerClashSequence = Punch(feedbacksHolder, "PlayerClash", body, 1.08f, 0.2f);
+        unit.enemyClashSequence = Punch(feedbacksHolder, "EnemyClash", body, 1.08f, 0.2f);
         unit.summonedSequence = Scale(feedbacksHolder, "Summoned", body, 0f, 1f, 0.3f, restore: true);
         unit.deathSequence = Scale(feedbacksHolder, "Death", body, 1f, 0f, 0.35f, restore: false);
-        unit.deathFlagSequence = Tint(feedbacksHolder, "DeathFlag", edge, ColorRgba.FromHex("#555555"));
+        unit.deathFlagSequence = Tint(feedbacksHolder, "DeathFlag", tinted, ColorRgba.FromHex("#777777"));
         unit.upgradeSequence = Punch(feedbacksHolder, "Upgrade", body, 1.15f, 0.3f);
-        unit.levelUpSequence = Punch(feedbacksHolder, "LevelUp", body, 1.2f, 0.4f, edge, ColorRgba.FromHex("#7AE07A"));
+        unit.levelUpSequence = Punch(feedbacksHolder, "LevelUp", body, 1.2f, 0.4f, tinted, ColorRgba.FromHex("#7AE07A"));
         unit.idleSequence = feedbacksHolder.CreateChild("Idle", isUi: false).AddComponent<FeedbackPlayer>();
         unit.reputationSequence = feedbacksHolder.CreateChild("Reputation", isUi: false).AddComponent<FeedbackPlayer>();
-        unit.SideChanged = MarkSide;
         obj.AddComponent(unit);
         return obj;
     }
 
-    /// <summary>The enemy's cards wear a red edge.</summary>
-    public static void MarkSide(CombatSimulationUnit unit)
-    {
-        if (unit.View?.activeRenderers is [ShapeRenderer edge, ..])
-            edge.Color = unit.IsPlayerUnit ? Edge : EnemyEdge;
-    }
-
-    private static GameObject Badge(GameObject parent, string name, Vector3 at, ColorRgba color, out TextRenderer text)
-    {
-        var badge = parent.CreateChild(name, isUi: false);
-        badge.Transform.LocalPosition = at;
-        badge.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = new Vector2(1.15f), Color = color, SortingOrder = 4 });
-        var label = badge.CreateChild("Value", isUi: false);
-        text = label.AddComponent(new TextRenderer { FontSize = 0.7f, Bold = true, Color = Ink, SortingOrder = 5 });
-        return badge;
-    }
-
     private static FeedbackPlayer Punch(GameObject holder, string name, Transform target, float peak, float duration,
-        ShapeRenderer? tinted = null, ColorRgba flash = default)
+        Renderer? tinted = null, ColorRgba flash = default)
     {
         var player = holder.CreateChild(name, isUi: false).AddComponent<FeedbackPlayer>();
-        var rest = Vector3.One;
+        var rest = target.LocalScale;
         var restColor = tinted?.Color ?? ColorRgba.White;
         player.AddStep(new ValueFeedbackStep(p =>
         {
             if (target.GameObject.IsDestroyed)
                 return;
-            var bump = 1f + (peak - 1f) * MathF.Sin(MathF.PI * p);
-            target.LocalScale = rest * bump;
+            target.LocalScale = rest * (1f + (peak - 1f) * MathF.Sin(MathF.PI * p));
             if (tinted is not null)
                 tinted.Color = p >= 1f ? restColor : Lerp(restColor, flash, MathF.Sin(MathF.PI * p));
         }, Ease.Linear) { Duration = duration });
@@ -127,20 +83,25 @@ public static class CombatUnitTemplate
     private static FeedbackPlayer Scale(GameObject holder, string name, Transform target, float from, float to, float duration, bool restore)
     {
         var player = holder.CreateChild(name, isUi: false).AddComponent<FeedbackPlayer>();
+        var rest = target.LocalScale;
         player.AddStep(new ValueFeedbackStep(p =>
         {
             if (!target.GameObject.IsDestroyed)
-                target.LocalScale = new Vector3(from + (to - from) * p);
+                target.LocalScale = rest * (from + (to - from) * p);
         }, Ease.OutCubic) { Duration = duration });
         if (restore)
-            player.AddStep(new CallbackFeedbackStep(() => target.LocalScale = Vector3.One) { Delay = duration + 0.01f });
+            player.AddStep(new CallbackFeedbackStep(() => target.LocalScale = rest) { Delay = duration + 0.01f });
         return player;
     }
 
-    private static FeedbackPlayer Tint(GameObject holder, string name, ShapeRenderer target, ColorRgba color)
+    private static FeedbackPlayer Tint(GameObject holder, string name, Renderer? target, ColorRgba color)
     {
         var player = holder.CreateChild(name, isUi: false).AddComponent<FeedbackPlayer>();
-        player.Add(() => target.Color = color);
+        player.Add(() =>
+        {
+            if (target is not null)
+                target.Color = color;
+        });
         return player;
     }
 

@@ -182,6 +182,15 @@ public sealed partial class ShopController : SceneLogicController, ICombatTransi
     private async Task StartAsync()
     {
         GameLog.Log("Shop: Initializing");
+        // Cards read the palette as soon as they are pressed (their glow); a failed load is logged and the shop goes on.
+        try
+        {
+            await Ui.Cards.ColorPalette.GetInstanceAsync();
+        }
+        catch (Exception e)
+        {
+            GameLog.LogException(e);
+        }
         await Initialize();
         var players = Players ?? throw new InvalidOperationException("No PlayerManager is running: the scene of the managers must be loaded.");
         if (players.IsNewPlayer)

@@ -153,4 +153,16 @@ public sealed class CombatPlaybackTests
         rig.Combat.CombatUIController!.ContinueRun();
         Assert.Equal(["shop"], rig.Journal);
     }
+
+    [Fact]
+    public void A_click_on_the_results_continue_button_continues_the_run()
+    {
+        using var rig = new CombatRig(TwoSquads(), withTransition: false, autoPlay: true);
+        rig.Host.StepUntil(() => rig.Journal.Count > 0, 900);
+        var button = rig.Host.Runtime.FindAll<Vostrane.Tamrins.Core.Client.Ui.Buttons.RegularButtonElement>().Single(b => b.Name == "btnContinue");
+        var rect = button.GameObject.RectTransform!;
+        rig.Host.Click(rect.Canvas!.CanvasToScreen(rect.CanvasRect.Center));
+        rig.Host.Step(3);
+        Assert.Equal(["result Victory", "shop"], rig.Journal);
+    }
 }
