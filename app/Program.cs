@@ -126,6 +126,8 @@ public static class Program
                 runtime.FrameEnded += audio.Update;
             try
             {
+                if (script?.Boot == CombatLogDevOption.BootName)
+                    CombatLogDevOption.Install(runtime);
                 ClientBoot.Start(runtime, services);
                 return Play(window, options, player, log, Quitting);
             }
