@@ -5,6 +5,9 @@ public sealed class LocalCloudSaveService : ICloudSaveService
 {
     private readonly CloudSaveStore store;
     private readonly LocalAuthenticationService authentication;
+    private readonly object savesGate = new();
+    private int savesUnderWay;
+    private TaskCompletionSource? savesEnded;
 
     internal LocalCloudSaveService(CloudSaveStore store, LocalAuthenticationService authentication)
     {
@@ -43,7 +46,39 @@ public sealed class LocalCloudSaveService : ICloudSaveService
         var copy = new Dictionary<string, string>(values, StringComparer.Ordinal);
         var playerId = authentication.RequireSignedIn();
         Failures.ThrowIfFailing(CloudSaveOperation.Upload);
-        await CloudCall.RunAsync(() => store.Save(playerId, copy), cancellationToken);
+        lock (savesGate)
+            savesUnderWay++;
+        try
+        {
+            await CloudCall.RunAsync(() => store.Save(playerId, copy), cancellationToken);
+        }
+        finally
+        {
+            EndSave();
+        }
+    }
+
+    /// <summary>
+    /// Completes once every <see cref="SaveAsync"/> begun so far has ended, stored or failed: for tests and tools that
+    /// look at a value the game saves without waiting.
+    /// </summary>
+    public Task WhenSavesEnded()
+    {
+        lock (savesGate)
+            return savesUnderWay == 0
+                ? Task.CompletedTask
+                : (savesEnded ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).Task;
+    }
+
+    private void EndSave()
+    {
+        TaskCompletionSource? ended = null;
+        lock (savesGate)
+        {
+            if (--savesUnderWay == 0)
+                (ended, savesEnded) = (savesEnded, null);
+        }
+        ended?.SetResult();
     }
 
     public async Task DeleteAsync(string key, CancellationToken cancellationToken = default)

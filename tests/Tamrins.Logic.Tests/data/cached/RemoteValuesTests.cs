@@ -11,6 +11,9 @@ public sealed class RemoteValuesTests : CloudTestBase
     private static readonly DateTime March10 = new(2026, 3, 10, 0, 0, 0, DateTimeKind.Utc);
 
     private readonly List<int> waits = new();
+    private readonly Func<int, Task> kothWait = RemoteValues.Koth.WaitBeforeRetry;
+    private readonly Func<int, Task> contenderWait = RemoteValues.ContenderInfo.WaitBeforeRetry;
+    private readonly Func<int, Task> bestScoreWait = RemoteValues.KothBestPersonalScore.WaitBeforeRetry;
 
     protected override DateTime? StartTime => March10.AddHours(4).AddMinutes(59);
 
@@ -25,9 +28,9 @@ public sealed class RemoteValuesTests : CloudTestBase
 
     public override Task DisposeAsync()
     {
-        RemoteValues.Koth.WaitBeforeRetry = ms => Task.Delay(ms);
-        RemoteValues.ContenderInfo.WaitBeforeRetry = ms => Task.Delay(ms);
-        RemoteValues.KothBestPersonalScore.WaitBeforeRetry = ms => Task.Delay(ms);
+        RemoteValues.Koth.WaitBeforeRetry = kothWait;
+        RemoteValues.ContenderInfo.WaitBeforeRetry = contenderWait;
+        RemoteValues.KothBestPersonalScore.WaitBeforeRetry = bestScoreWait;
         return base.DisposeAsync();
     }
 

@@ -88,7 +88,7 @@ public sealed class RulesContextTests
         Assert.Equal(MockServer.FlushedAnswer, (await front.FlushVerificationQueue()).Result);
         Assert.Equal(playerId, GameJson.Deserialize<PlayerData>(bed.Cloud.CloudSave.GetStoredValue(Core.Logic.Constants.SaveData.PLAYER_SAVE_KEY)!)!.Id);
         DataManager.ReplaceInstance(null);
-    }, TimeSpan.FromMinutes(1), game.Context);
+    }, context: game.Context);
 
     /// <summary>The state the game's thread reads is its own context's, whatever the other game did meanwhile.</summary>
     private static void RequireOwnState(Game game)

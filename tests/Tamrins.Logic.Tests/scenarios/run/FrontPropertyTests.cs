@@ -104,7 +104,7 @@ public class FrontPropertyTests : RunServerTestBase
             versions[saved.Id] = saved.Version;
             Assert.True(saved.ShopData.GoldAmount >= 0, $"The gold went to {saved.ShopData.GoldAmount} after {context}");
         }
-    }, TimeSpan.FromMinutes(3));
+    });
 
     /// <summary>The saved run, read back through the rules each time the save file changes.</summary>
     private sealed class SaveWatch

@@ -21,7 +21,7 @@ public class MatchmakingTests : RunServerTestBase
         var archive = Assert.Single(CallsTo(CloudFunctionModules.SaveSquadData, "varValue"));
         Assert.Equal(((int)firstRound["CombatResultEnum"]!) - 1, (int)archive!["Result"]!);
         Assert.Equal(first.ToString("D"), (string?)archive["Squad"]!["Id"]);
-        Assert.Equal(string.Empty, await StoredLastOpponent(string.Empty));
+        Assert.Equal(string.Empty, await StoredLastOpponent());
 
         Ok(await Front.AbandonGame(Json(new AbandonGameCommand { PlayerId = first, ForcedAbandon = true })));
         var second = await CreateBronzeRun();
@@ -30,7 +30,7 @@ public class MatchmakingTests : RunServerTestBase
 
         var opponentSetUp = Params(secondRound["CombatLog"]![1]!);
         Assert.Equal(((JArray)Params(firstRound["CombatLog"]![0]!)["Units"]!).Count, ((JArray)opponentSetUp["Units"]!).Count);
-        Assert.Equal(first.ToString("D"), await StoredLastOpponent(first.ToString("D")));
+        Assert.Equal(first.ToString("D"), await StoredLastOpponent());
     });
 
     [Theory]
@@ -47,7 +47,7 @@ public class MatchmakingTests : RunServerTestBase
         var result = await StartCombat(id);
 
         Assert.Equal(2, ((JArray)Params(result["CombatLog"]![1]!)["Units"]!).Count);
-        Assert.Equal(string.Empty, await StoredLastOpponent(string.Empty));
+        Assert.Equal(string.Empty, await StoredLastOpponent());
     });
 
     private async Task<Guid> CreateBronzeRun()
@@ -56,16 +56,10 @@ public class MatchmakingTests : RunServerTestBase
         return (await CreateRun()).Id;
     }
 
-    /// <summary>"Last_Opponent_Id", waiting a little for the expected value: the round does not wait for its save.</summary>
-    private async Task<string?> StoredLastOpponent(string expected)
+    /// <summary>"Last_Opponent_Id" once the saves under way have ended: the round does not wait for its save.</summary>
+    private async Task<string?> StoredLastOpponent()
     {
-        string? stored = null;
-        for (int attempt = 0; attempt < 100 && stored != expected; attempt++)
-        {
-            stored = Bed.Cloud.CloudSave.GetStoredValue(MockServer.LAST_OPPONENT_ID_KEY);
-            if (stored != expected)
-                await Task.Delay(10);
-        }
-        return stored;
+        await Bed.Cloud.CloudSave.WhenSavesEnded();
+        return Bed.Cloud.CloudSave.GetStoredValue(MockServer.LAST_OPPONENT_ID_KEY);
     }
 }

@@ -12,12 +12,17 @@ namespace Vostrane.Tamrins.Logic.Tests.Server.Run;
 public sealed class MainThreadLoop : SynchronizationContext
 {
     private readonly BlockingCollection<(SendOrPostCallback Callback, object? State)> queue = new();
+    private readonly AutoResetEvent workArrived = new(false);
 
     private MainThreadLoop()
     {
     }
 
-    public override void Post(SendOrPostCallback d, object? state) => queue.Add((d, state));
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        queue.Add((d, state));
+        workArrived.Set();
+    }
 
     public override void Send(SendOrPostCallback d, object? state) =>
         throw new NotSupportedException("The test's main thread takes posted work only.");
@@ -27,13 +32,17 @@ public sealed class MainThreadLoop : SynchronizationContext
     /// <summary>
     /// Runs <paramref name="body"/> on a fresh main thread until it ends, and passes on its failure. With a
     /// <paramref name="context"/>, the thread plays in that rules context, else in the caller's; it is the main thread
-    /// of that context (or, for the game's, of the process).
+    /// of that context (or, for the game's, of the process). With nothing to run, the thread blocks until work is
+    /// posted, a job is queued or the body ends: it neither sleeps nor watches the clock.
     /// </summary>
-    /// <exception cref="TimeoutException">The body did not end within <paramref name="timeout"/> (default one minute).</exception>
-    public static Task RunAsync(Func<Task> body, TimeSpan? timeout = null, RulesContext? context = null)
+    /// <exception cref="TimeoutException">
+    /// No work came back to the thread for <paramref name="hangGuard"/> (default one minute) while the body was still
+    /// running: only a hung test waits that long, as every wait of a passing one ends on a completion.
+    /// </exception>
+    public static Task RunAsync(Func<Task> body, TimeSpan? hangGuard = null, RulesContext? context = null)
     {
         var outcome = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var limit = DateTime.UtcNow + (timeout ?? TimeSpan.FromMinutes(1));
+        var idleLimit = hangGuard ?? TimeSpan.FromMinutes(1);
         var thread = new Thread(() =>
         {
             var loop = new MainThreadLoop();
@@ -43,32 +52,28 @@ public sealed class MainThreadLoop : SynchronizationContext
             // The main thread of a context of its own; the game's context keeps the process's worker.
             bool ownContext = !ReferenceEquals(played, RulesContext.Game);
             var dispatcher = new MainThreadDispatcher(becomeMainThreadWorker: !ownContext);
+            dispatcher.JobQueued += () => loop.workArrived.Set();
             if (ownContext)
                 played.MainThread = dispatcher;
-            Task? running = null;
-            loop.Post(_ => running = body(), null);
+            Task? started = null;
+            loop.Post(_ => started = body(), null);
             try
             {
-                var idle = new SpinWait();
-                while (running is null || !running.IsCompleted)
+                while (started is null || !started.IsCompleted)
                 {
-                    if (DateTime.UtcNow > limit)
-                        throw new TimeoutException("The server test did not finish on its main thread in time.");
-                    bool busy = dispatcher.PendingJobCount > 0;
                     dispatcher.RunPendingJobs();
                     if (loop.queue.TryTake(out var item))
                     {
                         item.Callback(item.State);
-                        busy = true;
+                        continue;
                     }
-                    // Work comes back from other threads either way; spinning briefly, then yielding,
-                    // picks it up at once without holding a core while the test waits on the cloud.
-                    if (busy)
-                        idle.Reset();
-                    else
-                        idle.SpinOnce(sleep1Threshold: -1);
+                    if (started is null || started.IsCompleted || dispatcher.PendingJobCount > 0)
+                        continue;
+                    WaitHandle[] wakers = [loop.workArrived, ((IAsyncResult)started).AsyncWaitHandle];
+                    if (WaitHandle.WaitAny(wakers, idleLimit) == WaitHandle.WaitTimeout)
+                        throw new TimeoutException($"The server test's main thread was left with nothing to run for {idleLimit}: it hangs.");
                 }
-                running.GetAwaiter().GetResult();
+                started.GetAwaiter().GetResult();
                 outcome.SetResult();
             }
             catch (Exception failure)

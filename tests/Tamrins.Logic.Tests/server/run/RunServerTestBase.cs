@@ -61,7 +61,7 @@ public abstract class RunServerTestBase : CloudTestBase, IAsyncLifetime
     /// Runs the test on the server's main thread and lets the cloud checks it left pending end there too,
     /// since their jobs are queued on that thread.
     /// </summary>
-    protected Task OnMainThread(Func<Task> test, TimeSpan? timeout = null) => MainThreadLoop.RunAsync(async () =>
+    protected Task OnMainThread(Func<Task> test, TimeSpan? hangGuard = null) => MainThreadLoop.RunAsync(async () =>
     {
         try
         {
@@ -71,7 +71,7 @@ public abstract class RunServerTestBase : CloudTestBase, IAsyncLifetime
         {
             await Front.FlushVerificationQueue();
         }
-    }, timeout);
+    }, hangGuard);
 
     /// <summary>A data manager over the shipped game data with its own seeded generator.</summary>
     internal static DataManager ShippedData(int seed) =>
