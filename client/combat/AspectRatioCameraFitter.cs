@@ -35,13 +35,17 @@ public sealed class AspectRatioCameraFitter : Component
     private double zoomStartedAt;
     private double reachedDestinationTimestamp;
     private Vector2 lastResolution;
+    private float? sizeBeforeFitting;
 
     public bool Zooming => zooming;
 
     public WorldCamera Camera => cam ??= Runtime.Rendering.Camera;
 
+    // The world camera outlives the combat scene: the size it had before is given back when the fitter goes, so the
+    // next scene (the shop) is not drawn at the combat's zoom.
     protected override void OnEnabled()
     {
+        sizeBeforeFitting ??= Camera.OrthographicSize;
         if (catchingZoomEvents)
             subscription = (bus ?? EventBus.Global).Subscribe<CameraZoomEvent>(OnZoomEvent);
     }
@@ -50,6 +54,11 @@ public sealed class AspectRatioCameraFitter : Component
     {
         subscription?.Dispose();
         subscription = null;
+        if (sizeBeforeFitting is { } size)
+        {
+            Camera.OrthographicSize = size;
+            sizeBeforeFitting = null;
+        }
     }
 
     public float CalculateCameraRect(float screenWidth, float screenHeight)

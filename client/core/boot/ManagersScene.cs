@@ -58,7 +58,7 @@ public static class ManagersScene
         scene.CreateObject("MainThreadDispatcher").AddComponent<MainThreadDispatcherHost>();
 
         var front = scene.CreateObject("LogicFront").AddComponent(services.Front is { } given ? new LogicFrontHost { Front = given } : new LogicFrontHost());
-        var sceneLoadManager = new SceneLoadManager { AssetSystem = services.Assets };
+        var sceneLoadManager = new SceneLoadManager { AssetSystem = services.Assets, ResetCursor = cursor.ResetCursorState };
         var serverManager = scene.CreateObject("ServerManager").AddComponent(new ServerManager { Front = front.Front, Popup = popups, Scenes = sceneLoadManager });
         scene.CreateObject("ServerLoadingTool").AddComponent(new ServerLoadingTool { Popup = popups, Cursor = cursor, CharacterSelection = sceneLoadManager });
 
