@@ -175,6 +175,7 @@ public sealed partial class ShopController : SceneLogicController, ICombatTransi
             projectiles.ProjectilesQueued = false;
         if (_initialized)
             UnregisterCallbacks();
+        catalogController?.Dispose();
     }
 
     private void OnSceneLoadingStatus(SceneLoadingStatusEvent evt) => TaskUtils.RunAndForget(TryPlayStartShop(evt));
@@ -220,7 +221,7 @@ public sealed partial class ShopController : SceneLogicController, ICombatTransi
         imgSuddenDeathGlow?.SetActive(player.SuddenDeath);
         btnReplayCombat?.SetActive(Players?.lastCombatResult is not null);
         btnKothPanel?.SetActive(false);
-        btnCatalog?.SetActive(false);
+        InitializeCatalog();
         tutorialController?.Initialize(this);
         barkController?.Initialize();
         barkController?.SetHeroes(player.SquadData?.Hero, null);
@@ -253,6 +254,8 @@ public sealed partial class ShopController : SceneLogicController, ICombatTransi
             btnReplayCombat.OnClick += ReplayLastCombatSimulation;
         if (btnSettings is not null)
             btnSettings.OnClick += SettingsButton;
+        if (btnCatalog is not null)
+            btnCatalog.OnClick += CatalogButton;
         RegisterInputActions();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Combat;
+using Vostrane.Tamrins.Core.Client.Hub.Catalog;
 using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 using Vostrane.Tamrins.Core.Client.Hub.Views;
 using Vostrane.Tamrins.Core.Client.Login;
@@ -72,6 +73,7 @@ public static class ShopScene
         var reroll = Button(canvas, "btnReroll", new Vector2(0.925f, 0.72f), new Vector2(230, 84), localization, "REROLL");
         var combat = Button(canvas, "btnCombat", new Vector2(0.91f, 0.9f), new Vector2(280, 110), localization, "FIGHT");
         var menuButton = Button(canvas, "btnMenu", new Vector2(0.06f, 0.07f), new Vector2(180, 76), localization, "MENU");
+        var catalogButton = Button(canvas, "btnCatalog", new Vector2(0.165f, 0.07f), new Vector2(220, 76), localization, "CATALOG");
         var menuPanel = ScreenParts.Box(canvas, "MenuPanel", new Vector2(0.1f, 0.24f), new Vector2(360, 250));
         menuPanel.AddComponent(new Image { Color = LoginStyle.Panel, CornerRadius = 24f });
         var replay = Button(menuPanel, "btnReplayCombat", new Vector2(0.5f, 0.2f), new Vector2(320, 64), localization, "REPLAY_COMBAT");
@@ -105,6 +107,8 @@ public static class ShopScene
             btnSettings = settings,
             btnCombat = combat,
             btnReroll = reroll,
+            btnCatalog = catalogButton,
+            catalogController = CatalogPageBuilder.Build(scene, localization),
             serverLoadingPanel = loading,
             serverLoadingPanelFullScreenBlocker = blocker,
             playerGameModeBanner = banner,
