@@ -52,7 +52,7 @@ public static class RoundResultPageBuilder
         var replay = CombatScreenParts.Button(page, "btnReplay", "COMBAT_REPLAY", new Vector2(0.39f, 0.89f), new Vector2(330, 96));
         var next = CombatScreenParts.Button(page, "btnContinue", "COMBAT_CONTINUE", new Vector2(0.61f, 0.89f), new Vector2(330, 96));
 
-        var barks = page.AddComponent(new BarkController());
+        var barks = page.AddComponent(new BarkController { sound = page.Parent!.AddComponent(new BarkSound()) });
         barks.playerBarkBubble = CombatScreenParts.Bubble(page, "ResultBarkBubble", new Vector2(0.2f, 0.24f));
 
         var sequences = page.CreateChild("Sequences");
