@@ -2,6 +2,7 @@ using Vostrane.Tamrins.Core.Client.Ui.Cursor;
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Hub.Views;
 using Vostrane.Tamrins.Core.Client.Players;
+using Vostrane.Tamrins.Core.Client.Shop;
 using Vostrane.Tamrins.Core.Client.Tasks;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
@@ -24,7 +25,7 @@ namespace Vostrane.Tamrins.Core.Client.Hub.Catalog;
 /// awaits <see cref="Initialize"/> before it opens the page, and calls <see cref="Dispose"/> when it goes. The lists,
 /// pages and search live in the other parts of this class. Main thread only.
 /// </summary>
-public sealed partial class CatalogController : UIPage
+public sealed partial class CatalogController : UIPage, IShopCatalogPanel
 {
     public const string CurrentPageVar = "currentPage";
     public const string TotalPageVar = "totalPage";
@@ -159,6 +160,22 @@ public sealed partial class CatalogController : UIPage
         }
         if (IsShown)
             UpdatePageButtons();
+    }
+
+    /// <summary>
+    /// The shop's start-up of its catalogue, with the account store's listing. A catalogue that cannot be fetched is
+    /// logged and leaves the page without data, so the shop goes on; its button then offers to fetch again.
+    /// </summary>
+    async Task IShopCatalogPanel.Initialize(IReadOnlyList<string> clanIds, int shopTier)
+    {
+        try
+        {
+            await Initialize(new PurchaseService(GameManager.Instance?.serverManager), clanIds.ToList(), shopTier);
+        }
+        catch (Exception e)
+        {
+            GameLog.LogException(e);
+        }
     }
 
     private Task<CatalogData?> FetchCatalog()
