@@ -116,7 +116,7 @@ public static partial class CatalogPageBuilder
 
     private static LevelSelector BuildLevelSelector(GameObject canvas, LocalizationSettings localization)
     {
-        var bar = Box(canvas, "LevelSelector", 560, 958, 560, 96);
+        var bar = Box(canvas, "LevelSelector", 680, 962, 560, 96);
         bar.AddComponent(new Image { Color = LoginStyle.Panel.WithAlpha(0.95f), CornerRadius = 24f, RaycastTarget = true });
         var prev = ScreenParts.Button(Box(bar, "PrevHolder", 12, 12, 90, 72), "btnPrevLevel", new Vector2(0.5f, 0.5f), new Vector2(90, 72), out var prevCaption);
         prevCaption.Text = "◀";
@@ -146,7 +146,7 @@ public static partial class CatalogPageBuilder
 
     private static SkinDropdown BuildSkinDropdown(GameObject canvas, LocalizationSettings localization)
     {
-        var box = Box(canvas, "ddSkin", 1180, 970, 420, 72);
+        var box = Box(canvas, "ddSkin", 1290, 974, 420, 72);
         box.AddComponent(new Image { Color = LoginStyle.Track, CornerRadius = 14f, RaycastTarget = true });
         var caption = Box(box, "Caption", 20, 0, 340, 72).AddComponent(new Label { FontSize = 30, Color = LoginStyle.Ink, Alignment = TextAnchor.MiddleLeft, RaycastTarget = false });
         Box(box, "Arrow", 360, 0, 50, 72).AddComponent(new Label { Text = "▼", FontSize = 24, Color = LoginStyle.Accent, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false });
