@@ -27,7 +27,11 @@ public sealed class ShopBoard : IShopBoard
         this.shop = shop;
         this.playmat = playmat;
         this.hand = hand;
+        Squad = new ShopSquadPlayback(shop, playmat, hand);
     }
+
+    /// <summary>The playback of the squad's placement entries (placement, moves, fusion, upgrade, removal).</summary>
+    public ShopSquadPlayback Squad { get; }
 
     public IReadOnlyList<IShopSquadUnitView> SquadUnits => shop.shopSquadUnits;
 
@@ -93,6 +97,8 @@ public sealed class ShopBoard : IShopBoard
 
     public IEnumerator? PlayBoardAction(LogAction action)
     {
+        if (Squad.Play(action) is { } squadRoutine)
+            return squadRoutine;
         switch (action.Parameters)
         {
             case AddShopObjectParameter<Unit> unit when action.ActionType == LogActionType.AddUnitShopObject:
