@@ -27,11 +27,7 @@ public sealed partial class ShopBoard : IShopBoard
         this.shop = shop;
         this.playmat = playmat;
         this.hand = hand;
-        Squad = new ShopSquadPlayback(shop, playmat, hand);
     }
-
-    /// <summary>The playback of the squad's placement entries (placement, moves, fusion, upgrade, removal).</summary>
-    public ShopSquadPlayback Squad { get; }
 
     public IReadOnlyList<IShopSquadUnitView> SquadUnits => shop.shopSquadUnits;
 
@@ -97,8 +93,6 @@ public sealed partial class ShopBoard : IShopBoard
 
     public IEnumerator? PlayBoardAction(LogAction action)
     {
-        if (Squad.Play(action) is { } squadRoutine)
-            return squadRoutine;
         switch (action.Parameters)
         {
             case AddShopObjectParameter<Unit> unit when action.ActionType == LogActionType.AddUnitShopObject:
