@@ -20,6 +20,6 @@ public sealed partial class ShopController : IShopCardHost
 
     public bool HasSelectedCard => selectedCard is not null;
 
-    /// <summary>False while a full view, the king-of-the-hill preview or the catalogue is shown.</summary>
-    public bool CanHoverCard() => !isCardFullViewShown && kothTeamPreviewPanel is not { ActiveInHierarchy: true } && catalogPanel is not { ActiveInHierarchy: true };
+    /// <summary>False while a full view or the king-of-the-hill preview is shown.</summary>
+    public bool CanHoverCard() => !isCardFullViewShown && kothTeamPreviewPanel is not { IsShown: true };
 }

@@ -14,12 +14,6 @@ namespace Vostrane.Tamrins.Core.Client.Shop;
 /// </summary>
 public sealed partial class ShopController
 {
-    /// <summary>The king-of-the-hill squad preview; none outside the runs that have one.</summary>
-    public GameObject? kothTeamPreviewPanel;
-
-    /// <summary>The catalogue opened from the shop; no card hovers while it is shown.</summary>
-    public GameObject? catalogPanel;
-
     private Action<Engine.Input.CallbackContext>? _onToggleKothPreviewPanel;
     private bool shortcutsBound;
 
@@ -28,7 +22,7 @@ public sealed partial class ShopController
         if (InputManager.Instance?.Controls is not { } controls || shortcutsBound)
             return;
         shortcutsBound = true;
-        _onToggleKothPreviewPanel ??= _ => TriggerShortcut(true, ToggleKothPreviewPanel);
+        _onToggleKothPreviewPanel ??= _ => TriggerShortcut(true, ToggleKothPreview);
         controls.Shop.ToggleKothPreview.Performed += _onToggleKothPreviewPanel;
     }
 
@@ -64,20 +58,6 @@ public sealed partial class ShopController
         foreach (var action in shortcutActions)
             action?.Invoke();
         CursorController.SetMouseButton(false);
-    }
-
-    /// <summary>"ToggleKothPreview": in a king-of-the-hill run, closes the preview when shown, else opens it; even over a page.</summary>
-    public void ToggleKothPreviewPanel()
-    {
-        if (currentPlayer?.GameMode != PlayerGameMode.KingOfTheHill || kothTeamPreviewPanel is not { } panel)
-            return;
-        if (panel.ActiveSelf)
-        {
-            panel.SetActive(false);
-            return;
-        }
-        ShowKothPanel(currentPlayer.SquadData?.RoundNumber ?? 0);
-        panel.SetActive(true);
     }
 
     /// <summary>The shop's cards the tutorial may lift, found in the whole scene.</summary>
