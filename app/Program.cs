@@ -117,6 +117,7 @@ public static class Program
                 return Play(window, options, player, log, Quitting);
             }
             GameManager.DisplayQuality = new WindowDisplayQuality();
+            ClientContext.Current.TutorialsSkipped = script is { ShowsTutorials: false };
             var services = GameServicesFactory.Create(() => quit = true, window.MouseWriter);
             exit.Add("saving the preferences", services.Preferences.Save);
             var runtime = window.Runtime;

@@ -11,6 +11,7 @@ using Vostrane.Tamrins.Engine.Routines;
 using Vostrane.Tamrins.Engine.Tweens;
 using Vostrane.Tamrins.Logging;
 using Vostrane.Tamrins.Core.Client.Boot;
+using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 
 namespace Vostrane.Tamrins.Core.Client.Combat;
 
@@ -188,6 +189,7 @@ public sealed partial class CombatController : SceneLogicController, ICombatCont
         pauseMenu?.Initialize(this);
         BindInputs(true);
         barkController?.Initialize();
+        tutorialController?.Initialize(this);
         GameLog.Log("Combat: Combat UI and component initialized");
         ElementLoaded();
         canMoveToNextAction = false;
@@ -346,6 +348,7 @@ public sealed partial class CombatController : SceneLogicController, ICombatCont
             yield return WaitForAnimationCooldown(CooldownAfter(actions[1].ActionType));
             currentActionIndex = SetupActionCount;
             GameLog.Log("Combat: combat set up");
+            tutorialController?.ShowTutorial(TutorialTrigger.CombatStart);
             if (IsAutoPlayActive)
                 yield return new WaitForSeconds(timeBeforeAutoStart);
 

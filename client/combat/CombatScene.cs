@@ -2,6 +2,7 @@ using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Client.Hub.Addons;
+using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Core.Client.Ui.Settings;
@@ -65,6 +66,7 @@ public static class CombatScene
 
         var controller = new CombatController
         {
+            tutorialController = TutorialOverlayBuilder.Build(scene, LocalizationUtility.Localization, TutorialBlocks.Combat()),
             playerPlaymat = playerPlaymat,
             enemyPlaymat = enemyPlaymat,
             playmats = playmats,

@@ -192,6 +192,7 @@ public sealed class CombatSimulationUnit : Component, ICombatCardUnit
             return;
         upgradeSequence.Play(Transform.Position, 1f);
         levelUpSequence.Play(Transform.Position, 1f);
+        Hub.Tutorials.TutorialEvent.ShowTutorial.Trigger(Hub.Tutorials.TutorialTrigger.UnitLevelUp, false);
     }
 
     public void TakeDamage(int amount) => takeDamageSequence?.Play(Transform.Position, amount);

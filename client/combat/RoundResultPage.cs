@@ -161,7 +161,7 @@ public sealed class RoundResultPage : UIPage
     /// <summary>Leaves the combat once: the next shop while the run goes on, else the end of the run. Ignored during a tutorial.</summary>
     public void ExitCombat()
     {
-        if (isExiting || tutorialController is { IsTutorialActive: true })
+        if (isExiting || TutorialController.IsTutorialActive())
             return;
         isExiting = true;
         var last = PlayerManager.Instance?.lastCombatResult;

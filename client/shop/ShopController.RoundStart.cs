@@ -111,7 +111,7 @@ public sealed partial class ShopController
     /// </summary>
     public IEnumerator UpgradeShopTier()
     {
-        while (tutorialController is { IsTutorialActive: true } || WarningPopupController.IsPopupActive)
+        while (TutorialController.IsTutorialActive() || WarningPopupController.IsPopupActive)
             yield return _waitForSeconds0_1;
         ShowShopHeroPowerUpgradePopup(true);
         while (WarningPopupController.IsPopupActive || IsHeroPowerPopupShown)

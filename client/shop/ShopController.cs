@@ -139,7 +139,7 @@ public sealed partial class ShopController : SceneLogicController, ICombatTransi
         && runningPlayback is null
         && requestsInFlight == 0
         && activeProjectiles.Count == 0
-        && tutorialController is not { IsTutorialActive: true };
+        && !TutorialController.IsTutorialActive();
 
     /// <summary>The guard of each command; a refusal also releases the held card.</summary>
     public bool CheckCanPerformActions()
@@ -317,7 +317,8 @@ public sealed partial class ShopController : SceneLogicController, ICombatTransi
             CheckForPowerUpgrade();
         }
         PerformActions(Players?.CreationLog ?? new List<LogAction>(), true);
-        ShowTutorial(TutorialTrigger.StartGameTest);
+        // Behind the creation log's playback, so the offers it names stand in the hand when the tutorial lifts them.
+        EnqueueCommand(ShowTutorialRoutine(TutorialTrigger.StartGameTest));
     }
 
     /// <summary>Writes what the board shows back into the run record.</summary>

@@ -106,7 +106,7 @@ public static class ShopScene
         var specialPanel = BuildSpecialActionPanel(canvas, localization);
 
         var controllerObject = scene.CreateObject("ShopController");
-        var tutorials = controllerObject.AddComponent<TutorialController>();
+        var tutorials = TutorialOverlayBuilder.Build(scene, localization, TutorialBlocks.Shop());
         var shop = new ShopController
         {
             minimapController = minimap,

@@ -128,6 +128,12 @@ public sealed class ClientContext
     /// <summary>True while a card shows in full view.</summary>
     public bool FullCardShown { get; set; }
 
+    /// <summary>True from a tutorial's trigger until its sequence closes (one flag for every scene's tutorials).</summary>
+    public bool TutorialActive { get; set; }
+
+    /// <summary>Every tutorial counts as seen (a play script that does not ask for them); nothing is written.</summary>
+    public bool TutorialsSkipped { get; set; }
+
     /// <summary>What the system clipboard receives; the app sets the window's.</summary>
     public Action<string>? ClipboardWriter { get; set; }
 

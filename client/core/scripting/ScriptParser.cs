@@ -55,6 +55,7 @@ public static class ScriptParser
         var steps = new List<ScriptStep>();
         string? after = null;
         var boot = PlayScript.GameBoot;
+        var tutorials = false;
         var lines = text.Replace("\r\n", "\n").Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -63,6 +64,14 @@ public static class ScriptParser
             if (words.Count == 0)
                 continue;
             var verb = words[0];
+            if (verb == "tutorials")
+            {
+                if (steps.Count > 0)
+                    throw new ScriptSyntaxException(name, number, "\"tutorials\" belongs before the first step.");
+                words.Check(0, 0);
+                tutorials = true;
+                continue;
+            }
             if (verb is "after" or "boot")
             {
                 if (steps.Count > 0)
@@ -76,10 +85,10 @@ public static class ScriptParser
             }
             if (!Verbs.TryGetValue(verb, out var syntax))
                 throw new ScriptSyntaxException(name, number,
-                    $"unknown step \"{verb}\"; the steps are {string.Join(", ", Verbs.Keys)} (and the headers after, boot).");
+                    $"unknown step \"{verb}\"; the steps are {string.Join(", ", Verbs.Keys)} (and the headers after, boot, tutorials).");
             steps.Add(syntax.Read(words));
         }
-        return new PlayScript(name, steps) { After = after, Boot = boot };
+        return new PlayScript(name, steps) { After = after, Boot = boot, ShowsTutorials = tutorials };
     }
 
     private static ScriptStep ReadWait(Words w)

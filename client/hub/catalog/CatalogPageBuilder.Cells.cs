@@ -126,11 +126,11 @@ public static partial class CatalogPageBuilder
         levelLabel.GameObject.AddComponent(new LocalizedLabel { Target = levelLabel, String = level });
         var next = ScreenParts.Button(Box(bar, "NextHolder", 310, 12, 90, 72), "btnNextLevel", new Vector2(0.5f, 0.5f), new Vector2(90, 72), out var nextCaption);
         nextCaption.Text = "▶";
-        var toggleContainer = Box(bar, "toggleContainer", 404, 0, 156, 96);
-        var toggle = ScreenParts.Button(Box(toggleContainer, "ToggleHolder", 0, 12, 144, 72), "tglBaseStats", new Vector2(0.5f, 0.5f), new Vector2(144, 72), out var toggleCaption);
-        toggleCaption.FontSize = 24f;
+        var toggleContainer = Box(bar, "toggleContainer", 470, 0, 90, 96);
+        var toggle = ScreenParts.Button(Box(toggleContainer, "ToggleHolder", 0, 12, 80, 72), "tglBaseStats", new Vector2(0.5f, 0.5f), new Vector2(80, 72), out var toggleCaption);
+        toggleCaption.FontSize = 22f;
         toggle.lstrText!.String = new LocalizedString(localization, Table, "BASE_STATS");
-        var check = Box(bar, "imgToggleCheck", 500, -22, 52, 52);
+        var check = Box(bar, "imgToggleCheck", 410, 22, 52, 52);
         check.AddComponent(new Image { Color = ColorRgba.FromHex("#5BC26A"), CornerRadius = 26f, RaycastTarget = false });
         Box(check, "Mark", 0, 0, 52, 52).AddComponent(new Label { Text = "✔", FontSize = 32, Bold = true, Color = ColorRgba.White, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false });
         return bar.AddComponent(new LevelSelector

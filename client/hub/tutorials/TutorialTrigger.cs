@@ -1,8 +1,9 @@
 namespace Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 
-/// <summary>The moments a tutorial can be shown at.</summary>
+/// <summary>The moments a tutorial can be shown at; the seen list stores them as these integers.</summary>
 public enum TutorialTrigger
 {
+    Unknown = 0,
     StartGameTest = 1,
     ThirdRound = 2,
     FourthRound = 3,
@@ -13,6 +14,7 @@ public enum TutorialTrigger
     FusePossible = 8,
     Under3Gold = 9,
     ItemFullCard = 10,
+    CombatStart = 101,
     Victory = 102,
     Defeat = 103,
     UnitFullCard = 201,

@@ -1,6 +1,7 @@
 using Vostrane.Tamrins.Client.Tests.Ui.Cards;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Combat;
+using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Client.Ui.Display;
 using Vostrane.Tamrins.Core.Client.Players;
@@ -55,6 +56,9 @@ public sealed class CombatRig : IDisposable
             Host.Runtime.Scenes.LoadScene(SceneNames.CombatTransition, LoadSceneMode.Additive);
         }
         Combat = CombatScene.Build(Host.Runtime.Scenes.ActiveScene);
+        // The combat's tutorials count as seen: these tests play the combat, not its first-time explanations.
+        Combat.tutorialController!.Preferences = Preferences;
+        Preferences.SetString(GameTool.GetPlayerId() + TutorialController.SEEN_TUTO_PLAYER_PREF_SUFIX, "[101,102,103,201,202]");
         Combat.CombatUIController!.ContinueTo = destination => Journal.Add(destination == RunDestination.Shop ? "shop" : "character selection");
         Combat.ResultRequested += result => Journal.Add("result " + result);
         Host.Step();

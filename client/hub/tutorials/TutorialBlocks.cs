@@ -1,0 +1,62 @@
+namespace Vostrane.Tamrins.Core.Client.Hub.Tutorials;
+
+/// <summary>
+/// The tutorials of the shop scene and the combat scene: one block for every trigger each scene raises, its texts
+/// in the table <see cref="TutorialController.Table"/> ("TUTO_" followed by the trigger's name, a number from 1 and
+/// "_TITLE" or "_MESSAGE").
+/// </summary>
+public static class TutorialBlocks
+{
+    /// <summary>The shop's blocks: its own calls and the broadcasts of its cards and figures.</summary>
+    public static List<TutorialBlock> Shop() =>
+    [
+        Block(TutorialTrigger.StartGameTest,
+            Vignette(TutorialTrigger.StartGameTest, 1, 0.3f, 0.7f, 0.72f, SpecialHighlightTag.AllUnitCards),
+            Vignette(TutorialTrigger.StartGameTest, 2, 0.3f, 0.7f, 0.72f, SpecialHighlightTag.AllItemCards),
+            Vignette(TutorialTrigger.StartGameTest, 3, 0.3f, 0.7f, 0.5f)),
+        Block(TutorialTrigger.ThirdRound, Vignette(TutorialTrigger.ThirdRound, 1, 0.3f, 0.7f, 0.5f)),
+        Block(TutorialTrigger.FourthRound, Vignette(TutorialTrigger.FourthRound, 1, 0.3f, 0.7f, 0.5f)),
+        Block(TutorialTrigger.FirstUnitPurchase, Vignette(TutorialTrigger.FirstUnitPurchase, 1, 0.3f, 0.7f, 0.25f, SpecialHighlightTag.UnitsInSquad)),
+        Block(TutorialTrigger.SecondGoldUse, Vignette(TutorialTrigger.SecondGoldUse, 1, 0.3f, 0.7f, 0.5f)),
+        Block(TutorialTrigger.FourUnitInSquad, Vignette(TutorialTrigger.FourUnitInSquad, 1, 0.3f, 0.7f, 0.25f, SpecialHighlightTag.UnitsInSquad)),
+        Block(TutorialTrigger.SuddenDeath, Vignette(TutorialTrigger.SuddenDeath, 1, 0.3f, 0.7f, 0.5f)),
+        Block(TutorialTrigger.FusePossible, Vignette(TutorialTrigger.FusePossible, 1, 0.3f, 0.7f, 0.72f, SpecialHighlightTag.AllUnitCards)),
+        Block(TutorialTrigger.Under3Gold, Vignette(TutorialTrigger.Under3Gold, 1, 0.3f, 0.7f, 0.5f)),
+        Block(TutorialTrigger.ItemFullCard, Vignette(TutorialTrigger.ItemFullCard, 1, 0.62f, 0.97f, 0.25f)),
+        Block(TutorialTrigger.UnitFullCard, Vignette(TutorialTrigger.UnitFullCard, 1, 0.62f, 0.97f, 0.25f)),
+        Block(TutorialTrigger.UnitLevelUp, Vignette(TutorialTrigger.UnitLevelUp, 1, 0.3f, 0.7f, 0.25f, SpecialHighlightTag.UnitsInSquad)),
+    ];
+
+    /// <summary>The combat's blocks: its start, the round result's victory and defeat, full views and level-ups.</summary>
+    public static List<TutorialBlock> Combat() =>
+    [
+        Block(TutorialTrigger.CombatStart,
+            Vignette(TutorialTrigger.CombatStart, 1, 0.3f, 0.7f, 0.22f, SpecialHighlightTag.FirstPlayerUnit, SpecialHighlightTag.FirstEnemyUnit),
+            Vignette(TutorialTrigger.CombatStart, 2, 0.3f, 0.7f, 0.22f, SpecialHighlightTag.UnitsInSquad)),
+        Block(TutorialTrigger.Victory, Vignette(TutorialTrigger.Victory, 1, 0.3f, 0.7f, 0.78f)),
+        Block(TutorialTrigger.Defeat, Vignette(TutorialTrigger.Defeat, 1, 0.3f, 0.7f, 0.78f)),
+        Block(TutorialTrigger.UnitFullCard, Vignette(TutorialTrigger.UnitFullCard, 1, 0.62f, 0.97f, 0.25f)),
+        Block(TutorialTrigger.UnitLevelUp, Vignette(TutorialTrigger.UnitLevelUp, 1, 0.3f, 0.7f, 0.22f)),
+    ];
+
+    /// <summary>The title and message keys of a trigger's vignette.</summary>
+    public static (string Title, string Message) Keys(TutorialTrigger trigger, int number) =>
+        ($"TUTO_{trigger}_{number}_TITLE", $"TUTO_{trigger}_{number}_MESSAGE");
+
+    private static TutorialBlock Block(TutorialTrigger trigger, params TutorialVignette[] vignettes) =>
+        new() { tutorialTrigger = trigger, allVignettes = vignettes.ToList() };
+
+    private static TutorialVignette Vignette(TutorialTrigger trigger, int number, float xMin, float xMax, float y, params SpecialHighlightTag[] tags)
+    {
+        var (title, message) = Keys(trigger, number);
+        return new TutorialVignette
+        {
+            titleKey = title,
+            messageKey = message,
+            vignetteXMinAnchorPoint = xMin,
+            vignetteXMaxAnchorPoint = xMax,
+            vignetteYAnchorPoint = y,
+            specialHighlightsObjects = tags.ToList(),
+        };
+    }
+}
