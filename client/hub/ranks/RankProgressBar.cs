@@ -271,7 +271,7 @@ public sealed class RankProgressBar : Component
     {
         if (rankProgress is not { } bar)
             return;
-        var completion = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var completion = new TaskCompletionSource<bool>();
         _animationCompletedTcs = completion;
         bar.UpdateBar01(fill);
         if (bar.ForegroundProgress == Math.Clamp(fill, 0f, 1f) && !bar.IsMoving)
