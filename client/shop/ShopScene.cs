@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Combat;
+using Vostrane.Tamrins.Core.Client.Hub.Catalog;
 using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 using Vostrane.Tamrins.Core.Client.Hub.Views;
 using Vostrane.Tamrins.Core.Client.Login;
@@ -35,6 +36,8 @@ public static class ShopScene
     {
         if (!runtime.Rendering.SortingLayers.Exists(HandCardArea.ElevatedLayer))
             runtime.Rendering.SortingLayers.Add(HandCardArea.ElevatedLayer, after: SortingLayers.Default);
+        if (!runtime.Rendering.SortingLayers.Exists(DraggableCard.HoverLayer))
+            runtime.Rendering.SortingLayers.Add(DraggableCard.HoverLayer, after: HandCardArea.ElevatedLayer);
         runtime.Scenes.Register(SceneNames.Shop, scene => Build(scene, localization), loadWork: 3);
     }
 
@@ -101,6 +104,7 @@ public static class ShopScene
         var loading = ScreenParts.Fill(canvas, "serverLoadingPanel", new ColorRgba(0, 0, 0, 0.25f), blocksPointer: true).GameObject;
         var blocker = ScreenParts.Fill(canvas, "serverLoadingPanelFullScreenBlocker", ColorRgba.Clear, blocksPointer: true).GameObject;
         var banner = canvas.AddComponent(new GameModeBanner());
+        var specialPanel = BuildSpecialActionPanel(canvas, localization);
 
         var controllerObject = scene.CreateObject("ShopController");
         var tutorials = controllerObject.AddComponent<TutorialController>();
@@ -114,6 +118,7 @@ public static class ShopScene
             btnCombat = combat,
             btnReroll = reroll,
             btnCatalog = catalog,
+            catalogPanel = CatalogPageBuilder.Build(scene, localization),
             btnKothPanel = kothPanel,
             heroAvatar = avatar,
             randomButtonController = randomTargets,
@@ -124,6 +129,8 @@ public static class ShopScene
             barkController = barks,
             heroProjectileSpawnPoint = heroPoint.Transform,
             hand = hand,
+            playmat = playmat,
+            specialShopActionPanel = specialPanel,
         };
         shop.statsViews.Add(new SectionStats(stats, deck));
         var projectiles = world.CreateChild("Projectiles", isUi: false).AddComponent(new ProjectileController { projectileArchHeight = 1.6f, projectileStartHeight = 0.4f });
@@ -155,6 +162,39 @@ public static class ShopScene
         }
         board.AddComponent(playmat);
         return playmat;
+    }
+
+    /// <summary>
+    /// The special action button at the left of the board, shown while a card is dragged or inspected: its caption
+    /// says what a drop or click does ("SELL" with the gold badge, "FREEZE", "UNFREEZE").
+    /// </summary>
+    private static SpecialShopActionPanel BuildSpecialActionPanel(GameObject canvas, LocalizationSettings localization)
+    {
+        var holder = ScreenParts.Box(canvas, "SpecialShopActionPanel", new Vector2(0.1f, 0.62f), new Vector2(300, 200));
+        var panel = holder.CreateChild("Panel");
+        panel.RectTransform!.Stretch();
+        var button = ScreenParts.Button(panel, "btnSpecialAction", new Vector2(0.5f, 0.32f), new Vector2(270, 96), out _);
+        var drop = button.GameObject.AddComponent(new ShopButton { dragAction = ShopDragAction.SpecialAction });
+        var caption = button.lstrText!;
+        caption.String = new LocalizedString(localization, ShopController.ShopTable, SpecialShopActionPanel.FreezeKey);
+        var gold = ScreenParts.Box(panel, "Gold", new Vector2(0.5f, 0.8f), new Vector2(170, 64));
+        gold.AddComponent(new Image { Color = LoginStyle.Night.WithAlpha(0.9f), CornerRadius = 32f, RaycastTarget = false });
+        ScreenParts.Box(gold, "GoldCoin", new Vector2(0.22f, 0.5f), new Vector2(40, 40))
+            .AddComponent(new Image { Color = LoginStyle.Accent, CornerRadius = 20f, RaycastTarget = false });
+        var value = ScreenParts.Text(gold, "txtValue", "+0", 38, new Vector2(0.62f, 0.5f), 110, bold: true, color: LoginStyle.Ink);
+        gold.SetActive(false);
+        panel.SetActive(false);
+        return holder.AddComponent(new SpecialShopActionPanel
+        {
+            btnSpecialAction = drop,
+            actionButton = button,
+            panel = panel,
+            container = panel,
+            ltxtAction = caption,
+            gold = gold,
+            txtValue = value,
+            imgButton = button.imgElements.FirstOrDefault(),
+        });
     }
 
     private static MiniMapController BuildStrip(GameObject canvas)
