@@ -78,6 +78,7 @@ public static class ShopScene
         // The openers of the hub's panels show only once the scene is given their panels (the controller decides).
         var catalog = Button(canvas, "btnCatalog", new Vector2(0.06f, 0.19f), new Vector2(180, 64), localization, "CATALOG");
         var kothPanel = Button(canvas, "btnKothPanel", new Vector2(0.075f, 0.27f), new Vector2(240, 64), localization, "KOTH_PANEL");
+        var randomTargets = BuildRandomTargets(canvas, localization);
         var avatarObject = ScreenParts.Box(canvas, "heroAvatar", new Vector2(0.075f, 0.8f), new Vector2(150, 150));
         avatarObject.AddComponent(new Image { Color = LoginStyle.Panel, CornerRadius = 75f });
         var portrait = ScreenParts.Box(avatarObject, "imgHero", new Vector2(0.5f, 0.5f), new Vector2(130, 130)).AddComponent(new Image { RaycastTarget = false });
@@ -120,6 +121,7 @@ public static class ShopScene
             catalogPanel = CatalogPageBuilder.Build(scene, localization),
             btnKothPanel = kothPanel,
             heroAvatar = avatar,
+            randomButtonController = randomTargets,
             serverLoadingPanel = loading,
             serverLoadingPanelFullScreenBlocker = blocker,
             playerGameModeBanner = banner,
@@ -213,6 +215,30 @@ public static class ShopScene
             imgReputationIcon = icon,
             minimapPointPrefab = RoundPoint,
             tierMapPointPrefab = TierPoint,
+        });
+    }
+
+    /// <summary>The two random-target drop panels, above the squad and above the hand; hidden until an item is picked up.</summary>
+    private static RandomButtonController BuildRandomTargets(GameObject canvas, LocalizationSettings localization)
+    {
+        ShopButton Panel(string name, string button, Vector2 at, string key)
+        {
+            var panel = ScreenParts.Box(canvas, name, at, new Vector2(900, 64));
+            panel.AddComponent(new Image { Color = LoginStyle.Panel.WithAlpha(0.92f), CornerRadius = 32f });
+            var label = ScreenParts.Text(panel, "Text", "", 30, new Vector2(0.5f, 0.5f), 860, color: LoginStyle.Ink);
+            panel.AddComponent(new LocalizedLabel { Target = label, String = new LocalizedString(localization, ShopController.ShopTable, key) });
+            var target = panel.CreateChild(button);
+            target.RectTransform!.Stretch();
+            target.AddComponent(new Image { Color = ColorRgba.Clear });
+            var shopButton = target.AddComponent(new ShopButton { dragAction = ShopDragAction.RandomItem });
+            panel.SetActive(false);
+            return shopButton;
+        }
+        var squad = Panel("randomSquadPanel", "btnRandomSquad", new Vector2(0.5f, 0.195f), "RANDOM_TARGET_SQUAD");
+        var hand = Panel("randomHandPanel", "btnRandomHand", new Vector2(0.5f, 0.61f), "RANDOM_TARGET_HAND");
+        return canvas.AddComponent(new RandomButtonController
+        {
+            randomSquadPanel = squad.GameObject.Parent, randomHandPanel = hand.GameObject.Parent, btnRandomSquad = squad, btnRandomHand = hand,
         });
     }
 
