@@ -7,7 +7,7 @@ namespace Vostrane.Tamrins.Core.Client.Hub.Catalog;
 
 /// <summary>
 /// Switches a card between its default skin and its skin of one line (<see cref="alphaLine"/>). When that line's skin
-/// is the owner's default the toggle is locked on. No screen places it yet. Main thread only.
+/// is the owner's default the toggle is locked on and any change switches it back on. No screen places it yet. Main thread only.
 /// </summary>
 public sealed class AlphaSkinToggle : Component
 {
@@ -50,16 +50,10 @@ public sealed class AlphaSkinToggle : Component
         GameObject.SetActive(true);
         _alphaSkinId = alpha.SkinId;
         _lockOn = alpha.SkinId == _defaultSkinId;
-        if (_lockOn)
-        {
-            toggle.SetIsOnWithoutNotify(true);
-            toggle.Interactable = false;
-            toggle.ShowLocked(true);
-            return;
-        }
-        toggle.Interactable = true;
-        toggle.ShowLocked(false);
-        toggle.SetIsOnWithoutNotify(currentSkinId == _alphaSkinId);
+        toggle.Interactable = !_lockOn;
+        toggle.ShowLocked(_lockOn);
+        toggle.SetIsOnWithoutNotify(_lockOn || currentSkinId == _alphaSkinId);
+        // Locked, the listener only switches the toggle back on, so it can never be turned off.
         toggle.ValueChanged += OnToggleChanged;
         listening = true;
     }

@@ -178,12 +178,12 @@ public sealed class ShopDropTests
 
         rig.Shop.SetSelectedCard(first.Card()!);
         rig.Host.StepUntilCompleted(rig.Shop.HandleEndDragAsync(first.Card(), At(rig.SlotPoint(0))));
-        Assert.False(rig.Rig.Tutorials.HasSeenTutorial(TutorialTrigger.SecondGoldUse));
+        Assert.DoesNotContain(TutorialTrigger.SecondGoldUse, rig.Rig.Tutorials.Requested);
         rig.Shop.SetSelectedCard(second.Card()!);
         rig.Host.StepUntilCompleted(rig.Shop.HandleEndDragAsync(second.Card(), At(rig.SlotPoint(1))));
 
         Assert.Equal(new[] { "BuyUnit", "BuyUnit" }, rig.Sent);
-        Assert.True(rig.Rig.Tutorials.HasSeenTutorial(TutorialTrigger.SecondGoldUse));
+        Assert.Contains(TutorialTrigger.SecondGoldUse, rig.Rig.Tutorials.Requested);
         Assert.Equal(2, rig.Rig.Prefs.GetInt(GameTool.GetPlayerId() + "_TUTO_GOLD_USE", 0));
     }
 

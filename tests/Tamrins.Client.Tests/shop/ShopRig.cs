@@ -37,6 +37,10 @@ internal sealed class ShopRig : IDisposable
         GameTool.Runtime = Host.Runtime;
         PlayerPrefHelper.Preferences = Prefs;
         GameTool.Preferences = Prefs;
+        // Every tutorial counts as seen: a shop test plays the shop, and a tutorial would hold its actions. The
+        // controller still records each trigger asked for (Tutorials.Requested).
+        Prefs.SetString(GameTool.GetPlayerId() + TutorialController.SEEN_TUTO_PLAYER_PREF_SUFIX,
+            "[" + string.Join(",", Enum.GetValues<TutorialTrigger>().Select(t => (int)t)) + "]");
         HubServices.Current = new HubServices();
         Popups = WarningPopupOverlay.Build(Host.Runtime.Scenes.ActiveScene,
             new LocalizationSettings(new StringTableFolder(Path.Combine(GamePaths.ContentDir, "strings"))));

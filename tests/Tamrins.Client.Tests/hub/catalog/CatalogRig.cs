@@ -23,11 +23,12 @@ public sealed class CatalogRig : IDisposable
 
     private readonly List<IDisposable> subscriptions = new();
 
-    public CatalogRig(CatalogData? data = null, IEnumerable<CosmeticSkinDefinition>? skins = null)
+    /// <param name="localization">String tables of the test's own; the shipped ones, in English, by default.</param>
+    public CatalogRig(CatalogData? data = null, IEnumerable<CosmeticSkinDefinition>? skins = null, LocalizationSettings? localization = null)
     {
         Ui = new UiRig().WithInput();
         ColorPalette.SetInstance(new ColorPalette());
-        Localization = UiRig.ShippedStrings();
+        Localization = localization ?? UiRig.ShippedStrings();
         Localization.Initialize("en");
         Cosmetics = Host.Runtime.CreateObject("Cosmetics").AddComponent(new CosmeticsManager
         {
