@@ -56,10 +56,10 @@ public sealed class HeroProfile : BaseClickableElement
             {
                 if (request != requestId || IsDestroyed)
                     return;
-                ShowPortrait(sprite ?? Sprite.Placeholder(PlaceholderName));
+                ShowPortrait(sprite);
             });
         else
-            ShowPortrait(Sprite.Placeholder(PlaceholderName));
+            ShowPortrait(null);
         if (imgBackground is not null && data.Hero is { } hero)
             imgBackground.Color = GameTool.GetColorFromHexColorCode(hero.ColorCode);
         SetActive(isActive);
@@ -94,13 +94,14 @@ public sealed class HeroProfile : BaseClickableElement
             HeroAddonElementData.Hide(imgHero.GameObject);
     }
 
-    private void ShowPortrait(Sprite sprite)
+    /// <summary>The hero's picture with its add-on, or without a picture the placeholder and no add-on.</summary>
+    private void ShowPortrait(Sprite? sprite)
     {
         if (imgHero is null)
             return;
-        imgHero.Sprite = sprite;
-        imgHero.Color = ColorRgba.White;
-        if (sprite.IsPlaceholder)
+        imgHero.Sprite = sprite ?? Sprite.Placeholder(PlaceholderName);
+        imgHero.Color = sprite is null ? ColorRgba.FromHex("#2A3350") : ColorRgba.White;
+        if (sprite is null)
             HeroAddonElementData.Hide(imgHero.GameObject);
         else
             HeroAddonElementData.TryShow(playerHero?.Name, imgHero.GameObject, heroAddonContext);
