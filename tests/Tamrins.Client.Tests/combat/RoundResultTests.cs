@@ -9,6 +9,7 @@ using Vostrane.Tamrins.Core.Client.Ui.Audio;
 using Vostrane.Tamrins.Core.Shared;
 using Vostrane.Tamrins.Engine.Events;
 using Vostrane.Tamrins.Engine.Feedbacks;
+using Vostrane.Tamrins.Engine.Prefs;
 using Vostrane.Tamrins.Logging;
 using static Vostrane.Tamrins.Client.Tests.Combat.CombatLogs;
 
@@ -206,11 +207,17 @@ public sealed class RoundResultTests
     public void An_exit_during_a_tutorial_is_ignored_until_the_tutorial_closes()
     {
         using var f = new Fixture(Result(CombatResultEnum.Victory, 6, 0, GameState.Victory));
-        f.Page.tutorialController = f.Rig.Host.Runtime.CreateObject("Tutorials").AddComponent(new TutorialController { IsTutorialActive = true });
+        var tutorials = f.Rig.Host.Runtime.CreateObject("Tutorials").AddComponent(new TutorialController { Preferences = new MemoryPlayerPreferences() });
+        tutorials.tutorials.Add(new TutorialBlock { tutorialTrigger = TutorialTrigger.Defeat, allVignettes = [new TutorialVignette()] });
+        tutorials.Initialize(null, null);
+        f.Page.tutorialController = tutorials;
         f.ShowAndCount(CombatResultEnum.Victory);
+        tutorials.ShowTutorial(TutorialTrigger.Defeat);
         f.Page.ExitCombat();
         Assert.Empty(f.Rig.Journal);
-        f.Page.tutorialController.IsTutorialActive = false;
+        f.Rig.Host.StepSeconds(1.2f);
+        tutorials.CycleTutorial();
+        Assert.False(TutorialController.IsTutorialActive());
         f.Page.ExitCombat();
         Assert.Equal(["character selection"], f.Rig.Journal);
     }
