@@ -93,7 +93,7 @@ public sealed class ScriptParserTests
     public void The_shipped_scripts_all_read()
     {
         var folder = ShippedScripts.Folder;
-        var scripts = Directory.GetFiles(folder, "*.script");
+        var scripts = Directory.GetFiles(folder, "*.script", SearchOption.AllDirectories);
 
         Assert.NotEmpty(scripts);
         foreach (var path in scripts)
