@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Combat;
+using Vostrane.Tamrins.Core.Client.Hub.Catalog;
 using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 using Vostrane.Tamrins.Core.Client.Hub.Views;
 using Vostrane.Tamrins.Core.Client.Login;
@@ -35,6 +36,8 @@ public static class ShopScene
     {
         if (!runtime.Rendering.SortingLayers.Exists(HandCardArea.ElevatedLayer))
             runtime.Rendering.SortingLayers.Add(HandCardArea.ElevatedLayer, after: SortingLayers.Default);
+        if (!runtime.Rendering.SortingLayers.Exists(DraggableCard.HoverLayer))
+            runtime.Rendering.SortingLayers.Add(DraggableCard.HoverLayer, after: HandCardArea.ElevatedLayer);
         runtime.Scenes.Register(SceneNames.Shop, scene => Build(scene, localization), loadWork: 3);
     }
 
@@ -72,6 +75,14 @@ public static class ShopScene
         var reroll = Button(canvas, "btnReroll", new Vector2(0.925f, 0.72f), new Vector2(230, 84), localization, "REROLL");
         var combat = Button(canvas, "btnCombat", new Vector2(0.91f, 0.9f), new Vector2(280, 110), localization, "FIGHT");
         var menuButton = Button(canvas, "btnMenu", new Vector2(0.06f, 0.07f), new Vector2(180, 76), localization, "MENU");
+        // The openers of the hub's panels show only once the scene is given their panels (the controller decides).
+        var catalog = Button(canvas, "btnCatalog", new Vector2(0.06f, 0.19f), new Vector2(180, 64), localization, "CATALOG");
+        var kothPanel = Button(canvas, "btnKothPanel", new Vector2(0.075f, 0.27f), new Vector2(240, 64), localization, "KOTH_PANEL");
+        var randomTargets = BuildRandomTargets(canvas, localization);
+        var avatarObject = ScreenParts.Box(canvas, "heroAvatar", new Vector2(0.075f, 0.8f), new Vector2(150, 150));
+        avatarObject.AddComponent(new Image { Color = LoginStyle.Panel, CornerRadius = 75f });
+        var portrait = ScreenParts.Box(avatarObject, "imgHero", new Vector2(0.5f, 0.5f), new Vector2(130, 130)).AddComponent(new Image { RaycastTarget = false });
+        var avatar = avatarObject.AddComponent(new HeroAvatar { imgHero = portrait });
         var menuPanel = ScreenParts.Box(canvas, "MenuPanel", new Vector2(0.1f, 0.24f), new Vector2(360, 250));
         menuPanel.AddComponent(new Image { Color = LoginStyle.Panel, CornerRadius = 24f });
         var replay = Button(menuPanel, "btnReplayCombat", new Vector2(0.5f, 0.2f), new Vector2(320, 64), localization, "REPLAY_COMBAT");
@@ -86,13 +97,14 @@ public static class ShopScene
         bubble.AddComponent(new Image { Color = LoginStyle.Ink, CornerRadius = 30f });
         var bubbleText = ScreenParts.Text(bubble, "BarkText", "", 30, new Vector2(0.5f, 0.5f), 380, color: LoginStyle.Night, lines: 2);
         var barkBubble = barkHolder.AddComponent(new BarkBubble { bubble = bubble, txtBark = bubbleText });
-        var barks = canvas.AddComponent(new BarkController { playerBarkBubble = barkBubble, Localization = localization });
+        var barks = canvas.AddComponent(new BarkController { playerBarkBubble = barkBubble, Localization = localization, sound = canvas.AddComponent(new BarkSound()) });
         var glow = canvas.CreateChild("imgSuddenDeathGlow");
         glow.RectTransform!.Stretch();
         glow.AddComponent(new Image { Color = ColorRgba.FromBytes(197, 73, 67, 60), RaycastTarget = false });
         var loading = ScreenParts.Fill(canvas, "serverLoadingPanel", new ColorRgba(0, 0, 0, 0.25f), blocksPointer: true).GameObject;
         var blocker = ScreenParts.Fill(canvas, "serverLoadingPanelFullScreenBlocker", ColorRgba.Clear, blocksPointer: true).GameObject;
         var banner = canvas.AddComponent(new GameModeBanner());
+        var specialPanel = BuildSpecialActionPanel(canvas, localization);
 
         var controllerObject = scene.CreateObject("ShopController");
         var tutorials = controllerObject.AddComponent<TutorialController>();
@@ -105,6 +117,11 @@ public static class ShopScene
             btnSettings = settings,
             btnCombat = combat,
             btnReroll = reroll,
+            btnCatalog = catalog,
+            catalogPanel = CatalogPageBuilder.Build(scene, localization),
+            btnKothPanel = kothPanel,
+            heroAvatar = avatar,
+            randomButtonController = randomTargets,
             serverLoadingPanel = loading,
             serverLoadingPanelFullScreenBlocker = blocker,
             playerGameModeBanner = banner,
@@ -112,6 +129,8 @@ public static class ShopScene
             barkController = barks,
             heroProjectileSpawnPoint = heroPoint.Transform,
             hand = hand,
+            playmat = playmat,
+            specialShopActionPanel = specialPanel,
         };
         shop.statsViews.Add(new SectionStats(stats, deck));
         var projectiles = world.CreateChild("Projectiles", isUi: false).AddComponent(new ProjectileController { projectileArchHeight = 1.6f, projectileStartHeight = 0.4f });
@@ -123,7 +142,8 @@ public static class ShopScene
         _ = menu;
     }
 
-    private static Playmat BuildPlaymat(GameObject world)
+    /// <summary>The board of five squad slots, <c>SquadSlot0</c> to <c>SquadSlot4</c> from the left, under the world object.</summary>
+    public static Playmat BuildPlaymat(GameObject world)
     {
         var board = world.CreateChild("Playmat", isUi: false);
         var playmat = new Playmat();
@@ -144,6 +164,39 @@ public static class ShopScene
         return playmat;
     }
 
+    /// <summary>
+    /// The special action button at the left of the board, shown while a card is dragged or inspected: its caption
+    /// says what a drop or click does ("SELL" with the gold badge, "FREEZE", "UNFREEZE").
+    /// </summary>
+    private static SpecialShopActionPanel BuildSpecialActionPanel(GameObject canvas, LocalizationSettings localization)
+    {
+        var holder = ScreenParts.Box(canvas, "SpecialShopActionPanel", new Vector2(0.1f, 0.62f), new Vector2(300, 200));
+        var panel = holder.CreateChild("Panel");
+        panel.RectTransform!.Stretch();
+        var button = ScreenParts.Button(panel, "btnSpecialAction", new Vector2(0.5f, 0.32f), new Vector2(270, 96), out _);
+        var drop = button.GameObject.AddComponent(new ShopButton { dragAction = ShopDragAction.SpecialAction });
+        var caption = button.lstrText!;
+        caption.String = new LocalizedString(localization, ShopController.ShopTable, SpecialShopActionPanel.FreezeKey);
+        var gold = ScreenParts.Box(panel, "Gold", new Vector2(0.5f, 0.8f), new Vector2(170, 64));
+        gold.AddComponent(new Image { Color = LoginStyle.Night.WithAlpha(0.9f), CornerRadius = 32f, RaycastTarget = false });
+        ScreenParts.Box(gold, "GoldCoin", new Vector2(0.22f, 0.5f), new Vector2(40, 40))
+            .AddComponent(new Image { Color = LoginStyle.Accent, CornerRadius = 20f, RaycastTarget = false });
+        var value = ScreenParts.Text(gold, "txtValue", "+0", 38, new Vector2(0.62f, 0.5f), 110, bold: true, color: LoginStyle.Ink);
+        gold.SetActive(false);
+        panel.SetActive(false);
+        return holder.AddComponent(new SpecialShopActionPanel
+        {
+            btnSpecialAction = drop,
+            actionButton = button,
+            panel = panel,
+            container = panel,
+            ltxtAction = caption,
+            gold = gold,
+            txtValue = value,
+            imgButton = button.imgElements.FirstOrDefault(),
+        });
+    }
+
     private static MiniMapController BuildStrip(GameObject canvas)
     {
         var strip = ScreenParts.Box(canvas, "RunProgress", new Vector2(0.5f, 0.045f), new Vector2(1180, 70));
@@ -162,6 +215,30 @@ public static class ShopScene
             imgReputationIcon = icon,
             minimapPointPrefab = RoundPoint,
             tierMapPointPrefab = TierPoint,
+        });
+    }
+
+    /// <summary>The two random-target drop panels, above the squad and above the hand; hidden until an item is picked up.</summary>
+    private static RandomButtonController BuildRandomTargets(GameObject canvas, LocalizationSettings localization)
+    {
+        ShopButton Panel(string name, string button, Vector2 at, string key)
+        {
+            var panel = ScreenParts.Box(canvas, name, at, new Vector2(900, 64));
+            panel.AddComponent(new Image { Color = LoginStyle.Panel.WithAlpha(0.92f), CornerRadius = 32f });
+            var label = ScreenParts.Text(panel, "Text", "", 30, new Vector2(0.5f, 0.5f), 860, color: LoginStyle.Ink);
+            panel.AddComponent(new LocalizedLabel { Target = label, String = new LocalizedString(localization, ShopController.ShopTable, key) });
+            var target = panel.CreateChild(button);
+            target.RectTransform!.Stretch();
+            target.AddComponent(new Image { Color = ColorRgba.Clear });
+            var shopButton = target.AddComponent(new ShopButton { dragAction = ShopDragAction.RandomItem });
+            panel.SetActive(false);
+            return shopButton;
+        }
+        var squad = Panel("randomSquadPanel", "btnRandomSquad", new Vector2(0.5f, 0.195f), "RANDOM_TARGET_SQUAD");
+        var hand = Panel("randomHandPanel", "btnRandomHand", new Vector2(0.5f, 0.61f), "RANDOM_TARGET_HAND");
+        return canvas.AddComponent(new RandomButtonController
+        {
+            randomSquadPanel = squad.GameObject.Parent, randomHandPanel = hand.GameObject.Parent, btnRandomSquad = squad, btnRandomHand = hand,
         });
     }
 

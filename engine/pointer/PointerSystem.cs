@@ -77,8 +77,26 @@ public sealed partial class PointerSystem
         var walk = runtime.Rendering.Walk;
         walk.Refresh();
         walk.RefreshInherited();
+        // Front to back, the reverse of drawing: each over-interface layer's canvases, then its world objects, from
+        // the front-most layer down; then the canvases below them; then the world below them.
         var elements = walk.Elements;
-        for (var i = elements.Count - 1; i >= 0; i--)
+        var world = runtime.Rendering.Camera.ScreenToWorld(screen);
+        var firstOver = runtime.Rendering.SortingLayers.FirstOverInterface;
+        var lastLayer = runtime.Rendering.SortingLayers.Names.Count - 1;
+        var i = elements.Count - 1;
+        for (var layer = lastLayer; layer >= firstOver; layer--)
+        {
+            CollectUiHits(screen, elements, ref i, layer, hits);
+            walk.CollectWorldHits(world, hits, layer, layer);
+        }
+        CollectUiHits(screen, elements, ref i, int.MinValue, hits);
+        walk.CollectWorldHits(world, hits, int.MinValue, firstOver == int.MaxValue ? int.MaxValue : firstOver - 1);
+    }
+
+    /// <summary>Adds the interface hits from element <paramref name="i"/> backwards while its canvas's layer is at least <paramref name="minLayer"/>.</summary>
+    private static void CollectUiHits(Vector2 screen, IReadOnlyList<CanvasElement> elements, ref int i, int minLayer, List<PointerHit> hits)
+    {
+        for (; i >= 0 && RenderWalk.CanvasLayer(elements[i].Canvas) >= minLayer; i--)
         {
             var element = elements[i];
             if (!element.Graphic.RaycastTarget || !element.BlocksRaycasts || !element.Canvas.IsSeen)
@@ -89,7 +107,6 @@ public sealed partial class PointerSystem
             if (element.Graphic.ContainsCanvasPoint(canvasPoint))
                 hits.Add(new PointerHit(element.Graphic.GameObject, RenderSpace.Ui, element.Interactable));
         }
-        walk.CollectWorldHits(runtime.Rendering.Camera.ScreenToWorld(screen), hits);
     }
 
     /// <summary>The nearest object from <paramref name="from"/> upwards with an enabled component of type T.</summary>

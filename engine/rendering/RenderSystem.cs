@@ -58,24 +58,20 @@ public sealed class RenderSystem
         backend.BeginFrame(Camera.Background, screen.Width, screen.Height);
         try
         {
-            for (var i = 0; i < Walk.WorldCount; i++)
+            // The world below the interface, then the canvases below the over-interface layers, then each of those
+            // layers in turn: its world renderers, then its canvases. Without such layers this is world, then canvases.
+            var firstOver = runtime.Rendering.SortingLayers.FirstOverInterface;
+            var world = 0;
+            var element = 0;
+            DrawWorldUpTo(ref world, firstOver - 1);
+            DrawElementsUpTo(ref element, firstOver - 1);
+            while (world < Walk.WorldCount || element < Walk.Elements.Count)
             {
-                var renderer = Walk.WorldAt(i);
-                if (Camera.Sees(renderer.GameObject.Layer))
-                    Submit(renderer);
-            }
-            var elements = Walk.Elements;
-            Canvas? canvas = null;
-            var scale = 1f;
-            var offset = System.Numerics.Vector2.Zero;
-            var seen = true;
-            for (var i = 0; i < elements.Count; i++)
-            {
-                var element = elements[i];
-                if (element.Canvas != canvas)
-                    (canvas, scale, offset, seen) = (element.Canvas, element.Canvas.ScaleFactor, element.Canvas.ScreenOffset, element.Canvas.IsSeen);
-                if (seen)
-                    Submit(element, scale, offset);
+                var worldLayer = world < Walk.WorldCount ? Walk.WorldLayerAt(world) : int.MaxValue;
+                var elementLayer = element < Walk.Elements.Count ? RenderWalk.CanvasLayer(Walk.Elements[element].Canvas) : int.MaxValue;
+                var layer = Math.Min(worldLayer, elementLayer);
+                DrawWorldUpTo(ref world, layer);
+                DrawElementsUpTo(ref element, layer);
             }
             if (Cursor.Command(runtime.Pointer.Position) is { } cursor)
             {
@@ -89,6 +85,33 @@ public sealed class RenderSystem
             backend.EndFrame();
         }
         LastCommandCount = context.CommandCount;
+    }
+
+    private void DrawWorldUpTo(ref int index, int lastLayer)
+    {
+        for (; index < Walk.WorldCount && Walk.WorldLayerAt(index) <= lastLayer; index++)
+        {
+            var renderer = Walk.WorldAt(index);
+            if (Camera.Sees(renderer.GameObject.Layer))
+                Submit(renderer);
+        }
+    }
+
+    private void DrawElementsUpTo(ref int index, int lastLayer)
+    {
+        var elements = Walk.Elements;
+        Canvas? canvas = null;
+        var scale = 1f;
+        var offset = System.Numerics.Vector2.Zero;
+        var seen = true;
+        for (; index < elements.Count && RenderWalk.CanvasLayer(elements[index].Canvas) <= lastLayer; index++)
+        {
+            var element = elements[index];
+            if (element.Canvas != canvas)
+                (canvas, scale, offset, seen) = (element.Canvas, element.Canvas.ScaleFactor, element.Canvas.ScreenOffset, element.Canvas.IsSeen);
+            if (seen)
+                Submit(element, scale, offset);
+        }
     }
 
     private void Submit(Renderer renderer)

@@ -55,6 +55,12 @@ internal sealed class RenderWalk : IComparer<int>
     /// <summary>The world renderer drawn <paramref name="index"/>-th, back to front, as of the last <see cref="SortWorld"/>.</summary>
     public Renderer WorldAt(int index) => renderers[drawOrder[index]];
 
+    /// <summary>The sorting layer that places the <paramref name="index"/>-th drawn renderer: its outermost group's, else its own.</summary>
+    public int WorldLayerAt(int index) => keyEntries[keys[drawOrder[index]].Start].Layer;
+
+    /// <summary>The sorting layer index of a canvas.</summary>
+    public static int CanvasLayer(Canvas canvas) => (int)(canvas.SortRank >> 32);
+
     /// <summary>Walks the scenes again when the tree changed shape or the canvases' order moved.</summary>
     public void Refresh()
     {
@@ -123,7 +129,10 @@ internal sealed class RenderWalk : IComparer<int>
     }
 
     /// <summary>Adds the world hit boxes containing a world point, front-most first (reverse drawing order), one hit per object.</summary>
-    public void CollectWorldHits(Vector2 world, List<PointerHit> hits)
+    public void CollectWorldHits(Vector2 world, List<PointerHit> hits) => CollectWorldHits(world, hits, int.MinValue, int.MaxValue);
+
+    /// <summary>The same for the objects whose placing sorting layer lies from <paramref name="minLayer"/> to <paramref name="maxLayer"/>.</summary>
+    public void CollectWorldHits(Vector2 world, List<PointerHit> hits, int minLayer, int maxLayer)
     {
         var layers = runtime.Rendering.SortingLayers;
         hitEntries.Clear();
@@ -136,6 +145,9 @@ internal sealed class RenderWalk : IComparer<int>
             var key = obj.GetComponent<Renderer>() is { } renderer
                 ? SortKey.Write(hitEntries, obj, layers, layers.IndexOf(renderer.SortingLayer), renderer.SortingOrder, renderer.Serial)
                 : SortKey.Write(hitEntries, obj, layers, 0, 0, long.MaxValue);
+            var placing = hitEntries[key.Start].Layer;
+            if (placing < minLayer || placing > maxLayer)
+                continue;
             var at = hitCandidates.Count;
             while (at > 0 && SortKey.Compare(hitEntries, hitCandidates[at - 1].Key, key) < 0)
                 at--;

@@ -133,8 +133,15 @@ public sealed partial class HomePageController
     /// <summary>A king-of-the-hill run created before the last daily reset (05:00 UTC) is abandoned.</summary>
     public async Task CheckForKingOfTheHillReset()
     {
-        if (currentPlayerGameMode == PlayerGameMode.KingOfTheHill && savedPlayerId != Guid.Empty && RemoteValues.DailyReset() > savedPlayerCreated)
+        if (currentPlayerGameMode == PlayerGameMode.KingOfTheHill && savedPlayerId != Guid.Empty && LastDailyReset(Services.UtcNow) > savedPlayerCreated)
             await AbandonCurrentGame(forcedAbandon: true);
+    }
+
+    /// <summary>Today's 05:00 UTC, or yesterday's before that hour: the start of the king-of-the-hill day.</summary>
+    public static DateTime LastDailyReset(DateTime utcNow)
+    {
+        var reset = utcNow.Date.AddHours(RemoteValues.DailyResetHourUtc);
+        return utcNow < reset ? reset.AddDays(-1) : reset;
     }
 
     public void ShowRankPopup(string prevSeasonIdentifier, SeasonScore seasonScore)

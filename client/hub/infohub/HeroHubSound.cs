@@ -11,8 +11,8 @@ public sealed class HeroHubSound : Component
 
     public HeroSoundBankMap map = new();
 
-    /// <summary>How many lines were asked of the source (a hero without a bank counts none).</summary>
-    public int PlayedCount { get; private set; }
+    /// <summary>How many times a page asked for its hero's line (a hero without a bank then plays nothing).</summary>
+    public int Requests { get; private set; }
 
     public void PlaySound(Hero hero) => Play(hero.Name);
 
@@ -20,9 +20,9 @@ public sealed class HeroHubSound : Component
 
     private void Play(string? heroName)
     {
+        Requests++;
         if (heroName is null || !map.TryGet(heroName, out var bank) || bank is null)
             return;
-        PlayedCount++;
         GameTool.PlaySound(bank.SoundBankData.HubOpenSound.GetClip(), audioSource);
     }
 }

@@ -45,10 +45,10 @@ public partial class HubView : Component
     public int FormattingRuns { get; private set; }
 
     public virtual void Initialize(Hero hero, InformationHubView hub) =>
-        SetUp(hero, HeroData(hero.Name, hero.ColorCode, hero.Type, hero.Description, hero.PowerTree, hero.Difficulty, hero.GetSkinDefinition()?.SpriteRef), hub);
+        SetUp(hero, HeroData(hero.Name, hero.ColorCode, hero.Type, hero.Description, hero.PowerTree, hero.Difficulty, HubViewData.SkinPicture(hero)), hub);
 
     public virtual void Initialize(HeroModel hero, InformationHubView hub) =>
-        SetUp(hero, HeroData(hero.Name, hero.ColorCode, hero.Type, hero.Description, hero.TreeDescription, hero.Difficulty, hero.GetSkinDefinition()?.SpriteRef), hub);
+        SetUp(hero, HeroData(hero.Name, hero.ColorCode, hero.Type, hero.Description, hero.TreeDescription, hero.Difficulty, HubViewData.SkinPicture(hero)), hub);
 
     public void Initialize(Clan clan, InformationHubView hub) => SetUp(clan, new HubViewData
     {

@@ -30,6 +30,10 @@ public sealed class HubViewData
     /// <summary>The power branches; null for clans, which leave the power description untouched.</summary>
     public List<PowerBranch>? PowerBranches { get; init; }
 
+    /// <summary>The full picture of the owner's current skin; none where no cosmetics manager runs (a view shown outside the game).</summary>
+    public static Engine.Assets.AssetReference? SkinPicture(ICosmeticSkinOwner owner) =>
+        CosmeticsManager.Instance is null ? null : owner.GetSkinDefinition()?.SpriteRef;
+
     /// <summary>
     /// The description key of the first branch: its entry 0, else its lowest level's (the rules number the levels
     /// of their branches from 1); null when there is no branch or no description.

@@ -51,7 +51,7 @@ public sealed class HeroPreview : Component
             SetHeroInformationVisual(showName: true, showBlocker: false, showRandomText: false);
             imgQuestionMark?.SetActive(false);
             randomBackgroundObject?.SetActive(false);
-            if (imgFeatured is { } featured && hero.GetSkinDefinition()?.SpriteRef is { } picture)
+            if (imgFeatured is { } featured && InfoHub.HubViewData.SkinPicture(hero) is { } picture)
                 AssetManager.Instance?.LoadSprite(AssetGroup.HeroSprites, picture, sprite =>
                 {
                     if (sprite is null || IsDestroyed || serial != visualsSerial)

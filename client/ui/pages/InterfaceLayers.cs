@@ -1,0 +1,27 @@
+using Vostrane.Tamrins.Engine;
+
+namespace Vostrane.Tamrins.Core.Client.Ui.Pages;
+
+/// <summary>
+/// The sorting layers drawn with the interface, in front of every screen: the catalogue's page, its cards and their
+/// full view, its full-view controls, then the tutorial's dimming and the tutorial's own layer (the vignette and the
+/// objects it lifts). Registered together, so their order never depends on which screen came first.
+/// </summary>
+public static class InterfaceLayers
+{
+    public const string Catalog = "Catalog";
+    public const string CatalogCards = "CatalogCards";
+    public const string CatalogControls = "CatalogControls";
+    public const string TutorialDim = "TutorialDim";
+    public const string Tutorial = Constants.Sorting.TUTORIAL_LAYER_NAME;
+
+    private static readonly string[] InOrder = [Catalog, CatalogCards, CatalogControls, TutorialDim, Tutorial];
+
+    /// <summary>Adds the layers that are missing; safe to call from every scene builder.</summary>
+    public static void Register(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        foreach (var layer in InOrder)
+            runtime.Rendering.SortingLayers.AddOverInterface(layer);
+    }
+}
