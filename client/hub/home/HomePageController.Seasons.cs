@@ -41,8 +41,8 @@ public sealed partial class HomePageController
             preferences.SetString(RankTitleKey, "");
             preferences.SetInt(ScoreKey, 0);
         }
-        if (rankService is not null)
-            rankProgressBar?.SetupRank(rankService);
+        if (rankService is not null && rankProgressBar is not null)
+            await rankProgressBar.SetupRank(rankService);
         var playerRank = await LoadPlayerRank();
         var standing = await FetchPlayerRank(cachedSeason, cachedScore);
         if (standing is null)
@@ -197,7 +197,12 @@ public sealed partial class HomePageController
         }
     }
 
-    public void UpdatePlayerRank(SeasonScore seasonScore, bool skipAnimation) => rankProgressBar?.AnimateRank(seasonScore, skipAnimation);
+    /// <summary>Starts the rank bar's move to the standing; the bar plays it over the next frames.</summary>
+    public void UpdatePlayerRank(SeasonScore seasonScore, bool skipAnimation)
+    {
+        if (rankProgressBar is not null)
+            TaskUtils.RunAndForget(rankProgressBar.AnimateRank(seasonScore, skipAnimation));
+    }
 
     /// <summary>The character-selection panel closed: the deferred rank message, once the season checks have ended.</summary>
     public async Task HomePageReopen()

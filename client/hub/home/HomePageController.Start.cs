@@ -21,7 +21,7 @@ public sealed partial class HomePageController
             rankService = LeaderboardSeasonHelper.RankService;
             serverManager = Gateway ?? Boot.GameManager.Instance?.serverManager;
             purchaseService = PurchaseService ?? new PurchaseService(serverManager);
-            catalogController?.Deactivate();
+            catalogController?.GameObject.SetActive(false);
             characterSelectionPanel?.Initialize(purchaseService);
             if (characterSelectionPanel is not null)
                 characterSelectionPanel.Gateway ??= serverManager;

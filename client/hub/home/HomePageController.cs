@@ -61,7 +61,7 @@ public sealed partial class HomePageController : SceneLogicController
     public RegularButtonElement? btnFeedback;
     public GameModePanel? gameModePanel;
     public CharacterSelectionPanel? characterSelectionPanel;
-    public IHubCatalog? catalogController;
+    public Catalog.CatalogController? catalogController;
     public IHubKothPanel? kothPanel;
     public IHubLeaderboard? leaderboardScroll;
     public IHubRankBar? rankProgressBar;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Hub.Menu;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Scenes;
+using Vostrane.Tamrins.Core.Client.Ui.Pages;
 using Vostrane.Tamrins.Core.Client.Ui.Settings;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
@@ -30,9 +31,9 @@ public static partial class HomeScene
     public static readonly string[] BackgroundKeys = ["background_default", "background_table", "background_cash_register", "background_floor"];
 
     public static void Register(Engine.EngineRuntime runtime, LocalizationSettings localization) =>
-        runtime.Scenes.Register(SceneNames.CharacterSelection, Build, loadWork: 3);
+        runtime.Scenes.Register(SceneNames.CharacterSelection, scene => Build(scene, localization), loadWork: 3);
 
-    private static void Build(Scene scene)
+    private static void Build(Scene scene, LocalizationSettings localization)
     {
         var canvas = ScreenParts.Canvas(scene, "HomeCanvas", HubOrder);
         var swapper = BuildBackground(canvas);
@@ -41,6 +42,7 @@ public static partial class HomeScene
 
         HubParts.Plain(hub, "Title", "Tamrins", 80, 40, 900, 130, 110, bold: true, color: LoginStyle.Accent);
         HubParts.Text(hub, "Subtitle", Table, "HUB_SUBTITLE", 84, 170, 900, 50, 34, color: LoginStyle.Ink);
+        var rank = BuildRankBar(hub);
 
         var play = HubParts.Button(hub, "btnPlay", Table, "PLAY", 710, 560, 500, 130);
         var resume = HubParts.Button(hub, "btnContinue", Table, "CONTINUE", 710, 540, 500, 120);
@@ -53,13 +55,17 @@ public static partial class HomeScene
         var logout = HubParts.Button(hub, "btnLogout", Table, "LOGOUT", 1540, 176, 300, 72);
 
         var menu = HubParts.Box(hub, "Menu", 240, 900, 1440, 110);
-        var catalog = MenuButton(menu, "btnCatalog", "CATALOG", 0);
+        var catalogButton = MenuButton(menu, "btnCatalog", "CATALOG", 0);
         var leaderboard = MenuButton(menu, "btnLeaderboard", "LEADERBOARD", 1);
         var discord = MenuButton(menu, "btnDiscord", "DISCORD", 2);
         var feedback = MenuButton(menu, "btnFeedback", "FEEDBACK", 3);
 
         var gameModes = BuildGameModePanel(scene);
         var selection = BuildCharacterSelection(scene);
+        var catalog = Catalog.CatalogPageBuilder.Build(scene, localization);
+        catalog.informationHubView = selection.infoHubView;
+        // The information hub opens over the catalogue's layers too.
+        selection.infoHubView!.GameObject.Parent!.GetComponent<Canvas>()!.SortingLayer = InterfaceLayers.CatalogControls;
         var window = BuildGameModeWindow(scene);
         var namePopup = BuildNamePopup(scene);
 
@@ -72,10 +78,12 @@ public static partial class HomeScene
             btnLogout = logout,
             btnLeaderboard = leaderboard,
             btnSettings = settings,
-            btnCatalog = catalog,
+            btnCatalog = catalogButton,
             btnDiscord = discord,
             btnFeedback = feedback,
             gameModePanel = gameModes,
+            catalogController = catalog,
+            rankProgressBar = rank,
             characterSelectionPanel = selection,
             namePopupController = namePopup,
             settingsController = settingsPage,
@@ -85,6 +93,32 @@ public static partial class HomeScene
         controllerObject.AddComponent(home);
         canvas.AddComponent(new SettingsButtonGuard { Button = settings.GameObject, Page = settingsPage.GameObject });
         _ = swapper;
+    }
+
+    /// <summary>The season rank: badge, title, the bar to the next rank with the score, and the name line.</summary>
+    private static RankProgressBar BuildRankBar(GameObject hub)
+    {
+        var panel = HubParts.Panel(hub, "RankProgressBar", 80, 250, 760, 236, 24f);
+        var badge = HubParts.Box(panel, "imgRank", 22, 22, 188, 188).AddComponent(new Image { RaycastTarget = false, PreserveAspect = true });
+        var title = HubParts.Plain(panel, "txtRank", "", 236, 18, 490, 64, 46, bold: true, color: LoginStyle.Accent);
+        var titleText = HubText.String(Table, "RANK_TITLE");
+        if (titleText is not null)
+            titleText[RankProgressBar.RankVariableKey] = new StringVariable("");
+        var titleLabel = title.GameObject.AddComponent(new LocalizedLabel { Target = title, String = titleText });
+        var fill = ScreenParts.ProgressBar(panel, new Vector2(0.64f, 0.5f), new Vector2(480, 46));
+        fill.Color = LoginStyle.Accent;
+        var track = fill.GameObject.Parent!;
+        var score = HubParts.Plain(track, "txtScore", "", 0, 0, 480, 46, 28, bold: true, color: LoginStyle.Ink, alignment: TextAnchor.MiddleCenter);
+        var bar = track.AddComponent(new Ui.Progress.CustomProgressBar { ForegroundBar = fill, BarText = score });
+        var line = HubParts.Plain(panel, "txtRankProgression", "", 236, 160, 490, 48, 30, color: LoginStyle.Ink);
+        var lineText = HubText.String(Table, "RANK_NAME_LINE");
+        if (lineText is not null)
+        {
+            lineText[RankProgressBar.NameVariableKey] = new StringVariable("");
+            lineText[RankProgressBar.RankNumberVariableKey] = new StringVariable("0");
+        }
+        var lineLabel = line.GameObject.AddComponent(new LocalizedLabel { Target = line, String = lineText });
+        return panel.AddComponent(new RankProgressBar { rankProgress = bar, imgRank = badge, ltxtRank = titleLabel, ltxtRankProgression = lineLabel });
     }
 
     private static HomeMenuButton MenuButton(GameObject menu, string name, string key, int index)

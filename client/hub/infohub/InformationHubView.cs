@@ -1,4 +1,5 @@
 using Vostrane.Tamrins.Core.Client.Hub.Addons;
+using Vostrane.Tamrins.Core.Client.Hub.Views;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Ui.Pages;
 using Vostrane.Tamrins.Engine.Rendering;
@@ -11,7 +12,7 @@ namespace Vostrane.Tamrins.Core.Client.Hub.InfoHub;
 /// the shop (the player's hero) and combat (either hero). Exactly one of its two pages is current; closing the hub
 /// runs its close action once and clears it. Main thread only.
 /// </summary>
-public sealed class InformationHubView : UIPage
+public sealed class InformationHubView : UIPage, IInformationHubView
 {
     public const string MissingClanViewMessage = "Error! Trying to use ClanHubView when it doesnt exist!";
 
@@ -118,6 +119,8 @@ public sealed class InformationHubView : UIPage
         else if (!_isCurrentSetupHero && clanHubView?.ShownElement is Clan clan)
             clanHubView.SetLockedVisual(!clan.IsClanAvailable(inventory?.UnlockedClans));
     }
+
+    bool IInformationHubView.IsInformationHubActive() => IsInformationHubActive();
 
     public void ChangeOnCloseActions(Action? action) => _currentCloseAction = action;
 

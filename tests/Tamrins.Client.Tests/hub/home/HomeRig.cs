@@ -59,8 +59,9 @@ internal sealed class HomeRig : IDisposable
         var managers = Host.Runtime.CreateObject("Managers");
         Players = managers.AddComponent<PlayerManager>();
         Game = managers.AddComponent(new GameManager());
-        Game.SharedConstants = new SharedConstants { MaxReputationLossPerRank = [-10, -20, -30] };
         Gateway = managers.AddComponent(new ServerManager { Front = Front, Popup = Popups });
+        Game.serverManager = Gateway;
+        Game.SharedConstants = new SharedConstants { MaxReputationLossPerRank = [-10, -20, -30] };
         Players.Gateway = Gateway;
         Front.On(nameof(ILogicFront.GetSavedPlayer), ScriptedFront.Succeeded(GameJson.Serialize(new { PlayerId = Guid.Empty, IsValidGame = false })));
         Front.On(nameof(ILogicFront.GetPlayerInventory), ScriptedFront.Succeeded("""{"UnlockedHeros":[],"UnlockedClans":[]}"""));
@@ -262,10 +263,17 @@ internal sealed class FakeRankBar : IHubRankBar
 {
     public List<string> Journal { get; } = new();
 
-    public void SetupRank(IRankService rankService) => Journal.Add("setup");
+    public Task SetupRank(IRankService rankService)
+    {
+        Journal.Add("setup");
+        return Task.CompletedTask;
+    }
 
-    public void AnimateRank(SeasonScore seasonScore, bool skipAnimation) =>
+    public Task AnimateRank(SeasonScore seasonScore, bool skipAnimation)
+    {
         Journal.Add($"animate {seasonScore.Tier} {seasonScore.Score}{(skipAnimation ? " jump" : "")}");
+        return Task.CompletedTask;
+    }
 
     public void SetPlayerNameAndRankText() => Journal.Add("name line");
 }

@@ -70,7 +70,7 @@ internal sealed class SelectionRig : IDisposable
         Panel.Initialize(Store);
         Panel.RegisterCallbacks();
         Home.Await(() => Panel.FillHeroes([A, B, C, D]));
-        Home.Await(() => ClanBox.FillClans([Scholars, Pirates, Undeads, Ninjas]));
+        Home.Await(() => Panel.FillClans([Scholars, Pirates, Undeads, Ninjas]));
         Panel.Show();
         Home.Host.Step();
     }
