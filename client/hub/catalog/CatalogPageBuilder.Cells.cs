@@ -26,7 +26,7 @@ public static partial class CatalogPageBuilder
         });
         Padlock(blocker);
         var caption = blocker.CreateChild("LockedText", isUi: false);
-        caption.Transform.LocalPosition = new Vector3(0, -0.35f, 0);
+        caption.Transform.LocalPosition = new Vector3(0, -0.1f, 0);
         caption.AddComponent(new TextRenderer
         {
             Text = new LocalizedString(localization, Table, "LOCKED").GetLocalizedString(), FontSize = 0.26f, Bold = true,
