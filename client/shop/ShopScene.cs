@@ -51,7 +51,10 @@ public static class ShopScene
         handObject.Transform.LocalPosition = new Vector3(0, HandHeight, 0);
         var pool = world.CreateChild("CardPool", isUi: false);
         pool.SetActive(false);
-        var hand = handObject.AddComponent(new HandCardArea { card_area = handObject, poolRoot = pool, layoutScale = 0.0105f });
+        // New offers are dealt from beside the reroll coin and slide into the fan, instead of piling up in its middle.
+        var dealPoint = world.CreateChild("CardSpawnPoint", isUi: false);
+        dealPoint.Transform.LocalPosition = new Vector3(6.55f, HandHeight, 0);
+        var hand = handObject.AddComponent(new HandCardArea { card_area = handObject, poolRoot = pool, layoutScale = 0.0105f, card_spawn_point = dealPoint.Transform });
         var heroPoint = world.CreateChild("HeroProjectileSpawnPoint", isUi: false);
         heroPoint.Transform.LocalPosition = new Vector3(-7.4f, 0.9f, 0);
 
