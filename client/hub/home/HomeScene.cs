@@ -91,7 +91,7 @@ public static partial class HomeScene
             gameModeWindow = window,
         };
         controllerObject.AddComponent(home);
-        canvas.AddComponent(new SettingsButtonGuard { Button = settings.GameObject, Page = settingsPage.GameObject });
+        canvas.AddComponent(new SettingsButtonGuard { Buttons = [settings.GameObject, logout.GameObject], Page = settingsPage.GameObject });
         _ = swapper;
     }
 
@@ -137,7 +137,7 @@ public static partial class HomeScene
             lstrText = label,
             notificationImage = mark,
             activeColor = LoginStyle.NightLight,
-            inactiveColor = LoginStyle.NightLight.WithAlpha(0.6f),
+            inactiveColor = LoginStyle.InkDim,
         };
         button.mmpMouseEnter = Feedback(obj, "MouseEnter", 1.05f);
         button.mmpMouseExit = Feedback(obj, "MouseExit", 1f);
