@@ -77,19 +77,30 @@ public sealed partial class PointerSystem
         var walk = runtime.Rendering.Walk;
         walk.Refresh();
         walk.RefreshInherited();
+        walk.RefreshCarriedLayers();
+        var world = runtime.Rendering.Camera.ScreenToWorld(screen);
         var elements = walk.Elements;
-        for (var i = elements.Count - 1; i >= 0; i--)
+        var canvases = walk.Canvases;
+        var next = elements.Count - 1;
+        // Front to back: each canvas's carried world layer sits just in front of the canvas's own graphics.
+        for (var c = canvases.Count - 1; c >= 0; c--)
         {
-            var element = elements[i];
-            if (!element.Graphic.RaycastTarget || !element.BlocksRaycasts || !element.Canvas.IsSeen)
-                continue;
-            var canvasPoint = element.Canvas.ScreenToCanvas(screen);
-            if (element.Clip is { } clip && !clip.Contains(canvasPoint))
-                continue;
-            if (element.Graphic.ContainsCanvasPoint(canvasPoint))
-                hits.Add(new PointerHit(element.Graphic.GameObject, RenderSpace.Ui, element.Interactable));
+            var canvas = canvases[c];
+            if (canvas.IsSeen && canvas.FrontWorldLayer is { } layer && runtime.Rendering.SortingLayers.Exists(layer))
+                walk.CollectWorldHits(world, hits, runtime.Rendering.SortingLayers.IndexOf(layer));
+            for (; next >= 0 && elements[next].Canvas == canvas; next--)
+            {
+                var element = elements[next];
+                if (!element.Graphic.RaycastTarget || !element.BlocksRaycasts || !element.Canvas.IsSeen)
+                    continue;
+                var canvasPoint = element.Canvas.ScreenToCanvas(screen);
+                if (element.Clip is { } clip && !clip.Contains(canvasPoint))
+                    continue;
+                if (element.Graphic.ContainsCanvasPoint(canvasPoint))
+                    hits.Add(new PointerHit(element.Graphic.GameObject, RenderSpace.Ui, element.Interactable));
+            }
         }
-        walk.CollectWorldHits(runtime.Rendering.Camera.ScreenToWorld(screen), hits);
+        walk.CollectWorldHits(world, hits);
     }
 
     /// <summary>The nearest object from <paramref name="from"/> upwards with an enabled component of type T.</summary>

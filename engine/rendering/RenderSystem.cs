@@ -58,24 +58,23 @@ public sealed class RenderSystem
         backend.BeginFrame(Camera.Background, screen.Width, screen.Height);
         try
         {
+            Walk.RefreshCarriedLayers();
             for (var i = 0; i < Walk.WorldCount; i++)
             {
                 var renderer = Walk.WorldAt(i);
-                if (Camera.Sees(renderer.GameObject.Layer))
+                if (Camera.Sees(renderer.GameObject.Layer) && !Walk.IsCarried(Walk.WorldLayerAt(i)))
                     Submit(renderer);
             }
             var elements = Walk.Elements;
-            Canvas? canvas = null;
-            var scale = 1f;
-            var offset = System.Numerics.Vector2.Zero;
-            var seen = true;
-            for (var i = 0; i < elements.Count; i++)
+            var next = 0;
+            foreach (var canvas in Walk.Canvases)
             {
-                var element = elements[i];
-                if (element.Canvas != canvas)
-                    (canvas, scale, offset, seen) = (element.Canvas, element.Canvas.ScaleFactor, element.Canvas.ScreenOffset, element.Canvas.IsSeen);
-                if (seen)
-                    Submit(element, scale, offset);
+                var (scale, offset, seen) = (canvas.ScaleFactor, canvas.ScreenOffset, canvas.IsSeen);
+                for (; next < elements.Count && elements[next].Canvas == canvas; next++)
+                    if (seen)
+                        Submit(elements[next], scale, offset);
+                if (seen && canvas.FrontWorldLayer is { } layer && SortingLayers.Exists(layer))
+                    SubmitCarried(SortingLayers.IndexOf(layer));
             }
             if (Cursor.Command(runtime.Pointer.Position) is { } cursor)
             {
@@ -89,6 +88,21 @@ public sealed class RenderSystem
             backend.EndFrame();
         }
         LastCommandCount = context.CommandCount;
+    }
+
+    /// <summary>The world renderers of a layer that a canvas carries, in their world order, drawn in the canvas pass.</summary>
+    private void SubmitCarried(int layer)
+    {
+        context.Clip = null;
+        context.Alpha = 1f;
+        for (var i = 0; i < Walk.WorldCount; i++)
+        {
+            if (Walk.WorldLayerAt(i) != layer)
+                continue;
+            var renderer = Walk.WorldAt(i);
+            if (Camera.Sees(renderer.GameObject.Layer))
+                Submit(renderer);
+        }
     }
 
     private void Submit(Renderer renderer)

@@ -33,6 +33,7 @@ internal sealed class RenderWalk : IComparer<int>
     private readonly List<SortKey.Entry> hitEntries = new();
     private readonly List<(GameObject Object, SortKey Key)> hitCandidates = new();
     private readonly HashSet<string> unknownLayersLogged = new();
+    private readonly List<int> carriedLayers = new();
     private SortKey[] keys = [];
     private int[] drawOrder = [];
     private int walkedVersion = -1;
@@ -54,6 +55,32 @@ internal sealed class RenderWalk : IComparer<int>
 
     /// <summary>The world renderer drawn <paramref name="index"/>-th, back to front, as of the last <see cref="SortWorld"/>.</summary>
     public Renderer WorldAt(int index) => renderers[drawOrder[index]];
+
+    /// <summary>The sorting layer index the <paramref name="index"/>-th renderer draws on: its outermost group's, or its own.</summary>
+    public int WorldLayerAt(int index) => keyEntries[keys[drawOrder[index]].Start].Layer;
+
+    /// <summary>
+    /// The layer indices carried by shown canvases (<see cref="Canvas.FrontWorldLayer"/>), refilled by
+    /// <see cref="RefreshCarriedLayers"/>; their renderers are left out of the world pass.
+    /// </summary>
+    public IReadOnlyList<int> CarriedLayers => carriedLayers;
+
+    public void RefreshCarriedLayers()
+    {
+        carriedLayers.Clear();
+        var layers = runtime.Rendering.SortingLayers;
+        foreach (var canvas in canvases)
+            if (canvas.FrontWorldLayer is { } layer && canvas.IsSeen && layers.Exists(layer))
+                carriedLayers.Add(layers.IndexOf(layer));
+    }
+
+    public bool IsCarried(int layer)
+    {
+        foreach (var carried in carriedLayers)
+            if (carried == layer)
+                return true;
+        return false;
+    }
 
     /// <summary>Walks the scenes again when the tree changed shape or the canvases' order moved.</summary>
     public void Refresh()
@@ -122,8 +149,11 @@ internal sealed class RenderWalk : IComparer<int>
         }
     }
 
-    /// <summary>Adds the world hit boxes containing a world point, front-most first (reverse drawing order), one hit per object.</summary>
-    public void CollectWorldHits(Vector2 world, List<PointerHit> hits)
+    /// <summary>
+    /// Adds the world hit boxes containing a world point, front-most first (reverse drawing order), one hit per object:
+    /// those of one carried layer when <paramref name="onlyLayer"/> is given, otherwise those of every layer no canvas carries.
+    /// </summary>
+    public void CollectWorldHits(Vector2 world, List<PointerHit> hits, int? onlyLayer = null)
     {
         var layers = runtime.Rendering.SortingLayers;
         hitEntries.Clear();
@@ -136,6 +166,9 @@ internal sealed class RenderWalk : IComparer<int>
             var key = obj.GetComponent<Renderer>() is { } renderer
                 ? SortKey.Write(hitEntries, obj, layers, layers.IndexOf(renderer.SortingLayer), renderer.SortingOrder, renderer.Serial)
                 : SortKey.Write(hitEntries, obj, layers, 0, 0, long.MaxValue);
+            var layer = hitEntries[key.Start].Layer;
+            if (onlyLayer is { } only ? layer != only : IsCarried(layer))
+                continue;
             var at = hitCandidates.Count;
             while (at > 0 && SortKey.Compare(hitEntries, hitCandidates[at - 1].Key, key) < 0)
                 at--;

@@ -32,6 +32,36 @@ public class RenderSystemTests
     }
 
     [Fact]
+    public void A_canvas_carries_its_world_layer_in_front_of_itself_and_behind_the_canvases_in_front()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Rendering.SortingLayers.Add("Panel", after: "Front");
+        Card(host, "world", "Default", 0);
+        var card = host.Runtime.CreateObject("card");
+        card.AddComponent(new SortingGroup { SortingLayer = "Panel" });
+        Card(host, "face", "Default", 0, card).GameObject.AddComponent(new Vostrane.Tamrins.Engine.Pointer.WorldHitBox { Size = new Vector2(100, 100) });
+        var panel = host.Runtime.CreateObject("PanelCanvas", isUi: true);
+        panel.AddComponent(new Canvas { SortingOrder = 10, FrontWorldLayer = "Panel" });
+        panel.CreateChild("Back").AddComponent(new Image { RaycastTarget = true }).GameObject.RectTransform!.Stretch();
+        var popup = host.Runtime.CreateObject("PopupCanvas", isUi: true);
+        popup.AddComponent(new Canvas { SortingOrder = 20 });
+        var note = popup.CreateChild("Note");
+        note.AddComponent(new Image { RaycastTarget = true });
+        note.RectTransform!.Place(Vector2.Zero, Vector2.Zero, new Vector2(10, 10));
+
+        host.Step();
+
+        Assert.Equal(["world", "PanelCanvas/Back", "card/face", "PopupCanvas/Note"], host.LastFrame.Commands.Select(c => c.Source));
+        Assert.Equal(["face", "Back"], host.Runtime.Pointer.HitTest(new Vector2(640, 360)).Select(h => h.Object.Name));
+        Assert.Equal(["Note", "face", "Back"], host.Runtime.Pointer.HitTest(new Vector2(2, 2)).Select(h => h.Object.Name));
+
+        panel.SetActive(false);
+        host.Step();
+
+        Assert.Equal(["world", "card/face", "PopupCanvas/Note"], host.LastFrame.Commands.Select(c => c.Source));
+    }
+
+    [Fact]
     public void A_sorting_group_keeps_its_members_together_at_its_own_place()
     {
         using var host = new HeadlessHost();
