@@ -56,6 +56,9 @@ public sealed partial class KothTeamPreviewPanel : UIPage
     public RegularButtonElement? btnClose, btnPlay, btnContinue, btnHero, btnLeaderboard;
     public Koth_Leaderboard? kothLeaderboard;
 
+    /// <summary>The squad cards' world object, shown and hidden with the panel.</summary>
+    public GameObject? cardRoot;
+
     private CatalogData? _catalogData;
     private DateTime _resetTime;
     private bool _isShopPanel;
@@ -225,13 +228,20 @@ public sealed partial class KothTeamPreviewPanel : UIPage
         if (txtHeaderKingPlayerName is not null)
             txtHeaderKingPlayerName.Text = NoContenderText;
         nametagController?.SetName(NametagInformation.Empty);
-        if (imgKingHero is not null)
-            imgKingHero.Sprite = null;
+        ClearHeroPicture();
         foreach (var card in squadCards)
             card.GameObject.SetActive(false);
         btnPrevSquad?.GameObject.SetActive(false);
         btnNextSquad?.GameObject.SetActive(false);
         ShowTimeline();
+    }
+
+    private void ClearHeroPicture()
+    {
+        if (imgKingHero is null)
+            return;
+        imgKingHero.Sprite = null;
+        imgKingHero.Color = Engine.Rendering.ColorRgba.Clear;
     }
 
     private static KingOfTheHillScoreData ReadPersonalBest(string text)
@@ -274,6 +284,7 @@ public sealed partial class KothTeamPreviewPanel : UIPage
             if (sprite is not null)
             {
                 imgKingHero.Sprite = sprite;
+                imgKingHero.Color = Engine.Rendering.ColorRgba.White;
                 return;
             }
             if (retry)
@@ -281,7 +292,7 @@ public sealed partial class KothTeamPreviewPanel : UIPage
                 LoadHeroPicture(reference, retry: false);
                 return;
             }
-            imgKingHero.Sprite = null;
+            ClearHeroPicture();
             GameLog.LogError("Failed to load image for " + reference);
         });
     }
@@ -383,10 +394,24 @@ public sealed partial class KothTeamPreviewPanel : UIPage
         }
     }
 
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        cardRoot?.SetActive(true);
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        cardRoot?.SetActive(false);
+    }
+
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
         UnregisterCallbacks();
+        if (cardRoot is { IsDestroyed: false })
+            cardRoot.Destroy();
     }
 
     /// <summary>Once per frame while shown: the day's reset of the home hub's copy, then the countdown.</summary>

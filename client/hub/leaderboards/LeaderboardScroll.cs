@@ -283,12 +283,15 @@ public class LeaderboardScroll : UIPage
     internal static void LoadRankSprite(Action<string, Action<Sprite?>>? loader, string? tier, Image badge)
     {
         badge.Sprite = null;
+        badge.Color = ColorRgba.Clear;
         if (loader is null || string.IsNullOrEmpty(tier))
             return;
         loader(tier, sprite =>
         {
-            if (!badge.IsDestroyed)
-                badge.Sprite = sprite;
+            if (badge.IsDestroyed)
+                return;
+            badge.Sprite = sprite;
+            badge.Color = sprite is null ? ColorRgba.Clear : ColorRgba.White;
         });
     }
 
