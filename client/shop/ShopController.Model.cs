@@ -10,6 +10,9 @@ public sealed partial class ShopController
     public readonly List<ShopUnitElement> shopUnits = new();
     public readonly List<ShopItemElement> shopItems = new();
 
+    /// <summary>True while a placement (201, 306) runs, from its first step to its fuse hints.</summary>
+    public bool IsSpawningUnit { get; set; }
+
     /// <summary>The hand of offer cards and the pools of every shop card.</summary>
     public HandCardArea? hand;
 

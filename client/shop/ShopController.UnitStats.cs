@@ -136,7 +136,11 @@ public sealed partial class ShopController
         sourceUnit is not null && unitToChangeStats.Position >= sourceUnit.Position;
 
     /// <summary>The point a projectile leaves from: the source card or slot, else the target, the hero's point for a hero.</summary>
-    public Vector3? GetProjectileSource(IProjectileParameter param, IShopSquadUnitView? target)
+    public Vector3? GetProjectileSource(IProjectileParameter param, IShopSquadUnitView? target) =>
+        GetProjectileSourceFrom(param, target?.ProjectileReceivePosition);
+
+    /// <summary>As <see cref="GetProjectileSource"/>, for a target known by its landing point (an offer, the gold counter).</summary>
+    public Vector3? GetProjectileSourceFrom(IProjectileParameter param, Transform? targetReceivePoint)
     {
         if (param.IsSourceHero && heroProjectileSpawnPoint is not null)
             return heroProjectileSpawnPoint.Position;
@@ -145,7 +149,7 @@ public sealed partial class ShopController
             var card = Board?.FindSquadUnit(param.SourceUnitPosition);
             return (card?.ProjectileThrowPosition ?? Board?.SlotTransform(param.SourceUnitPosition))?.Position;
         }
-        return target?.ProjectileReceivePosition?.Position;
+        return targetReceivePoint?.Position;
     }
 
     private bool CanSend(IShopSquadUnitView target) => Board?.Projectiles is not null && target.ProjectileReceivePosition is not null;
@@ -155,10 +159,14 @@ public sealed partial class ShopController
     /// a landing point the change lands at once, so a scene without flights still shows every change.
     /// </summary>
     public bool SendProjectileToTargetInternal(IProjectileParameter parameter, IShopSquadUnitView? targetElem, IShopSquadUnitView? sourceUnit,
+        Action callback, Action? skipCallback, List<Tween> tweens, ShopProjectile projectile, bool showPowerActivation) =>
+        targetElem is not null
+        && SendProjectileToPoint(parameter, targetElem.ProjectileReceivePosition, sourceUnit, callback, skipCallback, tweens, projectile, showPowerActivation);
+
+    /// <summary>The send-or-skip rule for a target known by its landing point (a shop offer).</summary>
+    public bool SendProjectileToPoint(IProjectileParameter parameter, Transform? receivePoint, IShopSquadUnitView? sourceUnit,
         Action callback, Action? skipCallback, List<Tween> tweens, ShopProjectile projectile, bool showPowerActivation)
     {
-        if (targetElem is null)
-            return false;
         if (isSkipping)
         {
             skipCallback?.Invoke();
@@ -166,22 +174,29 @@ public sealed partial class ShopController
         }
         if (sourceUnit is not null && showPowerActivation)
             sourceUnit.PlayPowerActivationFeedback(parameter.IsInnatePower);
-        var projectiles = Board?.Projectiles;
-        var from = GetProjectileSource(parameter, targetElem);
-        if (projectiles is null || from is null || targetElem.ProjectileReceivePosition is null)
+        SendProjectile(GetProjectileSourceFrom(parameter, receivePoint), receivePoint, callback, tweens, projectile);
+        return true;
+    }
+
+    /// <summary>
+    /// Sends one projectile whether or not the player skips (the flights that have no immediate form); without a
+    /// projectile service, a start or a landing point, the hit lands at once.
+    /// </summary>
+    public void SendProjectile(Vector3? from, Transform? receivePoint, Action callback, List<Tween> tweens, ShopProjectile projectile)
+    {
+        if (Board?.Projectiles is not { } projectiles || from is null || receivePoint is null)
         {
             callback();
-            return true;
+            return;
         }
-        tweens.AddRange(projectiles.Send(projectile, from.Value, targetElem.ProjectileReceivePosition, callback, activeProjectiles));
-        return true;
+        tweens.AddRange(projectiles.Send(projectile, from.Value, receivePoint, callback, activeProjectiles));
     }
 
     /// <summary>
     /// The end of every projectile handler: waits while any of its tweens runs or any projectile flies; after the
     /// limit in real seconds it completes the tweens and ends.
     /// </summary>
-    private IEnumerator AnimSafetyLoop(List<Tween> tweens, float limit)
+    public IEnumerator AnimSafetyLoop(List<Tween> tweens, float limit)
     {
         var deadline = RealNow() + limit;
         while (tweens.Any(t => t.IsAlive && !t.IsComplete) || (Board?.Projectiles?.ActiveCount ?? 0) > 0)

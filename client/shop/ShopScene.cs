@@ -123,7 +123,8 @@ public static class ShopScene
         _ = menu;
     }
 
-    private static Playmat BuildPlaymat(GameObject world)
+    /// <summary>The board of five squad slots, <c>SquadSlot0</c> to <c>SquadSlot4</c> from the left, under the world object.</summary>
+    public static Playmat BuildPlaymat(GameObject world)
     {
         var board = world.CreateChild("Playmat", isUi: false);
         var playmat = new Playmat();

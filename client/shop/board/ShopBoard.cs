@@ -10,10 +10,10 @@ namespace Vostrane.Tamrins.Core.Client.Shop.Board;
 
 /// <summary>
 /// The shop's board made of the card views: the five squad slots of the playmat, the hand of offers and the
-/// controller's element lists. Plays the entries that add, remove, buy and freeze offers; the other board entries
-/// are logged as not shown yet and skipped.
+/// controller's element lists. Plays every entry that changes the board's cards; the handlers live in the other
+/// parts of this class by what they change (squad placement, offers, powers on squad cards).
 /// </summary>
-public sealed class ShopBoard : IShopBoard
+public sealed partial class ShopBoard : IShopBoard
 {
     /// <summary>Longest wait for a card's small picture, in real seconds; then the card shows its placeholder.</summary>
     public const float SpriteWaitSeconds = 15f;
@@ -102,76 +102,68 @@ public sealed class ShopBoard : IShopBoard
             case AddShopObjectParameter<Item> item when action.ActionType == LogActionType.AddItemShopObject:
                 return AddShopObject(false, item.Identifier, item.Cost, item.IsSpecialAdd,
                     new ShopItemObjectDto { Id = item.Identifier, EntityType = EntityType.Item, Cost = item.Cost, HeldObject = item.HeldObject });
+            case GroupedActionParameter<ShopObjectCostParameter> costs when action.ActionType == LogActionType.ShopObjectCostChange:
+                return ChangeShopObjectCost(costs);
+            case GroupedActionParameter<RemoveCardParameter> removed when action.ActionType == LogActionType.RemoveCard:
+                return RemoveCardAction(removed);
+            case GainItemParameter gained when action.ActionType == LogActionType.GainItem:
+                return GiveUnitItem(gained);
             case ShopObjectParameter removed when action.ActionType == LogActionType.RemoveShopObject:
                 return RemoveShopObject(removed);
             case ShopObjectParameter frozen when action.ActionType is LogActionType.ShopFreezeUnit or LogActionType.ShopFreezeItem:
                 Freeze(frozen, action.ActionType == LogActionType.ShopFreezeUnit);
                 return null;
-            default:
-                GameLog.LogWarning($"Shop: {action.ActionType} is not shown on the board yet; the entry is skipped.");
+            case GroupedActionParameter<ShopUnitStatChangeParameter> changes when action.ActionType == LogActionType.ShopUnitStatChange:
+                return ModifyShopUnitStats(changes);
+            case PlaceUnitParameter placed when action.ActionType is LogActionType.UnitBought or LogActionType.UnitSummoned:
+                return PlaceUnitAtPosition(placed);
+            case MoveUnitParameter moved when action.ActionType == LogActionType.UnitMoved:
+                return MoveSquadUnit(moved);
+            case FuseSquadUnitParameter fused when action.ActionType == LogActionType.UnitFused:
+                return FuseSquadUnits(fused);
+            case UpgradeSquadUnitParameter upgraded when action.ActionType == LogActionType.UnitUpgraded:
+                UpgradeUnitAtPosition(upgraded);
                 return null;
+            case GroupedActionParameter<SquadUnitPositionParameter> removed when action.ActionType == LogActionType.UnitRemoved:
+                return RemoveSquadUnit(removed);
+            case GroupedActionParameter<SquadUnitPositionParameter> unequipped when action.ActionType == LogActionType.UnitRemoveEquipment:
+                RemoveEquipment(unequipped);
+                return null;
+            case DestroyUnitParameter destroyed when action.ActionType == LogActionType.DestroyUnit:
+                return DestroyUnit(destroyed);
+            case GroupedActionParameter<EquipmentParameter> equipped when action.ActionType == LogActionType.UnitAddEquipment:
+                return AddEquipmentToUnit(equipped);
+            case GroupedActionParameter<GiveExpParameter> experience when action.ActionType == LogActionType.UnitGiveExp:
+                return GiveUnitExp(experience);
+            case GroupedActionParameter<SilenceUnitParameter> silenced when action.ActionType == LogActionType.UnitSilenced:
+                return SilenceUnits(silenced);
+            case GroupedActionParameter<UnitInvertStatsParameter> inverted when action.ActionType == LogActionType.UnitInvertStats:
+                return InvertUnitStats(inverted);
         }
+        throw new InvalidOperationException(
+            $"Shop: the {action.ActionType} entry carries {action.Parameters?.GetType().Name ?? "no record"}, which the board cannot play.");
     }
 
-    private IEnumerator AddShopObject(bool inUnitShop, string? identifier, int cost, bool isSpecialAdd, ShopObjectDto record)
+    /// <summary>The squad card at a position, or none.</summary>
+    private ShopSquadUnitElement? Squad(int position) => shop.shopSquadUnits.FirstOrDefault(u => u.Position == position);
+
+    private ShopUnitElement? UnitOffer(string? identifier) => shop.shopUnits.FirstOrDefault(u => u.Id == identifier);
+
+    private ShopItemElement? ItemOffer(string? identifier) => shop.shopItems.FirstOrDefault(i => i.Id == identifier);
+
+    /// <summary>
+    /// Waits one frame at a time for a card's small picture, at most <see cref="SpriteWaitSeconds"/> of real time;
+    /// a picture that never comes is replaced by the placeholder so the card still shows.
+    /// </summary>
+    private IEnumerator WaitForSmallSprite(ShopCardClickableElement? element)
     {
-        shop.PlaySound?.Invoke(TamrinSoundList.CardDraw);
-        var player = shop.CurrentPlayer;
-        player?.ShopData?.Cards.Add(record);
-        var shell = record switch
-        {
-            ShopUnitObjectDto unit when inUnitShop => hand.SpawnNewCard(unit),
-            ShopItemObjectDto item => hand.SpawnNewCard(item),
-            _ => null,
-        };
-        var element = shell?.GetComponentInChildren<ShopCardClickableElement>();
         var deadline = RealNow() + SpriteWaitSeconds;
         while (element is { IsSmallSpriteReady: false } && RealNow() < deadline)
             yield return null;
-        if (isSpecialAdd)
+        if (element is { IsSmallSpriteReady: false })
         {
-            if (element is ShopUnitElement unitOffer)
-                unitOffer.Highlight();
-            else if (element is ShopItemElement itemOffer)
-                itemOffer.Highlight();
+            GameLog.LogWarning($"Shop: the picture of {element.GameObject.Path} did not come in {SpriteWaitSeconds} s; the placeholder shows.");
+            element.ShowSpritePlaceholder();
         }
-        GameLog.Log($"Shop: offer {identifier} added for {cost}");
-    }
-
-    private IEnumerator RemoveShopObject(ShopObjectParameter parameters)
-    {
-        var record = shop.CurrentPlayer?.ShopData?.Cards.FirstOrDefault(c => c.Id == parameters.Identifier);
-        if (record is not null)
-        {
-            shop.RemoveCard(record);
-            if (parameters.InUnitShop)
-            {
-                if (shop.shopUnits.FirstOrDefault(u => u.Id == parameters.Identifier) is { } unit)
-                    shop.RemoveUnit(unit);
-            }
-            else if (shop.shopItems.FirstOrDefault(i => i.Id == parameters.Identifier) is { } item)
-            {
-                shop.RemoveItem(item);
-            }
-        }
-        yield return null;
-    }
-
-    private void Freeze(ShopObjectParameter parameters, bool unit)
-    {
-        ShopCardClickableElement? offer = unit
-            ? shop.shopUnits.FirstOrDefault(u => u.Id == parameters.Identifier)
-            : shop.shopItems.FirstOrDefault(i => i.Id == parameters.Identifier);
-        switch (offer)
-        {
-            case ShopUnitElement u:
-                u.ToggleFrozen();
-                break;
-            case ShopItemElement i:
-                i.ToggleFrozen();
-                break;
-        }
-        if (offer?.GetComponent<DraggableCard>() is { } draggable)
-            draggable.HoldPosition = false;
     }
 }

@@ -23,7 +23,7 @@ public sealed class ShopProjectileSender(ProjectileController controller) : ISho
     {
         ShopProjectile.Damage => new DamageProjectileVisualArgs(p.AssetName, p.FlipX, false),
         ShopProjectile.Buff => new BuffProjectileVisualArgs(p.AttackValue, p.HealthValue, p.ArgsScale),
-        ShopProjectile.Item => new EquipProjectileVisualArgs(null, p.ArgsScale),
+        ShopProjectile.Item => new EquipProjectileVisualArgs(p.Picture, p.ArgsScale),
         ShopProjectile.Experience => new ExpProjectileVisualArgs(),
         ShopProjectile.Silence => new SilenceProjectileVisualArgs(),
         ShopProjectile.Gold => new GoldProjectileVisualArgs(p.GoldValue),

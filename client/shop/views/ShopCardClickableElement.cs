@@ -67,6 +67,9 @@ public abstract class ShopCardClickableElement : BaseClickableElement
 
     public bool IsSmallSpriteReady => cardView?.IsSmallSpriteReady ?? false;
 
+    /// <summary>Shows the placeholder picture where the small picture never came.</summary>
+    public void ShowSpritePlaceholder() => cardView?.ShowSmallSpritePlaceholder();
+
     /// <summary>The card this logic belongs to: the card root is the element's parent.</summary>
     public Card? Card() => GameObject.Parent?.GetComponent<Card>();
 }

@@ -9,7 +9,7 @@ using Vostrane.Tamrins.Engine.Rendering;
 namespace Vostrane.Tamrins.Core.Client.Shop;
 
 /// <summary>The common logic of a shop offer: its shop identifier, cost and frozen flag, shown on the card.</summary>
-public abstract class ShopPurchasableElement<T> : ShopCardClickableElement
+public abstract class ShopPurchasableElement<T> : ShopCardClickableElement, IShopOffer
 {
     public FeedbackPlayer? mmpFreeze, mmpReceiveProjectile, mmpHighlightedAdd, mmpBeginDrag, mmpOnHoverValid, mmpCancelDrag, mmpDropValid;
     public SortingGroup? feedbackSortGroup;
@@ -59,6 +59,8 @@ public abstract class ShopPurchasableElement<T> : ShopCardClickableElement
         mmpHighlightedAdd.Play();
         cardView?.Highlight();
     }
+
+    public void ReceiveProjectile() => mmpReceiveProjectile?.Play();
 
     public void ReceiveProjectile(Projectile projectile)
     {

@@ -16,5 +16,8 @@ public sealed partial class ShopSquadUnitElement : IShopSquadUnitView
             mmpModifyAttackStats?.Play();
     }
 
-    void IShopSquadUnitView.ReceiveProjectile() => mmpReceiveProjectile?.Play();
+    void IShopSquadUnitView.ReceiveProjectile() => PlayReceiveFeedback();
+
+    /// <summary>The receive feedback alone, for flights whose projectile the playback does not hold.</summary>
+    public void PlayReceiveFeedback() => mmpReceiveProjectile?.Play();
 }

@@ -49,6 +49,21 @@ public sealed partial class EntityCardView
         });
     }
 
+    /// <summary>
+    /// Gives up on a small picture that has not come: the slot counts as ready (a late answer is ignored) and the
+    /// image shows the placeholder, so the card is never left without a face.
+    /// </summary>
+    public void ShowSmallSpritePlaceholder()
+    {
+        if (_smallSpriteSlot.IsReady)
+            return;
+        _smallSpriteSlot.ReadyId = ++_smallSpriteSlot.RequestId;
+        if (imgEntity is null)
+            return;
+        imgEntity.Sprite = Sprite.Placeholder("small picture");
+        imgEntity.GameObject.SetActive(!IsInvalidView);
+    }
+
     private void OnSlotReady(SpriteSlot slot)
     {
         if (slot != _largeSpriteSlot || !_showLargeWhenReady)
