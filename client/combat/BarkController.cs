@@ -32,8 +32,8 @@ public sealed class BarkController : Component
     private Hero? enemyHero;
     private Routine? cooldown;
 
-    /// <summary>Plays a hero's bark sound; silent when none is wired.</summary>
-    public Action<Hero?>? PlayHeroSound { get; set; }
+    /// <summary>Plays the heroes' bark sounds; silent when none is wired.</summary>
+    public BarkSound? sound;
 
     /// <summary>The localised texts of the barks; none uses the game's string tables.</summary>
     public LocalizationSettings? Localization { get; set; }
@@ -126,7 +126,7 @@ public sealed class BarkController : Component
         barksLocked = false;
     }
 
-    public void PlaySound(Hero? hero) => PlayHeroSound?.Invoke(hero);
+    public void PlaySound(Hero? hero) => sound?.PlaySound(hero);
 
     public int TimesPlayed(bool playerSide, string key) =>
         (playerSide ? playerBarksPlayed : enemyBarksPlayed).TryGetValue(key, out var count) ? count : 0;

@@ -217,7 +217,7 @@ public static class CombatScene
 
     private static BarkController Barks(GameObject canvas)
     {
-        var controller = canvas.AddComponent(new BarkController());
+        var controller = canvas.AddComponent(new BarkController { sound = canvas.AddComponent(new BarkSound()) });
         controller.playerBarkBubble = Bubble(canvas, "PlayerBarkBubble", new Vector2(0.88f, 0.72f));
         controller.enemyBarkBubble = Bubble(canvas, "EnemyBarkBubble", new Vector2(0.88f, 0.28f));
         return controller;

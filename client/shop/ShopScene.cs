@@ -86,7 +86,7 @@ public static class ShopScene
         bubble.AddComponent(new Image { Color = LoginStyle.Ink, CornerRadius = 30f });
         var bubbleText = ScreenParts.Text(bubble, "BarkText", "", 30, new Vector2(0.5f, 0.5f), 380, color: LoginStyle.Night, lines: 2);
         var barkBubble = barkHolder.AddComponent(new BarkBubble { bubble = bubble, txtBark = bubbleText });
-        var barks = canvas.AddComponent(new BarkController { playerBarkBubble = barkBubble, Localization = localization });
+        var barks = canvas.AddComponent(new BarkController { playerBarkBubble = barkBubble, Localization = localization, sound = canvas.AddComponent(new BarkSound()) });
         var glow = canvas.CreateChild("imgSuddenDeathGlow");
         glow.RectTransform!.Stretch();
         glow.AddComponent(new Image { Color = ColorRgba.FromBytes(197, 73, 67, 60), RaycastTarget = false });

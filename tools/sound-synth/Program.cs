@@ -70,8 +70,30 @@ var table = new Dictionary<TamrinSoundList, (string Clip, float Volume, bool Sta
     [TamrinSoundList.CombatTransitionElementAppears] = ("whoosh", 0.5f, false),
 };
 
+// Each hero's voice: a two-syllable bark and a rising hub greeting around its own pitch.
+var heroVoices = new (string Hero, float Hz, float Noise)[]
+{
+    ("HERO_KAI", 330, 0.05f), ("HERO_AUDIS", 196, 0.1f), ("HERO_ALICIA", 440, 0f), ("HERO_SCOUT", 523, 0.05f),
+    ("HERO_DARK", 147, 0.25f), ("HERO_FLORA", 494, 0f), ("HERO_IVY", 392, 0.1f), ("HERO_ROCK", 110, 0.3f),
+    ("HERO_JEWEL", 587, 0f), ("HERO_NOVA", 659, 0.05f), ("HERO_ROSALYN", 415, 0f), ("HERO_SYLVAIN", 247, 0.1f),
+    ("HERO_CLAUDIA", 370, 0.05f), ("HERO_GARNET", 220, 0.2f), ("HERO_MALAKAR", 131, 0.35f), ("HERO_VESPER", 277, 0.15f),
+};
+var heroTable = new JObject();
+foreach (var (hero, hz, noise) in heroVoices)
+{
+    var voice = hero["HERO_".Length..].ToLowerInvariant();
+    clips["bark_" + voice] = [new(0, 0.12f, hz, hz * 1.25f, 0.45f, 9, noise), new(0.13f, 0.18f, hz * 1.2f, hz * 0.9f, 0.45f, 7, noise)];
+    clips["hub_" + voice] = [new(0, 0.12f, hz, hz, 0.4f, 6, noise), new(0.12f, 0.12f, hz * 1.26f, hz * 1.26f, 0.4f, 6, noise), new(0.24f, 0.25f, hz * 1.5f, hz * 1.5f, 0.45f, 5, noise)];
+    heroTable[hero] = new JObject
+    {
+        ["bark"] = new JObject { ["clip"] = $"bark_{voice}.wav", ["volume"] = 0.7f },
+        ["hubOpen"] = new JObject { ["clip"] = $"hub_{voice}.wav", ["volume"] = 0.7f },
+    };
+}
+
 foreach (var (name, tones) in clips)
     Wave.Write(Path.Combine(folder, name + ".wav"), tones);
+File.WriteAllText(Path.Combine(folder, HeroSoundTable.FileName), heroTable.ToString(Formatting.Indented) + "\n");
 
 var json = new JObject();
 foreach (var id in Enum.GetValues<TamrinSoundList>().Where(id => id != TamrinSoundList.None))
@@ -79,4 +101,4 @@ foreach (var id in Enum.GetValues<TamrinSoundList>().Where(id => id != TamrinSou
         ? new JObject { ["clip"] = entry.Clip + ".wav", ["volume"] = entry.Volume, ["stackable"] = entry.Stackable }
         : JValue.CreateNull();
 File.WriteAllText(Path.Combine(folder, SoundClipTable.FileName), json.ToString(Formatting.Indented) + "\n");
-Console.WriteLine($"Wrote {clips.Count} clips and the table of {json.Count} ids to {folder}.");
+Console.WriteLine($"Wrote {clips.Count} clips, the table of {json.Count} ids and {heroTable.Count} hero sound banks to {folder}.");

@@ -99,6 +99,7 @@ public static class ManagersScene
         {
             Preferences = services.Preferences,
             Clips = clips,
+            HeroSounds = services.Audio is { } voiced ? HeroSoundTable.Load(voiced) : new HeroSoundBankMap(),
             Audio = services.Audio,
             audioMixerRef = services.Audio is { } mixed ? () => Task.FromResult<Engine.Audio.AudioMixer?>(mixed.Mixer) : null,
         });

@@ -49,6 +49,9 @@ public sealed partial class AudioManager : Component
     /// <summary>The clip entry of each id; ids without an entry have no clip.</summary>
     public IReadOnlyDictionary<TamrinSoundList, TamrinAudioClip> Clips { get; set; } = new Dictionary<TamrinSoundList, TamrinAudioClip>();
 
+    /// <summary>Each hero's bark and hub sounds; empty when the game ships none.</summary>
+    public HeroSoundBankMap HeroSounds { get; set; } = new();
+
     /// <summary>What the pooled plays are broadcast on.</summary>
     public SoundPlayBroadcast<SoundPlayOptions> SoundPlay { get; set; } = SoundPlayEvent.Global;
 

@@ -51,7 +51,8 @@ public static class SoundClipTable
         return result;
     }
 
-    private static AudioClip? TryLoad(AudioSystem audio, string path)
+    /// <summary>The clip of a file, or null (logged) when it cannot be read.</summary>
+    internal static AudioClip? TryLoad(AudioSystem audio, string path)
     {
         try
         {
