@@ -8,6 +8,7 @@ using static Vostrane.Tamrins.Client.Tests.Hub.Koth.KothPanelRig;
 
 namespace Vostrane.Tamrins.Client.Tests.Hub.Koth;
 
+[Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
 public sealed class KothTeamPreviewPanelTests : IDisposable
 {
     private readonly KothPanelRig rig = new();
