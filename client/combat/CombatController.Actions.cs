@@ -387,9 +387,8 @@ public sealed partial class CombatController
     {
         if (entry.IsSourceHero)
         {
-            var point = entry.IsSourcePlayerUnit ? combatUIController?.playerHeroProjectileSpawnPoint : combatUIController?.enemyHeroProjectileSpawnPoint;
-            if (point is not null)
-                return point.Position;
+            if (combatUIController is { } ui)
+                return entry.IsSourcePlayerUnit ? ui.GetPlayerHeroProjectileSpawnPoint() : ui.GetEnemyHeroProjectileSpawnPoint();
         }
         return GetUnitTransform(entry.SourceUnitPosition, entry.IsSourcePlayerUnit)?.Position ?? Vector3.Zero;
     }

@@ -219,6 +219,7 @@ public sealed partial class CombatController : SceneLogicController, ICombatCont
             effect.OnLastHitComplete -= AfterLastHitActions;
         if (!_initialized)
             return;
+        combatUIController?.Dispose();
         BindInputs(false);
         Runtime.TimeScales.Reset();
     }
@@ -421,8 +422,15 @@ public sealed partial class CombatController : SceneLogicController, ICombatCont
             return;
         }
         for (var i = 0; i < 2; i++)
-            combatUIController?.SetHeroProfile(setups[i].AccountNickname ?? "", setups[i].ArePlayerUnits, setups[i].HeroData);
+            combatUIController?.SetHeroProfile(NametagOf(setups[i]), setups[i].ArePlayerUnits, setups[i].HeroData);
     }
+
+    /// <summary>A side's nametag from its set-up; without a name generator only the account name is known.</summary>
+    private static NametagInformation NametagOf(SetupSquadParameters setup) =>
+        PlayerNameGenerator.Instance is { } generator
+            ? generator.GetNametagInformationInternal(setup.PlayerNameIndices, setup.ClanData, setup.AccountNickname, setup.HeroData?.Name,
+                setup.HeroData?.ColorCode ?? 0)
+            : NametagInformation.Empty with { PlayerGamertag = setup.AccountNickname ?? "" };
 
     private static List<Tween> NoTweens => [];
 }

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Scenes;
+using Vostrane.Tamrins.Core.Client.Hub.Addons;
+using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Core.Client.Ui.Settings;
 using Vostrane.Tamrins.Engine;
 using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
@@ -15,8 +18,8 @@ namespace Vostrane.Tamrins.Core.Client.Combat;
 
 /// <summary>
 /// The combat scene: two boards of six slots (the player's below, the enemy's above, front units facing each other on
-/// the right), the playback with its collaborators, the clash, the last hit, barks, the hero profiles, the next-action
-/// button and the round result with its continue button.
+/// the right), the playback with its collaborators, the clash, the last hit, barks, the hero profiles on the right,
+/// the battle controls and pause button on the left, the pause menu and the round result page.
 /// </summary>
 public static class CombatScene
 {
@@ -24,6 +27,9 @@ public static class CombatScene
     public const float FrontX = 7.5f;
     public const float PlayerRowY = -4.6f;
     public const float EnemyRowY = 4.6f;
+
+    /// <summary>The background picture covers the widest framing of the board.</summary>
+    public static readonly Vector2 BackgroundSize = new(40f, 22.5f);
 
     private static readonly ColorRgba Board = ColorRgba.FromHex("#1A2236");
     private static readonly ColorRgba SlotColor = ColorRgba.FromHex("#263250");
@@ -38,6 +44,7 @@ public static class CombatScene
         background.AddComponent(new ShapeRenderer { Size = new Vector2(80, 40), Color = Board, SortingLayer = "Background", CornerRadius = 0f });
         background.AddComponent<WorldHitBox>();
         background.AddComponent<CombatBackground>();
+        var picture = background.AddComponent(new SpriteRenderer { Size = BackgroundSize, SortingLayer = "Background", SortingOrder = 0 });
 
         var playmats = root.CreateChild("Playmats", isUi: false);
         var playerPlaymat = Playmat(playmats, "PlayerPlaymat", PlayerRowY);
@@ -52,8 +59,8 @@ public static class CombatScene
         var clash = Clash(root, sequences, effect);
 
         var canvas = ScreenParts.Canvas(scene, "CombatCanvas", 10);
-        var ui = Interface(canvas, clash, root);
-        var pauseMenu = PauseMenuPage(canvas);
+        var settings = SettingsPageBuilder.Build(scene);
+        var ui = Interface(canvas, clash, root, picture, settings, out var pauseMenu);
         var barks = Barks(canvas);
 
         var controller = new CombatController
@@ -151,89 +158,94 @@ public static class CombatScene
         return player;
     }
 
-    private static CombatUIController Interface(GameObject canvas, SmallClash clash, GameObject root)
+    private static CombatUIController Interface(GameObject canvas, SmallClash clash, GameObject root, SpriteRenderer background, ParameterPageController settings,
+        out PauseMenu pauseMenu)
     {
         var playerPoint = root.CreateChild("PlayerHeroProjectileSpawn", isUi: false);
         playerPoint.Transform.Position = new Vector3(13.5f, -6.5f, 0);
         var enemyPoint = root.CreateChild("EnemyHeroProjectileSpawn", isUi: false);
         enemyPoint.Transform.Position = new Vector3(13.5f, 6.5f, 0);
 
-        var enemyPanel = ScreenParts.Panel(canvas, "EnemyHeroProfile", new Vector2(0.88f, 0.12f), new Vector2(380, 150), LoginStyle.Panel).GameObject;
-        var enemyName = ScreenParts.Text(enemyPanel, "EnemyName", "", 34, new Vector2(0.5f, 0.32f), width: 360, bold: true, color: LoginStyle.Ink);
-        var enemyHero = ScreenParts.Text(enemyPanel, "EnemyHero", "", 28, new Vector2(0.5f, 0.7f), width: 360, color: LoginStyle.InkDim);
-        var playerPanel = ScreenParts.Panel(canvas, "PlayerHeroProfile", new Vector2(0.88f, 0.88f), new Vector2(380, 150), LoginStyle.Panel).GameObject;
-        var playerName = ScreenParts.Text(playerPanel, "PlayerName", "", 34, new Vector2(0.5f, 0.32f), width: 360, bold: true, color: LoginStyle.Accent);
-        var playerHero = ScreenParts.Text(playerPanel, "PlayerHero", "", 28, new Vector2(0.5f, 0.7f), width: 360, color: LoginStyle.InkDim);
+        var section = ScreenParts.Box(canvas, "PlayerSection", new Vector2(0.5f, 0.5f), ScreenParts.Reference);
+        var enemyProfile = CombatScreenParts.RowProfile(section, "EnemyHeroProfile", new Vector2(0.875f, 0.115f), new Vector2(440, 170), HeroAddonContext.Combat);
+        enemyProfile.projectileSpawnPoint = enemyPoint.Transform;
+        var playerProfile = CombatScreenParts.RowProfile(section, "PlayerHeroProfile", new Vector2(0.875f, 0.885f), new Vector2(440, 170), HeroAddonContext.Combat);
+        playerProfile.projectileSpawnPoint = playerPoint.Transform;
+        var players = section.AddComponent(new PlayerSectionController { playerHeroProfile = playerProfile, enemyHeroProfile = enemyProfile });
 
-        var nextAction = ScreenParts.Button(canvas, "btnNextAction", new Vector2(0.88f, 0.5f), new Vector2(300, 90), out var nextCaption);
-        nextCaption.Text = Localized("COMBAT_NEXT_ACTION");
-        nextAction.OnClick += () =>
-        {
-            if (CombatController.Instance is CombatController combat)
-            {
-                combat.SkipCurrentAction();
-                combat.PlayNextActionButton();
-            }
-        };
-        var result = canvas.CreateChild("RoundResult");
-        result.RectTransform!.Stretch();
-        ScreenParts.Fill(result, "Dim", LoginStyle.Track.WithAlpha(0.6f), blocksPointer: true);
-        var panel = ScreenParts.Panel(result, "ResultPanel", new Vector2(0.5f, 0.5f), new Vector2(760, 420), LoginStyle.Panel).GameObject;
-        var txtResult = ScreenParts.Text(panel, "Result", "", 96, new Vector2(0.5f, 0.35f), width: 700, bold: true, color: LoginStyle.Accent);
-        var next = ScreenParts.Button(panel, "btnContinue", new Vector2(0.5f, 0.76f), new Vector2(340, 96), out var caption);
-        caption.Text = Localized("COMBAT_CONTINUE");
+        var controls = BattleControls(canvas);
+        var pause = CombatScreenParts.Button(canvas, "btnPause", "COMBAT_PAUSE", new Vector2(0.075f, 0.075f), new Vector2(220, 80));
+        pauseMenu = PauseMenuPage(canvas, settings);
+        var resultPage = RoundResultPageBuilder.Build(canvas, root);
 
-        var ui = canvas.AddComponent(new CombatUIController
+        return canvas.AddComponent(new CombatUIController
         {
-            playerHeroProjectileSpawnPoint = playerPoint.Transform,
-            enemyHeroProjectileSpawnPoint = enemyPoint.Transform,
+            playerSectionController = players,
+            battleModeController = controls,
             smallClash = clash,
-            txtPlayerName = playerName,
-            txtEnemyName = enemyName,
-            txtPlayerHero = playerHero,
-            txtEnemyHero = enemyHero,
-            resultPanel = result,
-            txtResult = txtResult,
+            btnPause = pause,
+            roundResultPage = resultPage,
+            imgBackground = background,
         });
-        next.OnClick += ui.ContinueRun;
-
-        return ui;
     }
 
-    private static PauseMenu PauseMenuPage(GameObject canvas)
+    /// <summary>The battle controls down the left side: auto-play, speed (normal or fast, one shown), skip and the next action.</summary>
+    private static BattleModeController BattleControls(GameObject canvas)
+    {
+        var panel = ScreenParts.Panel(canvas, "BattleModeControls", new Vector2(0.1f, 0.5f), new Vector2(300, 440), LoginStyle.Panel.WithAlpha(0.92f), 24f).GameObject.Parent!;
+        var size = new Vector2(250, 84);
+        var auto = ControlButton(panel, "btnTogglePlayMode", "COMBAT_AUTO_PLAY", 0.15f, size);
+        var normal = ControlButton(panel, "btnPlayNormal", "COMBAT_SPEED_NORMAL", 0.38f, size);
+        var fast = ControlButton(panel, "btnPlayFast", "COMBAT_SPEED_FAST", 0.38f, size);
+        var skip = ControlButton(panel, "btnToggleSkip", "COMBAT_SKIP", 0.61f, size);
+        var next = ControlButton(panel, "btnPlayNextAction", "COMBAT_NEXT_ACTION", 0.84f, size);
+        return panel.AddComponent(new BattleModeController
+        {
+            btnTogglePlayMode = auto,
+            btnPlayNormal = normal,
+            btnPlayFast = fast,
+            btnToggleSkip = skip,
+            btnPlayNextAction = next,
+            activeColor = ColorRgba.White,
+            inactiveColor = new ColorRgba(0.42f, 0.45f, 0.52f, 0.9f),
+        });
+    }
+
+    /// <summary>A control whose face the battle controls colour themselves (the button's own state colours stay off).</summary>
+    private static RegularButtonElement ControlButton(GameObject panel, string name, string key, float y, Vector2 size)
+    {
+        var button = CombatScreenParts.Button(panel, name, key, new Vector2(0.5f, y), size);
+        button.colorizeImages = false;
+        return button;
+    }
+
+    private static PauseMenu PauseMenuPage(GameObject canvas, ParameterPageController settings)
     {
         var page = canvas.CreateChild("PauseMenuPage");
         page.RectTransform!.Stretch();
-        ScreenParts.Fill(page, "Dim", LoginStyle.Track.WithAlpha(0.6f), blocksPointer: true);
-        var panel = ScreenParts.Panel(page, "PausePanel", new Vector2(0.5f, 0.5f), new Vector2(600, 320), LoginStyle.Panel).GameObject;
-        ScreenParts.Text(panel, "Title", Localized("COMBAT_PAUSED"), 64, new Vector2(0.5f, 0.32f), width: 560, bold: true, color: LoginStyle.Accent);
-        var resume = ScreenParts.Button(panel, "btnResume", new Vector2(0.5f, 0.74f), new Vector2(300, 90), out var caption);
-        caption.Text = Localized("COMBAT_RESUME");
-        var menu = canvas.AddComponent(new PauseMenu { page = page });
-        resume.OnClick += menu.Close;
+        ScreenParts.Fill(page, "Dim", LoginStyle.Track.WithAlpha(0.7f), blocksPointer: true);
+        var panel = ScreenParts.Panel(page, "PausePanel", new Vector2(0.5f, 0.5f), new Vector2(620, 720), LoginStyle.Panel).GameObject;
+        CombatScreenParts.Caption(panel, "Title", "COMBAT_PAUSED", 64, new Vector2(0.5f, 0.11f), 560, bold: true, color: LoginStyle.Accent);
+        var size = new Vector2(420, 88);
+        var menu = new PauseMenu
+        {
+            btnResume = CombatScreenParts.Button(panel, "btnResume", "COMBAT_RESUME", new Vector2(0.5f, 0.27f), size),
+            btnReplay = CombatScreenParts.Button(panel, "btnReplay", "COMBAT_REPLAY", new Vector2(0.5f, 0.42f), size),
+            btnShop = CombatScreenParts.Button(panel, "btnShop", "COMBAT_TO_SHOP", new Vector2(0.5f, 0.57f), size),
+            btnSettings = CombatScreenParts.Button(panel, "btnSettings", "COMBAT_SETTINGS", new Vector2(0.5f, 0.72f), size),
+            btnMainMenu = CombatScreenParts.Button(panel, "btnMainMenu", "COMBAT_MAIN_MENU", new Vector2(0.5f, 0.87f), size),
+        };
+        menu.parameterController = settings;
+        var component = page.AddComponent(menu);
         page.SetActive(false);
-        return menu;
+        return component;
     }
 
     private static BarkController Barks(GameObject canvas)
     {
         var controller = canvas.AddComponent(new BarkController { sound = canvas.AddComponent(new BarkSound()) });
-        controller.playerBarkBubble = Bubble(canvas, "PlayerBarkBubble", new Vector2(0.88f, 0.72f));
-        controller.enemyBarkBubble = Bubble(canvas, "EnemyBarkBubble", new Vector2(0.88f, 0.28f));
+        controller.playerBarkBubble = CombatScreenParts.Bubble(canvas, "PlayerBarkBubble", new Vector2(0.88f, 0.72f));
+        controller.enemyBarkBubble = CombatScreenParts.Bubble(canvas, "EnemyBarkBubble", new Vector2(0.88f, 0.28f));
         return controller;
     }
-
-    /// <summary>A bubble whose component sits on a holder that stays active while the bubble itself is hidden.</summary>
-    private static BarkBubble Bubble(GameObject canvas, string name, Vector2 anchor)
-    {
-        var holder = ScreenParts.Box(canvas, name, anchor, new Vector2(420, 110));
-        var frame = ScreenParts.Panel(holder, "Bubble", new Vector2(0.5f, 0.5f), new Vector2(420, 110), ColorRgba.FromHex("#F4EBD9"), 40f).GameObject.Parent!;
-        var text = ScreenParts.Text(frame, "Line", "", 30, new Vector2(0.5f, 0.5f), width: 390, color: LoginStyle.Night, lines: 2f);
-        var bubble = holder.AddComponent(new BarkBubble { txtBark = text, bubble = frame });
-        frame.SetActive(false);
-        return bubble;
-    }
-
-    private static string Localized(string key) =>
-        LocalizationUtility.Localization is { } localization && localization.TryGetEntry(CombatUIController.Table, key, out var text) ? text : key;
 }

@@ -23,6 +23,7 @@ public sealed class CombatSimulationUnit : Component, ICombatCardUnit
     public SortingGroup? sortingGroup;
     public TextRenderer? txtRepValue;
     public GameObject? reputationBadge;
+    public SpriteRenderer? reputationIcon;
     public GameObject? feedbacksHolder;
     public Transform? feet;
     public Transform? playerAttackSpawnPoint;
@@ -218,13 +219,23 @@ public sealed class CombatSimulationUnit : Component, ICombatCardUnit
 
     public void StopIdleAnim() => idleSequence?.Stop();
 
-    /// <summary>The round result's reputation text: a sign, then the point rate times the unit's tier.</summary>
-    public void ShowRepValue(bool hasLoss, float normalPointRate)
+    /// <summary>
+    /// The round result's badge: a sign, then the unit's worth, its tier times the point rate truncated to an integer
+    /// (the same figure the page's count-up adds), with the gain or loss icon when one is given.
+    /// </summary>
+    public void ShowRepValue(bool hasLoss, float normalPointRate, Sprite? icon = null)
     {
+        var worth = RoundResultPage.UnitReputationChange(_displayedUnit.Tier, normalPointRate);
         if (txtRepValue is not null)
-            txtRepValue.Text = (hasLoss ? "-" : "+") + (normalPointRate * _displayedUnit.Tier).ToString(CultureInfo.CurrentCulture);
+            txtRepValue.Text = (hasLoss ? "-" : "+") + worth.ToString(CultureInfo.InvariantCulture);
+        if (reputationIcon is not null && icon is not null)
+            reputationIcon.Sprite = icon;
+        reputationBadge?.SetActive(true);
         reputationSequence?.Play(Transform.Position, 1f);
     }
+
+    /// <summary>The threshold looks of the card again, for the unit's current health, attack and level.</summary>
+    public void RefreshThresholds() => cardView?.EvaluateThresholds(_displayedUnit.HealthValue, _displayedUnit.AttackValue, _displayedUnit.Level);
 
     public void ShowInUI()
     {

@@ -1,67 +1,110 @@
 using System.Collections;
+using System.Numerics;
+using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Scenes;
+using Vostrane.Tamrins.Core.Client.Ui.Buttons;
+using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Engine.Audio;
+using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Ui;
 using Vostrane.Tamrins.Logging;
 
 namespace Vostrane.Tamrins.Core.Client.Combat;
 
 /// <summary>
-/// The combat screen's interface as the playback uses it: the two hero profiles, the hero projectile points, the
-/// clash view and the round result, which continues the run (the next shop while the run is unfinished, else
-/// character selection). The result page and battle controls proper build on these members.
+/// The combat screen's controller beside the playback: the two hero profiles, the background (normal, or blurred
+/// behind the result), the battle controls and pause button, the clash, the round result page and the end of the run.
+/// Everything that leaves the combat scene goes through <see cref="GoTo"/>. Main thread only.
 /// </summary>
 public sealed class CombatUIController : Component
 {
     public const string Table = "CombatUI";
 
-    private Hero? playerHero;
-    private Hero? enemyHero;
-    private CombatController? combat;
-
-    public Transform? playerHeroProjectileSpawnPoint;
-    public Transform? enemyHeroProjectileSpawnPoint;
+    public PlayerSectionController? playerSectionController;
+    public RoundResultPage? roundResultPage;
+    public BattleModeController? battleModeController;
     public SmallClash? smallClash;
-    public Label? txtPlayerName;
-    public Label? txtEnemyName;
-    public Label? txtPlayerHero;
-    public Label? txtEnemyHero;
-    public GameObject? resultPanel;
-    public Label? txtResult;
+    public RegularButtonElement? btnPause;
+    public AudioSource? sfxAudioPlayer;
+    public FeedbackPlayer? resetMusicSequence;
+
+    /// <summary>The board's background picture; the normal one during the fight, the blurred one behind the result.</summary>
+    public SpriteRenderer? imgBackground;
+
+    public Sprite? normalBackground;
+    public Sprite? blurredBackground;
+
+    private CombatController? combatController;
 
     public bool CanPerformAction { get; set; } = true;
 
-    /// <summary>The result the playback asked to show; none until then.</summary>
-    public CombatResultEnum? ShownResult { get; private set; }
+    /// <summary>True while the progression check after a finished run runs; the end-of-run buttons wait for it.</summary>
+    public bool IsCheckingUnlocks { get; set; }
 
-    /// <summary>Where the run goes after this combat; the scene loader by default, replaced by tests.</summary>
-    public Action<bool>? ContinueTo { get; set; }
+    /// <summary>Where leaving the combat goes; the scene loader by default, replaced by tests.</summary>
+    public Action<RunDestination>? ContinueTo { get; set; }
 
+    public BattleModeController? BattleModeController => battleModeController;
+
+    public SmallClash? SmallClash => smallClash;
+
+    public AudioSource? SfxAudioPlayer => sfxAudioPlayer;
+
+    public RoundResultPage? RoundResultPage => roundResultPage;
+
+    public PlayerSectionController? PlayerSection => playerSectionController;
+
+    /// <summary>Once, by the playback when the scene starts.</summary>
     public void Initialize(CombatController controller)
     {
-        combat = controller;
-        resultPanel?.SetActive(false);
+        combatController = controller;
+        roundResultPage?.Initialize(controller, ColorPalette.IsLoaded ? ColorPalette.Instance : null, ShowEndGamePage);
+        LoadBackgrounds();
+        btnPause?.ClearOnClick();
+        if (btnPause is not null)
+            btnPause.OnClick += controller.PauseButton;
+        battleModeController?.Initialize(controller);
     }
 
-    /// <summary>Shows one side's profile and keeps its hero (the enemy's is read back by <see cref="GetEnemyHeroData"/>).</summary>
-    public void SetHeroProfile(string nametag, bool arePlayerUnits, Hero? hero)
+    public void Dispose() => battleModeController?.Dispose();
+
+    /// <summary>
+    /// Fills one side's profile, clickable. The player's nametag is built from the current run; the enemy's is the
+    /// one given, or the last opponent's when it has no hero name.
+    /// </summary>
+    public void SetHeroProfile(NametagInformation nametagInfo, bool isPlayer, Hero? hero)
     {
-        if (arePlayerUnits)
-            playerHero = hero;
-        else
-            enemyHero = hero;
-        var name = arePlayerUnits ? txtPlayerName : txtEnemyName;
-        if (name is not null)
-            name.Text = nametag;
-        var heroLabel = arePlayerUnits ? txtPlayerHero : txtEnemyHero;
-        if (heroLabel is not null)
-            heroLabel.Text = hero?.Name is { } key ? Localized("Heroes_Names", key) : "";
+        var profile = isPlayer ? playerSectionController?.PlayerHeroProfile : playerSectionController?.EnemyHeroProfile;
+        var players = PlayerManager.Instance;
+        if (isPlayer && players?.currentPlayer is { } player && PlayerNameGenerator.Instance is { } generator)
+            nametagInfo = generator.GetNametagInformation(player);
+        else if (!isPlayer && string.IsNullOrEmpty(nametagInfo.HeroName) && players is not null)
+            nametagInfo = players.lastOpponentNametagInfo;
+        profile?.SetInformation(new HeroProfileData { NametagInformation = nametagInfo, Hero = hero }, isActive: true);
     }
 
-    public Hero? GetPlayerHeroData() => playerHero;
+    public Hero? GetPlayerHeroData() => playerSectionController?.PlayerHeroProfile?.GetPlayerHero();
 
-    public Hero? GetEnemyHeroData() => enemyHero;
+    public Hero? GetEnemyHeroData() => playerSectionController?.EnemyHeroProfile?.GetPlayerHero();
+
+    public Vector3 GetPlayerHeroProjectileSpawnPoint() => playerSectionController?.PlayerHeroProfile?.GetProjectileSpawnPosition() ?? Vector3.Zero;
+
+    public Vector3 GetEnemyHeroProjectileSpawnPoint() => playerSectionController?.EnemyHeroProfile?.GetProjectileSpawnPosition() ?? Vector3.Zero;
+
+    public void RegisterPlayerHeroOnClickAction(IClickableElement.OnElementClick callback)
+    {
+        if (playerSectionController?.PlayerHeroProfile is { } profile)
+            profile.OnClick += callback;
+    }
+
+    public void RegisterEnemyHeroOnClickAction(IClickableElement.OnElementClick callback)
+    {
+        if (playerSectionController?.EnemyHeroProfile is { } profile)
+            profile.OnClick += callback;
+    }
 
     public void SetupSmallClash(int playerDamageTaken, int enemyDamageTaken, bool isLastClash) =>
         smallClash?.InitializeClash(playerDamageTaken, enemyDamageTaken, isLastClash);
@@ -73,51 +116,130 @@ public sealed class CombatUIController : Component
         yield return smallClash.StartClash();
     }
 
+    public void ApplyBackgroundBlur(bool blur)
+    {
+        if (imgBackground is not null && (blur ? blurredBackground : normalBackground) is { } sprite)
+            imgBackground.Sprite = sprite;
+    }
+
+    /// <summary>Hides what the fight shows (profiles, boards, controls, pause button, sudden-death glow) for a page over the scene.</summary>
+    public void HideScene()
+    {
+        playerSectionController?.GameObject.SetActive(false);
+        combatController?.Playmats?.SetActive(false);
+        battleModeController?.GameObject.SetActive(false);
+        btnPause?.GameObject.SetActive(false);
+        combatController?.SetSuddenDeathActive(false);
+    }
+
+    /// <summary>Back to the fight's look, for a replay.</summary>
     public void ResetVisuals()
     {
-        ShownResult = null;
-        resultPanel?.SetActive(false);
+        ApplyBackgroundBlur(false);
+        playerSectionController?.GameObject.SetActive(true);
+        if (battleModeController is not null)
+        {
+            battleModeController.GameObject.SetActive(true);
+            battleModeController.SetModeVisuals();
+        }
+        combatController?.Playmats?.SetActive(true);
+        btnPause?.GameObject.SetActive(true);
+        combatController?.SetSuddenDeathActive(true);
+        roundResultPage?.ResetBarks();
+        resetMusicSequence?.Play();
+        sfxAudioPlayer?.Stop();
+        CanPerformAction = true;
     }
 
-    /// <summary>Shows the round result; a second call while shown does nothing.</summary>
+    /// <summary>After the last action: normal speed, the scene hidden behind the blur, and the page with the side that won.</summary>
     public void ShowResultPage(CombatResultEnum result)
     {
-        if (ShownResult is not null)
-            return;
-        ShownResult = result;
-        if (combat is not null)
-            combat.IsAutoPlayPaused = true;
-        if (txtResult is not null)
-            txtResult.Text = Localized(Table, result switch
-            {
-                CombatResultEnum.Victory => "ROUND_VICTORY",
-                CombatResultEnum.Defeat => "ROUND_DEFEAT",
-                _ => "ROUND_DRAW",
-            });
-        resultPanel?.SetActive(true);
+        if (combatController is not null)
+            combatController.ResetTimeScale(false);
+        CanPerformAction = false;
+        var profile = result == CombatResultEnum.Defeat ? playerSectionController?.EnemyHeroProfile : playerSectionController?.PlayerHeroProfile;
+        var hero = profile?.GetPlayerHero();
+        var nametag = profile?.GetNametagInformation() ?? NametagInformation.Empty;
+        ApplyBackgroundBlur(true);
+        HideScene();
+        combatController?.PauseMenu?.SetActive(false);
+        var units = combatController?.GetRemainingUnits().ToList() ?? [];
+        roundResultPage?.ShowResultPage(result, units, hero, nametag);
     }
 
-    /// <summary>The next shop while the run is unfinished, else character selection.</summary>
-    public void ContinueRun()
+    /// <summary>
+    /// The run is over: its last round goes into the squad's history (when that round is on the list), the scene
+    /// hides, and the end of the run follows. Until the end-of-run page exists that is character selection.
+    /// </summary>
+    public void ShowEndGamePage(CombatResult result)
     {
-        var unfinished = PlayerManager.Instance?.lastCombatResult?.GameState is not (GameState.Victory or GameState.Loss or GameState.Draw);
-        GameLog.Log(unfinished ? "Combat: continuing to the next shop" : "Combat: the run has ended; back to character selection");
+        ArgumentNullException.ThrowIfNull(result);
+        WriteRoundToHistory(result);
+        HideScene();
+        // The end-of-run page takes over from here (rebuilt squad, hero and nametag) once it exists.
+        GoTo(RunDestination.CharacterSelection);
+    }
+
+    /// <summary>Leaves the combat scene for the shop or character selection.</summary>
+    public void GoTo(RunDestination destination)
+    {
+        GameLog.Log(destination == RunDestination.Shop ? "Combat: continuing to the next shop" : "Combat: leaving for character selection");
         if (ContinueTo is { } custom)
         {
-            custom(unfinished);
+            custom(destination);
             return;
         }
         if (SceneLoadManager.Instance is not { } loader)
         {
-            GameLog.LogError("Combat: no scene loader to continue the run with.");
+            GameLog.LogError("Combat: no scene loader to leave the combat with.");
             return;
         }
-        if (unfinished)
+        if (destination == RunDestination.Shop)
             loader.LoadShopScene();
         else
             loader.GoToCharacterSelection();
     }
 
-    private static string Localized(string table, string key) =>
-        LocalizationUtility.Localization is { } localization && localization.TryGetEntry(table, key, out var text) ? text : key;
+    /// <summary>Overwrites the entry of the squad's round; a round outside the list is logged and the history left alone.</summary>
+    public static void WriteRoundToHistory(CombatResult result)
+    {
+        if (PlayerManager.Instance?.currentPlayer?.SquadData is not { } squad)
+        {
+            GameLog.LogWarning("Combat: no current squad to write the round's history to.");
+            return;
+        }
+        var history = squad.CombatHistory;
+        var round = squad.RoundNumber;
+        if (history is null || round < 0 || round >= history.Count)
+        {
+            GameLog.LogError($"Combat: round {round} is outside the combat history ({history?.Count ?? 0} entries); the history is left as it is.");
+            return;
+        }
+        history[round] = new CombatHistoryEntry
+        {
+            CombatResultEnum = result.CombatResultEnum,
+            NewReputationTotal = result.NewReputationTotal,
+            PreviousReputationTotal = result.NewReputationTotal - result.ReputationGain,
+        };
+    }
+
+    private void LoadBackgrounds()
+    {
+        if (AssetManager.Instance?.BackgroundTable is not { } table)
+            return;
+        var type = PlayerManager.Instance?.currentPlayer?.BackgroundType ?? default;
+        table.LoadNormalBackgroundImage(type, sprite =>
+        {
+            if (sprite is null || IsDestroyed)
+                return;
+            normalBackground = sprite;
+            if (imgBackground is not null && CanPerformAction)
+                imgBackground.Sprite = sprite;
+        });
+        table.LoadBlurredBackgroundImage(type, sprite =>
+        {
+            if (sprite is not null)
+                blurredBackground = sprite;
+        });
+    }
 }

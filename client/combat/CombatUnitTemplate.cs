@@ -58,9 +58,26 @@ public static class CombatUnitTemplate
         unit.upgradeSequence = Punch(feedbacksHolder, "Upgrade", body, 1.15f, 0.3f);
         unit.levelUpSequence = Punch(feedbacksHolder, "LevelUp", body, 1.2f, 0.4f, tinted, ColorRgba.FromHex("#7AE07A"));
         unit.idleSequence = feedbacksHolder.CreateChild("Idle", isUi: false).AddComponent<FeedbackPlayer>();
-        unit.reputationSequence = feedbacksHolder.CreateChild("Reputation", isUi: false).AddComponent<FeedbackPlayer>();
+        unit.reputationSequence = Punch(feedbacksHolder, "Reputation", body, 1.08f, 0.3f);
+        Badge(obj, unit);
         obj.AddComponent(unit);
         return obj;
+    }
+
+    /// <summary>The round result's worth of the unit, in a small tag above the card; hidden until the result shows it.</summary>
+    private static void Badge(GameObject card, CombatSimulationUnit unit)
+    {
+        var badge = card.CreateChild("ReputationBadge", isUi: false);
+        badge.Transform.LocalPosition = new Vector3(0, CardFactory.CardSize.Y / 2f + 0.42f, 0);
+        badge.AddComponent(new ShapeRenderer { Shape = ShapeKind.RoundedRectangle, Size = new Vector2(1.7f, 0.66f), CornerRadius = 0.3f, Color = ColorRgba.FromHex("#141B2B"), SortingOrder = 60 });
+        var icon = badge.CreateChild("Icon", isUi: false);
+        icon.Transform.LocalPosition = new Vector3(-0.5f, 0, 0);
+        unit.reputationIcon = icon.AddComponent(new SpriteRenderer { Size = new Vector2(0.5f, 0.5f), SortingOrder = 61 });
+        var text = badge.CreateChild("Value", isUi: false);
+        text.Transform.LocalPosition = new Vector3(0.22f, 0, 0);
+        unit.txtRepValue = text.AddComponent(new TextRenderer { FontSize = 0.46f, Bold = true, Color = ColorRgba.FromHex("#F6C46A"), SortingOrder = 62 });
+        unit.reputationBadge = badge;
+        badge.SetActive(false);
     }
 
     private static FeedbackPlayer Punch(GameObject holder, string name, Transform target, float peak, float duration,

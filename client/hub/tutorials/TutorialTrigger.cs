@@ -13,6 +13,8 @@ public enum TutorialTrigger
     FusePossible = 8,
     Under3Gold = 9,
     ItemFullCard = 10,
+    Victory = 102,
+    Defeat = 103,
     UnitFullCard = 201,
     UnitLevelUp = 202,
 }

@@ -41,10 +41,11 @@ public sealed class BoardAndDressingTests
                 new SquadUnitPositionParameter { IsPlayerUnit = true, OriginalSquadPosition = 1, NewSquadPosition = 0 },
             ],
         });
-        using var rig = new CombatRig(TwoSquads(swap), autoPlay: true);
+        var log = TwoSquads(swap);
+        using var rig = new CombatRig(log, autoPlay: true);
         rig.Start();
         var first = rig.Combat.PlayerUnits;
-        rig.Host.StepUntil(() => rig.Journal.Count > 0, 900);
+        rig.Host.StepUntil(() => rig.Combat.CurrentActionIndex == log.Count, 900);
 
         var wasFront = rig.Combat.PlayerUnits.Single(u => u.GetUnitData().AttackValue == 3);
         var wasBehind = rig.Combat.PlayerUnits.Single(u => u.GetUnitData().AttackValue == 2);

@@ -53,7 +53,7 @@ public sealed class ClashAndLastHitTests
         Assert.Equal(1f, rig.Scale);
         Assert.Equal("Front", rig.Combat.FrontPlayerUnit.sortingGroup!.SortingLayer);
 
-        rig.Host.StepUntil(() => rig.Journal.Count > 0, 900);
+        rig.Host.StepUntil(() => !LastDamageInstanceEffect.IsPlaying, 900);
         Assert.Equal(3, lastHitPlayedWith);
         Assert.Equal("Default", rig.Combat.FrontPlayerUnit!.sortingGroup!.SortingLayer);
     }

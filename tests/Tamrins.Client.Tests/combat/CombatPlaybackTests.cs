@@ -66,14 +66,17 @@ public sealed class CombatPlaybackTests
     [Fact]
     public void A_log_without_damage_arms_no_last_hit_and_keeps_the_pause_menu_and_barks()
     {
-        using var rig = new CombatRig(TwoSquads(Buff(true, 0, 1, 0)), autoPlay: true);
+        var log = TwoSquads(Buff(true, 0, 1, 0));
+        using var rig = new CombatRig(log, autoPlay: true);
         rig.Start();
-        rig.Host.StepUntil(() => rig.Journal.Count > 0, 900);
+        rig.Host.StepUntil(() => rig.Combat.CurrentActionIndex == log.Count, 900);
 
         Assert.Equal(-1, rig.Combat.LastDamageActionIndex);
         Assert.True(rig.Combat.PauseMenu!.IsMenuAllowed);
         Assert.False(rig.Combat.barkController!.BarksLocked);
+        rig.Host.StepUntil(() => rig.Journal.Count > 0, 900);
         Assert.Equal(["result Victory"], rig.Journal);
+        Assert.False(rig.Combat.PauseMenu.IsMenuAllowed);
     }
 
     [Theory]
@@ -150,7 +153,7 @@ public sealed class CombatPlaybackTests
     public void The_result_continues_to_the_next_shop_while_the_run_is_unfinished()
     {
         using var rig = new CombatRig(TwoSquads());
-        rig.Combat.CombatUIController!.ContinueRun();
+        rig.Combat.CombatUIController!.RoundResultPage!.ExitCombat();
         Assert.Equal(["shop"], rig.Journal);
     }
 

@@ -3,7 +3,13 @@ using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Combat;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Client.Ui.Display;
+using Vostrane.Tamrins.Core.Client.Players;
+using Vostrane.Tamrins.Core.Client.Ui.Input;
+using Vostrane.Tamrins.Core.Client.Ui.Pages;
+using Vostrane.Tamrins.Engine.Devices;
 using Vostrane.Tamrins.Engine.Hosting;
+using Vostrane.Tamrins.Engine.Input;
+using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Prefs;
 using Vostrane.Tamrins.Engine.Scenes;
 using Vostrane.Tamrins.Logging;
@@ -17,9 +23,10 @@ namespace Vostrane.Tamrins.Client.Tests.Combat;
 public sealed class CombatRig : IDisposable
 {
     private readonly LogCapture capture = GameLog.Capture();
-    private readonly CosmeticsManager cosmetics;
 
-    public CombatRig(List<LogAction> log, bool autoPlay = false, bool fastPlay = false, bool withTransition = true, bool barks = true)
+    /// <param name="withInput">The input actions read each frame, with the input manager and a page stack, for scripted keys.</param>
+    public CombatRig(List<LogAction> log, bool autoPlay = false, bool fastPlay = false, bool withTransition = true, bool barks = true,
+        bool withInput = false)
     {
         Host = new HeadlessHost(1280, 720);
         GameTool.Runtime = Host.Runtime;
@@ -29,21 +36,33 @@ public sealed class CombatRig : IDisposable
         Preferences.SetInt(PlayerPrefHelper.ShowBarksKey, barks ? 1 : 0);
         GameTool.Preferences = Preferences;
         PlayerPrefHelper.Preferences = Preferences;
-        cosmetics = Host.Runtime.CreateObject("Cosmetics").AddComponent(new CosmeticsManager { Catalog = new CosmeticSkinCatalog(CardRig.Skins) });
+        Host.Runtime.CreateObject("Cosmetics").AddComponent(new CosmeticsManager { Catalog = new CosmeticSkinCatalog(CardRig.Skins) });
         Loader = Host.Runtime.CreateObject("Managers").AddComponent(new SceneLoadManager { LoadFirstSceneOnStart = false });
         Loader.StoreCombat(log, CombatResultEnum.Victory);
+        if (withInput)
+        {
+            var system = new InputSystem();
+            Host.Runtime.InputRead += () => system.Update(Host.Runtime.Input, Host.Runtime.Time.UnscaledTime, false);
+            var input = Host.Runtime.CreateObject("Input");
+            input.AddComponent(new InputManager { System = system });
+            input.AddComponent(new GameInput { System = system });
+            Stack = input.AddComponent<UIPageStack>();
+            Host.Step();
+        }
         if (withTransition)
         {
             Host.Runtime.Scenes.Register(SceneNames.CombatTransition, _ => { }, loadWork: 1);
             Host.Runtime.Scenes.LoadScene(SceneNames.CombatTransition, LoadSceneMode.Additive);
         }
         Combat = CombatScene.Build(Host.Runtime.Scenes.ActiveScene);
-        Combat.CombatUIController!.ContinueTo = unfinished => Journal.Add(unfinished ? "shop" : "character selection");
+        Combat.CombatUIController!.ContinueTo = destination => Journal.Add(destination == RunDestination.Shop ? "shop" : "character selection");
         Combat.ResultRequested += result => Journal.Add("result " + result);
         Host.Step();
     }
 
     public HeadlessHost Host { get; }
+
+    public UIPageStack? Stack { get; private set; }
 
     public MemoryPlayerPreferences Preferences { get; } = new();
 
@@ -68,11 +87,50 @@ public sealed class CombatRig : IDisposable
 
     public bool Asked(string entry) => Journal.Contains(entry);
 
+    /// <summary>A key pressed for one frame, then released for one.</summary>
+    public void Press(Key key)
+    {
+        Host.Input.PressKey(key);
+        Host.Step();
+        Host.Input.ReleaseKey(key);
+        Host.Step();
+    }
+
+    /// <summary>A pointer click on the centre of an interface element.</summary>
+    public void Click(Component element)
+    {
+        var rect = element.GameObject.RectTransform!;
+        Host.Click(rect.Canvas!.CanvasToScreen(rect.CanvasRect.Center));
+        Host.Step();
+    }
+
+    /// <summary>A player manager holding a run of the given mode and round, with its last battle.</summary>
+    public PlayerManager Players(CombatResult? last = null, PlayerGameMode mode = PlayerGameMode.Normal, int round = 0, int historyLength = 10,
+        bool suddenDeath = false)
+    {
+        var players = Host.Runtime.CreateObject("Players").AddComponent(new PlayerManager
+        {
+            lastCombatResult = last,
+            currentPlayer = new Player
+            {
+                GameMode = mode,
+                SuddenDeath = suddenDeath,
+                SquadData = new Squad
+                {
+                    RoundNumber = round,
+                    CombatHistory = Enumerable.Range(0, historyLength).Select(_ => new CombatHistoryEntry()).ToList(),
+                },
+            },
+        });
+        Host.Step();
+        return players;
+    }
+
     public void Dispose()
     {
-        Combat.GameObject.Destroy();
-        Loader.GameObject.Destroy();
-        cosmetics.GameObject.Destroy();
+        foreach (var scene in Host.Runtime.Scenes.LoadedScenes.ToArray())
+            foreach (var root in scene.RootObjects.ToArray())
+                root.Destroy();
         Host.Step();
         capture.Dispose();
         ProjectileController.ResetCounters();

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Vostrane.Tamrins.Core.Client.Hub.Addons;
+using Vostrane.Tamrins.Core.Client.Hub.Views;
+using Vostrane.Tamrins.Core.Client.Players;
+using Vostrane.Tamrins.Core.Client.Ui.Buttons;
+using Vostrane.Tamrins.Core.Client.Ui.Cursor;
+using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Pointer;
+using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Ui;
+
+namespace Vostrane.Tamrins.Core.Client.Combat;
+
+/// <summary>
+/// One side's hero portrait with its team-name line, clickable or not: on the versus screen, both sides of the combat
+/// and the round result. A fill with a preloaded sprite shows portrait and add-on at once; otherwise the thumbnail is
+/// asked for and shown when it arrives, and only the answer to the latest fill is applied. A hero with no picture at
+/// all shows the placeholder. Main thread only.
+/// </summary>
+public sealed class HeroProfile : BaseClickableElement
+{
+    public const string PlaceholderName = "HeroPortraitPlaceholder";
+
+    public NametagController? nametagController;
+    public Image? imgHero;
+    public Image? imgBackground;
+
+    /// <summary>A world point hero projectiles start from; the profile's own position without one.</summary>
+    public Transform? projectileSpawnPoint;
+
+    public HeroAddonContext heroAddonContext = HeroAddonContext.Combat;
+
+    private Hero? playerHero;
+    private int requestId;
+
+    /// <summary>Loads thumbnails; the running asset manager's unless set.</summary>
+    public IHeroSpriteLoader? Sprites { get; set; }
+
+    /// <summary>
+    /// Shows the name line and hero, then the portrait (preloaded, or when its thumbnail arrives, or the placeholder),
+    /// the hero's colour behind it, and makes the profile clickable when <paramref name="isActive"/>.
+    /// </summary>
+    public void SetInformation(HeroProfileData data, bool isActive)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        nametagController?.SetName(data.NametagInformation);
+        playerHero = data.Hero;
+        var request = ++requestId;
+        if (data.PreloadedSprite is { } preloaded)
+            ShowPortrait(preloaded);
+        else if (!string.IsNullOrEmpty(data.Hero?.ThumbnailImageReference) && SpriteLoader() is { } loader)
+            loader.LoadHeroSprite(data.Hero.ThumbnailImageReference, sprite =>
+            {
+                if (request != requestId || IsDestroyed)
+                    return;
+                ShowPortrait(sprite ?? Sprite.Placeholder(PlaceholderName));
+            });
+        else
+            ShowPortrait(Sprite.Placeholder(PlaceholderName));
+        if (imgBackground is not null && data.Hero is { } hero)
+            imgBackground.Color = GameTool.GetColorFromHexColorCode(hero.ColorCode);
+        SetActive(isActive);
+    }
+
+    public Vector3 GetProjectileSpawnPosition() => (projectileSpawnPoint ?? Transform).Position;
+
+    public Hero? GetPlayerHero() => playerHero;
+
+    public NametagInformation GetNametagInformation() => nametagController?.NameTagInfo ?? NametagInformation.Empty;
+
+    /// <summary>A profile that is not clickable leaves the hover look and the cursor alone.</summary>
+    public override void OnPointerEnter(PointerEvent eventData)
+    {
+        if (!IsActive())
+            return;
+        if (CanActivatePointerEnter())
+            Highlight();
+        CursorTool.Instance?.SetCursorToClickable();
+    }
+
+    /// <summary>Clicks reach the screen's handlers only while the profile is clickable.</summary>
+    public override void OnPointerClick(PointerEvent eventData)
+    {
+        if (IsActive())
+            base.OnPointerClick(eventData);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (imgHero is not null && !imgHero.GameObject.IsDestroyed)
+            HeroAddonElementData.Hide(imgHero.GameObject);
+    }
+
+    private void ShowPortrait(Sprite sprite)
+    {
+        if (imgHero is null)
+            return;
+        imgHero.Sprite = sprite;
+        imgHero.Color = ColorRgba.White;
+        if (sprite.IsPlaceholder)
+            HeroAddonElementData.Hide(imgHero.GameObject);
+        else
+            HeroAddonElementData.TryShow(playerHero?.Name, imgHero.GameObject, heroAddonContext);
+    }
+
+    private IHeroSpriteLoader? SpriteLoader() => Sprites ?? (AssetManager.Instance is { } assets ? new AssetManagerHeroSprites(assets) : null);
+}
