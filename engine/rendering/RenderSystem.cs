@@ -67,8 +67,10 @@ public sealed class RenderSystem
             }
             var elements = Walk.Elements;
             var next = 0;
-            foreach (var canvas in Walk.Canvases)
+            var canvases = Walk.Canvases;
+            for (var c = 0; c < canvases.Count; c++)
             {
+                var canvas = canvases[c];
                 var (scale, offset, seen) = (canvas.ScaleFactor, canvas.ScreenOffset, canvas.IsSeen);
                 for (; next < elements.Count && elements[next].Canvas == canvas; next++)
                     if (seen)
