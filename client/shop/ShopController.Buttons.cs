@@ -227,9 +227,6 @@ public sealed partial class ShopController
         yield break;
     }
 
-    /// <summary>The king-of-the-hill panel on a round; hidden until that panel exists, so nothing opens yet.</summary>
-    public void ShowKothPanel(int round) => GameLog.Log($"Shop: the king-of-the-hill panel of round {round} is not part of this shop yet.");
-
     public void SettingsButton() => parameterController?.SetActive(true);
 
     /// <summary>

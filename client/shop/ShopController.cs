@@ -174,7 +174,10 @@ public sealed partial class ShopController : SceneLogicController, ICombatTransi
         if (Board?.Projectiles is { } projectiles)
             projectiles.ProjectilesQueued = false;
         if (_initialized)
+        {
             UnregisterCallbacks();
+            DisposePanels();
+        }
     }
 
     private void OnSceneLoadingStatus(SceneLoadingStatusEvent evt) => TaskUtils.RunAndForget(TryPlayStartShop(evt));
@@ -208,19 +211,19 @@ public sealed partial class ShopController : SceneLogicController, ICombatTransi
     }
 
     /// <summary>The start-up of the scene's parts; reports its own two elements loaded (the preload reports the third).</summary>
-    public Task Initialize()
+    public async Task Initialize()
     {
         var player = Players?.currentPlayer ?? throw new InvalidOperationException("The shop opened without a run: PlayerManager.currentPlayer is empty.");
         currentPlayer = player;
         (player.SuddenDeath ? mmpSuddenDeathMusic : mmpRegularMusic)?.Play();
         elementsToLoadCount = 3;
         StartActionsQueue();
+        StartRoutine(PreloadShopSpritesCo());
+        await InitializePanels(player);
         ElementLoaded();
         minimapController?.Initialize(player, this);
         imgSuddenDeathGlow?.SetActive(player.SuddenDeath);
         btnReplayCombat?.SetActive(Players?.lastCombatResult is not null);
-        btnKothPanel?.SetActive(false);
-        btnCatalog?.SetActive(false);
         tutorialController?.Initialize(this);
         barkController?.Initialize();
         barkController?.SetHeroes(player.SquadData?.Hero, null);
@@ -229,9 +232,6 @@ public sealed partial class ShopController : SceneLogicController, ICombatTransi
         if (shopHeroPowerUpgradePopup is not null)
             shopHeroPowerUpgradePopup.controller = this;
         ElementLoaded();
-        // The third element is the sprite preload; until the board's sprites are preloaded there is none to wait for.
-        ElementLoaded();
-        return Task.CompletedTask;
     }
 
     /// <summary>Binds buttons and shortcuts once, at the first scene activation.</summary>
@@ -253,6 +253,7 @@ public sealed partial class ShopController : SceneLogicController, ICombatTransi
             btnReplayCombat.OnClick += ReplayLastCombatSimulation;
         if (btnSettings is not null)
             btnSettings.OnClick += SettingsButton;
+        RegisterPanelCallbacks();
         RegisterInputActions();
     }
 
@@ -279,6 +280,7 @@ public sealed partial class ShopController : SceneLogicController, ICombatTransi
         if (Gateway is { } gateway)
             TaskUtils.RunAndForget(gateway.StartShop(activePlayerId));
         await SetLoadedBoard(playerInfo);
+        SetThumbnailImage(playerInfo.SquadData?.Hero);
         RefreshStats();
         CheckForPowerUpgrade();
     }
@@ -297,6 +299,7 @@ public sealed partial class ShopController : SceneLogicController, ICombatTransi
             if (Gateway is { } gateway)
                 TaskUtils.RunAndForget(gateway.StartShop(activePlayerId));
             Board?.LoadOffers(this, newPlayer);
+            SetThumbnailImage(newPlayer.SquadData?.Hero);
             RefreshStats();
             CheckForPowerUpgrade();
         }

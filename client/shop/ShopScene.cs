@@ -72,6 +72,13 @@ public static class ShopScene
         var reroll = Button(canvas, "btnReroll", new Vector2(0.925f, 0.72f), new Vector2(230, 84), localization, "REROLL");
         var combat = Button(canvas, "btnCombat", new Vector2(0.91f, 0.9f), new Vector2(280, 110), localization, "FIGHT");
         var menuButton = Button(canvas, "btnMenu", new Vector2(0.06f, 0.07f), new Vector2(180, 76), localization, "MENU");
+        // The openers of the hub's panels show only once the scene is given their panels (the controller decides).
+        var catalog = Button(canvas, "btnCatalog", new Vector2(0.06f, 0.19f), new Vector2(180, 64), localization, "CATALOG");
+        var kothPanel = Button(canvas, "btnKothPanel", new Vector2(0.075f, 0.27f), new Vector2(240, 64), localization, "KOTH_PANEL");
+        var avatarObject = ScreenParts.Box(canvas, "heroAvatar", new Vector2(0.075f, 0.8f), new Vector2(150, 150));
+        avatarObject.AddComponent(new Image { Color = LoginStyle.Panel, CornerRadius = 75f });
+        var portrait = ScreenParts.Box(avatarObject, "imgHero", new Vector2(0.5f, 0.5f), new Vector2(130, 130)).AddComponent(new Image { RaycastTarget = false });
+        var avatar = avatarObject.AddComponent(new HeroAvatar { imgHero = portrait });
         var menuPanel = ScreenParts.Box(canvas, "MenuPanel", new Vector2(0.1f, 0.24f), new Vector2(360, 250));
         menuPanel.AddComponent(new Image { Color = LoginStyle.Panel, CornerRadius = 24f });
         var replay = Button(menuPanel, "btnReplayCombat", new Vector2(0.5f, 0.2f), new Vector2(320, 64), localization, "REPLAY_COMBAT");
@@ -105,6 +112,9 @@ public static class ShopScene
             btnSettings = settings,
             btnCombat = combat,
             btnReroll = reroll,
+            btnCatalog = catalog,
+            btnKothPanel = kothPanel,
+            heroAvatar = avatar,
             serverLoadingPanel = loading,
             serverLoadingPanelFullScreenBlocker = blocker,
             playerGameModeBanner = banner,

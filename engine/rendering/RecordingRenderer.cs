@@ -67,8 +67,16 @@ public sealed class RecordingRenderer(ITextMeasurer? measurer = null) : IRendere
             return measurer.Measure(text, size, bold);
         if (string.IsNullOrEmpty(text))
             return Vector2.Zero;
-        var lines = text.Split('\n');
-        return new Vector2(lines.Max(l => l.Length) * size * 0.55f, lines.Length * LineHeight(size));
+        var (widest, lines) = (0, 1);
+        var rest = text.AsSpan();
+        for (var end = rest.IndexOf('\n'); end >= 0; end = rest.IndexOf('\n'))
+        {
+            widest = Math.Max(widest, end);
+            lines++;
+            rest = rest[(end + 1)..];
+        }
+        widest = Math.Max(widest, rest.Length);
+        return new Vector2(widest * size * 0.55f, lines * LineHeight(size));
     }
 
     public float LineHeight(float size) => measurer?.LineHeight(size) ?? size * 1.2f;

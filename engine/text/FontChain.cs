@@ -143,20 +143,34 @@ public sealed class FontChain : IDisposable
         return runs;
     }
 
-    /// <summary>Size of the text's bounding box: the widest line by the number of lines times the line height.</summary>
+    /// <summary>
+    /// Size of the text's bounding box: the widest line by the number of lines times the line height. Walks the
+    /// lines in place, so measuring every frame allocates nothing.
+    /// </summary>
     public Vector2 Measure(string text, float size)
     {
         if (string.IsNullOrEmpty(text))
             return Vector2.Zero;
-        var lines = text.Split('\n');
         var width = 0f;
-        foreach (var line in lines)
-            width = Math.Max(width, MeasureLine(line, size));
-        return new Vector2(width, lines.Length * LineHeight(size));
+        var lines = 1;
+        var rest = text.AsSpan();
+        while (true)
+        {
+            var end = rest.IndexOf('\n');
+            width = Math.Max(width, MeasureLine(end < 0 ? rest : rest[..end], size));
+            if (end < 0)
+                break;
+            lines++;
+            rest = rest[(end + 1)..];
+        }
+        return new Vector2(width, lines * LineHeight(size));
     }
 
     /// <summary>Width of one line, without line breaks.</summary>
-    public float MeasureLine(string line, float size)
+    public float MeasureLine(string line, float size) => MeasureLine(line.AsSpan(), size);
+
+    /// <summary>Width of one line, without line breaks.</summary>
+    public float MeasureLine(ReadOnlySpan<char> line, float size)
     {
         var width = 0f;
         var count = 0;

@@ -70,7 +70,7 @@ public class RenderWalkTests
     }
 
     [Fact]
-    public void A_still_frame_of_canvases_layouts_labels_and_sprites_allocates_nothing()
+    public void A_still_frame_of_canvases_layouts_labels_sprites_and_world_texts_allocates_nothing()
     {
         using var ui = new UiFixture();
         ui.Host.Renderer.FramesKept = 1;
@@ -86,6 +86,7 @@ public class RenderWalkTests
         for (var i = 0; i < 40; i++)
             ui.Element($"Card{i}", 0, 0, 1, 1, parent: grid);
         ui.Host.Runtime.CreateObject("Sprite").AddComponent(new SpriteRenderer { Size = Vector2.One });
+        ui.Host.Runtime.CreateObject("Caption").AddComponent(new TextRenderer { Text = "Gold\n10" });
         ui.Host.Step(10);
 
         // A one-off allocation on the test thread (a runtime stub, a first call on a cold path) is not the
@@ -99,7 +100,7 @@ public class RenderWalkTests
         }
 
         Assert.Equal(0, allocated);
-        Assert.Equal(103, ui.Host.LastFrame.Commands.Count);
+        Assert.Equal(104, ui.Host.LastFrame.Commands.Count);
     }
 
     [Fact]

@@ -79,6 +79,23 @@ public sealed class FontChainTests : IClassFixture<FontChainTests.Chain>
         Assert.Equal(chain.MeasureLine("a much longer line", 16), size.X, 3);
         Assert.Equal(3 * chain.LineHeight(16), size.Y, 3);
         Assert.Equal(System.Numerics.Vector2.Zero, chain.Measure("", 16));
+        Assert.Equal(2 * chain.LineHeight(16), chain.Measure("ends with a break\n", 16).Y, 3);
+    }
+
+    [Fact]
+    public void Measuring_a_text_of_several_lines_allocates_nothing()
+    {
+        const string text = "Wolf Pup\nGains +1 attack\nwhen a friend is bought";
+        chain.Measure(text, 16);
+        var allocated = long.MaxValue;
+        for (var attempt = 0; attempt < 3 && allocated != 0; attempt++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 50; i++)
+                chain.Measure(text, 16);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
