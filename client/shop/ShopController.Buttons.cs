@@ -55,17 +55,6 @@ public sealed partial class ShopController
         controls.Shop.StartCombat.Performed -= _onStartCombat;
     }
 
-    /// <summary>A keyboard shortcut: nothing while a page or popup takes the input.</summary>
-    public void TriggerShortcut(params Action?[] shortcutActions) => TriggerShortcut(false, shortcutActions);
-
-    public void TriggerShortcut(bool ignorePageStack, params Action?[] shortcutActions)
-    {
-        if (!ignorePageStack && UIPageStack.Instance?.ConsumingInput() == true)
-            return;
-        foreach (var action in shortcutActions)
-            action?.Invoke();
-    }
-
     public void RerollButton()
     {
         if (!CheckCanPerformActions())

@@ -18,8 +18,8 @@ public sealed partial class ShopController : IShopCardHost
 
     public string? SelectedShopIdentifier => selectedShopIdentifier;
 
-    public bool HasSelectedCard => selectedUnitSquadPosition >= 0 || selectedShopIdentifier.Length > 0;
+    public bool HasSelectedCard => selectedCard is not null;
 
-    /// <summary>False while a full view is shown.</summary>
-    public bool CanHoverCard() => !isCardFullViewShown;
+    /// <summary>False while a full view or the king-of-the-hill preview is shown.</summary>
+    public bool CanHoverCard() => !isCardFullViewShown && kothTeamPreviewPanel is not { IsShown: true };
 }

@@ -16,6 +16,9 @@ public sealed partial class ShopController
     public IShopInformationHub? infoHubView;
     public HeroAvatar? heroAvatar;
 
+    /// <summary>The random-target drop panels; the purchase behind their event is bound by the drag and drop.</summary>
+    public RandomButtonController? randomButtonController;
+
     private bool IsKingOfTheHillRun => currentPlayer?.GameMode == PlayerGameMode.KingOfTheHill;
 
     /// <summary>Start-up of the panels present, and which openers show.</summary>
@@ -25,6 +28,7 @@ public sealed partial class ShopController
             await catalogPanel.Initialize(player.SquadData?.ClanIds ?? new List<string>(), player.ShopData?.ShopTier ?? 1);
         if (kothTeamPreviewPanel is not null && IsKingOfTheHillRun)
             await kothTeamPreviewPanel.Initialize();
+        randomButtonController?.Initialize();
         btnCatalog?.GameObject.SetActive(catalogPanel is not null);
         btnKothPanel?.GameObject.SetActive(kothTeamPreviewPanel is not null && IsKingOfTheHillRun);
         heroAvatar?.GameObject.SetActive(infoHubView is not null);

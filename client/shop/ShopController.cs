@@ -142,7 +142,13 @@ public sealed partial class ShopController : SceneLogicController, ICombatTransi
         && tutorialController is not { IsTutorialActive: true };
 
     /// <summary>The guard of each command; a refusal also releases the held card.</summary>
-    public bool CheckCanPerformActions() => CanPerformActions();
+    public bool CheckCanPerformActions()
+    {
+        if (CanPerformActions())
+            return true;
+        SelectedCardHoldPosition(false, "", false);
+        return false;
+    }
 
     public bool CanShowFullCardView() => _canShowCardFullView;
 
@@ -158,6 +164,7 @@ public sealed partial class ShopController : SceneLogicController, ICombatTransi
     {
         subscriptions.Add(EventBus.Global.Subscribe<SceneLoadingStatusEvent>(OnSceneLoadingStatus));
         subscriptions.Add(EventBus.Global.Subscribe<SceneEvents.SceneSetActiveEvent>(_ => RegisterCallbacks()));
+        SubscribeInputEvents();
     }
 
     protected override void OnDisabled()
@@ -255,9 +262,15 @@ public sealed partial class ShopController : SceneLogicController, ICombatTransi
             btnSettings.OnClick += SettingsButton;
         RegisterPanelCallbacks();
         RegisterInputActions();
+        specialShopActionPanel?.RegisterCallbacks(FreezeEntity, SellUnit, this);
+        RegisterShortcutActions();
     }
 
-    public void UnregisterCallbacks() => UnregisterInputActions();
+    public void UnregisterCallbacks()
+    {
+        UnregisterInputActions();
+        UnregisterShortcutActions();
+    }
 
     private async Task LoadPlayerGameAsync()
     {

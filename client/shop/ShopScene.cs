@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Combat;
+using Vostrane.Tamrins.Core.Client.Hub.Catalog;
 using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 using Vostrane.Tamrins.Core.Client.Hub.Views;
 using Vostrane.Tamrins.Core.Client.Login;
@@ -35,6 +36,8 @@ public static class ShopScene
     {
         if (!runtime.Rendering.SortingLayers.Exists(HandCardArea.ElevatedLayer))
             runtime.Rendering.SortingLayers.Add(HandCardArea.ElevatedLayer, after: SortingLayers.Default);
+        if (!runtime.Rendering.SortingLayers.Exists(DraggableCard.HoverLayer))
+            runtime.Rendering.SortingLayers.Add(DraggableCard.HoverLayer, after: HandCardArea.ElevatedLayer);
         runtime.Scenes.Register(SceneNames.Shop, scene => Build(scene, localization), loadWork: 3);
     }
 
@@ -75,6 +78,7 @@ public static class ShopScene
         // The openers of the hub's panels show only once the scene is given their panels (the controller decides).
         var catalog = Button(canvas, "btnCatalog", new Vector2(0.06f, 0.19f), new Vector2(180, 64), localization, "CATALOG");
         var kothPanel = Button(canvas, "btnKothPanel", new Vector2(0.075f, 0.27f), new Vector2(240, 64), localization, "KOTH_PANEL");
+        var randomTargets = BuildRandomTargets(canvas, localization);
         var avatarObject = ScreenParts.Box(canvas, "heroAvatar", new Vector2(0.075f, 0.8f), new Vector2(150, 150));
         avatarObject.AddComponent(new Image { Color = LoginStyle.Panel, CornerRadius = 75f });
         var portrait = ScreenParts.Box(avatarObject, "imgHero", new Vector2(0.5f, 0.5f), new Vector2(130, 130)).AddComponent(new Image { RaycastTarget = false });
@@ -100,6 +104,7 @@ public static class ShopScene
         var loading = ScreenParts.Fill(canvas, "serverLoadingPanel", new ColorRgba(0, 0, 0, 0.25f), blocksPointer: true).GameObject;
         var blocker = ScreenParts.Fill(canvas, "serverLoadingPanelFullScreenBlocker", ColorRgba.Clear, blocksPointer: true).GameObject;
         var banner = canvas.AddComponent(new GameModeBanner());
+        var specialPanel = BuildSpecialActionPanel(canvas, localization);
 
         var controllerObject = scene.CreateObject("ShopController");
         var tutorials = controllerObject.AddComponent<TutorialController>();
@@ -113,8 +118,10 @@ public static class ShopScene
             btnCombat = combat,
             btnReroll = reroll,
             btnCatalog = catalog,
+            catalogPanel = CatalogPageBuilder.Build(scene, localization),
             btnKothPanel = kothPanel,
             heroAvatar = avatar,
+            randomButtonController = randomTargets,
             serverLoadingPanel = loading,
             serverLoadingPanelFullScreenBlocker = blocker,
             playerGameModeBanner = banner,
@@ -122,6 +129,8 @@ public static class ShopScene
             barkController = barks,
             heroProjectileSpawnPoint = heroPoint.Transform,
             hand = hand,
+            playmat = playmat,
+            specialShopActionPanel = specialPanel,
         };
         shop.statsViews.Add(new SectionStats(stats, deck));
         var projectiles = world.CreateChild("Projectiles", isUi: false).AddComponent(new ProjectileController { projectileArchHeight = 1.6f, projectileStartHeight = 0.4f });
@@ -155,6 +164,39 @@ public static class ShopScene
         return playmat;
     }
 
+    /// <summary>
+    /// The special action button at the left of the board, shown while a card is dragged or inspected: its caption
+    /// says what a drop or click does ("SELL" with the gold badge, "FREEZE", "UNFREEZE").
+    /// </summary>
+    private static SpecialShopActionPanel BuildSpecialActionPanel(GameObject canvas, LocalizationSettings localization)
+    {
+        var holder = ScreenParts.Box(canvas, "SpecialShopActionPanel", new Vector2(0.1f, 0.62f), new Vector2(300, 200));
+        var panel = holder.CreateChild("Panel");
+        panel.RectTransform!.Stretch();
+        var button = ScreenParts.Button(panel, "btnSpecialAction", new Vector2(0.5f, 0.32f), new Vector2(270, 96), out _);
+        var drop = button.GameObject.AddComponent(new ShopButton { dragAction = ShopDragAction.SpecialAction });
+        var caption = button.lstrText!;
+        caption.String = new LocalizedString(localization, ShopController.ShopTable, SpecialShopActionPanel.FreezeKey);
+        var gold = ScreenParts.Box(panel, "Gold", new Vector2(0.5f, 0.8f), new Vector2(170, 64));
+        gold.AddComponent(new Image { Color = LoginStyle.Night.WithAlpha(0.9f), CornerRadius = 32f, RaycastTarget = false });
+        ScreenParts.Box(gold, "GoldCoin", new Vector2(0.22f, 0.5f), new Vector2(40, 40))
+            .AddComponent(new Image { Color = LoginStyle.Accent, CornerRadius = 20f, RaycastTarget = false });
+        var value = ScreenParts.Text(gold, "txtValue", "+0", 38, new Vector2(0.62f, 0.5f), 110, bold: true, color: LoginStyle.Ink);
+        gold.SetActive(false);
+        panel.SetActive(false);
+        return holder.AddComponent(new SpecialShopActionPanel
+        {
+            btnSpecialAction = drop,
+            actionButton = button,
+            panel = panel,
+            container = panel,
+            ltxtAction = caption,
+            gold = gold,
+            txtValue = value,
+            imgButton = button.imgElements.FirstOrDefault(),
+        });
+    }
+
     private static MiniMapController BuildStrip(GameObject canvas)
     {
         var strip = ScreenParts.Box(canvas, "RunProgress", new Vector2(0.5f, 0.045f), new Vector2(1180, 70));
@@ -173,6 +215,30 @@ public static class ShopScene
             imgReputationIcon = icon,
             minimapPointPrefab = RoundPoint,
             tierMapPointPrefab = TierPoint,
+        });
+    }
+
+    /// <summary>The two random-target drop panels, above the squad and above the hand; hidden until an item is picked up.</summary>
+    private static RandomButtonController BuildRandomTargets(GameObject canvas, LocalizationSettings localization)
+    {
+        ShopButton Panel(string name, string button, Vector2 at, string key)
+        {
+            var panel = ScreenParts.Box(canvas, name, at, new Vector2(900, 64));
+            panel.AddComponent(new Image { Color = LoginStyle.Panel.WithAlpha(0.92f), CornerRadius = 32f });
+            var label = ScreenParts.Text(panel, "Text", "", 30, new Vector2(0.5f, 0.5f), 860, color: LoginStyle.Ink);
+            panel.AddComponent(new LocalizedLabel { Target = label, String = new LocalizedString(localization, ShopController.ShopTable, key) });
+            var target = panel.CreateChild(button);
+            target.RectTransform!.Stretch();
+            target.AddComponent(new Image { Color = ColorRgba.Clear });
+            var shopButton = target.AddComponent(new ShopButton { dragAction = ShopDragAction.RandomItem });
+            panel.SetActive(false);
+            return shopButton;
+        }
+        var squad = Panel("randomSquadPanel", "btnRandomSquad", new Vector2(0.5f, 0.195f), "RANDOM_TARGET_SQUAD");
+        var hand = Panel("randomHandPanel", "btnRandomHand", new Vector2(0.5f, 0.61f), "RANDOM_TARGET_HAND");
+        return canvas.AddComponent(new RandomButtonController
+        {
+            randomSquadPanel = squad.GameObject.Parent, randomHandPanel = hand.GameObject.Parent, btnRandomSquad = squad, btnRandomHand = hand,
         });
     }
 

@@ -77,30 +77,36 @@ public sealed partial class PointerSystem
         var walk = runtime.Rendering.Walk;
         walk.Refresh();
         walk.RefreshInherited();
-        walk.RefreshCarriedLayers();
-        var world = runtime.Rendering.Camera.ScreenToWorld(screen);
+        // Front to back, the reverse of drawing: each over-interface layer's canvases, then its world objects, from
+        // the front-most layer down; then the canvases below them; then the world below them.
         var elements = walk.Elements;
-        var canvases = walk.Canvases;
-        var next = elements.Count - 1;
-        // Front to back: each canvas's carried world layer sits just in front of the canvas's own graphics.
-        for (var c = canvases.Count - 1; c >= 0; c--)
+        var world = runtime.Rendering.Camera.ScreenToWorld(screen);
+        var firstOver = runtime.Rendering.SortingLayers.FirstOverInterface;
+        var lastLayer = runtime.Rendering.SortingLayers.Names.Count - 1;
+        var i = elements.Count - 1;
+        for (var layer = lastLayer; layer >= firstOver; layer--)
         {
-            var canvas = canvases[c];
-            if (canvas.IsSeen && canvas.FrontWorldLayer is { } layer && runtime.Rendering.SortingLayers.Exists(layer))
-                walk.CollectWorldHits(world, hits, runtime.Rendering.SortingLayers.IndexOf(layer));
-            for (; next >= 0 && elements[next].Canvas == canvas; next--)
-            {
-                var element = elements[next];
-                if (!element.Graphic.RaycastTarget || !element.BlocksRaycasts || !element.Canvas.IsSeen)
-                    continue;
-                var canvasPoint = element.Canvas.ScreenToCanvas(screen);
-                if (element.Clip is { } clip && !clip.Contains(canvasPoint))
-                    continue;
-                if (element.Graphic.ContainsCanvasPoint(canvasPoint))
-                    hits.Add(new PointerHit(element.Graphic.GameObject, RenderSpace.Ui, element.Interactable));
-            }
+            CollectUiHits(screen, elements, ref i, layer, hits);
+            walk.CollectWorldHits(world, hits, layer, layer);
         }
-        walk.CollectWorldHits(world, hits);
+        CollectUiHits(screen, elements, ref i, int.MinValue, hits);
+        walk.CollectWorldHits(world, hits, int.MinValue, firstOver == int.MaxValue ? int.MaxValue : firstOver - 1);
+    }
+
+    /// <summary>Adds the interface hits from element <paramref name="i"/> backwards while its canvas's layer is at least <paramref name="minLayer"/>.</summary>
+    private static void CollectUiHits(Vector2 screen, IReadOnlyList<CanvasElement> elements, ref int i, int minLayer, List<PointerHit> hits)
+    {
+        for (; i >= 0 && RenderWalk.CanvasLayer(elements[i].Canvas) >= minLayer; i--)
+        {
+            var element = elements[i];
+            if (!element.Graphic.RaycastTarget || !element.BlocksRaycasts || !element.Canvas.IsSeen)
+                continue;
+            var canvasPoint = element.Canvas.ScreenToCanvas(screen);
+            if (element.Clip is { } clip && !clip.Contains(canvasPoint))
+                continue;
+            if (element.Graphic.ContainsCanvasPoint(canvasPoint))
+                hits.Add(new PointerHit(element.Graphic.GameObject, RenderSpace.Ui, element.Interactable));
+        }
     }
 
     /// <summary>The nearest object from <paramref name="from"/> upwards with an enabled component of type T.</summary>

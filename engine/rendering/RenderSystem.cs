@@ -58,25 +58,20 @@ public sealed class RenderSystem
         backend.BeginFrame(Camera.Background, screen.Width, screen.Height);
         try
         {
-            Walk.RefreshCarriedLayers();
-            for (var i = 0; i < Walk.WorldCount; i++)
+            // The world below the interface, then the canvases below the over-interface layers, then each of those
+            // layers in turn: its world renderers, then its canvases. Without such layers this is world, then canvases.
+            var firstOver = runtime.Rendering.SortingLayers.FirstOverInterface;
+            var world = 0;
+            var element = 0;
+            DrawWorldUpTo(ref world, firstOver - 1);
+            DrawElementsUpTo(ref element, firstOver - 1);
+            while (world < Walk.WorldCount || element < Walk.Elements.Count)
             {
-                var renderer = Walk.WorldAt(i);
-                if (Camera.Sees(renderer.GameObject.Layer) && !Walk.IsCarried(Walk.WorldLayerAt(i)))
-                    Submit(renderer);
-            }
-            var elements = Walk.Elements;
-            var next = 0;
-            var canvases = Walk.Canvases;
-            for (var c = 0; c < canvases.Count; c++)
-            {
-                var canvas = canvases[c];
-                var (scale, offset, seen) = (canvas.ScaleFactor, canvas.ScreenOffset, canvas.IsSeen);
-                for (; next < elements.Count && elements[next].Canvas == canvas; next++)
-                    if (seen)
-                        Submit(elements[next], scale, offset);
-                if (seen && canvas.FrontWorldLayer is { } layer && SortingLayers.Exists(layer))
-                    SubmitCarried(SortingLayers.IndexOf(layer));
+                var worldLayer = world < Walk.WorldCount ? Walk.WorldLayerAt(world) : int.MaxValue;
+                var elementLayer = element < Walk.Elements.Count ? RenderWalk.CanvasLayer(Walk.Elements[element].Canvas) : int.MaxValue;
+                var layer = Math.Min(worldLayer, elementLayer);
+                DrawWorldUpTo(ref world, layer);
+                DrawElementsUpTo(ref element, layer);
             }
             if (Cursor.Command(runtime.Pointer.Position) is { } cursor)
             {
@@ -92,18 +87,30 @@ public sealed class RenderSystem
         LastCommandCount = context.CommandCount;
     }
 
-    /// <summary>The world renderers of a layer that a canvas carries, in their world order, drawn in the canvas pass.</summary>
-    private void SubmitCarried(int layer)
+    private void DrawWorldUpTo(ref int index, int lastLayer)
     {
-        context.Clip = null;
-        context.Alpha = 1f;
-        for (var i = 0; i < Walk.WorldCount; i++)
+        for (; index < Walk.WorldCount && Walk.WorldLayerAt(index) <= lastLayer; index++)
         {
-            if (Walk.WorldLayerAt(i) != layer)
-                continue;
-            var renderer = Walk.WorldAt(i);
+            var renderer = Walk.WorldAt(index);
             if (Camera.Sees(renderer.GameObject.Layer))
                 Submit(renderer);
+        }
+    }
+
+    private void DrawElementsUpTo(ref int index, int lastLayer)
+    {
+        var elements = Walk.Elements;
+        Canvas? canvas = null;
+        var scale = 1f;
+        var offset = System.Numerics.Vector2.Zero;
+        var seen = true;
+        for (; index < elements.Count && RenderWalk.CanvasLayer(elements[index].Canvas) <= lastLayer; index++)
+        {
+            var element = elements[index];
+            if (element.Canvas != canvas)
+                (canvas, scale, offset, seen) = (element.Canvas, element.Canvas.ScaleFactor, element.Canvas.ScreenOffset, element.Canvas.IsSeen);
+            if (seen)
+                Submit(element, scale, offset);
         }
     }
 

@@ -33,7 +33,6 @@ internal sealed class RenderWalk : IComparer<int>
     private readonly List<SortKey.Entry> hitEntries = new();
     private readonly List<(GameObject Object, SortKey Key)> hitCandidates = new();
     private readonly HashSet<string> unknownLayersLogged = new();
-    private readonly List<int> carriedLayers = new();
     private SortKey[] keys = [];
     private int[] drawOrder = [];
     private int walkedVersion = -1;
@@ -56,31 +55,11 @@ internal sealed class RenderWalk : IComparer<int>
     /// <summary>The world renderer drawn <paramref name="index"/>-th, back to front, as of the last <see cref="SortWorld"/>.</summary>
     public Renderer WorldAt(int index) => renderers[drawOrder[index]];
 
-    /// <summary>The sorting layer index the <paramref name="index"/>-th renderer draws on: its outermost group's, or its own.</summary>
+    /// <summary>The sorting layer that places the <paramref name="index"/>-th drawn renderer: its outermost group's, else its own.</summary>
     public int WorldLayerAt(int index) => keyEntries[keys[drawOrder[index]].Start].Layer;
 
-    /// <summary>
-    /// The layer indices carried by shown canvases (<see cref="Canvas.FrontWorldLayer"/>), refilled by
-    /// <see cref="RefreshCarriedLayers"/>; their renderers are left out of the world pass.
-    /// </summary>
-    public IReadOnlyList<int> CarriedLayers => carriedLayers;
-
-    public void RefreshCarriedLayers()
-    {
-        carriedLayers.Clear();
-        var layers = runtime.Rendering.SortingLayers;
-        foreach (var canvas in canvases)
-            if (canvas.FrontWorldLayer is { } layer && canvas.IsSeen && layers.Exists(layer))
-                carriedLayers.Add(layers.IndexOf(layer));
-    }
-
-    public bool IsCarried(int layer)
-    {
-        foreach (var carried in carriedLayers)
-            if (carried == layer)
-                return true;
-        return false;
-    }
+    /// <summary>The sorting layer index of a canvas.</summary>
+    public static int CanvasLayer(Canvas canvas) => (int)(canvas.SortRank >> 32);
 
     /// <summary>Walks the scenes again when the tree changed shape or the canvases' order moved.</summary>
     public void Refresh()
@@ -149,11 +128,11 @@ internal sealed class RenderWalk : IComparer<int>
         }
     }
 
-    /// <summary>
-    /// Adds the world hit boxes containing a world point, front-most first (reverse drawing order), one hit per object:
-    /// those of one carried layer when <paramref name="onlyLayer"/> is given, otherwise those of every layer no canvas carries.
-    /// </summary>
-    public void CollectWorldHits(Vector2 world, List<PointerHit> hits, int? onlyLayer = null)
+    /// <summary>Adds the world hit boxes containing a world point, front-most first (reverse drawing order), one hit per object.</summary>
+    public void CollectWorldHits(Vector2 world, List<PointerHit> hits) => CollectWorldHits(world, hits, int.MinValue, int.MaxValue);
+
+    /// <summary>The same for the objects whose placing sorting layer lies from <paramref name="minLayer"/> to <paramref name="maxLayer"/>.</summary>
+    public void CollectWorldHits(Vector2 world, List<PointerHit> hits, int minLayer, int maxLayer)
     {
         var layers = runtime.Rendering.SortingLayers;
         hitEntries.Clear();
@@ -166,8 +145,8 @@ internal sealed class RenderWalk : IComparer<int>
             var key = obj.GetComponent<Renderer>() is { } renderer
                 ? SortKey.Write(hitEntries, obj, layers, layers.IndexOf(renderer.SortingLayer), renderer.SortingOrder, renderer.Serial)
                 : SortKey.Write(hitEntries, obj, layers, 0, 0, long.MaxValue);
-            var layer = hitEntries[key.Start].Layer;
-            if (onlyLayer is { } only ? layer != only : IsCarried(layer))
+            var placing = hitEntries[key.Start].Layer;
+            if (placing < minLayer || placing > maxLayer)
                 continue;
             var at = hitCandidates.Count;
             while (at > 0 && SortKey.Compare(hitEntries, hitCandidates[at - 1].Key, key) < 0)

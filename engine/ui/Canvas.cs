@@ -28,14 +28,6 @@ public sealed class Canvas : Component
 
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
-    /// <summary>
-    /// A world sorting layer that this canvas carries: while the canvas is shown, the world renderers on that layer
-    /// (by their outermost sorting group) draw right after the canvas's own graphics, before any canvas in front of
-    /// it, and take the pointer in that place, instead of with the world behind every canvas. A panel shows world
-    /// cards on itself this way. None by default.
-    /// </summary>
-    public string? FrontWorldLayer { get; set; }
-
     /// <summary>The camera a world-space canvas is seen through.</summary>
     public Camera? WorldCamera { get; set; }
 

@@ -3,6 +3,7 @@ using Vostrane.Tamrins.Core.Client.Hub.Views;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Core.Client.Ui.Pages;
 using Vostrane.Tamrins.Core.Client.Ui.Timeline;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
@@ -16,14 +17,14 @@ namespace Vostrane.Tamrins.Core.Client.Hub;
 /// <summary>
 /// Builds the king-of-the-hill panel on a canvas of its own, hidden, with its board above it: the king's picture
 /// (<c>btnHero</c>), name and team name, the countdown, the timeline (<c>KothRound0</c>...), the five squad cards
-/// (<c>KothCard0</c>..., world cards drawn on the panel's carried layer) between <c>btnPrevSquad</c> and
+/// (<c>KothCard0</c>..., world cards drawn over the panel on a layer of their own) between <c>btnPrevSquad</c> and
 /// <c>btnNextSquad</c>, the contender, the personal best, the player's place, and <c>btnLeaderboard</c>,
 /// <c>btnPlay</c> (home hub) or <c>btnContinue</c> (shop), <c>btnClose</c>.
 /// </summary>
 public static class KothPanelBuilder
 {
-    /// <summary>The world layer the panel's canvas carries: its squad cards.</summary>
-    public const string CardLayer = "KothPanelCards";
+    /// <summary>The layer of the squad cards, drawn with the interface between the panel and its board.</summary>
+    public const string CardLayer = InterfaceLayers.KothPanelCards;
     public const int RoundPoints = 15;
     public const int CardCount = 5;
     public const float Width = 1720f;
@@ -35,12 +36,10 @@ public static class KothPanelBuilder
     /// <summary>The panel, its board one canvas order above it; both start hidden.</summary>
     public static KothTeamPreviewPanel Build(Scene scene, LocalizationSettings localization, int sortingOrder)
     {
-        var layers = scene.Runtime.Rendering.SortingLayers;
-        if (!layers.Exists(CardLayer))
-            layers.Add(CardLayer, after: SortingLayers.Ui);
+        InterfaceLayers.Register(scene.Runtime);
         var canvasObject = ScreenParts.Canvas(scene, "KothPanelCanvas", sortingOrder);
         var canvas = canvasObject.GetComponent<Canvas>()!;
-        canvas.FrontWorldLayer = CardLayer;
+        canvas.SortingLayer = InterfaceLayers.KothPanel;
         var root = canvasObject.CreateChild("KothTeamPreviewPanel", isUi: true);
         root.RectTransform!.Stretch();
         ScreenParts.Fill(root, "Shade", LoginStyle.Night.WithAlpha(0.82f), blocksPointer: true);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
+using Vostrane.Tamrins.Core.Client.Ui.Pages;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Scenes;
@@ -33,6 +34,12 @@ public static class LeaderboardBuilder
     private static LeaderboardScroll Build(Scene scene, LocalizationSettings localization, int sortingOrder, bool koth, LeaderboardScroll board)
     {
         var canvas = ScreenParts.Canvas(scene, koth ? "KothLeaderboardCanvas" : "SeasonLeaderboardCanvas", sortingOrder);
+        if (koth)
+        {
+            // Over the king-of-the-hill panel and its cards.
+            InterfaceLayers.Register(scene.Runtime);
+            canvas.GetComponent<Canvas>()!.SortingLayer = InterfaceLayers.KothBoard;
+        }
         var root = canvas.CreateChild(koth ? "KothLeaderboard" : "SeasonLeaderboard", isUi: true);
         root.RectTransform!.Stretch();
         var shade = ScreenParts.Fill(root, "emptyClickClose", LoginStyle.Night.WithAlpha(0.78f), blocksPointer: true);

@@ -1,15 +1,18 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Engine.Events;
 using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Pointer;
 
 namespace Vostrane.Tamrins.Core.Client.Shop.Input;
 
 /// <summary>
 /// The hand of offer cards: spawns every shop card from its pools (shells and logic elements are re-used, never
-/// destroyed during a scene), lays the offers out as a fan each frame, and takes back the cards that leave the shop.
+/// destroyed during a scene), lays the offers out as a fan each frame, pulls a pressed offer out of the fan into a
+/// drag once the pointer has travelled far enough, and takes back the cards that leave the shop.
 /// </summary>
-public sealed class HandCardArea : Component
+public sealed class HandCardArea : Component, IMobileCardSelection
 {
     public const string ElevatedLayer = "Elevated";
 
@@ -24,9 +27,17 @@ public sealed class HandCardArea : Component
     public float min_spacing = 250f, min_angle, min_offset_y;
     public float spacing_factor = 972f, angle_factor = 12f, offset_y_factor = 27f;
     public float spacing_offset = 7f, angle_offset = 2.5f, offset_y_offset = 0.75f;
+    public float selectionBufferDelay = 0.1f;
+    public float separationDampenFactor = 2f;
+    public float maxSeparationDistance = 15f;
+    public float minMobileDragInYThreshold = 200f;
+    public float minPcDragInYThreshold = 75f;
 
     /// <summary>World units per layout unit: the fan's values are in screen-like units.</summary>
     public float layoutScale = 0.01f;
+
+    /// <summary>How far a squad card under the pointer rises and grows: less than an offer, so it stays on the board.</summary>
+    public float squadFocusRaise = 0.3f, squadFocusScale = 1.08f;
 
     /// <summary>Scale of an offer card at rest in the hand.</summary>
     public float handCardScale = 0.8f;
@@ -42,11 +53,25 @@ public sealed class HandCardArea : Component
     private readonly List<ShopItemElement> freeItemLogic = new();
     private readonly List<ShopSquadUnitElement> freeSquadLogic = new();
     private int spawned;
+    private HandCard? selectionFocusCard;
+    private HandCard? selectionCoTarget;
+    private bool selectionPending;
+    private float selectionTimeLeft;
+    private IDisposable? endDragSubscription;
 
     /// <summary>The offer cards, left to right.</summary>
     public IReadOnlyList<HandCard> Cards => cards;
 
+    /// <summary>An offer card is pressed and may be pulled out of the hand.</summary>
     public bool IsSelectingCard { get; set; }
+
+    /// <summary>Screen height of that press.</summary>
+    public float LastYClickHeight { get; set; }
+
+    public bool IsMobileSelectingCard { get; set; }
+
+    /// <summary>The card that a pull-out would take.</summary>
+    public HandCard? SelectionFocusCard => selectionFocusCard;
 
     public void Initialize(ShopController controller) => shopController = controller;
 
@@ -147,6 +172,36 @@ public sealed class HandCardArea : Component
         }
     }
 
+    /// <summary>Ends an offer's press: nothing is selected any more, and the first dragged hand card lets go.</summary>
+    public void StopDraggingCard()
+    {
+        IsSelectingCard = false;
+        foreach (var hand in cards)
+        {
+            if (!hand.IsDrag())
+                continue;
+            hand.SetDrag(false);
+            break;
+        }
+    }
+
+    /// <summary>Switches the hit boxes of every hand card on again (a selection switches its card's off).</summary>
+    public void ResetCardColliders()
+    {
+        foreach (var hand in cards)
+            if (hand.GetBoxCollider() is { } box)
+                box.Enabled = true;
+    }
+
+    protected override void OnEnabled() =>
+        endDragSubscription = EventBus.Global.Subscribe<CardEvents.EndDrag>(_ => ResetCardColliders());
+
+    protected override void OnDisabled()
+    {
+        endDragSubscription?.Dispose();
+        endDragSubscription = null;
+    }
+
     private Card GetCardShell(CardType type, GameObject? parent = null)
     {
         var holder = parent ?? card_area ?? GameObject;
@@ -164,9 +219,15 @@ public sealed class HandCardArea : Component
             card = factory(holder, "CardShell" + spawned++, type);
         }
         card.cardType = type;
+        card.Hand = this;
+        if (card.GetComponent<PointerEventTrigger>() is null)
+            card.GameObject.AddComponent<PointerEventTrigger>();
+        if (card.GetComponent<HoverRangeExtender>() is null)
+            card.GameObject.AddComponent<HoverRangeExtender>();
         return card;
     }
 
+    /// <summary>The first pooled element of the kind, or a new one under the shell; either way its draggable part is armed.</summary>
     private static T TakeLogic<T>(List<T> pool, Card card, string name) where T : Component, new()
     {
         T element;
@@ -183,6 +244,7 @@ public sealed class HandCardArea : Component
             element = logicObject.AddComponent<T>();
             logicObject.AddComponent(typeof(T) == typeof(ShopSquadUnitElement) ? new DraggableCard() : new HandCard());
         }
+        element.GetComponent<DraggableCard>()?.Initialize();
         return element;
     }
 
@@ -205,6 +267,7 @@ public sealed class HandCardArea : Component
         card.SetLogic(element);
         var draggable = element.GetComponent<DraggableCard>() ?? element.GameObject.AddComponent<DraggableCard>();
         draggable.Setup(card, ElevatedLayer);
+        draggable.SetFocusLook(squadFocusRaise, squadFocusScale);
         draggable.SetDefaultScale(new Vector3(ShopSquadSlotLogic.defaultUnitScale));
         shopController?.AddSquadUnit(element);
     }
@@ -256,15 +319,94 @@ public sealed class HandCardArea : Component
                 card_offset_y = min_offset_y;
             }
         }
+        var focused = DraggableCard.GetFocus() as HandCard;
+        UpdateSelectionFocus(focused);
+        var c = focused is null ? -1 : cards.IndexOf(focused);
         var half = (n - 1) / 2f;
         for (var i = 0; i < n; i++)
         {
             var t = i - half;
-            cards[i].default_position = new Vector2(t * card_spacing, -(t * t) * card_offset_y) * layoutScale;
+            var push = 0f;
+            if (c >= 0 && i != c)
+            {
+                var k = Math.Abs(i - c);
+                push = Math.Sign(i - c) * Math.Max(0f, maxSeparationDistance - maxSeparationDistance * separationDampenFactor * (k - 1)) * half;
+            }
+            cards[i].default_position = new Vector2(push + t * card_spacing, -(t * t) * card_offset_y) * layoutScale;
             cards[i].default_angle = -card_angle * t;
-            cards[i].isRecentlySpawned = false;
-            if (cards[i].GetCard()?.MainSortingGroup is { } group)
-                group.SortingOrder = 2 * i + 1;
         }
+        SortNewCards();
+        PullOut();
+    }
+
+    /// <summary>
+    /// The pull-out focus follows the focused card: at once from none, after <see cref="selectionBufferDelay"/>
+    /// (scaled) from another card, so a quick pass over a neighbour on the way up does not take it.
+    /// </summary>
+    private void UpdateSelectionFocus(HandCard? focused)
+    {
+        if (selectionPending && focused != selectionCoTarget)
+            selectionPending = false;
+        if (selectionPending)
+        {
+            selectionTimeLeft -= Runtime.Time.DeltaTime;
+            if (selectionTimeLeft <= 1e-6f)
+            {
+                selectionFocusCard = selectionCoTarget;
+                selectionPending = false;
+            }
+            return;
+        }
+        if (focused == selectionFocusCard)
+            return;
+        if (selectionFocusCard is null)
+        {
+            selectionFocusCard = focused;
+            return;
+        }
+        selectionPending = true;
+        selectionCoTarget = focused;
+        selectionTimeLeft = selectionBufferDelay;
+    }
+
+    /// <summary>New cards sort the hand by layout place; card i then draws at 2i + 1, its feedbacks at 2i + 2.</summary>
+    private void SortNewCards()
+    {
+        var any = false;
+        foreach (var hand in cards)
+        {
+            any |= hand.isRecentlySpawned;
+            hand.isRecentlySpawned = false;
+        }
+        if (!any)
+            return;
+        cards.Sort(HardSortFunc);
+        for (var i = 0; i < cards.Count; i++)
+        {
+            if (cards[i].GetCard() is not { } card)
+                continue;
+            if (card.MainSortingGroup is { } group)
+                group.SortingOrder = 2 * i + 1;
+            card.SetFeedbackSortingOrder(2 * i + 2);
+            card.GameObject.SetSiblingIndex(i);
+        }
+        Rename();
+    }
+
+    private static int HardSortFunc(HandCard a, HandCard b) => a.default_position.X.CompareTo(b.default_position.X);
+
+    /// <summary>A pressed offer leaves the fan once the pointer has travelled far enough vertically from the press.</summary>
+    private void PullOut()
+    {
+        if (!IsSelectingCard || shopController is not { canShowCardFullView: true } controller || selectionFocusCard is not { } focus)
+            return;
+        var threshold = GameTool.IsMobile() ? minMobileDragInYThreshold : minPcDragInYThreshold;
+        if (Math.Abs(GameTool.GetInputPosition().Y - LastYClickHeight) <= threshold || focus.GetCard() is not { } card)
+            return;
+        focus.SetDrag(true);
+        controller.SetSelectedCard(card);
+        controller.ShowSpecialActionButton(card);
+        controller.SetGlowHoverControllerCard(focus);
+        IsMobileSelectingCard = false;
     }
 }

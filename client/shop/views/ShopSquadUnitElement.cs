@@ -209,6 +209,8 @@ public sealed partial class ShopSquadUnitElement : ShopCardClickableElement, ISh
 
     public void CheckIfFusable(SquadUnit other, int positionToIgnore) => SetFuse(IsFusable(other) && Position != positionToIgnore);
 
+    public void StopFuseFeedback() => SetFuse(false);
+
     private void SetFuse(bool fusable)
     {
         if (fusable)

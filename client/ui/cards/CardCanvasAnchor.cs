@@ -5,8 +5,8 @@ namespace Vostrane.Tamrins.Core.Client.Ui.Cards;
 
 /// <summary>
 /// Keeps a world card over a slot of a canvas: centred on the slot and scaled to its height, every frame after the
-/// updates, so the card follows the window's size. The card is drawn on the canvas's carried world layer
-/// (<see cref="Canvas.FrontWorldLayer"/>), so it shows on the panel rather than behind it.
+/// updates, so the card follows the window's size. The card's sorting layer must be drawn with the interface, after
+/// the canvas's, so it shows on the panel rather than behind it.
 /// </summary>
 public sealed class CardCanvasAnchor : Component
 {

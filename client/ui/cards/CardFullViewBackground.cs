@@ -52,7 +52,16 @@ public sealed partial class CardFullViewBackground : Component, IPointerClickHan
     protected override void OnCreated()
     {
         background ??= GetComponent<ShapeRenderer>();
+        SetDimTakesPointer(background is { Enabled: true });
         ClearTooltips();
+    }
+
+    // The dim covers the whole view: it takes clicks (to close) only while a card is shown, or it would swallow
+    // every click on the cards beneath it.
+    private void SetDimTakesPointer(bool takes)
+    {
+        if (GetComponent<WorldHitBox>() is { } hitBox)
+            hitBox.Enabled = takes;
     }
 
     protected override void OnStart() => equipmentCardView?.GameObject.SetActive(false);
@@ -88,6 +97,7 @@ public sealed partial class CardFullViewBackground : Component, IPointerClickHan
             return;
         if (background is not null)
             background.Enabled = true;
+        SetDimTakesPointer(true);
         GameObject.SetActive(true);
         _shownCard = card;
         tooltipSection?.SetActive(true);
@@ -194,6 +204,7 @@ public sealed partial class CardFullViewBackground : Component, IPointerClickHan
         if (background is null || !background.Enabled)
             return;
         background.Enabled = false;
+        SetDimTakesPointer(false);
         tooltipSection?.SetActive(false);
         ddSkin?.SetShown(false);
         levelSelector?.SetShown(false);

@@ -32,33 +32,35 @@ public class RenderSystemTests
     }
 
     [Fact]
-    public void A_canvas_carries_its_world_layer_in_front_of_itself_and_behind_the_canvases_in_front()
+    public void Over_interface_layers_draw_and_take_the_pointer_over_the_canvases_below_them()
     {
-        using var host = new HeadlessHost();
-        host.Runtime.Rendering.SortingLayers.Add("Panel", after: "Front");
-        Card(host, "world", "Default", 0);
-        var card = host.Runtime.CreateObject("card");
-        card.AddComponent(new SortingGroup { SortingLayer = "Panel" });
-        Card(host, "face", "Default", 0, card).GameObject.AddComponent(new Vostrane.Tamrins.Engine.Pointer.WorldHitBox { Size = new Vector2(100, 100) });
-        var panel = host.Runtime.CreateObject("PanelCanvas", isUi: true);
-        panel.AddComponent(new Canvas { SortingOrder = 10, FrontWorldLayer = "Panel" });
-        panel.CreateChild("Back").AddComponent(new Image { RaycastTarget = true }).GameObject.RectTransform!.Stretch();
-        var popup = host.Runtime.CreateObject("PopupCanvas", isUi: true);
-        popup.AddComponent(new Canvas { SortingOrder = 20 });
-        var note = popup.CreateChild("Note");
-        note.AddComponent(new Image { RaycastTarget = true });
-        note.RectTransform!.Place(Vector2.Zero, Vector2.Zero, new Vector2(10, 10));
+        using var host = new HeadlessHost(1280, 720);
+        var layers = host.Runtime.Rendering.SortingLayers;
+        layers.AddOverInterface("Page");
+        layers.AddOverInterface("PageCards");
+        layers.Add("Late");
+        Assert.Equal(["Late", "Page", "PageCards"], layers.Names.Skip(layers.Names.Count - 3));
+        Card(host, "board", "Default", 0);
+        var cardObject = Card(host, "pageCard", "PageCards", 0).GameObject;
+        cardObject.AddComponent(new Vostrane.Tamrins.Engine.Pointer.WorldHitBox { Size = new Vector2(20, 20) });
+        var hud = host.Runtime.CreateObject("Hud", isUi: true);
+        hud.AddComponent<Canvas>();
+        hud.CreateChild("Bar").AddComponent<Image>().GameObject.RectTransform!.Stretch();
+        var page = host.Runtime.CreateObject("Page", isUi: true);
+        page.AddComponent(new Canvas { SortingLayer = "Page" });
+        page.CreateChild("Backdrop").AddComponent<Image>().GameObject.RectTransform!.Stretch();
+        var controls = host.Runtime.CreateObject("Controls", isUi: true);
+        controls.AddComponent(new Canvas { SortingLayer = "PageCards" });
+        var button = controls.CreateChild("Button");
+        button.AddComponent<Image>();
+        button.RectTransform!.Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 100));
+        button.RectTransform.Pivot = Vector2.Zero;
 
         host.Step();
 
-        Assert.Equal(["world", "PanelCanvas/Back", "card/face", "PopupCanvas/Note"], host.LastFrame.Commands.Select(c => c.Source));
-        Assert.Equal(["face", "Back"], host.Runtime.Pointer.HitTest(new Vector2(640, 360)).Select(h => h.Object.Name));
-        Assert.Equal(["Note", "face", "Back"], host.Runtime.Pointer.HitTest(new Vector2(2, 2)).Select(h => h.Object.Name));
-
-        panel.SetActive(false);
-        host.Step();
-
-        Assert.Equal(["world", "card/face", "PopupCanvas/Note"], host.LastFrame.Commands.Select(c => c.Source));
+        Assert.Equal(["board", "Hud/Bar", "Page/Backdrop", "pageCard", "Controls/Button"], host.LastFrame.Commands.Select(c => c.Source));
+        Assert.Equal(["Button", "pageCard", "Backdrop", "Bar"], host.Runtime.Pointer.HitTest(new Vector2(20, 20)).Select(h => h.Object.Name));
+        Assert.Equal("pageCard", host.Runtime.Pointer.HitTest(new Vector2(640, 360))[0].Object.Name);
     }
 
     [Fact]
