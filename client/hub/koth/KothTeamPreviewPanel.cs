@@ -27,7 +27,7 @@ namespace Vostrane.Tamrins.Core.Client.Hub;
 /// unreadable or empty run, a hero not in the catalogue) leaves the panel in its empty state, logged, and never fails
 /// its owner. Main thread only.
 /// </summary>
-public sealed partial class KothTeamPreviewPanel : UIPage
+public sealed partial class KothTeamPreviewPanel : UIPage, Shop.IShopKothPanel
 {
     public const string KothTimerRunoutKey = "KOTH_TIMER_RUNOUT";
     public const string KingOfTheHillTable = "KingOfTheHill";
@@ -370,6 +370,13 @@ public sealed partial class KothTeamPreviewPanel : UIPage
     }
 
     public void ShowLeaderboard() => kothLeaderboard?.Show();
+
+    /// <summary>The shop's copy: no play action, a Continue button.</summary>
+    Task Shop.IShopKothPanel.Initialize() => Initialize(null, isShopPanel: true);
+
+    public bool IsShown => GameObject.ActiveSelf;
+
+    void Shop.IShopKothPanel.Hide() => Close();
 
     /// <summary>Detaches the language and input listeners; the owner calls it when it is destroyed.</summary>
     public void Dispose() => UnregisterCallbacks();
