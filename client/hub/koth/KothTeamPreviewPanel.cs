@@ -127,7 +127,7 @@ public sealed partial class KothTeamPreviewPanel : UIPage, Shop.IShopKothPanel
     {
         _onChangePage ??= context => OnChangePage(context.ReadValue<System.Numerics.Vector2>());
         _playButtonAction = playAction;
-        _catalogData = Catalog ?? GameManager.Instance?.CatalogData;
+        _catalogData = Catalog ?? await RunningCatalogue();
         _isShopPanel = isShopPanel;
         btnPlay?.GameObject.SetActive(!isShopPanel);
         btnContinue?.GameObject.SetActive(isShopPanel);
@@ -135,6 +135,18 @@ public sealed partial class KothTeamPreviewPanel : UIPage, Shop.IShopKothPanel
         CheckResetTime();
         await FillLeaderboard();
         RegisterCallbacks();
+    }
+
+    /// <summary>The game's catalogue; fetched through the gateway (and kept) when the game has none yet; null when unreadable.</summary>
+    private static async Task<CatalogData?> RunningCatalogue()
+    {
+        if (GameManager.Instance is not { } game)
+            return null;
+        if (game.CatalogData is { } held)
+            return held;
+        if (game.serverManager is not { } gateway)
+            return null;
+        return game.CatalogData = await gateway.GetCatalog();
     }
 
     private async Task FillLeaderboard()
@@ -210,6 +222,10 @@ public sealed partial class KothTeamPreviewPanel : UIPage, Shop.IShopKothPanel
         _kingPlayerName = king.PlayerName ?? "";
         kothLeaderboard?.SetKingName(_kingPlayerName);
         WritePlayerName(hero);
+        ShowTeamName(true);
+        // A run without clans has no team name, only its hero's nickname.
+        if (archive[0].ClanIds is not { Length: > 0 })
+            nametagController?.lstrTeamName?.GameObject.SetActive(false);
         if (txtHeaderKingPlayerName is not null)
             txtHeaderKingPlayerName.Text = AccountNameDisplay.Escape(_kingPlayerName);
         if (imgKingBackground is not null)
@@ -228,12 +244,19 @@ public sealed partial class KothTeamPreviewPanel : UIPage, Shop.IShopKothPanel
         if (txtHeaderKingPlayerName is not null)
             txtHeaderKingPlayerName.Text = NoContenderText;
         nametagController?.SetName(NametagInformation.Empty);
+        ShowTeamName(false);
         ClearHeroPicture();
         foreach (var card in squadCards)
             card.GameObject.SetActive(false);
         btnPrevSquad?.GameObject.SetActive(false);
         btnNextSquad?.GameObject.SetActive(false);
         ShowTimeline();
+    }
+
+    private void ShowTeamName(bool shown)
+    {
+        nametagController?.heroNameText?.GameObject.SetActive(shown);
+        nametagController?.lstrTeamName?.GameObject.SetActive(shown);
     }
 
     private void ClearHeroPicture()
