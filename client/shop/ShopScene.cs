@@ -171,7 +171,7 @@ public static class ShopScene
     /// The special action button at the left of the board, shown while a card is dragged or inspected: its caption
     /// says what a drop or click does ("SELL" with the gold badge, "FREEZE", "UNFREEZE").
     /// </summary>
-    private static SpecialShopActionPanel BuildSpecialActionPanel(GameObject canvas, LocalizationSettings localization)
+    public static SpecialShopActionPanel BuildSpecialActionPanel(GameObject canvas, LocalizationSettings localization)
     {
         var holder = ScreenParts.Box(canvas, "SpecialShopActionPanel", new Vector2(0.1f, 0.62f), new Vector2(300, 200));
         var panel = holder.CreateChild("Panel");

@@ -211,11 +211,15 @@ public class DraggableCard : Component
         return null;
     }
 
-    /// <summary>The first focused card of the list, or none.</summary>
+    /// <summary>
+    /// The first card of the list under the pointer and not dragged, or none. It counts from the first frame over
+    /// the card (unlike <see cref="IsFocus"/>, which waits for the rest), so the focus passes straight from one card
+    /// of the fan to its neighbour.
+    /// </summary>
     public static DraggableCard? GetFocus()
     {
         foreach (var c in card_list)
-            if (c.IsFocus() && !c.IsDestroyed)
+            if (c.focus && !c.drag && !c.IsDestroyed)
                 return c;
         return null;
     }

@@ -5,7 +5,14 @@ using Vostrane.Tamrins.Core.LogicInterface;
 using Vostrane.Tamrins.Core.Client.Gateway;
 using Vostrane.Tamrins.Core.Client.Shop;
 using Vostrane.Tamrins.Core.Client.Shop.Input;
+using Vostrane.Tamrins.Core.Client.Login;
+using Vostrane.Tamrins.Core.Client.Shop.Views;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Core.Client.Ui.Input;
+using Vostrane.Tamrins.Core.Client.Ui.Pages;
+using Vostrane.Tamrins.Engine.Devices;
+using Vostrane.Tamrins.Engine.Input;
+using Vostrane.Tamrins.Engine.Text.Localization;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Services;
 
@@ -17,9 +24,22 @@ namespace Vostrane.Tamrins.Client.Tests.Shop;
 /// </summary>
 internal sealed class ShopDragRig : IDisposable
 {
-    public ShopDragRig(Player? player = null)
+    public ShopDragRig(Player? player = null, bool withInput = false)
     {
         Board = new ShopBoardRig(player);
+        if (withInput)
+        {
+            var system = new InputSystem();
+            Host.Runtime.InputRead += () => system.Update(Host.Runtime.Input, Host.Runtime.Time.UnscaledTime, false);
+            var input = Host.Runtime.CreateObject("Input");
+            input.AddComponent(new InputManager { System = system });
+            input.AddComponent(new GameInput { System = system });
+            Stack = input.AddComponent<UIPageStack>();
+            Host.Step();
+        }
+        var canvas = ScreenParts.Canvas(Host.Runtime.Scenes.ActiveScene, "ShopCanvas", 5);
+        Panel = ShopScene.BuildSpecialActionPanel(canvas, new LocalizationSettings(new StringTableFolder(Path.Combine(GamePaths.ContentDir, "strings"))));
+        Shop.specialShopActionPanel = Panel;
         var managers = Host.Runtime.CreateObject("Gateway");
         Gateway = managers.AddComponent(new ServerManager { Front = Front, Popup = Rig.Popups, Scenes = new GatewayStage.SceneChanges() });
         Shop.Gateway = Gateway;
@@ -33,7 +53,21 @@ internal sealed class ShopDragRig : IDisposable
         Front.On("SellSquadUnit", Answer(new BaseResult { LogActions = new List<LogAction>() }));
         Front.On("FreezeShopUnit", Answer(new List<LogAction>()));
         Front.On("FreezeShopItem", Answer(new List<LogAction>()));
+        Shop.RegisterCallbacks();
         Host.Step();
+    }
+
+    public SpecialShopActionPanel Panel { get; }
+
+    public UIPageStack? Stack { get; }
+
+    /// <summary>A key pressed for one frame, then released for one.</summary>
+    public void Press(Key key)
+    {
+        Host.Input.PressKey(key);
+        Host.Step();
+        Host.Input.ReleaseKey(key);
+        Host.Step(3);
     }
 
     public ShopBoardRig Board { get; }
@@ -100,9 +134,14 @@ internal sealed class ShopDragRig : IDisposable
 
     public HandCard HandCardOf(Component element) => element.GetComponent<HandCard>()!;
 
+    /// <summary>Every object goes, so the scene singletons (the input map above all) never outlive their test.</summary>
     public void Dispose()
     {
-        Gateway.GameObject.Destroy();
+        foreach (var scene in Host.Runtime.Scenes.LoadedScenes.ToArray())
+            foreach (var root in scene.RootObjects.ToArray())
+                if (root != Rig.Shop.GameObject && root != Rig.Popups.GameObject && root != Rig.Players.GameObject)
+                    root.Destroy();
+        Host.Step();
         Board.Dispose();
     }
 }
