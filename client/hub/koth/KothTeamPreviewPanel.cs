@@ -27,7 +27,7 @@ namespace Vostrane.Tamrins.Core.Client.Hub;
 /// unreadable or empty run, a hero not in the catalogue) leaves the panel in its empty state, logged, and never fails
 /// its owner. Main thread only.
 /// </summary>
-public sealed partial class KothTeamPreviewPanel : UIPage, Shop.IShopKothPanel
+public sealed partial class KothTeamPreviewPanel : UIPage, Shop.IShopKothPanel, Home.IHubKothPanel
 {
     public const string KothTimerRunoutKey = "KOTH_TIMER_RUNOUT";
     public const string KingOfTheHillTable = "KingOfTheHill";
@@ -55,6 +55,7 @@ public sealed partial class KothTeamPreviewPanel : UIPage, Shop.IShopKothPanel
     public Label? txtPlayerRank;
     public RegularButtonElement? btnClose, btnPlay, btnContinue, btnHero, btnLeaderboard;
     public Koth_Leaderboard? kothLeaderboard;
+    public IInformationHubView? informationHubView;
 
     /// <summary>The squad cards' world object, shown and hidden with the panel.</summary>
     public GameObject? cardRoot;
@@ -89,8 +90,6 @@ public sealed partial class KothTeamPreviewPanel : UIPage, Shop.IShopKothPanel
     /// <summary>The UTC clock the countdown and the day's reset follow.</summary>
     public Func<DateTime> UtcNow { get; set; } = () => GameClock.UtcNow;
 
-    /// <summary>Opens the information hub on the king's hero (hero model, unlocked); none until that hub is wired.</summary>
-    public Action<HeroModel, bool>? ShowHeroInformation { get; set; }
 
     public bool IsArchiveLoaded => _kingSquadRoundArchive is not null;
 
@@ -367,8 +366,10 @@ public sealed partial class KothTeamPreviewPanel : UIPage, Shop.IShopKothPanel
         if (btnHero is not null)
             btnHero.OnClick += () =>
             {
-                if (_kingHeroModel is { } hero)
-                    ShowHeroInformation?.Invoke(hero, PlayerManager.Instance?.CurrentPlayerInventory?.UnlockedHeros?.Contains(hero.Id) == true);
+                if (_kingHeroModel is not { } hero || informationHubView is null)
+                    return;
+                informationHubView.SetHeroPreview(hero, PlayerManager.Instance?.CurrentPlayerInventory?.UnlockedHeros?.Contains(hero.Id) == true);
+                informationHubView.Show();
             };
         if (btnLeaderboard is not null)
             btnLeaderboard.OnClick += () =>
@@ -393,6 +394,9 @@ public sealed partial class KothTeamPreviewPanel : UIPage, Shop.IShopKothPanel
     }
 
     public void ShowLeaderboard() => kothLeaderboard?.Show();
+
+    /// <summary>The home hub's copy: its new-run action behind Play.</summary>
+    Task Home.IHubKothPanel.Initialize(Action<PlayerGameMode> newPlayerAction, bool isHubPanel) => Initialize(newPlayerAction, isShopPanel: !isHubPanel);
 
     /// <summary>The shop's copy: no play action, a Continue button.</summary>
     Task Shop.IShopKothPanel.Initialize() => Initialize(null, isShopPanel: true);

@@ -20,7 +20,7 @@ namespace Vostrane.Tamrins.Core.Client.Hub;
 /// shown as written, without their "#digits" ending. An empty list shows the empty state (no top player, no rows).
 /// Main thread only.
 /// </summary>
-public class LeaderboardScroll : UIPage
+public class LeaderboardScroll : UIPage, Home.IHubLeaderboard
 {
     public const string SeasonTimeSeasonNumber = "seasonNumber";
     public const string SeasonTimeSeasonSubNumber = "seasonSubNumber";
@@ -97,6 +97,10 @@ public class LeaderboardScroll : UIPage
         initialized = true;
         UpdateCountdown();
     }
+
+    /// <summary>The home hub's fill, started without waiting.</summary>
+    void Home.IHubLeaderboard.SetPlayerLeaderboard(List<LeaderboardPlayerEntry> entries, DateTime seasonEnd) =>
+        Tasks.TaskUtils.RunAndForget(SetPlayerLeaderboard(entries, seasonEnd));
 
     private async Task<(int, int)> ReadSeasonNumbers()
     {
