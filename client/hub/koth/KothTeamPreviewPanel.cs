@@ -356,7 +356,14 @@ public sealed partial class KothTeamPreviewPanel : UIPage, Shop.IShopKothPanel, 
                 point.OnClick += () => SelectRound(round);
         }
         if (btnPlay is not null)
-            btnPlay.OnClick += () => _playButtonAction?.Invoke(PlayerGameMode.KingOfTheHill);
+            btnPlay.OnClick += () =>
+            {
+                if (_playButtonAction is not { } play)
+                    return;
+                // The run's set-up (character selection) opens under the panel's layers: the panel gives way to it.
+                Close();
+                play(PlayerGameMode.KingOfTheHill);
+            };
         if (btnContinue is not null)
             btnContinue.OnClick += () =>
             {
