@@ -120,6 +120,7 @@ public sealed class EndGamePage : UIPage
             Contain("setting up the header", () => SetupHeader(runResult, history));
             await ContainAsync("setting up the tabs", () => SetupTabs(squad, history, hero, nametagInfo));
             endGamePanel?.SetActive(true);
+            GameLog.Log("End of run: page shown");
             Contain("announcing the result", () => AnnounceResult(runResult.GameState));
             if (tabController is not null)
                 await ContainAsync("playing the rank and unlock animations", tabController.ShowAnimations);

@@ -35,6 +35,8 @@ public static class ScriptParser
         ["wait"] = ("wait FRAMES | wait scene|shown|hidden|status|log|text WHAT [FRAMES] | wait at TARGET POINT [FRAMES]", ReadWait),
         ["screenshot"] = ("screenshot PATH", w => w.Step(ScriptStepKind.Screenshot, 1, 1) with { Text = w.RelativePath(1) }),
         ["stop"] = ("stop", w => w.Step(ScriptStepKind.Stop, 0, 0)),
+        ["label"] = ("label NAME", w => w.Step(ScriptStepKind.Label, 1, 1) with { Text = w[1] }),
+        ["goto"] = ("goto NAME [when shown TARGET]", ReadGoto),
     };
 
     private static readonly Dictionary<string, ScriptStepKind> WaitKinds = new()
@@ -79,7 +81,30 @@ public static class ScriptParser
                     $"unknown step \"{verb}\"; the steps are {string.Join(", ", Verbs.Keys)} (and the headers after, boot).");
             steps.Add(syntax.Read(words));
         }
+        CheckLabels(name, steps);
         return new PlayScript(name, steps) { After = after, Boot = boot };
+    }
+
+    private static ScriptStep ReadGoto(Words w)
+    {
+        if (w.Count == 2)
+            return w.Step(ScriptStepKind.Goto, 1, 1) with { Text = w[1] };
+        if (w.Count == 5 && w[2] == "when" && w[3] == "shown" && w.Target(4) is { Path: not null } target)
+            return w.Step(ScriptStepKind.Goto, 4, 4) with { Text = w[1], Target = target };
+        throw w.Fail($"expected {Verbs["goto"].Usage}.");
+    }
+
+    /// <summary>Every goto names a label of the script, and no label is given twice.</summary>
+    private static void CheckLabels(string name, List<ScriptStep> steps)
+    {
+        var labels = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var label in steps.Where(s => s.Kind == ScriptStepKind.Label))
+        {
+            if (!labels.Add(label.Text!))
+                throw new ScriptSyntaxException(name, label.Line, $"the label \"{label.Text}\" is given twice.");
+        }
+        foreach (var jump in steps.Where(s => s.Kind == ScriptStepKind.Goto && !labels.Contains(s.Text!)))
+            throw new ScriptSyntaxException(name, jump.Line, $"no label \"{jump.Text}\" in the script.");
     }
 
     private static ScriptStep ReadWait(Words w)

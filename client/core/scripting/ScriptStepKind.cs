@@ -21,4 +21,6 @@ public enum ScriptStepKind
     WaitAt,
     Screenshot,
     Stop,
+    Label,
+    Goto,
 }
