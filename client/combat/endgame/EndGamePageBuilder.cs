@@ -73,7 +73,7 @@ public static class EndGamePageBuilder
 
         var graphPanel = ScreenParts.Panel(graphContent, "GraphPanel", new Vector2(0.5f, 0.56f), new Vector2(1300, 560), LoginStyle.Panel, 26f).GameObject;
         Caption(graphPanel, "lstrGraphTitle", "GRAPH_TITLE", 30, new Vector2(0.5f, 0.07f), 900, color: LoginStyle.InkDim);
-        var container = ScreenParts.Box(graphPanel, "GraphContainer", new Vector2(0.52f, 0.55f), new Vector2(1140, 420));
+        var container = ScreenParts.Box(graphPanel, "GraphContainer", new Vector2(0.52f, 0.5f), new Vector2(1140, 380));
         var graph = container.AddComponent(new AreaGraph { graphContainer = container.RectTransform });
         var graphView = graphContent.AddComponent(new GraphTabView { graph = graph });
 
@@ -136,7 +136,7 @@ public static class EndGamePageBuilder
 
     private static RegularButtonElement Button(GameObject parent, string name, string key, Vector2 anchor)
     {
-        var button = ScreenParts.Button(parent, name, anchor, new Vector2(360, 96), out _);
+        var button = ScreenParts.Button(parent, name, anchor, new Vector2(420, 96), out _);
         SetKey(button.lstrText, key);
         return button;
     }

@@ -32,8 +32,8 @@ public static class CombatTestScene
 
         var canvas = ScreenParts.Canvas(scene, "CombatTestCanvas", 10);
         var tools = ScreenParts.Panel(canvas, "TestTools", new Vector2(0.12f, 0.5f), new Vector2(360, 640), LoginStyle.Panel, 24f).GameObject;
-        var graphPanel = ScreenParts.Panel(canvas, "TestGraphPanel", new Vector2(0.62f, 0.5f), new Vector2(900, 420), LoginStyle.Panel, 24f).GameObject;
-        var container = ScreenParts.Box(graphPanel, "TestGraphContainer", new Vector2(0.53f, 0.5f), new Vector2(780, 320));
+        var graphPanel = ScreenParts.Panel(canvas, "TestGraphPanel", new Vector2(0.78f, 0.5f), new Vector2(700, 420), LoginStyle.Panel, 24f).GameObject;
+        var container = ScreenParts.Box(graphPanel, "TestGraphContainer", new Vector2(0.54f, 0.44f), new Vector2(580, 280));
         var graph = container.AddComponent(new AreaGraph { graphContainer = container.RectTransform });
         var testGraph = graphPanel.AddComponent(new TestEndGameGraph
         {
@@ -68,7 +68,7 @@ public static class CombatTestScene
         for (var i = 0; i < 3; i++)
         {
             var obj = CombatUnitTemplate.Build(row);
-            obj.Transform.Position = new Vector3(-2f + 4f * i, y, 0);
+            obj.Transform.Position = new Vector3(-8f + 3.5f * i, y, 0);
             obj.SetActive(true);
             units.Add(obj.GetComponent<CombatSimulationUnit>());
         }
