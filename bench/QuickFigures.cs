@@ -5,7 +5,9 @@ namespace Vostrane.Tamrins.Bench;
 /// <summary>
 /// A quick look at the combat figures without the benchmark harness ("dotnet run -c Release --project
 /// bench -- quick"): each combat benchmark runs for a few seconds on this thread after a warm-up, and
-/// prints combats per second and bytes allocated per combat. The harness's figures are the ones to quote.
+/// prints combats per second and bytes allocated per combat; then the shop command against the bare load and
+/// save of its run, taken in alternating batches so that both see the same load on the shared cores. The
+/// harness's figures are the ones to quote.
 /// </summary>
 public static class QuickFigures
 {
@@ -18,6 +20,46 @@ public static class QuickFigures
         var late = new LateRoundCombatBenchmarks();
         late.SetUp();
         Measure("late-round combat", () => late.Resolve(), seconds);
+
+        MeasureShopCommand(seconds);
+    }
+
+    private static void MeasureShopCommand(double seconds)
+    {
+        var shop = new ShopCommandBenchmarks();
+        shop.SetUp();
+        try
+        {
+            for (int k = 0; k < 200; k++)
+            {
+                shop.LoadAndSave();
+                shop.ShopCommand();
+            }
+            var bare = new Stopwatch();
+            var command = new Stopwatch();
+            long rounds = 0;
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed.TotalSeconds < seconds)
+            {
+                bare.Start();
+                for (int k = 0; k < 20; k++)
+                    shop.LoadAndSave();
+                bare.Stop();
+                command.Start();
+                for (int k = 0; k < 20; k++)
+                    shop.ShopCommand();
+                command.Stop();
+                rounds += 20;
+            }
+            double bareMicroseconds = bare.Elapsed.TotalMicroseconds / rounds;
+            double commandMicroseconds = command.Elapsed.TotalMicroseconds / rounds;
+            Console.WriteLine(FormattableString.Invariant(
+                $"shop command: {commandMicroseconds:0} us against {bareMicroseconds:0} us for the bare load and save, {commandMicroseconds / bareMicroseconds:0.00} times"));
+        }
+        finally
+        {
+            shop.CleanUp();
+        }
     }
 
     private static void Measure(string name, Action combat, double seconds)

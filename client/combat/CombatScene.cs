@@ -46,6 +46,7 @@ public static class CombatScene
         background.AddComponent<WorldHitBox>();
         background.AddComponent<CombatBackground>();
         var picture = background.AddComponent(new SpriteRenderer { Size = BackgroundSize, SortingLayer = "Background", SortingOrder = 0 });
+        picture.Enabled = false;
 
         var playmats = root.CreateChild("Playmats", isUi: false);
         var playerPlaymat = Playmat(playmats, "PlayerPlaymat", PlayerRowY);

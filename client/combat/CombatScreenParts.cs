@@ -103,7 +103,7 @@ public static class CombatScreenParts
         var background = holder.AddComponent(new Image { Color = LoginStyle.NightLight, CornerRadius = 18f, RaycastTarget = false });
         var picture = holder.CreateChild("imgHero");
         picture.RectTransform!.Stretch(6, 6, 6, 6);
-        var portrait = picture.AddComponent(new Image { Color = ColorRgba.White, CornerRadius = 14f, PreserveAspect = true, RaycastTarget = false });
+        var portrait = picture.AddComponent(new Image { Color = new ColorRgba(1, 1, 1, 0), CornerRadius = 14f, PreserveAspect = true, RaycastTarget = false });
         return (background, portrait);
     }
 
@@ -116,10 +116,18 @@ public static class CombatScreenParts
         var tag = new NametagController { heroNameText = hero, playerGamertagText = gamertag, lstrTeamName = team, clanSecondLineSizeMultiplier = 0.85f };
         if (LocalizationUtility.Localization is { } localization)
         {
-            team.BindLocalizedString(new LocalizedString(localization, NametagTable, "TEAM_NAME"));
+            // The pattern's words are set before it is bound, so it never shows (or warns about) a missing one.
             tag.andThe = new LocalizedString(localization, NametagTable, "AND_THE");
+            var teamName = new LocalizedString(localization, NametagTable, "TEAM_NAME");
+            teamName["andThe"] = tag.andThe;
+            teamName["clanAdjective"] = new StringVariable("");
+            teamName["clanNickname"] = new StringVariable("");
+            teamName["clanSecondLineSizeMultiplier"] = new FloatVariable(tag.clanSecondLineSizeMultiplier);
+            team.BindLocalizedString(teamName);
         }
-        return box.AddComponent(tag);
+        var component = box.AddComponent(tag);
+        box.SetActive(false);
+        return component;
     }
 
     private static HeroProfile Profile(GameObject frame, NametagController tag, Image portrait, Image background, HeroAddonContext context)

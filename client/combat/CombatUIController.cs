@@ -122,7 +122,7 @@ public sealed class CombatUIController : Component
     public void ApplyBackgroundBlur(bool blur)
     {
         if (imgBackground is not null && (blur ? blurredBackground : normalBackground) is { } sprite)
-            imgBackground.Sprite = sprite;
+            ShowBackground(sprite);
     }
 
     /// <summary>Hides what the fight shows (profiles, boards, controls, pause button, sudden-death glow) for a page over the scene.</summary>
@@ -252,6 +252,15 @@ public sealed class CombatUIController : Component
         };
     }
 
+    /// <summary>The picture drawn only once it has one: without, a sprite renderer draws a flat rectangle over the board.</summary>
+    private void ShowBackground(Sprite sprite)
+    {
+        if (imgBackground is null)
+            return;
+        imgBackground.Sprite = sprite;
+        imgBackground.Enabled = true;
+    }
+
     private void LoadBackgrounds()
     {
         if (AssetManager.Instance?.BackgroundTable is not { } table)
@@ -262,8 +271,8 @@ public sealed class CombatUIController : Component
             if (sprite is null || IsDestroyed)
                 return;
             normalBackground = sprite;
-            if (imgBackground is not null && CanPerformAction)
-                imgBackground.Sprite = sprite;
+            if (CanPerformAction)
+                ShowBackground(sprite);
         });
         table.LoadBlurredBackgroundImage(type, sprite =>
         {

@@ -32,6 +32,7 @@ public sealed class HeroProfile : BaseClickableElement
 
     private Hero? playerHero;
     private int requestId;
+    private float? heroNameSize;
 
     /// <summary>Loads thumbnails; the running asset manager's unless set.</summary>
     public IHeroSpriteLoader? Sprites { get; set; }
@@ -43,7 +44,9 @@ public sealed class HeroProfile : BaseClickableElement
     public void SetInformation(HeroProfileData data, bool isActive)
     {
         ArgumentNullException.ThrowIfNull(data);
+        nametagController?.GameObject.SetActive(true);
         nametagController?.SetName(data.NametagInformation);
+        FitHeroName(data.NametagInformation.HeroColor);
         playerHero = data.Hero;
         var request = ++requestId;
         if (data.PreloadedSprite is { } preloaded)
@@ -53,10 +56,10 @@ public sealed class HeroProfile : BaseClickableElement
             {
                 if (request != requestId || IsDestroyed)
                     return;
-                ShowPortrait(sprite ?? Sprite.Placeholder(PlaceholderName));
+                ShowPortrait(sprite);
             });
         else
-            ShowPortrait(Sprite.Placeholder(PlaceholderName));
+            ShowPortrait(null);
         if (imgBackground is not null && data.Hero is { } hero)
             imgBackground.Color = GameTool.GetColorFromHexColorCode(hero.ColorCode);
         SetActive(isActive);
@@ -91,16 +94,44 @@ public sealed class HeroProfile : BaseClickableElement
             HeroAddonElementData.Hide(imgHero.GameObject);
     }
 
-    private void ShowPortrait(Sprite sprite)
+    /// <summary>The hero's picture with its add-on, or without a picture the placeholder and no add-on.</summary>
+    private void ShowPortrait(Sprite? sprite)
     {
         if (imgHero is null)
             return;
-        imgHero.Sprite = sprite;
-        imgHero.Color = ColorRgba.White;
-        if (sprite.IsPlaceholder)
+        imgHero.Sprite = sprite ?? Sprite.Placeholder(PlaceholderName);
+        imgHero.Color = sprite is null ? ColorRgba.FromHex("#2A3350") : ColorRgba.White;
+        if (sprite is null)
             HeroAddonElementData.Hide(imgHero.GameObject);
         else
             HeroAddonElementData.TryShow(playerHero?.Name, imgHero.GameObject, heroAddonContext);
+    }
+
+    /// <summary>
+    /// The hero's name on one line of its box, in its colour lifted until it reads on the profile's dark ground: a long
+    /// name gets a smaller size (down to 55 % of the designed one), a dark colour is mixed with white.
+    /// </summary>
+    private void FitHeroName(ColorRgba heroColor)
+    {
+        if (nametagController?.heroNameText is not { } label)
+            return;
+        heroNameSize ??= label.FontSize;
+        label.FontSize = heroNameSize.Value;
+        label.Color = Readable(heroColor);
+        var width = label.GameObject.RectTransform?.Rect.Size.X ?? 0f;
+        var preferred = label.PreferredWidth;
+        if (width > 0f && preferred > width)
+            label.FontSize = MathF.Max(heroNameSize.Value * 0.55f, heroNameSize.Value * width / preferred * 0.97f);
+    }
+
+    /// <summary>The colour mixed with white until its luminance reaches 0.45; a colour already light enough stays.</summary>
+    public static ColorRgba Readable(ColorRgba color)
+    {
+        var luminance = 0.2126f * color.R + 0.7152f * color.G + 0.0722f * color.B;
+        if (luminance >= 0.45f)
+            return color with { A = 1f };
+        var t = (0.45f - luminance) / (1f - luminance);
+        return new ColorRgba(color.R + (1f - color.R) * t, color.G + (1f - color.G) * t, color.B + (1f - color.B) * t, 1f);
     }
 
     private IHeroSpriteLoader? SpriteLoader() => Sprites ?? (AssetManager.Instance is { } assets ? new AssetManagerHeroSprites(assets) : null);

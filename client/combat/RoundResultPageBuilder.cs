@@ -33,7 +33,7 @@ public static class RoundResultPageBuilder
         var emphasis = CombatScreenParts.Pulse(page, "ResultTextFeedbacks", ribbon.Parent!.Transform, 1.08f, 0.5f);
         var banner = Banner(page);
 
-        var hero = CombatScreenParts.ColumnProfile(page, "ResultHeroProfile", new Vector2(0.12f, 0.52f), new Vector2(360, 540), HeroAddonContext.RoundResult);
+        var hero = CombatScreenParts.ColumnProfile(page, "ResultHeroProfile", new Vector2(0.12f, 0.56f), new Vector2(360, 520), HeroAddonContext.RoundResult);
 
         var totals = ScreenParts.Panel(page, "ReputationPanel", new Vector2(0.88f, 0.52f), new Vector2(380, 540), LoginStyle.Panel, 26f).GameObject;
         var totalCaption = CombatScreenParts.Caption(totals, "lstrTotalReputation", RoundResultPage.TOTAL_POINTS_TEXT_KEY, 30, new Vector2(0.5f, 0.12f), 340,
@@ -53,7 +53,7 @@ public static class RoundResultPageBuilder
         var next = CombatScreenParts.Button(page, "btnContinue", "COMBAT_CONTINUE", new Vector2(0.61f, 0.89f), new Vector2(330, 96));
 
         var barks = page.AddComponent(new BarkController { sound = page.Parent!.AddComponent(new BarkSound()) });
-        barks.playerBarkBubble = CombatScreenParts.Bubble(page, "ResultBarkBubble", new Vector2(0.2f, 0.24f));
+        barks.playerBarkBubble = CombatScreenParts.Bubble(page, "ResultBarkBubble", new Vector2(0.16f, 0.2f));
 
         var sequences = page.CreateChild("Sequences");
         var result = new RoundResultPage

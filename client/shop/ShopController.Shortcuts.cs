@@ -53,7 +53,10 @@ public sealed partial class ShopController
         {
             await HandleEndDragAsync(dragged, null);
             if (!dragged.IsDestroyed && dragged.IsActiveAndEnabled)
+            {
                 SetSelectedCard(dragged);
+                specialShopActionPanel?.Show(dragged);
+            }
         }
         foreach (var action in shortcutActions)
             action?.Invoke();

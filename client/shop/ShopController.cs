@@ -244,6 +244,11 @@ public sealed partial class ShopController : SceneLogicController, ICombatTransi
     /// <summary>Binds buttons and shortcuts once, at the first scene activation.</summary>
     public void RegisterCallbacks()
     {
+        // The shortcuts bind whenever the input map exists (each once), so a map that comes up after the first
+        // activation still reaches the shop; the buttons bind once.
+        RegisterInputActions();
+        specialShopActionPanel?.RegisterCallbacks(FreezeEntity, SellUnit, this);
+        RegisterShortcutActions();
         if (_callbacksRegistered)
             return;
         _callbacksRegistered = true;
@@ -261,9 +266,6 @@ public sealed partial class ShopController : SceneLogicController, ICombatTransi
         if (btnSettings is not null)
             btnSettings.OnClick += SettingsButton;
         RegisterPanelCallbacks();
-        RegisterInputActions();
-        specialShopActionPanel?.RegisterCallbacks(FreezeEntity, SellUnit, this);
-        RegisterShortcutActions();
     }
 
     public void UnregisterCallbacks()

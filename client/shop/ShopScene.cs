@@ -168,7 +168,7 @@ public static class ShopScene
     /// The special action button at the left of the board, shown while a card is dragged or inspected: its caption
     /// says what a drop or click does ("SELL" with the gold badge, "FREEZE", "UNFREEZE").
     /// </summary>
-    private static SpecialShopActionPanel BuildSpecialActionPanel(GameObject canvas, LocalizationSettings localization)
+    public static SpecialShopActionPanel BuildSpecialActionPanel(GameObject canvas, LocalizationSettings localization)
     {
         var holder = ScreenParts.Box(canvas, "SpecialShopActionPanel", new Vector2(0.1f, 0.62f), new Vector2(300, 200));
         var panel = holder.CreateChild("Panel");
@@ -255,9 +255,25 @@ public static class ShopScene
         number.RectTransform!.Stretch();
         number.AddComponent(new Label { Text = parent.Children.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), FontSize = 24, Bold = true, Color = LoginStyle.Night });
         var element = point.AddComponent(new TimelineShopElement { nodeSprite = node });
-        point.AddComponent(new RoundPointLook { element = element, activeRing = ring, node = node });
+        var look = point.AddComponent(new RoundPointLook { element = element, activeRing = ring, node = node });
+        ResultMark(point, look);
         return element;
     }
+
+    /// <summary>A fought round's result icon over its number, from the strip's icon sheet.</summary>
+    private static void ResultMark(GameObject point, RoundPointLook look)
+    {
+        var mark = ScreenParts.Box(point, "ResultIcon", new Vector2(0.5f, 0.5f), new Vector2(56, 56));
+        look.resultIcon = mark.AddComponent(new Image { Color = ColorRgba.White, PreserveAspect = true, RaycastTarget = false });
+        mark.SetActive(false);
+        var icons = point.CreateChild("ResultIcons");
+        void Cell(string cell, Action<Sprite> take) => icons.AddComponent(new AssetImage { Key = TimelineIconsKey, Cell = cell, Apply = false }).Loaded += take;
+        Cell("Victory", sprite => look.victoryIcon = sprite);
+        Cell("Defeat", sprite => look.defeatIcon = sprite);
+        Cell("Draw", sprite => look.drawIcon = sprite);
+    }
+
+    public const string TimelineIconsKey = "timeline_icons";
 
     private static TimelineTierElement TierPoint(GameObject parent)
     {

@@ -15,6 +15,8 @@ public sealed partial class AssetManager
     {
         foreach (var (group, label) in AssetGroupLabels.IndexedInOrder)
             yield return InitGroupLocationsCo(group, [label]);
+        // The nametags' clan words come from the clan assets; the generator starts loading them now.
+        Players.PlayerNameGenerator.Instance?.SetAssetLocations(this);
 
         var fonts = Begin(() => Fonts.Initialize(FontLoadConfig));
         while (!fonts.IsCompleted)

@@ -67,6 +67,11 @@ public static class ManagersScene
         assets.Fonts.Registry = scene.Runtime.TextFonts.Registry;
         scene.CreateObject("AssetManager").AddComponent(assets);
         scene.CreateObject("CosmeticsManager").AddComponent(new CosmeticsManager { Catalog = services.Skins, CloudSave = services.Cloud.CloudSave });
+        // The heroes' add-ons and versus colours, looked up by every view of a hero picture.
+        scene.CreateObject("VisualDataBank").AddComponent(new Ui.Cards.VisualDataBank
+        {
+            maps = [Hub.Addons.ShippedHeroAddons.Install(scene.Runtime), Combat.ShippedHeroVisuals.Map()],
+        });
         scene.CreateObject("PlayerNameGenerator").AddComponent(new PlayerNameGenerator { Localization = services.Localization });
         scene.CreateObject("PlayerManager").AddComponent(new PlayerManager { Gateway = serverManager, HeroSprites = new AssetManagerHeroSprites(assets) });
         scene.CreateObject("GameManager").AddComponent(new GameManager { serverManager = serverManager, Preferences = services.Preferences });

@@ -31,10 +31,13 @@ public sealed partial class ServerManager
         await AskOr<List<LogAction>>((f, r) => f.MoveSquadUnits(r),
             new MoveSquadUnitRequest { PlayerId = playerId, UnitOriginalPosition = oldPosition, UnitNewPosition = newPosition }, () => new List<LogAction>());
 
-    /// <summary>Sends the moves made on screen, each as (from, to). Failure: an empty log.</summary>
-    public async Task<List<LogAction>> VerifyBundledMove(List<(int, int)> bundledMoves, Guid playerId) =>
-        await AskOr<List<LogAction>>((f, r) => f.VerifyBundledMove(r),
-            new BundledMoveRequest { PlayerId = playerId, Moves = bundledMoves }, () => new List<LogAction>());
+    /// <summary>
+    /// Sends the moves made on screen, each as (from, to). Failure: none, not an empty log, since an empty log means
+    /// the moves were applied and the board shown would then hold a layout the rules never saw.
+    /// </summary>
+    public async Task<List<LogAction>?> VerifyBundledMove(List<(int, int)> bundledMoves, Guid playerId) =>
+        await Ask<List<LogAction>>((f, r) => f.VerifyBundledMove(r),
+            new BundledMoveRequest { PlayerId = playerId, Moves = bundledMoves }, () => null);
 
     /// <summary>Fuses the unit at <paramref name="squadPositionToFuse"/> into the one at <paramref name="squadPositionToUpgrade"/>. Failure: a result with neither list.</summary>
     public async Task<BaseResult> FuseSquadUnit(int squadPositionToUpgrade, int squadPositionToFuse, Guid playerId) =>

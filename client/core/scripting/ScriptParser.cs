@@ -34,7 +34,7 @@ public static class ScriptParser
         ["type"] = ("type \"TEXT\"", w => w.Step(ScriptStepKind.Type, 1, 1) with { Text = w[1] }),
         ["wait"] = ("wait FRAMES | wait scene|shown|hidden|status|log|text WHAT [FRAMES] | wait at TARGET POINT [FRAMES]", ReadWait),
         ["screenshot"] = ("screenshot PATH", w => w.Step(ScriptStepKind.Screenshot, 1, 1) with { Text = w.RelativePath(1) }),
-        ["stop"] = ("stop", w => w.Step(ScriptStepKind.Stop, 0, 0)),
+        ["stop"] = ("stop [when scene NAME]", ReadStop),
         ["label"] = ("label NAME", w => w.Step(ScriptStepKind.Label, 1, 1) with { Text = w[1] }),
         ["goto"] = ("goto NAME [when shown TARGET]", ReadGoto),
     };
@@ -105,6 +105,16 @@ public static class ScriptParser
         }
         foreach (var jump in steps.Where(s => s.Kind == ScriptStepKind.Goto && !labels.Contains(s.Text!)))
             throw new ScriptSyntaxException(name, jump.Line, $"no label \"{jump.Text}\" in the script.");
+    }
+
+    /// <summary>"stop" ends the script; "stop when scene NAME" ends it only while that scene is active, else goes on.</summary>
+    private static ScriptStep ReadStop(Words w)
+    {
+        if (w.Count == 1)
+            return w.Step(ScriptStepKind.Stop, 0, 0);
+        if (w.Count == 4 && w[1] == "when" && w[2] == "scene")
+            return w.Step(ScriptStepKind.Stop, 3, 3) with { Text = w[3] };
+        throw w.Fail($"stop when what? {Verbs["stop"].Usage}");
     }
 
     private static ScriptStep ReadWait(Words w)

@@ -50,7 +50,9 @@ public sealed partial class ShopBoard : IShopBoard
             var unit = controller.Gateway is { } gateway ? await gateway.GetUnitData(squadUnit.UnitId) : null;
             if (unit is null)
                 throw new InvalidOperationException($"Shop: the rules gave no unit {squadUnit.UnitId} for squad position {squadUnit.Position}.");
-            unit.PowerDescriptions = squadUnit.PowerDescriptions;
+            // A squad unit saved without its texts keeps the definition's, so its card is never left blank.
+            if (squadUnit.PowerDescriptions is { Count: > 0 } descriptions)
+                unit.PowerDescriptions = descriptions;
             var shell = hand.SpawnNewCard(squadUnit, unit, slot);
             if (shell.GetComponentInChildren<ShopSquadUnitElement>() is { } element)
                 slot.SetUnit(element, false);
@@ -84,7 +86,12 @@ public sealed partial class ShopBoard : IShopBoard
                 }).ToList();
         }
         if (player.SquadData is { } squad)
+        {
+            foreach (var element in shop.shopSquadUnits)
+                if (element.GetUnit().PowerDescriptions is { } shown)
+                    element.GetSquadUnit().PowerDescriptions = new List<string>(shown);
             squad.SquadUnits = shop.shopSquadUnits.Select(u => u.GetSquadUnit()).Where(s => s is not null).ToList();
+        }
     }
 
     public void HideUI() => hand.GameObject.SetActive(false);

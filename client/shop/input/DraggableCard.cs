@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vostrane.Tamrins.Core.Client.Combat;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Core.Client.Ui.Display;
@@ -26,8 +27,19 @@ public class DraggableCard : Component
     /// <summary>World units kept between a raised card's bottom edge and the screen's bottom edge, per unit of scale.</summary>
     public const float BottomMargin = 0.05f;
 
-    /// <summary>Every initialised draggable card, in the order of initialisation.</summary>
-    private static readonly List<DraggableCard> card_list = new();
+    /// <summary>
+    /// Every initialised draggable card of each engine, in the order of initialisation. Kept per engine so two
+    /// games (or two tests) never see each other's cards; the static queries read the game's engine.
+    /// </summary>
+    private static readonly ConditionalWeakTable<Engine.EngineRuntime, List<DraggableCard>> cardLists = new();
+
+    private static readonly List<DraggableCard> NoCards = new();
+
+    private static List<DraggableCard> ListOf(Engine.EngineRuntime? runtime) => runtime is null ? NoCards : cardLists.GetOrCreateValue(runtime);
+
+    private static List<DraggableCard> card_list => ListOf(GameTool.Runtime);
+
+    private List<DraggableCard> OwnList => ListOf(Runtime);
 
     public float move_speed = 2.5f;
     public float move_rotate_speed = 20f;
@@ -106,8 +118,8 @@ public class DraggableCard : Component
         canFocus = false;
         var input = Runtime.Input.Current;
         initialMousePos = input.HasMouse ? new Vector3(input.MousePosition, 0f) : Vector3.Zero;
-        if (!card_list.Contains(this))
-            card_list.Add(this);
+        if (!OwnList.Contains(this))
+            OwnList.Add(this);
         BindTrigger(shell);
     }
 
@@ -169,7 +181,7 @@ public class DraggableCard : Component
     {
         if (Shell is { } shell)
             Runtime.Tweens.Kill(shell, complete: true);
-        card_list.Remove(this);
+        OwnList.Remove(this);
         UnbindTrigger();
         canFocus = focus = drag = selected = false;
         focus_timer = 0f;
@@ -186,7 +198,7 @@ public class DraggableCard : Component
 
     protected override void OnDestroyed()
     {
-        card_list.Remove(this);
+        OwnList.Remove(this);
         UnbindTrigger();
     }
 
@@ -199,11 +211,15 @@ public class DraggableCard : Component
         return null;
     }
 
-    /// <summary>The first focused card of the list, or none.</summary>
+    /// <summary>
+    /// The first card of the list under the pointer and not dragged, or none. It counts from the first frame over
+    /// the card (unlike <see cref="IsFocus"/>, which waits for the rest), so the focus passes straight from one card
+    /// of the fan to its neighbour.
+    /// </summary>
     public static DraggableCard? GetFocus()
     {
         foreach (var c in card_list)
-            if (c.IsFocus() && !c.IsDestroyed)
+            if (c.focus && !c.drag && !c.IsDestroyed)
                 return c;
         return null;
     }
@@ -227,7 +243,13 @@ public class DraggableCard : Component
 
     public static void ClearCardList() => card_list.Clear();
 
-    private static bool AnyDragged() => GetDrag() is not null;
+    private bool AnyDragged()
+    {
+        foreach (var c in OwnList)
+            if (c.drag && !c.IsDestroyed)
+                return true;
+        return false;
+    }
 
     private static bool ProjectilesBusy => ProjectileController.HasActiveOrQueuedProjectiles;
 

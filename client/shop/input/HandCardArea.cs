@@ -121,8 +121,8 @@ public sealed class HandCardArea : Component, IMobileCardSelection
         var card = shopUnit.GameObject.Parent?.GetComponent<Card>()
             ?? throw new InvalidOperationException($"The offer {shopUnit.Id} has no card shell.");
         var hand = shopUnit.GetComponent<HandCard>();
-        if (hand is not null)
-            cards.Remove(hand);
+        if (hand is not null && cards.Remove(hand))
+            Rename();
         var element = TakeLogic(freeSquadLogic, card, "SquadUnit");
         element.Initialize(shopController!, card.View, parameter);
         shopController?.RemoveUnit(shopUnit);

@@ -5,17 +5,25 @@ using Vostrane.Tamrins.Engine.Ui;
 
 namespace Vostrane.Tamrins.Core.Client.Shop.Views;
 
-/// <summary>The look of one round point of the strip: a ring around the active round, past rounds lit.</summary>
+/// <summary>
+/// The look of one round point of the strip: a ring around the active round, past rounds lit, and a fought round
+/// marked with its result's icon over its number.
+/// </summary>
 public sealed class RoundPointLook : Component
 {
     public TimelineShopElement? element;
     public GameObject? activeRing;
     public Image? node;
+    public Image? resultIcon;
+    public Sprite? victoryIcon;
+    public Sprite? defeatIcon;
+    public Sprite? drawIcon;
     public ColorRgba pastColor = ColorRgba.FromHex("#E8B44C");
     public ColorRgba futureColor = ColorRgba.FromHex("#9AA3B5");
 
     private bool? shownActive;
     private bool shownPast;
+    private Sprite? shownIcon;
 
     protected override void OnLateUpdate()
     {
@@ -23,12 +31,27 @@ public sealed class RoundPointLook : Component
             return;
         var active = element.IsActiveRound;
         var past = element.progressReached && !active;
-        if (shownActive == active && shownPast == past)
+        var icon = past ? IconOf(element.type) : null;
+        if (shownActive == active && shownPast == past && ReferenceEquals(shownIcon, icon))
             return;
         shownActive = active;
         shownPast = past;
+        shownIcon = icon;
         activeRing?.SetActive(active);
         if (node is not null)
             node.Color = active ? ColorRgba.White : past ? pastColor : futureColor;
+        if (resultIcon is not null)
+        {
+            resultIcon.Sprite = icon;
+            resultIcon.GameObject.SetActive(icon is not null);
+        }
     }
+
+    private Sprite? IconOf(TimelineShopElement.TimelineShopElementType type) => type switch
+    {
+        TimelineShopElement.TimelineShopElementType.Victory => victoryIcon,
+        TimelineShopElement.TimelineShopElementType.Defeat => defeatIcon,
+        TimelineShopElement.TimelineShopElementType.Draw => drawIcon,
+        _ => null,
+    };
 }

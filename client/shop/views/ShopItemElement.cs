@@ -21,6 +21,7 @@ public sealed class ShopItemElement : ShopPurchasableElement<Item>, IShopCardLog
         IsFrozen = isFrozen;
         Id = id;
         DisplayItemInfo();
+        Views.ShopCardFeedbacks.Equip(this, view);
         FeedbackUtility.BindFeedbackTarget(mmpReceiveProjectile, [view.Container]);
     }
 

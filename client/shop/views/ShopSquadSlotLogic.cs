@@ -54,6 +54,8 @@ public sealed class ShopSquadSlotLogic : SquadSlotLogic, IGlowingElement
         {
             var world = root.Transform.Position;
             root.SetParent(GameObject);
+            // Squad cards are named by their slot, so a bought offer's shell no longer answers to its hand name.
+            root.Name = "SquadCard" + Position;
             if (keepPosition)
             {
                 root.Transform.Position = world;

@@ -105,6 +105,7 @@ public sealed partial class ShopSquadUnitElement : ShopCardClickableElement, ISh
     {
         if (cardView is null)
             return;
+        Views.ShopCardFeedbacks.Equip(this, cardView);
         FeedbackUtility.BindFeedbackTarget(mmpModifyHealthStats, [cardView.GetHealthObject()]);
         FeedbackUtility.BindFeedbackTarget(mmpModifyAttackStats, [cardView.GetAttackObject()]);
         FeedbackUtility.BindFeedbackTarget(mmpReceiveProjectile, [cardView.Container]);

@@ -34,6 +34,7 @@ public sealed class ShopUnitElement : ShopPurchasableElement<ShopUnitObjectDto>,
         DisplayUnitInformation();
         FeedbackUtility.BindFeedbackTarget(mmpModifyHealthStat, [view.GetHealthObject()]);
         FeedbackUtility.BindFeedbackTarget(mmpModifyAttackStat, [view.GetAttackObject()]);
+        Views.ShopCardFeedbacks.Equip(this, view);
         FeedbackUtility.BindFeedbackTarget(mmpReceiveProjectile, [view.Container]);
     }
 

@@ -51,6 +51,7 @@ public sealed class SpecialShopActionPanel : Component
     private CardType? currentCardType;
     private bool _isLocked;
     private bool _initialized;
+    private bool _keysBound;
     private bool _open;
     private ShopController? controller;
     private Action<CallbackContext>? _onFreezeElement, _onSellCard;
@@ -66,18 +67,20 @@ public sealed class SpecialShopActionPanel : Component
     /// <summary>The label's entry now ("SELL", "FREEZE", "UNFREEZE").</summary>
     public string ActionKey => ltxtAction?.String?.TableEntryReference ?? "";
 
+    /// <summary>Binds the two shortcuts (once the input map exists) and the button's click; a second call binds only what is still unbound.</summary>
     public void RegisterCallbacks(Action freeze, Action sell, ShopController shop)
     {
+        if (!_keysBound && InputManager.Instance?.Controls is { } controls)
+        {
+            _onFreezeElement ??= _ => shop.TriggerShortcut(SpecialActionButton);
+            _onSellCard ??= _ => shop.TriggerShortcut(SpecialActionButton);
+            controls.Shop.FreezeCard.Performed += _onFreezeElement;
+            controls.Shop.SellCard.Performed += _onSellCard;
+            _keysBound = true;
+        }
         if (_initialized)
             return;
         controller = shop;
-        _onFreezeElement = _ => shop.TriggerShortcut(SpecialActionButton);
-        _onSellCard = _ => shop.TriggerShortcut(SpecialActionButton);
-        if (InputManager.Instance?.Controls is { } controls)
-        {
-            controls.Shop.FreezeCard.Performed += _onFreezeElement;
-            controls.Shop.SellCard.Performed += _onSellCard;
-        }
         freezeAction = freeze;
         sellAction = sell;
         clickHandler = SpecialActionButton;
@@ -90,11 +93,12 @@ public sealed class SpecialShopActionPanel : Component
 
     public void UnregisterCallbacks()
     {
-        if (InputManager.Instance?.Controls is { } controls)
+        if (_keysBound && InputManager.Instance?.Controls is { } controls)
         {
             controls.Shop.FreezeCard.Performed -= _onFreezeElement;
             controls.Shop.SellCard.Performed -= _onSellCard;
         }
+        _keysBound = false;
         if (actionButton is not null)
             actionButton.OnClick -= SpecialActionButtonClick;
         _initialized = false;
@@ -102,7 +106,7 @@ public sealed class SpecialShopActionPanel : Component
 
     protected override void OnDestroyed()
     {
-        if (_initialized)
+        if (_initialized || _keysBound)
             UnregisterCallbacks();
     }
 

@@ -9,12 +9,15 @@ namespace Vostrane.Tamrins.Core.Client.Ui.Cards;
 /// </summary>
 public static class UIAnimationTool
 {
-    /// <summary>The round result form: each step reports (shown, <paramref name="newTotalPointChange"/>, direction).</summary>
+    /// <summary>
+    /// The round result form: each step reports (shown, <paramref name="newTotalPointChange"/>, direction) and lasts
+    /// the animation time shared over the points, a loss as a gain, but never less than the minimum.
+    /// </summary>
     public static IEnumerator ReputationRollAnimation(int newScore, int newTotalPointChange, int pointChange, Action<int, int, int>? update,
         float animationTime, Action? completion, float minRollRate)
     {
         var direction = pointChange < 0 ? -1 : 1;
-        return Roll(newScore - pointChange, newScore, StepTime(animationTime, pointChange, minRollRate),
+        return Roll(newScore - pointChange, newScore, StepTime(animationTime, Math.Abs(pointChange), minRollRate),
             shown => update?.Invoke(shown, newTotalPointChange, direction), completion);
     }
 

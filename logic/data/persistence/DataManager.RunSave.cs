@@ -33,14 +33,20 @@ public sealed partial class DataManager
         BackgroundType backgroundType) =>
         new(accountNickname, heroId, clanIds, isTestPlayer, gameMode, playerRank, reputation, gameModeInfo, nameIndices, backgroundType);
 
-    /// <summary>Rewrites the file with the run as its only record; records the file held before are dropped.</summary>
+    /// <summary>
+    /// Rewrites the file with the run as its only record; records the file held before are dropped. The run
+    /// cache keeps the bytes written with the record they were written from, so the reads after the save
+    /// (the command's snapshots, the next command) do not parse the file back.
+    /// </summary>
     public void SavePlayerData(Player player)
     {
         ArgumentNullException.ThrowIfNull(player);
+        var record = PlayerData.FromPlayer(player);
         var wrapper = new Wrapper<PlayerData>();
-        wrapper.Values.Add(PlayerData.FromPlayer(player));
-        WriteJsonFile(GameJson.SerializeIndented(wrapper), PLAYER_JSON_FILE_NAME);
+        wrapper.Values.Add(record);
         savedRunCache.Forget();
+        var written = PersistentDataFiles.Write(PLAYER_JSON_FILE_NAME, GameJson.SerializeIndented(wrapper));
+        savedRunCache.Remember(written, record);
     }
 
     /// <summary>Removes the first record of the file; with none, nothing is written.</summary>

@@ -62,16 +62,17 @@ public static class PersistentDataFiles
     /// <summary>
     /// Replaces the file whole with <paramref name="text"/> (UTF-8): temporary file, flushed to disk, then
     /// the current file kept as the backup and the temporary file renamed over it. Write errors are
-    /// passed on; the file then still holds its previous content.
+    /// passed on; the file then still holds its previous content. Returns the bytes written, which the file
+    /// now holds.
     /// </summary>
-    public static void Write(string fileName, string text)
+    public static byte[] Write(string fileName, string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         var path = PathOf(fileName);
         var temporary = path + TemporarySuffix;
+        var bytes = Utf8.GetBytes(text);
         using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            var bytes = Utf8.GetBytes(text);
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
@@ -82,6 +83,7 @@ public static class PersistentDataFiles
             File.Replace(temporary, path, path + BackupSuffix, ignoreMetadataErrors: true);
         else
             File.Move(temporary, path, overwrite: true);
+        return bytes;
     }
 
     /// <summary>

@@ -1,7 +1,7 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
-/// The record last parsed from the run file with the exact bytes it came from, so that the several reads
+/// The record last parsed from the run file, or last saved to it, with the exact bytes of the file, so that the several reads
 /// of one command parse the file once: a read whose bytes are the same takes the kept record. The file
 /// itself is always read, so a change by anyone (another writer, a restored backup) is always seen; bytes
 /// are compared rather than decoded text, which is most of what a read costs. The record is never handed
@@ -45,6 +45,19 @@ internal sealed class SavedRunCache
         if (ReferenceEquals(current, record))
             asSaved = converted;
         return converted;
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="record"/> as the record of the file that now holds exactly <paramref name="content"/>:
+    /// the save that wrote those bytes from it. The record must be the save's own, shared with nothing that changes.
+    /// Its saved form (<see cref="ReadAsSaved"/>) is made afresh when asked for: a record made from a live run
+    /// still carries the texts derived from the unit definitions, which the run read back from the file has not.
+    /// </summary>
+    public void Remember(byte[] content, PlayerData record)
+    {
+        this.content = content;
+        this.record = record;
+        asSaved = null;
     }
 
     public void Forget()

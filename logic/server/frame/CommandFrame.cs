@@ -294,11 +294,15 @@ internal sealed class CommandFrame
             _unchecked.Add((new SnapshotPair(snapshotBefore, snapshotAfter), kept));
             if (_nextCheck is null)
             {
-                _nextCheck = _lastVerifyTask.ContinueWith(
-                    _ => GameTool.RunOnMainThreadAsync(CheckUncheckedCommands),
-                    CancellationToken.None,
-                    TaskContinuationOptions.RunContinuationsAsynchronously,
-                    TaskScheduler.Default).Unwrap();
+                // With the chain at rest the check goes straight to the main-thread queue; behind a running check
+                // it is queued there once that one ends. Either way it runs on a later turn of the main thread.
+                _nextCheck = _lastVerifyTask.IsCompleted
+                    ? GameTool.RunOnMainThreadAsync(CheckUncheckedCommands)
+                    : _lastVerifyTask.ContinueWith(
+                        _ => GameTool.RunOnMainThreadAsync(CheckUncheckedCommands),
+                        CancellationToken.None,
+                        TaskContinuationOptions.RunContinuationsAsynchronously,
+                        TaskScheduler.Default).Unwrap();
                 _lastVerifyTask = _nextCheck;
             }
         }

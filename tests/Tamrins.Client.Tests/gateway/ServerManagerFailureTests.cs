@@ -126,6 +126,7 @@ public sealed class ServerManagerFailureTests : IDisposable
         { "inventory", "GetPlayerInventory", async g => await g.GetPlayerInventory(), r => Assert.Equivalent(new { UnlockedHeros = (object?)null, UnlockedClans = (object?)null }, r) },
         { "freeze", "FreezeShopUnit", async g => await g.FreezeUnit("c", PlayerId), r => Assert.Empty((List<LogAction>)r!) },
         { "move", "MoveSquadUnits", async g => await g.MoveSquadUnit(0, 1, PlayerId), r => Assert.Empty((List<LogAction>)r!) },
+        { "bundled moves", "VerifyBundledMove", async g => await g.VerifyBundledMove([(0, 1)], PlayerId), Assert.Null },
         { "combat", "StartCombat", async g => await g.StartCombat(PlayerId), Assert.Null },
         { "new run", "CreateNewPlayer", async g => await g.CreateNewPlayer(Guid.NewGuid(), ["Pirates", "Ninjas"], false, PlayerGameMode.Practice, "R1", [0, 0, 0]), Assert.Null },
         { "power upgrade", "UpgradeHeroPower", async g => await g.UpgradeHeroPower("branch"), r => Assert.Equivalent(new { ShopStartLog = Array.Empty<LogAction>(), ShopTierUpResult = ShopTierUpResultEnum.Unknown }, r) },

@@ -36,6 +36,8 @@ public sealed class ShopBoardPlaybackTests
         board.PlayToEnd();
         var bought = board.Slot(2).unit!;
         Assert.Same(shell, bought.Card());
+        Assert.Equal("SquadCard2", shell!.GameObject.Name);
+        Assert.Equal("HandCard0", twin.Card()!.GameObject.Name);
         Assert.Equal((4, 3), (bought.GetSquadUnit().HealthValue, bought.GetSquadUnit().AttackValue));
         Assert.DoesNotContain(board.Shop.CurrentPlayer!.ShopData!.Cards, c => c.Id == "offer-1");
         Assert.DoesNotContain(offer, board.Shop.shopUnits);
@@ -48,6 +50,40 @@ public sealed class ShopBoardPlaybackTests
         Assert.Equal(4, board.Shop.shopSquadUnits.Count);
         Assert.Contains(TutorialTrigger.FourUnitInSquad, board.Rig.Tutorials.Requested);
         Assert.False(board.Shop.IsSpawningUnit);
+    }
+
+    [Fact]
+    public void A_bought_card_pops_in_while_the_playback_waits_and_a_sold_one_shrinks_away_and_is_pooled_at_rest()
+    {
+        using var board = new ShopBoardRig();
+        var wolf = ShopBoardRig.Unit();
+        var offer = board.Offer("offer-1", wolf);
+        var face = offer.CardView.Container!.Transform;
+        var rest = face.LocalScale;
+        board.Play(Entry(LogActionType.UnitBought, Placed(wolf, 0, "offer-1")), Print("after"));
+        board.Rig.Host.StepUntil(() => face.LocalScale.X < rest.X * 0.9f, 30);
+        Assert.DoesNotContain("after", board.Rig.Info);
+        board.PlayToEnd();
+        Assert.Equal(rest, face.LocalScale);
+
+        board.Play(Grouped(LogActionType.UnitRemoved, new SquadUnitPositionParameter { OriginalSquadPosition = 0, AnimationTag = RemoveUnitAnimationTag.Sold }));
+        board.Rig.Host.StepUntil(() => face.LocalScale.X < rest.X * 0.5f, 30);
+        Assert.False(board.Slot(0).IsEmpty());
+        board.PlayToEnd();
+        Assert.True(board.Slot(0).IsEmpty());
+        Assert.Equal(rest, face.LocalScale);
+    }
+
+    [Fact]
+    public void Saving_the_board_gives_each_squad_unit_the_power_texts_its_card_shows()
+    {
+        using var board = new ShopBoardRig();
+        var wolf = ShopBoardRig.Unit();
+        wolf.PowerDescriptions = ["POWER_A"];
+        board.Squad(1, wolf);
+        var player = board.Shop.CurrentPlayer!;
+        board.Board.SaveInto(player);
+        Assert.Equal(["POWER_A"], Assert.Single(player.SquadData!.SquadUnits!).PowerDescriptions);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Logic.Tests.Data.Cloud;
+using Vostrane.Tamrins.Services;
 using static Vostrane.Tamrins.Logic.Tests.Data.Persistence.RunFixtures;
 
 namespace Vostrane.Tamrins.Logic.Tests.Data.Persistence;
@@ -75,5 +76,29 @@ public sealed class SavedRunCacheTests : CloudTestBase
         Assert.Null(Data.GetSavedPlayerData());
         File.Delete(SaveFile);
         Assert.Null(Data.GetSavedPlayerData());
+    }
+
+    [Fact]
+    public void The_record_a_save_keeps_is_the_one_its_file_reads_back_as()
+    {
+        var run = NewRun();
+        run.Version = 9;
+        run.ShopData.GoldAmount = 4;
+        run.ShopData.Cards.Add(UnitCard(BoneMinion, "card-frozen"));
+        run.ShopData.Cards[0].IsFrozen = true;
+        run.SquadData.AccountNickname = "Kai \"the\" \\ été";
+        run.SquadData.Hero.PowersToLevel = [["BRANCH_A", "BRANCH_B"], []];
+        var unit = AddUnit(run, KrakenTentacle, 0, health: 7, attack: 6);
+        unit.EquipmentId = WoodenBuckler;
+        unit.PowersActivationCounts["20110"] = 3;
+        AddUnit(run, BoneWyrmling, 1);
+
+        Data.SavePlayerData(run);
+        var file = File.ReadAllText(SaveFile);
+        var parsed = GameJson.Deserialize<Wrapper<PlayerData>>(file)!.Values.Single();
+
+        // What a read right after the save gives is what the file parses to.
+        Assert.Equal(GameJson.Serialize(PlayerData.FromPlayer(PlayerData.ToPlayer(parsed))), GameJson.Serialize(Data.GetSavedPlayerRecord()));
+        Assert.Equal(GameJson.Serialize(PlayerData.FromPlayer(PlayerData.ToPlayer(parsed))), GameJson.Serialize(PlayerData.FromPlayer(Data.GetSavedPlayerData()!)));
     }
 }

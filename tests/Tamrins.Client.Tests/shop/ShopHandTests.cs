@@ -1,0 +1,110 @@
+using System.Numerics;
+using Vostrane.Tamrins.Client.Tests.Core;
+using Vostrane.Tamrins.Core.Client.Combat;
+using Vostrane.Tamrins.Core.Client.Shop;
+using Vostrane.Tamrins.Core.Client.Shop.Input;
+
+namespace Vostrane.Tamrins.Client.Tests.Shop;
+
+/// <summary>The fan of offers, the focus that a pull-out takes, and when a card may rise.</summary>
+[Collection(ClientSingletonsCollection.Name)]
+public sealed class ShopHandTests
+{
+    private static List<HandCard> Hand(ShopDragRig rig, int count, int first = 0) =>
+        Enumerable.Range(first, count).Select(i => rig.HandCardOf(rig.Board.Offer("offer-" + i, ShopBoardRig.Unit("Offer" + i)))).ToList();
+
+    private static Vector2 Layout(ShopDragRig rig, HandCard card) => card.default_position / rig.Board.Hand.layoutScale;
+
+    [Fact]
+    public void One_card_sits_in_the_middle_straight_and_four_spread_by_the_count()
+    {
+        using var rig = new ShopDragRig();
+        var one = Hand(rig, 1);
+        rig.Host.Step();
+        Assert.Equal(Vector2.Zero, Layout(rig, one[0]));
+        Assert.Equal(0f, one[0].default_angle);
+
+        Hand(rig, 3, first: 1);
+        rig.Host.Step();
+        var hand = rig.Board.Hand;
+        Assert.Equal((250f, 5.5f, 7.5f), (hand.card_spacing, hand.card_angle, hand.card_offset_y));
+        var outer = Layout(rig, hand.Cards[0]);
+        Assert.Equal(-375f, outer.X, 3);
+        Assert.Equal(-2.25f * 7.5f, outer.Y, 3);
+        Assert.Equal(5.5f * 1.5f, hand.Cards[0].default_angle, 3);
+    }
+
+    [Fact]
+    public void Five_cards_focused_on_the_middle_push_its_two_neighbours_thirty_outwards_and_no_other()
+    {
+        using var rig = new ShopDragRig();
+        Hand(rig, 5);
+        rig.Host.Step(60);
+        var hand = rig.Board.Hand;
+        var rest = hand.Cards.Select(c => Layout(rig, c).X).ToArray();
+        rig.Host.MovePointer(rig.CardPoint(hand.Cards[2].GetCard()!.Logic as ShopUnitElement ?? throw new InvalidOperationException()), 3);
+
+        var pushed = hand.Cards.Select(c => Layout(rig, c).X).ToArray();
+        Assert.Equal(new[] { 0f, -30f, 0f, 30f, 0f }, pushed.Zip(rest, (p, r) => MathF.Round(p - r, 3)).ToArray());
+    }
+
+    [Fact]
+    public void The_pull_out_focus_takes_the_first_card_at_once_and_follows_to_another_after_a_tenth_of_a_second()
+    {
+        using var rig = new ShopDragRig();
+        var cards = Hand(rig, 3);
+        rig.Host.Step(60);
+        var hand = rig.Board.Hand;
+        rig.Host.MovePointer(rig.ScreenOf(cards[0].GetCard()!.Transform), 1);
+        rig.Host.Step();
+        Assert.Same(cards[0], hand.SelectionFocusCard);
+
+        rig.Host.MovePointer(rig.ScreenOf(cards[1].GetCard()!.Transform), 1);
+        rig.Host.Step(2);
+        Assert.Same(cards[0], hand.SelectionFocusCard);
+        rig.Host.StepSeconds(0.1f);
+        Assert.Same(cards[1], hand.SelectionFocusCard);
+    }
+
+    [Theory]
+    [InlineData(75f, false)]
+    [InlineData(76f, true)]
+    public void A_pressed_offer_is_pulled_out_only_past_seventy_five_pixels_up(float rise, bool pulled)
+    {
+        using var rig = new ShopDragRig();
+        var offer = rig.Board.Offer("offer-1", ShopBoardRig.Unit("One"));
+        rig.PullOut(offer, rise);
+
+        Assert.Equal(pulled, rig.HandCardOf(offer).IsDrag());
+        Assert.Equal(pulled, rig.Shop.selectedCard == offer.Card());
+    }
+
+    [Fact]
+    public void No_card_rises_while_another_is_dragged_or_a_projectile_is_queued()
+    {
+        using var rig = new ShopDragRig();
+        var squad = rig.SquadOf(1);
+        var offer = rig.Board.Offer("offer-1", ShopBoardRig.Unit("One"));
+        rig.Host.Step(60);
+        var shell = offer.Card()!;
+        var rest = shell.Transform.LocalPosition;
+
+        rig.PressAndHover(rig.CardPoint(squad[0]), rig.ScreenOf(shell.Transform), 4);
+        rig.Host.Step(30);
+        Assert.Equal(rest.Y, shell.Transform.LocalPosition.Y, 3);
+
+        ProjectileController.ProjectilesQueued = true;
+        try
+        {
+            rig.Host.ReleasePointer(rig.ScreenOf(shell.Transform));
+            rig.Host.MovePointer(rig.ScreenOf(shell.Transform) + new Vector2(2f, 0f), 30);
+            Assert.Equal(rest.Y, shell.Transform.LocalPosition.Y, 3);
+        }
+        finally
+        {
+            ProjectileController.ProjectilesQueued = false;
+        }
+        rig.Host.MovePointer(rig.ScreenOf(shell.Transform) + new Vector2(4f, 0f), 30);
+        Assert.True(shell.Transform.LocalPosition.Y > rest.Y + 0.3f);
+    }
+}
