@@ -180,6 +180,8 @@ public sealed class CombatUIController : Component
         ArgumentNullException.ThrowIfNull(result);
         WriteRoundToHistory(result);
         HideScene();
+        // The round result's board stands where the squad tab lays the final squad.
+        roundResultPage?.playmat?.GameObject.SetActive(false);
         if (endGamePage is null)
         {
             GoTo(RunDestination.CharacterSelection);

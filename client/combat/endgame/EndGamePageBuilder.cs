@@ -77,8 +77,8 @@ public static class EndGamePageBuilder
         var graph = container.AddComponent(new AreaGraph { graphContainer = container.RectTransform });
         var graphView = graphContent.AddComponent(new GraphTabView { graph = graph });
 
-        var newGame = Button(panel, "btnNewGame", "NEW_GAME", new Vector2(0.39f, 0.9f));
-        var close = Button(panel, "btnClose", "BACK_TO_MENU", new Vector2(0.61f, 0.9f));
+        var newGame = Button(panel, "btnNewGame", "NEW_GAME", new Vector2(0.37f, 0.9f));
+        var close = Button(panel, "btnClose", "BACK_TO_MENU", new Vector2(0.63f, 0.9f));
 
         var progression = UnlockPopup(page, localization);
         var sequences = page.CreateChild("Sequences");
