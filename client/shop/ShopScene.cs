@@ -3,6 +3,7 @@ using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Combat;
 using Vostrane.Tamrins.Core.Client.Hub.Catalog;
 using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
+using Vostrane.Tamrins.Core.Client.Hub.InfoHub;
 using Vostrane.Tamrins.Core.Client.Hub.Views;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Scenes;
@@ -31,6 +32,9 @@ public static class ShopScene
     public const float SlotSpacing = 2.7f;
     public const float SlotHeight = 0.9f;
     public const float HandHeight = -2.95f;
+
+    /// <summary>The information hub opens over the shop's own canvases.</summary>
+    public const int InformationHubOrder = 60;
 
     public static void Register(Engine.EngineRuntime runtime, LocalizationSettings localization)
     {
@@ -121,6 +125,7 @@ public static class ShopScene
             catalogPanel = CatalogPageBuilder.Build(scene, localization),
             btnKothPanel = kothPanel,
             heroAvatar = avatar,
+            infoHubView = InformationHubBuilder.Build(scene, withClanPage: false, InformationHubOrder),
             randomButtonController = randomTargets,
             serverLoadingPanel = loading,
             serverLoadingPanelFullScreenBlocker = blocker,
