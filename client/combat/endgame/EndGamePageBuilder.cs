@@ -46,7 +46,7 @@ public static class EndGamePageBuilder
         var header = ScreenParts.Panel(panel, "Header", new Vector2(0.5f, 0.1f), new Vector2(980, 170), LoginStyle.Panel, 30f).GameObject;
         var picture = ScreenParts.Box(header, "imgResult", new Vector2(0.1f, 0.5f), new Vector2(130, 130)).AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         var caption = Caption(header, "ltxtResult", EndGamePage.DrawKey, 76, new Vector2(0.45f, 0.36f), 620, bold: true, color: LoginStyle.AccentLight);
-        var lore = Caption(header, "txtLore", "", 26, new Vector2(0.45f, 0.78f), 620, color: LoginStyle.InkDim);
+        var lore = Caption(header, "txtLore", "", 22, new Vector2(0.5f, 0.77f), 520, color: LoginStyle.InkDim, lines: 2f);
         var score = ScreenParts.Text(header, "txtScore", "+0", 72, new Vector2(0.88f, 0.5f), 200, bold: true, color: ColorRgba.White);
 
         var squadContent = panel.CreateChild("SquadTabContent");
@@ -141,9 +141,10 @@ public static class EndGamePageBuilder
         return button;
     }
 
-    private static LocalizedLabel Caption(GameObject parent, string name, string key, float size, Vector2 anchor, float width, bool bold = false, ColorRgba? color = null)
+    private static LocalizedLabel Caption(GameObject parent, string name, string key, float size, Vector2 anchor, float width, bool bold = false, ColorRgba? color = null,
+        float lines = 1f)
     {
-        var label = ScreenParts.Text(parent, name, "", size, anchor, width, bold, color);
+        var label = ScreenParts.Text(parent, name, "", size, anchor, width, bold, color, lines);
         var localized = label.GameObject.AddComponent(new LocalizedLabel { Target = label });
         SetKey(localized, string.IsNullOrEmpty(key) ? null : key);
         if (localized.String is null && LocalizationUtility.Localization is { } localization)

@@ -20,6 +20,7 @@ public enum ScriptStepKind
     WaitText,
     WaitAt,
     Screenshot,
+    Host,
     Stop,
     Label,
     Goto,
