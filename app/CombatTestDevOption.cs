@@ -8,8 +8,8 @@ using Vostrane.Tamrins.Logging;
 namespace Vostrane.Tamrins.App;
 
 /// <summary>
-/// Developer option (script header <c>boot combat-test</c>): the game boots as usual and, once the login screen has
-/// opened character selection, the developer combat test scene opens in its place. No menu of the game leads there.
+/// Developer option (script header <c>boot combat-test</c>): the game boots as usual and, once character selection
+/// has started up behind the login screen, the developer combat test scene opens in its place. No menu of the game leads there.
 /// </summary>
 public static class CombatTestDevOption
 {
@@ -18,10 +18,12 @@ public static class CombatTestDevOption
     public static void Install(EngineRuntime runtime)
     {
         CombatTestScene.Register(runtime);
+        // The login scene stays as the loading screen until character selection has started up; the test scene
+        // opens after that, so the hub is never torn down half built.
         var opened = false;
-        runtime.Scenes.SceneLoaded += (scene, _) =>
+        runtime.Scenes.SceneUnloaded += scene =>
         {
-            if (opened || scene.Name != SceneNames.CharacterSelection)
+            if (opened || scene.Name != SceneNames.Login)
                 return;
             opened = true;
             runtime.Routines.Delay(0.5f, () => Open(runtime), TimeDomain.Unscaled);
