@@ -2,6 +2,7 @@ using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Combat;
 using Vostrane.Tamrins.Core.Client.Hub.Catalog;
+using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 using Vostrane.Tamrins.Core.Client.Hub.InfoHub;
 using Vostrane.Tamrins.Core.Client.Hub.Views;
@@ -30,6 +31,7 @@ namespace Vostrane.Tamrins.Core.Client.Shop;
 public static class ShopScene
 {
     public const float SlotSpacing = 2.7f;
+    public const int KothPanelSortingOrder = 300;
     public const float SlotHeight = 0.9f;
     public const float HandHeight = -2.95f;
 
@@ -55,7 +57,10 @@ public static class ShopScene
         handObject.Transform.LocalPosition = new Vector3(0, HandHeight, 0);
         var pool = world.CreateChild("CardPool", isUi: false);
         pool.SetActive(false);
-        var hand = handObject.AddComponent(new HandCardArea { card_area = handObject, poolRoot = pool, layoutScale = 0.0105f });
+        // New offers are dealt from beside the reroll coin and slide into the fan, instead of piling up in its middle.
+        var dealPoint = world.CreateChild("CardSpawnPoint", isUi: false);
+        dealPoint.Transform.LocalPosition = new Vector3(6.55f, HandHeight, 0);
+        var hand = handObject.AddComponent(new HandCardArea { card_area = handObject, poolRoot = pool, layoutScale = 0.0105f, card_spawn_point = dealPoint.Transform });
         var heroPoint = world.CreateChild("HeroProjectileSpawnPoint", isUi: false);
         heroPoint.Transform.LocalPosition = new Vector3(-7.4f, 0.9f, 0);
 
@@ -124,6 +129,7 @@ public static class ShopScene
             btnCatalog = catalog,
             catalogPanel = CatalogPageBuilder.Build(scene, localization),
             btnKothPanel = kothPanel,
+            kothTeamPreviewPanel = KothPanelBuilder.Build(scene, localization, KothPanelSortingOrder),
             heroAvatar = avatar,
             infoHubView = InformationHubBuilder.Build(scene, withClanPage: false, InformationHubOrder),
             randomButtonController = randomTargets,
