@@ -2,6 +2,7 @@ using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Combat;
 using Vostrane.Tamrins.Core.Client.Hub.Catalog;
+using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 using Vostrane.Tamrins.Core.Client.Hub.InfoHub;
 using Vostrane.Tamrins.Core.Client.Hub.Views;
@@ -30,6 +31,7 @@ namespace Vostrane.Tamrins.Core.Client.Shop;
 public static class ShopScene
 {
     public const float SlotSpacing = 2.7f;
+    public const int KothPanelSortingOrder = 300;
     public const float SlotHeight = 0.9f;
     public const float HandHeight = -2.95f;
 
@@ -127,6 +129,7 @@ public static class ShopScene
             btnCatalog = catalog,
             catalogPanel = CatalogPageBuilder.Build(scene, localization),
             btnKothPanel = kothPanel,
+            kothTeamPreviewPanel = KothPanelBuilder.Build(scene, localization, KothPanelSortingOrder),
             heroAvatar = avatar,
             infoHubView = InformationHubBuilder.Build(scene, withClanPage: false, InformationHubOrder),
             randomButtonController = randomTargets,
