@@ -52,6 +52,8 @@ public static class ShopScene
         var pool = world.CreateChild("CardPool", isUi: false);
         pool.SetActive(false);
         var hand = handObject.AddComponent(new HandCardArea { card_area = handObject, poolRoot = pool, layoutScale = 0.0105f });
+        // The dim behind a card in full view; a click on it closes the view.
+        CardFactory.CreateFullViewBackground(world);
         var heroPoint = world.CreateChild("HeroProjectileSpawnPoint", isUi: false);
         heroPoint.Transform.LocalPosition = new Vector3(-7.4f, 0.9f, 0);
 
