@@ -1,7 +1,9 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Boot;
-using Vostrane.Tamrins.Core.Client.Hub;
+using Vostrane.Tamrins.Core.Client.Hub.Home;
+using Vostrane.Tamrins.Core.Client.Hub.Selection;
+using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Shop;
 using Vostrane.Tamrins.Engine.Assets;
@@ -128,9 +130,15 @@ public sealed class FrameRig : IDisposable
         var centre = new System.Numerics.Vector2(Host.Runtime.Screen.Width / 2f, Host.Runtime.Screen.Height / 2f);
         Host.PressPointer(centre);
         Host.ReleasePointer(centre);
-        StepUntil(() => Host.Runtime.Find<CharacterSelectionPlaceholder>() is { IsActiveAndEnabled: true }, "character selection");
+        StepUntil(() => Host.Runtime.Find<HomePageController>() is { IsInitialized: true }, "the home hub");
         Host.Step(30);
-        var start = Host.Runtime.Find<CharacterSelectionPlaceholder>()!.StartGameButton();
+        WarningPopupController.ClosePopup();
+        Host.Runtime.Find<HomePageController>()!.NewPlayerButton(PlayerGameMode.Normal);
+        var panel = Host.Runtime.Find<CharacterSelectionPanel>()!;
+        StepUntil(() => panel.heroSelectionBox!.allThumbnails.Count > 1 && panel.clanSelectionBox!.elements.Count > 1, "character selection's thumbnails");
+        panel.heroSelectionBox!.allThumbnails[0].TriggerOnClick();
+        panel.clanSelectionBox!.elements[0].TriggerOnClick();
+        var start = panel.StartGameButton();
         StepUntil(() => start.IsCompleted && Host.Runtime.Find<ShopController>() is { IsInitialized: true, shopUnits.Count: > 0 }, "the shop's offers");
         Host.Step(240);
     }

@@ -5,7 +5,8 @@ namespace Vostrane.Tamrins.Bench;
 /// <summary>
 /// A quick look at the combat figures without the benchmark harness ("dotnet run -c Release --project
 /// bench -- quick"): each combat benchmark runs for a few seconds on this thread after a warm-up, and
-/// prints combats per second and bytes allocated per combat; then the shop command against the bare load and
+/// prints combats per second (of the wall clock and of the process's processor time) and bytes allocated per
+/// combat; then the shop command against the bare load and
 /// save of its run, taken in alternating batches so that both see the same load on the shared cores. The
 /// harness's figures are the ones to quote.
 /// </summary>
@@ -67,6 +68,8 @@ public static class QuickFigures
         for (int k = 0; k < 2000; k++)
             combat();
         long before = GC.GetAllocatedBytesForCurrentThread();
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         long combats = 0;
         while (clock.Elapsed.TotalSeconds < seconds)
@@ -76,8 +79,11 @@ public static class QuickFigures
             combats += 100;
         }
         clock.Stop();
+        process.Refresh();
+        var cpu = process.TotalProcessorTime - cpuBefore;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Combats per second of the process's processor time as well: on shared cores it moves less than the wall clock.
         Console.WriteLine(FormattableString.Invariant(
-            $"{name}: {combats / clock.Elapsed.TotalSeconds:0} combats/s, {allocated / 1024.0 / combats:0.0} KB allocated per combat"));
+            $"{name}: {combats / clock.Elapsed.TotalSeconds:0} combats/s ({combats / cpu.TotalSeconds:0} per processor second), {allocated / 1024.0 / combats:0.0} KB allocated per combat"));
     }
 }

@@ -190,16 +190,19 @@ public static class CombatScene
         });
     }
 
-    /// <summary>The battle controls down the left side: auto-play, speed (normal or fast, one shown), skip and the next action.</summary>
+    /// <summary>
+    /// The battle controls down the left side: auto-play, speed (normal or fast, one shown) and skip in a panel, and
+    /// below it the next-action button, shown while auto-play is off.
+    /// </summary>
     private static BattleModeController BattleControls(GameObject canvas)
     {
-        var panel = ScreenParts.Panel(canvas, "BattleModeControls", new Vector2(0.1f, 0.5f), new Vector2(300, 440), LoginStyle.Panel.WithAlpha(0.92f), 24f).GameObject.Parent!;
+        var panel = ScreenParts.Panel(canvas, "BattleModeControls", new Vector2(0.1f, 0.45f), new Vector2(300, 340), LoginStyle.Panel.WithAlpha(0.92f), 24f).GameObject.Parent!;
         var size = new Vector2(250, 84);
-        var auto = ControlButton(panel, "btnTogglePlayMode", "COMBAT_AUTO_PLAY", 0.15f, size);
-        var normal = ControlButton(panel, "btnPlayNormal", "COMBAT_SPEED_NORMAL", 0.38f, size);
-        var fast = ControlButton(panel, "btnPlayFast", "COMBAT_SPEED_FAST", 0.38f, size);
-        var skip = ControlButton(panel, "btnToggleSkip", "COMBAT_SKIP", 0.61f, size);
-        var next = ControlButton(panel, "btnPlayNextAction", "COMBAT_NEXT_ACTION", 0.84f, size);
+        var auto = ControlButton(panel, "btnTogglePlayMode", "COMBAT_AUTO_PLAY", 0.2f, size);
+        var normal = ControlButton(panel, "btnPlayNormal", "COMBAT_SPEED_NORMAL", 0.5f, size);
+        var fast = ControlButton(panel, "btnPlayFast", "COMBAT_SPEED_FAST", 0.5f, size);
+        var skip = ControlButton(panel, "btnToggleSkip", "COMBAT_SKIP", 0.8f, size);
+        var next = ControlButton(canvas, "btnPlayNextAction", "COMBAT_NEXT_ACTION", 0.68f, new Vector2(270, 96), x: 0.1f);
         return panel.AddComponent(new BattleModeController
         {
             btnTogglePlayMode = auto,
@@ -213,9 +216,9 @@ public static class CombatScene
     }
 
     /// <summary>A control whose face the battle controls colour themselves (the button's own state colours stay off).</summary>
-    private static RegularButtonElement ControlButton(GameObject panel, string name, string key, float y, Vector2 size)
+    private static RegularButtonElement ControlButton(GameObject parent, string name, string key, float y, Vector2 size, float x = 0.5f)
     {
-        var button = CombatScreenParts.Button(panel, name, key, new Vector2(0.5f, y), size);
+        var button = CombatScreenParts.Button(parent, name, key, new Vector2(x, y), size);
         button.colorizeImages = false;
         return button;
     }

@@ -63,6 +63,7 @@ public sealed class CombatUIController : Component
         combatController = controller;
         roundResultPage?.Initialize(controller, ColorPalette.IsLoaded ? ColorPalette.Instance : null, ShowEndGamePage);
         LoadBackgrounds();
+        // The end-of-run page's initialisation (its new-game and back-to-menu handlers) joins here with that page.
         btnPause?.ClearOnClick();
         if (btnPause is not null)
             btnPause.OnClick += controller.PauseButton;

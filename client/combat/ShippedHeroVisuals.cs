@@ -23,9 +23,9 @@ public static class ShippedHeroVisuals
     public static HeroVisualData Of(ColorRgba color) => new()
     {
         OverlayColor = ColorRgba.White,
-        BackgroundColor = Mix(color, ColorRgba.FromHex("#141B2B"), 0.35f),
+        BackgroundColor = Mix(color, ColorRgba.FromHex("#141B2B"), 0.5f),
         SecondaryColor_Dark = Mix(color, ColorRgba.FromHex("#0B101A"), 0.7f).WithAlpha(0.85f),
-        SecondaryColor_Light = Mix(color, ColorRgba.White, 0.45f).WithAlpha(0.22f),
+        SecondaryColor_Light = Mix(color, ColorRgba.White, 0.45f).WithAlpha(0.16f),
         Portrait_PositionOffset_Top = new Vector2(0, -6),
         Portrait_PositionOffset_Bottom = new Vector2(0, 6),
         Portrait_ScaleOffset_Top = 1.04f,

@@ -51,8 +51,27 @@ public sealed partial class RaylibRenderer
         }
         """;
 
+    /// <summary>The shader of <see cref="Ui.UIDissolve"/>: the picture shows where the transition texture lies below the threshold.</summary>
+    public const string DissolveShaderName = Ui.UIDissolve.ShaderName;
+
+    private const string DissolveFragment = Header + """
+
+        uniform sampler2D transitionTexture;
+        uniform float threshold;
+        uniform float softness;
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float noise = texture(transitionTexture, fragTexCoord).r;
+            float soft = max(softness, 0.0001);
+            float shown = threshold >= 1.0 ? 1.0 : clamp((threshold * (1.0 + soft) - noise) / soft, 0.0, 1.0);
+            finalColor = vec4(grade(t.rgb), t.a * shown);
+        }
+        """;
+
     private Shader? cardShader;
     private Shader? freezeShader;
+    private Shader? dissolveShader;
 
     /// <summary>Draws a textured command through its material's shader when it is one of ours; false for any other.</summary>
     private bool DrawWithShader(in DrawCommand command, Action draw)
@@ -64,6 +83,8 @@ public sealed partial class RaylibRenderer
             shader = cardShader ??= Raylib.LoadShaderFromMemory(null, CardFragment);
         else if (material.Shader == FreezeShaderName)
             shader = freezeShader ??= Raylib.LoadShaderFromMemory(null, FreezeFragment);
+        else if (material.Shader == DissolveShaderName)
+            shader = dissolveShader ??= Raylib.LoadShaderFromMemory(null, DissolveFragment);
         else
             return false;
         if (shader.Id == 0)
@@ -78,6 +99,15 @@ public sealed partial class RaylibRenderer
             SetColor(shader, "backgroundColor", ColorOf(material, "_Background_Color", new ColorRgba(0.7f, 0.7f, 0.75f)));
             SetColor(shader, "stripesColor", ColorOf(material, "_Stripes_Color", new ColorRgba(0.65f, 0.65f, 0.7f)));
             SetColor(shader, "patternColor", ColorOf(material, "_Pattern_Color", new ColorRgba(0.6f, 0.6f, 0.65f)));
+        }
+        else if (material.Shader == DissolveShaderName)
+        {
+            SetFloat(shader, "threshold", material.GetFloat(Ui.UIDissolve.ThresholdProperty, 1f));
+            SetFloat(shader, "softness", material.GetFloat(Ui.UIDissolve.SoftnessProperty, 0.08f));
+            if (material.Properties.TryGetValue(Ui.UIDissolve.TransitionTextureProperty, out var value) && value is Rendering.Texture noise)
+                Raylib.SetShaderValueTexture(shader, Raylib.GetShaderLocation(shader, "transitionTexture"), Upload(noise));
+            else
+                SetFloat(shader, "threshold", 1f);
         }
         else
         {
@@ -103,6 +133,9 @@ public sealed partial class RaylibRenderer
             Raylib.UnloadShader(card);
         if (freezeShader is { } freeze)
             Raylib.UnloadShader(freeze);
+        if (dissolveShader is { } dissolve)
+            Raylib.UnloadShader(dissolve);
+        dissolveShader = null;
         cardShader = null;
         freezeShader = null;
     }

@@ -87,7 +87,7 @@ public static class ClientBoot
         LoginScene.Register(runtime, services);
         LoadingScreenScene.Register(runtime, services.Localization);
         MaintenanceScene.Register(runtime, services.Localization);
-        CharacterSelectionPlaceholderScene.Register(runtime, services.Localization);
+        Hub.Home.HomeScene.Register(runtime, services.Localization);
         Shop.ShopScene.Register(runtime, services.Localization);
         CombatTransitionController.Register(runtime);
         CombatScene.Register(runtime);

@@ -34,7 +34,7 @@ public static class ScriptParser
         ["type"] = ("type \"TEXT\"", w => w.Step(ScriptStepKind.Type, 1, 1) with { Text = w[1] }),
         ["wait"] = ("wait FRAMES | wait scene|shown|hidden|status|log|text WHAT [FRAMES] | wait at TARGET POINT [FRAMES]", ReadWait),
         ["screenshot"] = ("screenshot PATH", w => w.Step(ScriptStepKind.Screenshot, 1, 1) with { Text = w.RelativePath(1) }),
-        ["stop"] = ("stop", w => w.Step(ScriptStepKind.Stop, 0, 0)),
+        ["stop"] = ("stop [when scene NAME]", ReadStop),
     };
 
     private static readonly Dictionary<string, ScriptStepKind> WaitKinds = new()
@@ -80,6 +80,16 @@ public static class ScriptParser
             steps.Add(syntax.Read(words));
         }
         return new PlayScript(name, steps) { After = after, Boot = boot };
+    }
+
+    /// <summary>"stop" ends the script; "stop when scene NAME" ends it only while that scene is active, else goes on.</summary>
+    private static ScriptStep ReadStop(Words w)
+    {
+        if (w.Count == 1)
+            return w.Step(ScriptStepKind.Stop, 0, 0);
+        if (w.Count == 4 && w[1] == "when" && w[2] == "scene")
+            return w.Step(ScriptStepKind.Stop, 3, 3) with { Text = w[3] };
+        throw w.Fail($"stop when what? {Verbs["stop"].Usage}");
     }
 
     private static ScriptStep ReadWait(Words w)

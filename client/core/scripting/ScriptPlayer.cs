@@ -137,6 +137,8 @@ public sealed class ScriptPlayer
                 Directory.CreateDirectory(Path.GetDirectoryName(pendingShot)!);
                 screenshots.Request(pendingShot);
                 return false;
+            case ScriptStepKind.Stop when step.Text is not null && lookup.ActiveScene != step.Text:
+                return true;
             case ScriptStepKind.Stop:
                 IsFinished = true;
                 return false;
@@ -166,7 +168,7 @@ public sealed class ScriptPlayer
                 }
                 return Within(ScreenshotFrames, $"the screenshot {pendingShot} was not written");
             case ScriptStepKind.WaitScene:
-                return lookup.ActiveScene == step.Text
+                return step.Text!.Split('|').Contains(lookup.ActiveScene)
                     || Within(step.Frames, $"the scene \"{step.Text}\" was not active (active: \"{lookup.ActiveScene}\")");
             case ScriptStepKind.WaitShown:
                 return lookup.FindShown(step.Target!.Value.Path!, out var problem) is not null

@@ -19,7 +19,7 @@ namespace Vostrane.Tamrins.Core.Client.Hub;
 /// on the bar's end of movement is bounded by <see cref="animSafetyTimeLimit"/> of real time. Main thread only; one
 /// animation at a time.
 /// </summary>
-public sealed class RankProgressBar : Component
+public sealed class RankProgressBar : Component, Home.IHubRankBar
 {
     public const string RankTableKey = "Rankings";
     public const string RankVariableKey = "Rank";

@@ -24,6 +24,30 @@ public static partial class GameTool
         });
     }
 
+    /// <summary>
+    /// The draws of <c>GenerateRandomID(8, 8)</c>, the identifier of a signal raising, taken from the source in the
+    /// same calls, kept as eight character indices (a byte each) instead of text: most raisings never show theirs.
+    /// </summary>
+    internal static ulong DrawSignalIdentifier()
+    {
+        var random = RandomNumberGenerator.Current;
+        int length = random.Next(SignalIdentifierLength, SignalIdentifierLength);
+        ulong draws = 0;
+        for (int i = 0; i < length; i++)
+            draws |= (ulong)random.Next(0, uid_chars.Length) << (8 * i);
+        return draws;
+    }
+
+    /// <summary>The text of the draws of <see cref="DrawSignalIdentifier"/>: what <c>GenerateRandomID(8, 8)</c> returns for them.</summary>
+    internal static string SignalIdentifierText(ulong draws) =>
+        string.Create(SignalIdentifierLength, draws, static (chars, indices) =>
+        {
+            for (int i = 0; i < chars.Length; i++)
+                chars[i] = uid_chars[(int)((indices >> (8 * i)) & 0xFF)];
+        });
+
+    private const int SignalIdentifierLength = 8;
+
     /// <summary>A new random identifier (version 4) drawn from the rules' random source, so a seeded game replays it too.</summary>
     public static Guid NewGuid()
     {

@@ -36,18 +36,30 @@ public partial class Squad
     /// </summary>
     public void SetSurroundingUnitRefs()
     {
-        var ordered = InPositionOrder(SquadUnits);
+        // The order is only read here: one buffer of the squad's serves every call.
+        var ordered = lineUpBuffer ??= new List<SquadUnit>(SquadHelper.SquadSize);
+        InPositionOrder(SquadUnits, ordered);
         for (int i = 0; i < ordered.Count; i++)
         {
             ordered[i].FrontUnit = i > 0 ? ordered[i - 1] : null;
             ordered[i].BackUnit = i < ordered.Count - 1 ? ordered[i + 1] : null;
         }
+        ordered.Clear();
     }
+
+    private List<SquadUnit>? lineUpBuffer;
 
     /// <summary>A new list of <paramref name="units"/> by position, equal positions in list order (a stable sort).</summary>
     internal static List<SquadUnit> InPositionOrder(List<SquadUnit> units)
     {
         var ordered = new List<SquadUnit>(units.Count);
+        InPositionOrder(units, ordered);
+        return ordered;
+    }
+
+    /// <summary>Appends <paramref name="units"/> to the empty <paramref name="ordered"/> by position, equal positions in list order.</summary>
+    private static void InPositionOrder(List<SquadUnit> units, List<SquadUnit> ordered)
+    {
         foreach (var unit in units)
         {
             int slot = ordered.Count;
@@ -55,7 +67,6 @@ public partial class Squad
                 slot--;
             ordered.Insert(slot, unit);
         }
-        return ordered;
     }
 
     /// <summary>Removes the units whose health is 0 or less (the others keep their order) and returns them.</summary>

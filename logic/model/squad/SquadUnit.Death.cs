@@ -88,6 +88,13 @@ public partial class SquadUnit
     }
 
     /// <summary>True while the unit is in a clash and has a power whose signal must see the clash end before the death is settled.</summary>
-    public static bool HasClashActivatablePower(SquadUnit unit) =>
-        unit.IsInClash && unit.GetAllPowerTemplates().Any(template => Constants.Powers.PowerDelayDeathResolutionInClash.Contains(template.SignalType));
+    public static bool HasClashActivatablePower(SquadUnit unit)
+    {
+        if (!unit.IsInClash)
+            return false;
+        bool found = false;
+        foreach (var template in unit.PowerTemplatesInPlace)
+            found |= Constants.Powers.PowerDelayDeathResolutionInClash.Contains(template.SignalType);
+        return found;
+    }
 }

@@ -27,12 +27,16 @@ public partial class SquadUnit
         if (AttachedPowers is not null && PowerTemplate.HasConditionalPower(AttachedPowers))
             AttachedPowers = PowerTemplate.SetupConditionalDependencies(AttachedPowers);
 
-        foreach (var template in GetAllPowerTemplates())
+        foreach (var template in PowerTemplatesInPlace)
             template.SetOwnerRef(this);
 
-        foreach (var block in PowerFamily?.PowerBlocks ?? Enumerable.Empty<PowerBlock>())
+        if (PowerFamily?.PowerBlocks is not { } blocks)
+            return;
+        foreach (var block in blocks)
         {
-            foreach (var template in block.Powers ?? Enumerable.Empty<PowerTemplate>())
+            if (block.Powers is null)
+                continue;
+            foreach (var template in block.Powers)
                 template.PowerBlockRef = block;
         }
     }

@@ -130,6 +130,9 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
         return templates;
     }
 
+    /// <summary>What <see cref="GetAllPowerTemplates"/> lists, walked in place without building the list.</summary>
+    public SquadUnitPowerTemplates PowerTemplatesInPlace => new(this);
+
     public void AddStatModificationInformation(StatModificationInformation info) => StatModificationInformations.Add(info);
 
     public void AddDamageModificationInformation(DamageModificationInformation info) => DamageModificationInformations.Add(info);

@@ -10,12 +10,18 @@ public abstract class SignalParams
     {
         ArgumentNullException.ThrowIfNull(log);
         Log = log;
-        SignalIdentifier = GameTool.GenerateRandomID(8, 8);
+        identifierDraws = GameTool.DrawSignalIdentifier();
     }
+
+    private readonly ulong identifierDraws;
+    private string? signalIdentifier;
 
     /// <summary>The action log of the operation in progress, shared by reference.</summary>
     public virtual List<LogAction> Log { get; }
 
-    /// <summary>Eight random characters naming this one raising; powers count per unit the raisings they reacted to.</summary>
-    public string SignalIdentifier { get; }
+    /// <summary>
+    /// Eight random characters naming this one raising; powers count per unit the raisings they reacted to. The
+    /// characters are drawn when the record is made, as every raising draws them, and written out only when asked for.
+    /// </summary>
+    public string SignalIdentifier => signalIdentifier ??= GameTool.SignalIdentifierText(identifierDraws);
 }

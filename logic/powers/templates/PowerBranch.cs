@@ -73,8 +73,8 @@ public partial class PowerBranch : IPowerOwnerWithLevel
         if (PowerFamily is null)
             return;
         PowerFamily.SetupConditionalDependencies();
-        foreach (var template in PowerFamily.GetAllPowerTemplates())
-            template.SetOwnerRef(this);
+        PowerFamily.MarkTemplatesInnate();
+        PowerFamily.SetOwnerOfTemplates(this);
         PowerFamily.SetBlockRefs();
     }
 

@@ -19,10 +19,16 @@ public partial class PowerFamily
     /// </summary>
     public List<PowerTemplate> GetPowersForLevel(int level)
     {
-        foreach (var block in BlocksOrEmpty())
+        if (PowerBlocks is not null)
         {
-            if (block.Conditions.Any(c => c.GetLevelParameter()?.Level == level))
-                return block.Powers ??= new List<PowerTemplate>();
+            foreach (var block in PowerBlocks)
+            {
+                foreach (var condition in block.Conditions)
+                {
+                    if (condition.GetLevelParameter()?.Level == level)
+                        return block.Powers ??= new List<PowerTemplate>();
+                }
+            }
         }
         return new List<PowerTemplate>();
     }
@@ -50,6 +56,28 @@ public partial class PowerFamily
                 templates.Add(template);
             }
         }
+    }
+
+    /// <summary>Marks every block's templates innate, as <see cref="GetAllPowerTemplates"/> does, without building its list.</summary>
+    internal void MarkTemplatesInnate()
+    {
+        if (PowerBlocks is null)
+            return;
+        foreach (var block in PowerBlocks)
+            if (block.Powers is not null)
+                foreach (var template in block.Powers)
+                    template.isInnatePower = true;
+    }
+
+    /// <summary>Makes <paramref name="owner"/> the owner of every block's templates (and their direct sub-powers), in block order.</summary>
+    internal void SetOwnerOfTemplates(IPowerOwner owner)
+    {
+        if (PowerBlocks is null)
+            return;
+        foreach (var block in PowerBlocks)
+            if (block.Powers is not null)
+                foreach (var template in block.Powers)
+                    template.SetOwnerRef(owner);
     }
 
     /// <summary>How many templates the blocks hold together.</summary>

@@ -11,8 +11,21 @@ public partial class PowerTemplate
     {
         if (OwnerRef is not IUnitPowerOwner unit)
             return true;
-        int fired = unit.GetAllPowerTemplates().Count(t => IsTwin(t) && t.ActivationCount > 0);
-        int atLevel = unit.GetPowersForLevel(unit.Level).Count(IsTwin);
+        int fired = 0;
+        if (unit is SquadUnit squadUnit)
+        {
+            foreach (var template in squadUnit.PowerTemplatesInPlace)
+                if (IsTwin(template) && template.ActivationCount > 0)
+                    fired++;
+        }
+        else
+        {
+            fired = unit.GetAllPowerTemplates().Count(t => IsTwin(t) && t.ActivationCount > 0);
+        }
+        int atLevel = 0;
+        foreach (var template in unit.GetPowersForLevel(unit.Level))
+            if (IsTwin(template))
+                atLevel++;
         return atLevel == 0 || fired < atLevel;
     }
 

@@ -61,15 +61,14 @@ public partial class PowerTemplate
     // Each registration replaces the handle without disposing the previous one.
     private void RegisterReaction(SignalProcessor processor, bool isPlayerPower)
     {
-        var slot = powerSlot!;
-        unregisterer = SignalRegistrar.Register(processor, SignalType, slot.React, CalculatePriority, isPlayerPower, OwnerRef);
+        unregisterer = SignalRegistrar.Register(processor, SignalType, powerSlot!, isPlayerPower, OwnerRef);
     }
 
     /// <summary>
     /// The reaction priority, asked afresh at every ordering: −1 without an owner or for an item; 0 for a
     /// hero or a hero branch; for a squad unit its innate priority or, for other powers, its equipment priority.
     /// </summary>
-    private float CalculatePriority() => OwnerRef switch
+    internal float CalculatePriority() => OwnerRef switch
     {
         null => -1f,
         Hero or PowerBranch => 0f,

@@ -122,8 +122,20 @@ public partial class PowerTemplate
     /// without separator (signal 201, target 1, effect 0 give "20110"). Templates that differ only in
     /// other fields share one key, and so one activation count.
     /// </summary>
-    public string GetPowerActivationId() =>
-        string.Concat(((int)SignalType).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ((int)TargetType).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ((int)PowerEffect).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public string GetPowerActivationId()
+    {
+        // Asked at every firing and allowance check: the text is made again only when one of its three parts changed.
+        var parts = (SignalType, TargetType, PowerEffect);
+        if (activationId is null || activationIdParts != parts)
+        {
+            activationId = string.Concat(((int)SignalType).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                ((int)TargetType).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                ((int)PowerEffect).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            activationIdParts = parts;
+        }
+        return activationId;
+    }
+
+    private string? activationId;
+    private (SignalType, TargetType, PowerEffectType) activationIdParts;
 }

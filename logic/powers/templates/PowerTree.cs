@@ -33,8 +33,13 @@ public class PowerTree
     {
         ArgumentNullException.ThrowIfNull(hero);
         StartingPowers?.SetupConditionalDependencies();
-        foreach (var template in GetAllPowerTemplates())
-            template.SetOwnerRef(hero);
+        // As over GetAllPowerTemplates: every template marked innate first, then each given the hero, in that order.
+        StartingPowers?.MarkTemplatesInnate();
+        foreach (var branch in BranchesOrEmpty())
+            branch.PowerFamily?.MarkTemplatesInnate();
+        StartingPowers?.SetOwnerOfTemplates(hero);
+        foreach (var branch in BranchesOrEmpty())
+            branch.PowerFamily?.SetOwnerOfTemplates(hero);
         StartingPowers?.SetBlockRefs();
         foreach (var branch in BranchesOrEmpty())
         {

@@ -13,7 +13,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// does not hold for the owner (another level's powers) is one the power would have ignored without a
 /// trace, since the pipeline only reads the run before it tests that block.
 /// </summary>
-internal sealed class RuntimePowerSlot
+internal sealed class RuntimePowerSlot : IReactor
 {
     private readonly PowerTemplate template;
     private readonly IPowerSquad? squad;
@@ -50,6 +50,9 @@ internal sealed class RuntimePowerSlot
             return;
         Power.Trigger(signalParams);
     }
+
+    /// <summary>The template's reaction priority, asked afresh at every ordering.</summary>
+    public float Priority() => template.CalculatePriority();
 
     /// <summary>Disposes the power, or remembers to when it is built.</summary>
     public void Dispose()

@@ -35,6 +35,18 @@ public static class SignalRegistrar
         return registration(processor, callback, priorityGetter, isPlayerReaction, owner);
     }
 
+    /// <summary>Registers a power template's <paramref name="reactor"/> for <paramref name="signal"/>, as <see cref="Register(ISignalProcessor, SignalType, Action{SignalParams}, Func{float}, bool, IPowerOwner)"/> does.</summary>
+    /// <exception cref="NotImplementedException">The kind is not a signal that can be raised (Unknown, Instant, or no member).</exception>
+    internal static IDisposable Register(ISignalProcessor processor, SignalType signal, IReactor reactor, bool isPlayerReaction, IPowerOwner? owner)
+    {
+        ArgumentNullException.ThrowIfNull(processor);
+        if (processor is not SignalProcessor rules)
+            return Register(processor, signal, reactor.React, reactor.Priority, isPlayerReaction, owner);
+        if (!SignalClasses.TryGetValue(signal, out var signalClass))
+            throw new NotImplementedException($"No reaction can be registered for signal type {(int)signal}.");
+        return rules.RegisterReaction(signalClass, reactor, isPlayerReaction, owner);
+    }
+
     private static Dictionary<SignalType, Registration> BuildRegistrations()
     {
         var typed = typeof(SignalRegistrar).GetMethod(nameof(RegisterTyped), BindingFlags.NonPublic | BindingFlags.Static)!;

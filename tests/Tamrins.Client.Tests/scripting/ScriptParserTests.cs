@@ -26,6 +26,7 @@ public sealed class ScriptParserTests
     [InlineData("wait at Card @960,360 30", ScriptStepKind.WaitAt)]
     [InlineData("screenshot login/start.png", ScriptStepKind.Screenshot)]
     [InlineData("stop", ScriptStepKind.Stop)]
+    [InlineData("stop when scene CharacterSelectionScene", ScriptStepKind.Stop)]
     public void Every_step_kind_reads_from_its_line(string line, ScriptStepKind kind)
     {
         var step = Assert.Single(ScriptParser.Parse("kinds.script", line).Steps);
@@ -74,6 +75,7 @@ public sealed class ScriptParserTests
     [InlineData("key 257", 1, "\"257\" is not a key")]
     [InlineData("type \"open", 1, "a quote is not closed")]
     [InlineData("wait for Card", 1, "wait for what?")]
+    [InlineData("stop now", 1, "stop when what?")]
     [InlineData("wait log \"([\"", 1, "is not a pattern")]
     [InlineData("screenshot /tmp/shot.png", 1, "must stay inside the output folder")]
     [InlineData("screenshot shots/../../shot.png", 1, "must stay inside the output folder")]
@@ -91,7 +93,7 @@ public sealed class ScriptParserTests
     public void The_shipped_scripts_all_read()
     {
         var folder = ShippedScripts.Folder;
-        var scripts = Directory.GetFiles(folder, "*.script");
+        var scripts = Directory.GetFiles(folder, "*.script", SearchOption.AllDirectories);
 
         Assert.NotEmpty(scripts);
         foreach (var path in scripts)

@@ -18,6 +18,17 @@ public sealed class ScriptPlayerTests
     }
 
     [Fact]
+    public void A_stop_on_a_scene_ends_only_there_and_a_scene_wait_takes_any_of_its_names()
+    {
+        using var stage = new ScriptStage();
+
+        var player = stage.Play("stop when scene Elsewhere\nwait scene Elsewhere|Untitled 2\nstop when scene Untitled\nwait shown Nowhere 5");
+
+        Assert.Null(player.Failure);
+        Assert.True(player.IsFinished);
+    }
+
+    [Fact]
     public void Press_holds_the_button_until_release_and_a_release_elsewhere_is_no_click()
     {
         using var stage = new ScriptStage();

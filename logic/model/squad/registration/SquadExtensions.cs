@@ -34,7 +34,7 @@ public static class SquadExtensions
                 }
             }
             unit.SetupUnitSync();
-            RegisterPowers(squad, unit.GetAllPowerTemplates(), isCombat, signalProcessor);
+            RegisterPowers(squad, unit, isCombat, signalProcessor);
         }
     }
 
@@ -44,6 +44,18 @@ public static class SquadExtensions
         if (powers is null)
             return;
         foreach (var template in powers)
+        {
+            if (isCombat)
+                template.RegisterToCombatHub(signalProcessor, squad);
+            else
+                template.RegisterToShopHub(signalProcessor, squad);
+        }
+    }
+
+    /// <summary>Registers each of the unit's templates, in the order of <see cref="SquadUnit.GetAllPowerTemplates"/>.</summary>
+    private static void RegisterPowers(Squad squad, SquadUnit unit, bool isCombat, SignalProcessor signalProcessor)
+    {
+        foreach (var template in unit.PowerTemplatesInPlace)
         {
             if (isCombat)
                 template.RegisterToCombatHub(signalProcessor, squad);
@@ -62,7 +74,7 @@ public static class SquadExtensions
         foreach (var unit in newUnits)
         {
             unit.SetupUnitSync();
-            RegisterPowers(squad, unit.GetAllPowerTemplates(), isCombat, processor);
+            RegisterPowers(squad, unit, isCombat, processor);
         }
     }
 
@@ -72,7 +84,10 @@ public static class SquadExtensions
         squad.SignalProcessor = null;
         UnregisterPowers(squad.Hero?.GetAllPowerTemplates());
         foreach (var unit in squad.SquadUnits)
-            UnregisterPowers(unit.GetAllPowerTemplates());
+        {
+            foreach (var template in unit.PowerTemplatesInPlace)
+                template.Unregister();
+        }
     }
 
     public static void UnregisterPowers(List<PowerTemplate>? powers)

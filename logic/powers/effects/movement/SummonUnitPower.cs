@@ -76,7 +76,7 @@ public partial class SummonUnitPower : BasePower
     /// </summary>
     private List<SquadUnit> PlaceUnits(Squad squad, Unit definition, int position, int level, int attack, int health, string? skinLine, List<IPowerTargettable?> targets, List<LogAction> log, out List<SquadUnit> units)
     {
-        units = squad.SquadUnits.OrderBy(u => u.Position).ToList();
+        units = Squad.InPositionOrder(squad.SquadUnits);
         var summoned = new List<SquadUnit>();
         var offsets = new Dictionary<int, int>();
         var count = Math.Max(NumberOfUnits, 1);
@@ -107,7 +107,7 @@ public partial class SummonUnitPower : BasePower
 
             log.Add(ActionFactory.CreateSummonUnitAction(unit.Position, definition, health, attack, level, descriptions, skinLine, squad.IsPlayerSquad));
             summoned.Add(unit);
-            units = units.OrderBy(u => u.Position).ToList();
+            units = Squad.InPositionOrder(units);
         }
         return summoned;
     }

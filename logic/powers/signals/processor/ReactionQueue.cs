@@ -86,9 +86,15 @@ public sealed class ReactionQueue
     public List<Reaction> DequeueAll()
     {
         var reactions = new List<Reaction>(Count);
+        DequeueAllInto(reactions);
+        return reactions;
+    }
+
+    /// <summary>Empties the queue, appending its reactions in dequeue order to <paramref name="reactions"/>.</summary>
+    public void DequeueAllInto(List<Reaction> reactions)
+    {
         while (Count > 0)
             reactions.Add(Dequeue());
-        return reactions;
     }
 
     private static int ParentOf(int index) => (index - 1) / Arity;

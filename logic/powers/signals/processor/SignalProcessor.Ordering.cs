@@ -69,6 +69,10 @@ public sealed partial class SignalProcessor
     private void RebuildAllQueues()
     {
         foreach (var entry in _executionStack)
-            OrderQueue(entry.Queue, entry.Queue.DequeueAll());
+        {
+            entry.Queue.DequeueAllInto(_rebuildBuffer);
+            OrderQueue(entry.Queue, _rebuildBuffer);
+            _rebuildBuffer.Clear();
+        }
     }
 }

@@ -62,7 +62,7 @@ public sealed partial class SignalProcessor
     private void RunNextReaction(ExecutionEntry entry)
     {
         var reaction = entry.Queue.Dequeue();
-        reaction.Callback(entry.Params);
+        reaction.Invoke(entry.Params);
         if (_isDirty)
         {
             RebuildAllQueues();

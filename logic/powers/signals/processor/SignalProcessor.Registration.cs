@@ -23,6 +23,13 @@ public sealed partial class SignalProcessor
         return Add(signal, new Reaction(callback, priorityGetter, isPlayerReaction, owner));
     }
 
+    /// <summary>The registration of a power template: <paramref name="reactor"/> gives both the reaction and its priority.</summary>
+    internal IDisposable RegisterReaction(Type signal, IReactor reactor, bool isPlayerReaction, IPowerOwner? owner)
+    {
+        ArgumentNullException.ThrowIfNull(reactor);
+        return Add(signal, new Reaction(reactor, isPlayerReaction, owner));
+    }
+
     /// <summary>
     /// Ends the use of this processor (the combat is over): nothing is raised on it any more, so the
     /// registrations disposed from now on are only marked, not searched for in the lists.
@@ -37,7 +44,7 @@ public sealed partial class SignalProcessor
             _registeredReactions.Add(key, reactions);
         }
         reactions.Add(reaction);
-        var handle = new Registration(this, reactions, reaction);
+        var handle = new Registration(this, reactions, reaction) { Slot = _subscriptions.Count };
         _subscriptions.Add(handle);
         return handle;
     }
@@ -53,6 +60,9 @@ public sealed partial class SignalProcessor
     {
         private bool disposed;
 
+        /// <summary>Where the handle stands in the processor's list of handles.</summary>
+        public int Slot { get; set; }
+
         public void Dispose()
         {
             if (disposed)
@@ -61,7 +71,11 @@ public sealed partial class SignalProcessor
             if (processor._closed)
                 return;
             reactions.Remove(reaction);
-            processor._subscriptions.Remove(this);
+            var handles = processor._subscriptions;
+            var last = handles[^1];
+            handles[Slot] = last;
+            last.Slot = Slot;
+            handles.RemoveAt(handles.Count - 1);
         }
     }
 }

@@ -18,10 +18,13 @@ public sealed partial class SignalProcessor : ISignalProcessor
     private readonly Stack<Stack<PendingSignal>> _spareStacks = new();
     private readonly Stack<ReactionQueue> _spareQueues = new();
     private (Reaction Reaction, float Priority)[] _orderBuffer = new (Reaction, float)[16];
+    private readonly List<Reaction> _rebuildBuffer = new();
     private bool _isProcessing;
     private bool _isDirty;
     private readonly Dictionary<Type, List<Reaction>> _registeredReactions = new();
-    private readonly List<IDisposable> _subscriptions = new();
+    // Each handle knows its slot and leaves by a swap with the last one: a unit that dies unregisters each of
+    // its powers, and a search of the list for every one cost more than the rest of the death.
+    private readonly List<Registration> _subscriptions = new();
     private bool _closed;
     private bool _isPlayerTieBreakWin;
 

@@ -67,6 +67,27 @@ public class SignalKindTests
     }
 
     [Fact]
+    public void A_record_draws_its_identifier_as_the_eight_character_identifier_draw_and_reads_it_back_the_same()
+    {
+        var context = new RulesContext();
+        using var scope = context.Enter();
+        var log = new List<LogAction>();
+
+        context.UseSeed(17);
+        var expected = GameTool.GenerateRandomID(8, 8);
+        int nextAfterIdentifier = RandomNumberGenerator.GetNextInt(0, 1000);
+
+        context.UseSeed(17);
+        var record = new OnShopRerollParams(false, log);
+        int nextAfterRecord = RandomNumberGenerator.GetNextInt(0, 1000);
+
+        // The draws are taken when the record is made, so what comes after is the same whether or not it is read.
+        Assert.Equal(nextAfterIdentifier, nextAfterRecord);
+        Assert.Equal(expected, record.SignalIdentifier);
+        Assert.Same(record.SignalIdentifier, record.SignalIdentifier);
+    }
+
+    [Fact]
     public void Records_expose_the_interfaces_conditions_and_targets_read_them_through()
     {
         Assert.True(typeof(IPrimaryTargetSignalParams).IsAssignableFrom(typeof(OnUnitDeathParams)));

@@ -94,6 +94,25 @@ public class SignalRegistrationTests
     }
 
     [Fact]
+    public void Handles_disposed_in_any_order_remove_their_own_reactions_and_leave_the_others_in_order()
+    {
+        var fixture = new ProcessorFixture();
+        var handles = Enumerable.Range(0, 8).Select(k => fixture.On<S>("r" + k, k)).ToList();
+
+        foreach (int k in new[] { 0, 5, 7, 2 })
+            handles[k].Dispose();
+        fixture.Raise<S>();
+        Assert.Equal(new[] { "r1", "r3", "r4", "r6" }, fixture.Trail);
+
+        fixture.Trail.Clear();
+        handles[4].Dispose();
+        fixture.Processor.UnregisterAll();
+        handles[1].Dispose();
+        fixture.Raise<S>();
+        Assert.Empty(fixture.Trail);
+    }
+
+    [Fact]
     public void A_record_of_another_kind_fails_as_a_cast_when_the_reaction_runs()
     {
         var processor = new SignalProcessor();

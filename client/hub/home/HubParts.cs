@@ -1,0 +1,76 @@
+using System.Numerics;
+using Vostrane.Tamrins.Core.Client.Login;
+using Vostrane.Tamrins.Core.Client.Ui.Buttons;
+using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Ui;
+
+namespace Vostrane.Tamrins.Core.Client.Hub.Home;
+
+/// <summary>The building blocks of the hub's screens, placed by their top-left corner in canvas units (1920 × 1080).</summary>
+public static class HubParts
+{
+    public static GameObject Box(GameObject parent, string name, float x, float y, float width, float height)
+    {
+        var obj = parent.CreateChild(name, isUi: true);
+        obj.RectTransform!.Place(Vector2.Zero, new Vector2(x, y), new Vector2(width, height));
+        return obj;
+    }
+
+    public static Image Rect(GameObject parent, string name, float x, float y, float width, float height, ColorRgba color, float corner = 0f,
+        bool raycast = false) =>
+        Box(parent, name, x, y, width, height).AddComponent(new Image { Color = color, CornerRadius = corner, RaycastTarget = raycast });
+
+    /// <summary>A rounded panel with an accent frame; the inside is returned.</summary>
+    public static GameObject Panel(GameObject parent, string name, float x, float y, float width, float height, float corner = 28f)
+    {
+        var frame = Box(parent, name, x, y, width, height);
+        frame.AddComponent(new Image { Color = LoginStyle.Accent, CornerRadius = corner + 3f, RaycastTarget = true });
+        var inside = Box(frame, "Inside", 4, 4, width - 8, height - 8);
+        inside.AddComponent(new Image { Color = LoginStyle.Panel, CornerRadius = corner, RaycastTarget = false });
+        return inside;
+    }
+
+    /// <summary>A label showing an entry of a table (the key itself without localisation).</summary>
+    public static Label Text(GameObject parent, string name, string table, string entry, float x, float y, float width, float height, float size,
+        bool bold = false, ColorRgba? color = null, TextAnchor alignment = TextAnchor.MiddleLeft, bool wrap = false)
+    {
+        var label = Plain(parent, name, "", x, y, width, height, size, bold, color, alignment, wrap);
+        HubText.Bind(label, table, entry);
+        return label;
+    }
+
+    public static Label Plain(GameObject parent, string name, string text, float x, float y, float width, float height, float size,
+        bool bold = false, ColorRgba? color = null, TextAnchor alignment = TextAnchor.MiddleLeft, bool wrap = false) =>
+        Box(parent, name, x, y, width, height).AddComponent(new Label
+        {
+            Text = text,
+            FontSize = size,
+            Bold = bold,
+            Color = color ?? LoginStyle.Ink,
+            Alignment = alignment,
+            WordWrap = wrap,
+        });
+
+    /// <summary>A toolkit button with a caption from a table.</summary>
+    public static RegularButtonElement Button(GameObject parent, string name, string table, string entry, float x, float y, float width, float height)
+    {
+        var holder = Box(parent, name + "Holder", x, y, width, height);
+        var button = ScreenParts.Button(holder, name, new Vector2(0.5f, 0.5f), new Vector2(width, height), out var caption);
+        caption.FontSize = Math.Min(34f, height * 0.42f);
+        if (HubText.String(table, entry) is { } text)
+            button.lstrText!.String = text;
+        else
+            caption.Text = entry;
+        return button;
+    }
+
+    /// <summary>Three difficulty pips in a row, empty until a view fills them.</summary>
+    public static List<Image> Pips(GameObject parent, string name, float x, float y, float pip)
+    {
+        var row = Box(parent, name, x, y, pip * 3 + 16, pip);
+        return Enumerable.Range(0, 3)
+            .Select(i => Rect(row, "Pip" + i, i * (pip + 8), 0, pip, pip, ColorRgba.White, pip / 2f))
+            .ToList();
+    }
+}
