@@ -35,7 +35,10 @@ public static class ScriptRun
     public static ScriptPlayer Player(WindowHost window, LaunchOptions options, PlayScript script, SessionLog log)
     {
         var output = options.ScriptOut ?? LaunchOptions.DefaultScriptOut(GamePaths.DataDir);
-        var player = new ScriptPlayer(script, window.Runtime, window.Input.Script, new WindowScreenshots(window.Renderer), output);
+        // The host of "host" steps; it reads its input to the end, so it also stops when this process dies.
+        var host = new ScriptServerHost(GamePaths.DataDir);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => host.Dispose();
+        var player = new ScriptPlayer(script, window.Runtime, window.Input.Script, new WindowScreenshots(window.Renderer), output, host);
         log.LineWritten += player.Heard;
         return player;
     }

@@ -44,6 +44,8 @@ public sealed partial class ShopController
             btnKothPanel.OnClick += ShowKothPanel;
         if (heroAvatar is not null)
             heroAvatar.OnClick += ShowHeroPreview;
+        if (randomButtonController is not null)
+            randomButtonController.onRandomTarget += RandomTargetButton;
     }
 
     private void DisposePanels()

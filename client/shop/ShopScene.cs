@@ -2,7 +2,9 @@ using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Combat;
 using Vostrane.Tamrins.Core.Client.Hub.Catalog;
+using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
+using Vostrane.Tamrins.Core.Client.Hub.InfoHub;
 using Vostrane.Tamrins.Core.Client.Hub.Views;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Scenes;
@@ -29,8 +31,12 @@ namespace Vostrane.Tamrins.Core.Client.Shop;
 public static class ShopScene
 {
     public const float SlotSpacing = 2.7f;
+    public const int KothPanelSortingOrder = 300;
     public const float SlotHeight = 0.9f;
     public const float HandHeight = -2.95f;
+
+    /// <summary>The information hub opens over the shop's own canvases.</summary>
+    public const int InformationHubOrder = 60;
 
     public static void Register(Engine.EngineRuntime runtime, LocalizationSettings localization)
     {
@@ -51,7 +57,10 @@ public static class ShopScene
         handObject.Transform.LocalPosition = new Vector3(0, HandHeight, 0);
         var pool = world.CreateChild("CardPool", isUi: false);
         pool.SetActive(false);
-        var hand = handObject.AddComponent(new HandCardArea { card_area = handObject, poolRoot = pool, layoutScale = 0.0105f });
+        // New offers are dealt from beside the reroll coin and slide into the fan, instead of piling up in its middle.
+        var dealPoint = world.CreateChild("CardSpawnPoint", isUi: false);
+        dealPoint.Transform.LocalPosition = new Vector3(6.55f, HandHeight, 0);
+        var hand = handObject.AddComponent(new HandCardArea { card_area = handObject, poolRoot = pool, layoutScale = 0.0105f, card_spawn_point = dealPoint.Transform });
         // The dim behind a card in full view; a click on it closes the view.
         CardFactory.CreateFullViewBackground(world);
         var heroPoint = world.CreateChild("HeroProjectileSpawnPoint", isUi: false);
@@ -122,7 +131,9 @@ public static class ShopScene
             btnCatalog = catalog,
             catalogPanel = CatalogPageBuilder.Build(scene, localization),
             btnKothPanel = kothPanel,
+            kothTeamPreviewPanel = KothPanelBuilder.Build(scene, localization, KothPanelSortingOrder),
             heroAvatar = avatar,
+            infoHubView = InformationHubBuilder.Build(scene, withClanPage: false, InformationHubOrder),
             randomButtonController = randomTargets,
             serverLoadingPanel = loading,
             serverLoadingPanelFullScreenBlocker = blocker,

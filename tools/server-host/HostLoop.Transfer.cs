@@ -20,7 +20,7 @@ public sealed partial class HostLoop
     /// </summary>
     private async Task RunTransferControlAsync(JToken? id, string op, JObject line)
     {
-        var desktop = await ApproverAsync(line.Value<string>("profile") ?? "desktop");
+        var desktop = await ApproverAsync(line.Value<string>("profile") ?? "desktop", line.Value<string>("dataDir"));
         var code = RequiredText(line, "code");
         JObject reply;
         if (op == "#transfer-approve")
@@ -45,11 +45,16 @@ public sealed partial class HostLoop
         WriteAnswer(new JObject { ["id"] = id?.DeepClone(), ["Success"] = true, ["Result"] = reply });
     }
 
-    private async Task<LocalCloud> ApproverAsync(string profile)
+    /// <summary>
+    /// The desktop profile, on the local cloud of <paramref name="dataDir"/> when given (a game window's folder, whose
+    /// profile lock the game holds: only its cloud database is shared), else on the host's own.
+    /// </summary>
+    private async Task<LocalCloud> ApproverAsync(string profile, string? dataDir)
     {
         if (approver is null)
         {
-            approver = LocalCloud.Open(options: new LocalCloudOptions { Clock = clock, Profile = profile });
+            approver = LocalCloud.Open(string.IsNullOrWhiteSpace(dataDir) ? null : Path.GetFullPath(dataDir),
+                new LocalCloudOptions { Clock = clock, Profile = profile });
             await approver.SignInAsync();
         }
         return approver;

@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Core.Client.Ui.Pages;
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
@@ -22,7 +23,10 @@ public static class WarningPopupOverlay
     /// <summary>Builds the overlay in <paramref name="scene"/>; its controller is the scene's popup.</summary>
     public static WarningPopupController Build(Scene scene, LocalizationSettings localization)
     {
+        // Popups draw over every page, the ones drawn with the interface (catalogue, king-of-the-hill panel) included.
+        InterfaceLayers.Register(scene.Runtime);
         var canvas = ScreenParts.Canvas(scene, "PopupOverlay", SortingOrder);
+        canvas.GetComponent<Canvas>()!.SortingLayer = InterfaceLayers.Popups;
         var holder = canvas.CreateChild("WarningPopupController");
         holder.RectTransform!.Stretch();
         var root = holder.CreateChild("WarningPopup");

@@ -70,6 +70,19 @@ public sealed class ScriptLookup(EngineRuntime runtime)
         return runtime.FindAll<TextRenderer>().Any(t => t.IsActiveAndEnabled && t.Text.Contains(text, StringComparison.Ordinal));
     }
 
+    /// <summary>The text of the shown object's label or world text, or null with the problem (missing, hidden, no text).</summary>
+    public string? ShownText(string path, out string? problem)
+    {
+        if (FindShown(path, out problem) is not { } obj)
+            return null;
+        if (obj.GetComponent<Label>() is { } label)
+            return label.Text;
+        if (obj.GetComponent<TextRenderer>() is { } text)
+            return text.Text;
+        problem = $"\"{path}\" shows no text";
+        return null;
+    }
+
     /// <summary>The login screen's status key, or null when the login screen is not running.</summary>
     public string? LoginStatus => runtime.Find<IntroScreenLoadingSceneManager>()?.StatusKey;
 

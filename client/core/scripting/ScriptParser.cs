@@ -34,6 +34,7 @@ public static class ScriptParser
         ["type"] = ("type \"TEXT\"", w => w.Step(ScriptStepKind.Type, 1, 1) with { Text = w[1] }),
         ["wait"] = ("wait FRAMES | wait scene|shown|hidden|status|log|text WHAT [FRAMES] | wait at TARGET POINT [FRAMES]", ReadWait),
         ["screenshot"] = ("screenshot PATH", w => w.Step(ScriptStepKind.Screenshot, 1, 1) with { Text = w.RelativePath(1) }),
+        ["host"] = ("host \"LINE\" [FRAMES]", w => w.Step(ScriptStepKind.Host, 1, 2) with { Text = w[1], Frames = w.Frames(2, DefaultWaitFrames) }),
         ["stop"] = ("stop [when scene NAME]", ReadStop),
     };
 

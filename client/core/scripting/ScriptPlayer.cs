@@ -32,9 +32,16 @@ public sealed class ScriptPlayer
     private int elapsed;
     private string? pendingShot;
     private Regex? pattern;
+    private readonly IScriptHost? host;
+    private Task<string>? hostAnswer;
 
-    public ScriptPlayer(PlayScript script, EngineRuntime runtime, ScriptedInput input, IScriptScreenshots screenshots, string outputDir)
+    /// <summary>"{NAME}" in a host line: the shown text of the object NAME (JSON's own braces are followed by quotes).</summary>
+    private static readonly Regex ShownTextPlaceholder = new(@"\{([A-Za-z0-9_/]+)\}");
+
+    public ScriptPlayer(PlayScript script, EngineRuntime runtime, ScriptedInput input, IScriptScreenshots screenshots, string outputDir,
+        IScriptHost? host = null)
     {
+        this.host = host;
         this.script = script;
         this.input = input;
         this.screenshots = screenshots;
@@ -142,6 +149,8 @@ public sealed class ScriptPlayer
             case ScriptStepKind.Stop:
                 IsFinished = true;
                 return false;
+            case ScriptStepKind.Host:
+                return StartHost(step);
             case ScriptStepKind.WaitHidden when lookup.Matching(step.Target!.Value.Path!).Count == 0:
                 Fail($"no object is named \"{step.Target.Value.Path}\"");
                 return false;
@@ -185,9 +194,54 @@ public sealed class ScriptPlayer
                 return lookup.IsTextShown(step.Text!) || Within(step.Frames, $"no shown text contains \"{step.Text}\"");
             case ScriptStepKind.WaitAt:
                 return Arrived(step) || Within(step.Frames, ArrivalProblem(step));
+            case ScriptStepKind.Host:
+                return HostAnswered() || Within(step.Frames, "the server host did not answer");
             default:
                 return input.QueuedFrames == 0;
         }
+    }
+
+    /// <summary>Sends the line, its placeholders filled from the screen; a missing host or object fails the script.</summary>
+    private bool StartHost(ScriptStep step)
+    {
+        if (host is null)
+        {
+            Fail("this game has no server host for scripts");
+            return false;
+        }
+        string? missing = null;
+        var line = ShownTextPlaceholder.Replace(step.Text!, match =>
+        {
+            if (lookup.ShownText(match.Groups[1].Value, out var problem) is { } text)
+                return text;
+            missing ??= problem;
+            return "";
+        });
+        if (missing is not null)
+        {
+            Fail(missing);
+            return false;
+        }
+        hostAnswer = host.SendAsync(line);
+        return Continue(step);
+    }
+
+    /// <summary>True once the host answered with success; a refusal or a lost host fails the script.</summary>
+    private bool HostAnswered()
+    {
+        if (hostAnswer is not { IsCompleted: true } answer)
+            return false;
+        if (answer.IsFaulted || answer.IsCanceled)
+        {
+            Fail("the server host failed: " + (answer.Exception?.GetBaseException().Message ?? "cancelled"));
+            return false;
+        }
+        if (answer.Result.Contains("\"Success\":false", StringComparison.Ordinal))
+        {
+            Fail("the server host refused the line: " + answer.Result);
+            return false;
+        }
+        return true;
     }
 
     /// <summary>A target as a screen point; a missing object fails the script and gives null.</summary>

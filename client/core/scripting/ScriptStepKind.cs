@@ -20,5 +20,6 @@ public enum ScriptStepKind
     WaitText,
     WaitAt,
     Screenshot,
+    Host,
     Stop,
 }

@@ -44,7 +44,7 @@ public static partial class HomeScene
         var home = HubParts.Button(root, "btnHome", Table, "BACK", 60, 960, 280, 84);
         var start = HubParts.Button(root, "btnStartGame", Table, "START_RUN", 1520, 950, 340, 100);
         start.mmpInactiveClick = InactiveStartFeedback(start.GameObject);
-        var infoHub = BuildInformationHub(scene);
+        var infoHub = InformationHubBuilder.Build(scene, withClanPage: true, InfoHubOrder);
 
         var panel = root.AddComponent(new CharacterSelectionPanel
         {
@@ -237,67 +237,4 @@ public static partial class HomeScene
         });
     }
 
-    /// <summary>The information hub of character selection: a hero page and a clan page over a blurred background.</summary>
-    private static InformationHubView BuildInformationHub(Scene scene)
-    {
-        var root = PageRoot(scene, "InformationHubCanvas", "InformationHub", InfoHubOrder, 0f);
-        var background = ScreenParts.Fill(root, "imgBackground", LoginStyle.Night, blocksPointer: true);
-        ScreenParts.Fill(root, "Shade", LoginStyle.Night.WithAlpha(0.55f));
-        var heroPage = BuildHubPage(root, "HeroHubView", withPowers: true, out var heroView);
-        var hero = heroPage.AddComponent(new HeroHubView());
-        Copy(heroView, hero);
-        hero.sound = heroPage.AddComponent(new HeroHubSound());
-        var clanPage = BuildHubPage(root, "ClanHubView", withPowers: false, out var clanView);
-        var clan = clanPage.AddComponent(new HubView());
-        Copy(clanView, clan);
-        heroPage.SetActive(false);
-        clanPage.SetActive(false);
-        var hub = root.AddComponent(new InformationHubView { imgBackground = background, heroHubView = hero, clanHubView = clan });
-        root.SetActive(false);
-        return hub;
-    }
-
-    private sealed record HubPageParts(RegularButtonElement Close, GameObject Locked, Image Picture, Label Name, Label Type, Label Description,
-        Label? Powers, List<Image> Pips);
-
-    private static GameObject BuildHubPage(GameObject root, string name, bool withPowers, out HubPageParts parts)
-    {
-        var page = HubParts.Box(root, name, 0, 0, 1920, 1080);
-        var frame = HubParts.Panel(page, "Panel", 120, 90, 1680, 900);
-        var picture = HubParts.Box(frame, "imgHeroFullImage", 40, 40, 640, 812).AddComponent(new Image { RaycastTarget = false, PreserveAspect = true });
-        var title = HubParts.Plain(frame, "txtHeroName", "", 730, 40, 900, 90, 64, bold: true);
-        var type = HubParts.Plain(frame, "txtHeroType", "", 730, 128, 900, 64, 26, color: LoginStyle.InkDim, alignment: TextAnchor.UpperLeft);
-        var pips = HubParts.Box(frame, "Difficulty", 730, 196, 600, 40);
-        HubParts.Text(pips, "Caption", Table, "DIFFICULTY", 0, 0, 220, 40, 28, color: LoginStyle.InkDim);
-        var pipImages = HubParts.Pips(pips, "Pips", 230, 4, 30);
-        var description = HubParts.Plain(frame, "txtHeroDescription", "", 730, 256, 900, withPowers ? 300 : 560, 30, alignment: TextAnchor.UpperLeft, wrap: true);
-        type.WordWrap = true;
-        Label? powers = null;
-        if (withPowers)
-        {
-            powers = HubParts.Plain(frame, "txtHeroPowerDescription", "", 730, 628, 900, 220, 28, alignment: TextAnchor.UpperLeft, wrap: true);
-            // The caption hides with the description, for a hero without a power branch.
-            HubParts.Text(powers.GameObject, "PowerCaption", Table, "HERO_POWER", 0, -52, 900, 46, 32, bold: true, color: LoginStyle.Accent);
-        }
-        var locked = HubParts.Box(frame, "lockedSection", 40, 40, 640, 812);
-        locked.AddComponent(new Image { Color = new ColorRgba(0.05f, 0.07f, 0.12f, 0.6f), CornerRadius = 24f, RaycastTarget = false });
-        HubParts.Text(locked, "LockedText", Table, "LOCKED_ENTRY", 40, 330, 560, 150, 44, bold: true, color: LoginStyle.AccentLight,
-            alignment: TextAnchor.MiddleCenter, wrap: true);
-        locked.SetActive(false);
-        var close = HubParts.Button(frame, "btnCloseHub", Table, "CLOSE", 1672 - 40 - 240, 892 - 40 - 84, 240, 84);
-        parts = new HubPageParts(close, locked, picture, title, type, description, powers, pipImages);
-        return page;
-    }
-
-    private static void Copy(HubPageParts parts, HubView view)
-    {
-        view.btnCloseHub = parts.Close;
-        view.lockedSection = parts.Locked;
-        view.imgHeroFullImage = parts.Picture;
-        view.txtHeroName = parts.Name;
-        view.txtHeroType = parts.Type;
-        view.txtHeroDescription = parts.Description;
-        view.txtHeroPowerDescription = parts.Powers;
-        view.difficultiesImages = parts.Pips;
-    }
 }

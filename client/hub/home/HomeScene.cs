@@ -26,6 +26,8 @@ public static partial class HomeScene
     public const int InfoHubOrder = 30;
     public const int WindowOrder = 40;
     public const int NamePopupOrder = 50;
+    public const int LeaderboardOrder = 45;
+    public const int KothPanelOrder = 46;
 
     /// <summary>The drawn pictures the hub's background cycles through.</summary>
     public static readonly string[] BackgroundKeys = ["background_default", "background_table", "background_cash_register", "background_floor"];
@@ -89,10 +91,19 @@ public static partial class HomeScene
             settingsController = settingsPage,
             feedbackURL = HubText.String(Table, "FEEDBACK_URL"),
             gameModeWindow = window,
+            leaderboardScroll = LeaderboardBuilder.BuildSeason(scene, localization, LeaderboardOrder),
+            kothPanel = KothPanel(scene, localization, selection.infoHubView),
         };
         controllerObject.AddComponent(home);
         canvas.AddComponent(new SettingsButtonGuard { Button = settings.GameObject, Page = settingsPage.GameObject });
         _ = swapper;
+    }
+
+    private static KothTeamPreviewPanel KothPanel(Scene scene, LocalizationSettings localization, Views.IInformationHubView? informationHub)
+    {
+        var panel = KothPanelBuilder.Build(scene, localization, KothPanelOrder);
+        panel.informationHubView = informationHub;
+        return panel;
     }
 
     /// <summary>The season rank: badge, title, the bar to the next rank with the score, and the name line.</summary>

@@ -12,7 +12,7 @@ namespace Vostrane.Tamrins.Core.Client.Hub.InfoHub;
 /// the shop (the player's hero) and combat (either hero). Exactly one of its two pages is current; closing the hub
 /// runs its close action once and clears it. Main thread only.
 /// </summary>
-public sealed class InformationHubView : UIPage, IInformationHubView
+public sealed class InformationHubView : UIPage, IInformationHubView, Shop.IShopInformationHub
 {
     public const string MissingClanViewMessage = "Error! Trying to use ClanHubView when it doesnt exist!";
 

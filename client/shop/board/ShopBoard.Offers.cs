@@ -50,6 +50,7 @@ public sealed partial class ShopBoard
                 shop.RemoveItem(item);
             }
         }
+        shop.SelectedCardHoldPosition(false, "", false);
         yield return null;
     }
 

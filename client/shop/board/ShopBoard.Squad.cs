@@ -1,6 +1,7 @@
 using System.Collections;
 using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
+using Vostrane.Tamrins.Core.Client.Shop.Input;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Tweens;
@@ -41,6 +42,7 @@ public sealed partial class ShopBoard
             }
             element.GameObject.SetActive(false);
             slot.SetUnit(element, false);
+            shop.SelectedCardHoldPosition(false, "", false);
             yield return WaitForSmallSprite(element);
             element.GameObject.SetActive(true);
             if (parameters.AnimationTag == PlaceUnitAnimationTag.Summoned)
@@ -102,6 +104,13 @@ public sealed partial class ShopBoard
             yield return shop.RemoveSquadUnit(fused, parameters.AnimationTag);
         PlayUpgradeFeedback(parameters.LevelsGained > 0 && parameters.TriggerLevelUpAnimation, survivor);
         CheckFuseUnitInShop(survivor.GetUnit());
+        // The card under the pointer after a drop-fuse must not take the hover until the pointer moves on.
+        if (survivor.GetComponent<DraggableCard>() is { } draggable)
+        {
+            var input = shop.Runtime.Input.Current;
+            draggable.initialMousePos = input.HasMouse ? new System.Numerics.Vector3(input.MousePosition, 0f) : System.Numerics.Vector3.Zero;
+            draggable.canFocus = false;
+        }
     }
 
     /// <summary>303: one level or experience step, at once.</summary>

@@ -15,9 +15,16 @@ public sealed class ShopProjectileSender(ProjectileController controller) : ISho
         set => ProjectileController.ProjectilesQueued = value;
     }
 
+    /// <summary>How much of a scale above 1 the shop's board keeps: a buff flight at 5 would cover the card it flies to.</summary>
+    public const float ScaleAboveOneKept = 0.25f;
+
     public List<Tween> Send(ShopProjectile projectile, System.Numerics.Vector3 source, Transform? destination, Action onLanded, List<Tween> premade) =>
         controller.SendProjectile((ProjectileType)projectile.Kind, source, destination, Args(projectile), _ => onLanded(), projectile.IsHeroProjectile,
-            projectile.ProjectileScale, projectile.ParticleScale, premade, smoothProjectile: true, projectile.FollowTarget, targetInSameSquad: true);
+            OnBoard(projectile.ProjectileScale), OnBoard(projectile.ParticleScale), premade, smoothProjectile: true, projectile.FollowTarget,
+            targetInSameSquad: true);
+
+    /// <summary>The playback's scales are for larger card bodies than the shop's; what lies above 1 is kept in part.</summary>
+    public static float OnBoard(float scale) => scale > 1f ? 1f + (scale - 1f) * ScaleAboveOneKept : scale;
 
     private static ProjectileVisualArgs Args(ShopProjectile p) => p.Kind switch
     {

@@ -26,14 +26,19 @@ public partial class SquadUnit
     {
         foreach (var template in GetAllPowerTemplates())
         {
-            SignalParams removal = isDeath
-                ? new OnUnitDeathParams(this, null, null, log)
-                : new OnShopUnitSoldParams(this, log);
-            bool staysForThisRemoval = !template.MustUnregisterOnRemove()
-                && template.PowerRef is BasePower power
-                && ConditionValidator.ValidateSignalCondition(power, removal);
-            if (staysForThisRemoval)
-                continue;
+            if (!template.MustUnregisterOnRemove())
+            {
+                SignalParams removal = isDeath
+                    ? new OnUnitDeathParams(this, null, null, log)
+                    : new OnShopUnitSoldParams(this, log);
+                if (template.PowerRef is BasePower power && ConditionValidator.ValidateSignalCondition(power, removal))
+                    continue;
+            }
+            else
+            {
+                // No record is needed to unregister, but making one draws its identifier: the draws stay the same.
+                GameTool.DrawSignalIdentifier();
+            }
 
             if (template.IsBeingResolved)
                 template.MustUnregister = true;

@@ -42,6 +42,18 @@ public partial class SquadUnit
     }
 
     /// <summary>
+    /// <see cref="OnUnitBeforePowerTriggers"/> as the one handler every runtime power of this unit adds and removes,
+    /// made once rather than at every build and disposal.
+    /// </summary>
+    internal PowerBeforeTriggerHandler BeforePowerTriggersHook => beforePowerTriggersHook ??= OnUnitBeforePowerTriggers;
+
+    /// <summary><see cref="OnUnitAfterPowerTriggers"/> as one handler, as <see cref="BeforePowerTriggersHook"/>.</summary>
+    internal PowerAfterTriggerHandler AfterPowerTriggersHook => afterPowerTriggersHook ??= OnUnitAfterPowerTriggers;
+
+    private PowerBeforeTriggerHandler? beforePowerTriggersHook;
+    private PowerAfterTriggerHandler? afterPowerTriggersHook;
+
+    /// <summary>
     /// Before-trigger hook of every unit-owned power. An innate power writes its UnitPowerActivation entry (unless its effect
     /// shows its own feedback) and raises the immediate ability signal; any other power writes a non-innate
     /// UnitPowerActivation entry and raises nothing. The entry is always written first: the runtime power relies on it.

@@ -59,8 +59,8 @@ public abstract partial class BasePower : IRuntimePower
         TemplateRef = template;
         if (template.OwnerRef is SquadUnit owner)
         {
-            OnBeforeTrigger += owner.OnUnitBeforePowerTriggers;
-            OnAfterTrigger += owner.OnUnitAfterPowerTriggers;
+            OnBeforeTrigger += owner.BeforePowerTriggersHook;
+            OnAfterTrigger += owner.AfterPowerTriggersHook;
         }
     }
 
@@ -92,8 +92,8 @@ public abstract partial class BasePower : IRuntimePower
             return;
         if (SignalType is SignalType.OnUnitAfterActivatesItsAbility or SignalType.OnUnitBeforeActivatesItsAbility)
             return;
-        OnBeforeTrigger -= owner.OnUnitBeforePowerTriggers;
-        OnAfterTrigger -= owner.OnUnitAfterPowerTriggers;
+        OnBeforeTrigger -= owner.BeforePowerTriggersHook;
+        OnAfterTrigger -= owner.AfterPowerTriggersHook;
     }
 
     /// <summary>

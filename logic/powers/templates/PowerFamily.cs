@@ -105,12 +105,17 @@ public partial class PowerFamily
     }
 
     /// <summary>Same id and name, every block cloned: the conditions and parameter records stay shared, the templates do not.</summary>
-    public PowerFamily Clone() => new()
+    public PowerFamily Clone()
     {
-        Id = Id,
-        Name = Name,
-        PowerBlocks = PowerBlocks?.Select(PowerBlock.Clone).ToList(),
-    };
+        List<PowerBlock>? blocks = null;
+        if (PowerBlocks is not null)
+        {
+            blocks = new List<PowerBlock>(PowerBlocks.Count);
+            foreach (var block in PowerBlocks)
+                blocks.Add(PowerBlock.Clone(block));
+        }
+        return new PowerFamily { Id = Id, Name = Name, PowerBlocks = blocks };
+    }
 
     /// <summary>
     /// The activation limit of the first limited template (per round, per game or per phase) that

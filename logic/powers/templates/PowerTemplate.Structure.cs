@@ -3,7 +3,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 public partial class PowerTemplate
 {
     /// <summary>
-    /// A copy that shares the tooltips list, the condition objects and both parameter records with
+    /// A copy that shares the tooltips list, the condition list and both parameter records with
     /// <paramref name="template"/>, keeps its owner, block and runtime power references, and holds deep
     /// clones of its sub-powers. Run state (innate mark, resolution flags, registration handle,
     /// disposal, activation count) starts afresh: a copy is innate only once a power family lists it.
@@ -23,7 +23,8 @@ public partial class PowerTemplate
             FrequencyType = template.FrequencyType,
             FrequencyValue = template.FrequencyValue,
             RemainingFrequencyValue = template.RemainingFrequencyValue,
-            SignalConditions = new List<PowerCondition>(template.SignalConditions ?? new List<PowerCondition>()),
+            // Shared: a template's condition list is replaced, never changed in place (a runtime power copies it).
+            SignalConditions = template.SignalConditions ?? new List<PowerCondition>(),
             IsConditionalPower = template.IsConditionalPower,
             SerializedTargetParameter = template.SerializedTargetParameter,
             SerializedPowerParameter = template.SerializedPowerParameter,

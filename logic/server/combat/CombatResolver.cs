@@ -33,7 +33,10 @@ public partial class CombatResolver
 
         GameLog.Log("Combat Resolver: OnCombatUnitMovedToPosition Triggered for all starting units");
         AdvanceUnits(playerSquad, enemySquad, processor, combatLogs, withSignals: false);
-        foreach (var unit in playerSquad.SquadUnits.Concat(enemySquad.SquadUnits).ToList())
+        var startingUnits = new List<SquadUnit>(playerSquad.SquadUnits.Count + enemySquad.SquadUnits.Count);
+        startingUnits.AddRange(playerSquad.SquadUnits);
+        startingUnits.AddRange(enemySquad.SquadUnits);
+        foreach (var unit in startingUnits)
             processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(new OnCombatUnitMovedToPositionParams(unit, combatLogs));
 
         GameLog.Log("Combat Resolver: OnCombatStart Triggered");

@@ -43,9 +43,12 @@ internal sealed partial class AsyncMatchmakingModule
         };
     }
 
+    /// <summary>The day's best attempt; before anyone tried today, no name and a score below −99, which reads as "no contender".</summary>
     private KothContenderRecord Contender(DateTime now)
     {
         var best = kingOfTheHill.BestOfDay(now);
-        return new KothContenderRecord { ContenderName = best?.PlayerName, ContenderScore = best?.Score ?? 0 };
+        return new KothContenderRecord { ContenderName = best?.PlayerName, ContenderScore = best?.Score ?? NoContenderScore };
     }
+
+    public const int NoContenderScore = -100;
 }

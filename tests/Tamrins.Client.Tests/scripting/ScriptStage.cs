@@ -54,9 +54,9 @@ internal sealed class ScriptStage : IDisposable
     public int Frames { get; private set; }
 
     /// <summary>Parses and plays a script to its end, a frame between ticks; fails the test if it would never end.</summary>
-    public ScriptPlayer Play(string script, Action<int>? beforeFrame = null)
+    public ScriptPlayer Play(string script, Action<int>? beforeFrame = null, IScriptHost? host = null)
     {
-        Player = new ScriptPlayer(ScriptParser.Parse("stage.script", script), Host.Runtime, Host.Input, Screenshots, OutputDir);
+        Player = new ScriptPlayer(ScriptParser.Parse("stage.script", script), Host.Runtime, Host.Input, Screenshots, OutputDir, host);
         Frames = 0;
         while (true)
         {

@@ -99,7 +99,7 @@ public sealed class RemoteValuesTests : CloudTestBase
 
         var contender = await RemoteValues.ContenderInfo.GetAsync();
 
-        Assert.Equal(0, contender.ContenderScore);
+        Assert.Equal(-100, contender.ContenderScore);
         Assert.Equal(expectedCalls, Bed.Cloud.Functions.CallsTo(CloudFunctionModules.GetCurrentKothContender).Count);
     }
 

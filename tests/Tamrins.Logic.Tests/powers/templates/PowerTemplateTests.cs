@@ -65,7 +65,7 @@ public class PowerTemplateTests
     }
 
     [Fact]
-    public void A_clone_shares_the_parameter_records_and_conditions_but_not_the_sub_powers_or_the_run_state()
+    public void A_clone_shares_the_parameter_records_and_the_condition_list_but_not_the_sub_powers_or_the_run_state()
     {
         var source = Template("source");
         source.SignalConditions.Add(LevelCondition(2));
@@ -78,8 +78,7 @@ public class PowerTemplateTests
 
         Assert.Same(source.PowerParameter, clone.PowerParameter);
         Assert.Same(source.PowerTargetParameter, clone.PowerTargetParameter);
-        Assert.NotSame(source.SignalConditions, clone.SignalConditions);
-        Assert.Same(source.SignalConditions[0], clone.SignalConditions[0]);
+        Assert.Same(source.SignalConditions, clone.SignalConditions);
         Assert.NotSame(source.SubPowers[0], clone.SubPowers![0]);
         Assert.Equal("sub", clone.SubPowers[0].Name);
         Assert.False(clone.isInnatePower);

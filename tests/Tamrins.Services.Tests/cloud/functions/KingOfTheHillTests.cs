@@ -138,7 +138,7 @@ public sealed class KingOfTheHillTests : IDisposable
     }
 
     [Fact]
-    public async Task The_contender_is_the_best_attempt_of_the_day_which_starts_at_five_utc()
+    public async Task The_contender_is_the_best_attempt_of_the_day_which_starts_at_five_utc_and_none_reads_below_minus_99()
     {
         var alice = await folder.OpenSignedInAsync("alice");
         var bob = await folder.OpenSignedInAsync("bob");
@@ -154,7 +154,7 @@ public sealed class KingOfTheHillTests : IDisposable
         var afterReset = JObject.Parse(await alice.CallAsync("GetCurrentKothContender"));
 
         Assert.Equal(new JObject { ["ContenderName"] = "Alice", ["ContenderScore"] = 9 }, beforeReset);
-        Assert.Equal(new JObject { ["ContenderName"] = null, ["ContenderScore"] = 0 }, atReset);
+        Assert.Equal(new JObject { ["ContenderName"] = null, ["ContenderScore"] = -100 }, atReset);
         Assert.Equal(new JObject { ["ContenderName"] = "Bob", ["ContenderScore"] = 3 }, afterReset);
     }
 
