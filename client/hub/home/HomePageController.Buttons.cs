@@ -49,6 +49,16 @@ public sealed partial class HomePageController
             btnDiscord.OnClick += OpenDiscordURL;
         if (btnFeedback is not null)
             btnFeedback.OnClick += OpenFormsURL;
+        LockMissingPanels();
+    }
+
+    /// <summary>An opener whose panel this scene lacks leads nowhere: the menu button shows locked, the mode button inactive.</summary>
+    private void LockMissingPanels()
+    {
+        if (leaderboardScroll is null && btnLeaderboard is Menu.HomeMenuButton leaderboard)
+            leaderboard.LockButton();
+        if (kothPanel is null)
+            gameModePanel?.btnKingOfTheHill?.SetActive(false);
     }
 
     public void PlayButton() => gameModePanel?.Show();

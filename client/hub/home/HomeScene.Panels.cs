@@ -46,7 +46,7 @@ public static partial class HomeScene
         var countdown = HubParts.Text(koth, "txtKotHRemainingTime", Table, "KOTH_REMAINING_TIME", 30, 300, 320, 60, 32, bold: true,
             color: LoginStyle.AccentLight, alignment: TextAnchor.MiddleCenter);
         var kothButton = HubParts.Button(koth, "btnKingOfTheHill", Table, "PLAY", 40, 420, 300, 90);
-        var testRun = HubParts.Button(panel, "btnTestRun", Table, "TEST_RUN", 60, 732 - 110, 260, 70);
+        var testRun = HubParts.Button(panel, "btnTestRun", Table, "TEST_RUN", 1392 - 60 - 220 - 30 - 240, 36, 240, 70);
 
         var page = root.AddComponent(new GameModePanel
         {

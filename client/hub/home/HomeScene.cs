@@ -95,7 +95,7 @@ public static partial class HomeScene
             kothPanel = KothPanel(scene, localization, selection.infoHubView),
         };
         controllerObject.AddComponent(home);
-        canvas.AddComponent(new SettingsButtonGuard { Button = settings.GameObject, Page = settingsPage.GameObject });
+        canvas.AddComponent(new SettingsButtonGuard { Buttons = [settings.GameObject, logout.GameObject], Page = settingsPage.GameObject });
         _ = swapper;
     }
 
@@ -148,7 +148,7 @@ public static partial class HomeScene
             lstrText = label,
             notificationImage = mark,
             activeColor = LoginStyle.NightLight,
-            inactiveColor = LoginStyle.NightLight.WithAlpha(0.6f),
+            inactiveColor = LoginStyle.InkDim,
         };
         button.mmpMouseEnter = Feedback(obj, "MouseEnter", 1.05f);
         button.mmpMouseExit = Feedback(obj, "MouseExit", 1f);

@@ -36,13 +36,14 @@ public sealed class HomeMenuButton : RegularButtonElement
 
     public void LockButton()
     {
-        if (imgToChange is not null)
-        {
-            imgToChange.Sprite = lockedSprite;
-            imgToChange.Color = activeColor;
-        }
         IsLocked = true;
         SetActive(false);
+        // After the inactive state, which colours every image: the locked face keeps the active colour, only its text dims.
+        if (imgToChange is not null)
+        {
+            imgToChange.Sprite = lockedSprite ?? imgToChange.Sprite;
+            imgToChange.Color = activeColor;
+        }
         if (lstrText?.String is { } text)
         {
             if (originalEntry.Length == 0 && text.TableEntryReference != LockedButtonStringKey)

@@ -2,6 +2,7 @@ using Vostrane.Tamrins.Client.Tests.Core;
 using Vostrane.Tamrins.Client.Tests.Gateway;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Hub.Home;
+using Vostrane.Tamrins.Core.Client.Hub.Menu;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.LogicInterface;
 using Vostrane.Tamrins.Engine.Events;
@@ -161,5 +162,24 @@ public sealed class HomePageStartTests : IDisposable
 
         Assert.True(rig.Modes.GameObject.ActiveSelf);
         Assert.False(scenes.StartingNewGame);
+    }
+
+    [Fact]
+    public void Without_a_leaderboard_page_its_menu_button_shows_locked_and_ignores_clicks()
+    {
+        HomeMenuButton? button = null;
+        var clicks = 0;
+        rig.Start(home =>
+        {
+            home.leaderboardScroll = null;
+            button = rig.Host.Runtime.CreateObject("btnLeaderboard", isUi: true).AddComponent(new HomeMenuButton());
+            button.OnClick += () => clicks++;
+            home.btnLeaderboard = button;
+        });
+
+        button!.TriggerOnClick();
+
+        Assert.True(button.IsLocked);
+        Assert.Equal(0, clicks);
     }
 }
