@@ -61,6 +61,8 @@ public static class ShopScene
         var dealPoint = world.CreateChild("CardSpawnPoint", isUi: false);
         dealPoint.Transform.LocalPosition = new Vector3(6.55f, HandHeight, 0);
         var hand = handObject.AddComponent(new HandCardArea { card_area = handObject, poolRoot = pool, layoutScale = 0.0105f, card_spawn_point = dealPoint.Transform });
+        // The dim behind a card in full view; a click on it closes the view.
+        CardFactory.CreateFullViewBackground(world);
         var heroPoint = world.CreateChild("HeroProjectileSpawnPoint", isUi: false);
         heroPoint.Transform.LocalPosition = new Vector3(-7.4f, 0.9f, 0);
 
