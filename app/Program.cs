@@ -129,6 +129,8 @@ public static class Program
             {
                 if (script?.Boot == CombatLogDevOption.BootName)
                     CombatLogDevOption.Install(runtime);
+                if (script?.Boot == CombatTestDevOption.BootName)
+                    CombatTestDevOption.Install(runtime);
                 ClientBoot.Start(runtime, services);
                 return Play(window, options, player, log, Quitting);
             }

@@ -25,9 +25,9 @@ public static class ScriptRun
             Console.Error.WriteLine($"Tamrins: the script {path} could not be read: {e.Message}");
             return false;
         }
-        if (script.Boot is PlayScript.GameBoot or PointerTestScene.BootName or CombatLogDevOption.BootName)
+        if (script.Boot is PlayScript.GameBoot or PointerTestScene.BootName or CombatLogDevOption.BootName or CombatTestDevOption.BootName)
             return true;
-        Console.Error.WriteLine($"Tamrins: script {script.Name}: \"boot {script.Boot}\" is not something the app opens; write boot {PlayScript.GameBoot}, boot {PointerTestScene.BootName} or boot {CombatLogDevOption.BootName}.");
+        Console.Error.WriteLine($"Tamrins: script {script.Name}: \"boot {script.Boot}\" is not something the app opens; write boot {PlayScript.GameBoot}, boot {PointerTestScene.BootName}, boot {CombatLogDevOption.BootName} or boot {CombatTestDevOption.BootName}.");
         return false;
     }
 

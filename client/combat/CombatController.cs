@@ -201,6 +201,7 @@ public sealed partial class CombatController : SceneLogicController, ICombatCont
         var players = PlayerManager.Instance;
         if (players?.lastCombatResult is { } last && last.GameState != GameState.Unfinished && !players.isReplayingLastCombat)
         {
+            TaskUtils.RunAndForget(RunCheckPlayerProgressionAsync(last.ProgressionGain));
             if (pauseMenu is not null)
                 pauseMenu.IsGameFinished = true;
             GameLog.Log("Combat: Player Progression check completed");

@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Core.Client.Combat.EndGame;
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Scenes;
@@ -180,6 +181,7 @@ public static class CombatScene
         var pause = CombatScreenParts.Button(canvas, "btnPause", "COMBAT_PAUSE", new Vector2(0.075f, 0.075f), new Vector2(220, 80));
         pauseMenu = PauseMenuPage(canvas, settings);
         var resultPage = RoundResultPageBuilder.Build(canvas, root);
+        var endGamePage = EndGamePageBuilder.Build(canvas, root);
 
         return canvas.AddComponent(new CombatUIController
         {
@@ -188,6 +190,7 @@ public static class CombatScene
             smallClash = clash,
             btnPause = pause,
             roundResultPage = resultPage,
+            endGamePage = endGamePage,
             imgBackground = background,
         });
     }

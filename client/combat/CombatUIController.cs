@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Core.Client.Combat.EndGame;
 using System.Collections;
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Hub;
@@ -25,6 +26,7 @@ public sealed class CombatUIController : Component
 
     public PlayerSectionController? playerSectionController;
     public RoundResultPage? roundResultPage;
+    public EndGamePage? endGamePage;
     public BattleModeController? battleModeController;
     public SmallClash? smallClash;
     public RegularButtonElement? btnPause;
@@ -63,7 +65,7 @@ public sealed class CombatUIController : Component
         combatController = controller;
         roundResultPage?.Initialize(controller, ColorPalette.IsLoaded ? ColorPalette.Instance : null, ShowEndGamePage);
         LoadBackgrounds();
-        // The end-of-run page's initialisation (its new-game and back-to-menu handlers) joins here with that page.
+        endGamePage?.Initialize(controller, controller.RankService, () => LeaveRun(newGame: true), () => LeaveRun(newGame: false));
         btnPause?.ClearOnClick();
         if (btnPause is not null)
             btnPause.OnClick += controller.PauseButton;
@@ -170,14 +172,42 @@ public sealed class CombatUIController : Component
 
     /// <summary>
     /// The run is over: its last round goes into the squad's history (when that round is on the list), the scene
-    /// hides, and the end of the run follows. Until the end-of-run page exists that is character selection.
+    /// hides, and the end-of-run page opens on the player's whole squad rebuilt, its hero and the player's nametag.
+    /// Without the page it goes to character selection.
     /// </summary>
     public void ShowEndGamePage(CombatResult result)
     {
         ArgumentNullException.ThrowIfNull(result);
         WriteRoundToHistory(result);
         HideScene();
-        // The end-of-run page takes over from here (rebuilt squad, hero and nametag) once it exists.
+        // The round result's board stands where the squad tab lays the final squad.
+        roundResultPage?.playmat?.GameObject.SetActive(false);
+        if (endGamePage is null)
+        {
+            GoTo(RunDestination.CharacterSelection);
+            return;
+        }
+        var squad = combatController?.RecreateFullPlayerSquad() ?? [];
+        var player = PlayerManager.Instance?.currentPlayer;
+        var nametag = player is not null && PlayerNameGenerator.Instance is { } generator ? generator.GetNametagInformation(player) : NametagInformation.Empty;
+        endGamePage.ShowEndGamePanel(result, squad, player?.SquadData?.Hero, nametag);
+    }
+
+    /// <summary>Hands the progression check's records to the end-of-run page; the check is over.</summary>
+    public void SetUnlocksParameters(List<ProgressionUnlockParameter> progressionUnlocks)
+    {
+        endGamePage?.SetProgressionUnlocks(progressionUnlocks);
+        IsCheckingUnlocks = false;
+    }
+
+    /// <summary>The end-of-run page's ways out: nothing while the progression check runs; else the statistics go up and character selection opens.</summary>
+    private void LeaveRun(bool newGame)
+    {
+        if (IsCheckingUnlocks)
+            return;
+        AchievementHelper.SubmitAchievementDatas();
+        if (newGame && SceneLoadManager.Instance is { } loader)
+            loader.StartingNewGame = true;
         GoTo(RunDestination.CharacterSelection);
     }
 

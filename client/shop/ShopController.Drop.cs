@@ -62,6 +62,8 @@ public sealed partial class ShopController
                 ResetSelectedCard();
                 if (!isCardFullViewShown)
                     specialShopActionPanel?.Hide();
+                foreach (var squad in shopSquadUnits)
+                    squad.StopFuseFeedback();
             }
             Cursor?.SetCursorToDefault();
         }

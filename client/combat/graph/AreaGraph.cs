@@ -40,6 +40,11 @@ public sealed class AreaGraph : Component
     public ColorRgba defeatColor = new(0.85f, 0.3f, 0.3f);
     public ColorRgba drawColor = new(0.7f, 0.7f, 0.7f);
 
+    /// <summary>Node pictures of the round markers; none leaves the coloured dot.</summary>
+    public Sprite? victoryNode;
+    public Sprite? defeatNode;
+    public Sprite? drawNode;
+
     public bool graphGenerated { get; private set; }
 
     /// <summary>The last generation's layout; null before the first.</summary>
@@ -47,7 +52,10 @@ public sealed class AreaGraph : Component
 
     public MeshGraphic? FillGraphic { get; private set; }
 
-    public MeshGraphic? LineGraphic { get; private set; }
+    public MeshGraphic? LineGraphic => Line?.GameObject.GetComponent<MeshGraphic>();
+
+    /// <summary>The curve's renderer of the last generation.</summary>
+    public MeshLineRenderer? Line { get; private set; }
 
     public IReadOnlyList<GameObject> GridLines => gridLines;
 
@@ -71,7 +79,8 @@ public sealed class AreaGraph : Component
         Layout = layout;
         var height = container.Size.Y;
         FillGraphic!.Mesh = GraphCanvasSpace.ToMesh(layout.Fill, height, positiveColor, negativeColor);
-        LineGraphic!.Mesh = GraphCanvasSpace.ToMesh(LineStrip.Build(layout.ScaledPoints, lineWidth, maxSegmentLength, lineTint), height);
+        Line!.points = layout.ScaledPoints.Select(p => new Vector3(p.X, p.Y, 0)).ToList();
+        Line.BuildMesh(height);
         GenerateIndicators(layout, height);
         xAxis = CreateAxis(container, XAxisName, GraphCanvasSpace.BottomLeftAnchor, GraphCanvasSpace.BottomRightAnchor, new Vector2(0, settings.axisWidth));
         foreach (var label in layout.XLabels)
@@ -95,7 +104,8 @@ public sealed class AreaGraph : Component
             line.Destroy();
         gridLines.Clear();
         currentIndicators.Clear();
-        FillGraphic = LineGraphic = null;
+        FillGraphic = null;
+        Line = null;
         Layout = null;
         graphGenerated = false;
     }
@@ -109,8 +119,8 @@ public sealed class AreaGraph : Component
         Stretch(plot);
         FillGraphic = plot.CreateChild("Fill", isUi: true).AddComponent<MeshGraphic>();
         Stretch(FillGraphic.GameObject);
-        LineGraphic = plot.CreateChild("Line", isUi: true).AddComponent<MeshGraphic>();
-        Stretch(LineGraphic.GameObject);
+        Line = plot.CreateChild("Line", isUi: true).AddComponent(new MeshLineRenderer { lineWidth = lineWidth, maxSegmentLength = maxSegmentLength, tint = lineTint });
+        Stretch(Line.GameObject);
     }
 
     /// <summary>Covers the parent with the origin at its top-left corner, where canvas-space meshes start.</summary>
@@ -143,6 +153,8 @@ public sealed class AreaGraph : Component
                 CombatResultEnum.Defeat => defeatColor,
                 _ => drawColor,
             };
+            var point = obj.AddComponent(new EndGameMapPoint { imgColoredNode = image, victoryNode = victoryNode, defeatNode = defeatNode, drawNode = drawNode });
+            point.UpdatePoint(marker.Result);
             currentIndicators.Add(obj);
         }
     }

@@ -36,6 +36,8 @@ public static class ScriptParser
         ["screenshot"] = ("screenshot PATH", w => w.Step(ScriptStepKind.Screenshot, 1, 1) with { Text = w.RelativePath(1) }),
         ["host"] = ("host \"LINE\" [FRAMES]", w => w.Step(ScriptStepKind.Host, 1, 2) with { Text = w[1], Frames = w.Frames(2, DefaultWaitFrames) }),
         ["stop"] = ("stop [when scene NAME]", ReadStop),
+        ["label"] = ("label NAME", w => w.Step(ScriptStepKind.Label, 1, 1) with { Text = w[1] }),
+        ["goto"] = ("goto NAME [when shown TARGET]", ReadGoto),
     };
 
     private static readonly Dictionary<string, ScriptStepKind> WaitKinds = new()
@@ -89,7 +91,30 @@ public static class ScriptParser
                     $"unknown step \"{verb}\"; the steps are {string.Join(", ", Verbs.Keys)} (and the headers after, boot, tutorials).");
             steps.Add(syntax.Read(words));
         }
+        CheckLabels(name, steps);
         return new PlayScript(name, steps) { After = after, Boot = boot, ShowsTutorials = tutorials };
+    }
+
+    private static ScriptStep ReadGoto(Words w)
+    {
+        if (w.Count == 2)
+            return w.Step(ScriptStepKind.Goto, 1, 1) with { Text = w[1] };
+        if (w.Count == 5 && w[2] == "when" && w[3] == "shown" && w.Target(4) is { Path: not null } target)
+            return w.Step(ScriptStepKind.Goto, 4, 4) with { Text = w[1], Target = target };
+        throw w.Fail($"expected {Verbs["goto"].Usage}.");
+    }
+
+    /// <summary>Every goto names a label of the script, and no label is given twice.</summary>
+    private static void CheckLabels(string name, List<ScriptStep> steps)
+    {
+        var labels = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var label in steps.Where(s => s.Kind == ScriptStepKind.Label))
+        {
+            if (!labels.Add(label.Text!))
+                throw new ScriptSyntaxException(name, label.Line, $"the label \"{label.Text}\" is given twice.");
+        }
+        foreach (var jump in steps.Where(s => s.Kind == ScriptStepKind.Goto && !labels.Contains(s.Text!)))
+            throw new ScriptSyntaxException(name, jump.Line, $"no label \"{jump.Text}\" in the script.");
     }
 
     /// <summary>"stop" ends the script; "stop when scene NAME" ends it only while that scene is active, else goes on.</summary>

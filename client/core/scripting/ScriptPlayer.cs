@@ -149,6 +149,10 @@ public sealed class ScriptPlayer
             case ScriptStepKind.Stop:
                 IsFinished = true;
                 return false;
+            case ScriptStepKind.Label:
+                return true;
+            case ScriptStepKind.Goto:
+                return false;
             case ScriptStepKind.Host:
                 return StartHost(step);
             case ScriptStepKind.WaitHidden when lookup.Matching(step.Target!.Value.Path!).Count == 0:
@@ -194,6 +198,11 @@ public sealed class ScriptPlayer
                 return lookup.IsTextShown(step.Text!) || Within(step.Frames, $"no shown text contains \"{step.Text}\"");
             case ScriptStepKind.WaitAt:
                 return Arrived(step) || Within(step.Frames, ArrivalProblem(step));
+            case ScriptStepKind.Goto:
+                // Decided a frame after it began, so a loop of gotos still lets the game run.
+                if (step.Target is null || lookup.FindShown(step.Target.Value.Path!, out _) is not null)
+                    next = script.Steps.ToList().FindIndex(s => s.Kind == ScriptStepKind.Label && s.Text == step.Text);
+                return true;
             case ScriptStepKind.Host:
                 return HostAnswered() || Within(step.Frames, "the server host did not answer");
             default:

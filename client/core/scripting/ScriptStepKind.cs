@@ -22,4 +22,6 @@ public enum ScriptStepKind
     Screenshot,
     Host,
     Stop,
+    Label,
+    Goto,
 }

@@ -8,8 +8,7 @@ namespace Vostrane.Tamrins.Core.Client.Tasks;
 /// Awaitable waits on the engine's clock for asynchronous screen code: the next frame, and a completion bounded by a
 /// safety limit in real (unscaled) time, so that a paused or stopped game never holds a screen for ever. Main
 /// thread. The tasks complete inside the frame that ends them, never through the thread pool, so a screen resumes
-/// in a known frame (completion sources handed to <see cref="WithinUnscaled"/> should not run their continuations
-/// asynchronously either).
+/// in a known frame and never inside the callback that completed its wait.
 /// </summary>
 public static class FrameWaits
 {
@@ -28,7 +27,9 @@ public static class FrameWaits
             return true;
         var first = new TaskCompletionSource<bool>();
         var limit = runtime.Routines.Start(Limit(seconds, first));
-        _ = completion.ContinueWith(_ => first.TrySetResult(true), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        // Posted to the main thread's queue, so the waiter never resumes inside the callback that completed it.
+        var scheduler = SynchronizationContext.Current is null ? TaskScheduler.Default : TaskScheduler.FromCurrentSynchronizationContext();
+        _ = completion.ContinueWith(_ => first.TrySetResult(true), CancellationToken.None, TaskContinuationOptions.None, scheduler);
         var inTime = await first.Task;
         limit.Stop();
         return inTime;

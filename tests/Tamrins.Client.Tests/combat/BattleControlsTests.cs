@@ -210,7 +210,8 @@ public sealed class BattleControlsTests
             rig.Click(menu.btnShop!);
         }
         Assert.False(rig.Combat.IsPlaying);
-        Assert.Equal(["character selection"], rig.Journal);
+        Assert.DoesNotContain("shop", rig.Journal);
+        Assert.True(rig.Combat.CombatUIController!.endGamePage!.IsShown);
         var entry = players.currentPlayer!.SquadData!.CombatHistory![3];
         Assert.Equal((CombatResultEnum.Defeat, 7, 9), (entry.CombatResultEnum, entry.NewReputationTotal, entry.PreviousReputationTotal));
     }

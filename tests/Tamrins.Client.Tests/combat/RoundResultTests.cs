@@ -219,7 +219,7 @@ public sealed class RoundResultTests
         tutorials.CycleTutorial();
         Assert.False(TutorialController.IsTutorialActive());
         f.Page.ExitCombat();
-        Assert.Equal(["character selection"], f.Rig.Journal);
+        Assert.True(f.Ui.endGamePage!.IsShown);
     }
 
     [Fact]
@@ -261,6 +261,7 @@ public sealed class RoundResultTests
         Assert.Equal(10, history.Count);
         Assert.Equal(written ? 1 : 0, history.Count(e => e.CombatResultEnum == CombatResultEnum.Defeat));
         Assert.Equal(!written, capture.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains("outside the combat history")));
-        Assert.Equal(["character selection"], f.Rig.Journal);
+        Assert.Empty(f.Rig.Journal);
+        Assert.True(f.Ui.endGamePage!.IsShown);
     }
 }

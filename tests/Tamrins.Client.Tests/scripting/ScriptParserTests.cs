@@ -78,6 +78,10 @@ public sealed class ScriptParserTests
     [InlineData("stop now", 1, "stop when what?")]
     [InlineData("wait log \"([\"", 1, "is not a pattern")]
     [InlineData("screenshot /tmp/shot.png", 1, "must stay inside the output folder")]
+    [InlineData("wait 5\ngoto nowhere", 2, "no label \"nowhere\" in the script")]
+    [InlineData("label a\nlabel a", 2, "the label \"a\" is given twice")]
+    [InlineData("label a\ngoto a when seen Card", 2, "expected goto NAME [when shown TARGET]")]
+    [InlineData("label a\ngoto a when shown @3,4", 2, "expected goto NAME [when shown TARGET]")]
     [InlineData("screenshot shots/../../shot.png", 1, "must stay inside the output folder")]
     [InlineData("click btnOK\nafter first.script", 2, "\"after\" belongs before the first step")]
     public void A_bad_line_is_named_with_its_number_and_what_is_wrong(string text, int line, string problem)

@@ -43,6 +43,18 @@ public sealed class ScriptPlayerTests
     }
 
     [Fact]
+    public void A_goto_jumps_only_when_its_object_is_shown_and_lets_a_frame_run()
+    {
+        using var stage = new ScriptStage();
+
+        var player = stage.Play("goto skip when shown Nothing\nclick Button\nlabel skip\ngoto end when shown Button\nclick Button\nlabel end");
+
+        Assert.Null(player.Failure);
+        Assert.Equal(["Button:enter", "Button:down", "Button:up", "Button:click"], stage.Journal);
+        Assert.Equal(5, stage.Frames);
+    }
+
+    [Fact]
     public void Hover_only_enters()
     {
         using var stage = new ScriptStage();

@@ -152,7 +152,7 @@ public sealed class RankProgressBarTests : IDisposable
 
         Assert.Equal("GOLD", rank.ShownRankKey);
         Assert.Equal(1f, bar.ForegroundProgress);
-        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("did not report") || e.Message.Contains("did not load"));
+        Assert.DoesNotContain(log.Entries, e => e.Message.StartsWith("The rank bar did not report") || e.Message.StartsWith("The badge of rank"));
         Assert.InRange(host.Runtime.Time.UnscaledTime - started, 0, 5);
     }
 
@@ -236,7 +236,7 @@ public sealed class RankProgressBarTests : IDisposable
 
         Assert.InRange(host.Runtime.Time.UnscaledTime - started, 1.0, 1.6);
         Assert.Equal(200, rank.Score);
-        Assert.Contains(log.Entries, e => e.Message.Contains("did not report the end of its movement"));
+        Assert.Contains(log.Entries, e => e.Message.StartsWith("The rank bar did not report the end of its movement"));
     }
 
     private sealed class FakeRankService : IRankService

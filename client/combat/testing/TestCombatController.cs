@@ -1,0 +1,228 @@
+using System.Collections;
+using Vostrane.Tamrins.Core.Client.Combat.EndGame;
+using Vostrane.Tamrins.Core.Client.Hub;
+using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Routines;
+
+namespace Vostrane.Tamrins.Core.Client.Combat.Testing;
+
+/// <summary>
+/// Developer stand-in for the combat driver: stages a clash of chosen damage, the end-of-run page of a won or lost
+/// run, projectiles between chosen places and the run graph, without a run or a server. It replaces any driver
+/// registered before it. Nothing in the game reaches it; the developer option opens its scene. Main thread only.
+/// </summary>
+public sealed class TestCombatController : Component, ICombatController
+{
+    public const string MissingUnitWarning = "You are trying to send the projectile from or to a unit that does not exist!";
+    public const string MissingEquipmentWarning = "You are trying to send an equipment without setting its key!";
+    public const string ReplayMessage = "Test Replay not implemented!";
+    public const string AccountNickname = "Test Account Nickname";
+
+    public int DamageToPlayer = 2;
+    public int DamageToEnemy = 3;
+    public ProjectileType ProjectileType = ProjectileType.Damage;
+    public UnitPlacement SourcePlacement = new(0, true);
+    public List<UnitPlacement> TargetPlacements = new();
+    public bool IsFastPlay = true;
+    public int DamageValue = 2;
+    public int BuffAttackValue = 1;
+    public int BuffHealthValue = 1;
+    public string? EquipmentSpriteKey;
+    public string? DamageProjectileKey;
+    public float FastSameTargetDelay = 0.25f;
+    public float SlowSameTargetDelay = 0.5f;
+    public List<CombatSimulationUnit?> playerUnits = new();
+    public List<CombatSimulationUnit?> enemyUnits = new();
+    public CombatSimulationUnit? frontPlayerUnit;
+    public CombatSimulationUnit? frontEnemyUnit;
+    public SmallClash? smallClash;
+    public EndGamePage? endGamePage;
+    public ProjectileController? projectileController;
+
+    /// <summary>The scene's own tools, put away while the end-of-run page is open.</summary>
+    public List<GameObject> testTools = new();
+
+    private bool smallClashPlaying;
+    private IRankService? rankService;
+    private Hero testPlayerHero = new();
+
+    /// <summary>The rank service the page is given; a new one at the scene's start unless set before.</summary>
+    public IRankService? RankService
+    {
+        get => rankService;
+        set => rankService = value;
+    }
+
+    /// <summary>True once the scene's set-up (0.1 s after its start) is done.</summary>
+    public bool IsReady { get; private set; }
+
+    public CombatSimulationUnit? FrontPlayerUnit => frontPlayerUnit;
+
+    public CombatSimulationUnit? FrontEnemyUnit => frontEnemyUnit;
+
+    /// <summary>Always paused; setting it is refused.</summary>
+    public bool IsAutoPlayPaused
+    {
+        get => true;
+        set => GameLog.LogWarning("The test combat is always paused; IsAutoPlayPaused cannot be set.");
+    }
+
+    protected override void OnCreated() => CombatController.Register(this, allowOverride: true);
+
+    protected override void OnDestroyed() => CombatController.Clear(this);
+
+    protected override void OnStart()
+    {
+        rankService ??= new RankService();
+        StartRoutine(SetUp());
+    }
+
+    private IEnumerator SetUp()
+    {
+        yield return new WaitForSeconds(0.1f);
+        SetUpSide(playerUnits, isPlayer: true);
+        SetUpSide(enemyUnits, isPlayer: false);
+        testPlayerHero = new Hero();
+        endGamePage?.Initialize(this, rankService!, ClosePage, ClosePage);
+        IsReady = true;
+    }
+
+    /// <summary>One test unit record for the side, numbered by index; a unit that cannot show it is logged and keeps its place.</summary>
+    private static void SetUpSide(List<CombatSimulationUnit?> units, bool isPlayer)
+    {
+        var data = new CombatSimulationUnitData { Experience = 0, Level = 1, HealthValue = 1, AttackValue = 1 };
+        for (var i = 0; i < units.Count; i++)
+        {
+            if (units[i] is not { } unit)
+                continue;
+            unit.Position = i;
+            unit.SetAsPlayerUnit(isPlayer);
+            try
+            {
+                unit.SetDisplayedUnit(data);
+            }
+            catch (Exception failure)
+            {
+                GameLog.LogError("The test unit " + i + " could not show its record: " + failure.Message);
+            }
+        }
+    }
+
+    public void CheckExecuteNextAction(int forcedIndex)
+    {
+    }
+
+    public void SkipCurrentAction()
+    {
+        if (smallClashPlaying)
+            smallClash?.Skip();
+    }
+
+    public Transform? GetUnitTransform(int position, bool isPlayerUnit) => Transform;
+
+    public bool IsTargetUnitInFront(int sourceUnitPosition, int targetUnitPosition) => sourceUnitPosition < targetUnitPosition;
+
+    public void ReplayLastCombat() => GameLog.Log(ReplayMessage);
+
+    public string GetAccountNickname(bool isPlayer) => AccountNickname;
+
+    public void TestSmallClash()
+    {
+        if (smallClashPlaying || smallClash is null)
+            return;
+        smallClashPlaying = true;
+        smallClash.InitializeClash(DamageToPlayer, DamageToEnemy, isLastClash: false);
+        StartRoutine(PlayClash(smallClash));
+    }
+
+    private IEnumerator PlayClash(SmallClash clash)
+    {
+        yield return clash.StartClash();
+        smallClashPlaying = false;
+    }
+
+    public void TestVictoryScreen() => OpenPage(GameState.Victory);
+
+    public void TestDefeatScreen() => OpenPage(GameState.Loss);
+
+    private void OpenPage(GameState state)
+    {
+        if (endGamePage is null)
+            return;
+        endGamePage.Hide();
+        testTools.ForEach(tool => tool.SetActive(false));
+        endGamePage.ShowEndGamePanel(new CombatResult { GameState = state }, [], testPlayerHero, NametagInformation.Empty);
+    }
+
+    public void ClosePage()
+    {
+        endGamePage?.Hide();
+        testTools.ForEach(tool => tool.SetActive(true));
+    }
+
+    public void TestProjectile() => StartRoutine(SendProjectiles());
+
+    private IEnumerator SendProjectiles()
+    {
+        if (TargetPlacements.Append(SourcePlacement).Any(p => UnitAt(p) is null))
+        {
+            GameLog.LogWarning(MissingUnitWarning);
+            yield break;
+        }
+        if (ProjectileType == ProjectileType.Item && string.IsNullOrEmpty(EquipmentSpriteKey))
+        {
+            GameLog.LogWarning(MissingEquipmentWarning);
+            yield break;
+        }
+        var source = SourcePlacement;
+        var sent = new HashSet<int>();
+        foreach (var placement in TargetPlacements)
+        {
+            if (!sent.Add(placement.Position))
+                yield return new WaitForSeconds(IsFastPlay ? FastSameTargetDelay : SlowSameTargetDelay);
+            var target = UnitAt(placement)!;
+            var sameSide = source.IsPlayerUnit == placement.IsPlayerUnit;
+            var mirrored = sameSide ? source.Position >= placement.Position : source.IsPlayerUnit;
+            var damageLook = new DamageProjectileVisualArgs(string.IsNullOrEmpty(DamageProjectileKey) ? AssetManager.NoProjectileKey : DamageProjectileKey, mirrored, true);
+            var (type, look, onHit) = ProjectileType switch
+            {
+                ProjectileType.Damage => (ProjectileType.Damage, (ProjectileVisualArgs)damageLook, (Action<Projectile>)(_ => DamageFeedback(target, DamageValue))),
+                ProjectileType.Buff when BuffAttackValue < 0 || BuffHealthValue < 0 => (ProjectileType.Buff, damageLook, _ => BuffFeedback(target, BuffAttackValue, BuffHealthValue)),
+                ProjectileType.Buff => (ProjectileType.Buff, new BuffProjectileVisualArgs(BuffAttackValue, BuffHealthValue, 1.5f), _ => BuffFeedback(target, BuffAttackValue, BuffHealthValue)),
+                ProjectileType.Item => (ProjectileType.Item, new EquipProjectileVisualArgs(null, 1.5f), _ => EquipCallback(target)),
+                _ => throw new InvalidOperationException("The test projectile cannot be of type " + ProjectileType + "."),
+            };
+            projectileController?.SendProjectile(type, Transform.Position, Transform, look, onHit, isHeroProjectile: false,
+                projectileScaleFactor: 1f, particleScaleFactor: 1f, followTarget: false, targetInSameSquad: sameSide);
+        }
+    }
+
+    private CombatSimulationUnit? UnitAt(UnitPlacement placement)
+    {
+        var units = placement.IsPlayerUnit ? playerUnits : enemyUnits;
+        return placement.Position >= 0 && placement.Position < units.Count ? units[placement.Position] : null;
+    }
+
+    public void DamageFeedback(CombatSimulationUnit target, int damage)
+    {
+        target.takeDamageSequence?.Play(target.Transform.Position, damage);
+        target.ChangeDisplayedUnitStats(0, -damage);
+    }
+
+    public void BuffFeedback(CombatSimulationUnit target, int attackChange, int healthChange)
+    {
+        var above = target.Transform.Position + new System.Numerics.Vector3(0, 5, 0);
+        if (healthChange != 0)
+            target.modifyHealthStatsSequence?.Play(above, healthChange);
+        if (attackChange != 0)
+            target.modifyAttackStatsSequence?.Play(above, attackChange);
+        target.ChangeDisplayedUnitStats(attackChange, healthChange);
+        target.ReceiveProjectile(null);
+    }
+
+    public void EquipCallback(CombatSimulationUnit unit)
+    {
+        unit.Equip(new Equipment { Id = Guid.NewGuid(), Name = "", Description = "", Clan = "", SellModifier = 0, Tier = 1, IsToken = false });
+        unit.ReceiveProjectile(null);
+    }
+}
