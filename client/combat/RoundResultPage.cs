@@ -315,8 +315,12 @@ public sealed class RoundResultPage : UIPage
     private void Play(TamrinSoundList sound)
     {
         if (PlaySound is { } custom)
+        {
             custom(sound);
-        else if (sfxAudioSource is not null)
+            return;
+        }
+        sfxAudioSource ??= AudioManager.Instance?.Audio?.CreateSource("RoundResultSound");
+        if (sfxAudioSource is not null)
             AudioManager.Instance?.PlaySound(sfxAudioSource, sound);
     }
 

@@ -112,7 +112,11 @@ public static class ShopScene
         glow.AddComponent(new Image { Color = ColorRgba.FromBytes(197, 73, 67, 60), RaycastTarget = false });
         var loading = ScreenParts.Fill(canvas, "serverLoadingPanel", new ColorRgba(0, 0, 0, 0.25f), blocksPointer: true).GameObject;
         var blocker = ScreenParts.Fill(canvas, "serverLoadingPanelFullScreenBlocker", ColorRgba.Clear, blocksPointer: true).GameObject;
-        var banner = canvas.AddComponent(new GameModeBanner());
+        var banner = canvas.AddComponent(new GameModeBanner
+        {
+            kothBanner = Banner(canvas, "KothBanner", localization, "KOTH_BANNER"),
+            practiceBanner = Banner(canvas, "PracticeBanner", localization, "PRACTICE_BANNER"),
+        });
         var specialPanel = BuildSpecialActionPanel(canvas, localization);
 
         var controllerObject = scene.CreateObject("ShopController");
@@ -304,6 +308,17 @@ public static class ShopScene
         if (button.lstrText is { } label)
             label.String = new LocalizedString(localization, ShopController.ShopTable, key);
         return button;
+    }
+
+    /// <summary>A game mode's ribbon under the top bar, hidden until the run's mode asks for it.</summary>
+    private static GameObject Banner(GameObject canvas, string name, LocalizationSettings localization, string key)
+    {
+        var ribbon = ScreenParts.Box(canvas, name, new Vector2(0.5f, 0.19f), new Vector2(560, 60));
+        ribbon.AddComponent(new Image { Color = LoginStyle.Accent, CornerRadius = 30f, RaycastTarget = false });
+        var text = ScreenParts.Text(ribbon, "Text", "", 32, new Vector2(0.5f, 0.5f), 540, bold: true, color: LoginStyle.Night);
+        text.GameObject.AddComponent(new Login.LocalizedLabel { Target = text, String = new LocalizedString(localization, ShopController.ShopTable, key) });
+        ribbon.SetActive(false);
+        return ribbon;
     }
 
     private static TextRenderer WorldText(GameObject parent, string name, Vector3 at, float size)

@@ -6,8 +6,8 @@ namespace Vostrane.Tamrins.Core.Client.Shop.Views;
 
 /// <summary>
 /// The shop cards' own feedbacks where the scene sets none: the face pops in when bought or summoned, punches when a
-/// projectile lands, when it moves, is upgraded, levels up or activates a power, shakes when hit, and shrinks away
-/// when sold or killed. The sequences are made once per card logic and re-aimed at the face of each shell it joins.
+/// projectile lands, when it moves, is upgraded, levels up or activates a power, dips when hit, and shrinks away
+/// when sold or killed; a changed stat figure punches. The sequences are made once per card logic and re-aimed at the face of each shell it joins.
 /// </summary>
 public static class ShopCardFeedbacks
 {
@@ -26,6 +26,20 @@ public static class ShopCardFeedbacks
         element.mmpTakeDmg = Scale(element, element.mmpTakeDmg, "mmpTakeDmg", face, rest, 0.3f, 1f, 0.9f, 1f);
         element.mmpSold = Scale(element, element.mmpSold, "mmpSold", face, rest, 0.25f, 1f, 1.05f, 0f);
         element.mmpDeath = Scale(element, element.mmpDeath, "mmpDeath", face, rest, 0.4f, 1f, 1.1f, 0f);
+        if (view.GetHealthObject()?.Transform is { } health)
+            element.mmpModifyHealthStats = Scale(element, element.mmpModifyHealthStats, "mmpModifyHealthStats", health, health.LocalScale, 0.3f, 1f, 1.5f, 1f);
+        if (view.GetAttackObject()?.Transform is { } attack)
+            element.mmpModifyAttackStats = Scale(element, element.mmpModifyAttackStats, "mmpModifyAttackStats", attack, attack.LocalScale, 0.3f, 1f, 1.5f, 1f);
+    }
+
+    /// <summary>An offered unit's stat figures punch when a power changes them.</summary>
+    public static void Equip(ShopUnitElement element, EntityCardView view)
+    {
+        Equip<ShopUnitObjectDto>(element, view);
+        if (view.GetHealthObject()?.Transform is { } health)
+            element.mmpModifyHealthStat = Scale(element, element.mmpModifyHealthStat, "mmpModifyHealthStat", health, health.LocalScale, 0.3f, 1f, 1.5f, 1f);
+        if (view.GetAttackObject()?.Transform is { } attack)
+            element.mmpModifyAttackStat = Scale(element, element.mmpModifyAttackStat, "mmpModifyAttackStat", attack, attack.LocalScale, 0.3f, 1f, 1.5f, 1f);
     }
 
     public static void Equip<T>(ShopPurchasableElement<T> element, EntityCardView view)

@@ -30,8 +30,14 @@ public sealed partial class DataManager
 
     public Item GetItemSync(Guid entityId) => ItemData.FromItemData(GetItemDataSync(entityId));
 
-    public Equipment GetEquipmentSync(Guid equipmentId) =>
-        Equipment.Clone(GetEquipments().FirstOrDefault(e => e.Id == equipmentId) ?? throw NotFound("Equipment", equipmentId));
+    public Equipment GetEquipmentSync(Guid equipmentId)
+    {
+        // Every unit with equipment asks at every registration: a plain search, no closure.
+        foreach (var equipment in GetEquipments())
+            if (equipment.Id == equipmentId)
+                return Equipment.Clone(equipment);
+        throw NotFound("Equipment", equipmentId);
+    }
 
     public HeroModel GetHeroModelSync(Guid heroId) =>
         GetHeroes().FirstOrDefault(h => h.Id == heroId) ?? throw NotFound("Hero", heroId);

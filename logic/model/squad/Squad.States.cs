@@ -26,8 +26,7 @@ public partial class Squad
                     if (unit.DeathReactionDisposer is not null)
                         continue;
 
-                    unit.DeathReactionDisposer = RequireProcessor().RegisterReaction<OnUnitTakeDamage, OnUnitTakeDamageParams>(
-                        unit.DeathReaction, unit.DeathPriority, unit.IsPlayerUnit, unit);
+                    unit.DeathReactionDisposer = RequireProcessor().RegisterReaction(typeof(OnUnitTakeDamage), unit.DeathReactor, unit.IsPlayerUnit, unit);
 
                     if (!HasPendingHit(unit))
                         unit.DeathReactionInternal(new EmptyPowerParamsWithUnit(unit, logs));

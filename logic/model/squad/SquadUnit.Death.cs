@@ -53,6 +53,19 @@ public partial class SquadUnit
     /// <summary>The registered death reaction; acts only on the take-damage signal of this very unit.</summary>
     public void DeathReaction(OnUnitTakeDamageParams @params) => DeathReactionInternal(@params);
 
+    /// <summary>The death reaction and its priority as one registration, made once for the unit.</summary>
+    internal IReactor DeathReactor => deathReactor ??= new DeathRegistration(this);
+
+    private DeathRegistration? deathReactor;
+
+    /// <summary>What the processor calls for a unit's death reaction: the take-damage record, cast as a typed registration casts it.</summary>
+    private sealed class DeathRegistration(SquadUnit unit) : IReactor
+    {
+        public void React(SignalParams? signalParams) => unit.DeathReaction(signalParams is null ? null! : (OnUnitTakeDamageParams)signalParams);
+
+        public float Priority() => unit.DeathPriority();
+    }
+
     /// <summary>
     /// Processes the death of this unit when it is the signal's unit, dead and not yet processed:
     /// before-death (immediate), death (queued), removal with its UnitRemoved action, one waiting summon.

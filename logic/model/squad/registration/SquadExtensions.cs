@@ -18,7 +18,13 @@ public static class SquadExtensions
         if (squad.Hero is { } hero)
         {
             hero.SetupPowerRefs();
-            RegisterPowers(squad, hero.GetAllPowerTemplates(), isCombat, signalProcessor);
+            if (hero.PowerTree is { } tree)
+            {
+                // The order of the tree's GetAllPowerTemplates: starting powers, then each branch, walked in place.
+                RegisterPowers(squad, tree.StartingPowers, isCombat, signalProcessor);
+                foreach (var branch in tree.BranchesOrEmpty())
+                    RegisterPowers(squad, branch.PowerFamily, isCombat, signalProcessor);
+            }
         }
 
         foreach (var unit in squad.SquadUnits)
@@ -44,11 +50,31 @@ public static class SquadExtensions
         if (powers is null)
             return;
         foreach (var template in powers)
+            Register(template, squad, isCombat, signalProcessor);
+    }
+
+    /// <summary>Registers each of the family's templates in block order, each marked innate as the family lists it.</summary>
+    private static void RegisterPowers(Squad squad, Powers.PowerFamily? family, bool isCombat, SignalProcessor signalProcessor) =>
+        ForEachFamilyTemplate(family, (squad, isCombat, signalProcessor),
+            static (state, template) => Register(template, state.squad, state.isCombat, state.signalProcessor));
+
+    /// <summary>
+    /// Visits the family's templates in block order, each marked innate first as the family's own list marks them:
+    /// the walk of the hero's tree at every registration, without building that list.
+    /// </summary>
+    private static void ForEachFamilyTemplate<TState>(Powers.PowerFamily? family, TState state, Action<TState, PowerTemplate> visit)
+    {
+        if (family?.PowerBlocks is null)
+            return;
+        foreach (var block in family.PowerBlocks)
         {
-            if (isCombat)
-                template.RegisterToCombatHub(signalProcessor, squad);
-            else
-                template.RegisterToShopHub(signalProcessor, squad);
+            if (block.Powers is null)
+                continue;
+            foreach (var template in block.Powers)
+            {
+                template.isInnatePower = true;
+                visit(state, template);
+            }
         }
     }
 
@@ -56,12 +82,15 @@ public static class SquadExtensions
     private static void RegisterPowers(Squad squad, SquadUnit unit, bool isCombat, SignalProcessor signalProcessor)
     {
         foreach (var template in unit.PowerTemplatesInPlace)
-        {
-            if (isCombat)
-                template.RegisterToCombatHub(signalProcessor, squad);
-            else
-                template.RegisterToShopHub(signalProcessor, squad);
-        }
+            Register(template, squad, isCombat, signalProcessor);
+    }
+
+    private static void Register(PowerTemplate template, Squad squad, bool isCombat, SignalProcessor signalProcessor)
+    {
+        if (isCombat)
+            template.RegisterToCombatHub(signalProcessor, squad);
+        else
+            template.RegisterToShopHub(signalProcessor, squad);
     }
 
     /// <summary>Wires units added to an already wired squad (summons).</summary>
@@ -82,13 +111,22 @@ public static class SquadExtensions
     public static void UnregisterSignals(this Squad squad)
     {
         squad.SignalProcessor = null;
-        UnregisterPowers(squad.Hero?.GetAllPowerTemplates());
+        if (squad.Hero?.PowerTree is { } tree)
+        {
+            UnregisterPowers(tree.StartingPowers);
+            foreach (var branch in tree.BranchesOrEmpty())
+                UnregisterPowers(branch.PowerFamily);
+        }
         foreach (var unit in squad.SquadUnits)
         {
             foreach (var template in unit.PowerTemplatesInPlace)
                 template.Unregister();
         }
     }
+
+    /// <summary>Unregisters each of the family's templates in block order, each marked innate as the family lists it.</summary>
+    private static void UnregisterPowers(Powers.PowerFamily? family) =>
+        ForEachFamilyTemplate(family, 0, static (_, template) => template.Unregister());
 
     public static void UnregisterPowers(List<PowerTemplate>? powers)
     {
