@@ -9,7 +9,8 @@ public sealed class HeroHubSound : Component
 {
     public AudioSource? audioSource;
 
-    public HeroSoundBankMap map = new();
+    /// <summary>The banks by hero name key; the audio manager's when none is set.</summary>
+    public HeroSoundBankMap? map;
 
     /// <summary>How many times a page asked for its hero's line (a hero without a bank then plays nothing).</summary>
     public int Requests { get; private set; }
@@ -21,8 +22,10 @@ public sealed class HeroHubSound : Component
     private void Play(string? heroName)
     {
         Requests++;
-        if (heroName is null || !map.TryGet(heroName, out var bank) || bank is null)
+        var banks = map ?? AudioManager.Instance?.HeroSounds;
+        if (heroName is null || banks?.GetOrNull(heroName) is not { } bank)
             return;
+        audioSource ??= AudioManager.Instance?.Audio?.CreateSource("HeroHubSound");
         GameTool.PlaySound(bank.SoundBankData.HubOpenSound.GetClip(), audioSource);
     }
 }

@@ -77,4 +77,20 @@ public sealed class HeroSoundTableTests
         Assert.Same(clip, play.Clip);
         Assert.Equal(0.6f, play.Settings.Volume, 3);
     }
+
+    [Fact]
+    public void The_information_page_greets_with_the_heroes_hub_line_from_the_audio_managers_banks()
+    {
+        using var rig = new AudioRig();
+        var greeting = new AudioClip("KaiHello", 0.3f);
+        rig.Manager.Audio = rig.Audio;
+        rig.Manager.HeroSounds = new HeroSoundBankMap([new("HERO_KAI", new HeroSoundBank { SoundBankData = new(default, new(new AdjustedSoundClip(greeting, 1f, null), null, false)) })]);
+        var page = rig.Host.Runtime.CreateObject("HeroPage").AddComponent(new Vostrane.Tamrins.Core.Client.Hub.InfoHub.HeroHubSound());
+
+        page.PlaySound(new Hero { Name = "HERO_NOVA" });
+        page.PlaySound(new Hero { Name = "HERO_KAI" });
+
+        Assert.Same(greeting, Assert.Single(rig.Backend.Plays).Clip);
+        Assert.Equal(2, page.Requests);
+    }
 }
