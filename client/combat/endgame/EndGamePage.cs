@@ -220,27 +220,7 @@ public sealed class EndGamePage : UIPage
             AudioManager.Instance?.PlaySound(sfxAudioPlayer, sound);
     }
 
-    private static void Contain(string step, Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception failure)
-        {
-            GameLog.LogError("The end-of-run page failed " + step + ": " + failure.Message);
-        }
-    }
+    private static void Contain(string step, Action action) => EndGameSteps.Contain("The end-of-run page", step, action);
 
-    private static async Task ContainAsync(string step, Func<Task> action)
-    {
-        try
-        {
-            await action();
-        }
-        catch (Exception failure)
-        {
-            GameLog.LogError("The end-of-run page failed " + step + ": " + failure.Message);
-        }
-    }
+    private static Task ContainAsync(string step, Func<Task> action) => EndGameSteps.ContainAsync("The end-of-run page", step, action);
 }

@@ -204,27 +204,7 @@ public sealed class TeamTabView : Component
     private static float Fraction(int value, int target, bool zeroRangeIsFull) =>
         target == 0 ? (zeroRangeIsFull ? 1f : 0f) : Math.Clamp(value / (float)target, 0f, 1f);
 
-    private static void Contain(string step, Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception failure)
-        {
-            GameLog.LogError("The squad tab failed " + step + ": " + failure.Message);
-        }
-    }
+    private static void Contain(string step, Action action) => EndGameSteps.Contain("The squad tab", step, action);
 
-    private static async Task ContainAsync(string step, Func<Task> action)
-    {
-        try
-        {
-            await action();
-        }
-        catch (Exception failure)
-        {
-            GameLog.LogError("The squad tab failed " + step + ": " + failure.Message);
-        }
-    }
+    private static Task ContainAsync(string step, Func<Task> action) => EndGameSteps.ContainAsync("The squad tab", step, action);
 }

@@ -4,17 +4,13 @@ using Vostrane.Tamrins.Core.Client.Ui.Selection;
 namespace Vostrane.Tamrins.Core.Client.Hub.Selection;
 
 /// <summary>A hero thumbnail of character selection: its picture, difficulty, lock and colour.</summary>
-public sealed class HeroSelectionElement : SelectionElement<HeroModel>
+public sealed class HeroSelectionElement : CharacterThumbnail<HeroModel>
 {
     public override void SetModel(HeroModel newModel)
     {
         base.SetModel(newModel);
-        if (thumbnail is { } image && newModel.ThumbnailImageReference is { Length: > 0 } key)
-            AssetManager.Instance?.LoadSprite(AssetGroup.HeroSprites, key, sprite =>
-            {
-                if (sprite is not null && !IsDestroyed)
-                    image.Sprite = sprite;
-            });
+        if (newModel.ThumbnailImageReference is { Length: > 0 } key)
+            ShowPicture(AssetGroup.HeroSprites, key);
         ShowDifficulty(newModel.Difficulty);
         RefreshLock();
         if (imgBackground is not null)
@@ -34,31 +30,5 @@ public sealed class HeroSelectionElement : SelectionElement<HeroModel>
         if (!IsElementLocked)
             IsElementSelected = true;
         HeroSelectionBox.HeroSelectedEvent.Trigger(IsRandomElement ? null : Model, this);
-    }
-
-    public override void SelectElement()
-    {
-        base.SelectElement();
-        SelectedMark?.SetActive(true);
-    }
-
-    public override void UnselectElement()
-    {
-        base.UnselectElement();
-        SelectedMark?.SetActive(false);
-    }
-
-    /// <summary>The frame shown while the thumbnail is the choice.</summary>
-    public Engine.Objects.GameObject? SelectedMark { get; set; }
-
-    /// <summary>The question mark of the random option.</summary>
-    public Engine.Objects.GameObject? RandomMark { get; set; }
-
-    /// <summary>The random option's look: the question mark on the random colour, no picture.</summary>
-    public void SetRandomLook()
-    {
-        SetRandom();
-        thumbnail?.GameObject.SetActive(false);
-        RandomMark?.SetActive(true);
     }
 }
