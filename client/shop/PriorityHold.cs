@@ -20,8 +20,10 @@ public sealed class PriorityHold
     {
         get
         {
+            // Counts are taken on a clock that only moves on, so the expired ones are always at the front.
             var now = realNow();
-            expiries.RemoveAll(e => e <= now);
+            while (expiries.Count > 0 && expiries[0] <= now)
+                expiries.RemoveAt(0);
             return expiries.Count;
         }
     }

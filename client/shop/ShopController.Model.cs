@@ -40,7 +40,7 @@ public sealed partial class ShopController
         shopSquadUnits.Remove(squadUnit);
         if (squadUnit.Slot is { } slot)
             yield return slot.SetToEmpty(animationTag);
-        hand?.ReturnCardToPool(squadUnit, squadUnit.GameObject.Parent?.GetComponent<Vostrane.Tamrins.Core.Client.Ui.Cards.Card>(), logicOnly: false);
+        hand?.ReturnCardToPool(squadUnit, squadUnit.Card(), logicOnly: false);
     }
 
     public void RemoveCard(ShopObjectDto cardObj) => currentPlayer?.ShopData?.Cards.Remove(cardObj);

@@ -118,7 +118,7 @@ public sealed class HandCardArea : Component, IMobileCardSelection
     /// <summary>A bought offer becomes a squad card in place: the shell stays, its logic becomes a squad unit's.</summary>
     public ShopSquadUnitElement HandToSquadUnit(ShopUnitElement shopUnit, PlaceUnitParameter parameter)
     {
-        var card = shopUnit.GameObject.Parent?.GetComponent<Card>()
+        var card = shopUnit.Card()
             ?? throw new InvalidOperationException($"The offer {shopUnit.Id} has no card shell.");
         var hand = shopUnit.GetComponent<HandCard>();
         if (hand is not null && cards.Remove(hand))
