@@ -190,7 +190,7 @@ public sealed partial class CombatController
         unitTakeDamageSequence?.Play(target.Transform.Position, health);
         if (currentActionIndex >= lastDamageActionIndex && lastDamageActionIndex >= 0)
             lastDamageInstanceEffect?.PlayLastHit();
-        target.takeDamageSequence?.Play(target.Transform.Position, health);
+        target.TakeDamage(health);
         CheckExecuteNextAction(index);
         target.ChangeDisplayedUnitStats(attack, health);
         target.ReceiveProjectile(projectile);

@@ -41,8 +41,6 @@ public sealed partial class CombatController
         catch (Exception failure)
         {
             GameLog.LogError(string.Format("[CombatController] Error while checking player progression: {0}", failure));
-            if (combatUIController is not null)
-                combatUIController.IsCheckingUnlocks = false;
             unlocks = new List<ProgressionUnlockParameter>();
         }
         combatUIController?.SetUnlocksParameters(unlocks);

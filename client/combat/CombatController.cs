@@ -436,5 +436,4 @@ public sealed partial class CombatController : SceneLogicController, ICombatCont
                 setup.HeroData?.ColorCode ?? 0)
             : NametagInformation.Empty with { PlayerGamertag = setup.AccountNickname ?? "" };
 
-    private static List<Tween> NoTweens => [];
 }

@@ -47,7 +47,6 @@ public class Projectile : Component
 
     public float elapsedTime;
 
-    public string? ImpactVFX => impactVFX;
 
     /// <summary>The turn of a damage flight within a squad; removed from the lists on landing.</summary>
     internal List<Tween> RotationTweens { get; } = new();

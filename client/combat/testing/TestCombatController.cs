@@ -205,7 +205,7 @@ public sealed class TestCombatController : Component, ICombatController
 
     public void DamageFeedback(CombatSimulationUnit target, int damage)
     {
-        target.takeDamageSequence?.Play(target.Transform.Position, damage);
+        target.TakeDamage(damage);
         target.ChangeDisplayedUnitStats(0, -damage);
     }
 

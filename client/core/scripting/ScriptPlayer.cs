@@ -201,7 +201,7 @@ public sealed class ScriptPlayer
             case ScriptStepKind.Goto:
                 // Decided a frame after it began, so a loop of gotos still lets the game run.
                 if (step.Target is null || lookup.FindShown(step.Target.Value.Path!, out _) is not null)
-                    next = script.Steps.ToList().FindIndex(s => s.Kind == ScriptStepKind.Label && s.Text == step.Text);
+                    next = LabelIndex(step.Text);
                 return true;
             case ScriptStepKind.Host:
                 return HostAnswered() || Within(step.Frames, "the server host did not answer");
@@ -317,5 +317,14 @@ public sealed class ScriptPlayer
         Failure = $"script {script.Name}{step}: {problem}";
         IsFinished = true;
         input.ClearQueue();
+    }
+
+    /// <summary>The step index of a label; the parser has checked that every goto names one.</summary>
+    private int LabelIndex(string? label)
+    {
+        for (var i = 0; i < script.Steps.Count; i++)
+            if (script.Steps[i] is { Kind: ScriptStepKind.Label } step && step.Text == label)
+                return i;
+        return -1;
     }
 }

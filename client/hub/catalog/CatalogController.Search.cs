@@ -12,9 +12,6 @@ public sealed partial class CatalogController
     public const string PowerDescriptionsTable = "Powers_Descriptions";
     public const string TooltipsTable = "Tooltips";
 
-    /// <summary>The clan order of the catalogue's lists.</summary>
-    public static int GetClanWeight(string? clan) => CatalogClanOrder.GetClanWeight(clan);
-
     /// <summary>
     /// The catalogue in display order, tokens dropped: units and items by clan weight, tier, then name key; heroes
     /// by difficulty, then account-store price. A hero without a price sorts after the priced ones of its difficulty.
@@ -40,11 +37,11 @@ public sealed partial class CatalogController
         {
             AllUnits = (data.AllUnits ?? [])
                 .Where(unit => !unit.IsToken)
-                .OrderBy(unit => GetClanWeight(unit.Clan)).ThenBy(unit => unit.Tier).ThenBy(unit => unit.Name ?? "", StringComparer.Ordinal)
+                .OrderBy(unit => CatalogClanOrder.GetClanWeight(unit.Clan)).ThenBy(unit => unit.Tier).ThenBy(unit => unit.Name ?? "", StringComparer.Ordinal)
                 .ToList(),
             AllItems = (data.AllItems ?? [])
                 .Where(item => !item.IsToken)
-                .OrderBy(item => GetClanWeight(item.Clan)).ThenBy(item => item.Tier).ThenBy(item => item.Name ?? "", StringComparer.Ordinal)
+                .OrderBy(item => CatalogClanOrder.GetClanWeight(item.Clan)).ThenBy(item => item.Tier).ThenBy(item => item.Name ?? "", StringComparer.Ordinal)
                 .ToList(),
             AllHeroModels = (data.AllHeroModels ?? [])
                 .OrderBy(hero => hero.Difficulty)
