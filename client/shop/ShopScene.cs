@@ -122,7 +122,7 @@ public static class ShopScene
         var specialPanel = BuildSpecialActionPanel(canvas, localization);
 
         var controllerObject = scene.CreateObject("ShopController");
-        var tutorials = TutorialOverlayBuilder.Build(scene, localization, TutorialBlocks.Shop());
+        var tutorials = TutorialOverlayBuilder.Build(scene, localization, TutorialBlocks.Shop(combat.GameObject));
         var shop = new ShopController
         {
             minimapController = minimap,
