@@ -316,7 +316,9 @@ public sealed class ShopBoardPlaybackTests
         using var board = new ShopBoardRig();
         var runtime = board.Rig.Host.Runtime;
         runtime.Templates.Register("impact_test", _ => { });
+        // An enabled projectile counts as flying for every scene; this one only carries the landing's data.
         var flight = runtime.CreateObject("Flight").AddComponent<Projectile>();
+        flight.GameObject.SetActive(false);
         board.Projectiles.Landed = _ => flight;
         var card = board.Squad(1);
         var offer = board.Offer("offer-1", ShopBoardRig.Unit(), cost: 3);
