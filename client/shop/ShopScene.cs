@@ -11,6 +11,7 @@ using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Client.Shop.Board;
 using Vostrane.Tamrins.Core.Client.Shop.Input;
 using Vostrane.Tamrins.Core.Client.Shop.Views;
+using Vostrane.Tamrins.Core.Client.Ui.Audio;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Core.Client.Ui.Timeline;
@@ -150,6 +151,11 @@ public static class ShopScene
             specialShopActionPanel = specialPanel,
         };
         shop.statsViews.Add(new SectionStats(stats, deck));
+        shop.PlaySound = id =>
+        {
+            if (shop.GetAudioPlayer() is { } source)
+                AudioManager.Instance?.PlaySound(source, id);
+        };
         var projectiles = world.CreateChild("Projectiles", isUi: false).AddComponent(new ProjectileController { projectileArchHeight = 1.6f, projectileStartHeight = 0.4f });
         shop.Board = new ShopBoard(shop, playmat, hand) { Projectiles = new ShopProjectileSender(projectiles) };
         hand.Initialize(shop);

@@ -291,15 +291,15 @@ public sealed class HandCardArea : Component, IMobileCardSelection
 
     protected override void OnUpdate()
     {
+        var shop = PlayerManager.Instance?.currentPlayer?.ShopData;
         for (var i = cards.Count - 1; i >= 0; i--)
         {
-            var shop = PlayerManager.Instance?.currentPlayer?.ShopData;
             var card = cards[i];
-            if (card.IsDestroyed || card.GetCard() is null || shop is null || !HoldsCard(shop, card.card_uid))
+            var shell = card.IsDestroyed ? null : card.GetCard();
+            if (shell is null || shop is null || !HoldsCard(shop, card.card_uid))
             {
                 cards.RemoveAt(i);
-                var logic = card.GetCard()?.Logic;
-                ReturnCardToPool(logic, card.GetCard(), logicOnly: card.GetCard()?.cardType == CardType.SquadUnit);
+                ReturnCardToPool(shell?.Logic, shell, logicOnly: shell?.cardType == CardType.SquadUnit);
                 Rename();
             }
         }

@@ -2,7 +2,9 @@ using System.Numerics;
 using Vostrane.Tamrins.Client.Tests.Core;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
+using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Shop;
+using Vostrane.Tamrins.Core.Client.Shop.Views;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Core.Client.Ui.Display;
 using Vostrane.Tamrins.Engine.Pointer;
@@ -16,11 +18,12 @@ public sealed class ShopDropTests
 {
     private static PointerEvent At(Vector2 point) => new() { Position = point };
 
-    private static ShopItemElement ItemOffer(ShopDragRig rig, string id, string itemType)
+    private static ShopItemElement ItemOffer(ShopDragRig rig, string id, string itemType, bool targeted = true, bool handTarget = false)
     {
         var record = new ShopItemObjectDto
         {
-            Id = id, EntityType = EntityType.Item, Cost = 3, HeldObject = new Item { Id = Guid.NewGuid(), Name = "Trinket", ItemType = itemType, IsTargetedPower = true },
+            Id = id, EntityType = EntityType.Item, Cost = 3,
+            HeldObject = new Item { Id = Guid.NewGuid(), Name = "Trinket", ItemType = itemType, IsTargetedPower = targeted, IsHandTargetPower = handTarget },
         };
         rig.Shop.CurrentPlayer!.ShopData!.Cards.Add(record);
         rig.Board.Hand.SpawnNewCard(record);
@@ -216,5 +219,32 @@ public sealed class ShopDropTests
 
         rig.Shop.SetSelectedCard(squad[2].Card()!);
         Assert.Equal(("", 2, false, false), (rig.Shop.selectedShopIdentifier, rig.Shop.selectedUnitSquadPosition, rig.Shop.isBuyingUnit, rig.Shop.isBuyingItem));
+    }
+
+    [Theory]
+    [InlineData(true, false, false, false)]
+    [InlineData(false, true, false, true)]
+    [InlineData(false, false, true, false)]
+    public void A_picked_up_item_shows_the_random_target_panel_its_power_needs_and_a_full_view_or_reset_hides_it(
+        bool targeted, bool handTarget, bool squadShown, bool handShown)
+    {
+        using var rig = new ShopDragRig();
+        var canvas = ScreenParts.Canvas(rig.Host.Runtime.Scenes.ActiveScene, "RandomTargets", 5);
+        var panels = canvas.AddComponent(new RandomButtonController
+        {
+            randomSquadPanel = canvas.CreateChild("randomSquadPanel"), randomHandPanel = canvas.CreateChild("randomHandPanel"),
+        });
+        panels.Initialize();
+        rig.Shop.randomButtonController = panels;
+        var item = ItemOffer(rig, "item-1", "Consumable", targeted, handTarget);
+
+        rig.Shop.SetSelectedCard(item.Card()!);
+        Assert.Equal((squadShown, handShown), (panels.randomSquadPanel!.ActiveSelf, panels.randomHandPanel!.ActiveSelf));
+        rig.Shop.ResetSelectedCard();
+        Assert.Equal((false, false), (panels.randomSquadPanel.ActiveSelf, panels.randomHandPanel.ActiveSelf));
+
+        CardEvents.ShowFullView.Trigger(item.Card()!);
+        Assert.Same(item.Card(), rig.Shop.selectedCard);
+        Assert.Equal((false, false), (panels.randomSquadPanel.ActiveSelf, panels.randomHandPanel.ActiveSelf));
     }
 }
