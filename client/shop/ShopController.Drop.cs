@@ -6,6 +6,7 @@ using Vostrane.Tamrins.Core.Client.Ui.Audio;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Core.Client.Ui.Display;
 using Vostrane.Tamrins.Core.Client.Ui.Popups;
+using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Pointer;
 using Vostrane.Tamrins.Engine.Rendering;
@@ -23,6 +24,12 @@ public sealed partial class ShopController
 
     /// <summary>World hits a drop looks at, front first; further hits are not seen.</summary>
     public const int DragHitLimit = 5;
+
+    /// <summary>Feedback sequences the landings started and a skip ends at once; emptied by each skip.</summary>
+    public readonly List<FeedbackPlayer> activeFeedbackPlayers = new();
+
+    /// <summary>The pool of the scene's floating numbers (found at start-up); none in a scene without a spawner.</summary>
+    public ObjectPool? floatingTextPool;
 
     /// <summary>Counts a gateway request as in flight while it is out, so other commands are refused meanwhile.</summary>
     private async Task<T> Request<T>(Func<ServerManager, Task<T>> call)
@@ -375,6 +382,20 @@ public sealed partial class ShopController
         Runtime.Tweens.DelayedCall(0.1f, ClearActiveFeedbackAnimations);
     }
 
-    /// <summary>The end of a skip: the feedbacks it left running are done with; send-or-skip entries flow normally again.</summary>
-    public void ClearActiveFeedbackAnimations() => isSkipping = false;
+    /// <summary>
+    /// The end of a skip: every feedback sequence the landings left playing jumps to its end, every floating number
+    /// still shown goes back to its pool, and send-or-skip entries flow normally again.
+    /// </summary>
+    public void ClearActiveFeedbackAnimations()
+    {
+        foreach (var player in activeFeedbackPlayers.ToArray())
+            if (!player.IsDestroyed)
+                player.SkipToTheEnd();
+        if (floatingTextPool is { } pool)
+            foreach (var text in pool.Holder.GetComponentsInChildren<FloatingText>().ToArray())
+                if (text.GameObject.ActiveSelf)
+                    pool.Release(text.GameObject);
+        activeFeedbackPlayers.Clear();
+        isSkipping = false;
+    }
 }

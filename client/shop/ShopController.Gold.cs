@@ -65,7 +65,7 @@ public sealed partial class ShopController
         {
             var projectile = new ShopProjectile(ShopProjectile.Gold, GoldValue: goldChangeParam.GoldAmount, IsHeroProjectile: goldChangeParam.IsSourceHero,
                 ProjectileScale: 5f, ParticleScale: 7.5f, FollowTarget: false);
-            tweens.AddRange(projectiles.Send(projectile, from.Value, goldSectionTransform, Apply, activeProjectiles));
+            tweens.AddRange(projectiles.Send(projectile, from.Value, goldSectionTransform, _ => Apply(), activeProjectiles));
         }
         else
         {

@@ -71,6 +71,7 @@ public sealed partial class ShopController
         isBuyingUnit = false;
         isBuyingItem = false;
         hand?.ResetCardColliders();
+        randomButtonController?.HidePanels();
     }
 
     public bool HasCardSelected() => selectedCard is not null;
@@ -79,9 +80,19 @@ public sealed partial class ShopController
 
     public string GetSelectedShopIdentifier() => selectedShopIdentifier;
 
-    /// <summary>Shows the random-target choice that suits an item; the shop has no random-target panels yet, so this only decides.</summary>
+    /// <summary>
+    /// The random-target panel that suits a picked-up item: none for an item whose power chooses its own target,
+    /// else the hand's for a power on the hand and the squad's for any other.
+    /// </summary>
     public void ShowItemUseOptions(ShopItemElement itemToUse)
     {
+        if (randomButtonController is not { } panels)
+            return;
+        var item = itemToUse.GetItem();
+        if (item.IsTargetedPower)
+            panels.HidePanels();
+        else
+            panels.ShowPanel(item.IsHandTargetPower);
     }
 
     public void ShowSpecialActionButton(Card card) => specialShopActionPanel?.Show(card);
@@ -158,11 +169,13 @@ public sealed partial class ShopController
         hoveredIdenticalCardPosition = -1;
     }
 
+    /// <summary>A card in full view is selected but not picked up: no random-target panel shows for it.</summary>
     private void OnShowFullView(Card? card)
     {
         isCardFullViewShown = true;
         if (card is not null && card.cardType != CardType.SquadUnit)
             SetSelectedCard(card);
+        randomButtonController?.HidePanels();
     }
 
     /// <summary>Closing a full view puts a lifted squad card back and sends the moves, then clears the selection and the panel.</summary>

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Vostrane.Tamrins.Core.Client.Combat;
 using Vostrane.Tamrins.Core.Client.Shop.Board;
+using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Tweens;
@@ -50,7 +52,7 @@ public sealed partial class ShopController
                     IsHeroProjectile: entry.IsSourceHero);
                 var index = playback?.CurrentIndex ?? -1;
                 var held = false;
-                void Landed()
+                void Landed(Projectile? landed)
                 {
                     Apply();
                     PlayTakeDamage(target, playback, index, health, release: held);
@@ -68,11 +70,13 @@ public sealed partial class ShopController
             {
                 var projectile = new ShopProjectile(ShopProjectile.Buff, AttackValue: attack, HealthValue: health, ArgsScale: 1.5f,
                     IsHeroProjectile: entry.IsSourceHero, ProjectileScale: 5f, ParticleScale: 7.5f);
-                SendProjectileToTargetInternal(entry, target, source, () =>
+                SendProjectileToTargetInternal(entry, target, source, landed =>
                 {
-                    target.PlayBuffFeedback(attack, health);
+                    var played = new List<FeedbackPlayer>();
+                    target.PlayBuffFeedback(attack, health, played);
                     Apply();
-                    target.ReceiveProjectile();
+                    target.ReceiveProjectile(landed);
+                    activeFeedbackPlayers.AddRange(played);
                 }, Apply, tweens, projectile, entry.ShowPowerActivation);
             }
         }
@@ -159,13 +163,13 @@ public sealed partial class ShopController
     /// a landing point the change lands at once, so a scene without flights still shows every change.
     /// </summary>
     public bool SendProjectileToTargetInternal(IProjectileParameter parameter, IShopSquadUnitView? targetElem, IShopSquadUnitView? sourceUnit,
-        Action callback, Action? skipCallback, List<Tween> tweens, ShopProjectile projectile, bool showPowerActivation) =>
+        Action<Projectile?> callback, Action? skipCallback, List<Tween> tweens, ShopProjectile projectile, bool showPowerActivation) =>
         targetElem is not null
         && SendProjectileToPoint(parameter, targetElem.ProjectileReceivePosition, sourceUnit, callback, skipCallback, tweens, projectile, showPowerActivation);
 
     /// <summary>The send-or-skip rule for a target known by its landing point (a shop offer).</summary>
     public bool SendProjectileToPoint(IProjectileParameter parameter, Transform? receivePoint, IShopSquadUnitView? sourceUnit,
-        Action callback, Action? skipCallback, List<Tween> tweens, ShopProjectile projectile, bool showPowerActivation)
+        Action<Projectile?> callback, Action? skipCallback, List<Tween> tweens, ShopProjectile projectile, bool showPowerActivation)
     {
         if (isSkipping)
         {
@@ -182,11 +186,11 @@ public sealed partial class ShopController
     /// Sends one projectile whether or not the player skips (the flights that have no immediate form); without a
     /// projectile service, a start or a landing point, the hit lands at once.
     /// </summary>
-    public void SendProjectile(Vector3? from, Transform? receivePoint, Action callback, List<Tween> tweens, ShopProjectile projectile)
+    public void SendProjectile(Vector3? from, Transform? receivePoint, Action<Projectile?> callback, List<Tween> tweens, ShopProjectile projectile)
     {
         if (Board?.Projectiles is not { } projectiles || from is null || receivePoint is null)
         {
-            callback();
+            callback(null);
             return;
         }
         tweens.AddRange(projectiles.Send(projectile, from.Value, receivePoint, callback, activeProjectiles));

@@ -12,6 +12,7 @@ using Vostrane.Tamrins.Core.Client.Shop.Views;
 using Vostrane.Tamrins.Core.Client.Tasks;
 using Vostrane.Tamrins.Core.Client.Ui.Audio;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
+using Vostrane.Tamrins.Engine.Audio;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Events;
 using Vostrane.Tamrins.Engine.Feedbacks;
@@ -231,6 +232,7 @@ public sealed partial class ShopController : SceneLogicController, ICombatTransi
         minimapController?.Initialize(player, this);
         imgSuddenDeathGlow?.SetActive(player.SuddenDeath);
         btnReplayCombat?.SetActive(Players?.lastCombatResult is not null);
+        floatingTextPool ??= FindFloatingTextSpawner()?.Pool;
         tutorialController?.Initialize(this);
         barkController?.Initialize();
         barkController?.SetHeroes(player.SquadData?.Hero, null);
@@ -359,6 +361,20 @@ public sealed partial class ShopController : SceneLogicController, ICombatTransi
     {
         imgSuddenDeathGlow?.SetActive(false);
         Board?.HideUI();
+    }
+
+    /// <summary>The scene's interface sounds play here; made on first use, once the audio manager runs.</summary>
+    public AudioSource? audioPlayer;
+
+    /// <summary>The controller's audio source for interface sounds; none while no audio manager runs.</summary>
+    public AudioSource? GetAudioPlayer() => audioPlayer ??= AudioManager.Instance?.Audio?.CreateSource("ShopInterfaceSound");
+
+    private FloatingTextSpawner? FindFloatingTextSpawner()
+    {
+        foreach (var root in GameObject.Scene.RootObjects)
+            if (root.GetComponentInChildren<FloatingTextSpawner>(includeInactive: true) is { } spawner)
+                return spawner;
+        return null;
     }
 
     private void ShowTutorial(TutorialTrigger trigger) => tutorialController?.ShowTutorial(trigger);

@@ -71,11 +71,35 @@ public sealed partial class CatalogController
     }
 
     /// <summary>The entries whose searchable text matches an active query, in the same order; everything while the query is inactive.</summary>
-    public List<T> ApplySearch<T>(List<T> source, Func<T, string> searchableTextSelector)
+    public List<T> ApplySearch<T>(List<T> source, Func<T, string> searchableTextSelector) where T : class
     {
-        if (!NameSearchMatcher.IsQueryActive(_searchQuery))
+        if (NameSearchMatcher.QueryWords(_searchQuery) is not { } words)
             return source;
-        return source.Where(entry => NameSearchMatcher.Matches(searchableTextSelector(entry), _searchQuery)).ToList();
+        return source.Where(entry => NameSearchMatcher.MatchesNormalized(NormalizedSearchText(entry, searchableTextSelector), words)).ToList();
+    }
+
+    /// <summary>
+    /// Normalises the searchable text of every entry of the catalogue in the selected language, so that a keystroke
+    /// normalises only the query. Run when the catalogue's lists are built and when the language changes.
+    /// </summary>
+    private void IndexSearchTexts()
+    {
+        _normalizedSearchTexts.Clear();
+        if (_catalogData is null)
+            return;
+        foreach (var unit in _catalogData.AllUnits ?? [])
+            NormalizedSearchText(unit, BuildUnitSearchText);
+        foreach (var item in _catalogData.AllItems ?? [])
+            NormalizedSearchText(item, BuildItemSearchText);
+        foreach (var hero in _catalogData.AllHeroModels ?? [])
+            NormalizedSearchText(hero, BuildHeroSearchText);
+    }
+
+    private string NormalizedSearchText<T>(T entry, Func<T, string> searchableTextSelector) where T : class
+    {
+        if (!_normalizedSearchTexts.TryGetValue(entry, out var text))
+            _normalizedSearchTexts[entry] = text = NameSearchMatcher.Normalize(searchableTextSelector(entry));
+        return text;
     }
 
     public string BuildUnitSearchText(Unit unit)

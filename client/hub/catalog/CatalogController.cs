@@ -54,6 +54,7 @@ public sealed partial class CatalogController : UIPage, IShopCatalogPanel
     private List<Clan> _allClans = new();
     private string _searchQuery = "";
     private readonly Dictionary<string, string> _localizedNameCache = new(StringComparer.Ordinal);
+    private readonly Dictionary<object, string> _normalizedSearchTexts = new(ReferenceEqualityComparer.Instance);
     private IPurchaseService? _purchaseService;
     private Action<CallbackContext>? changePageHandler;
     private Action<string>? searchChangedHandler;
@@ -151,6 +152,7 @@ public sealed partial class CatalogController : UIPage, IShopCatalogPanel
             filterController.Initialize(this, fetched);
         RegisterCallbacks();
         _catalogData = await SortCatalogData(fetched);
+        IndexSearchTexts();
         _playerInventory ??= await FetchInventory();
         foreach (var hero in allHeroViews)
         {
@@ -330,6 +332,7 @@ public sealed partial class CatalogController : UIPage, IShopCatalogPanel
     private void OnLanguageChanged()
     {
         _localizedNameCache.Clear();
+        IndexSearchTexts();
         foreach (var cell in allCardViews)
             cell.ResetPowerDescription();
         if (IsShown && _catalogData is not null)

@@ -28,20 +28,31 @@ public static class NameSearchMatcher
     private const int HiraganaToKatakana = 0x60;
 
     /// <summary>True when <paramref name="searchableText"/> holds every word of an active query; an inactive query matches everything.</summary>
-    public static bool Matches(string? searchableText, string? query)
+    public static bool Matches(string? searchableText, string? query) =>
+        QueryWords(query) is not { } words || MatchesNormalized(Normalize(searchableText), words);
+
+    /// <summary>The normalised words of an active query; null while the query is inactive and filters nothing.</summary>
+    public static string[]? QueryWords(string? query)
     {
         if (!IsQueryActive(query))
-            return true;
-        if (string.IsNullOrEmpty(searchableText))
-            return false;
+            return null;
+        return query!.Split(WhitespaceSeparators, StringSplitOptions.RemoveEmptyEntries)
+            .Select(Normalize)
+            .Where(word => word.Length > 0)
+            .ToArray();
+    }
 
-        string text = Normalize(searchableText);
-        foreach (string word in query!.Split(WhitespaceSeparators, StringSplitOptions.RemoveEmptyEntries))
+    /// <summary>
+    /// True when a text already passed through <see cref="Normalize(string?)"/> holds every word of
+    /// <see cref="QueryWords"/>; the empty text holds none. Lets a list normalise its texts once and only the query per keystroke.
+    /// </summary>
+    public static bool MatchesNormalized(string normalizedText, IReadOnlyList<string> queryWords)
+    {
+        if (normalizedText.Length == 0)
+            return false;
+        foreach (string word in queryWords)
         {
-            string normalizedWord = Normalize(word);
-            if (normalizedWord.Length == 0)
-                continue;
-            if (!text.Contains(normalizedWord, StringComparison.Ordinal))
+            if (!normalizedText.Contains(word, StringComparison.Ordinal))
                 return false;
         }
         return true;

@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Core.Client.Combat;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Tweens;
 
@@ -14,7 +15,8 @@ public interface IShopProjectiles
 
     /// <summary>
     /// Sends one projectile and returns its tweens (also appended to <paramref name="premade"/>); calls
-    /// <paramref name="onLanded"/> when it lands. Without a destination nothing is sent and the callback never runs.
+    /// <paramref name="onLanded"/> with the landed projectile (none when the service has no projectile object) when it
+    /// lands. Without a destination nothing is sent and the callback never runs.
     /// </summary>
-    List<Tween> Send(ShopProjectile projectile, System.Numerics.Vector3 source, Transform? destination, Action onLanded, List<Tween> premade);
+    List<Tween> Send(ShopProjectile projectile, System.Numerics.Vector3 source, Transform? destination, Action<Projectile?> onLanded, List<Tween> premade);
 }

@@ -1,3 +1,5 @@
+using Vostrane.Tamrins.Core.Client.Combat;
+using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
 
 namespace Vostrane.Tamrins.Core.Client.Shop.Board;
@@ -23,8 +25,8 @@ public interface IShopSquadUnitView
     /// </summary>
     Task PlayTakeDamageFeedbackTask(System.Numerics.Vector3 offset, int currentIndex, int healthChangeValue);
 
-    /// <summary>The neutral buff and the number feedbacks of a buff landing.</summary>
-    void PlayBuffFeedback(int attackChangeValue, int healthChangeValue);
+    /// <summary>The neutral buff and the number feedbacks of a buff landing; each sequence played joins <paramref name="played"/>.</summary>
+    void PlayBuffFeedback(int attackChangeValue, int healthChangeValue, List<FeedbackPlayer> played);
 
     void PlayPowerActivationFeedback(bool isInnatePower);
 
@@ -32,7 +34,8 @@ public interface IShopSquadUnitView
 
     string GetEquipmentProjectile();
 
-    void ReceiveProjectile();
+    /// <summary>The receive feedback where a projectile lands; with the landed projectile, its impact effect too.</summary>
+    void ReceiveProjectile(Projectile? projectile);
 
     void ResetPowerActivations();
 }

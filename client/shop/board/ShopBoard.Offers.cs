@@ -2,6 +2,7 @@ using System.Collections;
 using Vostrane.Tamrins.Core.Client.Shop.Input;
 using Vostrane.Tamrins.Core.Client.Ui.Audio;
 using Vostrane.Tamrins.Engine.Core;
+using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Tweens;
 
 namespace Vostrane.Tamrins.Core.Client.Shop.Board;
@@ -83,11 +84,12 @@ public sealed partial class ShopBoard
                 continue;
             }
             var source = entry.IsSourceHero ? null : Squad(entry.SourceUnitPosition);
-            shop.SendProjectileToPoint(entry, offer.ProjectileReceivePosition, source, () =>
+            shop.SendProjectileToPoint(entry, offer.ProjectileReceivePosition, source, landed =>
             {
-                PlayOfferStatFeedbacks(offer, entry.AttackChangeValue, entry.HealthChangeValue);
+                var played = PlayOfferStatFeedbacks(offer, entry.AttackChangeValue, entry.HealthChangeValue);
                 offer.ChangeUnitStats(entry.AttackChangeValue, entry.HealthChangeValue);
-                offer.ReceiveProjectile();
+                offer.ReceiveProjectile(landed);
+                shop.activeFeedbackPlayers.AddRange(played);
             }, () => offer.ChangeUnitStats(entry.AttackChangeValue, entry.HealthChangeValue), tweens,
                 BuffProjectile(entry.AttackChangeValue, entry.HealthChangeValue, entry.IsSourceHero), showPowerActivation: true);
         }
@@ -113,11 +115,11 @@ public sealed partial class ShopBoard
                 priced.CostValue = entry.CostValue;
                 priced.SetCostVisuals(entry.CostValue);
             }
-            shop.SendProjectileToPoint(entry, priced.ProjectileReceivePosition, source, () =>
+            shop.SendProjectileToPoint(entry, priced.ProjectileReceivePosition, source, landed =>
             {
                 priced.PlayCostChangeFeedback(entry.CostValue - priced.CostValue);
                 SetCost();
-                priced.ReceiveProjectile();
+                priced.ReceiveProjectile(landed);
             }, SetCost, tweens, new ShopProjectile(ShopProjectile.Gold, GoldValue: change, IsHeroProjectile: entry.IsSourceHero,
                 ProjectileScale: 5f, ParticleScale: 7.5f), showPowerActivation: true);
         }
@@ -150,10 +152,10 @@ public sealed partial class ShopBoard
                 else if (offer is ShopItemElement item)
                     shop.RemoveItem(item);
             }
-            shop.SendProjectileToPoint(entry, target.ProjectileReceivePosition, source, () =>
+            shop.SendProjectileToPoint(entry, target.ProjectileReceivePosition, source, landed =>
             {
                 Drop();
-                target.ReceiveProjectile();
+                target.ReceiveProjectile(landed);
             }, Drop, tweens, new ShopProjectile(ShopProjectile.Damage, string.IsNullOrEmpty(asset) ? ShopController.NoProjectileAsset : asset,
                 IsHeroProjectile: entry.IsSourceHero), showPowerActivation: true);
         }
@@ -171,7 +173,7 @@ public sealed partial class ShopBoard
             GameLog.LogWarning($"Shop: no squad card at position {param.SourceUnitPosition} gains the item; nothing is shown.");
             yield break;
         }
-        shop.SendProjectile(point.Position, point, () => card?.PlayReceiveFeedback(), tweens,
+        shop.SendProjectile(point.Position, point, landed => card?.ReceiveProjectile(landed), tweens,
             new ShopProjectile(ShopProjectile.Item, ArgsScale: 2.5f, ProjectileScale: 5f, ParticleScale: 7.5f, Picture: param.Item.GetSkinDefinition()?.SpriteRef));
         yield return shop.AnimSafetyLoop(tweens, ShopController.AnimSafetyTimeLimit);
     }
@@ -179,12 +181,21 @@ public sealed partial class ShopBoard
     private static ShopProjectile BuffProjectile(int attack, int health, bool fromHero) =>
         new(ShopProjectile.Buff, AttackValue: attack, HealthValue: health, ArgsScale: 1.5f, IsHeroProjectile: fromHero, ProjectileScale: 5f, ParticleScale: 7.5f);
 
-    private static void PlayOfferStatFeedbacks(ShopUnitElement offer, int attack, int health)
+    /// <summary>The offer's number feedbacks of a stat change; returns the sequences played, for a skip to end.</summary>
+    private static List<FeedbackPlayer> PlayOfferStatFeedbacks(ShopUnitElement offer, int attack, int health)
     {
+        var played = new List<FeedbackPlayer>(2);
         var at = offer.Transform.Position + OfferStatChangeOffset;
-        if (health != 0)
-            offer.mmpModifyHealthStat?.Play(at, health);
-        if (attack != 0)
-            offer.mmpModifyAttackStat?.Play(at, attack);
+        if (health != 0 && offer.mmpModifyHealthStat is { } healthFeedback)
+        {
+            healthFeedback.Play(at, health);
+            played.Add(healthFeedback);
+        }
+        if (attack != 0 && offer.mmpModifyAttackStat is { } attackFeedback)
+        {
+            attackFeedback.Play(at, attack);
+            played.Add(attackFeedback);
+        }
+        return played;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vostrane.Tamrins.Engine.Core;
+using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Tweens;
 
 namespace Vostrane.Tamrins.Core.Client.Shop.Board;
@@ -18,11 +19,11 @@ public sealed partial class ShopBoard
                 GameLog.LogWarning($"Shop: no squad card or no equipment at position {entry.TargetUnitPosition}; the equipment entry is skipped.");
                 continue;
             }
-            shop.SendProjectile(shop.GetProjectileSource(entry, target), target.ProjectileReceivePosition, () =>
+            shop.SendProjectile(shop.GetProjectileSource(entry, target), target.ProjectileReceivePosition, landed =>
             {
                 target.Equip(equipment, entry.EquipmentSellValue);
                 target.PlayGainEquipmentFeedBack();
-                target.PlayReceiveFeedback();
+                target.ReceiveProjectile(landed);
             }, tweens, new ShopProjectile(ShopProjectile.Item, ArgsScale: 2.5f, ProjectileScale: 5f, ParticleScale: 7.5f,
                 Picture: equipment.GetSkinDefinition()?.SpriteRef));
         }
@@ -52,7 +53,7 @@ public sealed partial class ShopBoard
                 GameLog.LogWarning($"Shop: no squad card at position {entry.TargetUnitPosition} for experience; the entry is skipped.");
                 continue;
             }
-            shop.SendProjectile(shop.GetProjectileSource(entry, target), target.ProjectileReceivePosition, target.PlayReceiveFeedback, tweens,
+            shop.SendProjectile(shop.GetProjectileSource(entry, target), target.ProjectileReceivePosition, target.ReceiveProjectile, tweens,
                 new ShopProjectile(ShopProjectile.Experience, IsHeroProjectile: entry.IsSourceHero, ProjectileScale: 5f, ParticleScale: 7.5f));
         }
         yield return shop.AnimSafetyLoop(tweens, ShopController.AnimSafetyTimeLimit);
@@ -71,10 +72,10 @@ public sealed partial class ShopBoard
                 target.SetSilenced(false);
                 continue;
             }
-            shop.SendProjectile(shop.GetProjectileSource(entry, target), target.ProjectileReceivePosition, () =>
+            shop.SendProjectile(shop.GetProjectileSource(entry, target), target.ProjectileReceivePosition, landed =>
             {
                 target.SetSilenced(true);
-                target.PlayReceiveFeedback();
+                target.ReceiveProjectile(landed);
             }, tweens, new ShopProjectile(ShopProjectile.Silence, IsHeroProjectile: entry.IsSourceHero, ProjectileScale: 5f, ParticleScale: 7.5f));
         }
         yield return shop.AnimSafetyLoop(tweens, ShopController.AnimSafetyTimeLimit);
@@ -94,11 +95,12 @@ public sealed partial class ShopBoard
             {
                 if (UnitOffer(entry.TargetUnitIdentifier) is not { } offer)
                     continue;
-                shop.SendProjectileToPoint(entry, offer.ProjectileReceivePosition, source, () =>
+                shop.SendProjectileToPoint(entry, offer.ProjectileReceivePosition, source, landed =>
                 {
-                    PlayOfferStatFeedbacks(offer, attack, health);
+                    var played = PlayOfferStatFeedbacks(offer, attack, health);
                     offer.ChangeUnitStats(attack, health);
-                    offer.ReceiveProjectile();
+                    offer.ReceiveProjectile(landed);
+                    shop.activeFeedbackPlayers.AddRange(played);
                 }, () => offer.ChangeUnitStats(attack, health), tweens, projectile, showPowerActivation: true);
             }
             else if (entry.IsTargetPlayerUnit && entry.IsSourcePlayerUnit)
@@ -108,11 +110,13 @@ public sealed partial class ShopBoard
                     GameLog.LogWarning($"Shop: no squad card at position {entry.TargetUnitPosition} for a swap of stats; the entry is skipped.");
                     continue;
                 }
-                shop.SendProjectileToTargetInternal(entry, target, source, () =>
+                shop.SendProjectileToTargetInternal(entry, target, source, landed =>
                 {
-                    target.PlayBuffFeedback(attack, health);
+                    var played = new List<FeedbackPlayer>();
+                    target.PlayBuffFeedback(attack, health, played);
                     target.ChangeUnitStats(attack, health);
-                    target.PlayReceiveFeedback();
+                    target.ReceiveProjectile(landed);
+                    shop.activeFeedbackPlayers.AddRange(played);
                 }, () => target.ChangeUnitStats(attack, health), tweens, projectile, entry.ShowPowerActivation);
             }
             else

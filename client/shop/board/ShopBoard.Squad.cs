@@ -150,7 +150,7 @@ public sealed partial class ShopBoard
         var from = shop.GetProjectileSource(parameters, target);
         target.ChangeUnitStats(0, -target.GetSquadUnit().HealthValue);
         var tweens = new List<Tween>();
-        shop.SendProjectile(from, target.ProjectileReceivePosition, target.PlayReceiveFeedback, tweens,
+        shop.SendProjectile(from, target.ProjectileReceivePosition, target.ReceiveProjectile, tweens,
             new ShopProjectile(ShopProjectile.DestroyUnit, IsHeroProjectile: parameters.IsSourceHero, ProjectileScale: 1f, ParticleScale: 1.5f));
         yield return shop.AnimSafetyLoop(tweens, ShopController.AnimSafetyTimeLimit);
     }

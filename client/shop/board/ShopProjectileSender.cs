@@ -18,8 +18,8 @@ public sealed class ShopProjectileSender(ProjectileController controller) : ISho
     /// <summary>How much of a scale above 1 the shop's board keeps: a buff flight at 5 would cover the card it flies to.</summary>
     public const float ScaleAboveOneKept = 0.25f;
 
-    public List<Tween> Send(ShopProjectile projectile, System.Numerics.Vector3 source, Transform? destination, Action onLanded, List<Tween> premade) =>
-        controller.SendProjectile((ProjectileType)projectile.Kind, source, destination, Args(projectile), _ => onLanded(), projectile.IsHeroProjectile,
+    public List<Tween> Send(ShopProjectile projectile, System.Numerics.Vector3 source, Transform? destination, Action<Projectile?> onLanded, List<Tween> premade) =>
+        controller.SendProjectile((ProjectileType)projectile.Kind, source, destination, Args(projectile), p => onLanded(p), projectile.IsHeroProjectile,
             OnBoard(projectile.ProjectileScale), OnBoard(projectile.ParticleScale), premade, smoothProjectile: true, projectile.FollowTarget,
             targetInSameSquad: true);
 

@@ -158,9 +158,10 @@ public class DraggableCard : Component
             rangeExtender.Range = raise;
     }
 
+    /// <summary>Puts the card and its feedbacks on a layer; also when the card itself moved meanwhile (a full view's return).</summary>
     public void SetCardSortingLayer(string layer)
     {
-        if (card is null || currentLayer == layer)
+        if (card is null || (currentLayer == layer && card.MainSortingGroup?.SortingLayer == layer))
             return;
         currentLayer = layer;
         card.SetCardSortingLayer(layer, sortLogic: true);
@@ -256,8 +257,7 @@ public class DraggableCard : Component
     /// <summary>Whether the pointer's front-most hit is this card's shell; enters or leaves the card accordingly.</summary>
     public bool CheckForHover()
     {
-        var shell = card?.GameObject;
-        if (shell is not null && Runtime.Pointer.Hovered == shell)
+        if (IsUnderPointer())
         {
             OnMouseEnterCard(null);
             return true;
@@ -265,6 +265,8 @@ public class DraggableCard : Component
         OnMouseExitCard(null);
         return false;
     }
+
+    private bool IsUnderPointer() => card?.GameObject is { } shell && Runtime.Pointer.Hovered == shell;
 
     public virtual void OnMouseEnterCard(PointerEvent? evt)
     {
@@ -347,19 +349,16 @@ public class DraggableCard : Component
             return;
         var dt = Runtime.Time.DeltaTime;
         focus_timer += dt;
-        var wasFocused = IsFocus();
-        var hovered = CheckForHover();
+        // One enter or exit a frame: a card under the pointer that may hover is entered, any other is left.
         Mode mode;
-        if (hovered && (Logic?.CanCardHover() ?? false))
+        if (IsUnderPointer() && (Logic?.CanCardHover() ?? false))
         {
-            if (!wasFocused)
-                OnMouseEnterCard(null);
+            OnMouseEnterCard(null);
             mode = !AnyDragged() && !ProjectilesBusy ? Mode.Focused : drag && !ProjectilesBusy ? Mode.Dragged : Mode.Rest;
         }
         else
         {
-            if (wasFocused)
-                OnMouseExitCard(null);
+            OnMouseExitCard(null);
             mode = drag && !ProjectilesBusy ? Mode.Dragged : Mode.Rest;
         }
         Vector2 target;

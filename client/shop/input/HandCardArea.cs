@@ -39,6 +39,9 @@ public sealed class HandCardArea : Component, IMobileCardSelection
     /// <summary>How far a squad card under the pointer rises and grows: less than an offer, so it stays on the board.</summary>
     public float squadFocusRaise = 0.3f, squadFocusScale = 1.08f;
 
+    /// <summary>The layer of every shop card in full view; the scene puts it over the shop's interface.</summary>
+    public string fullViewLayer = Card.FrontLayer;
+
     /// <summary>Scale of an offer card at rest in the hand.</summary>
     public float handCardScale = 0.8f;
 
@@ -220,6 +223,7 @@ public sealed class HandCardArea : Component, IMobileCardSelection
         }
         card.cardType = type;
         card.Hand = this;
+        card.fullViewSortingLayer = fullViewLayer;
         if (card.GetComponent<PointerEventTrigger>() is null)
             card.GameObject.AddComponent<PointerEventTrigger>();
         if (card.GetComponent<HoverRangeExtender>() is null)
@@ -291,15 +295,15 @@ public sealed class HandCardArea : Component, IMobileCardSelection
 
     protected override void OnUpdate()
     {
+        var shop = PlayerManager.Instance?.currentPlayer?.ShopData;
         for (var i = cards.Count - 1; i >= 0; i--)
         {
-            var shop = PlayerManager.Instance?.currentPlayer?.ShopData;
             var card = cards[i];
-            if (card.IsDestroyed || card.GetCard() is null || shop is null || !HoldsCard(shop, card.card_uid))
+            var shell = card.IsDestroyed ? null : card.GetCard();
+            if (shell is null || shop is null || !HoldsCard(shop, card.card_uid))
             {
                 cards.RemoveAt(i);
-                var logic = card.GetCard()?.Logic;
-                ReturnCardToPool(logic, card.GetCard(), logicOnly: card.GetCard()?.cardType == CardType.SquadUnit);
+                ReturnCardToPool(shell?.Logic, shell, logicOnly: shell?.cardType == CardType.SquadUnit);
                 Rename();
             }
         }

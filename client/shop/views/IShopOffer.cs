@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Core.Client.Combat;
 using Vostrane.Tamrins.Engine.Objects;
 
 namespace Vostrane.Tamrins.Core.Client.Shop;
@@ -15,6 +16,6 @@ public interface IShopOffer
 
     void PlayCostChangeFeedback(int costChange);
 
-    /// <summary>The card's receive feedback when a projectile lands on it.</summary>
-    void ReceiveProjectile();
+    /// <summary>The card's receive feedback when a projectile lands on it; with the landed projectile, its impact effect too.</summary>
+    void ReceiveProjectile(Projectile? projectile);
 }

@@ -60,12 +60,12 @@ public abstract class ShopPurchasableElement<T> : ShopCardClickableElement, ISho
         cardView?.Highlight();
     }
 
-    public void ReceiveProjectile() => mmpReceiveProjectile?.Play();
-
-    public void ReceiveProjectile(Projectile projectile)
+    /// <summary>The receive feedback; a landed projectile with an impact effect leaves one at this element, with no parent.</summary>
+    public void ReceiveProjectile(Projectile? projectile)
     {
         mmpReceiveProjectile?.Play();
-        ProjectileImpact.Spawn(Runtime, projectile, Transform);
+        if (projectile is not null)
+            ProjectileImpact.Spawn(Runtime, projectile, Transform);
     }
 
     public override bool IsSelected() => ShopController?.SelectedShopIdentifier == Id;

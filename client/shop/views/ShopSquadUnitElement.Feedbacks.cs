@@ -34,10 +34,12 @@ public sealed partial class ShopSquadUnitElement
         mmpActivatePower?.Play();
     }
 
-    public void ReceiveProjectile(Projectile projectile)
+    /// <summary>The receive feedback; a landed projectile with an impact effect leaves one at this element, with no parent.</summary>
+    public void ReceiveProjectile(Projectile? projectile)
     {
         mmpReceiveProjectile?.Play();
-        ProjectileImpact.Spawn(Runtime, projectile, Transform);
+        if (projectile is not null)
+            ProjectileImpact.Spawn(Runtime, projectile, Transform);
     }
 
     public IEnumerator PlayBoughtFeedbackCo() => PlayToEnd(mmpBought);

@@ -1,4 +1,5 @@
 using Vostrane.Tamrins.Core.Client.Shop.Board;
+using Vostrane.Tamrins.Engine.Feedbacks;
 
 namespace Vostrane.Tamrins.Core.Client.Shop;
 
@@ -7,17 +8,20 @@ public sealed partial class ShopSquadUnitElement : IShopSquadUnitView
 {
     public string AttackProjectile => GetUnit().AttackProjectile ?? "";
 
-    public void PlayBuffFeedback(int attackChangeValue, int healthChangeValue)
+    public void PlayBuffFeedback(int attackChangeValue, int healthChangeValue, List<FeedbackPlayer> played)
     {
-        mmpNeutralBuffPrefab?.Play();
+        Play(mmpNeutralBuffPrefab, played);
         if (healthChangeValue != 0)
-            mmpModifyHealthStats?.Play();
+            Play(mmpModifyHealthStats, played);
         if (attackChangeValue != 0)
-            mmpModifyAttackStats?.Play();
+            Play(mmpModifyAttackStats, played);
     }
 
-    void IShopSquadUnitView.ReceiveProjectile() => PlayReceiveFeedback();
-
-    /// <summary>The receive feedback alone, for flights whose projectile the playback does not hold.</summary>
-    public void PlayReceiveFeedback() => mmpReceiveProjectile?.Play();
+    private static void Play(FeedbackPlayer? feedback, List<FeedbackPlayer> played)
+    {
+        if (feedback is null)
+            return;
+        feedback.Play();
+        played.Add(feedback);
+    }
 }

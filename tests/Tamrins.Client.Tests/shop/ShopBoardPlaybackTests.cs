@@ -1,9 +1,12 @@
 using Vostrane.Tamrins.Client.Tests.Core;
+using System.Numerics;
 using Vostrane.Tamrins.Core.Client;
+using Vostrane.Tamrins.Core.Client.Combat;
 using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 using Vostrane.Tamrins.Core.Client.Shop;
 using Vostrane.Tamrins.Core.Client.Shop.Board;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Logging;
 using static Vostrane.Tamrins.Client.Tests.Shop.ShopRig;
 
@@ -305,5 +308,63 @@ public sealed class ShopBoardPlaybackTests
         board.PlayToEnd();
         Assert.Contains("after", board.Rig.Info);
         Assert.Contains(board.Rig.Logs.Exceptions, e => e.Message.Contains("which the board cannot play"));
+    }
+
+    [Fact]
+    public void A_landing_leaves_the_projectiles_impact_effect_where_it_hits_and_one_without_a_template_leaves_none()
+    {
+        using var board = new ShopBoardRig();
+        var runtime = board.Rig.Host.Runtime;
+        runtime.Templates.Register("impact_test", _ => { });
+        // An enabled projectile counts as flying for every scene; this one only carries the landing's data.
+        var flight = runtime.CreateObject("Flight").AddComponent<Projectile>();
+        flight.GameObject.SetActive(false);
+        board.Projectiles.Landed = _ => flight;
+        var card = board.Squad(1);
+        var offer = board.Offer("offer-1", ShopBoardRig.Unit(), cost: 3);
+
+        flight.impactVFX = "impact_test";
+        board.Play(Grouped(LogActionType.UnitGiveExp, new GiveExpParameter { TargetUnitPosition = 1, IsSourceHero = true, SourceUnitPosition = -1 }),
+            Grouped(LogActionType.ShopObjectCostChange, new ShopObjectCostParameter { InUnitShop = true, Identifier = "offer-1", CostValue = 2 }));
+        board.PlayToEnd();
+        var impacts = runtime.Scenes.ActiveScene.RootObjects.Where(o => o.Name == "impact_test").ToList();
+        Assert.Equal(2, impacts.Count);
+        Assert.All(impacts, o => Assert.Null(o.Parent));
+        Assert.Contains(impacts, o => o.Transform.Position == card.Transform.Position);
+        Assert.Contains(impacts, o => o.Transform.Position == offer.Transform.Position);
+
+        flight.impactVFX = "impact_missing";
+        board.Play(Grouped(LogActionType.UnitGiveExp, new GiveExpParameter { TargetUnitPosition = 1, IsSourceHero = true, SourceUnitPosition = -1 }));
+        board.PlayToEnd();
+        Assert.Equal(2, runtime.Scenes.ActiveScene.RootObjects.Count(o => o.Name.StartsWith("impact_", StringComparison.Ordinal)));
+        Assert.Empty(board.Rig.Logs.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Ending_a_skip_brings_the_landings_feedbacks_to_their_end_and_puts_every_floating_number_back()
+    {
+        using var board = new ShopBoardRig();
+        var card = board.Squad(0);
+        board.Play(Grouped(LogActionType.UnitStatsChange, new UnitStatChangeParameter
+        {
+            TargetUnitPosition = 0, HealthChangeValue = 2, AttackChangeValue = 1, ShowFeedback = true, IsSourceHero = true, SourceUnitPosition = -1,
+        }));
+        board.Rig.Host.StepUntil(() => board.Journal.Contains("land 1"));
+        board.Rig.Host.Step();
+        Assert.Contains(card.mmpModifyHealthStats!, board.Shop.activeFeedbackPlayers);
+        Assert.Contains(card.mmpModifyAttackStats!, board.Shop.activeFeedbackPlayers);
+        Assert.True(card.mmpModifyHealthStats!.IsPlaying);
+        var spawner = board.Rig.Host.Runtime.CreateObject("FloatingTexts").AddComponent<FloatingTextSpawner>();
+        board.Shop.floatingTextPool = spawner.Pool;
+        var number = spawner.Spawn("+2", Vector3.Zero, Vector3.Zero)!;
+        board.Shop.isSkipping = true;
+
+        board.Shop.ClearActiveFeedbackAnimations();
+
+        Assert.False(card.mmpModifyHealthStats.IsPlaying);
+        Assert.False(card.mmpModifyAttackStats!.IsPlaying);
+        Assert.False(number.GameObject.ActiveSelf);
+        Assert.Empty(board.Shop.activeFeedbackPlayers);
+        Assert.False(board.Shop.isSkipping);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client;
+using Vostrane.Tamrins.Core.Client.Combat;
 using Vostrane.Tamrins.Core.Client.Shop;
 using Vostrane.Tamrins.Core.Client.Shop.Board;
 using Vostrane.Tamrins.Core.Client.Shop.Input;
@@ -128,11 +129,14 @@ internal sealed class ShopBoardRig : IDisposable
 
         public List<ShopProjectile> Sent { get; } = new();
 
+        /// <summary>The projectile object a flight hands its landing; none unless a test sets one.</summary>
+        public Func<ShopProjectile, Projectile?>? Landed { get; set; }
+
         public int ActiveCount { get; private set; }
 
         public bool ProjectilesQueued { get; set; }
 
-        public List<Tween> Send(ShopProjectile projectile, Vector3 source, Transform? destination, Action onLanded, List<Tween> premade)
+        public List<Tween> Send(ShopProjectile projectile, Vector3 source, Transform? destination, Action<Projectile?> onLanded, List<Tween> premade)
         {
             if (destination is null)
                 return new List<Tween>();
@@ -143,7 +147,7 @@ internal sealed class ShopBoardRig : IDisposable
             {
                 ActiveCount--;
                 Journal.Add("land " + projectile.Kind);
-                onLanded();
+                onLanded(Landed?.Invoke(projectile));
             });
             return new List<Tween>();
         }

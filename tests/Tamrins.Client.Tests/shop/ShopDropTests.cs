@@ -2,7 +2,9 @@ using System.Numerics;
 using Vostrane.Tamrins.Client.Tests.Core;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
+using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Shop;
+using Vostrane.Tamrins.Core.Client.Shop.Views;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Core.Client.Ui.Display;
 using Vostrane.Tamrins.Engine.Pointer;
@@ -16,11 +18,12 @@ public sealed class ShopDropTests
 {
     private static PointerEvent At(Vector2 point) => new() { Position = point };
 
-    private static ShopItemElement ItemOffer(ShopDragRig rig, string id, string itemType)
+    private static ShopItemElement ItemOffer(ShopDragRig rig, string id, string itemType, bool targeted = true, bool handTarget = false)
     {
         var record = new ShopItemObjectDto
         {
-            Id = id, EntityType = EntityType.Item, Cost = 3, HeldObject = new Item { Id = Guid.NewGuid(), Name = "Trinket", ItemType = itemType, IsTargetedPower = true },
+            Id = id, EntityType = EntityType.Item, Cost = 3,
+            HeldObject = new Item { Id = Guid.NewGuid(), Name = "Trinket", ItemType = itemType, IsTargetedPower = targeted, IsHandTargetPower = handTarget },
         };
         rig.Shop.CurrentPlayer!.ShopData!.Cards.Add(record);
         rig.Board.Hand.SpawnNewCard(record);
@@ -216,5 +219,60 @@ public sealed class ShopDropTests
 
         rig.Shop.SetSelectedCard(squad[2].Card()!);
         Assert.Equal(("", 2, false, false), (rig.Shop.selectedShopIdentifier, rig.Shop.selectedUnitSquadPosition, rig.Shop.isBuyingUnit, rig.Shop.isBuyingItem));
+    }
+
+    [Theory]
+    [InlineData(true, false, false, false)]
+    [InlineData(false, true, false, true)]
+    [InlineData(false, false, true, false)]
+    public void A_picked_up_item_shows_the_random_target_panel_its_power_needs_and_a_full_view_or_reset_hides_it(
+        bool targeted, bool handTarget, bool squadShown, bool handShown)
+    {
+        using var rig = new ShopDragRig();
+        var canvas = ScreenParts.Canvas(rig.Host.Runtime.Scenes.ActiveScene, "RandomTargets", 5);
+        var panels = canvas.AddComponent(new RandomButtonController
+        {
+            randomSquadPanel = canvas.CreateChild("randomSquadPanel"), randomHandPanel = canvas.CreateChild("randomHandPanel"),
+        });
+        panels.Initialize();
+        rig.Shop.randomButtonController = panels;
+        var item = ItemOffer(rig, "item-1", "Consumable", targeted, handTarget);
+
+        rig.Shop.SetSelectedCard(item.Card()!);
+        Assert.Equal((squadShown, handShown), (panels.randomSquadPanel!.ActiveSelf, panels.randomHandPanel!.ActiveSelf));
+        rig.Shop.ResetSelectedCard();
+        Assert.Equal((false, false), (panels.randomSquadPanel.ActiveSelf, panels.randomHandPanel.ActiveSelf));
+
+        CardEvents.ShowFullView.Trigger(item.Card()!);
+        Assert.Same(item.Card(), rig.Shop.selectedCard);
+        Assert.Equal((false, false), (panels.randomSquadPanel.ActiveSelf, panels.randomHandPanel.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_pulled_out_offer_held_over_an_empty_slot_takes_its_glow_and_the_special_panel_steps_aside_until_it_leaves()
+    {
+        using var rig = new ShopDragRig();
+        ColorPalette.Instance.TargettableColor = ColorRgba.FromHex("#4FC3F7");
+        var hover = rig.Board.Playmat.GameObject.AddComponent<GlowHoverController>();
+        rig.Shop.glowHoverController = hover;
+        rig.SquadOf(1);
+        var offer = rig.Board.Offer("offer-1", ShopBoardRig.Unit("One"));
+        rig.PullOut(offer);
+        var card = offer.Card()!;
+        Assert.Same(card, hover.DraggedCard);
+        Assert.True(rig.Panel.IsOpen);
+        rig.Host.Step(20);
+
+        rig.Host.MovePointer(rig.SlotPoint(3), 20);
+        Assert.Same(rig.Board.Slot(3), hover.CurrentHover);
+        Assert.True(card.Glow!.glowController!.IsActive(GlowPriorities.HoveredObjectKey));
+        Assert.Equal(card.Glow.Palette.TargettableColor, card.Glow.glowController.ActiveColor);
+        Assert.False(rig.Panel.IsOpen);
+
+        rig.Host.MovePointer(rig.SlotPoint(3) + new Vector2(0f, 400f), 5);
+        Assert.False(card.Glow.glowController.IsActive(GlowPriorities.HoveredObjectKey));
+        Assert.True(rig.Panel.IsOpen);
+        rig.Release(rig.SlotPoint(3) + new Vector2(0f, 400f));
+        Assert.Null(hover.DraggedCard);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Boot;
+using Vostrane.Tamrins.Core.Client.Combat;
 using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
@@ -15,6 +16,7 @@ using Vostrane.Tamrins.Core.Client.Ui.Display;
 using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Logging;
 using Vostrane.Tamrins.Engine.Hosting;
+using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Prefs;
 using Vostrane.Tamrins.Engine.Text.Localization;
@@ -199,7 +201,7 @@ internal sealed class ShopRig : IDisposable
             return null;
         }
 
-        public List<Tween> Send(ShopProjectile projectile, Vector3 source, Transform? destination, Action onLanded, List<Tween> premade)
+        public List<Tween> Send(ShopProjectile projectile, Vector3 source, Transform? destination, Action<Projectile?> onLanded, List<Tween> premade)
         {
             if (destination is null)
                 return new List<Tween>();
@@ -209,7 +211,7 @@ internal sealed class ShopRig : IDisposable
             {
                 ActiveCount--;
                 rig.Journal.Add($"land {projectile.Kind}@{rig.Frame}");
-                onLanded();
+                onLanded(null);
             });
             return new List<Tween>();
         }
@@ -254,7 +256,7 @@ internal sealed class ShopRig : IDisposable
             return done.Task;
         }
 
-        public void PlayBuffFeedback(int attackChangeValue, int healthChangeValue) => rig.Journal.Add("buff feedback");
+        public void PlayBuffFeedback(int attackChangeValue, int healthChangeValue, List<FeedbackPlayer> played) => rig.Journal.Add("buff feedback");
 
         public void PlayPowerActivationFeedback(bool isInnatePower)
         {
@@ -266,7 +268,7 @@ internal sealed class ShopRig : IDisposable
 
         public string GetEquipmentProjectile() => "";
 
-        public void ReceiveProjectile() => rig.Journal.Add("receive");
+        public void ReceiveProjectile(Projectile? projectile) => rig.Journal.Add("receive");
 
         public void ResetPowerActivations() => rig.Journal.Add("reset activations " + Position);
     }

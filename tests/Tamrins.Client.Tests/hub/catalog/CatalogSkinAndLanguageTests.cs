@@ -37,12 +37,12 @@ public sealed class CatalogSkinAndLanguageTests
     }
 
     [Fact]
-    public void After_a_language_change_the_search_matches_the_new_languages_texts()
+    public void The_search_folds_case_accents_and_word_order_and_after_a_language_change_matches_the_new_texts()
     {
         var folder = Path.Combine(Path.GetTempPath(), "tamrins-catalog-strings-" + Guid.NewGuid().ToString("N"));
         try
         {
-            foreach (var (language, text) in new[] { ("en", "Wolf Pup"), ("fr", "Louveteau") })
+            foreach (var (language, text) in new[] { ("en", "Wolf Pup"), ("fr", "Louveteau Éclaireur") })
             {
                 Directory.CreateDirectory(Path.Combine(folder, language));
                 File.WriteAllText(Path.Combine(folder, language, "Units_Names.json"), $"{{\"Wolf Pup\": \"{text}\"}}");
@@ -52,12 +52,16 @@ public sealed class CatalogSkinAndLanguageTests
             using var rig = new CatalogRig(data, localization: localization).Initialized();
             rig.Page.Show();
             rig.Page.ChangeToUnits();
+            rig.Page.OnSearchChanged("PUP wolf");
+            Assert.Single(rig.ShownCells);
             rig.Page.OnSearchChanged("louv");
             Assert.Empty(rig.ShownCells);
 
             localization.SelectLocale(localization.GetLocale("fr")!);
             LocalizationEvent.Trigger();
 
+            Assert.Single(rig.ShownCells);
+            rig.Page.OnSearchChanged("ÉCLAIREUR lôuv");
             Assert.Single(rig.ShownCells);
             rig.Page.OnSearchChanged("wolf");
             Assert.Empty(rig.ShownCells);
