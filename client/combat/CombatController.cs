@@ -186,8 +186,11 @@ public sealed partial class CombatController : SceneLogicController, ICombatCont
         combatAudioController?.StartMusic();
         projectileController?.Initialize();
         combatUIController?.Initialize(this);
+        InitializeInformationHub();
         pauseMenu?.Initialize(this);
         BindInputs(true);
+        combatUIController?.RegisterPlayerHeroOnClickAction(ShowPlayerHeroHub);
+        combatUIController?.RegisterEnemyHeroOnClickAction(ShowEnemyHeroHub);
         barkController?.Initialize();
         tutorialController?.Initialize(this);
         GameLog.Log("Combat: Combat UI and component initialized");

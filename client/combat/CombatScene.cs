@@ -3,6 +3,7 @@ using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Scenes;
 using Vostrane.Tamrins.Core.Client.Hub.Addons;
+using Vostrane.Tamrins.Core.Client.Hub.InfoHub;
 using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
@@ -29,6 +30,9 @@ public static class CombatScene
     public const float FrontX = 7.5f;
     public const float PlayerRowY = -4.6f;
     public const float EnemyRowY = 4.6f;
+
+    /// <summary>The information hub's canvas: over the combat's interface, under the settings page.</summary>
+    public const int InformationHubOrder = 60;
 
     /// <summary>The background picture covers the widest framing of the board.</summary>
     public static readonly Vector2 BackgroundSize = new(40f, 22.5f);
@@ -83,6 +87,7 @@ public static class CombatScene
             lastDamageInstanceEffect = effect,
             combatAudioController = audio,
             barkController = barks,
+            infoHubController = InformationHubBuilder.Build(scene, withClanPage: false, InformationHubOrder),
             combatUnitTemplate = parent =>
             {
                 var unit = CombatUnitTemplate.Build(parent);
@@ -165,16 +170,12 @@ public static class CombatScene
     private static CombatUIController Interface(GameObject canvas, SmallClash clash, GameObject root, SpriteRenderer background, ParameterPageController settings,
         out PauseMenu pauseMenu)
     {
-        var playerPoint = root.CreateChild("PlayerHeroProjectileSpawn", isUi: false);
-        playerPoint.Transform.Position = new Vector3(13.5f, -6.5f, 0);
-        var enemyPoint = root.CreateChild("EnemyHeroProjectileSpawn", isUi: false);
-        enemyPoint.Transform.Position = new Vector3(13.5f, 6.5f, 0);
-
         var section = ScreenParts.Box(canvas, "PlayerSection", new Vector2(0.5f, 0.5f), ScreenParts.Reference);
         var enemyProfile = CombatScreenParts.RowProfile(section, "EnemyHeroProfile", new Vector2(0.875f, 0.115f), new Vector2(440, 170), HeroAddonContext.Combat);
-        enemyProfile.projectileSpawnPoint = enemyPoint.Transform;
         var playerProfile = CombatScreenParts.RowProfile(section, "PlayerHeroProfile", new Vector2(0.875f, 0.885f), new Vector2(440, 170), HeroAddonContext.Combat);
-        playerProfile.projectileSpawnPoint = playerPoint.Transform;
+        // A hero's projectiles leave from its portrait, wherever the screen's layout puts it.
+        enemyProfile.projectileSpawnPoint = enemyProfile.imgHero?.GameObject.RectTransform;
+        playerProfile.projectileSpawnPoint = playerProfile.imgHero?.GameObject.RectTransform;
         var players = section.AddComponent(new PlayerSectionController { playerHeroProfile = playerProfile, enemyHeroProfile = enemyProfile });
 
         var controls = BattleControls(canvas);

@@ -25,8 +25,8 @@ public sealed class HeroProfile : BaseClickableElement
     public Image? imgHero;
     public Image? imgBackground;
 
-    /// <summary>A world point hero projectiles start from; the profile's own position without one.</summary>
-    public Transform? projectileSpawnPoint;
+    /// <summary>The rectangle from whose centre hero projectiles start; the profile's own without one.</summary>
+    public RectTransform? projectileSpawnPoint;
 
     public HeroAddonContext heroAddonContext = HeroAddonContext.Combat;
 
@@ -65,7 +65,15 @@ public sealed class HeroProfile : BaseClickableElement
         SetActive(isActive);
     }
 
-    public Vector3 GetProjectileSpawnPosition() => (projectileSpawnPoint ?? Transform).Position;
+    /// <summary>The world point under the centre of the spawn rectangle as its canvas shows it now (the layout follows the window).</summary>
+    public Vector3 GetProjectileSpawnPosition()
+    {
+        var rect = projectileSpawnPoint ?? GameObject.RectTransform;
+        if (rect?.Canvas is not { } canvas)
+            return Transform.Position;
+        var world = canvas.CanvasToWorld(rect.CanvasRect.Center);
+        return new Vector3(world.X, world.Y, 0f);
+    }
 
     public Hero? GetPlayerHero() => playerHero;
 

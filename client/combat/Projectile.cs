@@ -105,7 +105,7 @@ public class Projectile : Component
     /// <summary>The arc (or the start delay) of the current flight, stopped with it.</summary>
     internal Tween? ArcTween { get; set; }
 
-    /// <summary>The look every object has when it leaves its pool, so a flight never shows the last one's.</summary>
+    /// <summary>The look every object has when it leaves its pool, unturned, so a flight never shows the last one's.</summary>
     public virtual void ResetLook()
     {
         RotationValue = 0f;

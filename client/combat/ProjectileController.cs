@@ -148,8 +148,6 @@ public sealed class ProjectileController : Component
 
         projectile.MaxLifetime = projectileSpeed + (smooth ? initialProjectileDelayJumpTimeRatio * initialProjectileDelayTime : 0f) + 0.1f;
         projectile.elapsedTime = 0f;
-        projectile.RotationValue = 0f;
-        body.LocalRotation = 0f;
         projectile.SetVisuals(args, isDamage ? () => Orient(projectile, args, start, end, targetInSameSquad, smooth, tweens, premadeList) : null);
         projectile.ChangeParticleScale(particleScaleFactor, isDamage);
         projectile.ArcTween = arc;

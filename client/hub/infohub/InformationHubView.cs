@@ -65,13 +65,20 @@ public sealed class InformationHubView : UIPage, IInformationHubView, Shop.IShop
         if (imgBackground is null)
             return;
         if (background is not null)
-            imgBackground.Sprite = background;
+            ShowBackground(imgBackground, background);
         else
             AssetManager.Instance?.BackgroundTable?.LoadDefaultBlurredBackgroundImage(sprite =>
             {
                 if (sprite is not null && !IsDestroyed)
-                    imgBackground.Sprite = sprite;
+                    ShowBackground(imgBackground, sprite);
             });
+    }
+
+    /// <summary>The picture in its own colours: until one comes the background is a plain dark fill.</summary>
+    private static void ShowBackground(Image image, Sprite sprite)
+    {
+        image.Sprite = sprite;
+        image.Color = ColorRgba.White;
     }
 
     public void SetHeroPreview(HeroModel hero, bool isUnlocked)

@@ -31,22 +31,34 @@ public static partial class GameTool
     internal static ulong DrawSignalIdentifier()
     {
         var random = RandomNumberGenerator.Current;
-        int length = random.Next(SignalIdentifierLength, SignalIdentifierLength);
-        ulong draws = 0;
-        for (int i = 0; i < length; i++)
-            draws |= (ulong)random.Next(0, uid_chars.Length) << (8 * i);
-        return draws;
+        // An unseeded source replays nothing, so when its draws are taken cannot show: they wait until the text is read.
+        if (ReferenceEquals(random, Random.Shared))
+            return UndrawnSignalIdentifier;
+        // The length draw of GenerateRandomID: always 8, but it is a draw.
+        random.Next(SignalIdentifierLength, SignalIdentifierLength);
+        return DrawFrom(random);
     }
 
     /// <summary>The text of the draws of <see cref="DrawSignalIdentifier"/>: what <c>GenerateRandomID(8, 8)</c> returns for them.</summary>
     internal static string SignalIdentifierText(ulong draws) =>
-        string.Create(SignalIdentifierLength, draws, static (chars, indices) =>
+        string.Create(SignalIdentifierLength, draws == UndrawnSignalIdentifier ? DrawFrom(Random.Shared) : draws, static (chars, indices) =>
         {
             for (int i = 0; i < chars.Length; i++)
                 chars[i] = uid_chars[(int)((indices >> (8 * i)) & 0xFF)];
         });
 
+    private static ulong DrawFrom(Random random)
+    {
+        ulong draws = 0;
+        for (int i = 0; i < SignalIdentifierLength; i++)
+            draws |= (ulong)random.Next(0, uid_chars.Length) << (8 * i);
+        return draws;
+    }
+
     private const int SignalIdentifierLength = 8;
+
+    // No draw is a byte of 0xFF (a draw is below 62), so this stands for draws not taken yet.
+    private const ulong UndrawnSignalIdentifier = ulong.MaxValue;
 
     /// <summary>A new random identifier (version 4) drawn from the rules' random source, so a seeded game replays it too.</summary>
     public static Guid NewGuid()

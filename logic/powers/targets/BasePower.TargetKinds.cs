@@ -12,88 +12,81 @@ public abstract partial class BasePower
     {
         int n = Math.Max(1, nbTargetValue);
         var ownerUnit = TemplateRef?.OwnerRef as SquadUnit;
-        var own = ValidUnits(SquadRef?.SquadUnits) ?? new List<SquadUnit>();
-        var ownExcl = new List<SquadUnit>(own.Count);
-        foreach (var unit in own)
-            if (IsNotExcludedOwner(excludeSource, unit))
-                ownExcl.Add(unit);
-        var enemy = ValidUnits(SquadRef?.EnemySquadRef?.SquadUnits);
-        var enemyOrEmpty = enemy ?? new List<SquadUnit>();
-
+        // Each kind builds only the candidate lists it reads: most activations target one unit.
         switch (targetType)
         {
             case TargetType.Self:
                 return ownerUnit is not null && IsValid(ownerUnit) ? One(ownerUnit) : None();
             case TargetType.Targeted:
-                var chosen = OwnUnits().FirstOrDefault(unit => unit.Position == _targetPosition
-                    && SquadUnit.CheckPowerSpecialCondition(TemplateRef?.PowerEffect ?? default, unit));
-                return chosen is null ? None() : One(chosen);
+                return OneOrNone(ChosenUnit());
             case TargetType.All:
-                return Targets(ownExcl.Concat(enemyOrEmpty));
+                return TargetsOf(OwnValid(excludeSource), EnemyValid());
             case TargetType.NeutralFront:
                 return ownerUnit is null ? None() : Targets(FrontValidUnitsWithEnemyBias(AllAvailableSquadUnits(), n, ownerUnit.IsDeathProcessed));
             case TargetType.NeutralAdjacent:
-                return ownerUnit is null ? None() : Adjacent(ownerUnit, own, n);
+                return ownerUnit is null ? None() : Adjacent(ownerUnit, OwnValid(false), n);
             case TargetType.NeutralTier:
-                return Random(n, GetSquadUnitsByTierCompare(ownExcl.Concat(enemyOrEmpty), compareType, compareValue));
+                return Random(n, GetSquadUnitsByTierCompare(OwnValid(excludeSource).Concat(EnemyValid() ?? new List<SquadUnit>()), compareType, compareValue));
             case TargetType.NeutralLevel:
-                return Random(n, GetSquadUnitsByLevelCompare(ownExcl.Concat(enemyOrEmpty), compareType, compareValue));
+                return Random(n, GetSquadUnitsByLevelCompare(OwnValid(excludeSource).Concat(EnemyValid() ?? new List<SquadUnit>()), compareType, compareValue));
             case TargetType.SelfOnDeath:
                 if (ownerUnit is null)
                     return Empty();
                 return IsValid(ownerUnit) ? None() : One(ownerUnit);
             case TargetType.NeutralUnit:
-                return Random(n, own.Concat(enemyOrEmpty).Where(unit => unit.UnitId == entityId).ToList());
+                return Random(n, OfUnit(entityId, OwnValid(false), EnemyValid()));
 
             case TargetType.AllyRandom:
-                return Random(n, ownExcl);
+                return Random(n, OwnValid(excludeSource));
             case TargetType.AllyFirst:
-                return OneOrEmpty(own.OrderBy(unit => unit.Position).FirstOrDefault());
+                return OneOrEmpty(Frontmost(OwnValid(false), skip: 0));
             case TargetType.AllyLast:
-                return OneOrEmpty(own.OrderBy(unit => unit.Position).LastOrDefault());
+                return OneOrEmpty(Backmost(OwnValid(false)));
             case TargetType.AllyAll:
-                return Targets(ownExcl);
+                return Targets(OwnValid(excludeSource));
             case TargetType.AllyFront:
-                return ownerUnit is null ? None()
-                    : Targets(own.Where(unit => unit.Position < ownerUnit.Position).OrderByDescending(unit => unit.Position).Take(n));
+                return ownerUnit is null ? None() : Nearest(OwnValid(false), ownerUnit.Position, inFront: true, n);
             case TargetType.AllyBack:
-                return ownerUnit is null ? None()
-                    : Targets(own.Where(unit => unit.Position > ownerUnit.Position).OrderBy(unit => unit.Position).Take(n));
+                return ownerUnit is null ? None() : Nearest(OwnValid(false), ownerUnit.Position, inFront: false, n);
             case TargetType.AllyHighestHealth:
-                return Extreme(ownExcl, unit => unit.HealthValue, highest: true);
+                return Extreme(OwnValid(excludeSource), static unit => unit.HealthValue, highest: true);
             case TargetType.AllyLowestHealth:
-                return Extreme(ownExcl, unit => unit.HealthValue, highest: false);
+                return Extreme(OwnValid(excludeSource), static unit => unit.HealthValue, highest: false);
             case TargetType.AllyHighestAttack:
-                return Extreme(ownExcl, unit => unit.AttackValue, highest: true);
+                return Extreme(OwnValid(excludeSource), static unit => unit.AttackValue, highest: true);
             case TargetType.AllyLowestAttack:
-                return Extreme(ownExcl, unit => unit.AttackValue, highest: false);
+                return Extreme(OwnValid(excludeSource), static unit => unit.AttackValue, highest: false);
             case TargetType.AllyTier:
-                return Random(n, GetSquadUnitsByTierCompare(ownExcl, compareType, compareValue));
+                return Random(n, GetSquadUnitsByTierCompare(OwnValid(excludeSource), compareType, compareValue));
             case TargetType.AllyLevel:
-                return Random(n, GetSquadUnitsByLevelCompare(ownExcl, compareType, compareValue));
+                return Random(n, GetSquadUnitsByLevelCompare(OwnValid(excludeSource), compareType, compareValue));
             case TargetType.AllyWithEquipment:
-                return Random(n, WithEquipment(ownExcl, targetBool_1));
+                return Random(n, WithEquipment(OwnValid(excludeSource), targetBool_1));
             case TargetType.AllyUnit:
-                return Random(n, own.Where(unit => unit.UnitId == entityId).ToList());
+                return Random(n, OfUnit(entityId, OwnValid(false), null));
+        }
 
+        var enemy = EnemyValid();
+        switch (targetType)
+        {
             case TargetType.EnemyRandom:
                 return enemy is null ? None() : Random(n, enemy);
             case TargetType.EnemyFirst:
-                return OneOrEmpty(enemy?.OrderBy(unit => unit.Position).FirstOrDefault());
+                return OneOrEmpty(enemy is null ? null : Frontmost(enemy, skip: 0));
             case TargetType.EnemyLast:
-                return OneOrEmpty(enemy?.OrderBy(unit => unit.Position).LastOrDefault());
+                return OneOrEmpty(enemy is null ? null : Backmost(enemy));
             case TargetType.EnemyAll:
                 return enemy is null ? None() : Targets(enemy);
             case TargetType.EnemyHighestHealth:
-                return Extreme(enemyOrEmpty, unit => unit.HealthValue, highest: true);
+                return Extreme(enemy ?? new List<SquadUnit>(), static unit => unit.HealthValue, highest: true);
             case TargetType.EnemyLowestHealth:
-                return Extreme(enemyOrEmpty, unit => unit.HealthValue, highest: false);
+                return Extreme(enemy ?? new List<SquadUnit>(), static unit => unit.HealthValue, highest: false);
             case TargetType.EnemyHighestAttack:
-                return Extreme(enemyOrEmpty, unit => unit.AttackValue, highest: true);
+                return Extreme(enemy ?? new List<SquadUnit>(), static unit => unit.AttackValue, highest: true);
             case TargetType.EnemyLowestAttack:
-                return Extreme(enemyOrEmpty, unit => unit.AttackValue, highest: false);
+                return Extreme(enemy ?? new List<SquadUnit>(), static unit => unit.AttackValue, highest: false);
             case TargetType.EnemySecond:
-                return OneOrEmpty(enemyOrEmpty.OrderBy(unit => unit.Position).Skip(1).FirstOrDefault());
+                return OneOrEmpty(enemy is null ? null : Frontmost(enemy, skip: 1));
             case TargetType.EnemyTier:
                 return enemy is null ? None() : Random(n, GetSquadUnitsByTierCompare(enemy, compareType, compareValue));
             case TargetType.EnemyLevel:
@@ -101,7 +94,7 @@ public abstract partial class BasePower
             case TargetType.EnemyWithEquipment:
                 return enemy is null ? None() : Random(n, WithEquipment(enemy, targetBool_1));
             case TargetType.EnemyUnit:
-                return enemy is null ? None() : Random(n, enemy.Where(unit => unit.UnitId == entityId).ToList());
+                return enemy is null ? None() : Random(n, OfUnit(entityId, enemy, null));
 
             case TargetType.ShopUnitRandom or TargetType.ShopUnitAll or TargetType.ShopItemAll or TargetType.ShopItemRandom
                 or TargetType.ShopItemTypeAll or TargetType.ShopItemTypeRandom or TargetType.ShopRandom:
@@ -112,6 +105,86 @@ public abstract partial class BasePower
                 return None();
         }
     }
+
+    /// <summary>The valid units of the power's own squad, in order, the owner left out when <paramref name="excludeOwner"/> is set.</summary>
+    private List<SquadUnit> OwnValid(bool excludeOwner)
+    {
+        var units = SquadRef?.SquadUnits;
+        var valid = new List<SquadUnit>(units?.Count ?? 0);
+        if (units is null)
+            return valid;
+        foreach (var unit in units)
+            if (IsValid(unit) && IsNotExcludedOwner(excludeOwner, unit))
+                valid.Add(unit);
+        return valid;
+    }
+
+    /// <summary>The valid units of the enemy squad, in order; null outside a combat.</summary>
+    private List<SquadUnit>? EnemyValid() => ValidUnits(SquadRef?.EnemySquadRef?.SquadUnits);
+
+    /// <summary>The unit at the chosen position when it meets the effect's special condition.</summary>
+    private SquadUnit? ChosenUnit()
+    {
+        var effect = TemplateRef?.PowerEffect ?? default;
+        foreach (var unit in OwnUnits())
+            if (unit.Position == _targetPosition && SquadUnit.CheckPowerSpecialCondition(effect, unit))
+                return unit;
+        return null;
+    }
+
+    private static List<IPowerTargettable?> TargetsOf(List<SquadUnit> first, List<SquadUnit>? second)
+    {
+        var targets = new List<IPowerTargettable?>(first.Count + (second?.Count ?? 0));
+        foreach (var unit in first)
+            targets.Add(unit);
+        if (second is not null)
+            foreach (var unit in second)
+                targets.Add(unit);
+        return targets;
+    }
+
+    private static List<SquadUnit> OfUnit(Guid entityId, List<SquadUnit> first, List<SquadUnit>? second)
+    {
+        var matching = new List<SquadUnit>();
+        foreach (var unit in first)
+            if (unit.UnitId == entityId)
+                matching.Add(unit);
+        if (second is not null)
+            foreach (var unit in second)
+                if (unit.UnitId == entityId)
+                    matching.Add(unit);
+        return matching;
+    }
+
+    /// <summary>The unit of the lowest position after <paramref name="skip"/> others in position order (the first listed among equals).</summary>
+    private static SquadUnit? Frontmost(List<SquadUnit> units, int skip)
+    {
+        if (skip == 0)
+        {
+            SquadUnit? front = null;
+            foreach (var unit in units)
+                if (front is null || unit.Position < front.Position)
+                    front = unit;
+            return front;
+        }
+        return units.OrderBy(static unit => unit.Position).Skip(skip).FirstOrDefault();
+    }
+
+    /// <summary>The unit of the highest position (the last listed among equals).</summary>
+    private static SquadUnit? Backmost(List<SquadUnit> units)
+    {
+        SquadUnit? back = null;
+        foreach (var unit in units)
+            if (back is null || unit.Position >= back.Position)
+                back = unit;
+        return back;
+    }
+
+    /// <summary>Up to <paramref name="n"/> units in front of (or behind) <paramref name="position"/>, nearest first, listed order among equals.</summary>
+    private static List<IPowerTargettable?> Nearest(List<SquadUnit> units, int position, bool inFront, int n) =>
+        Targets(inFront
+            ? units.Where(unit => unit.Position < position).OrderByDescending(static unit => unit.Position).Take(n)
+            : units.Where(unit => unit.Position > position).OrderBy(static unit => unit.Position).Take(n));
 
     private List<IPowerTargettable?> Adjacent(SquadUnit owner, List<SquadUnit> own, int n)
     {
@@ -145,13 +218,32 @@ public abstract partial class BasePower
         };
     }
 
-    /// <summary>The group with the extreme value (first-seen grouping), narrowed to one unit by reaction priority; an empty entry when none.</summary>
+    /// <summary>
+    /// Among the units of the extreme value, the one that reacts first: the lowest position, the enemy's before
+    /// the player's, the first listed among equals; an empty entry when there is no unit.
+    /// </summary>
     private static List<IPowerTargettable?> Extreme(List<SquadUnit> units, Func<SquadUnit, int> value, bool highest)
     {
-        var groups = units.GroupBy(value);
-        var ordered = highest ? groups.OrderByDescending(group => group.Key) : groups.OrderBy(group => group.Key);
-        return OneOrEmpty(SquadExtensions.FirstByPriority(ordered));
+        SquadUnit? chosen = null;
+        int best = 0;
+        foreach (var unit in units)
+        {
+            int v = value(unit);
+            if (chosen is null || (highest ? v > best : v < best))
+            {
+                chosen = unit;
+                best = v;
+            }
+            else if (v == best && ReactsBefore(unit, chosen))
+            {
+                chosen = unit;
+            }
+        }
+        return OneOrEmpty(chosen);
     }
+
+    private static bool ReactsBefore(SquadUnit unit, SquadUnit other) =>
+        unit.Position < other.Position || (unit.Position == other.Position && !unit.IsPlayerUnit && other.IsPlayerUnit);
 
     private static List<SquadUnit> WithEquipment(IEnumerable<SquadUnit> units, bool withoutEquipment) =>
         units.Where(unit => (unit.EquipmentId != Guid.Empty) != withoutEquipment).ToList();
@@ -165,7 +257,11 @@ public abstract partial class BasePower
 
     private static List<IPowerTargettable?> Targets(IEnumerable<IPowerTargettable> targets) => targets.Cast<IPowerTargettable?>().ToList();
 
+    private static List<IPowerTargettable?> Targets(List<SquadUnit> units) => TargetsOf(units, null);
+
     private static List<IPowerTargettable?> One(IPowerTargettable target) => new() { target };
+
+    private static List<IPowerTargettable?> OneOrNone(IPowerTargettable? target) => target is null ? None() : One(target);
 
     private static List<IPowerTargettable?> OneOrEmpty(IPowerTargettable? target) => new() { target };
 

@@ -10,8 +10,11 @@ public static class SignalRegistrar
 {
     private delegate IDisposable Registration(ISignalProcessor processor, Action<SignalParams?> callback, Func<float> priorityGetter, bool isPlayerReaction, IPowerOwner? owner);
 
-    private static readonly IReadOnlyDictionary<SignalType, Registration> Registrations = BuildRegistrations();
-    private static readonly IReadOnlyDictionary<SignalType, Type> SignalClasses = Registrations.Keys.ToDictionary(signal => signal, SignalHelper.ToSignal);
+    /// <summary>A registrable signal kind: its signal class and the typed registration for other processors.</summary>
+    private readonly record struct Entry(Type SignalClass, Registration Typed);
+
+    // Indexed by the kind's number: a combat registers hundreds of templates, each looking its kind up.
+    private static readonly Entry?[] Entries = BuildEntries();
 
     /// <summary>Ranges of the signal kinds by the hub that listens to them.</summary>
     public static bool IsUnitSignal(SignalType signal) => (int)signal is >= 201 and <= 215;
@@ -27,12 +30,11 @@ public static class SignalRegistrar
     public static IDisposable Register(ISignalProcessor processor, SignalType signal, Action<SignalParams?> callback, Func<float> priorityGetter, bool isPlayerReaction, IPowerOwner? owner)
     {
         ArgumentNullException.ThrowIfNull(processor);
-        if (!Registrations.TryGetValue(signal, out var registration))
-            throw new NotImplementedException($"No reaction can be registered for signal type {(int)signal}.");
+        var entry = EntryOf(signal);
         // The rules' own processor takes the callback as it is; another processor gets the typed registration.
         if (processor is SignalProcessor rules)
-            return rules.RegisterReaction(SignalClasses[signal], callback, priorityGetter, isPlayerReaction, owner);
-        return registration(processor, callback, priorityGetter, isPlayerReaction, owner);
+            return rules.RegisterReaction(entry.SignalClass, callback, priorityGetter, isPlayerReaction, owner);
+        return entry.Typed(processor, callback, priorityGetter, isPlayerReaction, owner);
     }
 
     /// <summary>Registers a power template's <paramref name="reactor"/> for <paramref name="signal"/>, as <see cref="Register(ISignalProcessor, SignalType, Action{SignalParams}, Func{float}, bool, IPowerOwner)"/> does.</summary>
@@ -42,22 +44,24 @@ public static class SignalRegistrar
         ArgumentNullException.ThrowIfNull(processor);
         if (processor is not SignalProcessor rules)
             return Register(processor, signal, reactor.React, reactor.Priority, isPlayerReaction, owner);
-        if (!SignalClasses.TryGetValue(signal, out var signalClass))
-            throw new NotImplementedException($"No reaction can be registered for signal type {(int)signal}.");
-        return rules.RegisterReaction(signalClass, reactor, isPlayerReaction, owner);
+        return rules.RegisterReaction(EntryOf(signal).SignalClass, reactor, isPlayerReaction, owner);
     }
 
-    private static Dictionary<SignalType, Registration> BuildRegistrations()
+    private static Entry EntryOf(SignalType signal) =>
+        (uint)signal < (uint)Entries.Length && Entries[(int)signal] is { } entry
+            ? entry
+            : throw new NotImplementedException($"No reaction can be registered for signal type {(int)signal}.");
+
+    private static Entry?[] BuildEntries()
     {
         var typed = typeof(SignalRegistrar).GetMethod(nameof(RegisterTyped), BindingFlags.NonPublic | BindingFlags.Static)!;
-        var table = new Dictionary<SignalType, Registration>();
-        foreach (var signal in Enum.GetValues<SignalType>())
+        var kinds = Enum.GetValues<SignalType>().Where(signal => signal is not (SignalType.Unknown or SignalType.Instant)).ToList();
+        var table = new Entry?[kinds.Max(signal => (int)signal) + 1];
+        foreach (var signal in kinds)
         {
-            if (signal is SignalType.Unknown or SignalType.Instant)
-                continue;
             var signalClass = SignalHelper.ToSignal(signal);
             var paramsType = signalClass.BaseType!.GetGenericArguments()[0];
-            table[signal] = typed.MakeGenericMethod(signalClass, paramsType).CreateDelegate<Registration>();
+            table[(int)signal] = new Entry(signalClass, typed.MakeGenericMethod(signalClass, paramsType).CreateDelegate<Registration>());
         }
         return table;
     }

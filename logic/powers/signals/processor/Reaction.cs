@@ -1,7 +1,10 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-/// <summary>One registered callback with its side, its owner and a priority asked afresh at every ordering.</summary>
-public sealed class Reaction
+/// <summary>
+/// One registered callback with its side, its owner and a priority asked afresh at every ordering. A reaction a
+/// processor registered is its own handle: disposing it removes it once (a combat registers hundreds).
+/// </summary>
+public sealed class Reaction : IDisposable
 {
     private readonly Func<float>? _priorityGetter;
     private readonly Action<SignalParams?>? _callback;
@@ -42,4 +45,27 @@ public sealed class Reaction
 
     /// <summary>Lower runs earlier. Never cached: positions that enter it change during a combat.</summary>
     public float GetPriority() => _reactor is not null ? _reactor.Priority() : _priorityGetter!();
+
+    // Where the processor keeps it: the list of its signal, and its slot among the processor's handles.
+    private SignalProcessor? _processor;
+    private List<Reaction>? _reactions;
+    private bool _disposed;
+
+    internal int Slot { get; set; }
+
+    internal void Attach(SignalProcessor processor, List<Reaction> reactions, int slot)
+    {
+        _processor = processor;
+        _reactions = reactions;
+        Slot = slot;
+    }
+
+    /// <summary>Removes the reaction from the processor that registered it, once; a reaction never registered ignores it.</summary>
+    public void Dispose()
+    {
+        if (_disposed || _processor is null)
+            return;
+        _disposed = true;
+        _processor.Detach(this, _reactions!);
+    }
 }

@@ -44,9 +44,9 @@ public sealed partial class SignalProcessor
             _registeredReactions.Add(key, reactions);
         }
         reactions.Add(reaction);
-        var handle = new Registration(this, reactions, reaction) { Slot = _subscriptions.Count };
-        _subscriptions.Add(handle);
-        return handle;
+        reaction.Attach(this, reactions, _subscriptions.Count);
+        _subscriptions.Add(reaction);
+        return reaction;
     }
 
     public void UnregisterAll()
@@ -55,27 +55,15 @@ public sealed partial class SignalProcessor
             handle.Dispose();
     }
 
-    /// <summary>The handle of one registration; disposing it removes the reaction once.</summary>
-    private sealed class Registration(SignalProcessor processor, List<Reaction> reactions, Reaction reaction) : IDisposable
+    /// <summary>Takes a disposed reaction out of its signal's list and out of the handles by a swap with the last one.</summary>
+    internal void Detach(Reaction reaction, List<Reaction> reactions)
     {
-        private bool disposed;
-
-        /// <summary>Where the handle stands in the processor's list of handles.</summary>
-        public int Slot { get; set; }
-
-        public void Dispose()
-        {
-            if (disposed)
-                return;
-            disposed = true;
-            if (processor._closed)
-                return;
-            reactions.Remove(reaction);
-            var handles = processor._subscriptions;
-            var last = handles[^1];
-            handles[Slot] = last;
-            last.Slot = Slot;
-            handles.RemoveAt(handles.Count - 1);
-        }
+        if (_closed)
+            return;
+        reactions.Remove(reaction);
+        var last = _subscriptions[^1];
+        _subscriptions[reaction.Slot] = last;
+        last.Slot = reaction.Slot;
+        _subscriptions.RemoveAt(_subscriptions.Count - 1);
     }
 }
