@@ -47,7 +47,7 @@ public sealed partial class DataManager
                 if (candidates.Count == 0)
                     throw new InvalidOperationException("No candidate.");
                 var record = candidates[rng.Next(0, candidates.Count)];
-                drawn.Add(UnitData.FromUnitData(record));
+                drawn.Add(UnitOf(record));
                 if (noDuplicate)
                     excluded?.Add(record);
             }
@@ -129,7 +129,7 @@ public sealed partial class DataManager
 
     /// <summary>New units of exactly <paramref name="tierLevel"/> from the whole catalogue (no tokens, no clan filter), by the shared generator.</summary>
     public List<Unit> GetRandomUnitsSync(int numberOfEntities, int tierLevel, bool noDuplicate) =>
-        DrawFromCatalogue(GetUnits().Where(u => u.Tier == tierLevel && !u.IsToken).ToList(), numberOfEntities, noDuplicate, UnitData.FromUnitData);
+        DrawFromCatalogue(GetUnits().Where(u => u.Tier == tierLevel && !u.IsToken).ToList(), numberOfEntities, noDuplicate, UnitOf);
 
     /// <summary>New items of exactly <paramref name="tierLevel"/> from the whole catalogue, by the shared generator.</summary>
     public List<Item> GetRandomItemsSync(int numberOfEntities, int tierLevel, bool noDuplicate) =>
@@ -148,7 +148,7 @@ public sealed partial class DataManager
     /// <summary>The JSON of a <c>{"Values":[...]}</c> of <paramref name="number"/> new units of tier at most <paramref name="tierLevel"/>, drawn with replacement.</summary>
     /// <exception cref="InvalidOperationException">No unit qualifies.</exception>
     public async Task<string> GetRandomUnitsFromData(int number, int tierLevel) =>
-        DrawWithReplacement(await GetUnitsAsync(), u => u.Tier <= tierLevel && !u.IsToken, number, UnitData.FromUnitData, $"No units found for tier {tierLevel}");
+        DrawWithReplacement(await GetUnitsAsync(), u => u.Tier <= tierLevel && !u.IsToken, number, UnitOf, $"No units found for tier {tierLevel}");
 
     /// <summary>The same over items.</summary>
     /// <exception cref="InvalidOperationException">No item qualifies.</exception>

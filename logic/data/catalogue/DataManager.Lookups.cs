@@ -4,8 +4,13 @@ public sealed partial class DataManager
 {
     /// <summary>The shared catalogue record of the unit.</summary>
     /// <exception cref="ArgumentNullException">No unit has the id.</exception>
-    public UnitData GetUnitDataSync(Guid unitId) =>
-        GetUnits().FirstOrDefault(u => u.Id == unitId) ?? throw NotFound("Unit", unitId);
+    public UnitData GetUnitDataSync(Guid unitId)
+    {
+        foreach (var record in GetUnits())
+            if (record.Id == unitId)
+                return record;
+        throw NotFound("Unit", unitId);
+    }
 
     /// <summary>The shared catalogue record of the item.</summary>
     /// <exception cref="ArgumentNullException">No item has the id.</exception>
@@ -26,7 +31,13 @@ public sealed partial class DataManager
         return GetItems().Where(i => wanted.Contains(i.Id)).ToList();
     }
 
-    public Unit GetUnitSync(Guid unitId) => UnitData.FromUnitData(GetUnitDataSync(unitId));
+    public Unit GetUnitSync(Guid unitId) => UnitOf(GetUnitDataSync(unitId));
+
+    /// <summary>
+    /// A fresh unit of the record, as <see cref="UnitData.FromUnitData"/> makes it, copied from the unit
+    /// built for the record the first time it was asked for. The catalogue's records are never changed.
+    /// </summary>
+    internal Unit UnitOf(UnitData record) => unitDefinitions.GetValue(record, UnitData.FromUnitData).CopyDefinition();
 
     public Item GetItemSync(Guid entityId) => ItemData.FromItemData(GetItemDataSync(entityId));
 
@@ -45,7 +56,7 @@ public sealed partial class DataManager
     public async Task<Unit?> GetUnitAsync(Guid unitId)
     {
         var record = (await GetUnitsAsync()).FirstOrDefault(u => u.Id == unitId);
-        return record is null ? null : UnitData.FromUnitData(record);
+        return record is null ? null : UnitOf(record);
     }
 
     /// <summary>
@@ -55,7 +66,7 @@ public sealed partial class DataManager
     /// <exception cref="ArgumentNullException">No unit has the id, or the name.</exception>
     /// <exception cref="ArgumentException">Several units have the name.</exception>
     public Unit GetUnitFromNameOrId(string? name, Guid id) =>
-        id != Guid.Empty ? GetUnitSync(id) : UnitData.FromUnitData(SingleNamed(GetUnits(), u => u.Name, name, "Unit", "units"));
+        id != Guid.Empty ? GetUnitSync(id) : UnitOf(SingleNamed(GetUnits(), u => u.Name, name, "Unit", "units"));
 
     /// <summary>The same lookup over items.</summary>
     public Item GetItemFromNameOrId(string? name, Guid id) =>
@@ -78,7 +89,7 @@ public sealed partial class DataManager
     {
         var record = LoadCollectionSync(activeCollectionId).AllAvailableUnits?.FirstOrDefault(u => u.Id == unitId)
             ?? throw new InvalidOperationException($"No unit with the id:{unitId} can be found in the desired collection!");
-        return UnitData.FromUnitData(record);
+        return UnitOf(record);
     }
 
     /// <summary>A new item from the collection's list.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Core.Logic;
@@ -29,6 +30,10 @@ public sealed partial class DataManager : IDataManager
     private readonly Dictionary<Guid, Collection> loadedCollections = new();
     private readonly Dictionary<string, CombatBot> loadedCombatBots = new(StringComparer.Ordinal);
     private AccountStoreData? loadedAccountStoreData;
+
+    // Each record's unit built once (reading its parameter texts is the dear part); lookups hand out copies.
+    // Keyed by the record itself, so a reloaded catalogue or another collection's record builds its own.
+    private readonly ConditionalWeakTable<UnitData, Unit> unitDefinitions = new();
 
     private readonly CatalogueList<List<UnitData>> _units;
     private readonly CatalogueList<List<ItemData>> _items;

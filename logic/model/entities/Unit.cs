@@ -4,7 +4,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
 /// A unit definition of the catalogue: what can stand on a squad. It carries no run state; a unit on
-/// a squad is a squad unit that refers to its definition. Each lookup builds a fresh definition with
+/// a squad is a squad unit that refers to its definition. Each lookup hands out a fresh definition with
 /// its own power templates.
 /// </summary>
 public partial class Unit
@@ -57,5 +57,28 @@ public partial class Unit
         2 => 3,
         3 => 6,
         _ => 1,
+    };
+
+    /// <summary>
+    /// A definition equal to this one with its own power templates: what another conversion of the same
+    /// record would give, for a definition built once and never handed out itself. The templates share
+    /// their fixed parts with this one's; a parameter record that the rules count down gets its own copy.
+    /// </summary>
+    internal Unit CopyDefinition() => new()
+    {
+        Id = Id,
+        Name = Name,
+        Description = Description,
+        AttackStat = AttackStat,
+        HealthStat = HealthStat,
+        Tier = Tier,
+        CostModifier = CostModifier,
+        SellModifier = SellModifier,
+        PowerFamily = PowerFamily?.CopyDefinition(),
+        TieBreakPreference = TieBreakPreference,
+        IsToken = IsToken,
+        AttackType = AttackType,
+        AttackProjectile = AttackProjectile,
+        Clan = Clan,
     };
 }

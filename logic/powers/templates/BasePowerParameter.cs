@@ -6,4 +6,6 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// </summary>
 public class BasePowerParameter
 {
+    /// <summary>A copy of the record's members (the records hold values and texts only).</summary>
+    internal BasePowerParameter Copy() => (BasePowerParameter)MemberwiseClone();
 }

@@ -118,6 +118,21 @@ public partial class PowerFamily
     }
 
     /// <summary>
+    /// A clone for another holder of the same definition (see <see cref="Unit.CopyDefinition"/>): as
+    /// <see cref="Clone"/>, and each parameter record that the rules count down copied for the clone.
+    /// </summary>
+    internal PowerFamily CopyDefinition()
+    {
+        var copy = Clone();
+        if (copy.PowerBlocks is not null)
+            foreach (var block in copy.PowerBlocks)
+                if (block.Powers is not null)
+                    foreach (var template in block.Powers)
+                        template.OwnCountdownRecords();
+        return copy;
+    }
+
+    /// <summary>
     /// The activation limit of the first limited template (per round, per game or per phase) that
     /// <paramref name="unit"/>'s family holds at <paramref name="level"/>; −1 when none is limited.
     /// </summary>

@@ -48,6 +48,19 @@ public partial class PowerTemplate
         return clones;
     }
 
+    /// <summary>
+    /// Gives this template and its sub-powers their own copy of a parameter record that the rules write
+    /// (a stat change's undo countdown), so that it no longer moves with the templates it was shared with.
+    /// </summary>
+    internal void OwnCountdownRecords()
+    {
+        if (PowerParameter is ModifyStatsPowerParameter { RevertStats: true } record)
+            PowerParameter = record.Copy();
+        if (SubPowers is not null)
+            foreach (var subPower in SubPowers)
+                subPower.OwnCountdownRecords();
+    }
+
     /// <summary>Makes <paramref name="owner"/> the owner of this template and of its direct sub-powers (one level only).</summary>
     public void SetOwnerRef(IPowerOwner? owner)
     {

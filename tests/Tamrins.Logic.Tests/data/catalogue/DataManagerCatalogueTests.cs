@@ -96,6 +96,26 @@ public sealed class DataManagerCatalogueTests : IDisposable
     }
 
     [Fact]
+    public void Each_unit_lookup_gives_templates_of_its_own_and_its_own_undo_countdown()
+    {
+        var power = new { PowerEffect = PowerEffectType.ModifyStats, TargetType = TargetType.Self, SerializedTargetParameter = "{}", SerializedPowerParameter = "{\"RevertStats\":true,\"AttackStats\":2}" };
+        var family = new { PowerBlocks = new[] { new { Conditions = Array.Empty<object>(), Powers = new[] { power } } } };
+        data.Write("units", Values(new { Id = Alpha, Name = "Alpha", AttackStat = 2, HealthStat = 3, Tier = 1, Clan = "Scholars", PowerFamily = family }));
+        var manager = data.Manager();
+
+        var first = Assert.Single(manager.GetUnitSync(Alpha).PowerFamily!.GetAllPowerTemplates());
+        var firstRecord = (ModifyStatsPowerParameter)first.PowerParameter!;
+        firstRecord.RemainingRoundsBeforeRevert = 4;
+        first.TargetType = TargetType.None;
+        var second = Assert.Single(manager.GetUnitFromCollectionSync(Alpha, CollectionId).PowerFamily!.GetAllPowerTemplates());
+
+        Assert.NotSame(first, second);
+        Assert.Equal(TargetType.Self, second.TargetType);
+        var secondRecord = (ModifyStatsPowerParameter)second.PowerParameter!;
+        Assert.Equal((-1, 2), (secondRecord.RemainingRoundsBeforeRevert, secondRecord.AttackStats));
+    }
+
+    [Fact]
     public async Task The_catalogue_answer_holds_the_default_collections_units_items_and_heroes_and_no_equipment()
     {
         var answer = await data.Manager().GetCatalogData();
