@@ -14,6 +14,7 @@ using Vostrane.Tamrins.Core.Client.Shop.Views;
 using Vostrane.Tamrins.Core.Client.Ui.Audio;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Core.Client.Ui.Pages;
 using Vostrane.Tamrins.Core.Client.Ui.Timeline;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Pointer;
@@ -45,6 +46,7 @@ public static class ShopScene
             runtime.Rendering.SortingLayers.Add(HandCardArea.ElevatedLayer, after: SortingLayers.Default);
         if (!runtime.Rendering.SortingLayers.Exists(DraggableCard.HoverLayer))
             runtime.Rendering.SortingLayers.Add(DraggableCard.HoverLayer, after: HandCardArea.ElevatedLayer);
+        InterfaceLayers.Register(runtime);
         runtime.Scenes.Register(SceneNames.Shop, scene => Build(scene, localization), loadWork: 3);
     }
 
@@ -62,8 +64,7 @@ public static class ShopScene
         var dealPoint = world.CreateChild("CardSpawnPoint", isUi: false);
         dealPoint.Transform.LocalPosition = new Vector3(6.55f, HandHeight, 0);
         var hand = handObject.AddComponent(new HandCardArea { card_area = handObject, poolRoot = pool, layoutScale = 0.0105f, card_spawn_point = dealPoint.Transform });
-        // The dim behind a card in full view; a click on it closes the view.
-        CardFactory.CreateFullViewBackground(world);
+        BuildFullView(world, hand);
         var heroPoint = world.CreateChild("HeroProjectileSpawnPoint", isUi: false);
         heroPoint.Transform.LocalPosition = new Vector3(-7.4f, 0.9f, 0);
 
@@ -122,6 +123,9 @@ public static class ShopScene
         });
         var specialPanel = BuildSpecialActionPanel(canvas, localization);
 
+        // Lets a dragged card take the colour of the slot or card it is held over.
+        var glowHover = world.AddComponent(new GlowHoverController());
+
         var controllerObject = scene.CreateObject("ShopController");
         var tutorials = TutorialOverlayBuilder.Build(scene, localization, TutorialBlocks.Shop());
         var shop = new ShopController
@@ -149,6 +153,7 @@ public static class ShopScene
             hand = hand,
             playmat = playmat,
             specialShopActionPanel = specialPanel,
+            glowHoverController = glowHover,
         };
         shop.statsViews.Add(new SectionStats(stats, deck));
         shop.PlaySound = id =>
@@ -165,6 +170,20 @@ public static class ShopScene
         _ = menu;
     }
 
+    /// <summary>
+    /// The dim behind a card in full view (a click on it closes the view), and the layer every shop card takes in
+    /// full view: both draw with the interface, over the shop's bars, strip and buttons, and under its popups.
+    /// </summary>
+    public static CardFullViewBackground BuildFullView(GameObject world, HandCardArea hand)
+    {
+        InterfaceLayers.Register(world.Runtime);
+        hand.fullViewLayer = InterfaceLayers.CardFullView;
+        var fullView = CardFactory.CreateFullViewBackground(world);
+        if (fullView.GameObject.GetComponent<SortingGroup>() is { } group)
+            group.SortingLayer = InterfaceLayers.CardFullView;
+        return fullView;
+    }
+
     /// <summary>The board of five squad slots, <c>SquadSlot0</c> to <c>SquadSlot4</c> from the left, under the world object.</summary>
     public static Playmat BuildPlaymat(GameObject world)
     {
@@ -178,9 +197,15 @@ public static class ShopScene
             {
                 Shape = ShapeKind.RoundedRectangle, Size = new Vector2(2.3f, 3.15f), CornerRadius = 0.2f, Color = ColorRgba.FromHex("#3B4A6B"), SortingOrder = -10,
             });
+            // The halo an empty slot shows while a unit is dragged; a dragged card held over it takes its colour.
+            var halo = slotObject.AddComponent(new ShapeRenderer
+            {
+                Shape = ShapeKind.RoundedRectangle, Size = new Vector2(2.5f, 3.35f), CornerRadius = 0.26f, Color = ColorRgba.Clear, SortingOrder = -11,
+            });
+            var glow = slotObject.AddComponent(new SquadSlotGlow { glowController = slotObject.AddComponent(new GlowController { glowVisual = halo }) });
             var hit = slotObject.AddComponent(new WorldHitBox { Size = new Vector2(2.3f, 3.15f) });
             var slot = slotObject.AddComponent(new SquadSlot { Position = i });
-            slotObject.AddComponent(new ShopSquadSlotLogic { slot = slot, coll = hit });
+            slotObject.AddComponent(new ShopSquadSlotLogic { slot = slot, coll = hit, glow = glow });
             playmat.slots.Add(slot);
         }
         board.AddComponent(playmat);

@@ -72,6 +72,13 @@ public sealed partial class PointerSystem
         return hits;
     }
 
+    /// <summary>The hit targets under a screen point, front-most first, into a list the caller keeps (emptied first).</summary>
+    public void HitTest(Vector2 screen, List<PointerHit> hits)
+    {
+        hits.Clear();
+        CollectHits(screen, hits);
+    }
+
     private void CollectHits(Vector2 screen, List<PointerHit> hits)
     {
         var walk = runtime.Rendering.Walk;

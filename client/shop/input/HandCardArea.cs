@@ -39,6 +39,9 @@ public sealed class HandCardArea : Component, IMobileCardSelection
     /// <summary>How far a squad card under the pointer rises and grows: less than an offer, so it stays on the board.</summary>
     public float squadFocusRaise = 0.3f, squadFocusScale = 1.08f;
 
+    /// <summary>The layer of every shop card in full view; the scene puts it over the shop's interface.</summary>
+    public string fullViewLayer = Card.FrontLayer;
+
     /// <summary>Scale of an offer card at rest in the hand.</summary>
     public float handCardScale = 0.8f;
 
@@ -220,6 +223,7 @@ public sealed class HandCardArea : Component, IMobileCardSelection
         }
         card.cardType = type;
         card.Hand = this;
+        card.fullViewSortingLayer = fullViewLayer;
         if (card.GetComponent<PointerEventTrigger>() is null)
             card.GameObject.AddComponent<PointerEventTrigger>();
         if (card.GetComponent<HoverRangeExtender>() is null)

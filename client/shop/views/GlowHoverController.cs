@@ -1,20 +1,26 @@
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Engine.Events;
 using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Pointer;
 using Vostrane.Tamrins.Engine.Rendering;
 
 namespace Vostrane.Tamrins.Core.Client.Shop;
 
 /// <summary>
-/// Each frame, finds the glowing element under the held pointer (UI hits first, then the world ones, which skip
-/// the dragged card) and lets the dragged card glow over it. The dragged card is forgotten when its drag ends or
-/// its full view opens, so a later press over a glowing element lights nothing.
+/// Each frame the pointer is held, finds the glowing element under it (screen hits first, then at most
+/// <see cref="maxHits"/> world hits on <see cref="glowHoverableLayer"/>, which skip the dragged card) and lets the
+/// dragged card glow over it: the card stops its hover glow when the element changes and starts it on the new one.
+/// The dragged card is forgotten when its drag ends or its full view opens, so a later press over a glowing element
+/// lights nothing. The hit list is kept, so the search allocates nothing per frame.
 /// </summary>
 public sealed class GlowHoverController : Component
 {
+    /// <summary>The object layers (a mask of bits 0 to 31) whose world hits may glow; all by default.</summary>
+    public int glowHoverableLayer = -1;
     public int maxHits = 4;
     private Card? _draggedCard;
     private IGlowingElement? _currentHover;
+    private readonly List<PointerHit> hits = new();
     private readonly List<IDisposable> subscriptions = new();
 
     public Card? DraggedCard => _draggedCard;
@@ -51,10 +57,13 @@ public sealed class GlowHoverController : Component
         var hovered = FindHovered();
         if (ReferenceEquals(hovered, _currentHover))
             return;
-        if (_draggedCard is not null && _currentHover is not null)
-            _draggedCard.Glow?.OnStopHoverGlow();
-        if (_draggedCard is not null && hovered is not null)
-            _draggedCard.Glow?.OnHoverGlow(hovered);
+        if (_draggedCard is { IsDestroyed: false } dragged)
+        {
+            if (_currentHover is not null)
+                dragged.Glow?.OnStopHoverGlow();
+            if (hovered is not null)
+                dragged.Glow?.OnHoverGlow(hovered);
+        }
         _currentHover = hovered;
     }
 
@@ -62,14 +71,14 @@ public sealed class GlowHoverController : Component
     {
         if (!TryGetPointer(out var pointer))
             return null;
-        var hits = Runtime.Pointer.HitTest(pointer);
+        Runtime.Pointer.HitTest(pointer, hits);
         foreach (var hit in hits)
             if (hit.Space == RenderSpace.Ui && Glowing(hit.Object) is { } ui)
                 return ui;
         var examined = 0;
         foreach (var hit in hits)
         {
-            if (hit.Space != RenderSpace.World)
+            if (hit.Space != RenderSpace.World || (glowHoverableLayer & (1 << hit.Object.Layer)) == 0)
                 continue;
             if (examined++ >= maxHits)
                 break;

@@ -53,6 +53,7 @@ public sealed class SpecialShopActionPanel : Component
     private bool _initialized;
     private bool _keysBound;
     private bool _open;
+    private bool _hovered;
     private ShopController? controller;
     private Action<CallbackContext>? _onFreezeElement, _onSellCard;
     private Action? clickHandler;
@@ -150,6 +151,34 @@ public sealed class SpecialShopActionPanel : Component
 
     public void OnEndHover() => EventBus.Global.Trigger(EndHover.Shared);
 
+    /// <summary>Whether a dragged card is over the open button now (its start and end hover have been raised).</summary>
+    public bool IsHoveredByDrag => _hovered;
+
+    /// <summary>
+    /// A dragged card coming over the open button raises <see cref="StartHover"/>; leaving it, or the drag ending
+    /// there, raises <see cref="EndHover"/>. Only a change is announced.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        var over = _open && DraggableCard.GetDrag() is not null && PointerOverButton();
+        if (over == _hovered)
+            return;
+        _hovered = over;
+        if (over)
+            OnStartHover();
+        else
+            OnEndHover();
+    }
+
+    private bool PointerOverButton()
+    {
+        var button = btnSpecialAction?.GameObject;
+        for (var o = Runtime.Pointer.Hovered; o is not null && button is not null; o = o.Parent)
+            if (o == button)
+                return true;
+        return false;
+    }
+
     private void ShowFor(Card card)
     {
         currentCardType = card.cardType;
@@ -195,6 +224,7 @@ public sealed class SpecialShopActionPanel : Component
         else
             panel?.SetActive(false);
         _open = false;
+        _hovered = false;
         OnEndHover();
     }
 }

@@ -48,7 +48,7 @@ public sealed partial class Card
         targetTransform = FullViewTarget();
         View.ShowSprite(true);
         if (!IsUiViewCard() && mainSortingGroup is not null)
-            mainSortingGroup.SortingLayer = FrontLayer;
+            mainSortingGroup.SortingLayer = fullViewSortingLayer;
         CardEvents.ShowFullView.Trigger(this);
     }
 

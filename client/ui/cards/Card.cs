@@ -30,6 +30,12 @@ public sealed partial class Card : Component, IGlowingElement, IPointerDownHandl
     public System.Numerics.Vector2 pointerDownPosition;
     public Views.TransformData targetTransform;
     public SortingGroup? mainSortingGroup;
+
+    /// <summary>
+    /// The layer the card is shown on in full view: "Front", unless its scene draws the full view over its own
+    /// interface (then a layer drawn with the interface, which its full view's dim shares).
+    /// </summary>
+    public string fullViewSortingLayer = FrontLayer;
     private bool isShowing;
     private string defaultSortingLayer = SortingLayers.Default;
     private EntityCardView? view;

@@ -1,4 +1,6 @@
 using Vostrane.Tamrins.Core.Client.Shop;
+using Vostrane.Tamrins.Core.Client.Shop.Views;
+using Vostrane.Tamrins.Engine.Events;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
 
@@ -16,6 +18,8 @@ public sealed class CardGlow : GlowLogic
     public bool isDraggingEquipment;
 
     public bool IsListeningToDrag { get; private set; }
+
+    private IDisposable? panelHoverStart, panelHoverEnd;
 
     public void Highlight() => Activate(GlowPriorities.HighlightKey, Palette.HighlightColor, GlowPriorities.PRIORITY_HIGHLIGHT);
 
@@ -68,9 +72,12 @@ public sealed class CardGlow : GlowLogic
             Deactivate(GlowPriorities.TargetOverrideKey);
     }
 
+    /// <summary>While the card is dragged: its glow follows the special action panel's hover, and the fuse and drag keys light.</summary>
     public void StartDragEventListening()
     {
         IsListeningToDrag = true;
+        panelHoverStart ??= EventBus.Global.Subscribe<SpecialShopActionPanel.StartHover>(_ => HoverSpecialPanel(true));
+        panelHoverEnd ??= EventBus.Global.Subscribe<SpecialShopActionPanel.EndHover>(_ => HoverSpecialPanel(false));
         if (fusable)
             Activate(GlowPriorities.FusableKey, Palette.FuseColor, GlowPriorities.PRIORITY_FUSABLE);
         else
@@ -82,6 +89,10 @@ public sealed class CardGlow : GlowLogic
     public void StopDragEventListening()
     {
         IsListeningToDrag = false;
+        panelHoverStart?.Dispose();
+        panelHoverEnd?.Dispose();
+        panelHoverStart = panelHoverEnd = null;
+        HoverSpecialPanel(false);
         Deactivate(GlowPriorities.FusableKey);
         Deactivate(GlowPriorities.DraggingObjectKey);
         trail?.SetActive(false);

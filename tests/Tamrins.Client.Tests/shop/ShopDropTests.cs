@@ -247,4 +247,32 @@ public sealed class ShopDropTests
         Assert.Same(item.Card(), rig.Shop.selectedCard);
         Assert.Equal((false, false), (panels.randomSquadPanel.ActiveSelf, panels.randomHandPanel.ActiveSelf));
     }
+
+    [Fact]
+    public void A_pulled_out_offer_held_over_an_empty_slot_takes_its_glow_and_the_special_panel_steps_aside_until_it_leaves()
+    {
+        using var rig = new ShopDragRig();
+        ColorPalette.Instance.TargettableColor = ColorRgba.FromHex("#4FC3F7");
+        var hover = rig.Board.Playmat.GameObject.AddComponent<GlowHoverController>();
+        rig.Shop.glowHoverController = hover;
+        rig.SquadOf(1);
+        var offer = rig.Board.Offer("offer-1", ShopBoardRig.Unit("One"));
+        rig.PullOut(offer);
+        var card = offer.Card()!;
+        Assert.Same(card, hover.DraggedCard);
+        Assert.True(rig.Panel.IsOpen);
+        rig.Host.Step(20);
+
+        rig.Host.MovePointer(rig.SlotPoint(3), 20);
+        Assert.Same(rig.Board.Slot(3), hover.CurrentHover);
+        Assert.True(card.Glow!.glowController!.IsActive(GlowPriorities.HoveredObjectKey));
+        Assert.Equal(card.Glow.Palette.TargettableColor, card.Glow.glowController.ActiveColor);
+        Assert.False(rig.Panel.IsOpen);
+
+        rig.Host.MovePointer(rig.SlotPoint(3) + new Vector2(0f, 400f), 5);
+        Assert.False(card.Glow.glowController.IsActive(GlowPriorities.HoveredObjectKey));
+        Assert.True(rig.Panel.IsOpen);
+        rig.Release(rig.SlotPoint(3) + new Vector2(0f, 400f));
+        Assert.Null(hover.DraggedCard);
+    }
 }

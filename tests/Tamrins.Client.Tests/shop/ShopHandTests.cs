@@ -2,7 +2,12 @@ using System.Numerics;
 using Vostrane.Tamrins.Client.Tests.Core;
 using Vostrane.Tamrins.Core.Client.Combat;
 using Vostrane.Tamrins.Core.Client.Shop;
+using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Shop.Input;
+using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Core.Client.Ui.Pages;
+using Vostrane.Tamrins.Engine.Objects;
+using Vostrane.Tamrins.Engine.Rendering;
 
 namespace Vostrane.Tamrins.Client.Tests.Shop;
 
@@ -106,5 +111,31 @@ public sealed class ShopHandTests
         }
         rig.Host.MovePointer(rig.ScreenOf(shell.Transform) + new Vector2(4f, 0f), 30);
         Assert.True(shell.Transform.LocalPosition.Y > rest.Y + 0.3f);
+    }
+
+    [Fact]
+    public void A_card_in_full_view_and_its_dim_are_in_front_of_the_shops_bars_and_the_card_goes_back_under_them_when_closed()
+    {
+        using var rig = new ShopDragRig();
+        var dim = ShopScene.BuildFullView(rig.Board.Playmat.GameObject.Parent!, rig.Board.Hand);
+        var offer = rig.Board.Offer("offer-1", ShopBoardRig.Unit("One"));
+        var card = offer.Card()!;
+        var bar = ScreenParts.Fill(ScreenParts.Canvas(rig.Host.Runtime.Scenes.ActiveScene, "TopBarCanvas", 5), "TopBar", ColorRgba.Black, blocksPointer: true);
+        rig.Host.Step(30);
+        var corner = new Vector2(20f, 20f);
+        bool InFront(GameObject front, Vector2 at) => rig.Host.Runtime.Pointer.HitTest(at)[0].Object.Transform.IsChildOf(front.Transform);
+
+        card.HandleQuickClick(offer);
+        rig.Host.Step(30);
+        Assert.Equal(InterfaceLayers.CardFullView, card.MainSortingGroup!.SortingLayer);
+        Assert.True(InFront(dim.GameObject, rig.ScreenOf(card.Transform)));
+        Assert.True(InFront(dim.GameObject, corner));
+        Assert.True(card.MainSortingGroup.SortingOrder > dim.GameObject.GetComponent<SortingGroup>()!.SortingOrder);
+
+        CardEvents.HideFullView.Trigger();
+        rig.Host.Step(30);
+        Assert.False(card.IsShowing);
+        Assert.NotEqual(InterfaceLayers.CardFullView, card.MainSortingGroup.SortingLayer);
+        Assert.True(InFront(bar.GameObject, rig.ScreenOf(card.Transform)));
     }
 }

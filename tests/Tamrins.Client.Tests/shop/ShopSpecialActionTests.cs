@@ -8,6 +8,7 @@ using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Engine.Devices;
 using Vostrane.Tamrins.Engine.Events;
+using Vostrane.Tamrins.Engine.Rendering;
 
 namespace Vostrane.Tamrins.Client.Tests.Shop;
 
@@ -120,6 +121,37 @@ public sealed class ShopSpecialActionTests
         rig.Panel.ForceHide();
         Assert.False(rig.Panel.IsOpen);
         Assert.Equal(2, ends);
+    }
+
+    [Fact]
+    public void A_card_dragged_over_the_button_lights_its_panel_glow_until_it_leaves_or_the_panel_hides()
+    {
+        using var rig = new ShopDragRig();
+        ColorPalette.Instance.SpecialButtonColor = ColorRgba.FromHex("#E0A030");
+        var squad = rig.SquadOf(2);
+        var starts = 0;
+        using var listener = EventBus.Global.Subscribe<SpecialShopActionPanel.StartHover>(_ => starts++);
+        var button = rig.Panel.btnSpecialAction!.GameObject.RectTransform!;
+        var onButton = button.Canvas!.CanvasToScreen(button.CanvasRect.Center);
+        var glow = squad[0].Card()!.Glow!;
+
+        rig.Panel.ForceShow(squad[0].Card()!);
+        rig.Host.MovePointer(onButton, 3);
+        Assert.Equal(0, starts);
+
+        rig.PressAndHover(rig.CardPoint(squad[0]), onButton);
+        rig.Host.Step(2);
+        Assert.Equal(1, starts);
+        Assert.True(glow.hoveringSpecialActionPanel);
+        Assert.True(glow.glowController!.IsActive(GlowPriorities.SpecialPanelKey));
+        rig.Host.MovePointer(onButton + new Vector2(0f, 300f), 3);
+        Assert.False(glow.hoveringSpecialActionPanel);
+        rig.Host.MovePointer(onButton, 3);
+        Assert.Equal(2, starts);
+        rig.Panel.ForceHide();
+        Assert.False(glow.hoveringSpecialActionPanel);
+        rig.Release(onButton);
+        Assert.False(glow.glowController.IsActive(GlowPriorities.SpecialPanelKey));
     }
 
     [Fact]
