@@ -19,10 +19,16 @@ public sealed partial class DataManager
     }
 
     /// <summary>
-    /// The saved run as the record a save of it writes (read back through the run, so derived data the file
-    /// may carry does not count), or null. Shared between reads of the same file: callers never change it.
+    /// The saved run's record as the file holds it (the texts derived from the unit definitions included), or
+    /// null. Shared between reads of the same file: callers never change it.
     /// </summary>
-    public PlayerData? GetSavedPlayerRecord() => savedRunCache.ReadAsSaved(PLAYER_JSON_FILE_NAME, ParseSavedRun);
+    public PlayerData? GetSavedPlayerRecord() => savedRunCache.Read(PLAYER_JSON_FILE_NAME, ParseSavedRun);
+
+    /// <summary>
+    /// The compact JSON of <paramref name="record"/>: cut out of the file's text when it is the record last saved,
+    /// otherwise serialised. The cloud copy is this text, so it holds exactly what the file holds.
+    /// </summary>
+    public string GetSavedPlayerRecordText(PlayerData record) => savedRunCache.TextOf(record) ?? GameJson.Serialize(record);
 
     private static PlayerData? ParseSavedRun() =>
         GetInformationFromJson<PlayerData>(PLAYER_JSON_FILE_NAME, recursion: false) is { Values.Count: > 0 } wrapper ? wrapper.Values[0] : null;
@@ -35,8 +41,9 @@ public sealed partial class DataManager
 
     /// <summary>
     /// Rewrites the file with the run as its only record; records the file held before are dropped. The run
-    /// cache keeps the bytes written with the record they were written from, so the reads after the save
-    /// (the command's snapshots, the next command) do not parse the file back.
+    /// cache keeps the bytes and text written with the record they were written from, so the reads after the
+    /// save (the command's snapshots, the next command) do not parse the file back, and its upload does not
+    /// serialise the record again.
     /// </summary>
     public void SavePlayerData(Player player)
     {
@@ -45,8 +52,9 @@ public sealed partial class DataManager
         var wrapper = new Wrapper<PlayerData>();
         wrapper.Values.Add(record);
         savedRunCache.Forget();
-        var written = PersistentDataFiles.Write(PLAYER_JSON_FILE_NAME, GameJson.SerializeIndented(wrapper));
-        savedRunCache.Remember(written, record);
+        var text = GameJson.SerializeIndented(wrapper);
+        var written = PersistentDataFiles.Write(PLAYER_JSON_FILE_NAME, text);
+        savedRunCache.Remember(written, text, record);
     }
 
     /// <summary>Removes the first record of the file; with none, nothing is written.</summary>

@@ -6,8 +6,11 @@ public partial interface IDataManager
     /// <summary>The saved run, or null when there is none.</summary>
     Player? GetSavedPlayerData();
 
-    /// <summary>The saved run as the record a save of it writes, or null; shared, so callers never change it.</summary>
+    /// <summary>The saved run's record as the file holds it, or null; shared, so callers never change it.</summary>
     PlayerData? GetSavedPlayerRecord();
+
+    /// <summary>The compact JSON of a record, the one the file holds taken from the file's own text.</summary>
+    string GetSavedPlayerRecordText(PlayerData record);
 
     /// <summary>A new run; nothing is saved.</summary>
     Player CreateNewPlayer(string accountNickname, Guid heroId, string[]? clanIds, bool isTestPlayer, PlayerGameMode gameMode,

@@ -16,6 +16,7 @@ internal sealed class CloudCheck
     private readonly CommandNotices _notices;
     private bool _lastCloudSaveFailed;
     private (string Text, PlayerData Record)? _lastUpload;
+    private (Guid Run, DateTime Written)? _markSeen;
 
     public CloudCheck(IDataManager dataManager, CommandNotices notices)
     {
@@ -55,10 +56,10 @@ internal sealed class CloudCheck
         var cloudMayBeStale = _lastCloudSaveFailed;
         _lastCloudSaveFailed = false;
         var first = commands[0].Before;
-        if (!cloudMayBeStale && !RunRecordComparison.Same(cloud.Value.Record, first, cloud.Value.Text))
+        if (!cloudMayBeStale && !RunRecordComparison.Same(cloud, first))
         {
-            LogCheatAttempt(first, cloud.Value.Record, RunRecordComparison.Report(cloud.Value.Record, first));
-            PutInLocalSave(cloud.Value.Record);
+            LogCheatAttempt(first, cloud, RunRecordComparison.Report(cloud, first));
+            PutInLocalSave(cloud);
             return 0;
         }
 
@@ -69,7 +70,7 @@ internal sealed class CloudCheck
             // Changed behind the rules between two commands: what the earlier commands did stands.
             var uploaded = await TryUploadAsync(left);
             LogCheatAttempt(commands[i].Before, left, RunRecordComparison.Report(left, commands[i].Before));
-            PutInLocalSave(uploaded ? left : cloud.Value.Record);
+            PutInLocalSave(uploaded ? left : cloud);
             return uploaded ? i : 0;
         }
 
@@ -88,11 +89,11 @@ internal sealed class CloudCheck
     {
         var cloud = await LoadCloudCopyAsync();
         var local = _dataManager.GetSavedPlayerRecord();
-        if (cloud is null || local is null || RunRecordComparison.Same(cloud.Value.Record, local, cloud.Value.Text))
+        if (cloud is null || local is null || RunRecordComparison.Same(cloud, local))
             return;
         GameLog.LogWarning("The saved run differs from its cloud copy at the first command since the start; the cloud copy is put back: "
-            + RunRecordComparison.Report(cloud.Value.Record, local).TrimEnd());
-        PutInLocalSave(cloud.Value.Record);
+            + RunRecordComparison.Report(cloud, local).TrimEnd());
+        PutInLocalSave(cloud);
     }
 
     private async Task<bool> TryUploadAsync(PlayerData record)
@@ -123,8 +124,8 @@ internal sealed class CloudCheck
         var cloud = await LoadCloudCopyAsync();
         if (cloud is not null)
         {
-            PutInLocalSave(cloud.Value.Record);
-            CloudUploadMark.Record(cloud.Value.Record);
+            PutInLocalSave(cloud);
+            RecordUploadMark(cloud);
             return;
         }
 
@@ -150,34 +151,47 @@ internal sealed class CloudCheck
     /// <summary>
     /// Makes <paramref name="data"/> the cloud copy and records it as the version last uploaded. Every upload
     /// of the run goes through here (the new run and the checks), so the mark always tells whether the saved
-    /// run has reached the cloud. The record is kept with its text: what is uploaded is never changed
+    /// run has reached the cloud. The text is the run file's own when the record is the one it holds, so the
+    /// cloud copy is what the file holds. The record is kept with its text: what is uploaded is never changed
     /// afterwards (a snapshot, or the record of a run no longer used).
     /// </summary>
     public async Task UploadRunAsync(PlayerData data)
     {
-        var text = GameJson.Serialize(data);
+        var text = _dataManager.GetSavedPlayerRecordText(data);
         _lastUpload = null;
         await CloudServices.CloudSave.SaveAsync(new Dictionary<string, string> { [PlayerSaveKey] = text });
         _lastUpload = (text, data);
-        CloudUploadMark.Record(data);
+        RecordUploadMark(data);
+    }
+
+    /// <summary>
+    /// Records <paramref name="uploaded"/> in the upload mark. The mark is read only when it changed since this
+    /// check last saw it holding the same run: a read at every upload cost more than the upload's own work.
+    /// </summary>
+    private void RecordUploadMark(PlayerData uploaded)
+    {
+        if (_markSeen is { } seen && seen.Run == uploaded.Id && seen.Written == CloudUploadMark.WrittenAt())
+            return;
+        CloudUploadMark.Record(uploaded);
+        _markSeen = (uploaded.Id, CloudUploadMark.WrittenAt());
     }
 
     /// <summary>A new run's cloud copy is not stale.</summary>
     public void Reset() => _lastCloudSaveFailed = false;
 
     /// <summary>
-    /// The cloud copy "PlayerSave" normalized (as a save of its run writes it), or null when there is none or
-    /// it is the JSON null. A copy whose text is exactly the one this server last uploaded is the record it
-    /// uploaded, with that text as its canonical form; any other is parsed and normalized, and has no text.
+    /// The cloud copy "PlayerSave" as a record, or null when there is none or it is the JSON null. A copy whose
+    /// text is exactly the one this server last uploaded is the record it uploaded, so it compares with the
+    /// snapshot it was uploaded from at no cost; any other is parsed.
     /// </summary>
-    private async Task<(PlayerData Record, string? Text)?> LoadCloudCopyAsync()
+    private async Task<PlayerData?> LoadCloudCopyAsync()
     {
         var stored = await CloudServices.CloudSave.LoadAsync(new[] { PlayerSaveKey });
         if (!stored.TryGetValue(PlayerSaveKey, out var text))
             return null;
         if (_lastUpload is { } last && string.Equals(last.Text, text, StringComparison.Ordinal))
-            return (last.Record, last.Text);
-        return GameJson.Deserialize<PlayerData>(text) is { } parsed ? (RunRecordComparison.Normalized(parsed), null) : null;
+            return last.Record;
+        return GameJson.Deserialize<PlayerData>(text);
     }
 
     /// <summary>Whether maintenance is on, from the short-lived cache; when it is, the maintenance notice is raised.</summary>

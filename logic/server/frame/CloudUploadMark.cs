@@ -47,6 +47,9 @@ public class CloudUploadMark
         PersistentDataFiles.Write(FileName, GameJson.Serialize(new CloudUploadMark { PlayerId = uploaded.Id, Version = uploaded.Version }));
     }
 
+    /// <summary>The time the mark file was last written (a fixed early time when there is none): a change of it is a change of the mark.</summary>
+    public static DateTime WrittenAt() => File.GetLastWriteTimeUtc(PersistentDataFiles.PathOf(FileName));
+
     /// <summary>Whether the run with this identifier was uploaded at least once.</summary>
     public static bool HasReachedCloud(Guid playerId) => Read()?.PlayerId == playerId;
 }

@@ -339,7 +339,7 @@ internal sealed class CommandFrame
         try
         {
             var snapshotAfter = TakeSnapshot();
-            if (snapshotAfter is null || !SameRecord(snapshotBefore, snapshotAfter))
+            if (snapshotAfter is null || !RunRecordComparison.Same(snapshotBefore, snapshotAfter))
                 return AppendVerification(snapshotBefore, snapshotAfter);
         }
         catch (Exception failure)
@@ -381,9 +381,6 @@ internal sealed class CommandFrame
         }
     }
 
-    /// <summary>The saved run as its record; shared with the run save's cache, so checks only read it.</summary>
+    /// <summary>The saved run's record as the file holds it; shared with the run save's cache, so checks only read it.</summary>
     private PlayerData? TakeSnapshot() => _dataManager.GetSavedPlayerRecord();
-
-    private static bool SameRecord(PlayerData a, PlayerData b) =>
-        ReferenceEquals(a, b) || string.Equals(GameJson.Serialize(a), GameJson.Serialize(b), StringComparison.Ordinal);
 }

@@ -7,28 +7,31 @@ namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
 /// The integrity comparison of two saved runs: the whole record, by its canonical JSON (the record as a save
-/// of the run writes it, in the one JSON form), so any change of what the rules read back is a difference;
-/// whitespace, key order and the derived texts the rules never read back are not. The report starts with the
-/// classic mismatch lines and names every other member that differs.
+/// of the run read back from it writes it, in the one JSON form), so any change of what the rules read back is
+/// a difference; whitespace, key order and the derived texts the rules never read back are not. One record is
+/// always the same run as itself, so the snapshots the command frame shares compare at no cost. The report
+/// starts with the classic mismatch lines and names every other member that differs.
 /// </summary>
 internal static class RunRecordComparison
 {
     public const int MaxReportedMembers = 20;
 
-    /// <summary>The record as a save of its run writes it: what a snapshot of the saved run already is.</summary>
+    /// <summary>The record as a save of its run read back writes it: without the texts derived from the unit definitions.</summary>
     public static PlayerData Normalized(PlayerData record) => PlayerData.FromPlayer(PlayerData.ToPlayer(record));
 
     /// <summary>
-    /// Whether two normalized records hold the same run. <paramref name="reference"/> is the run as it should
-    /// be (the cloud copy, or the run the previous command left), <paramref name="local"/> the run found.
+    /// Whether two records hold the same run. <paramref name="reference"/> is the run as it should be (the
+    /// cloud copy, or the run the previous command left), <paramref name="local"/> the run found.
     /// </summary>
-    public static bool Same(PlayerData reference, PlayerData local, string? referenceText = null) =>
+    public static bool Same(PlayerData reference, PlayerData local) =>
         ReferenceEquals(reference, local)
-        || string.Equals(referenceText ?? GameJson.Serialize(reference), GameJson.Serialize(local), StringComparison.Ordinal);
+        || string.Equals(GameJson.Serialize(Normalized(reference)), GameJson.Serialize(Normalized(local)), StringComparison.Ordinal);
 
     /// <summary>The mismatch report: the lines of <see cref="PlayerData.EqualTo"/>, then one line per other member that differs.</summary>
     public static string Report(PlayerData reference, PlayerData local)
     {
+        reference = Normalized(reference);
+        local = Normalized(local);
         reference.EqualTo(local, out var classic);
         var report = new StringBuilder(classic);
         var members = new List<string>();

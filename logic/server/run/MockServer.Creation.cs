@@ -48,7 +48,7 @@ public sealed partial class MockServer
             response.CreationLog = await Shop.HandleShopStart(_dataManager, player, player.ShopData.GoldAmount, false);
 
             SaveRun(player);
-            // The record as the save reads back, the form every check compares.
+            // The record the file holds, the snapshot the first command's check finds.
             await _frame.CloudCheck.UploadRunAsync(_dataManager.GetSavedPlayerRecord()
                 ?? throw new InvalidOperationException("The new run was saved but does not read back."));
             return response;

@@ -97,8 +97,10 @@ public sealed class SavedRunCacheTests : CloudTestBase
         var file = File.ReadAllText(SaveFile);
         var parsed = GameJson.Deserialize<Wrapper<PlayerData>>(file)!.Values.Single();
 
-        // What a read right after the save gives is what the file parses to.
-        Assert.Equal(GameJson.Serialize(PlayerData.FromPlayer(PlayerData.ToPlayer(parsed))), GameJson.Serialize(Data.GetSavedPlayerRecord()));
+        // What a read right after the save gives is what the file parses to, and its text is the file's without the layout.
+        var kept = Data.GetSavedPlayerRecord()!;
+        Assert.Equal(GameJson.Serialize(parsed), GameJson.Serialize(kept));
+        Assert.Equal(GameJson.Serialize(parsed), Data.GetSavedPlayerRecordText(kept));
         Assert.Equal(GameJson.Serialize(PlayerData.FromPlayer(PlayerData.ToPlayer(parsed))), GameJson.Serialize(PlayerData.FromPlayer(Data.GetSavedPlayerData()!)));
     }
 }

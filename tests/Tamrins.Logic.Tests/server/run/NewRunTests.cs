@@ -40,6 +40,21 @@ public class NewRunTests : RunServerTestBase
     });
 
     [Fact]
+    public Task After_a_purchase_the_cloud_copy_is_the_text_of_the_record_the_file_holds_power_texts_included() => OnMainThread(async () =>
+    {
+        await UnlockStarterInventory();
+        var (id, _) = await CreateRun();
+        var card = SavedRun()!.ShopData.GetUnits()[0];
+
+        Ok(await Front.BuyUnit(Json(new BuyUnitCommand { PlayerId = id, UnitId = card.Id, SquadPosition = 0 })));
+        Assert.True((await Front.FlushVerificationQueue()).Success);
+
+        var saved = GameJson.Deserialize<Wrapper<PlayerData>>(File.ReadAllText(Bed.PathInData(DataManager.PLAYER_JSON_FILE_NAME)))!.Values.Single();
+        Assert.Single(saved.SquadData!.SquadUnits!);
+        Assert.Equal(GameJson.Serialize(saved), CloudCopy());
+    });
+
+    [Fact]
     public Task A_locked_hero_is_refused_and_nothing_is_saved() => OnMainThread(async () =>
     {
         await UnlockStarterInventory();
