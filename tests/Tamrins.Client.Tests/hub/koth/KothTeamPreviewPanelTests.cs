@@ -158,6 +158,10 @@ public sealed class KothTeamPreviewPanelTests : IDisposable
         var view = rig.Panel.cardFullView!;
         var selector = (LevelSelector)view.levelSelector!;
         var camera = rig.Ui.Host.Runtime.Rendering.Camera;
+        var otherPageCard = CardFactory.Create(rig.Ui.Host.Runtime.CreateObject("OtherPage"), "OtherCard", CardType.KothCard);
+        otherPageCard.GameObject.AddComponent(new KothCardView());
+        CardEvents.ShowFullView.Trigger(otherPageCard);
+        Assert.False(view.IsOpen);
 
         rig.Ui.Tap(camera.WorldToScreen(new System.Numerics.Vector2(inSlot.X, inSlot.Y)));
         rig.Ui.Host.StepSeconds(card.transitionTime + 0.1f);
