@@ -9,8 +9,9 @@ public sealed partial class AutoTagSystem
     /// <summary>Length of the opening tag before the key plus the two characters after it: &lt;style=" and "&gt;.</summary>
     private const int styleTagCharacterCount = 10;
 
-    private static readonly TimeSpan MatchTimeout = TimeSpan.FromMilliseconds(100);
-    private static readonly Regex WordStart = new(@"\b\w", RegexOptions.CultureInvariant, MatchTimeout);
+    // Both patterns are literal text or a fixed class, which match in linear time: no timeout is needed, and one
+    // measured on the wall clock left texts untagged whenever the machine was busy.
+    private static readonly Regex WordStart = new(@"\b\w", RegexOptions.CultureInvariant);
 
     /// <summary>
     /// Tags the keywords in list order. A keyword is matched as literal text, ignoring case, in the stretches that
@@ -46,7 +47,7 @@ public sealed partial class AutoTagSystem
     {
         var opening = "<style=\"" + keyword.Key + "\">";
         var replacement = opening + (keyword.IsReplacingWord ? "" : localized) + "</style>";
-        var pattern = new Regex(Regex.Escape(localized), RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, MatchTimeout);
+        var pattern = new Regex(Regex.Escape(localized), RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
         var result = new StringBuilder(text.Length + replacement.Length);
         var openStyles = new List<string>();
         var at = 0;
@@ -75,18 +76,8 @@ public sealed partial class AutoTagSystem
         return result.ToString();
     }
 
-    private static string Replace(Regex pattern, string stretch, AutoTagKeyword keyword, string replacement)
-    {
-        try
-        {
-            return pattern.Replace(stretch, match => Cased(match.Value, keyword, replacement));
-        }
-        catch (RegexMatchTimeoutException)
-        {
-            GameLog.LogWarning($"Keyword {keyword.Key} took too long to find in a text; that text is left as it was.");
-            return stretch;
-        }
-    }
+    private static string Replace(Regex pattern, string stretch, AutoTagKeyword keyword, string replacement) =>
+        pattern.Replace(stretch, match => Cased(match.Value, keyword, replacement));
 
     /// <summary>Keeps the style-sheet names open at the current point of the markup, innermost last.</summary>
     private static void Track(string tag, List<string> openStyles)
