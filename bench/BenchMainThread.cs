@@ -52,7 +52,9 @@ public sealed class BenchMainThread : SynchronizationContext, IDisposable
     /// <summary>Runs the operation on the main thread and blocks the caller until it ends; its failure is thrown here.</summary>
     public T Run<T>(Func<Task<T>> operation)
     {
-        var outcome = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Completed on the main thread, which then wakes the waiting caller itself: an asynchronous completion would
+        // send the wake-up through a worker and time that hop with the operation.
+        var outcome = new TaskCompletionSource<T>();
         Post(async _ =>
         {
             try
