@@ -52,8 +52,6 @@ public sealed class BenchMainThread : SynchronizationContext, IDisposable
     /// <summary>Runs the operation on the main thread and blocks the caller until it ends; its failure is thrown here.</summary>
     public T Run<T>(Func<Task<T>> operation)
     {
-        // Completed on the main thread, which then wakes the waiting caller itself: an asynchronous completion would
-        // send the wake-up through a worker and time that hop with the operation.
         var outcome = new TaskCompletionSource<T>();
         Post(async _ =>
         {
@@ -66,6 +64,11 @@ public sealed class BenchMainThread : SynchronizationContext, IDisposable
                 outcome.SetException(failure);
             }
         }, null);
+        // The caller yields rather than blocks, as the main thread does when idle: waking a blocked thread on loaded
+        // shared cores takes longer than a small operation, and that wait would be timed with it.
+        var idle = new SpinWait();
+        while (!outcome.Task.IsCompleted)
+            idle.SpinOnce(sleep1Threshold: -1);
         return outcome.Task.GetAwaiter().GetResult();
     }
 

@@ -48,7 +48,10 @@ internal sealed class CommandFrame
     /// </summary>
     /// <exception cref="ActionException">A pending maintenance or cheat notice, or the cheat that put back this command's save.</exception>
     /// <exception cref="InvalidOperationException">No run is saved; the body did not run.</exception>
-    public async Task<T> RunCommandAndVerify<T>(Func<Task<T>> body)
+    public Task<T> RunCommandAndVerify<T>(Func<Task<T>> body) => RunCommandAndVerify(_ => body());
+
+    /// <summary>As <see cref="RunCommandAndVerify{T}(Func{Task{T}})"/>, the body given the record of the saved run the check compares with.</summary>
+    private async Task<T> RunCommandAndVerify<T>(Func<PlayerData, Task<T>> body)
     {
         Notices.ThrowPending();
         T result;
@@ -60,7 +63,7 @@ internal sealed class CommandFrame
             var snapshotBefore = TakeSnapshot() ?? throw new InvalidOperationException(NoSavedRunMessage);
             try
             {
-                result = await body();
+                result = await body(snapshotBefore);
             }
             catch
             {
@@ -155,13 +158,14 @@ internal sealed class CommandFrame
     /// The frame of a command on the saved run: the run is loaded, <paramref name="check"/> looks at the
     /// request against it, the run must carry <paramref name="playerId"/>, then <paramref name="apply"/>
     /// changes it and it is saved with its version raised, also when the rule refused (a refusal entry).
-    /// A check or rule that throws leaves the save as the body found it.
+    /// A check or rule that throws leaves the save as the body found it. The run applied to is the one the frame
+    /// has just taken as the snapshot before, so the check compares exactly the run the command found.
     /// </summary>
     /// <exception cref="ArgumentException">The saved run has another identifier.</exception>
     public Task<TResult> ApplyToSavedRun<TResult>(Guid playerId, Action<Player> check, Func<Player, Task<TResult>> apply) =>
-        RunCommandAndVerify(async () =>
+        RunCommandAndVerify(async (PlayerData found) =>
         {
-            var player = _dataManager.GetSavedPlayerData() ?? throw new InvalidOperationException(NoSavedRunMessage);
+            var player = PlayerData.ToPlayer(found);
             check(player);
             PlayerIdChecks.RequireSavedRunOwner(player, playerId);
             var result = await apply(player);
