@@ -20,6 +20,7 @@ internal sealed class CommandFrame
     private readonly List<(SnapshotPair Command, TaskCompletionSource<bool> Kept)> _unchecked = new();
     private Task? _nextCheck;
     private bool _cloudCopyInPlace;
+    private PlayerData? _savedAsLastStep;
 
     public CommandFrame(IDataManager dataManager)
     {
@@ -63,6 +64,7 @@ internal sealed class CommandFrame
             var snapshotBefore = TakeSnapshot() ?? throw new InvalidOperationException(NoSavedRunMessage);
             try
             {
+                _savedAsLastStep = null;
                 result = await body(snapshotBefore);
             }
             catch
@@ -70,7 +72,10 @@ internal sealed class CommandFrame
                 _ = AppendVerificationWhenChanged(snapshotBefore);
                 throw;
             }
-            check = AppendVerification(snapshotBefore, TakeSnapshot());
+            // A body whose last step was its save leaves that record in the file: the next command's read compares the
+            // file with it, so reading it back now would only hide a change made in between.
+            check = AppendVerification(snapshotBefore, _savedAsLastStep ?? TakeSnapshot());
+            _savedAsLastStep = null;
         }
         finally
         {
@@ -169,7 +174,7 @@ internal sealed class CommandFrame
             check(player);
             PlayerIdChecks.RequireSavedRunOwner(player, playerId);
             var result = await apply(player);
-            SaveAppliedCommand(player);
+            _savedAsLastStep = SaveAppliedCommand(player);
             return result;
         });
 
@@ -203,11 +208,11 @@ internal sealed class CommandFrame
         return player;
     }
 
-    /// <summary>Raises the run's version for the command applied to it and saves it.</summary>
-    public void SaveAppliedCommand(Player player)
+    /// <summary>Raises the run's version for the command applied to it and saves it; answers the record written.</summary>
+    public PlayerData SaveAppliedCommand(Player player)
     {
         player.Version++;
-        _dataManager.SavePlayerData(player);
+        return _dataManager.SavePlayerData(player);
     }
 
     /// <summary>
