@@ -7,6 +7,7 @@ using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Text.Localization;
 using Vostrane.Tamrins.Engine.Ui;
+using static Vostrane.Tamrins.Core.Client.Ui.Layout.UiParts;
 
 namespace Vostrane.Tamrins.Core.Client.Hub.Catalog;
 

@@ -7,6 +7,7 @@ using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Scenes;
 using Vostrane.Tamrins.Engine.Text.Localization;
 using Vostrane.Tamrins.Engine.Ui;
+using static Vostrane.Tamrins.Core.Client.Ui.Layout.UiParts;
 
 namespace Vostrane.Tamrins.Core.Client.Hub.Catalog;
 
@@ -195,13 +196,6 @@ public static partial class CatalogPageBuilder
     {
         if (button.lstrText is { } label)
             label.String = new LocalizedString(localization, Table, key);
-    }
-
-    internal static GameObject Box(GameObject parent, string name, float x, float y, float width, float height)
-    {
-        var obj = parent.CreateChild(name, isUi: true);
-        obj.RectTransform!.Place(Vector2.Zero, new Vector2(x, y), new Vector2(width, height));
-        return obj;
     }
 
     private static GameObject Grid(GameObject parent, string name, float x, float y, float width, float height, float cell, int columns)

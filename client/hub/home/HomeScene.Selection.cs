@@ -78,22 +78,15 @@ public static partial class HomeScene
         return player;
     }
 
-    /// <summary>A thumbnail: coloured frame, picture, selection frame, lock, difficulty pips and, for the random option, a question mark.</summary>
-    private static HeroSelectionElement HeroThumbnail(GameObject parent)
-    {
-        var (obj, parts) = Thumbnail(parent, HeroThumbnailSize);
-        var element = new HeroSelectionElement();
-        Wire(element, obj, parts);
-        obj.AddComponent(element);
-        element.SelectedMark = parts.Selected;
-        element.RandomMark = parts.RandomMark;
-        return element;
-    }
+    private static HeroSelectionElement HeroThumbnail(GameObject parent) => ThumbnailElement<HeroSelectionElement, HeroModel>(parent, HeroThumbnailSize);
 
-    private static ClanSelectionElement ClanThumbnail(GameObject parent, float size)
+    private static ClanSelectionElement ClanThumbnail(GameObject parent, float size) => ThumbnailElement<ClanSelectionElement, Clan>(parent, size);
+
+    /// <summary>A thumbnail: coloured frame, picture, selection frame, lock, difficulty pips and, for the random option, a question mark.</summary>
+    private static TElement ThumbnailElement<TElement, T>(GameObject parent, float size) where TElement : CharacterThumbnail<T>, new()
     {
         var (obj, parts) = Thumbnail(parent, size);
-        var element = new ClanSelectionElement();
+        var element = new TElement();
         Wire(element, obj, parts);
         obj.AddComponent(element);
         element.SelectedMark = parts.Selected;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
+using Vostrane.Tamrins.Core.Client.Ui.Layout;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Ui;
@@ -10,16 +11,12 @@ namespace Vostrane.Tamrins.Core.Client.Hub.Home;
 /// <summary>The building blocks of the hub's screens, placed by their top-left corner in canvas units (1920 × 1080).</summary>
 public static class HubParts
 {
-    public static GameObject Box(GameObject parent, string name, float x, float y, float width, float height)
-    {
-        var obj = parent.CreateChild(name, isUi: true);
-        obj.RectTransform!.Place(Vector2.Zero, new Vector2(x, y), new Vector2(width, height));
-        return obj;
-    }
+    public static GameObject Box(GameObject parent, string name, float x, float y, float width, float height) =>
+        UiParts.Box(parent, name, x, y, width, height);
 
     public static Image Rect(GameObject parent, string name, float x, float y, float width, float height, ColorRgba color, float corner = 0f,
         bool raycast = false) =>
-        Box(parent, name, x, y, width, height).AddComponent(new Image { Color = color, CornerRadius = corner, RaycastTarget = raycast });
+        UiParts.Rect(parent, name, x, y, width, height, color, corner, raycast);
 
     /// <summary>A rounded panel with an accent frame; the inside is returned.</summary>
     public static GameObject Panel(GameObject parent, string name, float x, float y, float width, float height, float corner = 28f)
@@ -42,15 +39,7 @@ public static class HubParts
 
     public static Label Plain(GameObject parent, string name, string text, float x, float y, float width, float height, float size,
         bool bold = false, ColorRgba? color = null, TextAnchor alignment = TextAnchor.MiddleLeft, bool wrap = false) =>
-        Box(parent, name, x, y, width, height).AddComponent(new Label
-        {
-            Text = text,
-            FontSize = size,
-            Bold = bold,
-            Color = color ?? LoginStyle.Ink,
-            Alignment = alignment,
-            WordWrap = wrap,
-        });
+        UiParts.Text(parent, name, text, x, y, width, height, size, bold, color, alignment, wrap);
 
     /// <summary>A toolkit button with a caption from a table.</summary>
     public static RegularButtonElement Button(GameObject parent, string name, string table, string entry, float x, float y, float width, float height)

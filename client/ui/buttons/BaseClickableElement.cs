@@ -121,6 +121,12 @@ public class BaseClickableElement : Component, IClickableElement, IPointerClickH
             mmpMouseEnter?.Stop();
             mmpMouseExit?.Play();
         }
+        EndSelectedLook();
+    }
+
+    /// <summary>No longer selected: the selected look stops and goes back to rest, and the unselected look plays. The highlight is left alone.</summary>
+    protected void EndSelectedLook()
+    {
         IsElementSelected = false;
         if (mmpSelected is not null)
         {

@@ -115,17 +115,7 @@ public abstract class SelectionElement<T> : BaseClickableElement
     }
 
     /// <summary>Unlike the base, leaves the highlight alone.</summary>
-    public override void UnselectElement()
-    {
-        IsElementSelected = false;
-        if (mmpSelected is not null)
-        {
-            mmpSelected.Stop();
-            mmpSelected.RestoreInitialValues();
-            RestoreInitialScale();
-        }
-        mmpUnselected?.Play();
-    }
+    public override void UnselectElement() => EndSelectedLook();
 
     protected override void OnCreated()
     {

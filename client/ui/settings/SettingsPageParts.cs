@@ -2,6 +2,7 @@ using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Controls;
+using Vostrane.Tamrins.Core.Client.Ui.Layout;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Ui;
@@ -13,26 +14,15 @@ public static class SettingsPageParts
 {
     public const float RowHeight = 64f;
 
-    public static GameObject Box(GameObject parent, string name, float x, float y, float width, float height)
-    {
-        var obj = parent.CreateChild(name, isUi: true);
-        obj.RectTransform!.Place(Vector2.Zero, new Vector2(x, y), new Vector2(width, height));
-        return obj;
-    }
+    public static GameObject Box(GameObject parent, string name, float x, float y, float width, float height) =>
+        UiParts.Box(parent, name, x, y, width, height);
 
     public static Image Rect(GameObject parent, string name, float x, float y, float width, float height, ColorRgba color, float corner = 0f, bool raycast = false) =>
-        Box(parent, name, x, y, width, height).AddComponent(new Image { Color = color, CornerRadius = corner, RaycastTarget = raycast });
+        UiParts.Rect(parent, name, x, y, width, height, color, corner, raycast);
 
     public static Label TextAt(GameObject parent, string name, string text, float x, float y, float width, float height, float size,
         bool bold = false, ColorRgba? color = null, TextAnchor alignment = TextAnchor.MiddleLeft) =>
-        Box(parent, name, x, y, width, height).AddComponent(new Label
-        {
-            Text = text,
-            FontSize = size,
-            Bold = bold,
-            Color = color ?? LoginStyle.Ink,
-            Alignment = alignment,
-        });
+        UiParts.Text(parent, name, text, x, y, width, height, size, bold, color, alignment);
 
     /// <summary>A label showing a text of "ParametersUI" that follows the selected language.</summary>
     public static Label Caption(GameObject parent, string name, string key, float x, float y, float width, float height, float size,

@@ -39,7 +39,7 @@ public partial class Equipment
             Tier = equipment.Tier,
             SellModifier = equipment.SellModifier,
             Projectile = equipment.Projectile,
-            Powers = equipment.Powers?.Select(PowerTemplate.Clone).ToList(),
+            Powers = PowerTemplate.CloneAll(equipment.Powers),
             Clan = equipment.Clan,
             IsToken = equipment.IsToken,
         };

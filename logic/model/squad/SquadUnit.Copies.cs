@@ -10,7 +10,10 @@ public partial class SquadUnit
     /// </summary>
     public static SquadUnit Clone(SquadUnit toClone)
     {
-        var copy = new SquadUnit
+        // In this order: cloning a template may build the runtime power of its source.
+        var family = toClone.PowerFamily?.Clone();
+        var attachedPowers = PowerTemplate.CloneAll(toClone.AttachedPowers);
+        var copy = new SquadUnit(attachedPowers, CloneAll(toClone.Silences))
         {
             UnitId = toClone.UnitId,
             HealthValue = toClone.HealthValue,
@@ -23,14 +26,22 @@ public partial class SquadUnit
             StartingCombatHealth = toClone.StartingCombatHealth,
             SkinLineId = toClone.SkinLineId,
             EquipmentSkinLineId = toClone.EquipmentSkinLineId,
-            PowerFamily = toClone.PowerFamily?.Clone(),
-            AttachedPowers = toClone.AttachedPowers?.Select(PowerTemplate.Clone).ToList(),
-            Silences = toClone.Silences?.Select(SilenceInformation.Clone).ToList(),
+            PowerFamily = family,
             UnitRef = toClone.UnitRef,
             EquipmentRef = toClone.EquipmentRef,
         };
         copy.SetupPowersRefs();
         return copy;
+    }
+
+    private static List<SilenceInformation>? CloneAll(List<SilenceInformation>? silences)
+    {
+        if (silences is null)
+            return null;
+        var clones = new List<SilenceInformation>(silences.Count);
+        foreach (var silence in silences)
+            clones.Add(SilenceInformation.Clone(silence));
+        return clones;
     }
 
     /// <summary>A unit of an opponent squad from its archived record; resolves the definition and equipment from the catalogue.</summary>

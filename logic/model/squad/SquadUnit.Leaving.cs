@@ -31,7 +31,8 @@ public partial class SquadUnit
                 SignalParams removal = isDeath
                     ? new OnUnitDeathParams(this, null, null, log)
                     : new OnShopUnitSoldParams(this, log);
-                if (template.PowerRef is BasePower power && ConditionValidator.ValidateSignalCondition(power, removal))
+                // Another level's power fails its block whatever the removal: it is unregistered without being built.
+                if (!template.HasIdleRuntimePower && template.PowerRef is BasePower power && ConditionValidator.ValidateSignalCondition(power, removal))
                     continue;
             }
             else

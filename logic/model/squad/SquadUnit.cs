@@ -44,9 +44,9 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
 
     public PowerFamily? PowerFamily { get; set; }
 
-    public List<PowerTemplate>? AttachedPowers { get; set; } = new();
+    public List<PowerTemplate>? AttachedPowers { get; set; }
 
-    public List<SilenceInformation>? Silences { get; set; } = new();
+    public List<SilenceInformation>? Silences { get; set; }
 
     [JsonIgnore]
     public Equipment? EquipmentRef { get; set; }
@@ -81,9 +81,13 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
 
     public List<PowerTemplate> LastPowerCopied { get; set; } = new();
 
-    /// <summary>Per signal raising: reactions so far and reactions allowed (kept by the runtime powers).</summary>
+    /// <summary>Per signal raising: reactions so far and reactions allowed (kept by the runtime powers; made when first asked for).</summary>
     [JsonIgnore]
-    public Dictionary<string, (int Reacted, int Allowed)> SignalsReactedTo { get; set; } = new();
+    public Dictionary<string, (int Reacted, int Allowed)> SignalsReactedTo
+    {
+        get => signalsReactedTo ??= new();
+        set => signalsReactedTo = value;
+    }
 
     public List<DamageModificationInformation> DamageModificationInformations { get; set; } = new();
 
@@ -91,7 +95,12 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
 
     public bool IsDeathProcessed { get; set; }
 
-    public Dictionary<string, int> PowersActivationCounts { get; set; } = new();
+    /// <summary>Made when first asked for: most units of a combat copy never count an activation.</summary>
+    public Dictionary<string, int> PowersActivationCounts
+    {
+        get => powersActivationCounts ??= new();
+        set => powersActivationCounts = value;
+    }
 
     public string? SkinLineId { get; set; }
 
@@ -102,6 +111,22 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     public IDisposable? DeathReactionDisposer { get; set; }
 
     private List<(PowerAfterTriggerHandler? Reaction, PowerTemplate Power, SquadUnitPositionSnapshot? Snapshot)>? queuedOnBeforeUnitTakeDamageReaction;
+
+    private Dictionary<string, (int Reacted, int Allowed)>? signalsReactedTo;
+
+    private Dictionary<string, int>? powersActivationCounts;
+
+    public SquadUnit()
+        : this(new List<PowerTemplate>(), new List<SilenceInformation>())
+    {
+    }
+
+    /// <summary>A unit with the given lists in place of new empty ones (a copy brings its own).</summary>
+    private SquadUnit(List<PowerTemplate>? attachedPowers, List<SilenceInformation>? silences)
+    {
+        AttachedPowers = attachedPowers;
+        Silences = silences;
+    }
 
     /// <summary>Kept by the runtime powers: how deep the same innate template is being re-entered.</summary>
     [JsonIgnore]

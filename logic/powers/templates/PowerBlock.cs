@@ -3,7 +3,14 @@ namespace Vostrane.Tamrins.Core.Logic.Powers;
 /// <summary>Some templates of a power family and the conditions (as a rule a level) that gate them.</summary>
 public class PowerBlock
 {
-    public List<BlockCondition> Conditions { get; set; } = new();
+    public PowerBlock()
+        : this(new List<BlockCondition>())
+    {
+    }
+
+    private PowerBlock(List<BlockCondition> conditions) => Conditions = conditions;
+
+    public List<BlockCondition> Conditions { get; set; }
 
     public List<PowerTemplate>? Powers { get; set; }
 
@@ -11,9 +18,8 @@ public class PowerBlock
     public static PowerBlock Clone(PowerBlock block)
     {
         ArgumentNullException.ThrowIfNull(block);
-        return new PowerBlock
+        return new PowerBlock(block.Conditions)
         {
-            Conditions = block.Conditions,
             Powers = PowerTemplate.CloneAll(block.Powers),
         };
     }

@@ -27,6 +27,12 @@ public partial class PowerTemplate
             RegisterReaction(processor, isPlayerPower: true);
     }
 
+    /// <summary>
+    /// The runtime power is not built and the template's block does not hold for its owner (another level's
+    /// power): its signal check would fail on the block, so there is nothing to build the power for.
+    /// </summary>
+    internal bool HasIdleRuntimePower => powerSlot is { IsIdle: true };
+
     /// <summary>Disposes the runtime power and the registration, marks the template disposed, then does the same for every sub-power.</summary>
     public void Unregister()
     {

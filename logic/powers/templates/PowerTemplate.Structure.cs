@@ -3,38 +3,27 @@ namespace Vostrane.Tamrins.Core.Logic;
 public partial class PowerTemplate
 {
     /// <summary>
-    /// A copy that shares the tooltips list, the condition list and both parameter records with
-    /// <paramref name="template"/>, keeps its owner, block and runtime power references, and holds deep
-    /// clones of its sub-powers. Run state (innate mark, resolution flags, registration handle,
-    /// disposal, activation count) starts afresh: a copy is innate only once a power family lists it.
+    /// A copy that shares the definition with <paramref name="template"/> (and so the tooltips list, the
+    /// condition list and both parameter records), keeps the allowance left, its owner, block and runtime
+    /// power references, and holds deep clones of its sub-powers. Run state (innate mark, resolution
+    /// flags, registration handle, disposal, activation count) starts afresh: a copy is innate only once a
+    /// power family lists it.
     /// </summary>
     public static PowerTemplate Clone(PowerTemplate template)
     {
         ArgumentNullException.ThrowIfNull(template);
-        return new PowerTemplate
+        var copy = new PowerTemplate(template.definition)
         {
-            Name = template.Name,
-            Description = template.Description,
-            Tooltips = template.Tooltips,
-            PowerSiblingPriority = template.PowerSiblingPriority,
-            PowerEffect = template.PowerEffect,
-            SignalType = template.SignalType,
-            TargetType = template.TargetType,
-            FrequencyType = template.FrequencyType,
-            FrequencyValue = template.FrequencyValue,
             RemainingFrequencyValue = template.RemainingFrequencyValue,
-            // Shared: a template's condition list is replaced, never changed in place (a runtime power copies it).
-            SignalConditions = template.SignalConditions ?? new List<PowerCondition>(),
-            IsConditionalPower = template.IsConditionalPower,
-            SerializedTargetParameter = template.SerializedTargetParameter,
-            SerializedPowerParameter = template.SerializedPowerParameter,
-            PowerTargetParameter = template.PowerTargetParameter,
-            PowerParameter = template.PowerParameter,
             PowerRef = template.PowerRef,
             PowerBlockRef = template.PowerBlockRef,
             OwnerRef = template.OwnerRef,
             SubPowers = CloneAll(template.SubPowers),
         };
+        // Shared: a template's condition list is replaced, never changed in place (a runtime power copies it).
+        if (copy.SignalConditions is null)
+            copy.SignalConditions = new List<PowerCondition>();
+        return copy;
     }
 
     /// <summary>A new list of a clone of each template, in order; null for null.</summary>

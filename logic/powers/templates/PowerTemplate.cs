@@ -6,44 +6,174 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// <summary>
 /// One configured power of a unit, a hero, an item or an equipment: the signal it reacts to and its
 /// conditions, how it picks targets, the effect with its parameters, how often it may fire and the
-/// conditional sub-powers that fire with it. Each owner holds its own copies; copies share their two
-/// parameter records. The references to the owner, the block and the runtime power are never written
-/// to JSON: they are links into the live run, rebuilt by the owner's set-up.
+/// conditional sub-powers that fire with it. Each owner holds its own copies. The fixed fields live in
+/// a <see cref="PowerDefinition"/> that copies share until one of them changes a field; what a combat
+/// or a shop operation changes (allowance left, counts, flags, links) is each copy's own. The references
+/// to the owner, the block and the runtime power are never written to JSON: they are links into the
+/// live run, rebuilt by the owner's set-up.
 /// </summary>
 public partial class PowerTemplate
 {
-    public string? Name { get; set; }
+    private PowerDefinition definition;
+
+    public PowerTemplate()
+    {
+        definition = new PowerDefinition();
+        SubPowers = new List<PowerTemplate>();
+    }
+
+    /// <summary>A copy's start: the shared definition, no sub-power list yet (the clone sets it).</summary>
+    private PowerTemplate(PowerDefinition shared)
+    {
+        shared.IsShared = true;
+        definition = shared;
+    }
+
+    /// <summary>The definition to write into: this template's own, copied first when it is shared.</summary>
+    private PowerDefinition Own()
+    {
+        if (definition.IsShared)
+            definition = definition.Copy();
+        return definition;
+    }
+
+    public string? Name
+    {
+        get => definition.Name;
+        set
+        {
+            if (!ReferenceEquals(definition.Name, value))
+                Own().Name = value;
+        }
+    }
 
     /// <summary>Player-facing description; the texts shown for a unit or an item are these.</summary>
-    public string? Description { get; set; }
+    public string? Description
+    {
+        get => definition.Description;
+        set
+        {
+            if (!ReferenceEquals(definition.Description, value))
+                Own().Description = value;
+        }
+    }
 
-    public List<string>? Tooltips { get; set; }
+    public List<string>? Tooltips
+    {
+        get => definition.Tooltips;
+        set
+        {
+            if (!ReferenceEquals(definition.Tooltips, value))
+                Own().Tooltips = value;
+        }
+    }
 
     /// <summary>Order among the powers of one unit; enters the unit's reaction priority.</summary>
-    public int PowerSiblingPriority { get; set; }
+    public int PowerSiblingPriority
+    {
+        get => definition.PowerSiblingPriority;
+        set
+        {
+            if (definition.PowerSiblingPriority != value)
+                Own().PowerSiblingPriority = value;
+        }
+    }
 
-    public PowerEffectType PowerEffect { get; set; }
+    public PowerEffectType PowerEffect
+    {
+        get => definition.PowerEffect;
+        set
+        {
+            if (definition.PowerEffect == value)
+                return;
+            var own = Own();
+            own.PowerEffect = value;
+            own.KeyPartChanged();
+        }
+    }
 
-    public SignalType SignalType { get; set; }
+    public SignalType SignalType
+    {
+        get => definition.SignalType;
+        set
+        {
+            if (definition.SignalType == value)
+                return;
+            var own = Own();
+            own.SignalType = value;
+            own.KeyPartChanged();
+        }
+    }
 
-    public TargetType TargetType { get; set; }
+    public TargetType TargetType
+    {
+        get => definition.TargetType;
+        set
+        {
+            if (definition.TargetType == value)
+                return;
+            var own = Own();
+            own.TargetType = value;
+            own.KeyPartChanged();
+        }
+    }
 
     /// <summary>Rebuilt from <see cref="SerializedTargetParameter"/> whenever the template is read.</summary>
-    public PowerTargetParameter? PowerTargetParameter { get; set; }
+    public PowerTargetParameter? PowerTargetParameter
+    {
+        get => definition.PowerTargetParameter;
+        set
+        {
+            if (!ReferenceEquals(definition.PowerTargetParameter, value))
+                Own().PowerTargetParameter = value;
+        }
+    }
 
-    public FrequencyType FrequencyType { get; set; } = FrequencyType.Permanent;
+    public FrequencyType FrequencyType
+    {
+        get => definition.FrequencyType;
+        set
+        {
+            if (definition.FrequencyType != value)
+                Own().FrequencyType = value;
+        }
+    }
 
     /// <summary>Firings allowed per refresh when the frequency is limited.</summary>
-    public int FrequencyValue { get; set; }
+    public int FrequencyValue
+    {
+        get => definition.FrequencyValue;
+        set
+        {
+            if (definition.FrequencyValue != value)
+                Own().FrequencyValue = value;
+        }
+    }
 
     /// <summary>Firings left; −1 until the first registration arms it. Saved with the run.</summary>
     public int RemainingFrequencyValue { get; set; } = -1;
 
     /// <summary>Conditions on the signal; all must hold for the power to fire.</summary>
-    public List<PowerCondition> SignalConditions { get; set; } = new();
+    public List<PowerCondition> SignalConditions
+    {
+        get => definition.SignalConditions;
+        set
+        {
+            if (!ReferenceEquals(definition.SignalConditions, value))
+                Own().SignalConditions = value;
+        }
+    }
 
     /// <summary>Rebuilt from <see cref="SerializedPowerParameter"/> by <see cref="PowerEffect"/> whenever the template is read.</summary>
-    public BasePowerParameter? PowerParameter { get; set; }
+    public BasePowerParameter? PowerParameter
+    {
+        get => definition.PowerParameter;
+        set
+        {
+            if (!ReferenceEquals(definition.PowerParameter, value))
+                Own().PowerParameter = value;
+        }
+    }
 
     private IPowerOwner? ownerRef;
     private IRuntimePower? powerRef;
@@ -80,19 +210,43 @@ public partial class PowerTemplate
     public PowerBlock? PowerBlockRef { get; set; }
 
     /// <summary>Conditional sub-powers attached by <see cref="SetupConditionalDependencies"/>.</summary>
-    public List<PowerTemplate>? SubPowers { get; set; } = new();
+    public List<PowerTemplate>? SubPowers { get; set; }
 
     /// <summary>The template is a sub-power of the template that precedes it in its list.</summary>
-    public bool IsConditionalPower { get; set; }
+    public bool IsConditionalPower
+    {
+        get => definition.IsConditionalPower;
+        set
+        {
+            if (definition.IsConditionalPower != value)
+                Own().IsConditionalPower = value;
+        }
+    }
 
     /// <summary>Set when a power family lists the template as its own (as opposed to equipment or attached powers).</summary>
     public bool isInnatePower;
 
     /// <summary>JSON of the target parameters: the stored form.</summary>
-    public string? SerializedTargetParameter { get; set; }
+    public string? SerializedTargetParameter
+    {
+        get => definition.SerializedTargetParameter;
+        set
+        {
+            if (!ReferenceEquals(definition.SerializedTargetParameter, value))
+                Own().SerializedTargetParameter = value;
+        }
+    }
 
     /// <summary>JSON of the effect parameters: the stored form.</summary>
-    public string? SerializedPowerParameter { get; set; }
+    public string? SerializedPowerParameter
+    {
+        get => definition.SerializedPowerParameter;
+        set
+        {
+            if (!ReferenceEquals(definition.SerializedPowerParameter, value))
+                Own().SerializedPowerParameter = value;
+        }
+    }
 
     /// <summary>The runtime power is resolving this template.</summary>
     public bool IsBeingResolved { get; set; }
@@ -122,20 +276,5 @@ public partial class PowerTemplate
     /// without separator (signal 201, target 1, effect 0 give "20110"). Templates that differ only in
     /// other fields share one key, and so one activation count.
     /// </summary>
-    public string GetPowerActivationId()
-    {
-        // Asked at every firing and allowance check: the text is made again only when one of its three parts changed.
-        var parts = (SignalType, TargetType, PowerEffect);
-        if (activationId is null || activationIdParts != parts)
-        {
-            activationId = string.Concat(((int)SignalType).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                ((int)TargetType).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                ((int)PowerEffect).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            activationIdParts = parts;
-        }
-        return activationId;
-    }
-
-    private string? activationId;
-    private (SignalType, TargetType, PowerEffectType) activationIdParts;
+    public string GetPowerActivationId() => definition.ActivationId;
 }

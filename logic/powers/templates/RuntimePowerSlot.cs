@@ -28,6 +28,9 @@ internal sealed class RuntimePowerSlot : IReactor
 
     public bool IsBuilt => power is not null;
 
+    /// <summary>Not built, and its block does not hold for the owner: whatever it is asked, it would answer as an idle power.</summary>
+    internal bool IsIdle => power is null && !BlockHolds();
+
     /// <summary>The runtime power of this registration, built now if it was not.</summary>
     public IRuntimePower Power
     {
@@ -63,7 +66,8 @@ internal sealed class RuntimePowerSlot : IReactor
             disposeWhenBuilt = true;
     }
 
-    private bool BlockHolds()
+    /// <summary>Whether every condition of the template's block holds for its owner now.</summary>
+    internal bool BlockHolds()
     {
         if (template.PowerBlockRef?.Conditions is not { } conditions)
             return true;

@@ -86,6 +86,40 @@ public class PowerTemplateTests
         Assert.False(clone.Disposed);
     }
 
+    private static readonly BasePowerParameter OtherRecord = new();
+
+    public static TheoryData<string, Action<PowerTemplate>, Func<PowerTemplate, object?>> FixedFieldChanges => new()
+    {
+        { "name", t => t.Name = "renamed", t => t.Name },
+        { "signal", t => t.SignalType = SignalType.OnUnitDeath, t => (t.SignalType, t.GetPowerActivationId()) },
+        { "target", t => t.TargetType = TargetType.None, t => (t.TargetType, t.GetPowerActivationId()) },
+        { "effect", t => t.PowerEffect = PowerEffectType.Bark, t => (t.PowerEffect, t.GetPowerActivationId()) },
+        { "frequency", t => t.FrequencyType = FrequencyType.PerRound, t => t.FrequencyType },
+        { "allowance", t => t.FrequencyValue = 9, t => t.FrequencyValue },
+        { "conditions", t => t.SignalConditions = new List<PowerCondition> { LevelCondition(3) }, t => t.SignalConditions.Count },
+        { "record", t => t.PowerParameter = OtherRecord, t => t.PowerParameter },
+        { "conditional", t => t.IsConditionalPower = true, t => t.IsConditionalPower },
+    };
+
+    [Theory]
+    [MemberData(nameof(FixedFieldChanges))]
+    public void A_fixed_field_changed_on_a_clone_or_on_its_source_stays_with_that_template(string field, Action<PowerTemplate> change, Func<PowerTemplate, object?> read)
+    {
+        var source = Template("source");
+        var before = read(source);
+        var clone = PowerTemplate.Clone(source);
+        var other = PowerTemplate.Clone(source);
+
+        change(clone);
+        Assert.Equal(before, read(source));
+        Assert.Equal(before, read(other));
+        Assert.False(Equals(before, read(clone)), $"the clone's {field} did not change");
+
+        change(source);
+        Assert.Equal(before, read(other));
+        Assert.Equal(read(clone), read(source));
+    }
+
     [Fact]
     public void A_change_to_a_shared_record_through_the_clone_is_seen_through_the_source()
     {
