@@ -2,11 +2,10 @@ namespace Vostrane.Tamrins.Services.Cloud;
 
 /// <summary>
 /// Runs a stand-in's work and completes later, as a remote call would, so no caller can come to rely on the answer
-/// being there at once. A caller on a thread with a synchronisation context of its own (the main thread) gets its
-/// answer posted to that context, where its await resumes anyway; the work, a short transaction of the local
-/// database, is then done in place rather than on a worker that the answer would only come back from. A caller
-/// without such a context has the work run on a worker. Counts the calls under way, so a headless loop can wait for
-/// an answer instead of sleeping or racing its fake clock ahead of the cloud.
+/// being there at once: on a worker, or, for the cloud save's short transactions asked from a thread with a
+/// synchronisation context of its own (the main thread), in place with the answer posted to that context, where the
+/// caller's await resumes anyway, rather than on a worker that the answer would only come back from. Counts the calls
+/// under way, so a headless loop can wait for an answer instead of sleeping or racing its fake clock ahead of the cloud.
 /// </summary>
 public static class CloudCall
 {
@@ -26,7 +25,7 @@ public static class CloudCall
     public static event Action? Ended;
 
     internal static Task<T> RunAsync<T>(Func<T> work, CancellationToken cancellationToken) =>
-        Start(work, cancellationToken, ContextOfCaller());
+        Start(work, cancellationToken, caller: null);
 
     internal static Task RunAsync(Action work, CancellationToken cancellationToken) => RunAsync(() =>
     {
@@ -34,9 +33,18 @@ public static class CloudCall
         return true;
     }, cancellationToken);
 
-    /// <summary>As <see cref="RunAsync{T}"/>, always on a worker: for the cloud module's calls, which can scan many records.</summary>
-    internal static Task<T> RunOnWorkerAsync<T>(Func<T> work, CancellationToken cancellationToken) =>
-        Start(work, cancellationToken, caller: null);
+    /// <summary>
+    /// As <see cref="RunAsync{T}"/>, but done in place when the caller has a synchronisation context of its own: for the
+    /// cloud save's reads and writes, one short transaction each, which the rules make at every command.
+    /// </summary>
+    internal static Task<T> RunInPlaceAsync<T>(Func<T> work, CancellationToken cancellationToken) =>
+        Start(work, cancellationToken, ContextOfCaller());
+
+    internal static Task RunInPlaceAsync(Action work, CancellationToken cancellationToken) => RunInPlaceAsync(() =>
+    {
+        work();
+        return true;
+    }, cancellationToken);
 
     private static Task<T> Start<T>(Func<T> work, CancellationToken cancellationToken, SynchronizationContext? caller)
     {

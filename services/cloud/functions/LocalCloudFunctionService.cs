@@ -72,7 +72,7 @@ public sealed class LocalCloudFunctionService : ICloudFunctionService
         Failures.ThrowIfFailing(endpoint);
         var reply = TakePlannedReply(endpoint);
         var callArguments = new CloudFunctionArguments(endpoint, json);
-        return await CloudCall.RunOnWorkerAsync(() => reply ?? asyncMatchmaking.Call(endpoint, playerId, callArguments), cancellationToken);
+        return await CloudCall.RunAsync(() => reply ?? asyncMatchmaking.Call(endpoint, playerId, callArguments), cancellationToken);
     }
 
     private string? TakePlannedReply(string endpoint)
