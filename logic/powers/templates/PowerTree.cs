@@ -56,8 +56,18 @@ public class PowerTree
         {
             Id = tree.Id,
             StartingPowers = tree.StartingPowers?.Clone(),
-            Branches = tree.Branches?.Select(PowerBranch.Clone).ToList(),
+            Branches = CloneAll(tree.Branches),
         };
+    }
+
+    private static List<PowerBranch>? CloneAll(List<PowerBranch>? branches)
+    {
+        if (branches is null)
+            return null;
+        var clones = new List<PowerBranch>(branches.Count);
+        foreach (var branch in branches)
+            clones.Add(PowerBranch.Clone(branch));
+        return clones;
     }
 
     internal IEnumerable<PowerBranch> BranchesOrEmpty() => Branches ?? Enumerable.Empty<PowerBranch>();
