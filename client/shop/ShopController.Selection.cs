@@ -169,12 +169,18 @@ public sealed partial class ShopController
         hoveredIdenticalCardPosition = -1;
     }
 
-    /// <summary>A card in full view is selected but not picked up: no random-target panel shows for it.</summary>
     private void OnShowFullView(Card? card)
     {
         isCardFullViewShown = true;
         if (card is not null && card.cardType != CardType.SquadUnit)
-            SetSelectedCard(card);
+            SelectWithoutPickUp(card);
+        randomButtonController?.HidePanels();
+    }
+
+    /// <summary>Selects a card that is not being carried (in full view, or kept after a shortcut): no random-target panel shows for it.</summary>
+    private void SelectWithoutPickUp(Card card)
+    {
+        SetSelectedCard(card);
         randomButtonController?.HidePanels();
     }
 

@@ -54,7 +54,7 @@ public sealed partial class ShopController
             await HandleEndDragAsync(dragged, null);
             if (!dragged.IsDestroyed && dragged.IsActiveAndEnabled)
             {
-                SetSelectedCard(dragged);
+                SelectWithoutPickUp(dragged);
                 specialShopActionPanel?.Show(dragged);
             }
         }

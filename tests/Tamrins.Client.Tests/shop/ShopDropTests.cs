@@ -225,7 +225,7 @@ public sealed class ShopDropTests
     [InlineData(true, false, false, false)]
     [InlineData(false, true, false, true)]
     [InlineData(false, false, true, false)]
-    public void A_picked_up_item_shows_the_random_target_panel_its_power_needs_and_a_full_view_or_reset_hides_it(
+    public void A_picked_up_item_shows_the_random_target_panel_its_power_needs_and_a_reset_full_view_or_shortcut_hides_it(
         bool targeted, bool handTarget, bool squadShown, bool handShown)
     {
         using var rig = new ShopDragRig();
@@ -244,6 +244,11 @@ public sealed class ShopDropTests
         Assert.Equal((false, false), (panels.randomSquadPanel.ActiveSelf, panels.randomHandPanel.ActiveSelf));
 
         CardEvents.ShowFullView.Trigger(item.Card()!);
+        Assert.Same(item.Card(), rig.Shop.selectedCard);
+        Assert.Equal((false, false), (panels.randomSquadPanel.ActiveSelf, panels.randomHandPanel.ActiveSelf));
+
+        rig.Shop.SetSelectedCard(item.Card()!);
+        rig.Host.StepUntilCompleted(rig.Shop.TriggerShortcutAsync(false));
         Assert.Same(item.Card(), rig.Shop.selectedCard);
         Assert.Equal((false, false), (panels.randomSquadPanel.ActiveSelf, panels.randomHandPanel.ActiveSelf));
     }
