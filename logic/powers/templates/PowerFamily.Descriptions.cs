@@ -77,9 +77,23 @@ public partial class PowerFamily
     }
 
     /// <summary>One tooltip list per block that has a Level condition of comparison Equal, in block order.</summary>
-    public List<List<string>> GetAllToolTips() =>
-        BlocksOrEmpty().Where(b => FirstEqualLevel(b) is not null).Select(b => b.GetTooltips()).ToList();
+    public List<List<string>> GetAllToolTips()
+    {
+        var tooltips = new List<List<string>>();
+        if (PowerBlocks is not null)
+            foreach (var block in PowerBlocks)
+                if (FirstEqualLevel(block) is not null)
+                    tooltips.Add(block.GetTooltips());
+        return tooltips;
+    }
 
-    private static int? FirstEqualLevel(PowerBlock block) =>
-        block.Conditions?.Select(c => c.GetEqualLevel()).FirstOrDefault(level => level is not null);
+    private static int? FirstEqualLevel(PowerBlock block)
+    {
+        if (block.Conditions is null)
+            return null;
+        foreach (var condition in block.Conditions)
+            if (condition.GetEqualLevel() is int level)
+                return level;
+        return null;
+    }
 }

@@ -30,15 +30,7 @@ public partial class PowerTemplate
     }
 
     /// <summary>A new list of a clone of each template, in order; null for null.</summary>
-    public static List<PowerTemplate>? CloneAll(List<PowerTemplate>? templates)
-    {
-        if (templates is null)
-            return null;
-        var clones = new List<PowerTemplate>(templates.Count);
-        foreach (var template in templates)
-            clones.Add(Clone(template));
-        return clones;
-    }
+    public static List<PowerTemplate>? CloneAll(List<PowerTemplate>? templates) => templates.CopyEach(Clone);
 
     /// <summary>
     /// Gives this template and its sub-powers their own copy of a parameter record that the rules write

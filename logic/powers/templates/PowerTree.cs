@@ -56,18 +56,8 @@ public class PowerTree
         {
             Id = tree.Id,
             StartingPowers = tree.StartingPowers?.Clone(),
-            Branches = CloneAll(tree.Branches),
+            Branches = tree.Branches.CopyEach(PowerBranch.Clone),
         };
-    }
-
-    private static List<PowerBranch>? CloneAll(List<PowerBranch>? branches)
-    {
-        if (branches is null)
-            return null;
-        var clones = new List<PowerBranch>(branches.Count);
-        foreach (var branch in branches)
-            clones.Add(PowerBranch.Clone(branch));
-        return clones;
     }
 
     internal IEnumerable<PowerBranch> BranchesOrEmpty() => Branches ?? Enumerable.Empty<PowerBranch>();
