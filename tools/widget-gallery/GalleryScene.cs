@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Boot;
+using Vostrane.Tamrins.Core.Client.Ui.Layout;
 using Vostrane.Tamrins.Engine.Assets;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
@@ -70,27 +71,15 @@ public static partial class GalleryScene
         return cell;
     }
 
-    /// <summary>A child placed by its top left corner in its parent, in canvas units.</summary>
-    private static GameObject Box(GameObject parent, string name, float x, float y, float width, float height)
-    {
-        var obj = parent.CreateChild(name, isUi: true);
-        obj.RectTransform!.Place(Vector2.Zero, new Vector2(x, y), new Vector2(width, height));
-        return obj;
-    }
+    private static GameObject Box(GameObject parent, string name, float x, float y, float width, float height) =>
+        UiParts.Box(parent, name, x, y, width, height);
 
     private static Image Rect(GameObject parent, string name, float x, float y, float width, float height, ColorRgba color, float corner = 0f, bool raycast = false) =>
-        Box(parent, name, x, y, width, height).AddComponent(new Image { Color = color, CornerRadius = corner, RaycastTarget = raycast });
+        UiParts.Rect(parent, name, x, y, width, height, color, corner, raycast);
 
     private static Label Text(GameObject parent, string name, string text, float x, float y, float width, float height, float size,
         bool bold = false, ColorRgba? color = null, TextAnchor alignment = TextAnchor.MiddleLeft) =>
-        Box(parent, name, x, y, width, height).AddComponent(new Label
-        {
-            Text = text,
-            FontSize = size,
-            Bold = bold,
-            Color = color ?? GalleryStyle.Ink,
-            Alignment = alignment,
-        });
+        UiParts.Text(parent, name, text, x, y, width, height, size, bold, color ?? GalleryStyle.Ink, alignment);
 
     /// <summary>An image that takes the picture of an asset key (one cell of a sheet) once loaded.</summary>
     private static Image Picture(GameObject parent, string name, string key, string? cell, float x, float y, float width, float height, bool raycast = false)
