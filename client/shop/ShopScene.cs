@@ -127,7 +127,7 @@ public static class ShopScene
         var glowHover = world.AddComponent(new GlowHoverController());
 
         var controllerObject = scene.CreateObject("ShopController");
-        var tutorials = TutorialOverlayBuilder.Build(scene, localization, TutorialBlocks.Shop());
+        var tutorials = TutorialOverlayBuilder.Build(scene, localization, TutorialBlocks.Shop(combat.GameObject));
         var shop = new ShopController
         {
             minimapController = minimap,

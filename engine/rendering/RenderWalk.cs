@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Pointer;
 using Vostrane.Tamrins.Engine.Ui;
@@ -7,8 +8,9 @@ namespace Vostrane.Tamrins.Engine.Rendering;
 
 /// <summary>
 /// The lists a frame draws from, made by one walk of the loaded scenes: the world's renderers and hit boxes, the root
-/// canvases by sorting order (then load order), and under each canvas its graphics depth first in sibling order and
-/// its layout steps. The walk runs again only when the tree changed shape (<see cref="EngineRuntime.TreeVersion"/>)
+/// canvases and the nested canvases that override the sorting by sorting layer and order (then load order), under
+/// each its graphics depth first in sibling order (a nested canvas's graphics under it, not under its root), and the
+/// layout steps of each root canvas's whole tree. The walk runs again only when the tree changed shape (<see cref="EngineRuntime.TreeVersion"/>)
 /// or a canvas's sorting order moved; until then the pointer step and the draw step share the lists, and the world's
 /// drawing order is sorted again only when a key came out of order. Nothing here allocates once the lists have grown
 /// to the scene's size. Main thread only.
@@ -25,9 +27,11 @@ internal sealed class RenderWalk : IComparer<int>
     private readonly List<RectMask> masks = new();
     private readonly List<CanvasGroup> groups = new();
     private readonly List<Canvas> foundCanvases = new();
-    private readonly List<(int ElementStart, int ElementEnd, int LayoutStart, int LayoutEnd)> segments = new();
+    private readonly List<(int LayoutStart, int LayoutEnd)> segments = new();
     private readonly List<int> segmentOrder = new();
     private readonly List<CanvasElement> foundElements = new();
+    private readonly List<int> foundElementSegments = new();
+    private int[] segmentOffsets = [];
     private readonly List<Component> foundLayout = new();
     private readonly List<SortKey.Entry> keyEntries = new();
     private readonly List<SortKey.Entry> hitEntries = new();
@@ -188,6 +192,7 @@ internal sealed class RenderWalk : IComparer<int>
         foundCanvases.Clear();
         segments.Clear();
         foundElements.Clear();
+        foundElementSegments.Clear();
         foundLayout.Clear();
         var scenes = runtime.Scenes.LoadedScenes;
         for (var s = 0; s < scenes.Count; s++)
@@ -196,7 +201,7 @@ internal sealed class RenderWalk : IComparer<int>
                 continue;
             var roots = scenes[s].RootObjects;
             for (var i = 0; i < roots.Count; i++)
-                Visit(roots[i], false, null, null, null);
+                Visit(roots[i], false, null, -1, null, null);
         }
         OrderCanvases();
         if (keys.Length < renderers.Count)
@@ -209,8 +214,11 @@ internal sealed class RenderWalk : IComparer<int>
         walkedVersion = runtime.TreeVersion;
     }
 
-    /// <summary>One object of the walk; <paramref name="canvas"/> is the root canvas it lies under, if any.</summary>
-    private void Visit(GameObject obj, bool canvasAbove, Canvas? canvas, RectMask? mask, CanvasGroup? group)
+    /// <summary>
+    /// One object of the walk; <paramref name="canvas"/> is the root canvas it lies under, if any, and
+    /// <paramref name="segment"/> the canvas its graphics draw with (the root, or a nested canvas that overrides the sorting).
+    /// </summary>
+    private void Visit(GameObject obj, bool canvasAbove, Canvas? canvas, int segment, RectMask? mask, CanvasGroup? group)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
             return;
@@ -243,12 +251,15 @@ internal sealed class RenderWalk : IComparer<int>
             }
         }
         var opensCanvas = canvas is null && !canvasAbove && ownCanvas is { IsActiveAndEnabled: true };
-        if (opensCanvas)
+        var opensNested = canvas is not null && ownCanvas is { IsActiveAndEnabled: true, OverrideSorting: true };
+        if (opensCanvas || opensNested)
         {
-            canvas = ownCanvas;
+            segment = foundCanvases.Count;
             foundCanvases.Add(ownCanvas!);
-            segments.Add((foundElements.Count, 0, foundLayout.Count, 0));
+            segments.Add((foundLayout.Count, foundLayout.Count));
         }
+        if (opensCanvas)
+            canvas = ownCanvas;
         if (canvas is not null)
         {
             if (ownGroup is { IsActiveAndEnabled: true })
@@ -257,10 +268,16 @@ internal sealed class RenderWalk : IComparer<int>
                 group = ownGroup;
                 groups.Add(ownGroup);
             }
+            var drawCanvas = foundCanvases[segment];
             for (var i = 0; i < components.Count; i++)
+            {
                 if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
-                    foundElements.Add(new CanvasElement(graphic, canvas, mask, group));
-            AddLayoutSteps(components, ownCanvas);
+                {
+                    foundElements.Add(new CanvasElement(graphic, drawCanvas, mask, group));
+                    foundElementSegments.Add(segment);
+                }
+            }
+            AddLayoutSteps(components, opensCanvas ? ownCanvas : null);
             if (ownMask is { IsActiveAndEnabled: true } && obj.RectTransform is not null)
             {
                 ownMask.Outer = mask;
@@ -270,12 +287,10 @@ internal sealed class RenderWalk : IComparer<int>
         }
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
-            Visit(children[i], canvasAbove || ownCanvas is not null, canvas, mask, group);
+            Visit(children[i], canvasAbove || ownCanvas is not null, canvas, segment, mask, group);
+        // A root's layout steps cover its whole tree, nested canvases included: layout follows the tree, not the sorting.
         if (opensCanvas)
-        {
-            var open = segments[^1];
-            segments[^1] = open with { ElementEnd = foundElements.Count, LayoutEnd = foundLayout.Count };
-        }
+            segments[segment] = segments[segment] with { LayoutEnd = foundLayout.Count };
     }
 
     private void AddLayoutSteps(IReadOnlyList<Component> components, Canvas? ownCanvas)
@@ -293,7 +308,10 @@ internal sealed class RenderWalk : IComparer<int>
                 foundLayout.Add(components[i]);
     }
 
-    /// <summary>Puts the canvases found in sorting order (stable, so load order breaks ties) and their lists with them.</summary>
+    /// <summary>
+    /// Puts the canvases found in sorting order (stable, so load order breaks ties) and their lists with them: each
+    /// canvas's graphics in walk order, placed by counting, so the order costs no sort and no allocation.
+    /// </summary>
     private void OrderCanvases()
     {
         segmentOrder.Clear();
@@ -306,18 +324,29 @@ internal sealed class RenderWalk : IComparer<int>
         }
         canvases.Clear();
         canvasLoadOrder.Clear();
-        elements.Clear();
         layoutSteps.Clear();
+        if (segmentOffsets.Length < foundCanvases.Count)
+            segmentOffsets = new int[foundCanvases.Count * 2];
+        Array.Clear(segmentOffsets, 0, foundCanvases.Count);
+        foreach (var segment in foundElementSegments)
+            segmentOffsets[segment]++;
+        var offset = 0;
         foreach (var index in segmentOrder)
         {
             canvases.Add(foundCanvases[index]);
             canvasLoadOrder.Add(index);
-            var (elementStart, elementEnd, layoutStart, layoutEnd) = segments[index];
-            for (var i = elementStart; i < elementEnd; i++)
-                elements.Add(foundElements[i]);
+            var count = segmentOffsets[index];
+            segmentOffsets[index] = offset;
+            offset += count;
+            var (layoutStart, layoutEnd) = segments[index];
             for (var i = layoutStart; i < layoutEnd; i++)
                 layoutSteps.Add(foundLayout[i]);
         }
+        elements.Clear();
+        CollectionsMarshal.SetCount(elements, foundElements.Count);
+        var placed = CollectionsMarshal.AsSpan(elements);
+        for (var i = 0; i < foundElements.Count; i++)
+            placed[segmentOffsets[foundElementSegments[i]]++] = foundElements[i];
     }
 
     private void WarnUnknownLayer(SortingLayers layers, string layer, GameObject obj)

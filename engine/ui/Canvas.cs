@@ -11,10 +11,47 @@ namespace Vostrane.Tamrins.Engine.Ui;
 /// <see cref="WorldUnitsPerUnit"/> world units per canvas unit, seen through <see cref="WorldCamera"/> (the main
 /// camera without one) when that camera's culling mask holds the canvas's layer; unseen, it neither draws nor takes
 /// the pointer. Canvases draw (after the world) and take pointer hits by <see cref="SortingLayer"/>, then <see cref="SortingOrder"/>, higher in front.
+/// A canvas inside another is part of it: same space, scale and layout, drawn among its graphics, unless it overrides
+/// the sorting (<see cref="OverrideSorting"/>), which draws its subtree at its own layer and order.
 /// </summary>
 public sealed class Canvas : Component
 {
+    private bool overrideSorting;
+
     public int SortingOrder { get; set; }
+
+    /// <summary>
+    /// For a canvas inside another: its subtree draws and takes the pointer at this canvas's own layer and order
+    /// instead of among the enclosing canvas's graphics (one element of a screen lifted over a dim), while it keeps
+    /// its place in the enclosing layout. A root canvas always sorts by its own; a change reshapes the render walk.
+    /// </summary>
+    public bool OverrideSorting
+    {
+        get => overrideSorting;
+        set
+        {
+            if (overrideSorting == value)
+                return;
+            overrideSorting = value;
+            if (GameObject is not null)
+                Runtime.TreeChanged();
+        }
+    }
+
+    /// <summary>The canvas this one lies inside, if any.</summary>
+    public Canvas? Enclosing => GameObject.Parent?.GetComponentInParent<Canvas>();
+
+    /// <summary>The outermost canvas above this one, or itself: the one whose space, scale and camera it shares.</summary>
+    public Canvas RootCanvas
+    {
+        get
+        {
+            var root = this;
+            for (var above = Enclosing; above is not null; above = above.Enclosing)
+                root = above;
+            return root;
+        }
+    }
 
     /// <summary>Canvases on a later sorting layer draw in front of those on an earlier one, whatever their orders.</summary>
     public string SortingLayer { get; set; } = Rendering.SortingLayers.Default;
@@ -39,14 +76,30 @@ public sealed class Canvas : Component
 
     public float WorldUnitsPerUnit { get; set; } = 0.01f;
 
-    /// <summary>The view a world-space canvas is drawn through.</summary>
-    public WorldCamera View => WorldCamera?.View ?? Runtime.Rendering.Camera;
+    /// <summary>The view a world-space canvas is drawn through (a nested canvas's root's).</summary>
+    public WorldCamera View
+    {
+        get
+        {
+            var root = RootCanvas;
+            return root.WorldCamera?.View ?? Runtime.Rendering.Camera;
+        }
+    }
 
     /// <summary>Whether the canvas shows: always over the screen; in world space when its camera sees its layer.</summary>
-    public bool IsSeen => RenderMode == RenderMode.ScreenSpaceOverlay || View.Sees(GameObject.Layer);
+    public bool IsSeen
+    {
+        get
+        {
+            var root = RootCanvas;
+            return root.RenderMode == RenderMode.ScreenSpaceOverlay || root.View.Sees(root.GameObject.Layer);
+        }
+    }
 
-    /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor
+    /// <summary>Screen pixels per canvas unit (a nested canvas's root's).</summary>
+    public float ScaleFactor => RootCanvas.OwnScaleFactor;
+
+    private float OwnScaleFactor
     {
         get
         {
@@ -59,10 +112,20 @@ public sealed class Canvas : Component
         }
     }
 
-    public Vector2 Size => RenderMode == RenderMode.WorldSpace ? Rect.SizeDelta : Runtime.Screen.Size / ScaleFactor;
+    /// <summary>The size of the whole canvas (a nested canvas's root's).</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            var root = RootCanvas;
+            return root.RenderMode == RenderMode.WorldSpace ? root.Rect.SizeDelta : Runtime.Screen.Size / root.OwnScaleFactor;
+        }
+    }
 
-    /// <summary>Where the canvas's top left corner is on screen (the origin over the screen).</summary>
-    public Vector2 ScreenOffset
+    /// <summary>Where the canvas's top left corner is on screen (the origin over the screen; a nested canvas's root's).</summary>
+    public Vector2 ScreenOffset => RootCanvas.OwnScreenOffset;
+
+    private Vector2 OwnScreenOffset
     {
         get
         {
@@ -95,9 +158,12 @@ public sealed class Canvas : Component
     /// <summary>A screen point in an element's own space (origin at its pivot).</summary>
     public Vector2 ScreenToLocal(RectTransform element, Vector2 screen) => element.InverseTransformPoint(ScreenToCanvas(screen));
 
-    /// <summary>Keeps the root rectangle the size of the canvas; called before layout and hit tests.</summary>
+    /// <summary>Keeps the root rectangle the size of the canvas; called before layout and hit tests. A nested canvas's
+    /// rectangle is laid out by its parent, so it is left alone.</summary>
     internal void SyncRoot()
     {
+        if (Enclosing is not null)
+            return;
         var rect = Rect;
         rect.RootSize = RenderMode == RenderMode.WorldSpace ? rect.SizeDelta : Size;
         rect.Pivot = Vector2.Zero;

@@ -98,21 +98,32 @@ public static partial class CatalogPageBuilder
     /// <summary>Reference units to this canvas's units: the canvas keeps the reference's proportions only at 16:9.</summary>
     private static Vector2 ScaleOf(Canvas canvas) => canvas.Size / ScreenParts.Reference;
 
-    private static void BuildFullView(GameObject root, GameObject cards, LocalizationSettings localization)
+    private static void BuildFullView(GameObject root, GameObject cards, LocalizationSettings localization) =>
+        BuildUiFullView(cards, InterfaceLayers.CatalogCards, CardCatalogView.ACTIVE_FULL_CARD_VIEW_UI_LAYER_ORDER,
+            root.CreateChild("CatalogFullViewControls", isUi: true), InterfaceLayers.CatalogControls, localization);
+
+    /// <summary>
+    /// The full view of cards drawn with the interface (the catalogue's, the king-of-the-hill panel's): its dim just
+    /// under a shown card on the cards' layer (the card goes to <paramref name="fullCardOrder"/>), and its level stepper
+    /// and skin dropdown on a canvas of their own on <paramref name="controlsLayer"/>, above the card. It shows while
+    /// <paramref name="cards"/> is active; both controls start hidden.
+    /// </summary>
+    public static CardFullViewBackground BuildUiFullView(GameObject cards, string cardsLayer, int fullCardOrder, GameObject controlsObject,
+        string controlsLayer, LocalizationSettings localization)
     {
         var background = CardFactory.CreateFullViewBackground(cards);
         background.IsUiFullCard = true;
         if (background.GameObject.GetComponent<SortingGroup>() is { } group)
         {
-            group.SortingLayer = InterfaceLayers.CatalogCards;
-            group.SortingOrder = CardCatalogView.ACTIVE_FULL_CARD_VIEW_UI_LAYER_ORDER - 5;
+            group.SortingLayer = cardsLayer;
+            group.SortingOrder = fullCardOrder - 5;
         }
-        var controlsObject = root.CreateChild("CatalogFullViewControls", isUi: true);
-        controlsObject.AddComponent(new Canvas { SortingLayer = InterfaceLayers.CatalogControls, ReferenceResolution = ScreenParts.Reference });
+        controlsObject.AddComponent(new Canvas { SortingLayer = controlsLayer, ReferenceResolution = ScreenParts.Reference });
         background.levelSelector = BuildLevelSelector(controlsObject, localization);
         background.ddSkin = BuildSkinDropdown(controlsObject, localization);
         background.levelSelector.SetShown(false);
         background.ddSkin.SetShown(false);
+        return background;
     }
 
     private static LevelSelector BuildLevelSelector(GameObject canvas, LocalizationSettings localization)

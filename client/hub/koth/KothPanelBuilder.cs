@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vostrane.Tamrins.Core.Client.Hub.Catalog;
 using Vostrane.Tamrins.Core.Client.Hub.Views;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
@@ -17,7 +18,8 @@ namespace Vostrane.Tamrins.Core.Client.Hub;
 /// <summary>
 /// Builds the king-of-the-hill panel on a canvas of its own, hidden, with its board above it: the king's picture
 /// (<c>btnHero</c>), name and team name, the countdown, the timeline (<c>KothRound0</c>...), the five squad cards
-/// (<c>KothCard0</c>..., world cards drawn over the panel on a layer of their own) between <c>btnPrevSquad</c> and
+/// (<c>KothCard0</c>..., world cards drawn over the panel on a layer of their own, opened in full view over it with
+/// the level stepper) between <c>btnPrevSquad</c> and
 /// <c>btnNextSquad</c>, the contender, the personal best, the player's place, and <c>btnLeaderboard</c>,
 /// <c>btnPlay</c> (home hub) or <c>btnContinue</c> (shop), <c>btnClose</c>.
 /// </summary>
@@ -80,11 +82,15 @@ public static class KothPanelBuilder
             var slot = Rect(panel, "KothCardSlot" + i, slotsX + i * (CardSlotWidth + 34f), 420, CardSlotWidth, CardSlotHeight, LoginStyle.Track.WithAlpha(0.5f), 18f);
             var card = CardFactory.Create(cardsRoot, "KothCard" + i, CardType.KothCard);
             card.MainSortingGroup!.SortingLayer = CardLayer;
+            card.SetDefaultSortingLayer(CardLayer);
             card.GameObject.AddComponent(new CardCanvasAnchor { slot = slot.GameObject.RectTransform, canvas = canvas });
             card.GameObject.AddComponent(new KothCardView { sortingGroup = card.MainSortingGroup, cardView = card.View, isUiCard = true });
             cards[i] = card.View;
             card.GameObject.SetActive(false);
         }
+        // A card opens in full view over the panel: the catalogue's full view, on the cards' layer, its level stepper above.
+        var fullView = CatalogPageBuilder.BuildUiFullView(cardsRoot, CardLayer, KothCardView.FullCardUiOrder,
+            cardsRoot.CreateChild("KothFullViewControls", isUi: true), InterfaceLayers.KothPanelControls, localization);
         var previous = LeaderboardBuilder.Button(panel, localization, "btnPrevSquad", "KOTH_PREV", 40, 536, 110, 110, Table);
         previous.lstrText!.String = null;
         previous.Text = "<";
@@ -118,6 +124,7 @@ public static class KothPanelBuilder
             imgKingBackground = background,
             squadCards = cards,
             cardRoot = cardsRoot,
+            cardFullView = fullView,
             btnPrevSquad = previous,
             btnNextSquad = next,
             btnRounds = points,

@@ -60,6 +60,9 @@ public sealed partial class KothTeamPreviewPanel : UIPage, Shop.IShopKothPanel, 
     /// <summary>The squad cards' world object, shown and hidden with the panel.</summary>
     public GameObject? cardRoot;
 
+    /// <summary>The full view the squad cards open in, under <see cref="cardRoot"/>.</summary>
+    public CardFullViewBackground? cardFullView;
+
     private CatalogData? _catalogData;
     private DateTime _resetTime;
     private bool _isShopPanel;
@@ -426,6 +429,8 @@ public sealed partial class KothTeamPreviewPanel : UIPage, Shop.IShopKothPanel, 
 
     public override void Close()
     {
+        // A card left in full view would keep the full-view mark set once its background is hidden with the cards.
+        cardFullView?.Close();
         GameObject.SetActive(false);
         HeroAddonElementData.Hide(imgKingHero?.GameObject);
         foreach (var point in btnRounds)
@@ -482,8 +487,10 @@ public sealed partial class KothTeamPreviewPanel : UIPage, Shop.IShopKothPanel, 
         }
     }
 
-    /// <summary>The next reset on the shifted clock (UTC minus 5 hours): its next midnight, which is 05:00 UTC.</summary>
-    public void CheckResetTime() => _resetTime = (UtcNow() - DayShift).Date.AddDays(1);
+    public void CheckResetTime() => _resetTime = NextReset(UtcNow());
+
+    /// <summary>The next reset after <paramref name="utcNow"/> on the shifted clock (UTC minus 5 hours): its next midnight, which is 05:00 UTC.</summary>
+    public static DateTime NextReset(DateTime utcNow) => (utcNow - DayShift).Date.AddDays(1);
 
     private int shownSecond = int.MinValue;
 

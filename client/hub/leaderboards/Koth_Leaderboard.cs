@@ -17,10 +17,8 @@ public sealed class Koth_Leaderboard : LeaderboardScroll
     public override void Intialize()
     {
         base.Intialize();
-        _resetTime = NextReset();
+        _resetTime = KothTeamPreviewPanel.NextReset(UtcNow());
     }
-
-    private DateTime NextReset() => (UtcNow() - KothTeamPreviewPanel.DayShift).Date.AddDays(1);
 
     public void SetPlayerLeaderboard(List<LeaderboardPlayerEntry>? entries)
     {
@@ -42,7 +40,7 @@ public sealed class Koth_Leaderboard : LeaderboardScroll
     {
         var shifted = UtcNow() - KothTeamPreviewPanel.DayShift;
         if (shifted > _resetTime)
-            _resetTime = NextReset();
+            _resetTime = KothTeamPreviewPanel.NextReset(UtcNow());
         return _resetTime - shifted;
     }
 

@@ -57,13 +57,12 @@ public sealed class GameModePanel : UIPage
     private DateTime Now => UtcNow?.Invoke() ?? HubServices.Current.UtcNow;
 
     /// <summary>The next 05:00 UTC, written in the clock of UTC−5 (its midnight).</summary>
-    public void CheckResetTime() => resetTime = Now.AddHours(-DailyResetHourUtc).Date.AddDays(1);
+    public void CheckResetTime() => resetTime = KothTeamPreviewPanel.NextReset(Now);
 
     /// <summary>The time left in the king-of-the-hill day at <paramref name="utcNow"/>, as "h:mm:ss".</summary>
     public static string RemainingTime(DateTime utcNow)
     {
-        var shifted = utcNow.AddHours(-DailyResetHourUtc);
-        var left = shifted.Date.AddDays(1) - shifted;
+        var left = KothTeamPreviewPanel.NextReset(utcNow) - utcNow.AddHours(-DailyResetHourUtc);
         return left.ToString(@"h\:mm\:ss", CultureInfo.InvariantCulture);
     }
 

@@ -1,3 +1,5 @@
+using Vostrane.Tamrins.Engine.Objects;
+
 namespace Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 
 /// <summary>
@@ -7,13 +9,16 @@ namespace Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 /// </summary>
 public static class TutorialBlocks
 {
-    /// <summary>The shop's blocks: its own calls and the broadcasts of its cards and figures.</summary>
-    public static List<TutorialBlock> Shop() =>
+    /// <summary>
+    /// The shop's blocks: its own calls and the broadcasts of its cards and figures. The vignettes that send the
+    /// player to the fight lift <paramref name="fightButton"/>, the screen's fight button, when one is given.
+    /// </summary>
+    public static List<TutorialBlock> Shop(GameObject? fightButton = null) =>
     [
         Block(TutorialTrigger.StartGameTest,
             Vignette(TutorialTrigger.StartGameTest, 1, 0.3f, 0.7f, 0.72f, SpecialHighlightTag.AllUnitCards),
             Vignette(TutorialTrigger.StartGameTest, 2, 0.3f, 0.7f, 0.72f, SpecialHighlightTag.AllItemCards),
-            Vignette(TutorialTrigger.StartGameTest, 3, 0.3f, 0.7f, 0.5f)),
+            Lifting(Vignette(TutorialTrigger.StartGameTest, 3, 0.3f, 0.7f, 0.5f), fightButton)),
         Block(TutorialTrigger.ThirdRound, Vignette(TutorialTrigger.ThirdRound, 1, 0.3f, 0.7f, 0.5f)),
         Block(TutorialTrigger.FourthRound, Vignette(TutorialTrigger.FourthRound, 1, 0.3f, 0.7f, 0.5f)),
         Block(TutorialTrigger.FirstUnitPurchase, Vignette(TutorialTrigger.FirstUnitPurchase, 1, 0.3f, 0.7f, 0.25f, SpecialHighlightTag.UnitsInSquad)),
@@ -21,7 +26,7 @@ public static class TutorialBlocks
         Block(TutorialTrigger.FourUnitInSquad, Vignette(TutorialTrigger.FourUnitInSquad, 1, 0.3f, 0.7f, 0.25f, SpecialHighlightTag.UnitsInSquad)),
         Block(TutorialTrigger.SuddenDeath, Vignette(TutorialTrigger.SuddenDeath, 1, 0.3f, 0.7f, 0.5f)),
         Block(TutorialTrigger.FusePossible, Vignette(TutorialTrigger.FusePossible, 1, 0.3f, 0.7f, 0.72f, SpecialHighlightTag.AllUnitCards)),
-        Block(TutorialTrigger.Under3Gold, Vignette(TutorialTrigger.Under3Gold, 1, 0.3f, 0.7f, 0.5f)),
+        Block(TutorialTrigger.Under3Gold, Lifting(Vignette(TutorialTrigger.Under3Gold, 1, 0.3f, 0.7f, 0.5f), fightButton)),
         Block(TutorialTrigger.ItemFullCard, Vignette(TutorialTrigger.ItemFullCard, 1, 0.62f, 0.97f, 0.25f)),
         Block(TutorialTrigger.UnitFullCard, Vignette(TutorialTrigger.UnitFullCard, 1, 0.62f, 0.97f, 0.25f)),
         Block(TutorialTrigger.UnitLevelUp, Vignette(TutorialTrigger.UnitLevelUp, 1, 0.3f, 0.7f, 0.25f, SpecialHighlightTag.UnitsInSquad)),
@@ -45,6 +50,13 @@ public static class TutorialBlocks
 
     private static TutorialBlock Block(TutorialTrigger trigger, params TutorialVignette[] vignettes) =>
         new() { tutorialTrigger = trigger, allVignettes = vignettes.ToList() };
+
+    private static TutorialVignette Lifting(TutorialVignette vignette, GameObject? screenObject)
+    {
+        if (screenObject is not null)
+            vignette.highlightedObjects.Add(screenObject);
+        return vignette;
+    }
 
     private static TutorialVignette Vignette(TutorialTrigger trigger, int number, float xMin, float xMax, float y, params SpecialHighlightTag[] tags)
     {

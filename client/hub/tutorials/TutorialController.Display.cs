@@ -19,7 +19,7 @@ public sealed partial class TutorialController
 
     private readonly List<GameObject> highlightedObjects = new();
     private readonly Dictionary<GameObject, string> highlightedObjectsWithCanvas = new();
-    private readonly List<SortingGroup> addedGroups = new();
+    private readonly List<Component> addedSorting = new();
 
     public IReadOnlyList<GameObject> HighlightedObjects => highlightedObjects;
 
@@ -120,19 +120,31 @@ public sealed partial class TutorialController
                 canvas.SortingLayer = InterfaceLayers.Tutorial;
                 highlightedObjects.Add(obj);
             }
-            else if (obj.RectTransform is null)
-            {
-                // A world object without a card is lifted by a sorting group of its own on the tutorial's layer.
-                var group = obj.AddComponent(new SortingGroup { SortingLayer = InterfaceLayers.Tutorial });
-                addedGroups.Add(group);
-                highlightedObjects.Add(obj);
-            }
             else
             {
-                GameLog.LogWarning("Tutorial: \"" + obj.Path + "\" lies inside a canvas and cannot be lifted above the dimming.");
+                LiftOnTutorialLayer(obj);
+                highlightedObjects.Add(obj);
             }
         }
         ShowBlocker(dimmed: objects.Count > 0);
+    }
+
+    /// <summary>
+    /// Gives an object its own place on the tutorial's layer: a world object a sorting group, an element of a screen
+    /// a canvas of its own that overrides the sorting (it keeps its place in the screen's layout). The element is
+    /// shown, not handed the pointer: a click on it moves the tutorial on, as a click on the dim does. Clearing the
+    /// highlights destroys what was added, which puts the object back among its neighbours.
+    /// </summary>
+    private void LiftOnTutorialLayer(GameObject obj)
+    {
+        if (obj.RectTransform is null)
+        {
+            addedSorting.Add(obj.AddComponent(new SortingGroup { SortingLayer = InterfaceLayers.Tutorial }));
+            return;
+        }
+        addedSorting.Add(obj.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = InterfaceLayers.Tutorial }));
+        if (obj.GetComponent<CanvasGroup>() is null)
+            addedSorting.Add(obj.AddComponent(new CanvasGroup { BlocksRaycasts = false }));
     }
 
     private void ClearHighlights()
@@ -146,10 +158,10 @@ public sealed partial class TutorialController
             else if (highlightedObjectsWithCanvas.TryGetValue(obj, out var layer) && obj.GetComponent<Canvas>() is { } canvas)
                 canvas.SortingLayer = layer;
         }
-        foreach (var group in addedGroups)
-            if (!group.IsDestroyed)
-                group.Destroy();
-        addedGroups.Clear();
+        foreach (var added in addedSorting)
+            if (!added.IsDestroyed)
+                added.Destroy();
+        addedSorting.Clear();
         highlightedObjects.Clear();
         highlightedObjectsWithCanvas.Clear();
     }

@@ -14,7 +14,8 @@ namespace Vostrane.Tamrins.Core.Client.Ui.Cards;
 /// <summary>
 /// Dims the screen behind a card in full view and shows around it the column of its tooltips, its equipment as a
 /// side card (which can be swapped with the unit) and the level preview. A click on the dim closes the view. It lives
-/// on the world's "Front" layer, under the enlarged card. One background serves world cards, another UI cards.
+/// on the world's "Front" layer, under the enlarged card. One background serves world cards; each page of UI cards
+/// has its own, among its cards.
 /// </summary>
 public sealed partial class CardFullViewBackground : Component, IPointerClickHandler
 {
@@ -93,7 +94,9 @@ public sealed partial class CardFullViewBackground : Component, IPointerClickHan
 
     public void Show(Card card)
     {
-        if (IsUiCard(card) != IsUiFullCard)
+        // Two pages' full views may listen at once (the catalogue's, the king-of-the-hill panel's): a page's full
+        // view shows only the cards laid out beside it.
+        if (IsUiCard(card) != IsUiFullCard || (IsUiFullCard && card.GameObject.Parent != GameObject.Parent))
             return;
         if (background is not null)
             background.Enabled = true;

@@ -64,6 +64,40 @@ public class RenderSystemTests
     }
 
     [Fact]
+    public void A_nested_canvas_that_overrides_the_sorting_lifts_its_element_over_a_dim_in_place_and_back()
+    {
+        using var host = new HeadlessHost(1280, 720);
+        host.Runtime.Rendering.SortingLayers.AddOverInterface("Dim");
+        host.Runtime.Rendering.SortingLayers.AddOverInterface("Lifted");
+        var screen = host.Runtime.CreateObject("Screen", isUi: true);
+        screen.AddComponent(new Canvas { ReferenceResolution = new Vector2(640, 360) });
+        screen.CreateChild("Back").AddComponent<Image>().GameObject.RectTransform!.Stretch();
+        var button = screen.CreateChild("Button");
+        button.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(100, 50));
+        button.AddComponent<Image>();
+        button.CreateChild("Caption").AddComponent<Image>().GameObject.RectTransform!.Stretch();
+        screen.CreateChild("Front").AddComponent<Image>();
+        var dim = host.Runtime.CreateObject("Dim", isUi: true);
+        dim.AddComponent(new Canvas { SortingLayer = "Dim" });
+        dim.CreateChild("Shade").AddComponent<Image>().GameObject.RectTransform!.Stretch();
+        host.Step();
+        var inPlace = host.LastFrame.Commands.First(c => c.Source == "Screen/Button").Rect;
+
+        var lift = button.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = "Lifted" });
+        host.Step();
+
+        Assert.Equal(["Screen/Back", "Screen/Front", "Dim/Shade", "Screen/Button", "Screen/Button/Caption"], host.LastFrame.Commands.Select(c => c.Source));
+        Assert.Equal(inPlace, host.LastFrame.Commands.First(c => c.Source == "Screen/Button").Rect);
+        Assert.Equal("Caption", host.Runtime.Pointer.HitTest(new Vector2(640, 360))[0].Object.Name);
+
+        lift.Destroy();
+        host.Step();
+
+        Assert.Equal(["Screen/Back", "Screen/Button", "Screen/Button/Caption", "Screen/Front", "Dim/Shade"], host.LastFrame.Commands.Select(c => c.Source));
+        Assert.Equal(inPlace, host.LastFrame.Commands.First(c => c.Source == "Screen/Button").Rect);
+    }
+
+    [Fact]
     public void A_sorting_group_keeps_its_members_together_at_its_own_place()
     {
         using var host = new HeadlessHost();

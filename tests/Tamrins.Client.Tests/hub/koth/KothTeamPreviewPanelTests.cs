@@ -2,6 +2,8 @@ using DTOs;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Hub;
+using Vostrane.Tamrins.Core.Client.Hub.Catalog;
+using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Engine.Assets;
 using Vostrane.Tamrins.Services;
 using static Vostrane.Tamrins.Client.Tests.Hub.Koth.KothPanelRig;
@@ -142,6 +144,49 @@ public sealed class KothTeamPreviewPanelTests : IDisposable
             ClientContext.Current.FullCardShown = false;
         }
         Assert.Equal(2, rig.Panel.ActiveRound);
+    }
+
+    [Fact]
+    public async Task A_squad_card_clicked_opens_in_full_view_over_the_panel_with_its_level_stepper_and_the_dim_or_the_panel_closing_puts_it_back()
+    {
+        rig.King(Run(5));
+        rig.Panel.SquadUnits = units => Task.FromResult(units.Select(u => new CombatSimulationUnitData { UnitId = u.UnitId, Position = u.Position, Level = 2 }).ToList());
+        await rig.Open(2);
+        var card = rig.Panel.squadCards[2].GetComponent<Card>()!;
+        var inSlot = card.Transform.Position;
+        var restingOrder = card.MainSortingGroup!.SortingOrder;
+        var view = rig.Panel.cardFullView!;
+        var selector = (LevelSelector)view.levelSelector!;
+        var camera = rig.Ui.Host.Runtime.Rendering.Camera;
+        var otherPageCard = CardFactory.Create(rig.Ui.Host.Runtime.CreateObject("OtherPage"), "OtherCard", CardType.KothCard);
+        otherPageCard.GameObject.AddComponent(new KothCardView());
+        CardEvents.ShowFullView.Trigger(otherPageCard);
+        Assert.False(view.IsOpen);
+
+        rig.Ui.Tap(camera.WorldToScreen(new System.Numerics.Vector2(inSlot.X, inSlot.Y)));
+        rig.Ui.Host.StepSeconds(card.transitionTime + 0.1f);
+
+        Assert.True(CardFullViewBackground.IsShowingFullCard);
+        Assert.Same(card, view.ShownCard);
+        Assert.Equal(KothCardView.FullCardUiOrder, card.MainSortingGroup.SortingOrder);
+        Assert.Equal(card.FullViewTarget().position, card.Transform.Position);
+        Assert.True(selector.IsShown);
+        Assert.Equal(2, selector.DisplayedLevel);
+        rig.Panel.OnChangePage(new System.Numerics.Vector2(0, 1));
+        Assert.Equal(2, rig.Panel.ActiveRound);
+
+        rig.Ui.Tap(new System.Numerics.Vector2(20, 20));
+        rig.Ui.Host.StepSeconds(card.transitionTime + 0.1f);
+
+        Assert.False(CardFullViewBackground.IsShowingFullCard);
+        Assert.False(selector.IsShown);
+        Assert.Equal(inSlot, card.Transform.Position);
+        Assert.Equal(KothPanelBuilder.CardLayer, card.MainSortingGroup.SortingLayer);
+        Assert.Equal(restingOrder, card.MainSortingGroup.SortingOrder);
+
+        rig.Ui.Tap(camera.WorldToScreen(new System.Numerics.Vector2(inSlot.X, inSlot.Y)));
+        rig.Panel.Close();
+        Assert.False(CardFullViewBackground.IsShowingFullCard);
     }
 
     [Fact]

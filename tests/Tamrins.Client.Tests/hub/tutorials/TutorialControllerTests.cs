@@ -5,6 +5,7 @@ using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Prefs;
 using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Ui;
 using Vostrane.Tamrins.Logging;
 
 namespace Vostrane.Tamrins.Client.Tests.Hub.Tutorials;
@@ -164,6 +165,43 @@ public sealed class TutorialControllerTests : IDisposable
         var front = rig.Host.Runtime.Pointer.HitTest(new System.Numerics.Vector2(40, 40))[0];
         Assert.Equal("tutorialBlocker", front.Object.Name);
     }
+
+    [Fact]
+    public void A_screen_element_is_drawn_over_the_dimming_in_its_place_while_its_vignette_shows_then_goes_back_and_a_missing_one_is_skipped()
+    {
+        Initialize();
+        var hud = rig.Host.Runtime.CreateObject("Hud", isUi: true);
+        hud.AddComponent(new Canvas());
+        var button = hud.CreateChild("btnCombat");
+        button.RectTransform!.Place(new System.Numerics.Vector2(0.9f, 0.9f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200, 100));
+        button.AddComponent(new Image());
+        hud.CreateChild("TopBar").AddComponent(new Image()).GameObject.RectTransform!.Place(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0, 50), new System.Numerics.Vector2(1920, 100));
+        var vignette = tutorials.tutorials.First(b => b.tutorialTrigger == TutorialTrigger.SuddenDeath).allVignettes[0];
+        vignette.highlightedObjects = [null, button];
+        rig.Host.Step();
+        var inPlace = Command("Hud/btnCombat").Rect;
+
+        OpenAndWait(TutorialTrigger.SuddenDeath);
+        rig.Host.Step();
+
+        Assert.True(tutorials.IsDimmed);
+        Assert.True(Drawn("Hud/btnCombat") > Drawn("tutorialBlocker"));
+        Assert.Equal(inPlace, Command("Hud/btnCombat").Rect);
+        Assert.Equal("tutorialBlocker", rig.Host.Runtime.Pointer.HitTest(inPlace.Center)[0].Object.Name);
+        Assert.Contains(logs.Messages(LogLevel.Warning), m => m.Contains(vignette.titleKey));
+
+        ClickThrough();
+        rig.Host.Step();
+
+        Assert.True(Drawn("Hud/btnCombat") < Drawn("Hud/TopBar"));
+        Assert.Equal(inPlace, Command("Hud/btnCombat").Rect);
+        Assert.Null(button.GetComponent<Canvas>());
+        Assert.Equal("btnCombat", rig.Host.Runtime.Pointer.HitTest(inPlace.Center)[0].Object.Name);
+    }
+
+    private int Drawn(string pathEnd) => rig.Host.LastFrame.Commands.ToList().FindIndex(c => c.Source.EndsWith(pathEnd, StringComparison.Ordinal));
+
+    private DrawCommand Command(string pathEnd) => rig.Host.LastFrame.Commands.First(c => c.Source.EndsWith(pathEnd, StringComparison.Ordinal));
 
     [Theory]
     [InlineData(0.62f, 0.97f, 0.25f, -40f)]
