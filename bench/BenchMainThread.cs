@@ -52,7 +52,7 @@ public sealed class BenchMainThread : SynchronizationContext, IDisposable
     /// <summary>Runs the operation on the main thread and blocks the caller until it ends; its failure is thrown here.</summary>
     public T Run<T>(Func<Task<T>> operation)
     {
-        var outcome = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var outcome = new TaskCompletionSource<T>();
         Post(async _ =>
         {
             try
@@ -64,6 +64,11 @@ public sealed class BenchMainThread : SynchronizationContext, IDisposable
                 outcome.SetException(failure);
             }
         }, null);
+        // The caller yields rather than blocks, as the main thread does when idle: waking a blocked thread on loaded
+        // shared cores takes longer than a small operation, and that wait would be timed with it.
+        var idle = new SpinWait();
+        while (!outcome.Task.IsCompleted)
+            idle.SpinOnce(sleep1Threshold: -1);
         return outcome.Task.GetAwaiter().GetResult();
     }
 

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Vostrane.Tamrins.Services;
 
 /// <summary>
@@ -6,6 +8,10 @@ namespace Vostrane.Tamrins.Services;
 /// </summary>
 public static class JsonLayout
 {
+    private static readonly SearchValues<char> LayoutOrQuote = SearchValues.Create(" \n\r\t\"");
+    private static readonly SearchValues<char> Layout = SearchValues.Create(" \n\r\t");
+    private static readonly SearchValues<char> QuoteOrEscape = SearchValues.Create("\"\\");
+
     /// <summary>
     /// Copies <paramref name="json"/> into <paramref name="destination"/> without the whitespace outside its strings,
     /// and answers the length written. The destination must be at least as long as the text.
@@ -15,24 +21,45 @@ public static class JsonLayout
         if (destination.Length < json.Length)
             throw new ArgumentException("The destination is shorter than the text.", nameof(destination));
         int written = 0;
-        bool inString = false;
-        for (int i = 0; i < json.Length; i++)
+        while (!json.IsEmpty)
         {
-            char c = json[i];
-            if (inString)
+            // Tokens up to the next whitespace or string are copied as they stand.
+            int stop = json.IndexOfAny(LayoutOrQuote);
+            if (stop < 0)
+                stop = json.Length;
+            json[..stop].CopyTo(destination[written..]);
+            written += stop;
+            json = json[stop..];
+            if (json.IsEmpty)
+                break;
+            if (json[0] != '"')
             {
-                destination[written++] = c;
-                if (c == '\\' && i + 1 < json.Length)
-                    destination[written++] = json[++i];
-                else if (c == '"')
-                    inString = false;
+                int layout = json.IndexOfAnyExcept(Layout);
+                json = layout < 0 ? ReadOnlySpan<char>.Empty : json[layout..];
+                continue;
             }
-            else if (c is not (' ' or '\n' or '\r' or '\t'))
-            {
-                destination[written++] = c;
-                inString = c == '"';
-            }
+            int end = EndOfString(json);
+            json[..end].CopyTo(destination[written..]);
+            written += end;
+            json = json[end..];
         }
         return written;
+    }
+
+    /// <summary>The length of the string that opens <paramref name="json"/>, both quotes included (the whole text when it is not closed).</summary>
+    private static int EndOfString(ReadOnlySpan<char> json)
+    {
+        int at = 1;
+        while (at < json.Length)
+        {
+            int next = json[at..].IndexOfAny(QuoteOrEscape);
+            if (next < 0)
+                return json.Length;
+            at += next;
+            if (json[at] == '"')
+                return at + 1;
+            at += 2;
+        }
+        return json.Length;
     }
 }

@@ -33,11 +33,15 @@ public sealed partial class DataManager
 
     public Unit GetUnitSync(Guid unitId) => UnitOf(GetUnitDataSync(unitId));
 
+    public Unit GetUnitDefinitionSync(Guid unitId) => DefinitionOf(GetUnitDataSync(unitId));
+
     /// <summary>
     /// A fresh unit of the record, as <see cref="UnitData.FromUnitData"/> makes it, copied from the unit
     /// built for the record the first time it was asked for. The catalogue's records are never changed.
     /// </summary>
-    internal Unit UnitOf(UnitData record) => unitDefinitions.GetValue(record, UnitData.FromUnitData).CopyDefinition();
+    internal Unit UnitOf(UnitData record) => DefinitionOf(record).CopyDefinition();
+
+    private Unit DefinitionOf(UnitData record) => unitDefinitions.GetValue(record, UnitData.FromUnitData);
 
     public Item GetItemSync(Guid entityId) => ItemData.FromItemData(GetItemDataSync(entityId));
 

@@ -6,7 +6,8 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// <summary>
 /// The rules' single door to the static game data. One instance per rules context, made by the first
 /// read of <see cref="Instance"/>. The catalogue lists are read once and shared by every caller, who treat
-/// them as read-only; units and items are handed out as fresh entities, equipment as copies.
+/// them as read-only; units and items are handed out as fresh entities (but for the shared, read-only
+/// unit definitions of <see cref="GetUnitDefinitionSync"/>), equipment as copies.
 /// Main thread, but the catalogue caches also tolerate concurrent readers. The asynchronous operations
 /// resume on their caller's context, so the unguarded caches (collections, bots, account store) are
 /// only touched there.

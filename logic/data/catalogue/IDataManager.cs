@@ -16,6 +16,13 @@ public partial interface IDataManager
 
     Unit GetUnitSync(Guid unitId);
 
+    /// <summary>
+    /// The unit of the id as the catalogue built it, shared by every caller: for holders that only read
+    /// it, as the definition of the units a summon makes (each takes its own copy of the powers).
+    /// </summary>
+    /// <exception cref="ArgumentNullException">No unit has the id.</exception>
+    Unit GetUnitDefinitionSync(Guid unitId);
+
     /// <summary>A copy of the catalogue's equipment: changing it leaves the catalogue alone.</summary>
     Equipment GetEquipmentSync(Guid equipmentId);
 

@@ -43,9 +43,9 @@ public sealed partial class DataManager
     /// Rewrites the file with the run as its only record; records the file held before are dropped. The run
     /// cache keeps the bytes and text written with the record they were written from, so the reads after the
     /// save (the command's snapshots, the next command) do not parse the file back, and its upload does not
-    /// serialise the record again.
+    /// serialise the record again. Answers the record written, shared with the cache: callers only read it.
     /// </summary>
-    public void SavePlayerData(Player player)
+    public PlayerData SavePlayerData(Player player)
     {
         ArgumentNullException.ThrowIfNull(player);
         var record = PlayerData.FromPlayer(player);
@@ -55,6 +55,7 @@ public sealed partial class DataManager
         var text = GameJson.SerializeIndented(wrapper);
         var written = PersistentDataFiles.Write(PLAYER_JSON_FILE_NAME, text);
         savedRunCache.Remember(written, text, record);
+        return record;
     }
 
     /// <summary>Removes the first record of the file; with none, nothing is written.</summary>

@@ -16,8 +16,8 @@ public partial interface IDataManager
     Player CreateNewPlayer(string accountNickname, Guid heroId, string[]? clanIds, bool isTestPlayer, PlayerGameMode gameMode,
         int playerRank, int reputation, GameModeInfo gameModeInfo, int[] nameIndices, BackgroundType backgroundType);
 
-    /// <summary>Saves the run as the only record of the file.</summary>
-    void SavePlayerData(Player player);
+    /// <summary>Saves the run as the only record of the file; answers the record written, shared, so callers never change it.</summary>
+    PlayerData SavePlayerData(Player player);
 
     /// <summary>Runs the version gate, then summarises the saved run.</summary>
     Task<GetPlayerResult> GetSavedPlayer();

@@ -22,6 +22,17 @@ public static class GeneralExtensions
 
     public static IEnumerable<T> EmptyIfNull<T>(this IEnumerable<T>? source) => source ?? Enumerable.Empty<T>();
 
+    /// <summary>A new list of <paramref name="copy"/> of each element, in order; null for null. For the copies a combat makes of its squads.</summary>
+    public static List<T>? CopyEach<T>(this List<T>? source, Func<T, T> copy)
+    {
+        if (source is null)
+            return null;
+        var copies = new List<T>(source.Count);
+        foreach (var element in source)
+            copies.Add(copy(element));
+        return copies;
+    }
+
     /// <summary>A new stack with the same elements in the same order (the same top); the source is unchanged.</summary>
     public static Stack<T> Copy<T>(this Stack<T> source)
     {

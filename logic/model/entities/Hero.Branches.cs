@@ -73,7 +73,7 @@ public partial class Hero
     public static Hero Clone(Hero toClone)
     {
         ArgumentNullException.ThrowIfNull(toClone);
-        var hero = new Hero
+        var hero = new Hero(toClone.PowerTree is null ? null : PowerTree.Clone(toClone.PowerTree))
         {
             Id = toClone.Id,
             ThumbnailImageReference = toClone.ThumbnailImageReference,
@@ -84,7 +84,6 @@ public partial class Hero
             Type = toClone.Type,
             Description = toClone.Description,
             Level = toClone.Level,
-            PowerTree = toClone.PowerTree is null ? null : PowerTree.Clone(toClone.PowerTree),
             Difficulty = toClone.Difficulty,
             ClientHeroBarks = toClone.ClientHeroBarks,
         };

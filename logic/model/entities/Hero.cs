@@ -16,6 +16,9 @@ public partial class Hero : IPowerOwnerWithLevel
         PowerTree = new PowerTree();
     }
 
+    /// <summary>A hero with the given tree and nothing else set (a clone fills it).</summary>
+    private Hero(PowerTree? tree) => PowerTree = tree;
+
     /// <summary>The hero of the catalogue model <paramref name="id"/>; for the empty GUID, no model and no tree.</summary>
     public Hero(Guid id)
     {

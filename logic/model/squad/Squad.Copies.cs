@@ -31,12 +31,14 @@ public partial class Squad
     /// </summary>
     public static Squad Clone(Squad toClone)
     {
-        var copy = new Squad
+        var nameIndices = (int[])toClone.PlayerNameIndices.Clone();
+        var units = new List<SquadUnit>(toClone.SquadUnits.Count);
+        foreach (var unit in toClone.SquadUnits)
+            units.Add(SquadUnit.Clone(unit));
+        var hero = Hero.Clone(toClone.Hero);
+        var clanIds = new List<string>(toClone.ClanIds);
+        var copy = new Squad(nameIndices, units, hero, clanIds, CombatHistoryEntry.CopyAll(toClone.CombatHistory))
         {
-            PlayerNameIndices = (int[])toClone.PlayerNameIndices.Clone(),
-            SquadUnits = toClone.SquadUnits.Select(SquadUnit.Clone).ToList(),
-            Hero = Hero.Clone(toClone.Hero),
-            ClanIds = new List<string>(toClone.ClanIds),
             AccountNickname = toClone.AccountNickname,
             IsPlayerSquad = toClone.IsPlayerSquad,
             ReputationPoints = toClone.ReputationPoints,
@@ -47,7 +49,6 @@ public partial class Squad
             CollectionId = toClone.CollectionId,
             IsUsingAlternativeCollection = toClone.IsUsingAlternativeCollection,
             PlayerRef = toClone.PlayerRef,
-            CombatHistory = CombatHistoryEntry.CopyAll(toClone.CombatHistory),
         };
         copy.AdoptUnitsAndHero();
         return copy;

@@ -19,14 +19,14 @@ public partial class Squad : IPowerSquad
     }
 
     /// <summary>Indices from which the client's name generator builds the owner's name tag.</summary>
-    public int[] PlayerNameIndices { get; set; } = new int[3];
+    public int[] PlayerNameIndices { get; set; }
 
     public string? AccountNickname { get; set; } = "Test Nickname";
 
     /// <summary>The units in insertion order, not position order.</summary>
-    public List<SquadUnit> SquadUnits { get; set; } = new();
+    public List<SquadUnit> SquadUnits { get; set; }
 
-    public Hero Hero { get; set; } = new();
+    public Hero Hero { get; set; }
 
     Hero? IPowerSquad.Hero => Hero;
 
@@ -43,7 +43,7 @@ public partial class Squad : IPowerSquad
 
     public int RoundNumber { get; set; }
 
-    public List<string> ClanIds { get; set; } = new();
+    public List<string> ClanIds { get; set; }
 
     public CombatResultEnum LastCombatResult { get; set; }
 
@@ -68,7 +68,7 @@ public partial class Squad : IPowerSquad
     public bool IsUsingAlternativeCollection { get; set; }
 
     /// <summary>One entry per round of the run, indexed by round number.</summary>
-    public List<CombatHistoryEntry> CombatHistory { get; set; } = new();
+    public List<CombatHistoryEntry> CombatHistory { get; set; }
 
     /// <summary>The identifier of the archive an opponent squad came from.</summary>
     public string? Key { get; set; }
@@ -97,16 +97,29 @@ public partial class Squad : IPowerSquad
     }
 
     public Squad()
+        : this(new int[3], new List<SquadUnit>(), new Hero(), new List<string>(), new List<CombatHistoryEntry>())
     {
     }
 
     public Squad(Player? player)
+        : this()
     {
         PlayerRef = player;
     }
 
+    /// <summary>A squad holding the given parts in place of new empty ones (a copy brings its own).</summary>
+    private Squad(int[] nameIndices, List<SquadUnit> units, Hero hero, List<string> clanIds, List<CombatHistoryEntry> combatHistory)
+    {
+        PlayerNameIndices = nameIndices;
+        SquadUnits = units;
+        Hero = hero;
+        ClanIds = clanIds;
+        CombatHistory = combatHistory;
+    }
+
     /// <summary>The player's squad of a new run; null clan ids take the catalogue's default clans.</summary>
     public Squad(Player? player, int[] nameIndices, string? accountNickname, Guid heroId, Guid collectionId, IEnumerable<string>? clanIds, int nbRoundsToComplete, int startingReputation)
+        : this()
     {
         PlayerNameIndices = (int[])nameIndices.Clone();
         AccountNickname = accountNickname;

@@ -13,7 +13,7 @@ public partial class SquadUnit
         // In this order: cloning a template may build the runtime power of its source.
         var family = toClone.PowerFamily?.Clone();
         var attachedPowers = PowerTemplate.CloneAll(toClone.AttachedPowers);
-        var copy = new SquadUnit(attachedPowers, CloneAll(toClone.Silences))
+        var copy = new SquadUnit(attachedPowers, toClone.Silences.CopyEach(SilenceInformation.Clone))
         {
             UnitId = toClone.UnitId,
             HealthValue = toClone.HealthValue,
@@ -32,16 +32,6 @@ public partial class SquadUnit
         };
         copy.SetupPowersRefs();
         return copy;
-    }
-
-    private static List<SilenceInformation>? CloneAll(List<SilenceInformation>? silences)
-    {
-        if (silences is null)
-            return null;
-        var clones = new List<SilenceInformation>(silences.Count);
-        foreach (var silence in silences)
-            clones.Add(SilenceInformation.Clone(silence));
-        return clones;
     }
 
     /// <summary>A unit of an opponent squad from its archived record; resolves the definition and equipment from the catalogue.</summary>

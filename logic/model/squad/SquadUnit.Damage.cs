@@ -27,7 +27,7 @@ public partial class SquadUnit
         logs.AddRange(beforeLogs);
 
         int healthBefore = HealthValue;
-        if (DamageModificationInformations.Count > 0)
+        if (damageModifications is { Count: > 0 })
             damage = CalculateModifiedDamage(damage);
         HealthValue -= damage;
 
@@ -52,7 +52,7 @@ public partial class SquadUnit
         if (triggerSignals)
             TriggerDealDamageAndKillSignals(signalProcessor, logs, attackingUnit, damageType, damage, wasDead);
 
-        DamageModificationInformations.Clear();
+        damageModifications?.Clear();
         return result;
     }
 

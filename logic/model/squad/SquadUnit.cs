@@ -79,7 +79,11 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     [JsonIgnore]
     public List<IPowerTargettable?>? LastTargets { get; set; }
 
-    public List<PowerTemplate> LastPowerCopied { get; set; } = new();
+    public List<PowerTemplate> LastPowerCopied
+    {
+        get => lastPowerCopied ??= new();
+        set => lastPowerCopied = value;
+    }
 
     /// <summary>Per signal raising: reactions so far and reactions allowed (kept by the runtime powers; made when first asked for).</summary>
     [JsonIgnore]
@@ -89,9 +93,21 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
         set => signalsReactedTo = value;
     }
 
-    public List<DamageModificationInformation> DamageModificationInformations { get; set; } = new();
+    /// <summary>Pending changes to the next damage taken; made when first asked for, as the two lists above and below.</summary>
+    public List<DamageModificationInformation> DamageModificationInformations
+    {
+        get => damageModifications ??= new();
+        set => damageModifications = value;
+    }
 
-    public List<StatModificationInformation> StatModificationInformations { get; set; } = new();
+    public List<StatModificationInformation> StatModificationInformations
+    {
+        get => statModifications ??= new();
+        set => statModifications = value;
+    }
+
+    /// <summary>The pending stat modifications as they stand, without making the list: null or empty both mean none.</summary>
+    internal List<StatModificationInformation>? StatModificationsIfAny => statModifications;
 
     public bool IsDeathProcessed { get; set; }
 
@@ -115,6 +131,12 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     private Dictionary<string, (int Reacted, int Allowed)>? signalsReactedTo;
 
     private Dictionary<string, int>? powersActivationCounts;
+
+    private List<PowerTemplate>? lastPowerCopied;
+
+    private List<DamageModificationInformation>? damageModifications;
+
+    private List<StatModificationInformation>? statModifications;
 
     public SquadUnit()
         : this(new List<PowerTemplate>(), new List<SilenceInformation>())

@@ -29,9 +29,9 @@ public static partial class ConditionValidator
             result = ValidateSignalConditionInternal(compared, condition, reference, @params);
         }
 
-        if (result && template.PowerBlockRef is { } block)
+        if (result && template.PowerBlockRef?.Conditions is { } blockConditions)
         {
-            foreach (var blockCondition in block.Conditions ?? Enumerable.Empty<BlockCondition>())
+            foreach (var blockCondition in blockConditions)
             {
                 if (blockCondition.PowerCondition is { } condition && !ValidateBlockCondition(reference, condition))
                     return false;

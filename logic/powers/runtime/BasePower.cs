@@ -53,7 +53,8 @@ public abstract partial class BasePower : IRuntimePower
 
     public void Init(PowerTemplate template)
     {
-        SignalConditions = new List<PowerCondition>(template.SignalConditions ?? new List<PowerCondition>());
+        // The template's own list: a template's conditions are replaced, never changed in place, and so are these.
+        SignalConditions = template.SignalConditions ?? new List<PowerCondition>();
         TargetType = template.TargetType;
         SignalType = template.SignalType;
         TemplateRef = template;

@@ -28,7 +28,7 @@ public static class PowerFactory
             ? create(template)
             : new NotImplementedPower { RequestedEffect = template.PowerEffect };
         power.SquadRef = squad;
-        if (template.SubPowers is { } subPowers)
+        if (template.SubPowersIfAny is { } subPowers)
             foreach (var subPower in subPowers)
                 power.AddChildPower(GetPowerFromTemplate(subPower, squad));
         return power;

@@ -28,8 +28,15 @@ public class PowerBlock
     public List<string> PrintDescription() => PowersOrEmpty().Select(p => p.Description ?? string.Empty).ToList();
 
     /// <summary>The templates' tooltip lists concatenated, skipping absent and empty ones.</summary>
-    public List<string> GetTooltips() =>
-        PowersOrEmpty().Where(p => p.Tooltips is { Count: > 0 }).SelectMany(p => p.Tooltips!).ToList();
+    public List<string> GetTooltips()
+    {
+        var tooltips = new List<string>();
+        if (Powers is not null)
+            foreach (var power in Powers)
+                if (power.Tooltips is { Count: > 0 } own)
+                    tooltips.AddRange(own);
+        return tooltips;
+    }
 
     /// <summary>Replaces <see cref="Powers"/> by its conditional set-up.</summary>
     public void SetupConditionalDependencies()

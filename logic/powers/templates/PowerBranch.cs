@@ -25,8 +25,14 @@ public partial class PowerBranch : IPowerOwnerWithLevel
     [JsonIgnore]
     public List<IPowerTargettable?>? LastTargets { get; set; }
 
-    /// <summary>Created empty and never counted in: see <see cref="GetPowerActivation"/>.</summary>
-    public Dictionary<string, int> PowersActivationCounts { get; set; } = new();
+    /// <summary>Never counted in (see <see cref="GetPowerActivation"/>); made empty when first asked for.</summary>
+    public Dictionary<string, int> PowersActivationCounts
+    {
+        get => powersActivationCounts ??= new();
+        set => powersActivationCounts = value;
+    }
+
+    private Dictionary<string, int>? powersActivationCounts;
 
     /// <summary>
     /// For an innate template, the count under its activation key in the counts of the hero of the

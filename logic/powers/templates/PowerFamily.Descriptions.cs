@@ -12,12 +12,25 @@ public partial class PowerFamily
     public List<string> PrintDescription(IPowerOwner owner)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        return BlocksOrEmpty()
-            .Where(block => (block.Conditions ?? new List<BlockCondition>())
-                .Where(c => !c.IgnoreForDescriptionFiltering)
-                .All(c => c.PowerCondition is null || ConditionValidator.ValidateBlockCondition(owner, c.PowerCondition)))
-            .SelectMany(block => block.PrintDescription())
-            .ToList();
+        var descriptions = new List<string>();
+        if (PowerBlocks is null)
+            return descriptions;
+        foreach (var block in PowerBlocks)
+            if (HoldsForDescriptions(block, owner) && block.Powers is not null)
+                foreach (var power in block.Powers)
+                    descriptions.Add(power.Description ?? string.Empty);
+        return descriptions;
+    }
+
+    private static bool HoldsForDescriptions(PowerBlock block, IPowerOwner owner)
+    {
+        if (block.Conditions is null)
+            return true;
+        foreach (var condition in block.Conditions)
+            if (!condition.IgnoreForDescriptionFiltering && condition.PowerCondition is not null
+                && !ConditionValidator.ValidateBlockCondition(owner, condition.PowerCondition))
+                return false;
+        return true;
     }
 
     /// <summary>The descriptions for a squad unit made for the purpose: the definition <paramref name="unit"/> at <paramref name="level"/>, position −1, in no squad.</summary>
@@ -64,9 +77,23 @@ public partial class PowerFamily
     }
 
     /// <summary>One tooltip list per block that has a Level condition of comparison Equal, in block order.</summary>
-    public List<List<string>> GetAllToolTips() =>
-        BlocksOrEmpty().Where(b => FirstEqualLevel(b) is not null).Select(b => b.GetTooltips()).ToList();
+    public List<List<string>> GetAllToolTips()
+    {
+        var tooltips = new List<List<string>>();
+        if (PowerBlocks is not null)
+            foreach (var block in PowerBlocks)
+                if (FirstEqualLevel(block) is not null)
+                    tooltips.Add(block.GetTooltips());
+        return tooltips;
+    }
 
-    private static int? FirstEqualLevel(PowerBlock block) =>
-        block.Conditions?.Select(c => c.GetEqualLevel()).FirstOrDefault(level => level is not null);
+    private static int? FirstEqualLevel(PowerBlock block)
+    {
+        if (block.Conditions is null)
+            return null;
+        foreach (var condition in block.Conditions)
+            if (condition.GetEqualLevel() is int level)
+                return level;
+        return null;
+    }
 }

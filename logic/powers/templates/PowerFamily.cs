@@ -104,7 +104,7 @@ public partial class PowerFamily
             block.SetBlockRefs();
     }
 
-    /// <summary>Same id and name, every block cloned: the conditions and parameter records stay shared, the templates do not.</summary>
+    /// <summary>Same id and name, every block cloned: the conditions and parameter records stay shared, the templates are cloned (sharing their definitions).</summary>
     public PowerFamily Clone()
     {
         List<PowerBlock>? blocks = null;

@@ -42,7 +42,7 @@ public partial class PowerTemplate
             powerRef?.Dispose();
         unregisterer?.Dispose();
         Disposed = true;
-        if (SubPowers is { } subPowers)
+        if (subPowers is not null)
             foreach (var subPower in subPowers)
                 subPower.Unregister();
     }

@@ -18,8 +18,11 @@ public partial class PowerTemplate
             PowerRef = template.PowerRef,
             PowerBlockRef = template.PowerBlockRef,
             OwnerRef = template.OwnerRef,
-            SubPowers = CloneAll(template.SubPowers),
         };
+        if (template.subPowers is { Count: > 0 } subPowers)
+            copy.subPowers = CloneAll(subPowers);
+        else
+            copy.subPowersUnmade = template.subPowersUnmade || template.subPowers is not null;
         // Shared: a template's condition list is replaced, never changed in place (a runtime power copies it).
         if (copy.SignalConditions is null)
             copy.SignalConditions = new List<PowerCondition>();
@@ -27,15 +30,7 @@ public partial class PowerTemplate
     }
 
     /// <summary>A new list of a clone of each template, in order; null for null.</summary>
-    public static List<PowerTemplate>? CloneAll(List<PowerTemplate>? templates)
-    {
-        if (templates is null)
-            return null;
-        var clones = new List<PowerTemplate>(templates.Count);
-        foreach (var template in templates)
-            clones.Add(Clone(template));
-        return clones;
-    }
+    public static List<PowerTemplate>? CloneAll(List<PowerTemplate>? templates) => templates.CopyEach(Clone);
 
     /// <summary>
     /// Gives this template and its sub-powers their own copy of a parameter record that the rules write
@@ -45,8 +40,8 @@ public partial class PowerTemplate
     {
         if (PowerParameter is ModifyStatsPowerParameter { RevertStats: true } record)
             PowerParameter = record.Copy();
-        if (SubPowers is not null)
-            foreach (var subPower in SubPowers)
+        if (subPowers is not null)
+            foreach (var subPower in subPowers)
                 subPower.OwnCountdownRecords();
     }
 
@@ -54,9 +49,9 @@ public partial class PowerTemplate
     public void SetOwnerRef(IPowerOwner? owner)
     {
         OwnerRef = owner;
-        if (SubPowers is null)
+        if (subPowers is null)
             return;
-        foreach (var subPower in SubPowers)
+        foreach (var subPower in subPowers)
             subPower.OwnerRef = owner;
     }
 

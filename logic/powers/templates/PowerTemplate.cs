@@ -19,7 +19,7 @@ public partial class PowerTemplate
     public PowerTemplate()
     {
         definition = new PowerDefinition();
-        SubPowers = new List<PowerTemplate>();
+        subPowersUnmade = true;
     }
 
     /// <summary>A copy's start: the shared definition, no sub-power list yet (the clone sets it).</summary>
@@ -210,7 +210,31 @@ public partial class PowerTemplate
     public PowerBlock? PowerBlockRef { get; set; }
 
     /// <summary>Conditional sub-powers attached by <see cref="SetupConditionalDependencies"/>.</summary>
-    public List<PowerTemplate>? SubPowers { get; set; }
+    public List<PowerTemplate>? SubPowers
+    {
+        get
+        {
+            if (subPowersUnmade)
+            {
+                subPowers = new List<PowerTemplate>();
+                subPowersUnmade = false;
+            }
+            return subPowers;
+        }
+        set
+        {
+            subPowers = value;
+            subPowersUnmade = false;
+        }
+    }
+
+    /// <summary>The sub-powers as they stand, without making the empty list a template starts with: null or empty both mean none.</summary>
+    internal List<PowerTemplate>? SubPowersIfAny => subPowers;
+
+    private List<PowerTemplate>? subPowers;
+
+    // An empty sub-power list not made yet: most templates never get one, and most clones never read theirs.
+    private bool subPowersUnmade;
 
     /// <summary>The template is a sub-power of the template that precedes it in its list.</summary>
     public bool IsConditionalPower

@@ -56,7 +56,7 @@ public class PowerTree
         {
             Id = tree.Id,
             StartingPowers = tree.StartingPowers?.Clone(),
-            Branches = tree.Branches?.Select(PowerBranch.Clone).ToList(),
+            Branches = tree.Branches.CopyEach(PowerBranch.Clone),
         };
     }
 

@@ -56,10 +56,10 @@ internal sealed class CloudCheck
         var cloudMayBeStale = _lastCloudSaveFailed;
         _lastCloudSaveFailed = false;
         var first = commands[0].Before;
-        if (!cloudMayBeStale && !RunRecordComparison.Same(cloud, first))
+        if (!cloudMayBeStale && !IsCloudCopyOf(cloud.Value, first))
         {
-            LogCheatAttempt(first, cloud, RunRecordComparison.Report(cloud, first));
-            PutInLocalSave(cloud);
+            LogCheatAttempt(first, cloud.Value.Record, RunRecordComparison.Report(cloud.Value.Record, first));
+            PutInLocalSave(cloud.Value.Record);
             return 0;
         }
 
@@ -70,7 +70,7 @@ internal sealed class CloudCheck
             // Changed behind the rules between two commands: what the earlier commands did stands.
             var uploaded = await TryUploadAsync(left);
             LogCheatAttempt(commands[i].Before, left, RunRecordComparison.Report(left, commands[i].Before));
-            PutInLocalSave(uploaded ? left : cloud);
+            PutInLocalSave(uploaded ? left : cloud.Value.Record);
             return uploaded ? i : 0;
         }
 
@@ -89,11 +89,11 @@ internal sealed class CloudCheck
     {
         var cloud = await LoadCloudCopyAsync();
         var local = _dataManager.GetSavedPlayerRecord();
-        if (cloud is null || local is null || RunRecordComparison.Same(cloud, local))
+        if (cloud is null || local is null || IsCloudCopyOf(cloud.Value, local))
             return;
         GameLog.LogWarning("The saved run differs from its cloud copy at the first command since the start; the cloud copy is put back: "
-            + RunRecordComparison.Report(cloud, local).TrimEnd());
-        PutInLocalSave(cloud);
+            + RunRecordComparison.Report(cloud.Value.Record, local).TrimEnd());
+        PutInLocalSave(cloud.Value.Record);
     }
 
     private async Task<bool> TryUploadAsync(PlayerData record)
@@ -124,8 +124,8 @@ internal sealed class CloudCheck
         var cloud = await LoadCloudCopyAsync();
         if (cloud is not null)
         {
-            PutInLocalSave(cloud);
-            RecordUploadMark(cloud);
+            PutInLocalSave(cloud.Value.Record);
+            RecordUploadMark(cloud.Value.Record);
             return;
         }
 
@@ -180,19 +180,28 @@ internal sealed class CloudCheck
     public void Reset() => _lastCloudSaveFailed = false;
 
     /// <summary>
-    /// The cloud copy "PlayerSave" as a record, or null when there is none or it is the JSON null. A copy whose
-    /// text is exactly the one this server last uploaded is the record it uploaded, so it compares with the
-    /// snapshot it was uploaded from at no cost; any other is parsed.
+    /// The cloud copy "PlayerSave" as a record with its text, or null when there is none or it is the JSON null. A
+    /// copy whose text is exactly the one this server last uploaded is the record it uploaded, so it compares with
+    /// the snapshot it was uploaded from at no cost; any other is parsed.
     /// </summary>
-    private async Task<PlayerData?> LoadCloudCopyAsync()
+    private async Task<(PlayerData Record, string Text)?> LoadCloudCopyAsync()
     {
         var stored = await CloudServices.CloudSave.LoadAsync(new[] { PlayerSaveKey });
         if (!stored.TryGetValue(PlayerSaveKey, out var text))
             return null;
         if (_lastUpload is { } last && string.Equals(last.Text, text, StringComparison.Ordinal))
-            return last.Record;
-        return GameJson.Deserialize<PlayerData>(text);
+            return (last.Record, text);
+        return GameJson.Deserialize<PlayerData>(text) is { } parsed ? (parsed, text) : null;
     }
+
+    /// <summary>
+    /// Whether the cloud copy holds the run of <paramref name="local"/> (see <see cref="RunRecordComparison"/>). The
+    /// same text is the same run, so a record saved past the frame with what the cloud holds is not normalised.
+    /// </summary>
+    private bool IsCloudCopyOf((PlayerData Record, string Text) cloud, PlayerData local) =>
+        ReferenceEquals(cloud.Record, local)
+        || string.Equals(cloud.Text, _dataManager.GetSavedPlayerRecordText(local), StringComparison.Ordinal)
+        || RunRecordComparison.Same(cloud.Record, local);
 
     /// <summary>Whether maintenance is on, from the short-lived cache; when it is, the maintenance notice is raised.</summary>
     private async Task<bool> IsServerInMaintenance()

@@ -20,6 +20,7 @@ internal sealed class CommandFrame
     private readonly List<(SnapshotPair Command, TaskCompletionSource<bool> Kept)> _unchecked = new();
     private Task? _nextCheck;
     private bool _cloudCopyInPlace;
+    private PlayerData? _savedAsLastStep;
 
     public CommandFrame(IDataManager dataManager)
     {
@@ -48,7 +49,10 @@ internal sealed class CommandFrame
     /// </summary>
     /// <exception cref="ActionException">A pending maintenance or cheat notice, or the cheat that put back this command's save.</exception>
     /// <exception cref="InvalidOperationException">No run is saved; the body did not run.</exception>
-    public async Task<T> RunCommandAndVerify<T>(Func<Task<T>> body)
+    public Task<T> RunCommandAndVerify<T>(Func<Task<T>> body) => RunCommandAndVerify(_ => body());
+
+    /// <summary>As <see cref="RunCommandAndVerify{T}(Func{Task{T}})"/>, the body given the record of the saved run the check compares with.</summary>
+    private async Task<T> RunCommandAndVerify<T>(Func<PlayerData, Task<T>> body)
     {
         Notices.ThrowPending();
         T result;
@@ -60,14 +64,18 @@ internal sealed class CommandFrame
             var snapshotBefore = TakeSnapshot() ?? throw new InvalidOperationException(NoSavedRunMessage);
             try
             {
-                result = await body();
+                _savedAsLastStep = null;
+                result = await body(snapshotBefore);
             }
             catch
             {
                 _ = AppendVerificationWhenChanged(snapshotBefore);
                 throw;
             }
-            check = AppendVerification(snapshotBefore, TakeSnapshot());
+            // A body whose last step was its save leaves that record in the file: the next command's read compares the
+            // file with it, so reading it back now would only hide a change made in between.
+            check = AppendVerification(snapshotBefore, _savedAsLastStep ?? TakeSnapshot());
+            _savedAsLastStep = null;
         }
         finally
         {
@@ -155,17 +163,18 @@ internal sealed class CommandFrame
     /// The frame of a command on the saved run: the run is loaded, <paramref name="check"/> looks at the
     /// request against it, the run must carry <paramref name="playerId"/>, then <paramref name="apply"/>
     /// changes it and it is saved with its version raised, also when the rule refused (a refusal entry).
-    /// A check or rule that throws leaves the save as the body found it.
+    /// A check or rule that throws leaves the save as the body found it. The run applied to is the one the frame
+    /// has just taken as the snapshot before, so the check compares exactly the run the command found.
     /// </summary>
     /// <exception cref="ArgumentException">The saved run has another identifier.</exception>
     public Task<TResult> ApplyToSavedRun<TResult>(Guid playerId, Action<Player> check, Func<Player, Task<TResult>> apply) =>
-        RunCommandAndVerify(async () =>
+        RunCommandAndVerify(async (PlayerData found) =>
         {
-            var player = _dataManager.GetSavedPlayerData() ?? throw new InvalidOperationException(NoSavedRunMessage);
+            var player = PlayerData.ToPlayer(found);
             check(player);
             PlayerIdChecks.RequireSavedRunOwner(player, playerId);
             var result = await apply(player);
-            SaveAppliedCommand(player);
+            _savedAsLastStep = SaveAppliedCommand(player);
             return result;
         });
 
@@ -199,11 +208,11 @@ internal sealed class CommandFrame
         return player;
     }
 
-    /// <summary>Raises the run's version for the command applied to it and saves it.</summary>
-    public void SaveAppliedCommand(Player player)
+    /// <summary>Raises the run's version for the command applied to it and saves it; answers the record written.</summary>
+    public PlayerData SaveAppliedCommand(Player player)
     {
         player.Version++;
-        _dataManager.SavePlayerData(player);
+        return _dataManager.SavePlayerData(player);
     }
 
     /// <summary>

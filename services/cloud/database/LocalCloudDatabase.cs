@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 
 namespace Vostrane.Tamrins.Services.Cloud;
@@ -13,9 +14,18 @@ public sealed class LocalCloudDatabase : IDisposable
 {
     public const string DefaultFileName = "local-cloud.db";
 
+    /// <summary>The page size of a new file (see <see cref="LocalCloudSchema"/>); a file keeps the size it was made with.</summary>
+    internal const int PageSize = 32 * 1024;
+
     private const int BusyTimeoutMilliseconds = 10_000;
 
+    /// <summary>How much the write-ahead log holds before it is copied back into the file, whatever the file's page size.</summary>
+    private const int CheckpointBytes = 4 * 1024 * 1024;
+
     private readonly string connectionString;
+    // The settings each native connection was given: a pooled connection keeps them, so it is set up once.
+    private readonly ConditionalWeakTable<object, object> configured = new();
+    private string connectionSettings = $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}; PRAGMA synchronous = NORMAL;";
 
     public LocalCloudDatabase(string path)
     {
@@ -33,6 +43,9 @@ public sealed class LocalCloudDatabase : IDisposable
             DefaultTimeout = BusyTimeoutMilliseconds / 1000,
         }.ToString();
         LocalCloudSchema.Create(this);
+        // The checkpoint threshold is counted in pages: the same log size for a file of any page size.
+        var pageSize = Read(connection => Convert.ToInt32(connection.Scalar("PRAGMA page_size;")));
+        connectionSettings += $" PRAGMA wal_autocheckpoint = {Math.Max(1, CheckpointBytes / pageSize)};";
     }
 
     /// <summary>Full path of the database file.</summary>
@@ -74,7 +87,11 @@ public sealed class LocalCloudDatabase : IDisposable
         connection.Open();
         // With the write-ahead log, NORMAL syncs at checkpoints instead of at every commit: a commit survives
         // a killed process, the file is never corrupted, and only a power loss can undo the last commits.
-        connection.Execute($"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}; PRAGMA synchronous = NORMAL;");
+        if (!configured.TryGetValue(connection.Handle!, out var settings) || !ReferenceEquals(settings, connectionSettings))
+        {
+            connection.Execute(connectionSettings);
+            configured.AddOrUpdate(connection.Handle!, connectionSettings);
+        }
         return connection;
     }
 }

@@ -139,8 +139,10 @@ internal static class LocalCloudSchema
     {
         using (var connection = database.Open())
         {
-            // Outside any transaction: the log mode is a property of the file and stays set.
-            connection.Execute("PRAGMA journal_mode = WAL;");
+            // Outside any transaction: the page size and the log mode are properties of the file and stay set. Pages
+            // that hold a whole run: a cloud save's value is tens of kilobytes, and one spread over a chain of small
+            // overflow pages has the whole chain rewritten at every upload. The page size takes effect on a new file only.
+            connection.Execute($"PRAGMA page_size = {LocalCloudDatabase.PageSize}; PRAGMA journal_mode = WAL;");
         }
         database.Write(connection =>
         {

@@ -30,7 +30,7 @@ public sealed class LocalCloudSaveService : ICloudSaveService
         wanted.ForEach(key => CloudSaveKeys.Validate(key));
         var playerId = authentication.RequireSignedIn();
         Failures.ThrowIfFailing(CloudSaveOperation.Load);
-        return await CloudCall.RunAsync(() => store.Load(playerId, wanted), cancellationToken);
+        return await CloudCall.RunInPlaceAsync(() => store.Load(playerId, wanted), cancellationToken);
     }
 
     public async Task SaveAsync(IReadOnlyDictionary<string, string> values, CancellationToken cancellationToken = default)
@@ -50,7 +50,7 @@ public sealed class LocalCloudSaveService : ICloudSaveService
             savesUnderWay++;
         try
         {
-            await CloudCall.RunAsync(() => store.Save(playerId, copy), cancellationToken);
+            await CloudCall.RunInPlaceAsync(() => store.Save(playerId, copy), cancellationToken);
         }
         finally
         {

@@ -90,7 +90,7 @@ public partial class PerformAbilityPower : BasePower
         var copy = PowerTemplate.Clone(power);
         copy.SetOwnerRef(owner);
         var runtime = PowerFactory.GetPowerFromTemplate(copy, SquadRef);
-        runtime.SignalConditions.Clear();
+        runtime.SignalConditions = new List<PowerCondition>();
         copy.PowerBlockRef = null;
         copy.FrequencyType = FrequencyType.Permanent;
 

@@ -26,7 +26,8 @@ public partial class SummonUnitPower
         var data = DataManager.Instance;
         Unit? unit = SummonPowerSourceType switch
         {
-            SummonPowerSourceType.SelectedUnit => data.GetUnitSync(UnitId),
+            // Read only: each unit the summon makes copies the definition's powers for itself.
+            SummonPowerSourceType.SelectedUnit => data.GetUnitDefinitionSync(UnitId),
             SummonPowerSourceType.RandomUnit => data.GetRandomUnitsFromCollectionSync(1, RandomTier(), this.ActingSquad().CollectionId, true, RandomClanIds(),
                 RandomUnitDrawType == RandomEntityDrawType.ProbabilityTable).FirstOrDefault(),
             SummonPowerSourceType.SourceUnit or SummonPowerSourceType.SourceUnitWithLevel => sourceUnit?.UnitRef,

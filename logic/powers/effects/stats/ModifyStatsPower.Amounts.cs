@@ -49,9 +49,9 @@ public partial class ModifyStatsPower
     /// </summary>
     public void ApplyStatModifications(ITargettableUnit target, ref int attackChange, ref int healthChange)
     {
-        if (target is SquadUnit unit)
+        if (target is SquadUnit { StatModificationsIfAny: { } modifications })
         {
-            foreach (var modification in unit.StatModificationInformations)
+            foreach (var modification in modifications)
             {
                 attackChange = ApplyStatChange(attackChange, modification.AttackModicationValue, modification.StatChangeType);
                 healthChange = ApplyStatChange(healthChange, modification.HealthModicationValue, modification.StatChangeType);

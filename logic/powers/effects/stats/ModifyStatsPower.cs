@@ -125,7 +125,7 @@ public partial class ModifyStatsPower : BasePower
         {
             ApplyStatModifications(target, ref attackChange, ref healthChange);
             if (target is SquadUnit unit)
-                unit.StatModificationInformations.Clear();
+                unit.StatModificationsIfAny?.Clear();
         }
 
         if (TargetStat != ModifyStatsTargetStat.Health)

@@ -92,6 +92,8 @@ public sealed class DataManagerCatalogueTests : IDisposable
         Assert.NotSame(first, second);
         Assert.Equal("Buckler", manager.GetEquipmentSync(Buckler).Name);
         Assert.NotSame(manager.GetUnitSync(Alpha), manager.GetUnitSync(Alpha));
+        Assert.Same(manager.GetUnitDefinitionSync(Alpha), manager.GetUnitDefinitionSync(Alpha));
+        Assert.NotSame(manager.GetUnitDefinitionSync(Alpha), manager.GetUnitSync(Alpha));
         Assert.Same(manager.GetHeroModelSync(Kai), manager.GetHeroModelSync(Kai));
     }
 

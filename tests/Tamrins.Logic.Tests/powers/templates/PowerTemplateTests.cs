@@ -84,6 +84,10 @@ public class PowerTemplateTests
         Assert.False(clone.isInnatePower);
         Assert.Equal(0, clone.ActivationCount);
         Assert.False(clone.Disposed);
+        var bare = Template("bare");
+        var bareClone = PowerTemplate.Clone(bare);
+        bareClone.SubPowers!.Add(Template("added"));
+        Assert.Empty(bare.SubPowers!);
     }
 
     private static readonly BasePowerParameter OtherRecord = new();

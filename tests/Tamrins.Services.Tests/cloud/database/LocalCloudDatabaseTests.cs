@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Vostrane.Tamrins.Services.Cloud;
 
 namespace Vostrane.Tamrins.Services.Tests.Cloud.Database;
 
@@ -25,6 +26,37 @@ public sealed class LocalCloudDatabaseTests : IDisposable
         Assert.Equal(playerId, second.Authentication.PlayerId);
         Assert.Equal("{\"Version\":9}", second.CloudSave.GetStoredValue("PlayerSave"));
         Assert.Equal("Pirates", Assert.Single((await second.Inventory.GetPlayerInventoryAsync()).Items).PlayersInventoryItemId);
+    }
+
+    [Fact]
+    public async Task A_new_file_has_pages_that_hold_a_whole_run_and_a_file_made_with_small_pages_keeps_them_and_its_data()
+    {
+        var cloud = await folder.OpenSignedInAsync();
+        await cloud.CloudSave.SaveAsync(new Dictionary<string, string> { ["PlayerSave"] = new string('r', 20_000) });
+        var older = Path.Combine(folder.DataDir, "older.db");
+        Execute(older, "PRAGMA page_size = 4096; CREATE TABLE kept (value TEXT); INSERT INTO kept VALUES ('x');");
+
+        using (var reopened = new LocalCloudDatabase(older))
+            Assert.Equal("x", reopened.Read(connection => Scalar(connection, "SELECT value FROM kept;")));
+        SqliteConnection.ClearAllPools();
+
+        Assert.Equal(32 * 1024L, Execute(folder.DatabasePath, "PRAGMA page_size;"));
+        Assert.Equal(4096L, Execute(older, "PRAGMA page_size;"));
+        Assert.Equal(20_000, cloud.CloudSave.GetStoredValue("PlayerSave")!.Length);
+    }
+
+    private static object? Execute(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        return Scalar(connection, sql);
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
     }
 
     [Fact]

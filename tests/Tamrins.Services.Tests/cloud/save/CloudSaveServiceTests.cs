@@ -103,6 +103,40 @@ public sealed class CloudSaveServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_caller_with_its_own_context_has_the_work_done_on_its_thread_and_the_answer_on_a_later_turn_of_that_context()
+    {
+        var cloud = await folder.OpenSignedInAsync();
+        await cloud.CloudSave.SaveAsync(new Dictionary<string, string> { ["PlayerSave"] = "stored" });
+        var mainThread = new QueuedContext();
+        var previous = SynchronizationContext.Current;
+        int caller = Environment.CurrentManagedThreadId, endedOnCaller = 0;
+        void CountEnd()
+        {
+            if (Environment.CurrentManagedThreadId == caller)
+                endedOnCaller++;
+        }
+        SynchronizationContext.SetSynchronizationContext(mainThread);
+        CloudCall.Ended += CountEnd;
+        try
+        {
+            var load = cloud.CloudSave.LoadAsync(["PlayerSave"]);
+            CloudCall.Ended -= CountEnd;
+
+            Assert.Equal(1, endedOnCaller);
+            Assert.False(load.IsCompleted);
+            Assert.Equal(1, mainThread.Queued);
+            mainThread.RunQueued();
+            Assert.True(load.IsCompletedSuccessfully);
+            Assert.Equal("stored", (await load)["PlayerSave"]);
+        }
+        finally
+        {
+            CloudCall.Ended -= CountEnd;
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    [Fact]
     public async Task Each_profile_has_its_own_keys()
     {
         var alice = await folder.OpenSignedInAsync("alice");
@@ -125,5 +159,21 @@ public sealed class CloudSaveServiceTests : IDisposable
         var item = Assert.Single(await reopened.CloudSave.LoadGameItemsAsync("SEASON_INFORMATION"));
         Assert.Equal(4, (int)JObject.Parse(item.Value)["SeasonNumber"]!);
         Assert.Empty(await reopened.CloudSave.LoadGameItemsAsync("NO_SUCH_SET"));
+    }
+
+    /// <summary>A main thread's context reduced to its queue: posted work runs when the test runs it.</summary>
+    private sealed class QueuedContext : SynchronizationContext
+    {
+        private readonly Queue<(SendOrPostCallback Callback, object? State)> queue = new();
+
+        public int Queued => queue.Count;
+
+        public override void Post(SendOrPostCallback d, object? state) => queue.Enqueue((d, state));
+
+        public void RunQueued()
+        {
+            while (queue.TryDequeue(out var item))
+                item.Callback(item.State);
+        }
     }
 }
