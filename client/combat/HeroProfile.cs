@@ -4,6 +4,7 @@ using Vostrane.Tamrins.Core.Client.Hub.Views;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Cursor;
+using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Pointer;
 using Vostrane.Tamrins.Engine.Rendering;
@@ -125,21 +126,11 @@ public sealed class HeroProfile : BaseClickableElement
             return;
         heroNameSize ??= label.FontSize;
         label.FontSize = heroNameSize.Value;
-        label.Color = Readable(heroColor);
+        label.Color = ReadableColor.OnDark(heroColor);
         var width = label.GameObject.RectTransform?.Rect.Size.X ?? 0f;
         var preferred = label.PreferredWidth;
         if (width > 0f && preferred > width)
             label.FontSize = MathF.Max(heroNameSize.Value * 0.55f, heroNameSize.Value * width / preferred * 0.97f);
-    }
-
-    /// <summary>The colour mixed with white until its luminance reaches 0.45; a colour already light enough stays.</summary>
-    public static ColorRgba Readable(ColorRgba color)
-    {
-        var luminance = 0.2126f * color.R + 0.7152f * color.G + 0.0722f * color.B;
-        if (luminance >= 0.45f)
-            return color with { A = 1f };
-        var t = (0.45f - luminance) / (1f - luminance);
-        return new ColorRgba(color.R + (1f - color.R) * t, color.G + (1f - color.G) * t, color.B + (1f - color.B) * t, 1f);
     }
 
     private IHeroSpriteLoader? SpriteLoader() => Sprites ?? (AssetManager.Instance is { } assets ? new AssetManagerHeroSprites(assets) : null);

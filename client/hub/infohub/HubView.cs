@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Vostrane.Tamrins.Core.Client.Hub.Home;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Cursor;
+using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Text.Localization;
@@ -104,7 +105,8 @@ public partial class HubView : Component
         if (txtHeroName is not null)
         {
             HubText.Bind(txtHeroName, data.NameTable, data.NameEntry);
-            txtHeroName.Color = GameTool.GetColorFromHexColorCode(data.NameColorCode);
+            // A dark hero colour is lightened to read on the hub's dark panel.
+            txtHeroName.Color = ReadableColor.OnDark(GameTool.GetColorFromHexColorCode(data.NameColorCode));
         }
         if (txtHeroType is not null)
             HubText.Bind(txtHeroType, data.TypeTable, data.TypeEntry);

@@ -6,6 +6,7 @@ using Vostrane.Tamrins.Core.Client.Hub.Addons;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Engine.Hosting;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
@@ -116,10 +117,10 @@ public sealed class HeroProfileTests : IDisposable
     public void The_hero_name_shows_in_the_heros_colour_lifted_to_read_on_the_dark_profile()
     {
         var dark = ColorRgba.FromHex("#3A2145");
-        var lifted = HeroProfile.Readable(dark);
+        var lifted = ReadableColor.OnDark(dark);
         Assert.True(0.2126f * lifted.R + 0.7152f * lifted.G + 0.0722f * lifted.B >= 0.449f);
         Assert.True(lifted.B > lifted.G);
         var light = ColorRgba.FromHex("#E8B93C");
-        Assert.Equal(light, HeroProfile.Readable(light));
+        Assert.Equal(light, ReadableColor.OnDark(light));
     }
 }

@@ -65,6 +65,17 @@ public sealed class InformationHubTests : IDisposable
     }
 
     [Fact]
+    public void A_dark_hero_colour_is_lightened_for_the_name()
+    {
+        hub.SetHeroPreview(new HeroModel { Id = Guid.NewGuid(), Name = "HERO_SCOUT", ColorCode = 0x3A1040FF, TreeDescription = Scout.TreeDescription }, isUnlocked: true);
+
+        hub.Show();
+
+        var name = hub.heroHubView!.txtHeroName!.Color;
+        Assert.True(0.2126f * name.R + 0.7152f * name.G + 0.0722f * name.B >= 0.449f);
+    }
+
+    [Fact]
     public void The_style_rewrite_runs_once_per_set_up_and_leaves_nested_tags_alone()
     {
         hub.SetHeroPreview(Scout, isUnlocked: true);
