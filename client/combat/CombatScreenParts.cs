@@ -3,6 +3,7 @@ using Vostrane.Tamrins.Core.Client.Hub.Addons;
 using Vostrane.Tamrins.Core.Client.Hub.Views;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
+using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Core.Client.Ui.Feedback;
 using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
@@ -20,6 +21,33 @@ namespace Vostrane.Tamrins.Core.Client.Combat;
 /// </summary>
 public static class CombatScreenParts
 {
+    /// <summary>
+    /// A hidden world board of <paramref name="count"/> slots centred on x = 0 at height <paramref name="y"/>, the first
+    /// on the right: the result pages lay their units on one.
+    /// </summary>
+    public static Playmat ResultBoard(GameObject world, string boardName, string slotPrefix, int count, float spacing, float y)
+    {
+        var board = world.CreateChild(boardName, isUi: false);
+        var playmat = new Playmat();
+        for (var position = 0; position < count; position++)
+        {
+            var slot = board.CreateChild(slotPrefix + position, isUi: false);
+            slot.Transform.Position = new Vector3(spacing * (count - 1) / 2f - spacing * position, y, 0);
+            slot.AddComponent(new ShapeRenderer
+            {
+                Size = new Vector2(spacing - 0.3f, CombatUnitTemplate.CardSize.Y + 0.3f),
+                Color = LoginStyle.Night.WithAlpha(0.55f),
+                SortingLayer = "Background",
+                SortingOrder = 2,
+                CornerRadius = 0.3f,
+            });
+            playmat.slots.Add(slot.AddComponent(new SquadSlot { Position = position }));
+        }
+        board.AddComponent(playmat);
+        board.SetActive(false);
+        return playmat;
+    }
+
     public const string NametagTable = "Nametag";
 
     /// <summary>A profile as a card: the portrait on its colour to the left, the team's name lines to the right.</summary>

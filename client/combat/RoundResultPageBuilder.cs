@@ -83,28 +83,8 @@ public static class RoundResultPageBuilder
     }
 
     /// <summary>The world board the surviving units are laid on; shown with the page.</summary>
-    private static Playmat Board(GameObject world)
-    {
-        var board = world.CreateChild("ResultPlaymat", isUi: false);
-        var playmat = new Playmat();
-        for (var position = 0; position < 6; position++)
-        {
-            var slot = board.CreateChild("ResultSlot" + position, isUi: false);
-            slot.Transform.Position = new Vector3(SlotSpacing * 2.5f - SlotSpacing * position, -0.3f, 0);
-            slot.AddComponent(new ShapeRenderer
-            {
-                Size = new Vector2(SlotSpacing - 0.3f, CombatUnitTemplate.CardSize.Y + 0.3f),
-                Color = ColorRgba.FromHex("#141B2B").WithAlpha(0.55f),
-                SortingLayer = "Background",
-                SortingOrder = 2,
-                CornerRadius = 0.3f,
-            });
-            playmat.slots.Add(slot.AddComponent(new SquadSlot { Position = position }));
-        }
-        board.AddComponent(playmat);
-        board.SetActive(false);
-        return playmat;
-    }
+    private static Playmat Board(GameObject world) =>
+        CombatScreenParts.ResultBoard(world, "ResultPlaymat", "ResultSlot", 6, SlotSpacing, -0.3f);
 
     private static GameModeBanner Banner(GameObject page)
     {

@@ -238,28 +238,8 @@ public static class EndGamePageBuilder
     }
 
     /// <summary>The world board the final squad is laid on; shown with the squad tab.</summary>
-    private static Playmat Board(GameObject world)
-    {
-        var board = world.CreateChild("EndGamePlaymat", isUi: false);
-        var playmat = new Playmat();
-        for (var position = 0; position < 5; position++)
-        {
-            var slot = board.CreateChild("EndGameSlot" + position, isUi: false);
-            slot.Transform.Position = new Vector3(SlotSpacing * 2f - SlotSpacing * position, -0.6f, 0);
-            slot.AddComponent(new ShapeRenderer
-            {
-                Size = new Vector2(SlotSpacing - 0.3f, CombatUnitTemplate.CardSize.Y + 0.3f),
-                Color = LoginStyle.Night.WithAlpha(0.55f),
-                SortingLayer = "Background",
-                SortingOrder = 2,
-                CornerRadius = 0.3f,
-            });
-            playmat.slots.Add(slot.AddComponent(new SquadSlot { Position = position }));
-        }
-        board.AddComponent(playmat);
-        board.SetActive(false);
-        return playmat;
-    }
+    private static Playmat Board(GameObject world) =>
+        CombatScreenParts.ResultBoard(world, "EndGamePlaymat", "EndGameSlot", 5, SlotSpacing, -0.6f);
 
     /// <summary>The victory, defeat and sudden-death pictures, loaded with the scene on the canvas (the page is hidden then).</summary>
     private static void LoadResultPictures(GameObject page, EndGamePage component)
