@@ -40,4 +40,7 @@ public static class EffectSource
 
     /// <summary>The squad units of <paramref name="targets"/> in order; empty entries and cards are skipped.</summary>
     public static IEnumerable<SquadUnit> SquadUnits(this IEnumerable<IPowerTargettable?> targets) => targets.OfType<SquadUnit>();
+
+    /// <summary>As the general form, walked without an iterator object (every effect walks its targets this way).</summary>
+    public static SquadUnitsOfTargets SquadUnits(this List<IPowerTargettable?> targets) => new(targets);
 }

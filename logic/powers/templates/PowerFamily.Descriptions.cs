@@ -37,8 +37,25 @@ public partial class PowerFamily
     public List<string> PrintDescription(Unit unit, int level)
     {
         ArgumentNullException.ThrowIfNull(unit);
-        return PrintDescription(new SquadUnit { UnitRef = unit, UnitId = unit.Id, Level = level, Position = -1 });
+        // Conditions only read their owner, so one blank unit per thread serves every call (every summon
+        // prints its unit's descriptions); it holds the definition only while the conditions run.
+        var probe = descriptionProbe ??= new SquadUnit();
+        probe.UnitRef = unit;
+        probe.UnitId = unit.Id;
+        probe.Level = level;
+        probe.Position = -1;
+        try
+        {
+            return PrintDescription(probe);
+        }
+        finally
+        {
+            probe.UnitRef = null;
+        }
     }
+
+    [ThreadStatic]
+    private static SquadUnit? descriptionProbe;
 
     /// <summary>The descriptions of every block's templates, block by block.</summary>
     public List<string> PrintAllDescriptions() => BlocksOrEmpty().SelectMany(b => b.PrintDescription()).ToList();

@@ -57,13 +57,22 @@ public partial class AchievementTrackerHelper
                 && squad.SquadUnits.Count == SquadHelper.SquadSize
                 && squad.SquadUnits.All(unit => unit.EquipmentId != Guid.Empty) => Constants.Achievement.HAVE_ALLEQUIPMENTS_ACHIEVEMENT,
             PowerEffectType.SummonUnit when target is SquadUnit { SquadRef.IsPlayerSquad: true } summoned
-                && Constants.Achievement.SpecialUnitSummon.Contains(summoned.UnitId.ToString("D")) => GetSpecialUnitSummonKey(summoned.UnitId.ToString("D")),
+                && IsSpecialSummon(summoned.UnitId) => GetSpecialUnitSummonKey(summoned.UnitId.ToString("D")),
             PowerEffectType.DrawEntity when squadRef?.PlayerRef?.ShopData.Cards.Count >= Constants.Achievement.FULL_HAND_CARD_COUNT => Constants.Achievement.HAVE_10CARDS_ACHIEVEMENT,
             _ => null,
         };
         if (key is not null)
             AddAchievementData(key, AchievementDataType.Achievement, AchievementStatType.Unknown, 0, string.Empty);
     }
+
+    // Every summon asks: the special identifiers as GUIDs, those whose text is exactly the "D" form
+    // (the form a unit id is compared in), so that no summon formats its id.
+    private static readonly Guid[] SpecialSummonIds = Constants.Achievement.SpecialUnitSummon
+        .Where(id => Guid.TryParse(id, out var parsed) && string.Equals(parsed.ToString("D"), id, StringComparison.Ordinal))
+        .Select(Guid.Parse)
+        .ToArray();
+
+    private static bool IsSpecialSummon(Guid unitId) => Array.IndexOf(SpecialSummonIds, unitId) >= 0;
 
     /// <summary>The achievement of summoning one of the six special units.</summary>
     /// <exception cref="ArgumentException">Any other unit id.</exception>

@@ -76,17 +76,27 @@ public partial class SummonUnitPower : BasePower
     /// </summary>
     private List<SquadUnit> PlaceUnits(Squad squad, Unit definition, int position, int level, int attack, int health, string? skinLine, List<IPowerTargettable?> targets, List<LogAction> log, out List<SquadUnit> units)
     {
-        units = Squad.InPositionOrder(squad.SquadUnits);
-        var summoned = new List<SquadUnit>();
-        var offsets = new Dictionary<int, int>();
         var count = Math.Max(NumberOfUnits, 1);
+        units = new List<SquadUnit>(squad.SquadUnits.Count + count);
+        units.AddRange(squad.SquadUnits);
+        SortByPosition(units);
+        var summoned = new List<SquadUnit>(count);
+        // Successive summons onto a held place line up behind its occupant, one further each time.
+        var behind = 0;
         var descriptions = definition.PowerFamily?.PrintDescription(definition, level) ?? new List<string>();
         for (var k = 1; k <= count; k++)
         {
-            offsets.TryAdd(position, 0);
-            var occupant = units.FirstOrDefault(u => u.Position == position);
+            var occupied = false;
+            foreach (var standing in units)
+            {
+                if (standing.Position == position)
+                {
+                    occupied = true;
+                    break;
+                }
+            }
             var unit = NewUnit(squad, definition, position, level, attack, health, skinLine);
-            if (occupant is null)
+            if (!occupied)
             {
                 units.Add(unit);
             }
@@ -98,7 +108,7 @@ public partial class SummonUnitPower : BasePower
                     break;
                 }
 
-                var chosen = PlaceFreedFor(position, free, offsets);
+                var chosen = PlaceFreedFor(position, free, ref behind);
                 var moves = SquadHelper.DisplaceSquadUnits(chosen, free, units, squad.IsPlayerSquad, null);
                 unit.Position = chosen;
                 units.Add(unit);
@@ -107,22 +117,38 @@ public partial class SummonUnitPower : BasePower
 
             log.Add(ActionFactory.CreateSummonUnitAction(unit.Position, definition, health, attack, level, descriptions, skinLine, squad.IsPlayerSquad));
             summoned.Add(unit);
-            units = Squad.InPositionOrder(units);
+            SortByPosition(units);
         }
         return summoned;
     }
 
+    // A stable insertion sort in place: the same order as a fresh stable ordering by position, without the copy.
+    private static void SortByPosition(List<SquadUnit> units)
+    {
+        for (var i = 1; i < units.Count; i++)
+        {
+            var unit = units[i];
+            var slot = i;
+            while (slot > 0 && units[slot - 1].Position > unit.Position)
+            {
+                units[slot] = units[slot - 1];
+                slot--;
+            }
+            units[slot] = unit;
+        }
+    }
+
     /// <summary>
     /// The position a new unit takes when <paramref name="position"/> is held and <paramref name="free"/>
-    /// is the nearest free place: successive summons line up behind the occupant in summon order, or
-    /// with <see cref="ForceUnitAtPosition"/> stand directly in front of it.
+    /// is the nearest free place: successive summons line up behind the occupant in summon order
+    /// (<paramref name="behind"/> counts them), or with <see cref="ForceUnitAtPosition"/> stand directly in front of it.
     /// </summary>
-    private int PlaceFreedFor(int position, int free, Dictionary<int, int> offsets)
+    private int PlaceFreedFor(int position, int free, ref int behind)
     {
         if (free > position && !ForceUnitAtPosition)
         {
-            offsets[position] += 1;
-            return position + offsets[position];
+            behind += 1;
+            return position + behind;
         }
         if (free < position && ForceUnitAtPosition)
             return position - 1;
@@ -168,16 +194,24 @@ public partial class SummonUnitPower : BasePower
             return;
         var processor = this.ActingSquad().SignalProcessor;
         processor?.MarkPrioritiesDirty();
-        var inProgress = processor?.CurrentlyProcessingSignals
-            .Where(Constants.Signals.ForcePowerTriggerOnSummonSignals.Contains)
-            .Distinct()
-            .ToList() ?? new List<Type>();
+        var inProgress = processor is not null && AnyInProgress(processor.CurrentlyProcessingSignals);
         foreach (var unit in summoned)
         {
             processor?.TriggerSignal<OnUnitAddedToSquad, OnUnitAddedToSquadParams>(new OnUnitAddedToSquadParams(unit, log));
             AchievementTrackerHelper.Instance.CheckPowerAchievement(PowerEffectType.SummonUnit, unit, squad);
-            if (inProgress.Count > 0)
-                processor!.InjectOwnerReactionsForCurrentSignals(unit, inProgress);
+            // The processor injects only for the in-progress signals that the filter holds.
+            if (inProgress)
+                processor!.InjectOwnerReactionsForCurrentSignals(unit, Constants.Signals.ForcePowerTriggerOnSummonSignals);
         }
+    }
+
+    private static bool AnyInProgress(Stack<Type> processing)
+    {
+        var forced = Constants.Signals.ForcePowerTriggerOnSummonSignals;
+        foreach (var signal in processing)
+            for (var i = 0; i < forced.Count; i++)
+                if (signal == forced[i])
+                    return true;
+        return false;
     }
 }

@@ -63,24 +63,27 @@ public partial class ModifyStatsPower : BasePower
         if (ModifyStatsType != ModifyStatsType.SetStats)
             RaiseBeforeGainStats(targets, sourceUnit, log);
 
-        var unitChanges = new List<UnitStatChangeParameter>();
-        var cardChanges = new List<ShopUnitStatChangeParameter>();
-        foreach (var target in targets.OfType<ITargettableUnit>())
+        // The lists go into the log as they are; combats change no cards, so that list waits for the first.
+        List<UnitStatChangeParameter>? unitChanges = null;
+        List<ShopUnitStatChangeParameter>? cardChanges = null;
+        foreach (var entry in targets)
         {
+            if (entry is not ITargettableUnit target)
+                continue;
             var (attackChange, healthChange, wasDead) = ApplyTo(target, sourceUnit);
             AchievementTrackerHelper.Instance.CheckPowerAchievement(PowerEffectType.ModifyStats, target, SquadRef);
             if (target is SquadUnit unit)
-                unitChanges.Add(SettleUnitChange(unit, sourceUnit, projectile, attackChange, healthChange, wasDead, log));
+                (unitChanges ??= new List<UnitStatChangeParameter>(targets.Count)).Add(SettleUnitChange(unit, sourceUnit, projectile, attackChange, healthChange, wasDead, log));
             else if (target is ShopUnitObject card)
-                cardChanges.Add(CardChange(card, sourceUnit, attackChange, healthChange));
+                (cardChanges ??= new List<ShopUnitStatChangeParameter>(targets.Count)).Add(CardChange(card, sourceUnit, attackChange, healthChange));
         }
 
-        if (unitChanges.Count > 0)
+        if (unitChanges is not null)
             log.Add(ActionFactory.CreateStatChangeAction(unitChanges));
-        if (cardChanges.Count > 0)
+        if (cardChanges is not null)
             log.Add(ActionFactory.CreateShopUnitStatChangeAction(cardChanges));
         this.ActingSquad().CheckSquadStates(log);
-        return unitChanges.Count > 0 || cardChanges.Count > 0;
+        return unitChanges is not null || cardChanges is not null;
     }
 
     // Reactions such as a gain modification queue their changes on the unit now, before the amounts are read.

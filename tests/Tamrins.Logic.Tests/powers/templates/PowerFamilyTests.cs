@@ -119,6 +119,26 @@ public class PowerFamilyTests
     }
 
     [Fact]
+    public void Each_description_filtering_sees_only_the_unit_and_level_it_was_asked_for()
+    {
+        var chosen = Guid.NewGuid();
+        var family = LevelledFamily("f", 1, 2);
+        family.PowerBlocks!.Add(Block(new PowerCondition
+        {
+            ConditionType = ConditionType.Unit,
+            Parameters = new UnitConditionParameter { UnitsToVerify = new List<Guid> { chosen } },
+        }, Template("chosen only")));
+        var chosenUnit = new Unit { Id = chosen, PowerFamily = family };
+        var otherUnit = new Unit { Id = Guid.NewGuid(), PowerFamily = family };
+
+        // Alternate units and levels: nothing of one call may carry over into the next.
+        Assert.Equal(new[] { "f L2 text", "chosen only text" }, family.PrintDescription(chosenUnit, 2));
+        Assert.Equal(new[] { "f L1 text" }, family.PrintDescription(otherUnit, 1));
+        Assert.Equal(new[] { "f L1 text", "chosen only text" }, family.PrintDescription(chosenUnit, 1));
+        Assert.Equal(new[] { "f L2 text" }, family.PrintDescription(otherUnit, 2));
+    }
+
+    [Fact]
     public void The_activation_limit_is_that_of_the_first_limited_template_at_the_level()
     {
         var family = new PowerFamily
