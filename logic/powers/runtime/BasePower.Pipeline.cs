@@ -211,7 +211,7 @@ public abstract partial class BasePower
         if (levelCondition?.PowerCondition?.Parameters is not LevelConditionParameter blockLevel || blockLevel.Level == ownerUnit.Level)
             return;
 
-        _children.Clear();
+        _children!.Clear();
         var current = ownerUnit.PowerFamily?.GetPowersForLevel(ownerUnit.Level) ?? new List<PowerTemplate>();
         int index = block.Powers?.IndexOf(template) ?? -1;
         if (index < 0 || index >= current.Count || current[index].PowerRef is not BasePower counterpart)
@@ -223,13 +223,24 @@ public abstract partial class BasePower
     /// <summary>A targeted parent hands its targets to targeted and parent-target children; any other parent only to parent-target children.</summary>
     private void TriggerChildren(SignalParams @params, List<IPowerTargettable?> targets)
     {
-        foreach (var child in _children.ToList())
+        if (_children is not { Count: > 0 } children)
+            return;
+        // A child's effect can fire this power again and swap its children: the ones of this firing still run.
+        if (children.Count == 1)
         {
-            bool takesParentTargets = TargetType == TargetType.Targeted
-                ? child.TargetType is TargetType.Targeted or TargetType.ParentPowerTarget
-                : child.TargetType == TargetType.ParentPowerTarget;
-            child.TriggerWithTargets(@params, takesParentTargets ? targets : null);
+            TriggerChild(children[0], @params, targets);
+            return;
         }
+        foreach (var child in children.ToArray())
+            TriggerChild(child, @params, targets);
+    }
+
+    private void TriggerChild(BasePower child, SignalParams @params, List<IPowerTargettable?> targets)
+    {
+        bool takesParentTargets = TargetType == TargetType.Targeted
+            ? child.TargetType is TargetType.Targeted or TargetType.ParentPowerTarget
+            : child.TargetType == TargetType.ParentPowerTarget;
+        child.TriggerWithTargets(@params, takesParentTargets ? targets : null);
     }
 
     private void RunAfterTrigger(PowerTemplate template, List<LogAction> log, SquadUnitPositionSnapshot? snapshot)

@@ -8,7 +8,8 @@ namespace Vostrane.Tamrins.Core.Logic.Powers;
 public abstract partial class BasePower : IRuntimePower
 {
     private int _targetPosition;
-    private readonly List<BasePower> _children = new();
+    // Made with the first child: most powers have none, and a combat builds hundreds of powers.
+    private List<BasePower>? _children;
 
     /// <summary>Built by the factory; a power without a template (not implemented) fails when triggered.</summary>
     protected BasePower(PowerTemplate? template)
@@ -43,7 +44,7 @@ public abstract partial class BasePower : IRuntimePower
     public bool IsChildPower { get; private set; }
 
     /// <summary>The children in the order of the template's sub-powers.</summary>
-    public IReadOnlyList<BasePower> Children => _children;
+    public IReadOnlyList<BasePower> Children => (IReadOnlyList<BasePower>?)_children ?? Array.Empty<BasePower>();
 
     /// <summary>
     /// The effect of the power's kind on <paramref name="targets"/> (which may hold empty entries to skip);
@@ -73,18 +74,20 @@ public abstract partial class BasePower : IRuntimePower
         if (child.HasChildPowers())
             throw new InvalidOperationException("Cannot add a parent power as a child");
         child.IsChildPower = true;
-        _children.Add(child);
+        (_children ??= new List<BasePower>()).Add(child);
     }
 
     /// <summary>The position the player chose for a targeted power, passed on to every child.</summary>
     public void SetTargetedPosition(int position)
     {
         _targetPosition = position;
+        if (_children is null)
+            return;
         foreach (var child in _children)
             child.SetTargetedPosition(position);
     }
 
-    public bool HasChildPowers() => _children.Count > 0;
+    public bool HasChildPowers() => _children is { Count: > 0 };
 
     /// <summary>Removes the owner unit's hooks again, except for the powers that react to the ability signals themselves.</summary>
     public void Dispose()

@@ -29,6 +29,8 @@ public abstract partial class BasePower
     public List<IPowerTargettable?> DetermineChildTargets()
     {
         var targets = new List<IPowerTargettable?>();
+        if (_children is null)
+            return targets;
         foreach (var child in _children)
         {
             var p = child.TemplateRef?.PowerTargetParameter ?? new PowerTargetParameter();

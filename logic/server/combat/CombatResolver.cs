@@ -43,10 +43,11 @@ public partial class CombatResolver
         processor.TriggerSignal<OnCombatStart, OnCombatStartParams>(new OnCombatStartParams(combatLogs));
 
         int clashCount = 0;
+        var exchange = new HitExchange();
         while (playerSquad.SquadUnits.Count > 0 && enemySquad.SquadUnits.Count > 0 && clashCount < MAX_CLASH_AMOUNT)
         {
             GameLog.Log($"Combat Resolver: Clash {clashCount} Started");
-            clashCount = UnitClash(playerSquad, enemySquad, processor, combatLogs, clashCount);
+            clashCount = UnitClash(playerSquad, enemySquad, processor, combatLogs, exchange, clashCount);
         }
 
         GameLog.Log("Combat Resolver: OnCombatEnd Triggered");

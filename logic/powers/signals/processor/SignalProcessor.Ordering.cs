@@ -9,6 +9,13 @@ public sealed partial class SignalProcessor
     private void OrderQueue(ReactionQueue queue, IReadOnlyList<Reaction> reactions)
     {
         int count = reactions.Count;
+        // Most signals reach one reaction or none: nothing to sort, no tie to break.
+        if (count <= 1)
+        {
+            if (count == 1)
+                queue.Enqueue(reactions[0], reactions[0].GetPriority());
+            return;
+        }
         if (_orderBuffer.Length < count)
             _orderBuffer = new (Reaction, float)[Math.Max(count, _orderBuffer.Length * 2)];
         var pairs = _orderBuffer;
