@@ -26,9 +26,9 @@ public abstract partial class BasePower
             case TargetType.NeutralAdjacent:
                 return ownerUnit is null ? None() : Adjacent(ownerUnit, OwnValid(false), n);
             case TargetType.NeutralTier:
-                return Random(n, GetSquadUnitsByTierCompare(OwnValid(excludeSource).Concat(EnemyValid() ?? new List<SquadUnit>()), compareType, compareValue));
+                return Random(n, Compared(OwnValid(excludeSource), EnemyValid(), CompareBy.Tier, compareType, compareValue));
             case TargetType.NeutralLevel:
-                return Random(n, GetSquadUnitsByLevelCompare(OwnValid(excludeSource).Concat(EnemyValid() ?? new List<SquadUnit>()), compareType, compareValue));
+                return Random(n, Compared(OwnValid(excludeSource), EnemyValid(), CompareBy.Level, compareType, compareValue));
             case TargetType.SelfOnDeath:
                 if (ownerUnit is null)
                     return Empty();
@@ -57,9 +57,9 @@ public abstract partial class BasePower
             case TargetType.AllyLowestAttack:
                 return Extreme(OwnValid(excludeSource), static unit => unit.AttackValue, highest: false);
             case TargetType.AllyTier:
-                return Random(n, GetSquadUnitsByTierCompare(OwnValid(excludeSource), compareType, compareValue));
+                return Random(n, Compared(OwnValid(excludeSource), null, CompareBy.Tier, compareType, compareValue));
             case TargetType.AllyLevel:
-                return Random(n, GetSquadUnitsByLevelCompare(OwnValid(excludeSource), compareType, compareValue));
+                return Random(n, Compared(OwnValid(excludeSource), null, CompareBy.Level, compareType, compareValue));
             case TargetType.AllyWithEquipment:
                 return Random(n, WithEquipment(OwnValid(excludeSource), targetBool_1));
             case TargetType.AllyUnit:
@@ -88,9 +88,9 @@ public abstract partial class BasePower
             case TargetType.EnemySecond:
                 return OneOrEmpty(enemy is null ? null : Frontmost(enemy, skip: 1));
             case TargetType.EnemyTier:
-                return enemy is null ? None() : Random(n, GetSquadUnitsByTierCompare(enemy, compareType, compareValue));
+                return enemy is null ? None() : Random(n, Compared(enemy, null, CompareBy.Tier, compareType, compareValue));
             case TargetType.EnemyLevel:
-                return enemy is null ? None() : Random(n, GetSquadUnitsByLevelCompare(enemy, compareType, compareValue));
+                return enemy is null ? None() : Random(n, Compared(enemy, null, CompareBy.Level, compareType, compareValue));
             case TargetType.EnemyWithEquipment:
                 return enemy is null ? None() : Random(n, WithEquipment(enemy, targetBool_1));
             case TargetType.EnemyUnit:
@@ -159,15 +159,23 @@ public abstract partial class BasePower
     /// <summary>The unit of the lowest position after <paramref name="skip"/> others in position order (the first listed among equals).</summary>
     private static SquadUnit? Frontmost(List<SquadUnit> units, int skip)
     {
-        if (skip == 0)
-        {
-            SquadUnit? front = null;
-            foreach (var unit in units)
-                if (front is null || unit.Position < front.Position)
-                    front = unit;
-            return front;
-        }
-        return units.OrderBy(static unit => unit.Position).Skip(skip).FirstOrDefault();
+        if (skip > 1)
+            return units.OrderBy(static unit => unit.Position).Skip(skip).FirstOrDefault();
+        // The second in a stable sort by position is the frontmost of the others.
+        int front = FrontmostIndex(units, -1);
+        if (skip == 1 && front >= 0)
+            front = FrontmostIndex(units, front);
+        return front >= 0 ? units[front] : null;
+    }
+
+    /// <summary>The index of the lowest position, the first listed among equals, <paramref name="leftOut"/> not counted; −1 for none.</summary>
+    private static int FrontmostIndex(List<SquadUnit> units, int leftOut)
+    {
+        int front = -1;
+        for (int i = 0; i < units.Count; i++)
+            if (i != leftOut && (front < 0 || units[i].Position < units[front].Position))
+                front = i;
+        return front;
     }
 
     /// <summary>The unit of the highest position (the last listed among equals).</summary>
@@ -182,9 +190,25 @@ public abstract partial class BasePower
 
     /// <summary>Up to <paramref name="n"/> units in front of (or behind) <paramref name="position"/>, nearest first, listed order among equals.</summary>
     private static List<IPowerTargettable?> Nearest(List<SquadUnit> units, int position, bool inFront, int n) =>
-        Targets(inFront
-            ? units.Where(unit => unit.Position < position).OrderByDescending(static unit => unit.Position).Take(n)
-            : units.Where(unit => unit.Position > position).OrderBy(static unit => unit.Position).Take(n));
+        TargetsOf(NearestUnits(units, position, inFront, n), null);
+
+    private static List<SquadUnit> NearestUnits(List<SquadUnit> units, int position, bool inFront, int n)
+    {
+        var nearest = new List<SquadUnit>();
+        foreach (var unit in units)
+        {
+            if (inFront ? unit.Position >= position : unit.Position <= position)
+                continue;
+            // A stable insertion: after every unit at least as near.
+            int slot = nearest.Count;
+            while (slot > 0 && (inFront ? nearest[slot - 1].Position < unit.Position : nearest[slot - 1].Position > unit.Position))
+                slot--;
+            nearest.Insert(slot, unit);
+        }
+        if (nearest.Count > n)
+            nearest.RemoveRange(n, nearest.Count - n);
+        return nearest;
+    }
 
     private List<IPowerTargettable?> Adjacent(SquadUnit owner, List<SquadUnit> own, int n)
     {
@@ -193,8 +217,7 @@ public abstract partial class BasePower
         int backLimit = owner.IsDeathProcessed && !last ? p - 1 : p;
         bool moveBack = owner.IsDeathProcessed && last;
 
-        var behind = own.Where(unit => unit.Position > backLimit).OrderBy(unit => unit.Position).Take(n);
-        return Targets(behind.Concat(FrontValidUnitsWithEnemyBias(AllAvailableSquadUnits(), n, moveBack)));
+        return TargetsOf(NearestUnits(own, backLimit, inFront: false, n), FrontValidUnitsWithEnemyBias(AllAvailableSquadUnits(), n, moveBack));
     }
 
     private List<IPowerTargettable?> ShopTargets(TargetType targetType, int n, FreezeState freezeState, string? itemTypeKey)
@@ -245,8 +268,45 @@ public abstract partial class BasePower
     private static bool ReactsBefore(SquadUnit unit, SquadUnit other) =>
         unit.Position < other.Position || (unit.Position == other.Position && !unit.IsPlayerUnit && other.IsPlayerUnit);
 
-    private static List<SquadUnit> WithEquipment(IEnumerable<SquadUnit> units, bool withoutEquipment) =>
-        units.Where(unit => (unit.EquipmentId != Guid.Empty) != withoutEquipment).ToList();
+    private static List<SquadUnit> WithEquipment(List<SquadUnit> units, bool withoutEquipment)
+    {
+        var matching = new List<SquadUnit>(units.Count);
+        foreach (var unit in units)
+            if ((unit.EquipmentId != Guid.Empty) != withoutEquipment)
+                matching.Add(unit);
+        return matching;
+    }
+
+    private enum CompareBy
+    {
+        Tier,
+        Level,
+    }
+
+    /// <summary>
+    /// The units of <paramref name="first"/>, then of <paramref name="second"/>, whose tier (a unit
+    /// without definition has none) or level compares to <paramref name="reference"/>, in order.
+    /// </summary>
+    private static List<SquadUnit> Compared(List<SquadUnit> first, List<SquadUnit>? second, CompareBy by, CompareType compareType, int reference)
+    {
+        var matching = new List<SquadUnit>(first.Count + (second?.Count ?? 0));
+        AddCompared(first, by, compareType, reference, matching);
+        if (second is not null)
+            AddCompared(second, by, compareType, reference, matching);
+        return matching;
+    }
+
+    private static void AddCompared(List<SquadUnit> units, CompareBy by, CompareType compareType, int reference, List<SquadUnit> matching)
+    {
+        foreach (var unit in units)
+        {
+            bool holds = by == CompareBy.Tier
+                ? unit.UnitRef is { } definition && Compares(definition.Tier, compareType, reference)
+                : Compares(unit.Level, compareType, reference);
+            if (holds)
+                matching.Add(unit);
+        }
+    }
 
     private static List<IPowerTargettable?> Random<T>(int n, List<T> candidates) where T : IPowerTargettable
     {
