@@ -20,7 +20,7 @@ public abstract partial class BasePower
             case TargetType.Targeted:
                 return OneOrNone(ChosenUnit());
             case TargetType.All:
-                return TargetsOf(OwnValid(excludeSource), EnemyValid());
+                return Candidates(SquadRef?.SquadUnits, excludeSource, SquadRef?.EnemySquadRef?.SquadUnits);
             case TargetType.NeutralFront:
                 return ownerUnit is null ? None() : Targets(FrontValidUnitsWithEnemyBias(AllAvailableSquadUnits(), n, ownerUnit.IsDeathProcessed));
             case TargetType.NeutralAdjacent:
@@ -39,23 +39,23 @@ public abstract partial class BasePower
             case TargetType.AllyRandom:
                 return Random(n, OwnValid(excludeSource));
             case TargetType.AllyFirst:
-                return OneOrEmpty(Frontmost(OwnValid(false), skip: 0));
+                return OneOrEmpty(Frontmost(SquadRef?.SquadUnits, excludeOwner: false, skip: 0));
             case TargetType.AllyLast:
-                return OneOrEmpty(Backmost(OwnValid(false)));
+                return OneOrEmpty(Backmost(SquadRef?.SquadUnits));
             case TargetType.AllyAll:
-                return Targets(OwnValid(excludeSource));
+                return Candidates(SquadRef?.SquadUnits, excludeSource, null);
             case TargetType.AllyFront:
                 return ownerUnit is null ? None() : Nearest(OwnValid(false), ownerUnit.Position, inFront: true, n);
             case TargetType.AllyBack:
                 return ownerUnit is null ? None() : Nearest(OwnValid(false), ownerUnit.Position, inFront: false, n);
             case TargetType.AllyHighestHealth:
-                return Extreme(OwnValid(excludeSource), static unit => unit.HealthValue, highest: true);
+                return Extreme(SquadRef?.SquadUnits, excludeSource, byHealth: true, highest: true);
             case TargetType.AllyLowestHealth:
-                return Extreme(OwnValid(excludeSource), static unit => unit.HealthValue, highest: false);
+                return Extreme(SquadRef?.SquadUnits, excludeSource, byHealth: true, highest: false);
             case TargetType.AllyHighestAttack:
-                return Extreme(OwnValid(excludeSource), static unit => unit.AttackValue, highest: true);
+                return Extreme(SquadRef?.SquadUnits, excludeSource, byHealth: false, highest: true);
             case TargetType.AllyLowestAttack:
-                return Extreme(OwnValid(excludeSource), static unit => unit.AttackValue, highest: false);
+                return Extreme(SquadRef?.SquadUnits, excludeSource, byHealth: false, highest: false);
             case TargetType.AllyTier:
                 return Random(n, Compared(OwnValid(excludeSource), null, CompareBy.Tier, compareType, compareValue));
             case TargetType.AllyLevel:
@@ -66,27 +66,33 @@ public abstract partial class BasePower
                 return Random(n, OfUnit(entityId, OwnValid(false), null));
         }
 
-        var enemy = EnemyValid();
+        // The enemy units as they stand; the valid ones are listed only for the kinds that keep a list.
+        var enemyUnits = SquadRef?.EnemySquadRef?.SquadUnits;
+        switch (targetType)
+        {
+            case TargetType.EnemyFirst:
+                return OneOrEmpty(Frontmost(enemyUnits, excludeOwner: false, skip: 0));
+            case TargetType.EnemyLast:
+                return OneOrEmpty(Backmost(enemyUnits));
+            case TargetType.EnemySecond:
+                return OneOrEmpty(Frontmost(enemyUnits, excludeOwner: false, skip: 1));
+            case TargetType.EnemyHighestHealth:
+                return Extreme(enemyUnits, excludeOwner: false, byHealth: true, highest: true);
+            case TargetType.EnemyLowestHealth:
+                return Extreme(enemyUnits, excludeOwner: false, byHealth: true, highest: false);
+            case TargetType.EnemyHighestAttack:
+                return Extreme(enemyUnits, excludeOwner: false, byHealth: false, highest: true);
+            case TargetType.EnemyLowestAttack:
+                return Extreme(enemyUnits, excludeOwner: false, byHealth: false, highest: false);
+        }
+
+        var enemy = ValidUnits(enemyUnits);
         switch (targetType)
         {
             case TargetType.EnemyRandom:
                 return enemy is null ? None() : Random(n, enemy);
-            case TargetType.EnemyFirst:
-                return OneOrEmpty(enemy is null ? null : Frontmost(enemy, skip: 0));
-            case TargetType.EnemyLast:
-                return OneOrEmpty(enemy is null ? null : Backmost(enemy));
             case TargetType.EnemyAll:
-                return enemy is null ? None() : Targets(enemy);
-            case TargetType.EnemyHighestHealth:
-                return Extreme(enemy ?? new List<SquadUnit>(), static unit => unit.HealthValue, highest: true);
-            case TargetType.EnemyLowestHealth:
-                return Extreme(enemy ?? new List<SquadUnit>(), static unit => unit.HealthValue, highest: false);
-            case TargetType.EnemyHighestAttack:
-                return Extreme(enemy ?? new List<SquadUnit>(), static unit => unit.AttackValue, highest: true);
-            case TargetType.EnemyLowestAttack:
-                return Extreme(enemy ?? new List<SquadUnit>(), static unit => unit.AttackValue, highest: false);
-            case TargetType.EnemySecond:
-                return OneOrEmpty(enemy is null ? null : Frontmost(enemy, skip: 1));
+                return Candidates(enemyUnits, false, null);
             case TargetType.EnemyTier:
                 return enemy is null ? None() : Random(n, Compared(enemy, null, CompareBy.Tier, compareType, compareValue));
             case TargetType.EnemyLevel:
@@ -156,34 +162,58 @@ public abstract partial class BasePower
         return matching;
     }
 
-    /// <summary>The unit of the lowest position after <paramref name="skip"/> others in position order (the first listed among equals).</summary>
-    private static SquadUnit? Frontmost(List<SquadUnit> units, int skip)
+    // The single-unit kinds read the squad's list as it stands and skip what is not a valid target,
+    // rather than listing the valid units first: most activations pick one unit.
+
+    private bool IsCandidate(SquadUnit unit, bool excludeOwner) => IsValid(unit) && IsNotExcludedOwner(excludeOwner, unit);
+
+    /// <summary>The valid units of <paramref name="own"/> (the owner left out when asked), then those of <paramref name="enemy"/>, in order.</summary>
+    private List<IPowerTargettable?> Candidates(List<SquadUnit>? own, bool excludeOwner, List<SquadUnit>? enemy)
     {
+        var targets = new List<IPowerTargettable?>((own?.Count ?? 0) + (enemy?.Count ?? 0));
+        if (own is not null)
+            foreach (var unit in own)
+                if (IsCandidate(unit, excludeOwner))
+                    targets.Add(unit);
+        if (enemy is not null)
+            foreach (var unit in enemy)
+                if (IsValid(unit))
+                    targets.Add(unit);
+        return targets;
+    }
+
+    /// <summary>The valid unit of the lowest position after <paramref name="skip"/> others in position order (the first listed among equals).</summary>
+    private SquadUnit? Frontmost(List<SquadUnit>? units, bool excludeOwner, int skip)
+    {
+        if (units is null)
+            return null;
         if (skip > 1)
-            return units.OrderBy(static unit => unit.Position).Skip(skip).FirstOrDefault();
+            return units.Where(unit => IsCandidate(unit, excludeOwner)).OrderBy(static unit => unit.Position).Skip(skip).FirstOrDefault();
         // The second in a stable sort by position is the frontmost of the others.
-        int front = FrontmostIndex(units, -1);
+        int front = FrontmostIndex(units, excludeOwner, -1);
         if (skip == 1 && front >= 0)
-            front = FrontmostIndex(units, front);
+            front = FrontmostIndex(units, excludeOwner, front);
         return front >= 0 ? units[front] : null;
     }
 
-    /// <summary>The index of the lowest position, the first listed among equals, <paramref name="leftOut"/> not counted; −1 for none.</summary>
-    private static int FrontmostIndex(List<SquadUnit> units, int leftOut)
+    /// <summary>The index of the valid unit of the lowest position, the first listed among equals, <paramref name="leftOut"/> not counted; −1 for none.</summary>
+    private int FrontmostIndex(List<SquadUnit> units, bool excludeOwner, int leftOut)
     {
         int front = -1;
         for (int i = 0; i < units.Count; i++)
-            if (i != leftOut && (front < 0 || units[i].Position < units[front].Position))
+            if (i != leftOut && (front < 0 || units[i].Position < units[front].Position) && IsCandidate(units[i], excludeOwner))
                 front = i;
         return front;
     }
 
-    /// <summary>The unit of the highest position (the last listed among equals).</summary>
-    private static SquadUnit? Backmost(List<SquadUnit> units)
+    /// <summary>The valid unit of the highest position (the last listed among equals).</summary>
+    private SquadUnit? Backmost(List<SquadUnit>? units)
     {
+        if (units is null)
+            return null;
         SquadUnit? back = null;
         foreach (var unit in units)
-            if (back is null || unit.Position >= back.Position)
+            if ((back is null || unit.Position >= back.Position) && IsValid(unit))
                 back = unit;
         return back;
     }
@@ -245,13 +275,17 @@ public abstract partial class BasePower
     /// Among the units of the extreme value, the one that reacts first: the lowest position, the enemy's before
     /// the player's, the first listed among equals; an empty entry when there is no unit.
     /// </summary>
-    private static List<IPowerTargettable?> Extreme(List<SquadUnit> units, Func<SquadUnit, int> value, bool highest)
+    private List<IPowerTargettable?> Extreme(List<SquadUnit>? units, bool excludeOwner, bool byHealth, bool highest)
     {
         SquadUnit? chosen = null;
         int best = 0;
+        if (units is null)
+            return OneOrEmpty(null);
         foreach (var unit in units)
         {
-            int v = value(unit);
+            if (!IsCandidate(unit, excludeOwner))
+                continue;
+            int v = byHealth ? unit.HealthValue : unit.AttackValue;
             if (chosen is null || (highest ? v > best : v < best))
             {
                 chosen = unit;
