@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using Vostrane.Tamrins.Core.Logic.Powers;
 using Vostrane.Tamrins.Core.Logic.Signalisations;
@@ -55,6 +56,34 @@ public partial class Squad
         var ordered = new List<SquadUnit>(units.Count);
         InPositionOrder(units, ordered);
         return ordered;
+    }
+
+    /// <summary>Sorts <paramref name="units"/> in place by position, equal positions in list order (the order of <see cref="InPositionOrder(List{SquadUnit})"/>).</summary>
+    internal static void SortByPosition(List<SquadUnit> units)
+    {
+        var span = CollectionsMarshal.AsSpan(units);
+        for (int i = 1; i < span.Length; i++)
+        {
+            var unit = span[i];
+            int slot = i;
+            while (slot > 0 && span[slot - 1].Position > unit.Position)
+            {
+                span[slot] = span[slot - 1];
+                slot--;
+            }
+            span[slot] = unit;
+        }
+    }
+
+    /// <summary>Links every unit to its list neighbours: what <see cref="SetSurroundingUnitRefs"/> does for a list already in position order.</summary>
+    internal void LinkInListOrder()
+    {
+        var units = SquadUnits;
+        for (int i = 0; i < units.Count; i++)
+        {
+            units[i].FrontUnit = i > 0 ? units[i - 1] : null;
+            units[i].BackUnit = i < units.Count - 1 ? units[i + 1] : null;
+        }
     }
 
     /// <summary>Appends <paramref name="units"/> to the empty <paramref name="ordered"/> by position, equal positions in list order.</summary>

@@ -13,25 +13,26 @@ public partial class Squad
     {
         do
         {
-            // Taken whole before any death is settled: a settled death changes the squads.
-            List<SquadUnit>? candidates = null;
-            CollectDeathCandidates(SquadUnits, ref candidates);
+            // Taken whole before any death is settled: a settled death changes the squads. The buffer is taken out of
+            // the squad while in use, so a settlement started by a death below makes its own.
+            var candidates = spareCandidates ?? new List<SquadUnit>();
+            spareCandidates = null;
+            CollectDeathCandidates(SquadUnits, candidates);
             if (EnemySquadRef is { } enemy)
-                CollectDeathCandidates(enemy.SquadUnits, ref candidates);
+                CollectDeathCandidates(enemy.SquadUnits, candidates);
 
-            if (candidates is not null)
+            foreach (var unit in candidates)
             {
-                foreach (var unit in candidates)
-                {
-                    if (unit.DeathReactionDisposer is not null)
-                        continue;
+                if (unit.DeathReactionDisposer is not null)
+                    continue;
 
-                    unit.DeathReactionDisposer = RequireProcessor().RegisterReaction(typeof(OnUnitTakeDamage), unit.DeathReactor, unit.IsPlayerUnit, unit);
+                unit.DeathReactionDisposer = RequireProcessor().RegisterReaction(typeof(OnUnitTakeDamage), unit.DeathReactor, unit.IsPlayerUnit, unit);
 
-                    if (!HasPendingHit(unit))
-                        unit.DeathReactionInternal(new EmptyPowerParamsWithUnit(unit, logs));
-                }
+                if (!HasPendingHit(unit))
+                    unit.DeathReactionInternal(new EmptyPowerParamsWithUnit(unit, logs));
             }
+            candidates.Clear();
+            spareCandidates = candidates;
 
             CheckDamageInteraction(SignalProcessor, logs);
         }
@@ -39,13 +40,12 @@ public partial class Squad
     }
 
     /// <summary>Adds the units of <paramref name="units"/> whose death is due and not yet settled, each once.</summary>
-    private static void CollectDeathCandidates(List<SquadUnit> units, ref List<SquadUnit>? candidates)
+    private static void CollectDeathCandidates(List<SquadUnit> units, List<SquadUnit> candidates)
     {
         foreach (var unit in units)
         {
             if (unit.IsDeathProcessed || !(unit.IsDead || unit.HealthValue <= 0) || SquadUnit.HasClashActivatablePower(unit))
                 continue;
-            candidates ??= new List<SquadUnit>();
             if (!candidates.Contains(unit))
                 candidates.Add(unit);
         }
@@ -73,8 +73,10 @@ public partial class Squad
         if (waiting == 0)
             return;
 
-        // A copy: the signals below may queue new hits, which the next settlement pass announces.
-        var pending = new List<UnitToDamageInformation>(waiting);
+        // A copy: the signals below may queue new hits, which the next settlement pass announces. The buffer is
+        // taken out of the squad while in use, as for the death candidates.
+        var pending = sparePending ?? new List<UnitToDamageInformation>(waiting);
+        sparePending = null;
         pending.AddRange(UnitsToDamage);
         UnitsToDamage.Clear();
         if (EnemySquadRef is not null)
@@ -90,17 +92,26 @@ public partial class Squad
                 WriteDamageGroup(pending, hit.Attacker, log);
 
             var secondary = hit.Attacker as SquadUnit;
-            processor.TriggerSignalImmediate<OnUnitRightBeforeHit, OnUnitRightBeforeHitParams>(
-                new OnUnitRightBeforeHitParams(hit.DamagedUnit, secondary, log));
-            processor.TriggerSignal<OnUnitHit, OnUnitHitParams>(new OnUnitHitParams(hit.DamagedUnit, secondary, log));
+            if (!processor.SkipsUnheard<OnUnitRightBeforeHit>(immediate: true))
+            {
+                processor.TriggerSignalImmediate<OnUnitRightBeforeHit, OnUnitRightBeforeHitParams>(
+                    new OnUnitRightBeforeHitParams(hit.DamagedUnit, secondary, log));
+            }
+            if (!processor.SkipsUnheard<OnUnitHit>(immediate: false))
+                processor.TriggerSignal<OnUnitHit, OnUnitHitParams>(new OnUnitHitParams(hit.DamagedUnit, secondary, log));
             hit.DamagedUnit.TriggerQueuedOnBeforeUnitTakeDamage(log);
-            if (hit.Damage > 0)
+            if (hit.Damage > 0 && !processor.SkipsUnheard<OnUnitTakeDamage>(immediate: false))
             {
                 processor.TriggerSignal<OnUnitTakeDamage, OnUnitTakeDamageParams>(new OnUnitTakeDamageParams(
                     hit.DamagedUnit, secondary, GameTool.GetDamageTypeFromTakeDamageType(hit.Type), log));
             }
         }
+        pending.Clear();
+        sparePending = pending;
     }
+
+    private List<SquadUnit>? spareCandidates;
+    private List<UnitToDamageInformation>? sparePending;
 
     private static bool AttackerSeenBefore(List<UnitToDamageInformation> pending, int index)
     {
@@ -125,8 +136,8 @@ public partial class Squad
         log.Add(ActionFactory.CreateUnitTakeDamage(announced));
         foreach (var hit in pending)
         {
-            if (ReferenceEquals(hit.Attacker, attacker) && hit.Type != UnitTakeDamageType.Clash)
-                log.AddRange(hit.LogsToAddLate);
+            if (ReferenceEquals(hit.Attacker, attacker) && hit.Type != UnitTakeDamageType.Clash && hit.LogsToAddLate is { } late)
+                log.AddRange(late);
         }
     }
 

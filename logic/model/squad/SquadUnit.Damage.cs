@@ -14,29 +14,53 @@ public partial class SquadUnit
     {
         ArgumentNullException.ThrowIfNull(attacker);
 
-        var damageType = GameTool.GetDamageTypeFromTakeDamageType(type);
-        var beforeLogs = new List<LogAction>();
-        var lateLogs = new List<LogAction>();
-        bool wasDead = IsDead;
+        int dealt = ApplyHit(attacker, damage, type, signalProcessor, logs, addLateLogImmediately, out bool wasDead);
+        var result = DamageParameter(attacker, this, dealt, wasDead);
+        result.ShowFeedback = true;
 
-        signalProcessor.TriggerSignalImmediate<OnUnitBeforeTakeDamage, OnUnitBeforeTakeDamageParams>(
-            new OnUnitBeforeTakeDamageParams(this, damageType, beforeLogs));
+        if (triggerSignals)
+            TriggerDealDamageAndKillSignals(signalProcessor, logs, attacker as SquadUnit, GameTool.GetDamageTypeFromTakeDamageType(type), dealt, wasDead);
 
-        if (!addLateLogImmediately)
-            MoveLateLogs(beforeLogs, lateLogs);
-        logs.AddRange(beforeLogs);
+        damageModifications?.Clear();
+        return result;
+    }
+
+    /// <summary>
+    /// The clash hit of <paramref name="attacker"/> on this unit, as <see cref="TakeDamage"/> without signals and with the
+    /// late entries written at once, but without building the hit's parameter: the clash only needs the damage dealt.
+    /// </summary>
+    internal int TakeClashHit(SquadUnit attacker, SignalProcessor signalProcessor, List<LogAction> logs, out bool wasDead)
+    {
+        int dealt = ApplyHit(attacker, attacker.AttackValue, UnitTakeDamageType.Clash, signalProcessor, logs, addLateLogImmediately: true, out wasDead);
+        damageModifications?.Clear();
+        return dealt;
+    }
+
+    /// <summary>What every hit does before its signals: before-damage reactions, modifications, health, queueing and death; returns the damage dealt.</summary>
+    private int ApplyHit(IPowerOwner attacker, int damage, UnitTakeDamageType type, SignalProcessor signalProcessor, List<LogAction> logs, bool addLateLogImmediately, out bool wasDead)
+    {
+        List<LogAction>? lateLogs = null;
+        wasDead = IsDead;
+
+        if (!signalProcessor.SkipsUnheard<OnUnitBeforeTakeDamage>(immediate: true))
+        {
+            var beforeLogs = new List<LogAction>();
+            signalProcessor.TriggerSignalImmediate<OnUnitBeforeTakeDamage, OnUnitBeforeTakeDamageParams>(
+                new OnUnitBeforeTakeDamageParams(this, GameTool.GetDamageTypeFromTakeDamageType(type), beforeLogs));
+
+            if (!addLateLogImmediately && beforeLogs.Count > 0)
+                lateLogs = TakeLateLogs(beforeLogs);
+            logs.AddRange(beforeLogs);
+        }
 
         int healthBefore = HealthValue;
         if (damageModifications is { Count: > 0 })
             damage = CalculateModifiedDamage(damage);
         HealthValue -= damage;
 
-        var result = DamageParameter(attacker, this, damage, wasDead);
-        result.ShowFeedback = true;
-
-        var attackingUnit = attacker as SquadUnit;
         if (healthBefore > 0 && !wasDead)
         {
+            var attackingUnit = attacker as SquadUnit;
             SquadRef?.UnitsToDamage.Add(new UnitToDamageInformation(this, attacker, damage, type, lateLogs));
             if (HealthValue <= 0)
             {
@@ -48,12 +72,7 @@ public partial class SquadUnit
                 }
             }
         }
-
-        if (triggerSignals)
-            TriggerDealDamageAndKillSignals(signalProcessor, logs, attackingUnit, damageType, damage, wasDead);
-
-        damageModifications?.Clear();
-        return result;
+        return damage;
     }
 
     /// <summary>
@@ -130,23 +149,34 @@ public partial class SquadUnit
     }
 
     /// <summary>
-    /// Moves the activation entries of before-damage reactions to the late list, so the client shows them
-    /// after the hit: when a stat change was written, only the non-innate UnitPowerActivation and UnitRemoveEquipment actions before the
-    /// first one; otherwise every UnitPowerActivation and UnitRemoveEquipment action.
+    /// Takes the activation entries of before-damage reactions out of <paramref name="beforeLogs"/> (the others keep their
+    /// order) and returns them, null when there are none, so the client shows them after the hit: when a stat change was
+    /// written, only the non-innate UnitPowerActivation and UnitRemoveEquipment actions before the first one; otherwise
+    /// every UnitPowerActivation and UnitRemoveEquipment action.
     /// </summary>
-    private static void MoveLateLogs(List<LogAction> beforeLogs, List<LogAction> lateLogs)
+    private static List<LogAction>? TakeLateLogs(List<LogAction> beforeLogs)
     {
-        int firstStatChange = beforeLogs.FindIndex(action => action.ActionType == LogActionType.UnitStatsChange);
-        bool IsLate(LogAction action, int index) => firstStatChange >= 0
-            ? index < firstStatChange
-                && ((action.ActionType == LogActionType.UnitPowerActivation && action.Parameters is PowerActivationParameter { IsInnatePower: false })
-                    || action.ActionType == LogActionType.UnitRemoveEquipment)
-            : action.ActionType is LogActionType.UnitPowerActivation or LogActionType.UnitRemoveEquipment;
+        int firstStatChange = -1;
+        for (int i = 0; i < beforeLogs.Count && firstStatChange < 0; i++)
+            if (beforeLogs[i].ActionType == LogActionType.UnitStatsChange)
+                firstStatChange = i;
 
-        var kept = new List<LogAction>();
+        List<LogAction>? lateLogs = null;
+        int kept = 0;
         for (int i = 0; i < beforeLogs.Count; i++)
-            (IsLate(beforeLogs[i], i) ? lateLogs : kept).Add(beforeLogs[i]);
-        beforeLogs.Clear();
-        beforeLogs.AddRange(kept);
+        {
+            var action = beforeLogs[i];
+            bool isLate = firstStatChange >= 0
+                ? i < firstStatChange
+                    && ((action.ActionType == LogActionType.UnitPowerActivation && action.Parameters is PowerActivationParameter { IsInnatePower: false })
+                        || action.ActionType == LogActionType.UnitRemoveEquipment)
+                : action.ActionType is LogActionType.UnitPowerActivation or LogActionType.UnitRemoveEquipment;
+            if (isLate)
+                (lateLogs ??= new List<LogAction>()).Add(action);
+            else
+                beforeLogs[kept++] = action;
+        }
+        beforeLogs.RemoveRange(kept, beforeLogs.Count - kept);
+        return lateLogs;
     }
 }

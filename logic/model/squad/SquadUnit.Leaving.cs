@@ -24,22 +24,20 @@ public partial class SquadUnit
     /// </summary>
     public void Remove(SquadUnitPositionParameter unitToRemoveParameter, List<LogAction> log, bool isDeath)
     {
+        // One removal record serves every template's check (checks only read it); each template still draws an identifier, as
+        // one record per template did.
+        SignalParams? removal = null;
         foreach (var template in GetAllPowerTemplates())
         {
-            if (!template.MustUnregisterOnRemove())
-            {
-                SignalParams removal = isDeath
-                    ? new OnUnitDeathParams(this, null, null, log)
-                    : new OnShopUnitSoldParams(this, log);
-                // Another level's power fails its block whatever the removal: it is unregistered without being built.
-                if (!template.HasIdleRuntimePower && template.PowerRef is BasePower power && ConditionValidator.ValidateSignalCondition(power, removal))
-                    continue;
-            }
+            if (removal is null)
+                removal = isDeath ? new OnUnitDeathParams(this, null, null, log) : new OnShopUnitSoldParams(this, log);
             else
-            {
-                // No record is needed to unregister, but making one draws its identifier: the draws stay the same.
                 GameTool.DrawSignalIdentifier();
-            }
+
+            // Another level's power fails its block whatever the removal: it is unregistered without being built.
+            if (!template.MustUnregisterOnRemove()
+                && !template.HasIdleRuntimePower && template.PowerRef is BasePower power && ConditionValidator.ValidateSignalCondition(power, removal))
+                continue;
 
             if (template.IsBeingResolved)
                 template.MustUnregister = true;

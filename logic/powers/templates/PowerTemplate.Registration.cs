@@ -1,3 +1,5 @@
+using Vostrane.Tamrins.Core.Logic.Validators;
+
 namespace Vostrane.Tamrins.Core.Logic;
 
 public partial class PowerTemplate
@@ -10,9 +12,8 @@ public partial class PowerTemplate
     {
         ArgumentNullException.ThrowIfNull(processor);
         bool isPlayerPower = OwnerRef?.SquadRef?.IsPlayerSquad ?? true;
-        RegisterToGenericHub(processor, squad, isPlayerPower);
-        if (SignalRegistrar.IsCombatSignal(SignalType))
-            RegisterReaction(processor, isPlayerPower);
+        RegisterToGenericHub(processor, squad, isPlayerPower,
+            reacts: SignalRegistrar.IsUnitSignal(SignalType) || SignalRegistrar.IsCombatSignal(SignalType));
     }
 
     /// <summary>
@@ -22,22 +23,23 @@ public partial class PowerTemplate
     public void RegisterToShopHub(SignalProcessor processor, IPowerSquad? squad)
     {
         ArgumentNullException.ThrowIfNull(processor);
-        RegisterToGenericHub(processor, squad, isPlayerPower: true);
-        if (SignalRegistrar.IsShopSignal(SignalType))
-            RegisterReaction(processor, isPlayerPower: true);
+        RegisterToGenericHub(processor, squad, isPlayerPower: true,
+            reacts: SignalRegistrar.IsUnitSignal(SignalType) || SignalRegistrar.IsShopSignal(SignalType));
     }
 
     /// <summary>
     /// The runtime power is not built and the template's block does not hold for its owner (another level's
     /// power): its signal check would fail on the block, so there is nothing to build the power for.
     /// </summary>
-    internal bool HasIdleRuntimePower => powerSlot is { IsIdle: true };
+    internal bool HasIdleRuntimePower => slotUnmade ? !BlockHolds() : powerSlot is { IsIdle: true };
 
     /// <summary>Disposes the runtime power and the registration, marks the template disposed, then does the same for every sub-power.</summary>
     public void Unregister()
     {
-        if (powerSlot is not null)
-            powerSlot.Dispose();
+        if (slotUnmade)
+            unmadeSlotDisposed = true;
+        else if (powerSlot is not null)
+            powerSlot.DisposePower();
         else
             powerRef?.Dispose();
         unregisterer?.Dispose();
@@ -47,27 +49,44 @@ public partial class PowerTemplate
                 subPower.Unregister();
     }
 
+    /// <summary>Whether every condition of the template's block holds for its owner now.</summary>
+    internal bool BlockHolds()
+    {
+        if (PowerBlockRef?.Conditions is not { } conditions)
+            return true;
+        foreach (var blockCondition in conditions)
+        {
+            if (blockCondition.PowerCondition is { } condition && !ConditionValidator.ValidateBlockCondition(OwnerRef, condition))
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>
     /// The first registration arms the allowance (−1 becomes <see cref="FrequencyValue"/>; later ones
     /// keep what is left). Every registration makes a new runtime power, whatever the signal; it is built
     /// when first needed (see <see cref="RuntimePowerSlot"/>).
     /// </summary>
-    private void RegisterToGenericHub(SignalProcessor processor, IPowerSquad? squad, bool isPlayerPower)
+    private void RegisterToGenericHub(SignalProcessor processor, IPowerSquad? squad, bool isPlayerPower, bool reacts)
     {
         if (RemainingFrequencyValue < 0)
             RemainingFrequencyValue = FrequencyValue;
         Disposed = false;
         RuntimePowerFactory.EnsureInstalled();
         powerRef = null;
-        powerSlot = new RuntimePowerSlot(this, squad);
-        if (SignalRegistrar.IsUnitSignal(SignalType))
-            RegisterReaction(processor, isPlayerPower);
-    }
-
-    // Each registration replaces the handle without disposing the previous one.
-    private void RegisterReaction(SignalProcessor processor, bool isPlayerPower)
-    {
-        unregisterer = SignalRegistrar.Register(processor, SignalType, powerSlot!, isPlayerPower, OwnerRef);
+        if (!reacts)
+        {
+            powerSlot = null;
+            slotUnmade = true;
+            unmadeSlotSquad = squad;
+            unmadeSlotDisposed = false;
+            return;
+        }
+        slotUnmade = false;
+        unmadeSlotSquad = null;
+        powerSlot = new RuntimePowerSlot(this, squad, isPlayerPower, OwnerRef);
+        // Each registration replaces the handle without disposing the previous one.
+        unregisterer = SignalRegistrar.Register(processor, SignalType, powerSlot);
     }
 
     /// <summary>

@@ -179,6 +179,12 @@ public partial class PowerTemplate
     private IRuntimePower? powerRef;
     private RuntimePowerSlot? powerSlot;
 
+    // A registration without a reaction (a shop power in a combat) leaves its slot unmade, with what the
+    // slot would hold kept here: most such templates are never asked for their runtime power.
+    private IPowerSquad? unmadeSlotSquad;
+    private bool slotUnmade;
+    private bool unmadeSlotDisposed;
+
     /// <summary>The owner: a squad unit, a hero, a power branch or an item. Not owned.</summary>
     [JsonIgnore]
     public IPowerOwner? OwnerRef
@@ -187,8 +193,8 @@ public partial class PowerTemplate
         set
         {
             // A runtime power takes its owner's hooks when built: build it before the owner changes.
-            if (powerSlot is { IsBuilt: false } && !ReferenceEquals(ownerRef, value))
-                _ = powerSlot.Power;
+            if ((slotUnmade || powerSlot is { IsBuilt: false }) && !ReferenceEquals(ownerRef, value))
+                _ = Slot!.Power;
             ownerRef = value;
         }
     }
@@ -197,12 +203,35 @@ public partial class PowerTemplate
     [JsonIgnore]
     public IRuntimePower? PowerRef
     {
-        get => powerSlot is not null ? powerSlot.Power : powerRef;
+        get => slotUnmade || powerSlot is not null ? Slot!.Power : powerRef;
         set
         {
-            powerSlot = null;
+            ForgetSlot();
             powerRef = value;
         }
+    }
+
+    /// <summary>The slot of the last registration, made now if that registration left it unmade.</summary>
+    private RuntimePowerSlot? Slot
+    {
+        get
+        {
+            if (slotUnmade)
+            {
+                // Never registered as a reaction: its side and owner are never read.
+                powerSlot = new RuntimePowerSlot(this, unmadeSlotSquad, isPlayerReaction: true, owner: null, unmadeSlotDisposed);
+                slotUnmade = false;
+                unmadeSlotSquad = null;
+            }
+            return powerSlot;
+        }
+    }
+
+    private void ForgetSlot()
+    {
+        powerSlot = null;
+        slotUnmade = false;
+        unmadeSlotSquad = null;
     }
 
     /// <summary>The block of a power family that holds the template. Not owned.</summary>

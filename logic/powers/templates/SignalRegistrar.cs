@@ -37,14 +37,17 @@ public static class SignalRegistrar
         return entry.Typed(processor, callback, priorityGetter, isPlayerReaction, owner);
     }
 
-    /// <summary>Registers a power template's <paramref name="reactor"/> for <paramref name="signal"/>, as <see cref="Register(ISignalProcessor, SignalType, Action{SignalParams}, Func{float}, bool, IPowerOwner)"/> does.</summary>
+    /// <summary>
+    /// Registers <paramref name="reaction"/>, made by the caller, for <paramref name="signal"/>: the rules' own processor
+    /// keeps it as it is and it is its own handle; another processor gets its callback and priority.
+    /// </summary>
     /// <exception cref="NotImplementedException">The kind is not a signal that can be raised (Unknown, Instant, or no member).</exception>
-    internal static IDisposable Register(ISignalProcessor processor, SignalType signal, IReactor reactor, bool isPlayerReaction, IPowerOwner? owner)
+    internal static IDisposable Register(ISignalProcessor processor, SignalType signal, Reaction reaction)
     {
         ArgumentNullException.ThrowIfNull(processor);
         if (processor is not SignalProcessor rules)
-            return Register(processor, signal, reactor.React, reactor.Priority, isPlayerReaction, owner);
-        return rules.RegisterReaction(EntryOf(signal).SignalClass, reactor, isPlayerReaction, owner);
+            return Register(processor, signal, reaction.Invoke, reaction.GetPriority, reaction.IsPlayerReaction, reaction.Owner);
+        return rules.RegisterReaction(EntryOf(signal).SignalClass, reaction);
     }
 
     private static Entry EntryOf(SignalType signal) =>

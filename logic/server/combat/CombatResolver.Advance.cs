@@ -17,9 +17,11 @@ public partial class CombatResolver
     {
         for (int pass = 0; pass < MaxAdvancePasses; pass++)
         {
-            var moves = AdvanceUnitsInternal(playerSquad, player: true);
-            moves.AddRange(AdvanceUnitsInternal(enemySquad, player: false));
-            if (moves.Count > 0)
+            // Made only when a unit moves: most passes move none, and the log keeps the list it is given.
+            List<SquadUnitPositionParameter>? moves = null;
+            AdvanceUnitsInternal(playerSquad, player: true, ref moves);
+            AdvanceUnitsInternal(enemySquad, player: false, ref moves);
+            if (moves is not null)
             {
                 log.Add(ActionFactory.CreateSquadMoveUnit(new MoveUnitParameter { Moves = moves, UseProjectile = false, IsInnatePower = false }));
                 if (withSignals)
@@ -46,29 +48,29 @@ public partial class CombatResolver
             var unit = UnitAt(side, move.NewSquadPosition);
             if (unit is null)
                 continue;
-            processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(new OnCombatUnitMovedToPositionParams(unit, log));
+            if (!processor.SkipsUnheard<OnCombatUnitMovedToPosition>(immediate: false))
+                processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(new OnCombatUnitMovedToPositionParams(unit, log));
         }
     }
 
     /// <summary>
     /// Renumbers a squad's units 0, 1, 2... in position order (equal positions keep their list order),
-    /// keeps the list in that order and relinks the neighbours; returns a record per unit that moved.
+    /// keeps the list in that order and relinks the neighbours; adds a record per unit that moved to <paramref name="moves"/>.
     /// </summary>
-    private static List<SquadUnitPositionParameter> AdvanceUnitsInternal(Squad squad, bool player)
+    private static void AdvanceUnitsInternal(Squad squad, bool player, ref List<SquadUnitPositionParameter>? moves)
     {
-        var ordered = Squad.InPositionOrder(squad.SquadUnits);
-        var moves = new List<SquadUnitPositionParameter>();
-        for (int k = 0; k < ordered.Count; k++)
+        var units = squad.SquadUnits;
+        Squad.SortByPosition(units);
+        for (int k = 0; k < units.Count; k++)
         {
-            var unit = ordered[k];
+            var unit = units[k];
             if (unit.Position == k)
                 continue;
-            moves.Add(new SquadUnitPositionParameter { IsPlayerUnit = player, OriginalSquadPosition = unit.Position, NewSquadPosition = k });
+            (moves ??= new List<SquadUnitPositionParameter>()).Add(
+                new SquadUnitPositionParameter { IsPlayerUnit = player, OriginalSquadPosition = unit.Position, NewSquadPosition = k });
             unit.Position = k;
         }
-        squad.SquadUnits = ordered;
-        squad.SetSurroundingUnitRefs();
-        return moves;
+        squad.LinkInListOrder();
     }
 
     private static SquadUnit? UnitAt(Squad squad, int position)

@@ -6,11 +6,11 @@ namespace Vostrane.Tamrins.Core.Logic;
 public partial class CombatResolver
 {
     /// <summary>One pass of the clash loop: the line-up closes up (with arrivals), then the front units clash; returns the new count.</summary>
-    private static int UnitClash(Squad playerSquad, Squad enemySquad, SignalProcessor processor, List<LogAction> log, int clashCount)
+    private static int UnitClash(Squad playerSquad, Squad enemySquad, SignalProcessor processor, List<LogAction> log, HitExchange exchange, int clashCount)
     {
         GameLog.Log($"Clash {clashCount}: Move Unit");
         AdvanceUnits(playerSquad, enemySquad, processor, log, withSignals: true);
-        Clash(playerSquad, enemySquad, processor, log, ref clashCount);
+        Clash(playerSquad, enemySquad, processor, log, exchange, ref clashCount);
         return clashCount;
     }
 
@@ -19,7 +19,7 @@ public partial class CombatResolver
     /// preference first, the coin on a tie). A clash is counted unless its before-attack step replaced a
     /// front unit or moved one off the front; a clash whose front unit is already dead counts without signals.
     /// </summary>
-    private static void Clash(Squad playerSquad, Squad enemySquad, SignalProcessor processor, List<LogAction> log, ref int clashCount)
+    private static void Clash(Squad playerSquad, Squad enemySquad, SignalProcessor processor, List<LogAction> log, HitExchange exchange, ref int clashCount)
     {
         var player = playerSquad.FrontUnit;
         var enemy = enemySquad.FrontUnit;
@@ -34,7 +34,10 @@ public partial class CombatResolver
         int enemyPreference = enemy!.TieBreakPreference;
         var sides = new ClashSides(processor, player, enemy, log);
         processor.ApplyTieBreak(sides, static (s, isPlayer) =>
-                s.Processor.TriggerSignalImmediate<OnCombatBeforeUnitAttack, OnCombatBeforeUnitAttackParams>(new OnCombatBeforeUnitAttackParams(s.Own(isPlayer), s.Other(isPlayer), s.Log)),
+            {
+                if (!s.Processor.SkipsUnheard<OnCombatBeforeUnitAttack>(immediate: true))
+                    s.Processor.TriggerSignalImmediate<OnCombatBeforeUnitAttack, OnCombatBeforeUnitAttackParams>(new OnCombatBeforeUnitAttackParams(s.Own(isPlayer), s.Other(isPlayer), s.Log));
+            },
             playerPreference, enemyPreference);
 
         if (!ReferenceEquals(playerSquad.FrontUnit, player) || !ReferenceEquals(enemySquad.FrontUnit, enemy) || player.Position != 0 || enemy.Position != 0)
@@ -44,19 +47,25 @@ public partial class CombatResolver
         {
             GameLog.Log($"Clash {clashCount}: OnCombatUnitAttack Triggered");
             processor.ApplyTieBreak(sides, static (s, isPlayer) =>
-                    s.Processor.TriggerSignal<OnCombatUnitAttack, OnCombatUnitAttackParams>(new OnCombatUnitAttackParams(s.Own(isPlayer), s.Other(isPlayer), s.Log)),
+                {
+                    if (!s.Processor.SkipsUnheard<OnCombatUnitAttack>(immediate: false))
+                        s.Processor.TriggerSignal<OnCombatUnitAttack, OnCombatUnitAttackParams>(new OnCombatUnitAttackParams(s.Own(isPlayer), s.Other(isPlayer), s.Log));
+                },
                 playerPreference, enemyPreference);
 
             if (SquadUnit.IsUnitAlive(player) && SquadUnit.IsUnitAlive(enemy))
             {
                 GameLog.Log($"Clash {clashCount}: Unit Clash");
-                ExchangeHits(sides, playerPreference, enemyPreference);
+                ExchangeHits(sides, exchange, playerPreference, enemyPreference);
             }
             playerSquad.CheckSquadStates(log);
         }
 
         processor.ApplyTieBreak(sides, static (s, isPlayer) =>
-                s.Processor.TriggerSignal<OnCombatAfterUnitAttack, OnCombatAfterUnitAttackParams>(new OnCombatAfterUnitAttackParams(s.Own(isPlayer), s.Other(isPlayer), s.Log)),
+            {
+                if (!s.Processor.SkipsUnheard<OnCombatAfterUnitAttack>(immediate: false))
+                    s.Processor.TriggerSignal<OnCombatAfterUnitAttack, OnCombatAfterUnitAttackParams>(new OnCombatAfterUnitAttackParams(s.Own(isPlayer), s.Other(isPlayer), s.Log));
+            },
             playerPreference, enemyPreference);
         clashCount++;
     }
@@ -65,11 +74,11 @@ public partial class CombatResolver
     /// The hits of a clash: the UnitClash entry goes in first and is rewritten with the damage each side really
     /// dealt (it is serialised later), then each side's damage and each side's deal-damage and kill signals.
     /// </summary>
-    private static void ExchangeHits(ClashSides sides, int playerPreference, int enemyPreference)
+    private static void ExchangeHits(ClashSides sides, HitExchange exchange, int playerPreference, int enemyPreference)
     {
         var (processor, player, enemy, log) = (sides.Processor, sides.Player, sides.Enemy, sides.Log);
         var clash = ActionFactory.CreateUnitClashAction(player.AttackValue, enemy.AttackValue);
-        var exchange = new HitExchange(sides, (ClashUnitsParameter)clash.Parameters!);
+        exchange.Start(sides, (ClashUnitsParameter)clash.Parameters!);
         log.Add(clash);
         player.IsInClash = true;
         enemy.IsInClash = true;
@@ -78,26 +87,25 @@ public partial class CombatResolver
         {
             // The player's step hits the enemy, and the reverse.
             var attacker = x.Sides.Own(isPlayer);
-            var change = x.Sides.Other(isPlayer).TakeDamage(attacker, attacker.AttackValue, UnitTakeDamageType.Clash, x.Sides.Processor, x.Sides.Log,
-                triggerSignals: false, addLateLogImmediately: true);
+            int dealt = x.Sides.Other(isPlayer).TakeClashHit(attacker, x.Sides.Processor, x.Sides.Log, out bool wasDead);
             if (isPlayer)
             {
-                x.EnemyChange = change;
-                x.Values.PlayerUnitAttackValue = change.HealthChangeValue;
+                (x.EnemyDamageTaken, x.EnemyWasDead) = (dealt, wasDead);
+                x.Values!.PlayerUnitAttackValue = dealt;
             }
             else
             {
-                x.PlayerChange = change;
-                x.Values.EnemyUnitAttackValue = change.HealthChangeValue;
+                (x.PlayerDamageTaken, x.PlayerWasDead) = (dealt, wasDead);
+                x.Values!.EnemyUnitAttackValue = dealt;
             }
         }, playerPreference, enemyPreference);
 
         processor.ApplyTieBreak(exchange, static (x, isPlayer) =>
         {
             // Each side's signals are about the damage it took.
-            var taken = isPlayer ? x.PlayerChange! : x.EnemyChange!;
+            var (taken, wasDead) = isPlayer ? (x.PlayerDamageTaken, x.PlayerWasDead) : (x.EnemyDamageTaken, x.EnemyWasDead);
             x.Sides.Own(isPlayer).TriggerDealDamageAndKillSignals(x.Sides.Processor, x.Sides.Log, x.Sides.Other(isPlayer), SignalDamageType.Clash,
-                taken.HealthChangeValue, taken.WasUnitDeadBeforeDamage);
+                taken, wasDead);
         }, playerPreference, enemyPreference);
 
         player.IsInClash = false;
@@ -112,15 +120,29 @@ public partial class CombatResolver
         public SquadUnit Other(bool isPlayer) => isPlayer ? Enemy : Player;
     }
 
-    /// <summary>What the two hits of a clash leave for the signals after them, and the 105 entry they rewrite.</summary>
-    private sealed class HitExchange(ClashSides sides, ClashUnitsParameter values)
+    /// <summary>
+    /// What the two hits of a clash leave for the signals after them, and the 105 entry they rewrite. One serves a
+    /// whole combat: each clash starts it afresh, and nothing outside the clash keeps it.
+    /// </summary>
+    private sealed class HitExchange
     {
-        public ClashSides Sides { get; } = sides;
+        public ClashSides Sides { get; private set; }
 
-        public ClashUnitsParameter Values { get; } = values;
+        public ClashUnitsParameter? Values { get; private set; }
 
-        public UnitStatChangeParameter? PlayerChange { get; set; }
+        public int PlayerDamageTaken { get; set; }
 
-        public UnitStatChangeParameter? EnemyChange { get; set; }
+        public bool PlayerWasDead { get; set; }
+
+        public int EnemyDamageTaken { get; set; }
+
+        public bool EnemyWasDead { get; set; }
+
+        public void Start(ClashSides sides, ClashUnitsParameter values)
+        {
+            Sides = sides;
+            Values = values;
+            (PlayerDamageTaken, PlayerWasDead, EnemyDamageTaken, EnemyWasDead) = (0, false, 0, false);
+        }
     }
 }

@@ -37,16 +37,20 @@ public partial class CombatResolver
         startingUnits.AddRange(playerSquad.SquadUnits);
         startingUnits.AddRange(enemySquad.SquadUnits);
         foreach (var unit in startingUnits)
-            processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(new OnCombatUnitMovedToPositionParams(unit, combatLogs));
+        {
+            if (!processor.SkipsUnheard<OnCombatUnitMovedToPosition>(immediate: false))
+                processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(new OnCombatUnitMovedToPositionParams(unit, combatLogs));
+        }
 
         GameLog.Log("Combat Resolver: OnCombatStart Triggered");
         processor.TriggerSignal<OnCombatStart, OnCombatStartParams>(new OnCombatStartParams(combatLogs));
 
         int clashCount = 0;
+        var exchange = new HitExchange();
         while (playerSquad.SquadUnits.Count > 0 && enemySquad.SquadUnits.Count > 0 && clashCount < MAX_CLASH_AMOUNT)
         {
             GameLog.Log($"Combat Resolver: Clash {clashCount} Started");
-            clashCount = UnitClash(playerSquad, enemySquad, processor, combatLogs, clashCount);
+            clashCount = UnitClash(playerSquad, enemySquad, processor, combatLogs, exchange, clashCount);
         }
 
         GameLog.Log("Combat Resolver: OnCombatEnd Triggered");

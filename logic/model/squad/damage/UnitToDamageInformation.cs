@@ -3,7 +3,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// <summary>One hit applied and waiting to be announced by the settlement of the damaged unit's squad.</summary>
 public class UnitToDamageInformation
 {
-    public UnitToDamageInformation(SquadUnit damagedUnit, IPowerOwner attacker, int damage, UnitTakeDamageType type, List<LogAction> logsToAddLate)
+    public UnitToDamageInformation(SquadUnit damagedUnit, IPowerOwner attacker, int damage, UnitTakeDamageType type, List<LogAction>? logsToAddLate)
     {
         DamagedUnit = damagedUnit;
         Attacker = attacker;
@@ -21,6 +21,6 @@ public class UnitToDamageInformation
 
     public UnitTakeDamageType Type { get; }
 
-    /// <summary>Actions of before-damage reactions, written after the damage action.</summary>
-    public List<LogAction> LogsToAddLate { get; }
+    /// <summary>Actions of before-damage reactions, written after the damage action; null when there are none.</summary>
+    public List<LogAction>? LogsToAddLate { get; }
 }

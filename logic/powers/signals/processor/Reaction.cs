@@ -2,40 +2,29 @@ namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
 /// One registered callback with its side, its owner and a priority asked afresh at every ordering. A reaction a
-/// processor registered is its own handle: disposing it removes it once (a combat registers hundreds).
+/// processor registered is its own handle: disposing it removes it once (a combat registers hundreds). A power
+/// template's registration is itself a reaction (see <see cref="RuntimePowerSlot"/>), so that it makes one object, not three.
 /// </summary>
-public sealed class Reaction : IDisposable
+public abstract class Reaction : IDisposable
 {
-    private readonly Func<float>? _priorityGetter;
-    private readonly Action<SignalParams?>? _callback;
-    private readonly IReactor? _reactor;
-
-    public Reaction(Action<SignalParams?> callback, Func<float> priorityGetter, bool isPlayerReaction, IPowerOwner? owner)
+    private protected Reaction(bool isPlayerReaction, IPowerOwner? owner)
     {
-        _callback = callback;
-        _priorityGetter = priorityGetter;
         IsPlayerReaction = isPlayerReaction;
         Owner = owner;
     }
 
-    /// <summary>A reaction whose callback and priority are those of <paramref name="reactor"/> (a registered power template).</summary>
-    internal Reaction(IReactor reactor, bool isPlayerReaction, IPowerOwner? owner)
-    {
-        _reactor = reactor;
-        IsPlayerReaction = isPlayerReaction;
-        Owner = owner;
-    }
+    /// <summary>A reaction that runs <paramref name="callback"/> at the priority <paramref name="priorityGetter"/> gives.</summary>
+    internal static Reaction Of(Action<SignalParams?> callback, Func<float> priorityGetter, bool isPlayerReaction, IPowerOwner? owner) =>
+        new CallbackReaction(callback, priorityGetter, isPlayerReaction, owner);
 
-    public Action<SignalParams?> Callback => _callback ?? _reactor!.React;
+    /// <summary>A reaction whose callback and priority are those of <paramref name="reactor"/>.</summary>
+    internal static Reaction Of(IReactor reactor, bool isPlayerReaction, IPowerOwner? owner) =>
+        new ReactorReaction(reactor, isPlayerReaction, owner);
+
+    public abstract Action<SignalParams?> Callback { get; }
 
     /// <summary>Runs the reaction on the record raised.</summary>
-    public void Invoke(SignalParams? signalParams)
-    {
-        if (_reactor is not null)
-            _reactor.React(signalParams);
-        else
-            _callback!(signalParams);
-    }
+    public abstract void Invoke(SignalParams? signalParams);
 
     /// <summary>The reaction belongs to the player's side.</summary>
     public bool IsPlayerReaction { get; }
@@ -44,20 +33,17 @@ public sealed class Reaction : IDisposable
     public IPowerOwner? Owner { get; }
 
     /// <summary>Lower runs earlier. Never cached: positions that enter it change during a combat.</summary>
-    public float GetPriority() => _reactor is not null ? _reactor.Priority() : _priorityGetter!();
+    public abstract float GetPriority();
 
-    // Where the processor keeps it: the list of its signal, and its slot among the processor's handles.
+    // Where the processor keeps it: the list of its signal.
     private SignalProcessor? _processor;
     private List<Reaction>? _reactions;
     private bool _disposed;
 
-    internal int Slot { get; set; }
-
-    internal void Attach(SignalProcessor processor, List<Reaction> reactions, int slot)
+    internal void Attach(SignalProcessor processor, List<Reaction> reactions)
     {
         _processor = processor;
         _reactions = reactions;
-        Slot = slot;
     }
 
     /// <summary>Removes the reaction from the processor that registered it, once; a reaction never registered ignores it.</summary>
@@ -67,5 +53,25 @@ public sealed class Reaction : IDisposable
             return;
         _disposed = true;
         _processor.Detach(this, _reactions!);
+    }
+
+    private sealed class CallbackReaction(Action<SignalParams?> callback, Func<float> priorityGetter, bool isPlayerReaction, IPowerOwner? owner)
+        : Reaction(isPlayerReaction, owner)
+    {
+        public override Action<SignalParams?> Callback => callback;
+
+        public override void Invoke(SignalParams? signalParams) => callback(signalParams);
+
+        public override float GetPriority() => priorityGetter();
+    }
+
+    private sealed class ReactorReaction(IReactor reactor, bool isPlayerReaction, IPowerOwner? owner)
+        : Reaction(isPlayerReaction, owner)
+    {
+        public override Action<SignalParams?> Callback => reactor.React;
+
+        public override void Invoke(SignalParams? signalParams) => reactor.React(signalParams);
+
+        public override float GetPriority() => reactor.Priority();
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class SignalProcessor
         ArgumentNullException.ThrowIfNull(callback);
         ArgumentNullException.ThrowIfNull(priorityGetter);
         // A record of another kind is a cast failure when the reaction runs.
-        return Add(typeof(TSignal), new Reaction(p => callback(p is null ? null! : (TParams)p), priorityGetter, isPlayerReaction, owner));
+        return Add(typeof(TSignal), Reaction.Of(p => callback(p is null ? null! : (TParams)p), priorityGetter, isPlayerReaction, owner));
     }
 
     /// <summary>
@@ -20,14 +20,14 @@ public sealed partial class SignalProcessor
     {
         ArgumentNullException.ThrowIfNull(callback);
         ArgumentNullException.ThrowIfNull(priorityGetter);
-        return Add(signal, new Reaction(callback, priorityGetter, isPlayerReaction, owner));
+        return Add(signal, Reaction.Of(callback, priorityGetter, isPlayerReaction, owner));
     }
 
     /// <summary>The registration of a power template: <paramref name="reactor"/> gives both the reaction and its priority.</summary>
     internal IDisposable RegisterReaction(Type signal, IReactor reactor, bool isPlayerReaction, IPowerOwner? owner)
     {
         ArgumentNullException.ThrowIfNull(reactor);
-        return Add(signal, new Reaction(reactor, isPlayerReaction, owner));
+        return Add(signal, Reaction.Of(reactor, isPlayerReaction, owner));
     }
 
     /// <summary>
@@ -35,6 +35,13 @@ public sealed partial class SignalProcessor
     /// registrations disposed from now on are only marked, not searched for in the lists.
     /// </summary>
     internal void Close() => _closed = true;
+
+    /// <summary>Registers a reaction made by the caller (a power template's registration) for the signal class <paramref name="signal"/>.</summary>
+    internal IDisposable RegisterReaction(Type signal, Reaction reaction)
+    {
+        ArgumentNullException.ThrowIfNull(reaction);
+        return Add(signal, reaction);
+    }
 
     private IDisposable Add(Type key, Reaction reaction)
     {
@@ -44,26 +51,23 @@ public sealed partial class SignalProcessor
             _registeredReactions.Add(key, reactions);
         }
         reactions.Add(reaction);
-        reaction.Attach(this, reactions, _subscriptions.Count);
-        _subscriptions.Add(reaction);
+        reaction.Attach(this, reactions);
         return reaction;
     }
 
     public void UnregisterAll()
     {
-        foreach (var handle in _subscriptions.ToArray())
-            handle.Dispose();
+        // Disposal only takes each reaction out of its list: the order it goes in changes nothing.
+        foreach (var reactions in _registeredReactions.Values)
+            foreach (var reaction in reactions.ToArray())
+                reaction.Dispose();
     }
 
-    /// <summary>Takes a disposed reaction out of its signal's list and out of the handles by a swap with the last one.</summary>
+    /// <summary>Takes a disposed reaction out of its signal's list.</summary>
     internal void Detach(Reaction reaction, List<Reaction> reactions)
     {
         if (_closed)
             return;
         reactions.Remove(reaction);
-        var last = _subscriptions[^1];
-        _subscriptions[reaction.Slot] = last;
-        last.Slot = reaction.Slot;
-        _subscriptions.RemoveAt(_subscriptions.Count - 1);
     }
 }

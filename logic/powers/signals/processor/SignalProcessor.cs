@@ -22,9 +22,6 @@ public sealed partial class SignalProcessor : ISignalProcessor
     private bool _isProcessing;
     private bool _isDirty;
     private readonly Dictionary<Type, List<Reaction>> _registeredReactions = new();
-    // Each handle knows its slot and leaves by a swap with the last one: a unit that dies unregisters each of
-    // its powers, and a search of the list for every one cost more than the rest of the death.
-    private readonly List<Reaction> _subscriptions = new();
     private bool _closed;
     private bool _isPlayerTieBreakWin;
 

@@ -97,6 +97,31 @@ public sealed class PowerTemplateRegistrationTests : IDisposable
     }
 
     [Fact]
+    public void A_power_without_a_reaction_on_the_hub_is_built_when_first_needed_as_its_registration_left_it()
+    {
+        var squad = new TestSquad();
+        var first = new TestUnitOwner();
+        var kept = Template("kept", SignalType.OnShopStart);
+        kept.SetOwnerRef(first);
+        var dropped = Template("dropped", SignalType.OnShopStart);
+
+        kept.RegisterToCombatHub(processor, squad);
+        dropped.RegisterToCombatHub(processor, squad);
+        dropped.Unregister();
+        RaiseShopStart();
+        Assert.Empty(powers.Built);
+        Assert.Empty(powers.Trail);
+
+        // A change of owner builds the power first, for the owner it was registered under.
+        kept.SetOwnerRef(new TestUnitOwner());
+        var built = Assert.Single(powers.Built);
+        Assert.Same(first, built.Owner);
+        Assert.Same(squad, built.Squad);
+        Assert.Same(built, kept.PowerRef);
+        Assert.True(((RecordingPower)dropped.PowerRef!).IsDisposed);
+    }
+
+    [Fact]
     public void Unregistering_disposes_the_power_stops_the_reaction_and_reaches_every_sub_power()
     {
         var sub = Template("sub");

@@ -26,6 +26,9 @@ internal sealed class RecordingPower(PowerTemplate template, IPowerSquad? squad,
 
     public IPowerSquad? Squad { get; } = squad;
 
+    /// <summary>The template's owner when the power was built.</summary>
+    public IPowerOwner? Owner { get; } = template.OwnerRef;
+
     public bool IsDisposed { get; private set; }
 
     public void Trigger(SignalParams? signalParams) => trail.Add(Template.Name!);
