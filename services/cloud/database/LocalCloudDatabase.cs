@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 
@@ -7,8 +8,8 @@ namespace Vostrane.Tamrins.Services.Cloud;
 /// The one SQLite file behind every local cloud service. Several game processes may open the same file:
 /// it runs in write-ahead-log mode with normal syncing, every connection waits for a busy file instead of failing, and every
 /// write runs in an immediate transaction, so two writers queue instead of deadlocking. Every statement
-/// takes its values as parameters. Each call opens a pooled connection of its own, so calls from any
-/// thread may overlap.
+/// takes its values as parameters. Each call has a connection of its own, so calls from any thread may
+/// overlap; the connections are kept open between calls with the statements they prepared.
 /// </summary>
 public sealed class LocalCloudDatabase : IDisposable
 {
@@ -26,6 +27,8 @@ public sealed class LocalCloudDatabase : IDisposable
     // The settings each native connection was given: a pooled connection keeps them, so it is set up once.
     private readonly ConditionalWeakTable<object, object> configured = new();
     private string connectionSettings = $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}; PRAGMA synchronous = NORMAL;";
+    private readonly ConcurrentBag<KeptConnection> idle = new();
+    private volatile bool disposed;
 
     public LocalCloudDatabase(string path)
     {
@@ -46,6 +49,8 @@ public sealed class LocalCloudDatabase : IDisposable
         // The checkpoint threshold is counted in pages: the same log size for a file of any page size.
         var pageSize = Read(connection => Convert.ToInt32(connection.Scalar("PRAGMA page_size;")));
         connectionSettings += $" PRAGMA wal_autocheckpoint = {Math.Max(1, CheckpointBytes / pageSize)};";
+        // The connections kept so far have the settings without it: the pool gives their handles back to be set up again.
+        CloseIdle();
     }
 
     /// <summary>Full path of the database file.</summary>
@@ -54,18 +59,34 @@ public sealed class LocalCloudDatabase : IDisposable
     /// <summary>Runs a read on a connection of its own.</summary>
     public T Read<T>(Func<SqliteConnection, T> read)
     {
-        using var connection = Open();
-        return read(connection);
+        var connection = Take();
+        try
+        {
+            return read(connection);
+        }
+        finally
+        {
+            PutBack(connection);
+        }
     }
 
     /// <summary>Runs a write in one immediate transaction: all of it is stored, or nothing when it throws.</summary>
     public T Write<T>(Func<SqliteConnection, T> write)
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction(deferred: false);
-        var result = write(connection);
-        transaction.Commit();
-        return result;
+        var connection = Take();
+        try
+        {
+            using var transaction = connection.BeginTransaction(deferred: false);
+            connection.OpenTransaction = transaction;
+            var result = write(connection);
+            transaction.Commit();
+            return result;
+        }
+        finally
+        {
+            connection.OpenTransaction = null;
+            PutBack(connection);
+        }
     }
 
     public void Write(Action<SqliteConnection> write) => Write(connection =>
@@ -74,16 +95,40 @@ public sealed class LocalCloudDatabase : IDisposable
         return true;
     });
 
-    /// <summary>Closes the pooled connections, so the file is no longer held by this process.</summary>
+    /// <summary>Closes the kept and pooled connections, so the file is no longer held by this process.</summary>
     public void Dispose()
     {
+        disposed = true;
+        CloseIdle();
         using var connection = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(connection);
     }
 
-    internal SqliteConnection Open()
+    /// <summary>An idle kept connection, or a new one.</summary>
+    private KeptConnection Take() => idle.TryTake(out var connection) ? connection : Open();
+
+    /// <summary>Keeps the connection for the next call; one left unusable, or given back after the database was disposed, is closed.</summary>
+    private void PutBack(KeptConnection connection)
     {
-        var connection = new SqliteConnection(connectionString);
+        if (connection.State != System.Data.ConnectionState.Open)
+        {
+            connection.Dispose();
+            return;
+        }
+        idle.Add(connection);
+        if (disposed)
+            CloseIdle();
+    }
+
+    private void CloseIdle()
+    {
+        while (idle.TryTake(out var connection))
+            connection.Dispose();
+    }
+
+    internal KeptConnection Open()
+    {
+        var connection = new KeptConnection(connectionString);
         connection.Open();
         // With the write-ahead log, NORMAL syncs at checkpoints instead of at every commit: a commit survives
         // a killed process, the file is never corrupted, and only a power loss can undo the last commits.

@@ -80,6 +80,22 @@ public sealed class LocalCloudDatabaseTests : IDisposable
     }
 
     [Fact]
+    public async Task Statements_kept_between_calls_join_each_new_transaction_survive_a_failed_write_and_see_other_games_writes()
+    {
+        var game = await folder.OpenSignedInAsync("alice");
+        var sameFile = await folder.OpenSignedInAsync("alice");
+        await game.CloudSave.SaveAsync(new Dictionary<string, string> { ["PlayerSave"] = "one" });
+        Assert.Equal("one", (await game.CloudSave.LoadAsync(["PlayerSave"]))["PlayerSave"]);
+
+        Assert.Throws<InvalidOperationException>(() => game.Database.Write(_ => throw new InvalidOperationException("rolled back")));
+        await game.CloudSave.SaveAsync(new Dictionary<string, string> { ["PlayerSave"] = "two" });
+        Assert.Equal("two", (await game.CloudSave.LoadAsync(["PlayerSave"]))["PlayerSave"]);
+
+        await sameFile.CloudSave.SaveAsync(new Dictionary<string, string> { ["PlayerSave"] = "three" });
+        Assert.Equal("three", (await game.CloudSave.LoadAsync(["PlayerSave"]))["PlayerSave"]);
+    }
+
+    [Fact]
     public void The_file_is_in_write_ahead_log_mode_with_the_tables_in_place()
     {
         folder.Open();
