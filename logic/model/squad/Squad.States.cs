@@ -92,11 +92,15 @@ public partial class Squad
                 WriteDamageGroup(pending, hit.Attacker, log);
 
             var secondary = hit.Attacker as SquadUnit;
-            processor.TriggerSignalImmediate<OnUnitRightBeforeHit, OnUnitRightBeforeHitParams>(
-                new OnUnitRightBeforeHitParams(hit.DamagedUnit, secondary, log));
-            processor.TriggerSignal<OnUnitHit, OnUnitHitParams>(new OnUnitHitParams(hit.DamagedUnit, secondary, log));
+            if (!processor.SkipsUnheard<OnUnitRightBeforeHit>(immediate: true))
+            {
+                processor.TriggerSignalImmediate<OnUnitRightBeforeHit, OnUnitRightBeforeHitParams>(
+                    new OnUnitRightBeforeHitParams(hit.DamagedUnit, secondary, log));
+            }
+            if (!processor.SkipsUnheard<OnUnitHit>(immediate: false))
+                processor.TriggerSignal<OnUnitHit, OnUnitHitParams>(new OnUnitHitParams(hit.DamagedUnit, secondary, log));
             hit.DamagedUnit.TriggerQueuedOnBeforeUnitTakeDamage(log);
-            if (hit.Damage > 0)
+            if (hit.Damage > 0 && !processor.SkipsUnheard<OnUnitTakeDamage>(immediate: false))
             {
                 processor.TriggerSignal<OnUnitTakeDamage, OnUnitTakeDamageParams>(new OnUnitTakeDamageParams(
                     hit.DamagedUnit, secondary, GameTool.GetDamageTypeFromTakeDamageType(hit.Type), log));

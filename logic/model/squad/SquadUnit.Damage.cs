@@ -39,17 +39,19 @@ public partial class SquadUnit
     /// <summary>What every hit does before its signals: before-damage reactions, modifications, health, queueing and death; returns the damage dealt.</summary>
     private int ApplyHit(IPowerOwner attacker, int damage, UnitTakeDamageType type, SignalProcessor signalProcessor, List<LogAction> logs, bool addLateLogImmediately, out bool wasDead)
     {
-        var damageType = GameTool.GetDamageTypeFromTakeDamageType(type);
-        var beforeLogs = new List<LogAction>();
         List<LogAction>? lateLogs = null;
         wasDead = IsDead;
 
-        signalProcessor.TriggerSignalImmediate<OnUnitBeforeTakeDamage, OnUnitBeforeTakeDamageParams>(
-            new OnUnitBeforeTakeDamageParams(this, damageType, beforeLogs));
+        if (!signalProcessor.SkipsUnheard<OnUnitBeforeTakeDamage>(immediate: true))
+        {
+            var beforeLogs = new List<LogAction>();
+            signalProcessor.TriggerSignalImmediate<OnUnitBeforeTakeDamage, OnUnitBeforeTakeDamageParams>(
+                new OnUnitBeforeTakeDamageParams(this, GameTool.GetDamageTypeFromTakeDamageType(type), beforeLogs));
 
-        if (!addLateLogImmediately && beforeLogs.Count > 0)
-            lateLogs = TakeLateLogs(beforeLogs);
-        logs.AddRange(beforeLogs);
+            if (!addLateLogImmediately && beforeLogs.Count > 0)
+                lateLogs = TakeLateLogs(beforeLogs);
+            logs.AddRange(beforeLogs);
+        }
 
         int healthBefore = HealthValue;
         if (damageModifications is { Count: > 0 })

@@ -17,7 +17,8 @@ public partial class SquadUnit
     public void KillUnit(SignalProcessor signalProcessor, List<LogAction> logs, SquadUnit? killer, SignalDamageType damageType)
     {
         SetUnitDead(killer);
-        signalProcessor.TriggerSignal<OnUnitKill, OnUnitKillParams>(new OnUnitKillParams(KilledBy, this, damageType, logs));
+        if (!signalProcessor.SkipsUnheard<OnUnitKill>(immediate: false))
+            signalProcessor.TriggerSignal<OnUnitKill, OnUnitKillParams>(new OnUnitKillParams(KilledBy, this, damageType, logs));
     }
 
     /// <summary>Queues the deal-damage signal and, when the hit killed the unit, the kill signal; nothing for a hit of 0 or on a unit already dead.</summary>
@@ -26,8 +27,9 @@ public partial class SquadUnit
         if (damageTaken <= 0 || wasDeadBeforeDamage)
             return;
 
-        signalProcessor.TriggerSignal<OnUnitDealDamage, OnUnitDealDamageParams>(new OnUnitDealDamageParams(attackingUnit, this, damageType, logs));
-        if (IsDead)
+        if (!signalProcessor.SkipsUnheard<OnUnitDealDamage>(immediate: false))
+            signalProcessor.TriggerSignal<OnUnitDealDamage, OnUnitDealDamageParams>(new OnUnitDealDamageParams(attackingUnit, this, damageType, logs));
+        if (IsDead && !signalProcessor.SkipsUnheard<OnUnitKill>(immediate: false))
             signalProcessor.TriggerSignal<OnUnitKill, OnUnitKillParams>(new OnUnitKillParams(KilledBy, this, damageType, logs));
     }
 
@@ -80,8 +82,10 @@ public partial class SquadUnit
         var squad = SquadRef ?? throw new InvalidOperationException("A unit outside a squad cannot die.");
         var processor = squad.SignalProcessor ?? throw new InvalidOperationException("The squad's powers are not registered on a signal processor.");
 
-        processor.TriggerSignalImmediate<OnUnitBeforeDeath, OnUnitBeforeDeathParams>(new OnUnitBeforeDeathParams(this, KilledBy, @params.Log));
-        processor.TriggerSignal<OnUnitDeath, OnUnitDeathParams>(new OnUnitDeathParams(this, KilledBy, OnDeathPositionSnapshot, @params.Log));
+        if (!processor.SkipsUnheard<OnUnitBeforeDeath>(immediate: true))
+            processor.TriggerSignalImmediate<OnUnitBeforeDeath, OnUnitBeforeDeathParams>(new OnUnitBeforeDeathParams(this, KilledBy, @params.Log));
+        if (!processor.SkipsUnheard<OnUnitDeath>(immediate: false))
+            processor.TriggerSignal<OnUnitDeath, OnUnitDeathParams>(new OnUnitDeathParams(this, KilledBy, OnDeathPositionSnapshot, @params.Log));
         IsDeathProcessed = true;
         Die(@params);
         DeathReactionDisposer?.Dispose();

@@ -48,7 +48,8 @@ public partial class CombatResolver
             var unit = UnitAt(side, move.NewSquadPosition);
             if (unit is null)
                 continue;
-            processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(new OnCombatUnitMovedToPositionParams(unit, log));
+            if (!processor.SkipsUnheard<OnCombatUnitMovedToPosition>(immediate: false))
+                processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(new OnCombatUnitMovedToPositionParams(unit, log));
         }
     }
 

@@ -34,7 +34,10 @@ public partial class CombatResolver
         int enemyPreference = enemy!.TieBreakPreference;
         var sides = new ClashSides(processor, player, enemy, log);
         processor.ApplyTieBreak(sides, static (s, isPlayer) =>
-                s.Processor.TriggerSignalImmediate<OnCombatBeforeUnitAttack, OnCombatBeforeUnitAttackParams>(new OnCombatBeforeUnitAttackParams(s.Own(isPlayer), s.Other(isPlayer), s.Log)),
+            {
+                if (!s.Processor.SkipsUnheard<OnCombatBeforeUnitAttack>(immediate: true))
+                    s.Processor.TriggerSignalImmediate<OnCombatBeforeUnitAttack, OnCombatBeforeUnitAttackParams>(new OnCombatBeforeUnitAttackParams(s.Own(isPlayer), s.Other(isPlayer), s.Log));
+            },
             playerPreference, enemyPreference);
 
         if (!ReferenceEquals(playerSquad.FrontUnit, player) || !ReferenceEquals(enemySquad.FrontUnit, enemy) || player.Position != 0 || enemy.Position != 0)
@@ -44,7 +47,10 @@ public partial class CombatResolver
         {
             GameLog.Log($"Clash {clashCount}: OnCombatUnitAttack Triggered");
             processor.ApplyTieBreak(sides, static (s, isPlayer) =>
-                    s.Processor.TriggerSignal<OnCombatUnitAttack, OnCombatUnitAttackParams>(new OnCombatUnitAttackParams(s.Own(isPlayer), s.Other(isPlayer), s.Log)),
+                {
+                    if (!s.Processor.SkipsUnheard<OnCombatUnitAttack>(immediate: false))
+                        s.Processor.TriggerSignal<OnCombatUnitAttack, OnCombatUnitAttackParams>(new OnCombatUnitAttackParams(s.Own(isPlayer), s.Other(isPlayer), s.Log));
+                },
                 playerPreference, enemyPreference);
 
             if (SquadUnit.IsUnitAlive(player) && SquadUnit.IsUnitAlive(enemy))
@@ -56,7 +62,10 @@ public partial class CombatResolver
         }
 
         processor.ApplyTieBreak(sides, static (s, isPlayer) =>
-                s.Processor.TriggerSignal<OnCombatAfterUnitAttack, OnCombatAfterUnitAttackParams>(new OnCombatAfterUnitAttackParams(s.Own(isPlayer), s.Other(isPlayer), s.Log)),
+            {
+                if (!s.Processor.SkipsUnheard<OnCombatAfterUnitAttack>(immediate: false))
+                    s.Processor.TriggerSignal<OnCombatAfterUnitAttack, OnCombatAfterUnitAttackParams>(new OnCombatAfterUnitAttackParams(s.Own(isPlayer), s.Other(isPlayer), s.Log));
+            },
             playerPreference, enemyPreference);
         clashCount++;
     }

@@ -37,7 +37,10 @@ public partial class CombatResolver
         startingUnits.AddRange(playerSquad.SquadUnits);
         startingUnits.AddRange(enemySquad.SquadUnits);
         foreach (var unit in startingUnits)
-            processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(new OnCombatUnitMovedToPositionParams(unit, combatLogs));
+        {
+            if (!processor.SkipsUnheard<OnCombatUnitMovedToPosition>(immediate: false))
+                processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(new OnCombatUnitMovedToPositionParams(unit, combatLogs));
+        }
 
         GameLog.Log("Combat Resolver: OnCombatStart Triggered");
         processor.TriggerSignal<OnCombatStart, OnCombatStartParams>(new OnCombatStartParams(combatLogs));
