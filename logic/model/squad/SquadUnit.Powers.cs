@@ -42,15 +42,11 @@ public partial class SquadUnit
     }
 
     /// <summary>
-    /// <see cref="OnUnitBeforePowerTriggers"/> as the one handler every runtime power of this unit adds and removes,
-    /// made once rather than at every build and disposal.
+    /// <see cref="OnUnitAfterPowerTriggers"/> as a handler, made once: the runtime powers call the unit's hooks
+    /// directly and need a delegate only to defer the after-hook of a damage change.
     /// </summary>
-    internal PowerBeforeTriggerHandler BeforePowerTriggersHook => beforePowerTriggersHook ??= OnUnitBeforePowerTriggers;
-
-    /// <summary><see cref="OnUnitAfterPowerTriggers"/> as one handler, as <see cref="BeforePowerTriggersHook"/>.</summary>
     internal PowerAfterTriggerHandler AfterPowerTriggersHook => afterPowerTriggersHook ??= OnUnitAfterPowerTriggers;
 
-    private PowerBeforeTriggerHandler? beforePowerTriggersHook;
     private PowerAfterTriggerHandler? afterPowerTriggersHook;
 
     /// <summary>

@@ -11,26 +11,32 @@ public static partial class ConditionValidator
         if (unit is null || reference is null || PowerOwners.SquadOf(reference) is not { } ownerSquad)
             return false;
 
+        // Each kind reads only what it needs: the side and self kinds decide most of the signals a power hears.
+        bool isSelf = ReferenceEquals(unit, reference);
+        switch (record.PositionType)
+        {
+            case PositionConditionType.Self:
+                return isSelf != record.ExcludeSelf;
+            case PositionConditionType.AllyAny:
+                return unit.IsPlayerUnit == ownerSquad.IsPlayerSquad && !(isSelf && record.ExcludeSelf);
+            case PositionConditionType.EnemyAny:
+                return unit.IsPlayerUnit != ownerSquad.IsPlayerSquad;
+        }
+
         var snapshot = (@params as IPositionSnapshotSignalParams)?.PositionSnapshot as SquadUnitPositionSnapshot;
         bool sameSide = unit.IsPlayerUnit == ownerSquad.IsPlayerSquad;
-        bool isSelf = ReferenceEquals(unit, reference);
         var referenceUnit = reference as SquadUnit;
-        bool hasFront = GetFrontUnit(unit, snapshot) is not null;
-        bool hasBack = GetBackUnit(unit, snapshot) is not null;
 
         return record.PositionType switch
         {
-            PositionConditionType.Self => isSelf != record.ExcludeSelf,
-            PositionConditionType.AllyAny => sameSide && !(isSelf && record.ExcludeSelf),
             PositionConditionType.AllyFront => StandsRightInFront(unit, referenceUnit, ownerSquad, snapshot, @params),
             PositionConditionType.AllyBack => StandsRightBehind(unit, referenceUnit, ownerSquad, snapshot),
-            PositionConditionType.AllyFirst => sameSide && !hasFront,
-            PositionConditionType.AllyLast => sameSide && !hasBack,
-            PositionConditionType.AllySecond => sameSide && hasFront && !FrontUnitHasFrontUnit(unit, snapshot),
-            PositionConditionType.EnemyAny => !sameSide,
-            PositionConditionType.EnemyFirst => !sameSide && !hasFront,
-            PositionConditionType.EnemyLast => !sameSide && !hasBack,
-            PositionConditionType.EnemySecond => !sameSide && hasFront && !FrontUnitHasFrontUnit(unit, snapshot),
+            PositionConditionType.AllyFirst => sameSide && GetFrontUnit(unit, snapshot) is null,
+            PositionConditionType.AllyLast => sameSide && GetBackUnit(unit, snapshot) is null,
+            PositionConditionType.AllySecond => sameSide && GetFrontUnit(unit, snapshot) is not null && !FrontUnitHasFrontUnit(unit, snapshot),
+            PositionConditionType.EnemyFirst => !sameSide && GetFrontUnit(unit, snapshot) is null,
+            PositionConditionType.EnemyLast => !sameSide && GetBackUnit(unit, snapshot) is null,
+            PositionConditionType.EnemySecond => !sameSide && GetFrontUnit(unit, snapshot) is not null && !FrontUnitHasFrontUnit(unit, snapshot),
             _ => true,
         };
     }

@@ -60,7 +60,9 @@ public abstract partial class BasePower
 
             if (ownerUnit is not null)
             {
-                snapshot = SquadUnitPositionSnapshot.Of(ownerUnit);
+                // Only the after-hooks read it, and the owner's own hook only for an innate power.
+                if (OnAfterTrigger is not null || (_hookedOwner is not null && template.isInnatePower))
+                    snapshot = SquadUnitPositionSnapshot.Of(ownerUnit);
                 ownerUnit.ConsecutiveActivationCount = template.IsBeingResolved && template.isInnatePower
                     ? ownerUnit.ConsecutiveActivationCount + 1
                     : 0;
@@ -90,10 +92,11 @@ public abstract partial class BasePower
         }
 
         LogAction? activationEntry = null;
-        if (!IsChildPower && OnBeforeTrigger is not null)
+        if (!IsChildPower && (_hookedOwner is not null || OnBeforeTrigger is not null))
         {
             int logLength = @params.Log.Count;
-            OnBeforeTrigger(template, @params.Log, template.isInnatePower);
+            _hookedOwner?.OnUnitBeforePowerTriggers(template, @params.Log, template.isInnatePower);
+            OnBeforeTrigger?.Invoke(template, @params.Log, template.isInnatePower);
             activationEntry = FindOwnActivationEntry(template, ownerUnit, @params.Log, logLength);
         }
 
@@ -245,10 +248,15 @@ public abstract partial class BasePower
 
     private void RunAfterTrigger(PowerTemplate template, List<LogAction> log, SquadUnitPositionSnapshot? snapshot)
     {
+        var hooked = _hookedOwner;
         if (template.SignalType == SignalType.OnUnitBeforeTakeDamage && template.PowerEffect == PowerEffectType.ModifyDamage && SignalUnit is not null)
-            SignalUnit.QueueLateBeforeUnitTakeDamageReaction(OnAfterTrigger, template, snapshot);
-        else
-            OnAfterTrigger?.Invoke(template, log, snapshot);
+        {
+            var reaction = hooked is null ? OnAfterTrigger : hooked.AfterPowerTriggersHook + OnAfterTrigger;
+            SignalUnit.QueueLateBeforeUnitTakeDamageReaction(reaction, template, snapshot);
+            return;
+        }
+        hooked?.OnUnitAfterPowerTriggers(template, log, snapshot);
+        OnAfterTrigger?.Invoke(template, log, snapshot);
     }
 
     private void UnregisterWhenDone(PowerTemplate template)

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Vostrane.Tamrins.Core.Logic.Powers;
 
 /// <summary>
@@ -16,12 +18,14 @@ public abstract partial class BasePower : IRuntimePower
     {
         if (template is not null)
             Init(template);
+        else
+            SignalConditions = new List<PowerCondition>();
     }
 
     public TargetType TargetType { get; set; }
 
     /// <summary>The conditions tested before each activation: a copy of the template's list holding the same objects.</summary>
-    public List<PowerCondition> SignalConditions { get; set; } = new();
+    public List<PowerCondition> SignalConditions { get; set; }
 
     public SignalType SignalType { get; set; }
 
@@ -31,11 +35,15 @@ public abstract partial class BasePower : IRuntimePower
     /// <summary>The squad on whose side the power acts; set by the factory.</summary>
     public Squad? SquadRef { get; set; }
 
-    /// <summary>Run before the effect; holds the owner unit's hook when the owner is a squad unit.</summary>
+    /// <summary>Run before the effect, after the owner unit's own hook.</summary>
     public PowerBeforeTriggerHandler? OnBeforeTrigger { get; set; }
 
-    /// <summary>Run after a successful effect; holds the owner unit's hook when the owner is a squad unit.</summary>
+    /// <summary>Run after a successful effect, after the owner unit's own hook.</summary>
     public PowerAfterTriggerHandler? OnAfterTrigger { get; set; }
+
+    // The squad unit whose before- and after-trigger hooks the power runs, called directly: a combat builds
+    // hundreds of powers, and a pair of delegates for each unit of each combat was its own garbage.
+    private SquadUnit? _hookedOwner;
 
     /// <summary>The primary target of the signal being handled, when it is a squad unit; read by the effects.</summary>
     public SquadUnit? SignalUnit { get; protected set; }
@@ -52,6 +60,7 @@ public abstract partial class BasePower : IRuntimePower
     /// </summary>
     protected internal abstract bool TriggerInternal(List<IPowerTargettable?> targets, List<LogAction> log);
 
+    [MemberNotNull(nameof(SignalConditions))]
     public void Init(PowerTemplate template)
     {
         // The template's own list: a template's conditions are replaced, never changed in place, and so are these.
@@ -60,10 +69,7 @@ public abstract partial class BasePower : IRuntimePower
         SignalType = template.SignalType;
         TemplateRef = template;
         if (template.OwnerRef is SquadUnit owner)
-        {
-            OnBeforeTrigger += owner.BeforePowerTriggersHook;
-            OnAfterTrigger += owner.AfterPowerTriggersHook;
-        }
+            _hookedOwner = owner;
     }
 
     /// <exception cref="InvalidOperationException">This power is a child, or the added power already has children.</exception>
@@ -96,8 +102,8 @@ public abstract partial class BasePower : IRuntimePower
             return;
         if (SignalType is SignalType.OnUnitAfterActivatesItsAbility or SignalType.OnUnitBeforeActivatesItsAbility)
             return;
-        OnBeforeTrigger -= owner.BeforePowerTriggersHook;
-        OnAfterTrigger -= owner.AfterPowerTriggersHook;
+        if (ReferenceEquals(_hookedOwner, owner))
+            _hookedOwner = null;
     }
 
     /// <summary>

@@ -20,15 +20,15 @@ public abstract partial class BasePower
             case TargetType.Targeted:
                 return OneOrNone(ChosenUnit());
             case TargetType.All:
-                return TargetsOf(OwnValid(excludeSource), EnemyValid());
+                return Candidates(SquadRef?.SquadUnits, excludeSource, SquadRef?.EnemySquadRef?.SquadUnits);
             case TargetType.NeutralFront:
                 return ownerUnit is null ? None() : Targets(FrontValidUnitsWithEnemyBias(AllAvailableSquadUnits(), n, ownerUnit.IsDeathProcessed));
             case TargetType.NeutralAdjacent:
                 return ownerUnit is null ? None() : Adjacent(ownerUnit, OwnValid(false), n);
             case TargetType.NeutralTier:
-                return Random(n, GetSquadUnitsByTierCompare(OwnValid(excludeSource).Concat(EnemyValid() ?? new List<SquadUnit>()), compareType, compareValue));
+                return Random(n, Compared(OwnValid(excludeSource), EnemyValid(), CompareBy.Tier, compareType, compareValue));
             case TargetType.NeutralLevel:
-                return Random(n, GetSquadUnitsByLevelCompare(OwnValid(excludeSource).Concat(EnemyValid() ?? new List<SquadUnit>()), compareType, compareValue));
+                return Random(n, Compared(OwnValid(excludeSource), EnemyValid(), CompareBy.Level, compareType, compareValue));
             case TargetType.SelfOnDeath:
                 if (ownerUnit is null)
                     return Empty();
@@ -39,58 +39,64 @@ public abstract partial class BasePower
             case TargetType.AllyRandom:
                 return Random(n, OwnValid(excludeSource));
             case TargetType.AllyFirst:
-                return OneOrEmpty(Frontmost(OwnValid(false), skip: 0));
+                return OneOrEmpty(Frontmost(SquadRef?.SquadUnits, excludeOwner: false, skip: 0));
             case TargetType.AllyLast:
-                return OneOrEmpty(Backmost(OwnValid(false)));
+                return OneOrEmpty(Backmost(SquadRef?.SquadUnits));
             case TargetType.AllyAll:
-                return Targets(OwnValid(excludeSource));
+                return Candidates(SquadRef?.SquadUnits, excludeSource, null);
             case TargetType.AllyFront:
                 return ownerUnit is null ? None() : Nearest(OwnValid(false), ownerUnit.Position, inFront: true, n);
             case TargetType.AllyBack:
                 return ownerUnit is null ? None() : Nearest(OwnValid(false), ownerUnit.Position, inFront: false, n);
             case TargetType.AllyHighestHealth:
-                return Extreme(OwnValid(excludeSource), static unit => unit.HealthValue, highest: true);
+                return Extreme(SquadRef?.SquadUnits, excludeSource, byHealth: true, highest: true);
             case TargetType.AllyLowestHealth:
-                return Extreme(OwnValid(excludeSource), static unit => unit.HealthValue, highest: false);
+                return Extreme(SquadRef?.SquadUnits, excludeSource, byHealth: true, highest: false);
             case TargetType.AllyHighestAttack:
-                return Extreme(OwnValid(excludeSource), static unit => unit.AttackValue, highest: true);
+                return Extreme(SquadRef?.SquadUnits, excludeSource, byHealth: false, highest: true);
             case TargetType.AllyLowestAttack:
-                return Extreme(OwnValid(excludeSource), static unit => unit.AttackValue, highest: false);
+                return Extreme(SquadRef?.SquadUnits, excludeSource, byHealth: false, highest: false);
             case TargetType.AllyTier:
-                return Random(n, GetSquadUnitsByTierCompare(OwnValid(excludeSource), compareType, compareValue));
+                return Random(n, Compared(OwnValid(excludeSource), null, CompareBy.Tier, compareType, compareValue));
             case TargetType.AllyLevel:
-                return Random(n, GetSquadUnitsByLevelCompare(OwnValid(excludeSource), compareType, compareValue));
+                return Random(n, Compared(OwnValid(excludeSource), null, CompareBy.Level, compareType, compareValue));
             case TargetType.AllyWithEquipment:
                 return Random(n, WithEquipment(OwnValid(excludeSource), targetBool_1));
             case TargetType.AllyUnit:
                 return Random(n, OfUnit(entityId, OwnValid(false), null));
         }
 
-        var enemy = EnemyValid();
+        // The enemy units as they stand; the valid ones are listed only for the kinds that keep a list.
+        var enemyUnits = SquadRef?.EnemySquadRef?.SquadUnits;
+        switch (targetType)
+        {
+            case TargetType.EnemyFirst:
+                return OneOrEmpty(Frontmost(enemyUnits, excludeOwner: false, skip: 0));
+            case TargetType.EnemyLast:
+                return OneOrEmpty(Backmost(enemyUnits));
+            case TargetType.EnemySecond:
+                return OneOrEmpty(Frontmost(enemyUnits, excludeOwner: false, skip: 1));
+            case TargetType.EnemyHighestHealth:
+                return Extreme(enemyUnits, excludeOwner: false, byHealth: true, highest: true);
+            case TargetType.EnemyLowestHealth:
+                return Extreme(enemyUnits, excludeOwner: false, byHealth: true, highest: false);
+            case TargetType.EnemyHighestAttack:
+                return Extreme(enemyUnits, excludeOwner: false, byHealth: false, highest: true);
+            case TargetType.EnemyLowestAttack:
+                return Extreme(enemyUnits, excludeOwner: false, byHealth: false, highest: false);
+        }
+
+        var enemy = ValidUnits(enemyUnits);
         switch (targetType)
         {
             case TargetType.EnemyRandom:
                 return enemy is null ? None() : Random(n, enemy);
-            case TargetType.EnemyFirst:
-                return OneOrEmpty(enemy is null ? null : Frontmost(enemy, skip: 0));
-            case TargetType.EnemyLast:
-                return OneOrEmpty(enemy is null ? null : Backmost(enemy));
             case TargetType.EnemyAll:
-                return enemy is null ? None() : Targets(enemy);
-            case TargetType.EnemyHighestHealth:
-                return Extreme(enemy ?? new List<SquadUnit>(), static unit => unit.HealthValue, highest: true);
-            case TargetType.EnemyLowestHealth:
-                return Extreme(enemy ?? new List<SquadUnit>(), static unit => unit.HealthValue, highest: false);
-            case TargetType.EnemyHighestAttack:
-                return Extreme(enemy ?? new List<SquadUnit>(), static unit => unit.AttackValue, highest: true);
-            case TargetType.EnemyLowestAttack:
-                return Extreme(enemy ?? new List<SquadUnit>(), static unit => unit.AttackValue, highest: false);
-            case TargetType.EnemySecond:
-                return OneOrEmpty(enemy is null ? null : Frontmost(enemy, skip: 1));
+                return Candidates(enemyUnits, false, null);
             case TargetType.EnemyTier:
-                return enemy is null ? None() : Random(n, GetSquadUnitsByTierCompare(enemy, compareType, compareValue));
+                return enemy is null ? None() : Random(n, Compared(enemy, null, CompareBy.Tier, compareType, compareValue));
             case TargetType.EnemyLevel:
-                return enemy is null ? None() : Random(n, GetSquadUnitsByLevelCompare(enemy, compareType, compareValue));
+                return enemy is null ? None() : Random(n, Compared(enemy, null, CompareBy.Level, compareType, compareValue));
             case TargetType.EnemyWithEquipment:
                 return enemy is null ? None() : Random(n, WithEquipment(enemy, targetBool_1));
             case TargetType.EnemyUnit:
@@ -156,35 +162,83 @@ public abstract partial class BasePower
         return matching;
     }
 
-    /// <summary>The unit of the lowest position after <paramref name="skip"/> others in position order (the first listed among equals).</summary>
-    private static SquadUnit? Frontmost(List<SquadUnit> units, int skip)
+    // The single-unit kinds read the squad's list as it stands and skip what is not a valid target,
+    // rather than listing the valid units first: most activations pick one unit.
+
+    private bool IsCandidate(SquadUnit unit, bool excludeOwner) => IsValid(unit) && IsNotExcludedOwner(excludeOwner, unit);
+
+    /// <summary>The valid units of <paramref name="own"/> (the owner left out when asked), then those of <paramref name="enemy"/>, in order.</summary>
+    private List<IPowerTargettable?> Candidates(List<SquadUnit>? own, bool excludeOwner, List<SquadUnit>? enemy)
     {
-        if (skip == 0)
-        {
-            SquadUnit? front = null;
-            foreach (var unit in units)
-                if (front is null || unit.Position < front.Position)
-                    front = unit;
-            return front;
-        }
-        return units.OrderBy(static unit => unit.Position).Skip(skip).FirstOrDefault();
+        var targets = new List<IPowerTargettable?>((own?.Count ?? 0) + (enemy?.Count ?? 0));
+        if (own is not null)
+            foreach (var unit in own)
+                if (IsCandidate(unit, excludeOwner))
+                    targets.Add(unit);
+        if (enemy is not null)
+            foreach (var unit in enemy)
+                if (IsValid(unit))
+                    targets.Add(unit);
+        return targets;
     }
 
-    /// <summary>The unit of the highest position (the last listed among equals).</summary>
-    private static SquadUnit? Backmost(List<SquadUnit> units)
+    /// <summary>The valid unit of the lowest position after <paramref name="skip"/> others in position order (the first listed among equals).</summary>
+    private SquadUnit? Frontmost(List<SquadUnit>? units, bool excludeOwner, int skip)
     {
+        if (units is null)
+            return null;
+        if (skip > 1)
+            return units.Where(unit => IsCandidate(unit, excludeOwner)).OrderBy(static unit => unit.Position).Skip(skip).FirstOrDefault();
+        // The second in a stable sort by position is the frontmost of the others.
+        int front = FrontmostIndex(units, excludeOwner, -1);
+        if (skip == 1 && front >= 0)
+            front = FrontmostIndex(units, excludeOwner, front);
+        return front >= 0 ? units[front] : null;
+    }
+
+    /// <summary>The index of the valid unit of the lowest position, the first listed among equals, <paramref name="leftOut"/> not counted; −1 for none.</summary>
+    private int FrontmostIndex(List<SquadUnit> units, bool excludeOwner, int leftOut)
+    {
+        int front = -1;
+        for (int i = 0; i < units.Count; i++)
+            if (i != leftOut && (front < 0 || units[i].Position < units[front].Position) && IsCandidate(units[i], excludeOwner))
+                front = i;
+        return front;
+    }
+
+    /// <summary>The valid unit of the highest position (the last listed among equals).</summary>
+    private SquadUnit? Backmost(List<SquadUnit>? units)
+    {
+        if (units is null)
+            return null;
         SquadUnit? back = null;
         foreach (var unit in units)
-            if (back is null || unit.Position >= back.Position)
+            if ((back is null || unit.Position >= back.Position) && IsValid(unit))
                 back = unit;
         return back;
     }
 
     /// <summary>Up to <paramref name="n"/> units in front of (or behind) <paramref name="position"/>, nearest first, listed order among equals.</summary>
     private static List<IPowerTargettable?> Nearest(List<SquadUnit> units, int position, bool inFront, int n) =>
-        Targets(inFront
-            ? units.Where(unit => unit.Position < position).OrderByDescending(static unit => unit.Position).Take(n)
-            : units.Where(unit => unit.Position > position).OrderBy(static unit => unit.Position).Take(n));
+        TargetsOf(NearestUnits(units, position, inFront, n), null);
+
+    private static List<SquadUnit> NearestUnits(List<SquadUnit> units, int position, bool inFront, int n)
+    {
+        var nearest = new List<SquadUnit>();
+        foreach (var unit in units)
+        {
+            if (inFront ? unit.Position >= position : unit.Position <= position)
+                continue;
+            // A stable insertion: after every unit at least as near.
+            int slot = nearest.Count;
+            while (slot > 0 && (inFront ? nearest[slot - 1].Position < unit.Position : nearest[slot - 1].Position > unit.Position))
+                slot--;
+            nearest.Insert(slot, unit);
+        }
+        if (nearest.Count > n)
+            nearest.RemoveRange(n, nearest.Count - n);
+        return nearest;
+    }
 
     private List<IPowerTargettable?> Adjacent(SquadUnit owner, List<SquadUnit> own, int n)
     {
@@ -193,8 +247,7 @@ public abstract partial class BasePower
         int backLimit = owner.IsDeathProcessed && !last ? p - 1 : p;
         bool moveBack = owner.IsDeathProcessed && last;
 
-        var behind = own.Where(unit => unit.Position > backLimit).OrderBy(unit => unit.Position).Take(n);
-        return Targets(behind.Concat(FrontValidUnitsWithEnemyBias(AllAvailableSquadUnits(), n, moveBack)));
+        return TargetsOf(NearestUnits(own, backLimit, inFront: false, n), FrontValidUnitsWithEnemyBias(AllAvailableSquadUnits(), n, moveBack));
     }
 
     private List<IPowerTargettable?> ShopTargets(TargetType targetType, int n, FreezeState freezeState, string? itemTypeKey)
@@ -222,13 +275,17 @@ public abstract partial class BasePower
     /// Among the units of the extreme value, the one that reacts first: the lowest position, the enemy's before
     /// the player's, the first listed among equals; an empty entry when there is no unit.
     /// </summary>
-    private static List<IPowerTargettable?> Extreme(List<SquadUnit> units, Func<SquadUnit, int> value, bool highest)
+    private List<IPowerTargettable?> Extreme(List<SquadUnit>? units, bool excludeOwner, bool byHealth, bool highest)
     {
         SquadUnit? chosen = null;
         int best = 0;
+        if (units is null)
+            return OneOrEmpty(null);
         foreach (var unit in units)
         {
-            int v = value(unit);
+            if (!IsCandidate(unit, excludeOwner))
+                continue;
+            int v = byHealth ? unit.HealthValue : unit.AttackValue;
             if (chosen is null || (highest ? v > best : v < best))
             {
                 chosen = unit;
@@ -245,8 +302,45 @@ public abstract partial class BasePower
     private static bool ReactsBefore(SquadUnit unit, SquadUnit other) =>
         unit.Position < other.Position || (unit.Position == other.Position && !unit.IsPlayerUnit && other.IsPlayerUnit);
 
-    private static List<SquadUnit> WithEquipment(IEnumerable<SquadUnit> units, bool withoutEquipment) =>
-        units.Where(unit => (unit.EquipmentId != Guid.Empty) != withoutEquipment).ToList();
+    private static List<SquadUnit> WithEquipment(List<SquadUnit> units, bool withoutEquipment)
+    {
+        var matching = new List<SquadUnit>(units.Count);
+        foreach (var unit in units)
+            if ((unit.EquipmentId != Guid.Empty) != withoutEquipment)
+                matching.Add(unit);
+        return matching;
+    }
+
+    private enum CompareBy
+    {
+        Tier,
+        Level,
+    }
+
+    /// <summary>
+    /// The units of <paramref name="first"/>, then of <paramref name="second"/>, whose tier (a unit
+    /// without definition has none) or level compares to <paramref name="reference"/>, in order.
+    /// </summary>
+    private static List<SquadUnit> Compared(List<SquadUnit> first, List<SquadUnit>? second, CompareBy by, CompareType compareType, int reference)
+    {
+        var matching = new List<SquadUnit>(first.Count + (second?.Count ?? 0));
+        AddCompared(first, by, compareType, reference, matching);
+        if (second is not null)
+            AddCompared(second, by, compareType, reference, matching);
+        return matching;
+    }
+
+    private static void AddCompared(List<SquadUnit> units, CompareBy by, CompareType compareType, int reference, List<SquadUnit> matching)
+    {
+        foreach (var unit in units)
+        {
+            bool holds = by == CompareBy.Tier
+                ? unit.UnitRef is { } definition && Compares(definition.Tier, compareType, reference)
+                : Compares(unit.Level, compareType, reference);
+            if (holds)
+                matching.Add(unit);
+        }
+    }
 
     private static List<IPowerTargettable?> Random<T>(int n, List<T> candidates) where T : IPowerTargettable
     {

@@ -42,8 +42,17 @@ public abstract partial class BasePower
     }
 
     /// <summary>The power's squad's units followed by the enemy squad's; just the own ones outside a combat.</summary>
-    public List<SquadUnit> AllAvailableSquadUnits() =>
-        OwnUnits().Concat(EnemyUnits() ?? Enumerable.Empty<SquadUnit>()).ToList();
+    public List<SquadUnit> AllAvailableSquadUnits()
+    {
+        var own = SquadRef?.SquadUnits;
+        var enemy = SquadRef?.EnemySquadRef?.SquadUnits;
+        var all = new List<SquadUnit>((own?.Count ?? 0) + (enemy?.Count ?? 0));
+        if (own is not null)
+            all.AddRange(own);
+        if (enemy is not null)
+            all.AddRange(enemy);
+        return all;
+    }
 
     /// <summary>
     /// From the ally right in front of the owner to the squad's front unit, then on through the enemy line
@@ -59,10 +68,23 @@ public abstract partial class BasePower
         int limit = owner.Position + (moveUnitBackOnePosition ? 1 : 0);
         int Key(SquadUnit unit) => unit.IsPlayerUnit == ownSide ? unit.Position : -(unit.Position + 1);
 
-        return units.Where(IsValid).Where(unit => Key(unit) < limit)
-            .OrderByDescending(Key)
-            .Take(count)
-            .ToList();
+        // A stable insertion by key, highest first: after every unit of a key at least as high.
+        var front = new List<SquadUnit>();
+        foreach (var unit in units)
+        {
+            if (!IsValid(unit))
+                continue;
+            int key = Key(unit);
+            if (key >= limit)
+                continue;
+            int slot = front.Count;
+            while (slot > 0 && Key(front[slot - 1]) < key)
+                slot--;
+            front.Insert(slot, unit);
+        }
+        if (front.Count > count)
+            front.RemoveRange(Math.Max(count, 0), front.Count - Math.Max(count, 0));
+        return front;
     }
 
     public static List<SquadUnit> GetSquadUnitsByTierCompare(IEnumerable<SquadUnit> units, CompareType compareType, int targetTierValue) =>
@@ -111,9 +133,6 @@ public abstract partial class BasePower
             : new List<IPowerTargettable?>();
 
     private IEnumerable<SquadUnit> OwnUnits() => SquadRef?.SquadUnits ?? Enumerable.Empty<SquadUnit>();
-
-    /// <summary>The enemy squad's units, or null outside a combat.</summary>
-    private IEnumerable<SquadUnit>? EnemyUnits() => SquadRef?.EnemySquadRef?.SquadUnits;
 
     /// <summary>A new list of the valid targets among <paramref name="units"/>, in order; null for no list.</summary>
     private List<SquadUnit>? ValidUnits(List<SquadUnit>? units)

@@ -17,7 +17,7 @@ public sealed partial class SignalProcessor
             return;
         }
         if (_orderBuffer.Length < count)
-            _orderBuffer = new (Reaction, float)[Math.Max(count, _orderBuffer.Length * 2)];
+            _orderBuffer = new (Reaction, float)[Math.Max(count, Math.Max(16, _orderBuffer.Length * 2))];
         var pairs = _orderBuffer;
 
         // A stable insertion sort: equal priorities keep their registration order, as a stable sort must.

@@ -17,7 +17,7 @@ public sealed partial class SignalProcessor : ISignalProcessor
     // Emptied stacks and queues kept for the next raising: a combat raises thousands of signals.
     private readonly Stack<Stack<PendingSignal>> _spareStacks = new();
     private readonly Stack<ReactionQueue> _spareQueues = new();
-    private (Reaction Reaction, float Priority)[] _orderBuffer = new (Reaction, float)[16];
+    private (Reaction Reaction, float Priority)[] _orderBuffer = Array.Empty<(Reaction, float)>();
     private readonly List<Reaction> _rebuildBuffer = new();
     private bool _isProcessing;
     private bool _isDirty;

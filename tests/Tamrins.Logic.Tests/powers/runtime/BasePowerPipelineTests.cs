@@ -102,6 +102,24 @@ public sealed class BasePowerPipelineTests : IDisposable
     }
 
     [Theory]
+    [InlineData(SignalType.OnUnitHit, 0)]
+    [InlineData(SignalType.OnUnitBeforeActivatesItsAbility, 1)]
+    public void A_disposed_power_runs_its_owners_hooks_only_when_it_answers_an_ability_signal(SignalType signal, int entriesAfterDisposal)
+    {
+        var bark = RunFixture.InnateTemplate(signal, PowerEffectType.Bark);
+        var (_, power, _) = Owned(bark, innate: false);
+        var log = new List<LogAction>();
+        power.Trigger(log);
+        Assert.Equal(LogActionType.UnitPowerActivation, Assert.Single(log).ActionType);
+
+        power.Dispose();
+        log.Clear();
+        power.Trigger(log);
+
+        Assert.Equal(entriesAfterDisposal, log.Count(action => action.ActionType == LogActionType.UnitPowerActivation));
+    }
+
+    [Theory]
     [InlineData(TargetType.Targeted, TargetType.Targeted, true)]
     [InlineData(TargetType.Targeted, TargetType.ParentPowerTarget, true)]
     [InlineData(TargetType.Self, TargetType.Targeted, false)]

@@ -35,6 +35,49 @@ public class TargetSelectionTests
         Assert.Equal(new IPowerTargettable?[] { allies[1], allies[0], enemies[0] }, targets);
     }
 
+    /// <summary>
+    /// Allies a(3) b(0) c(1) owner(2) d(1) e(3) against enemies f(1) g(0) h(1) i(0), with equal positions on
+    /// purpose: the ordered kinds sort stably, so equal positions keep the order the squads list them in.
+    /// </summary>
+    [Theory]
+    [InlineData(TargetType.AllyFront, 10, "c,d,b")]
+    [InlineData(TargetType.AllyFront, 2, "c,d")]
+    [InlineData(TargetType.AllyBack, 10, "a,e")]
+    [InlineData(TargetType.EnemyFirst, 1, "g")]
+    [InlineData(TargetType.EnemySecond, 1, "i")]
+    [InlineData(TargetType.NeutralFront, 10, "c,d,b,g,i,f,h")]
+    [InlineData(TargetType.NeutralFront, 4, "c,d,b,g")]
+    [InlineData(TargetType.NeutralAdjacent, 10, "a,e,c,d,b,g,i,f,h")]
+    [InlineData(TargetType.NeutralAdjacent, 1, "a,c")]
+    [InlineData(TargetType.NeutralTier, 10, "a,b,e,g,i")]
+    [InlineData(TargetType.EnemyTier, 10, "g,i")]
+    [InlineData(TargetType.AllyWithEquipment, 10, "c,e")]
+    [InlineData(TargetType.EnemyWithEquipment, 10, "h")]
+    public void The_ordered_kinds_keep_the_listed_order_among_equal_positions(TargetType kind, int count, string expected)
+    {
+        var owner = RunFixture.Unit(2, tier: 1);
+        var named = new Dictionary<SquadUnit, string>();
+        SquadUnit Named(string name, int position, int tier = 1, bool equipped = false)
+        {
+            var unit = RunFixture.Unit(position, tier: tier);
+            if (equipped)
+                unit.EquipmentId = Guid.NewGuid();
+            named[unit] = name;
+            return unit;
+        }
+        var allies = new[] { Named("a", 3, tier: 2), Named("b", 0, tier: 3), Named("c", 1, equipped: true), owner, Named("d", 1), Named("e", 3, tier: 2, equipped: true) };
+        var enemies = new[] { Named("f", 1), Named("g", 0, tier: 2), Named("h", 1, equipped: true), Named("i", 0, tier: 4) };
+        var player = RunFixture.Squad(true, allies);
+        var enemy = RunFixture.Squad(false, enemies);
+        player.EnemySquadRef = enemy;
+        enemy.EnemySquadRef = player;
+        var parameter = new PowerTargetParameter { NumberOfTargets = count, CompareType = CompareType.GreaterThan, IntValue_0 = 1 };
+
+        var targets = Select(PowerOf(owner, kind, parameter));
+
+        Assert.Equal(expected, string.Join(",", targets.Select(target => target is SquadUnit unit ? named[unit] : "-")));
+    }
+
     [Fact]
     public void The_single_unit_kinds_give_one_empty_entry_when_nothing_qualifies()
     {
