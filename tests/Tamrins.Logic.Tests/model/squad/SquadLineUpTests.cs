@@ -29,6 +29,23 @@ public class SquadLineUpTests
     }
 
     [Fact]
+    public void Sorting_the_line_up_in_place_keeps_equal_positions_in_list_order_as_the_copying_order_does()
+    {
+        var units = new[] { 3, 1, 3, 0, 1 }.Select(position => RunFixture.Unit(position)).ToList();
+        var squad = RunFixture.Squad(true, units.ToArray());
+        var copied = Squad.InPositionOrder(units);
+
+        Squad.SortByPosition(squad.SquadUnits);
+        squad.LinkInListOrder();
+
+        var expected = new[] { units[3], units[1], units[4], units[0], units[2] };
+        Assert.Equal(expected, copied);
+        Assert.Equal(expected, squad.SquadUnits);
+        Assert.Equal((null, units[1]), (units[3].FrontUnit, units[3].BackUnit));
+        Assert.Equal((units[0], null), (units[2].FrontUnit, units[2].BackUnit));
+    }
+
+    [Fact]
     public void Reaction_priorities_follow_the_position_band_of_the_unit()
     {
         var atTwo = RunFixture.Unit(2);
