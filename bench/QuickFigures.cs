@@ -7,8 +7,10 @@ namespace Vostrane.Tamrins.Bench;
 /// bench -- quick"): each combat benchmark runs for a few seconds on this thread after a warm-up, and
 /// prints combats per second (of the wall clock and of the process's processor time) and bytes allocated per
 /// combat; then the shop command against the bare load and
-/// save of its run, taken in alternating batches so that both see the same load on the shared cores. The
-/// harness's figures are the ones to quote.
+/// save of its run, taken in alternating batches so that both see the same load on the shared cores, as the ratio of
+/// their total times and of their median times. Each save waits for its flush to disk, whose time on a shared disk
+/// varies several times over from one save to the next and now and then by tens of milliseconds: those rare long
+/// flushes weigh on the totals, not on the medians. The harness's figures are the ones to quote.
 /// </summary>
 public static class QuickFigures
 {
@@ -36,31 +38,38 @@ public static class QuickFigures
                 shop.LoadAndSave();
                 shop.ShopCommand();
             }
-            var bare = new Stopwatch();
-            var command = new Stopwatch();
-            long rounds = 0;
+            var bare = new List<double>();
+            var command = new List<double>();
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed.TotalSeconds < seconds)
             {
-                bare.Start();
                 for (int k = 0; k < 20; k++)
-                    shop.LoadAndSave();
-                bare.Stop();
-                command.Start();
+                    bare.Add(Time(() => shop.LoadAndSave()));
                 for (int k = 0; k < 20; k++)
-                    shop.ShopCommand();
-                command.Stop();
-                rounds += 20;
+                    command.Add(Time(() => shop.ShopCommand()));
             }
-            double bareMicroseconds = bare.Elapsed.TotalMicroseconds / rounds;
-            double commandMicroseconds = command.Elapsed.TotalMicroseconds / rounds;
+            double bareMean = bare.Average(), commandMean = command.Average();
+            double bareMedian = Median(bare), commandMedian = Median(command);
             Console.WriteLine(FormattableString.Invariant(
-                $"shop command: {commandMicroseconds:0} us against {bareMicroseconds:0} us for the bare load and save, {commandMicroseconds / bareMicroseconds:0.00} times"));
+                $"shop command: {commandMean:0} us against {bareMean:0} us for the bare load and save, {commandMean / bareMean:0.00} times; medians {commandMedian:0} us and {bareMedian:0} us, {commandMedian / bareMedian:0.00} times"));
         }
         finally
         {
             shop.CleanUp();
         }
+    }
+
+    private static double Time(Action operation)
+    {
+        long start = Stopwatch.GetTimestamp();
+        operation();
+        return Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
     }
 
     private static void Measure(string name, Action combat, double seconds)

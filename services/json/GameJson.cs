@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Newtonsoft.Json;
 
 namespace Vostrane.Tamrins.Services;
@@ -21,16 +23,42 @@ public static class GameJson
 
     public static JsonSerializer Serializer { get; } = JsonSerializer.Create(Settings);
 
-    public static string Serialize(object? value) => JsonConvert.SerializeObject(value, Settings);
+    // The reads and writes below do what the library's one-call forms do with these settings, on serializers made once
+    // instead of at every call (a serializer is not changed by using it, so threads share it). A read, as there,
+    // refuses anything after the value.
+    private static readonly JsonSerializer SaveFileSerializer = JsonSerializer.Create(SaveFileSettings);
+    private static readonly JsonSerializer Reader = CreateReader();
 
-    public static string SerializeIndented(object? value) => JsonConvert.SerializeObject(value, SaveFileSettings);
+    public static string Serialize(object? value) => Write(Serializer, value);
 
-    public static T? Deserialize<T>(string json) => JsonConvert.DeserializeObject<T>(json, Settings);
+    public static string SerializeIndented(object? value) => Write(SaveFileSerializer, value);
 
-    public static object? Deserialize(string json, Type type) => JsonConvert.DeserializeObject(json, type, Settings);
+    public static T? Deserialize<T>(string json) => (T?)Deserialize(json, typeof(T));
+
+    public static object? Deserialize(string json, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        using var reader = new JsonTextReader(new StringReader(json));
+        return Reader.Deserialize(reader, type);
+    }
 
     /// <summary>Reads the text into an existing object, member by member.</summary>
     public static void Populate(string json, object target) => JsonConvert.PopulateObject(json, target, Settings);
+
+    private static string Write(JsonSerializer serializer, object? value)
+    {
+        var text = new StringWriter(new StringBuilder(256), CultureInfo.InvariantCulture);
+        using (var writer = new JsonTextWriter(text) { Formatting = serializer.Formatting })
+            serializer.Serialize(writer, value, null);
+        return text.ToString();
+    }
+
+    private static JsonSerializer CreateReader()
+    {
+        var reader = JsonSerializer.Create(Settings);
+        reader.CheckAdditionalContent = true;
+        return reader;
+    }
 
     private static JsonSerializerSettings CreateSettings(Formatting formatting) => new()
     {

@@ -43,7 +43,8 @@ public sealed partial class DataManager
     /// Rewrites the file with the run as its only record; records the file held before are dropped. The run
     /// cache keeps the bytes and text written with the record they were written from, so the reads after the
     /// save (the command's snapshots, the next command) do not parse the file back, and its upload does not
-    /// serialise the record again. Answers the record written, shared with the cache: callers only read it.
+    /// serialise the record again nor, mostly, wait for its compact text. Answers the record written, shared with
+    /// the cache: callers only read it.
     /// </summary>
     public PlayerData SavePlayerData(Player player)
     {
@@ -53,8 +54,10 @@ public sealed partial class DataManager
         wrapper.Values.Add(record);
         savedRunCache.Forget();
         var text = GameJson.SerializeIndented(wrapper);
+        // The compact text an upload takes is cut out of the file's text on a worker while the write waits for the disk.
+        var compact = Task.Run(() => SavedRunText.RecordOf(text));
         var written = PersistentDataFiles.Write(PLAYER_JSON_FILE_NAME, text);
-        savedRunCache.Remember(written, text, record);
+        savedRunCache.Remember(written, text, record, compact);
         return record;
     }
 

@@ -14,6 +14,7 @@ internal sealed class SavedRunCache
     private PlayerData? record;
     private string? fileText;
     private string? recordText;
+    private Task<string?>? cutting;
 
     /// <summary>The record of the file as it is now: the kept one when the bytes are unchanged, else <paramref name="parseFile"/>'s.</summary>
     public PlayerData? Read(string fileName, Func<PlayerData?> parseFile)
@@ -34,14 +35,16 @@ internal sealed class SavedRunCache
     /// <summary>
     /// Keeps <paramref name="record"/> as the record of the file that now holds exactly <paramref name="content"/>,
     /// the encoding of <paramref name="text"/>: the save that wrote them from it. The record must be the save's own,
-    /// shared with nothing that changes.
+    /// shared with nothing that changes. <paramref name="compact"/> is the record's compact text being cut out of
+    /// <paramref name="text"/> elsewhere (see <see cref="SavedRunText"/>).
     /// </summary>
-    public void Remember(byte[] content, string text, PlayerData record)
+    public void Remember(byte[] content, string text, PlayerData record, Task<string?> compact)
     {
         this.content = content;
         this.record = record;
         fileText = text;
         recordText = null;
+        cutting = compact;
     }
 
     /// <summary>
@@ -52,7 +55,8 @@ internal sealed class SavedRunCache
     {
         if (!ReferenceEquals(saved, record) || fileText is null)
             return null;
-        return recordText ??= SavedRunText.RecordOf(fileText);
+        // A cut not yet done is not waited for: the workers may all be busy, and cutting here costs no more.
+        return recordText ??= cutting is { IsCompletedSuccessfully: true } ? cutting.Result : SavedRunText.RecordOf(fileText);
     }
 
     public void Forget()
@@ -61,6 +65,7 @@ internal sealed class SavedRunCache
         record = null;
         fileText = null;
         recordText = null;
+        cutting = null;
     }
 
     private static byte[]? ReadContent(string path)

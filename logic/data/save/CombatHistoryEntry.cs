@@ -19,6 +19,16 @@ public class CombatHistoryEntry
     };
 
     /// <summary>A new list of copies, so a working or saved copy of a run never writes into the live history.</summary>
-    public static List<CombatHistoryEntry> CopyAll(IEnumerable<CombatHistoryEntry>? entries) =>
-        entries?.Select(entry => entry.Copy()).ToList() ?? new List<CombatHistoryEntry>();
+    public static List<CombatHistoryEntry> CopyAll(IEnumerable<CombatHistoryEntry>? entries)
+    {
+        // Every combat copies its squads' histories: a list is copied without an enumerator.
+        if (entries is List<CombatHistoryEntry> list)
+        {
+            var copies = new List<CombatHistoryEntry>(list.Count);
+            foreach (var entry in list)
+                copies.Add(entry.Copy());
+            return copies;
+        }
+        return entries?.Select(entry => entry.Copy()).ToList() ?? new List<CombatHistoryEntry>();
+    }
 }

@@ -88,6 +88,7 @@ public partial class Hero
             ClientHeroBarks = toClone.ClientHeroBarks,
         };
         hero.SetupPowerRefs();
+        hero.freshlySetUp = true;
         return hero;
     }
 }

@@ -57,7 +57,20 @@ public partial class Hero : IPowerOwnerWithLevel
     public int Level { get; set; }
 
     /// <summary>This hero's own copy of the model's tree; its branches carry levels.</summary>
-    public PowerTree? PowerTree { get; set; }
+    public PowerTree? PowerTree
+    {
+        get => powerTree;
+        set
+        {
+            powerTree = value;
+            freshlySetUp = false;
+        }
+    }
+
+    private PowerTree? powerTree;
+
+    // Set by a clone's set-up, spent by its first registration (see SetupPowerRefsForRegistration).
+    private bool freshlySetUp;
 
     /// <summary>Pending power-level offers, each a list of branch identifiers; the first is the one the player answers.</summary>
     public List<List<string>> PowersToLevel { get; set; } = new();
@@ -79,8 +92,9 @@ public partial class Hero : IPowerOwnerWithLevel
         set
         {
             _squadRef = value;
-            foreach (var branch in PowerTree?.BranchesOrEmpty() ?? Enumerable.Empty<PowerBranch>())
-                branch.SquadRef = value;
+            if (PowerTree?.Branches is { } branches)
+                foreach (var branch in branches)
+                    branch.SquadRef = value;
         }
     }
 
@@ -111,6 +125,21 @@ public partial class Hero : IPowerOwnerWithLevel
 
     /// <summary>The tree's templates get their sub-powers, the hero as owner and their blocks.</summary>
     public void SetupPowerRefs() => PowerTree?.SetupPowerRefs(this);
+
+    /// <summary>
+    /// The set-up a registration starts with, skipped once for a fresh clone: <see cref="Clone"/> sets its tree up
+    /// and nothing changes the tree of a combat copy before it is registered, so a second set-up would find
+    /// every owner, block and sub-power already in place.
+    /// </summary>
+    internal void SetupPowerRefsForRegistration()
+    {
+        if (freshlySetUp)
+        {
+            freshlySetUp = false;
+            return;
+        }
+        SetupPowerRefs();
+    }
 
     /// <summary>The tree's templates (starting powers first, then every branch); empty without a tree.</summary>
     public List<PowerTemplate> GetAllPowerTemplates() => PowerTree?.GetAllPowerTemplates() ?? new List<PowerTemplate>();

@@ -7,7 +7,10 @@ public partial class Unit
     /// <paramref name="level"/> (−1 without a power family). Shop cards and the catalogue pass a null
     /// skin line and level 1; placed and summoned units their own line and level.
     /// </summary>
-    public static UnitDto UnitToDto(Unit unit, string? skinLineId, int level)
+    public static UnitDto UnitToDto(Unit unit, string? skinLineId, int level) => UnitToDto(unit, skinLineId, level, null);
+
+    /// <summary>As above, with the level-1 descriptions when the caller already printed them (a summon prints them once for all its units).</summary>
+    internal static UnitDto UnitToDto(Unit unit, string? skinLineId, int level, List<string>? levelOneDescriptions)
     {
         ArgumentNullException.ThrowIfNull(unit);
         return new UnitDto
@@ -24,7 +27,7 @@ public partial class Unit
             AttackType = unit.AttackType,
             AttackProjectile = unit.AttackProjectile,
             Clan = unit.Clan,
-            PowerDescriptions = unit.PowerFamily?.PrintDescription(unit, 1) ?? new List<string>(),
+            PowerDescriptions = levelOneDescriptions ?? unit.PowerFamily?.PrintDescription(unit, 1) ?? new List<string>(),
             IsToken = unit.IsToken,
             SkinLineId = skinLineId,
             MaxPowerActivation = unit.PowerFamily?.GetMaxPowerActivation(unit, level) ?? -1,

@@ -52,8 +52,9 @@ public class PowerBlock
     /// <summary>Makes this block the <c>PowerBlockRef</c> of each of its templates.</summary>
     public void SetBlockRefs()
     {
-        foreach (var power in PowersOrEmpty())
-            power.PowerBlockRef = this;
+        if (Powers is not null)
+            foreach (var power in Powers)
+                power.PowerBlockRef = this;
     }
 
     internal IEnumerable<PowerTemplate> PowersOrEmpty() => Powers ?? Enumerable.Empty<PowerTemplate>();

@@ -93,15 +93,17 @@ public partial class PowerFamily
     /// <summary>Runs the conditional set-up of every block.</summary>
     public void SetupConditionalDependencies()
     {
-        foreach (var block in BlocksOrEmpty())
-            block.SetupConditionalDependencies();
+        if (PowerBlocks is not null)
+            foreach (var block in PowerBlocks)
+                block.SetupConditionalDependencies();
     }
 
     /// <summary>Makes each block the <c>PowerBlockRef</c> of its templates.</summary>
     public void SetBlockRefs()
     {
-        foreach (var block in BlocksOrEmpty())
-            block.SetBlockRefs();
+        if (PowerBlocks is not null)
+            foreach (var block in PowerBlocks)
+                block.SetBlockRefs();
     }
 
     /// <summary>Same id and name, every block cloned: the conditions and parameter records stay shared, the templates are cloned (sharing their definitions).</summary>

@@ -12,12 +12,13 @@ public partial class PowerTemplate
     public static PowerTemplate Clone(PowerTemplate template)
     {
         ArgumentNullException.ThrowIfNull(template);
+        // Fields written directly: a new copy has no slot, so its setters would have nothing to build or forget.
         var copy = new PowerTemplate(template.definition)
         {
             RemainingFrequencyValue = template.RemainingFrequencyValue,
-            PowerRef = template.PowerRef,
+            powerRef = template.PowerRef,
             PowerBlockRef = template.PowerBlockRef,
-            OwnerRef = template.OwnerRef,
+            ownerRef = template.OwnerRef,
         };
         if (template.subPowers is { Count: > 0 } subPowers)
             copy.subPowers = CloneAll(subPowers);
@@ -30,7 +31,15 @@ public partial class PowerTemplate
     }
 
     /// <summary>A new list of a clone of each template, in order; null for null.</summary>
-    public static List<PowerTemplate>? CloneAll(List<PowerTemplate>? templates) => templates.CopyEach(Clone);
+    public static List<PowerTemplate>? CloneAll(List<PowerTemplate>? templates)
+    {
+        if (templates is null)
+            return null;
+        var copies = new List<PowerTemplate>(templates.Count);
+        foreach (var template in templates)
+            copies.Add(Clone(template));
+        return copies;
+    }
 
     /// <summary>
     /// Gives this template and its sub-powers their own copy of a parameter record that the rules write

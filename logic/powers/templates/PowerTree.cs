@@ -35,16 +35,22 @@ public class PowerTree
         StartingPowers?.SetupConditionalDependencies();
         // As over GetAllPowerTemplates: every template marked innate first, then each given the hero, in that order.
         StartingPowers?.MarkTemplatesInnate();
-        foreach (var branch in BranchesOrEmpty())
-            branch.PowerFamily?.MarkTemplatesInnate();
+        var branches = Branches;
+        if (branches is not null)
+            foreach (var branch in branches)
+                branch.PowerFamily?.MarkTemplatesInnate();
         StartingPowers?.SetOwnerOfTemplates(hero);
-        foreach (var branch in BranchesOrEmpty())
-            branch.PowerFamily?.SetOwnerOfTemplates(hero);
+        if (branches is not null)
+            foreach (var branch in branches)
+                branch.PowerFamily?.SetOwnerOfTemplates(hero);
         StartingPowers?.SetBlockRefs();
-        foreach (var branch in BranchesOrEmpty())
+        if (branches is not null)
         {
-            branch.SetupPowerRefs();
-            branch.SquadRef = hero.SquadRef;
+            foreach (var branch in branches)
+            {
+                branch.SetupPowerRefs();
+                branch.SquadRef = hero.SquadRef;
+            }
         }
     }
 

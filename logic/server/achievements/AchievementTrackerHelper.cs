@@ -26,11 +26,14 @@ public partial class AchievementTrackerHelper
     /// <summary>Adds to the record of the same key and type, or appends a new one: one record per key and type per command.</summary>
     public void AddAchievementData(string achievementKey, AchievementDataType achievementType, AchievementStatType statType, int dataIntValue, string statDictionaryKeyValueValue)
     {
-        var existing = achievementDatas.FirstOrDefault(data => string.Equals(data.Key, achievementKey, StringComparison.Ordinal) && data.Type == achievementType);
-        if (existing is not null)
+        // Every hit of a combat may add here: a plain search, no closure.
+        foreach (var existing in achievementDatas)
         {
-            existing.IntValue += dataIntValue;
-            return;
+            if (string.Equals(existing.Key, achievementKey, StringComparison.Ordinal) && existing.Type == achievementType)
+            {
+                existing.IntValue += dataIntValue;
+                return;
+            }
         }
         achievementDatas.Add(new AchievementData
         {

@@ -32,7 +32,9 @@ internal sealed class CloudCheck
     /// put back in the local save, and the next command is refused. A cloud copy that differs is reported the
     /// same way and put back. While the cloud copy may be stale (a failed or skipped upload, no usable copy)
     /// the next check that finds a copy uploads without comparing it. A failed probe, load or read fails the
-    /// check; a failed upload does not.
+    /// check; a failed upload does not. When the copy should still be the text this check last uploaded and that text
+    /// holds the run the first command found, the comparison is left to the upload, which replaces exactly that text
+    /// or nothing: one call in place of a load and an upload, with the same outcome.
     /// </summary>
     /// <returns>How many of the commands, from the first, keep what they saved: all of them unless a change was found.</returns>
     public async Task<int> CheckAsync(IReadOnlyList<SnapshotPair> commands)
@@ -45,6 +47,9 @@ internal sealed class CloudCheck
             _lastCloudSaveFailed = true;
             return commands.Count;
         }
+
+        if (await TryUploadOverLastUploadAsync(commands) is { } kept)
+            return kept;
 
         var cloud = await LoadCloudCopyAsync();
         if (cloud is null)
@@ -94,6 +99,40 @@ internal sealed class CloudCheck
         GameLog.LogWarning("The saved run differs from its cloud copy at the first command since the start; the cloud copy is put back: "
             + RunRecordComparison.Report(cloud.Value.Record, local).TrimEnd());
         PutInLocalSave(cloud.Value.Record);
+    }
+
+    /// <summary>
+    /// The check done by the upload alone, when the outcome can only be an upload of the run as the last command left
+    /// it: the cloud copy is not stale, the text last uploaded holds the run the first command found, and each command
+    /// found the run as the one before left it. The upload then replaces the cloud copy only while it is still that
+    /// text. Answers how many commands keep their save, or null when the full check must run: the preconditions do
+    /// not hold, or the copy is no longer the text last uploaded (the full check then finds out what it is). A failed
+    /// upload is a failed upload of the full check: the copy, unchanged, is now behind, so the next check does not compare.
+    /// </summary>
+    private async Task<int?> TryUploadOverLastUploadAsync(IReadOnlyList<SnapshotPair> commands)
+    {
+        if (_lastCloudSaveFailed || _lastUpload is not { } last || commands[^1].After is not { } latest
+            || !IsCloudCopyOf((last.Record, last.Text), commands[0].Before))
+            return null;
+        for (var i = 1; i < commands.Count; i++)
+        {
+            if (commands[i - 1].After is not { } left || !RunRecordComparison.Same(left, commands[i].Before))
+                return null;
+        }
+        try
+        {
+            await UploadRunAsync(latest, replacing: last.Text);
+        }
+        catch (CloudServiceException conflict) when (conflict.ErrorCode == CloudErrorCode.Conflict)
+        {
+            return null;
+        }
+        catch (Exception failure)
+        {
+            _lastCloudSaveFailed = true;
+            GameLog.LogWarning("Cloud save failed during verification: " + failure.Message);
+        }
+        return commands.Count;
     }
 
     private async Task<bool> TryUploadAsync(PlayerData record)
@@ -155,11 +194,17 @@ internal sealed class CloudCheck
     /// cloud copy is what the file holds. The record is kept with its text: what is uploaded is never changed
     /// afterwards (a snapshot, or the record of a run no longer used).
     /// </summary>
-    public async Task UploadRunAsync(PlayerData data)
+    public Task UploadRunAsync(PlayerData data) => UploadRunAsync(data, replacing: null);
+
+    /// <summary>As <see cref="UploadRunAsync(PlayerData)"/>; with <paramref name="replacing"/>, only over that text (see <see cref="ICloudSaveService.SaveIfUnchangedAsync"/>).</summary>
+    private async Task UploadRunAsync(PlayerData data, string? replacing)
     {
         var text = _dataManager.GetSavedPlayerRecordText(data);
         _lastUpload = null;
-        await CloudServices.CloudSave.SaveAsync(new Dictionary<string, string> { [PlayerSaveKey] = text });
+        if (replacing is null)
+            await CloudServices.CloudSave.SaveAsync(new Dictionary<string, string> { [PlayerSaveKey] = text });
+        else
+            await CloudServices.CloudSave.SaveIfUnchangedAsync(PlayerSaveKey, replacing, text);
         _lastUpload = (text, data);
         RecordUploadMark(data);
     }

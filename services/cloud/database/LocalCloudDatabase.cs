@@ -9,7 +9,8 @@ namespace Vostrane.Tamrins.Services.Cloud;
 /// it runs in write-ahead-log mode with normal syncing, every connection waits for a busy file instead of failing, and every
 /// write runs in an immediate transaction, so two writers queue instead of deadlocking. Every statement
 /// takes its values as parameters. Each call has a connection of its own, so calls from any thread may
-/// overlap; the connections are kept open between calls with the statements they prepared.
+/// overlap; the connections are kept open between calls with the statements they prepared. The log is copied
+/// back into the file on a worker, so a write never waits for that copy and its flush to disk.
 /// </summary>
 public sealed class LocalCloudDatabase : IDisposable
 {
@@ -20,8 +21,11 @@ public sealed class LocalCloudDatabase : IDisposable
 
     private const int BusyTimeoutMilliseconds = 10_000;
 
-    /// <summary>How much the write-ahead log holds before it is copied back into the file, whatever the file's page size.</summary>
+    /// <summary>How much the write-ahead log holds before a worker copies it back into the file, whatever the file's page size.</summary>
     private const int CheckpointBytes = 4 * 1024 * 1024;
+
+    /// <summary>The log size at which the write that reaches it copies the log back itself: only when the worker's copies cannot keep up.</summary>
+    private const int CheckpointInPlaceBytes = 4 * CheckpointBytes;
 
     private readonly string connectionString;
     // The settings each native connection was given: a pooled connection keeps them, so it is set up once.
@@ -29,6 +33,10 @@ public sealed class LocalCloudDatabase : IDisposable
     private string connectionSettings = $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}; PRAGMA synchronous = NORMAL;";
     private readonly ConcurrentBag<KeptConnection> idle = new();
     private volatile bool disposed;
+    private readonly object checkpointGate = new();
+    private Task checkpoint = Task.CompletedTask;
+    private int writesSinceCheckpoint;
+    private readonly int writesPerCheckpoint;
 
     public LocalCloudDatabase(string path)
     {
@@ -46,9 +54,11 @@ public sealed class LocalCloudDatabase : IDisposable
             DefaultTimeout = BusyTimeoutMilliseconds / 1000,
         }.ToString();
         LocalCloudSchema.Create(this);
-        // The checkpoint threshold is counted in pages: the same log size for a file of any page size.
+        // The checkpoint thresholds are counted in pages: the same log size for a file of any page size. A write adds
+        // a page or more to the log, so counting writes starts a copy before the log reaches that size.
         var pageSize = Read(connection => Convert.ToInt32(connection.Scalar("PRAGMA page_size;")));
-        connectionSettings += $" PRAGMA wal_autocheckpoint = {Math.Max(1, CheckpointBytes / pageSize)};";
+        writesPerCheckpoint = Math.Max(1, CheckpointBytes / pageSize);
+        connectionSettings += $" PRAGMA wal_autocheckpoint = {Math.Max(1, CheckpointInPlaceBytes / pageSize)};";
         // The connections kept so far have the settings without it: the pool gives their handles back to be set up again.
         CloseIdle();
     }
@@ -80,6 +90,8 @@ public sealed class LocalCloudDatabase : IDisposable
             connection.OpenTransaction = transaction;
             var result = write(connection);
             transaction.Commit();
+            if (Interlocked.Increment(ref writesSinceCheckpoint) >= writesPerCheckpoint)
+                StartCheckpoint();
             return result;
         }
         finally
@@ -95,13 +107,45 @@ public sealed class LocalCloudDatabase : IDisposable
         return true;
     });
 
-    /// <summary>Closes the kept and pooled connections, so the file is no longer held by this process.</summary>
+    /// <summary>Waits for a copy of the log under way, then closes the kept and pooled connections, so the file is no longer held by this process.</summary>
     public void Dispose()
     {
-        disposed = true;
+        Task running;
+        lock (checkpointGate)
+        {
+            disposed = true;
+            running = checkpoint;
+        }
+        running.Wait();
         CloseIdle();
         using var connection = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(connection);
+    }
+
+    /// <summary>
+    /// Copies the log back into the file on a worker, one copy at a time. A passive copy takes no lock that writers
+    /// wait for; the next write after it has ended starts the log again from its beginning.
+    /// </summary>
+    private void StartCheckpoint()
+    {
+        lock (checkpointGate)
+        {
+            if (disposed || !checkpoint.IsCompleted)
+                return;
+            writesSinceCheckpoint = 0;
+            checkpoint = Task.Run(() =>
+            {
+                try
+                {
+                    Read(connection => connection.Scalar("PRAGMA wal_checkpoint(PASSIVE);"));
+                }
+                catch (SqliteException failure)
+                {
+                    // The next copy tries again, and a log that keeps growing is copied back by the writes themselves.
+                    GameLog.LogWarning($"[LocalCloud] The write-ahead log of {Path} could not be copied back: {failure.Message}");
+                }
+            });
+        }
     }
 
     /// <summary>An idle kept connection, or a new one.</summary>

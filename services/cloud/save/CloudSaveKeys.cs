@@ -5,6 +5,10 @@ internal static class CloudSaveKeys
 {
     public const int MaxLength = 255;
 
+    /// <summary>The failure of a conditional save that found another text under the key.</summary>
+    public static CloudServiceException Conflict(string key) =>
+        new(CloudErrorCode.Conflict, $"The cloud save key \"{key}\" holds another text than the one expected; nothing was stored.");
+
     public static void Validate(string? key, string what = "key")
     {
         if (string.IsNullOrEmpty(key))

@@ -48,6 +48,12 @@ internal sealed class CloudSaveStore
                 ("$player", playerId), ("$key", key), ("$value", value), ("$now", now));
     }
 
+    /// <summary>Replaces the player's text under the key when it is exactly <paramref name="expected"/>; answers whether it did.</summary>
+    public bool SaveIfUnchanged(string playerId, string key, string expected, string value) =>
+        database.Write(connection => connection.Execute(
+            "UPDATE player_data SET value = $value, modified_utc = $now WHERE player_id = $player AND key = $key AND value = $expected;",
+            ("$player", playerId), ("$key", key), ("$expected", expected), ("$value", value), ("$now", StoredTime.ToText(clock.UtcNow))) == 1);
+
     public void Delete(string playerId, string key) =>
         database.Write(connection => connection.Execute(
             "DELETE FROM player_data WHERE player_id = $player AND key = $key;", ("$player", playerId), ("$key", key)));

@@ -13,6 +13,20 @@ public interface ICloudSaveService
     /// <summary>Stores every pair, replacing earlier texts, all together or (on failure) none of them.</summary>
     Task SaveAsync(IReadOnlyDictionary<string, string> values, CancellationToken cancellationToken = default);
 
+    /// <summary>
+    /// Stores <paramref name="value"/> under <paramref name="key"/> only while the text stored there is exactly
+    /// <paramref name="expected"/>, so that nothing written since the caller's last look is overwritten. A key that
+    /// holds another text, or none, keeps it and the call fails with <see cref="CloudErrorCode.Conflict"/>. This
+    /// form compares and saves in two calls; a service that can do both in one step does so.
+    /// </summary>
+    async Task SaveIfUnchangedAsync(string key, string expected, string value, CancellationToken cancellationToken = default)
+    {
+        var stored = await LoadAsync([key], cancellationToken);
+        if (!stored.TryGetValue(key, out var text) || !string.Equals(text, expected, StringComparison.Ordinal))
+            throw CloudSaveKeys.Conflict(key);
+        await SaveAsync(new Dictionary<string, string> { [key] = value }, cancellationToken);
+    }
+
     /// <summary>Deletes one key; deleting a key that is not there succeeds.</summary>
     Task DeleteAsync(string key, CancellationToken cancellationToken = default);
 

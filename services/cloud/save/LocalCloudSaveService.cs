@@ -59,6 +59,35 @@ public sealed class LocalCloudSaveService : ICloudSaveService
     }
 
     /// <summary>
+    /// As <see cref="ICloudSaveService.SaveIfUnchangedAsync"/>, the comparison and the save in one transaction. It is an
+    /// upload: the failures injected for <see cref="CloudSaveOperation.Upload"/> apply to it.
+    /// </summary>
+    public async Task SaveIfUnchangedAsync(string key, string expected, string value, CancellationToken cancellationToken = default)
+    {
+        CloudSaveKeys.Validate(key);
+        ArgumentNullException.ThrowIfNull(expected);
+        if (value is null)
+            throw new CloudServiceException(CloudErrorCode.InvalidArgument,
+                $"The cloud save value of \"{key}\" cannot be null; delete the key instead.");
+        var playerId = authentication.RequireSignedIn();
+        Failures.ThrowIfFailing(CloudSaveOperation.Upload);
+        lock (savesGate)
+            savesUnderWay++;
+        try
+        {
+            await CloudCall.RunInPlaceAsync(() =>
+            {
+                if (!store.SaveIfUnchanged(playerId, key, expected, value))
+                    throw CloudSaveKeys.Conflict(key);
+            }, cancellationToken);
+        }
+        finally
+        {
+            EndSave();
+        }
+    }
+
+    /// <summary>
     /// Completes once every <see cref="SaveAsync"/> begun so far has ended, stored or failed: for tests and tools that
     /// look at a value the game saves without waiting.
     /// </summary>

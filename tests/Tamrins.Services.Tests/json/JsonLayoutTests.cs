@@ -37,4 +37,15 @@ public class JsonLayoutTests
 
         Assert.Equal(GameJson.Serialize(value), new string(buffer, 0, length));
     }
+
+    [Theory]
+    [InlineData("{ \"a\" :  [1, 2],\r\n\t\"b\": \"x: y\" }", "{\"a\":[1,2],\"b\":\"x: y\"}")]
+    [InlineData("{\"a\":\"one line, no layout\"}", "{\"a\":\"one line, no layout\"}")]
+    [InlineData("[\n  \"a \\\" b\": 1,\n  \"\": [ ]\n]\n", "[\"a \\\" b\":1,\"\":[]]")]
+    public void Layout_written_by_hand_goes_too_and_strings_keep_theirs(string json, string compact)
+    {
+        var buffer = new char[json.Length];
+
+        Assert.Equal(compact, new string(buffer, 0, JsonLayout.Strip(json, buffer)));
+    }
 }

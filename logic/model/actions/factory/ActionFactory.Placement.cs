@@ -17,8 +17,12 @@ public static partial class ActionFactory
             AnimationTag = PlaceUnitAnimationTag.Bought,
         });
 
-    /// <summary>UnitSummoned: a unit summoned by a power; it comes from no card.</summary>
-    public static LogAction CreateSummonUnitAction(int position, Unit unitData, int healthValue, int attackValue, int level, List<string>? unitPowersDescription, string? skinLineId, bool isOwnUnit) =>
+    /// <summary>
+    /// UnitSummoned: a unit summoned by a power; it comes from no card. <paramref name="levelOneDescriptions"/>,
+    /// when given, are the unit's descriptions at level 1 as already printed for the unit view.
+    /// </summary>
+    public static LogAction CreateSummonUnitAction(int position, Unit unitData, int healthValue, int attackValue, int level, List<string>? unitPowersDescription, string? skinLineId, bool isOwnUnit,
+        List<string>? levelOneDescriptions = null) =>
         Create(LogActionType.UnitSummoned, new PlaceUnitParameter
         {
             IsPlayerUnit = isOwnUnit,
@@ -27,7 +31,7 @@ public static partial class ActionFactory
             AttackValue = attackValue,
             Level = level,
             UnitPowersDescription = unitPowersDescription,
-            UnitToPlace = Unit.UnitToDto(unitData, skinLineId, level),
+            UnitToPlace = Unit.UnitToDto(unitData, skinLineId, level, levelOneDescriptions),
             CardIdentifier = null,
             AnimationTag = PlaceUnitAnimationTag.Summoned,
         });

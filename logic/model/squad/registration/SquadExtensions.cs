@@ -17,13 +17,14 @@ public static class SquadExtensions
 
         if (squad.Hero is { } hero)
         {
-            hero.SetupPowerRefs();
+            hero.SetupPowerRefsForRegistration();
             if (hero.PowerTree is { } tree)
             {
                 // The order of the tree's GetAllPowerTemplates: starting powers, then each branch, walked in place.
                 RegisterPowers(squad, tree.StartingPowers, isCombat, signalProcessor);
-                foreach (var branch in tree.BranchesOrEmpty())
-                    RegisterPowers(squad, branch.PowerFamily, isCombat, signalProcessor);
+                if (tree.Branches is { } branches)
+                    foreach (var branch in branches)
+                        RegisterPowers(squad, branch.PowerFamily, isCombat, signalProcessor);
             }
         }
 
@@ -114,8 +115,9 @@ public static class SquadExtensions
         if (squad.Hero?.PowerTree is { } tree)
         {
             UnregisterPowers(tree.StartingPowers);
-            foreach (var branch in tree.BranchesOrEmpty())
-                UnregisterPowers(branch.PowerFamily);
+            if (tree.Branches is { } branches)
+                foreach (var branch in branches)
+                    UnregisterPowers(branch.PowerFamily);
         }
         foreach (var unit in squad.SquadUnits)
         {

@@ -83,7 +83,9 @@ public partial class SummonUnitPower : BasePower
         var summoned = new List<SquadUnit>(count);
         // Successive summons onto a held place line up behind its occupant, one further each time.
         var behind = 0;
+        // Printed once for all the units of this summon: at their level for the entry, at level 1 for the unit view.
         var descriptions = definition.PowerFamily?.PrintDescription(definition, level) ?? new List<string>();
+        var levelOneDescriptions = level == 1 ? descriptions : definition.PowerFamily?.PrintDescription(definition, 1) ?? new List<string>();
         for (var k = 1; k <= count; k++)
         {
             var occupied = false;
@@ -115,7 +117,7 @@ public partial class SummonUnitPower : BasePower
                 log.Add(ActionFactory.CreateSquadMoveUnit(new MoveUnitParameter { Moves = moves }));
             }
 
-            log.Add(ActionFactory.CreateSummonUnitAction(unit.Position, definition, health, attack, level, descriptions, skinLine, squad.IsPlayerSquad));
+            log.Add(ActionFactory.CreateSummonUnitAction(unit.Position, definition, health, attack, level, descriptions, skinLine, squad.IsPlayerSquad, levelOneDescriptions));
             summoned.Add(unit);
             SortByPosition(units);
         }

@@ -92,9 +92,14 @@ public partial class ModifyStatsPower : BasePower
         var item = this.Owner() as Item;
         foreach (var unit in targets.SquadUnits())
         {
-            var processor = unit.SquadRef?.SignalProcessor;
-            processor?.TriggerSignalImmediate<OnUnitBeforeGainStats, OnUnitBeforeGainStatsParams>(
-                new OnUnitBeforeGainStatsParams(unit, sourceUnit, item, log));
+            if (unit.SquadRef?.SignalProcessor is not { } processor)
+                continue;
+            // Most combats hold no such reaction, and then the raising leaves no trace: no record is built,
+            // but its identifier's draws are taken all the same, so the random stream stays as it was.
+            if (processor.HasRegistrationsFor<OnUnitBeforeGainStats>())
+                processor.TriggerSignalImmediate<OnUnitBeforeGainStats, OnUnitBeforeGainStatsParams>(new OnUnitBeforeGainStatsParams(unit, sourceUnit, item, log));
+            else
+                GameTool.DrawSignalIdentifier();
         }
     }
 

@@ -1,9 +1,12 @@
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Core.Logic.Powers;
+using Vostrane.Tamrins.Logic.Tests.Model.Squads;
+using Vostrane.Tamrins.Logic.Tests.Powers.Templates;
 using static Vostrane.Tamrins.Logic.Tests.Powers.Templates.PowerFixtures;
 
 namespace Vostrane.Tamrins.Logic.Tests.Model.Entities;
 
+[Collection(RunModelCollection.Name)]
 public class HeroTests
 {
     private static Hero HeroWithBranch(int branchLevel, params PowerBlock[] blocks) => new()
@@ -89,6 +92,23 @@ public class HeroTests
         Assert.Empty(clone.PowersActivationCounts);
         Assert.Null(clone.SquadRef);
         Assert.Same(clone.PowerTree.Branches[0], clone.PowerTree.Branches[0].GetAllPowerTemplates()[0].OwnerRef);
+    }
+
+    [Fact]
+    public void A_clone_given_another_tree_before_its_registration_has_that_tree_set_up_by_it()
+    {
+        using var powers = new RecordingPowers();
+        var clone = Hero.Clone(HeroWithBranch(1, ThreeEqualLevels()));
+        var replacement = HeroWithBranch(1, ThreeEqualLevels()).PowerTree!;
+        clone.PowerTree = replacement;
+        var squad = new Squad { Hero = clone };
+        clone.SquadRef = squad;
+
+        squad.RegisterSignals(new SignalProcessor(false), isCombat: true, dataManager: null);
+
+        var branch = replacement.Branches![0];
+        Assert.All(branch.PowerFamily!.PowerBlocks!, block => Assert.Same(branch, block.Powers![0].OwnerRef));
+        Assert.All(branch.PowerFamily.PowerBlocks!, block => Assert.Same(block, block.Powers![0].PowerBlockRef));
     }
 
     [Fact]

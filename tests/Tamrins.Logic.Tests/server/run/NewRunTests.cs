@@ -126,6 +126,9 @@ public class NewRunTests : RunServerTestBase
     {
         await UnlockStarterInventory();
         var (first, _) = await CreateRun();
+        // A failed upload leaves the cloud copy behind, so the next check loads it to upload over it, and that load fails.
+        Bed.Cloud.CloudSave.FailNext(CloudSaveOperation.Upload);
+        Ok(await Front.CycleShop(Json(new SimplePlayerCommand { PlayerId = first })));
         Bed.Cloud.CloudSave.FailNext(CloudSaveOperation.Load);
         Ok(await Front.CycleShop(Json(new SimplePlayerCommand { PlayerId = first })));
 

@@ -1,5 +1,6 @@
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Core.Logic.Powers;
+using Vostrane.Tamrins.Core.Logic.Signalisations;
 using Vostrane.Tamrins.Logic.Tests.Powers.Effects.Support;
 
 namespace Vostrane.Tamrins.Logic.Tests.Powers.Effects.Stats;
@@ -190,5 +191,28 @@ public class ModifyStatsPowerTests
         Assert.Equal((4, 9), (unit.AttackValue, unit.HealthValue));
         Assert.Equal((2, 2), (undoRecord.AttackStats, undoRecord.HealthStats));
         Assert.Empty(unit.AttachedPowers!);
+    }
+
+    [Fact]
+    public void A_stat_change_takes_the_same_draws_whether_or_not_a_gain_reaction_was_ever_registered()
+    {
+        var context = new RulesContext();
+        using var scope = context.Enter();
+        using var world = new EffectWorld();
+
+        // Registered then disposed: the raising goes through with its record; never registered: it is skipped.
+        (int Next, int Attack) After(bool registered)
+        {
+            var unit = EffectWorld.Member(Footman, 0);
+            var squad = EffectWorld.PlayerSquad(unit);
+            var processor = EffectWorld.OpenShop(squad);
+            if (registered)
+                processor.RegisterReaction<OnUnitBeforeGainStats, OnUnitBeforeGainStatsParams>(_ => { }, () => 0f, true, null).Dispose();
+            context.UseSeed(5);
+            Power(squad, Add(1, 1)).TriggerInternal(EffectPowers.Targets(unit), world.Log);
+            return (RandomNumberGenerator.GetNextInt(0, 1_000_000), unit.AttackValue);
+        }
+
+        Assert.Equal(After(true), After(false));
     }
 }
