@@ -23,7 +23,12 @@ public static class GameLog
     /// </summary>
     public static bool IsHeard => current.Length > 0 || WriteToConsoleWhenUnheard;
 
-    public static void Log(string message) => Write(new LogEntry(LogLevel.Log, message));
+    public static void Log(string message)
+    {
+        // The entry is made only for someone: the combat writes a few fixed lines per fight.
+        if (IsHeard)
+            Write(new LogEntry(LogLevel.Log, message));
+    }
 
     /// <summary>Writes an interpolated line, formatting it only when someone hears it.</summary>
     public static void Log(ref GameLogMessage message)

@@ -3,7 +3,7 @@ using Vostrane.Tamrins.Core.Logic.Signalisations;
 
 namespace Vostrane.Tamrins.Core.Logic;
 
-public partial class SquadUnit
+public partial class SquadUnit : IReactor
 {
     /// <summary>Marks the unit dead and remembers where it stood; a killer that is not a unit is recorded as none.</summary>
     public void SetUnitDead(SquadUnit? attackingUnit)
@@ -55,18 +55,13 @@ public partial class SquadUnit
     /// <summary>The registered death reaction; acts only on the take-damage signal of this very unit.</summary>
     public void DeathReaction(OnUnitTakeDamageParams @params) => DeathReactionInternal(@params);
 
-    /// <summary>The death reaction and its priority as one registration, made once for the unit.</summary>
-    internal IReactor DeathReactor => deathReactor ??= new DeathRegistration(this);
-
-    private DeathRegistration? deathReactor;
+    /// <summary>The death reaction and its priority as one registration: the unit itself, so registering makes nothing more.</summary>
+    internal IReactor DeathReactor => this;
 
     /// <summary>What the processor calls for a unit's death reaction: the take-damage record, cast as a typed registration casts it.</summary>
-    private sealed class DeathRegistration(SquadUnit unit) : IReactor
-    {
-        public void React(SignalParams? signalParams) => unit.DeathReaction(signalParams is null ? null! : (OnUnitTakeDamageParams)signalParams);
+    void IReactor.React(SignalParams? signalParams) => DeathReaction(signalParams is null ? null! : (OnUnitTakeDamageParams)signalParams);
 
-        public float Priority() => unit.DeathPriority();
-    }
+    float IReactor.Priority() => DeathPriority();
 
     /// <summary>
     /// Processes the death of this unit when it is the signal's unit, dead and not yet processed:

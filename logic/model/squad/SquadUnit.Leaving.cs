@@ -24,19 +24,24 @@ public partial class SquadUnit
     /// </summary>
     public void Remove(SquadUnitPositionParameter unitToRemoveParameter, List<LogAction> log, bool isDeath)
     {
-        // One removal record serves every template's check (checks only read it); each template still draws an identifier, as
-        // one record per template did.
+        // The list is taken out of the spare while in use: unregistering may remove another unit.
+        var templates = spareTemplates ?? new List<PowerTemplate>();
+        spareTemplates = null;
+        AddAllPowerTemplates(templates);
+
+        // One removal record serves every template's check (checks only read it), made for the first template that is
+        // checked; every template still draws an identifier at its turn, as one record per template did.
         SignalParams? removal = null;
-        foreach (var template in GetAllPowerTemplates())
+        foreach (var template in templates)
         {
-            if (removal is null)
+            // Another level's power fails its block whatever the removal: it is unregistered without being built.
+            bool checkedAgainstRemoval = !template.MustUnregisterOnRemove() && !template.HasIdleRuntimePower;
+            if (checkedAgainstRemoval && removal is null)
                 removal = isDeath ? new OnUnitDeathParams(this, null, null, log) : new OnShopUnitSoldParams(this, log);
             else
                 GameTool.DrawSignalIdentifier();
 
-            // Another level's power fails its block whatever the removal: it is unregistered without being built.
-            if (!template.MustUnregisterOnRemove()
-                && !template.HasIdleRuntimePower && template.PowerRef is BasePower power && ConditionValidator.ValidateSignalCondition(power, removal))
+            if (checkedAgainstRemoval && template.PowerRef is BasePower power && ConditionValidator.ValidateSignalCondition(power, removal))
                 continue;
 
             if (template.IsBeingResolved)
@@ -44,6 +49,8 @@ public partial class SquadUnit
             else
                 template.Unregister();
         }
+        templates.Clear();
+        spareTemplates = templates;
 
         if (log.Count > 0 && log[^1] is { ActionType: LogActionType.UnitRemoved, Parameters: GroupedActionParameter<SquadUnitPositionParameter> grouped })
         {
@@ -52,7 +59,7 @@ public partial class SquadUnit
         }
         else
         {
-            log.Add(ActionFactory.CreateRemoveSquadUnit(new List<SquadUnitPositionParameter> { unitToRemoveParameter }));
+            log.Add(ActionFactory.CreateRemoveSquadUnit(new List<SquadUnitPositionParameter>(1) { unitToRemoveParameter }));
         }
 
         if (FrontUnit is not null)
@@ -60,4 +67,7 @@ public partial class SquadUnit
         if (BackUnit is not null)
             BackUnit.FrontUnit = FrontUnit;
     }
+
+    [ThreadStatic]
+    private static List<PowerTemplate>? spareTemplates;
 }

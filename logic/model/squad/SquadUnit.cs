@@ -167,14 +167,19 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     /// <summary>The family's templates (all blocks), then the equipment's, then the attached ones, each part skipped when absent.</summary>
     public List<PowerTemplate> GetAllPowerTemplates()
     {
-        var equipmentPowers = EquipmentRef?.Powers;
-        var templates = new List<PowerTemplate>((PowerFamily?.CountTemplates() ?? 0) + (equipmentPowers?.Count ?? 0) + (AttachedPowers?.Count ?? 0));
+        var templates = new List<PowerTemplate>((PowerFamily?.CountTemplates() ?? 0) + (EquipmentRef?.Powers?.Count ?? 0) + (AttachedPowers?.Count ?? 0));
+        AddAllPowerTemplates(templates);
+        return templates;
+    }
+
+    /// <summary>Appends what <see cref="GetAllPowerTemplates"/> lists to <paramref name="templates"/>.</summary>
+    internal void AddAllPowerTemplates(List<PowerTemplate> templates)
+    {
         PowerFamily?.AddAllPowerTemplates(templates);
-        if (equipmentPowers is not null)
+        if (EquipmentRef?.Powers is { } equipmentPowers)
             templates.AddRange(equipmentPowers);
         if (AttachedPowers is not null)
             templates.AddRange(AttachedPowers);
-        return templates;
     }
 
     /// <summary>What <see cref="GetAllPowerTemplates"/> lists, walked in place without building the list.</summary>
