@@ -10,7 +10,8 @@ namespace Vostrane.Tamrins.Bench;
 /// save of its run, taken in alternating batches so that both see the same load on the shared cores, as the ratio of
 /// their total times and of their median times. Each save waits for its flush to disk, whose time on a shared disk
 /// varies several times over from one save to the next and now and then by tens of milliseconds: those rare long
-/// flushes weigh on the totals, not on the medians. The harness's figures are the ones to quote.
+/// flushes weigh on the totals, not on the medians. The time the command adds to the save moves less with the disk
+/// than either ratio. The harness's figures are the ones to quote.
 /// </summary>
 public static class QuickFigures
 {
@@ -51,7 +52,7 @@ public static class QuickFigures
             double bareMean = bare.Average(), commandMean = command.Average();
             double bareMedian = Median(bare), commandMedian = Median(command);
             Console.WriteLine(FormattableString.Invariant(
-                $"shop command: {commandMean:0} us against {bareMean:0} us for the bare load and save, {commandMean / bareMean:0.00} times; medians {commandMedian:0} us and {bareMedian:0} us, {commandMedian / bareMedian:0.00} times"));
+                $"shop command: {commandMean:0} us against {bareMean:0} us for the bare load and save, {commandMean / bareMean:0.00} times; medians {commandMedian:0} us and {bareMedian:0} us, {commandMedian / bareMedian:0.00} times, {commandMedian - bareMedian:0} us added"));
         }
         finally
         {

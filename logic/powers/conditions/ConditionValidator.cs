@@ -51,7 +51,7 @@ public static partial class ConditionValidator
     {
         bool boundSignal = template.SignalType is SignalType.OnCombatStart or SignalType.OnCombatEnd or SignalType.OnShopStart
             or SignalType.OnShopEnd or SignalType.OnShopBuyUnit;
-        return template.OwnerRef is SquadUnit && template.isInnatePower && boundSignal
+        return boundSignal && template.isInnatePower && template.OwnerRef is SquadUnit
             ? template.CanActivatePower()
             : true;
     }

@@ -262,9 +262,16 @@ public abstract partial class BasePower
     private void UnregisterWhenDone(PowerTemplate template)
     {
         bool onRemoval = SignalType is SignalType.OnShopUnitSold or SignalType.OnUnitDeath;
-        bool selfPositioned = SignalConditions.Any(condition => condition.Parameters is PositionConditionParameter { PositionType: PositionConditionType.Self });
-        if (template.MustUnregister || (onRemoval && selfPositioned))
+        if (template.MustUnregister || (onRemoval && IsSelfPositioned()))
             template.Unregister();
+    }
+
+    private bool IsSelfPositioned()
+    {
+        foreach (var condition in SignalConditions)
+            if (condition.Parameters is PositionConditionParameter { PositionType: PositionConditionType.Self })
+                return true;
+        return false;
     }
 
     private static string DescribeActivation(PowerTemplate template, IPowerOwner? owner)

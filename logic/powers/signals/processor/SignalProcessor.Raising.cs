@@ -66,14 +66,18 @@ public sealed partial class SignalProcessor
             return;
 
         // Both stacks enumerate from the top, so level k of one is level k of the other.
-        var levels = _executionStack.ToArray();
-        var signals = CurrentlyProcessingSignals.ToArray();
-        for (int k = 0; k < levels.Length; k++)
+        using var levels = _executionStack.GetEnumerator();
+        using var signals = CurrentlyProcessingSignals.GetEnumerator();
+        while (levels.MoveNext() && signals.MoveNext())
         {
-            if (!signalTypeFilter.Contains(signals[k]) || !_registeredReactions.TryGetValue(signals[k], out var reactions))
+            var signal = signals.Current;
+            if (!signalTypeFilter.Contains(signal) || !_registeredReactions.TryGetValue(signal, out var reactions))
                 continue;
-            foreach (var reaction in reactions.Where(r => ReferenceEquals(r.Owner, owner)).ToList())
-                levels[k].Queue.Enqueue(reaction, reaction.GetPriority());
+            var queue = levels.Current.Queue;
+            // Enqueuing touches the queue only, never the list of the signal.
+            foreach (var reaction in reactions)
+                if (ReferenceEquals(reaction.Owner, owner))
+                    queue.Enqueue(reaction, reaction.GetPriority());
         }
     }
 }
