@@ -79,7 +79,7 @@ public partial class SummonUnitPower : BasePower
         var count = Math.Max(NumberOfUnits, 1);
         units = new List<SquadUnit>(squad.SquadUnits.Count + count);
         units.AddRange(squad.SquadUnits);
-        SortByPosition(units);
+        Squad.SortByPosition(units);
         var summoned = new List<SquadUnit>(count);
         // Successive summons onto a held place line up behind its occupant, one further each time.
         var behind = 0;
@@ -119,25 +119,9 @@ public partial class SummonUnitPower : BasePower
 
             log.Add(ActionFactory.CreateSummonUnitAction(unit.Position, definition, health, attack, level, descriptions, skinLine, squad.IsPlayerSquad, levelOneDescriptions));
             summoned.Add(unit);
-            SortByPosition(units);
+            Squad.SortByPosition(units);
         }
         return summoned;
-    }
-
-    // A stable insertion sort in place: the same order as a fresh stable ordering by position, without the copy.
-    private static void SortByPosition(List<SquadUnit> units)
-    {
-        for (var i = 1; i < units.Count; i++)
-        {
-            var unit = units[i];
-            var slot = i;
-            while (slot > 0 && units[slot - 1].Position > unit.Position)
-            {
-                units[slot] = units[slot - 1];
-                slot--;
-            }
-            units[slot] = unit;
-        }
     }
 
     /// <summary>
