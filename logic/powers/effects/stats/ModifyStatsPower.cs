@@ -94,12 +94,9 @@ public partial class ModifyStatsPower : BasePower
         {
             if (unit.SquadRef?.SignalProcessor is not { } processor)
                 continue;
-            // Most combats hold no such reaction, and then the raising leaves no trace: no record is built,
-            // but its identifier's draws are taken all the same, so the random stream stays as it was.
-            if (processor.HasRegistrationsFor<OnUnitBeforeGainStats>())
+            // Most combats hold no such reaction: then no record is built, but its identifier's draws are taken.
+            if (!processor.SkipsUnheard<OnUnitBeforeGainStats>(immediate: true))
                 processor.TriggerSignalImmediate<OnUnitBeforeGainStats, OnUnitBeforeGainStatsParams>(new OnUnitBeforeGainStatsParams(unit, sourceUnit, item, log));
-            else
-                GameTool.DrawSignalIdentifier();
         }
     }
 
