@@ -12,17 +12,26 @@ public partial class SquadUnit
     /// </summary>
     public UnitStatChangeParameter TakeDamage(IPowerOwner attacker, int damage, UnitTakeDamageType type, SignalProcessor signalProcessor, List<LogAction> logs, bool triggerSignals, bool addLateLogImmediately)
     {
-        ArgumentNullException.ThrowIfNull(attacker);
-
-        int dealt = ApplyHit(attacker, damage, type, signalProcessor, logs, addLateLogImmediately, out bool wasDead);
+        int dealt = HitAndSignal(attacker, damage, type, signalProcessor, logs, triggerSignals, addLateLogImmediately, out bool wasDead);
         var result = DamageParameter(attacker, this, dealt, wasDead);
         result.ShowFeedback = true;
+        return result;
+    }
 
+    /// <summary>A power's hit: <see cref="TakeDamage"/> with its signals and late entries, without the parameter nobody reads.</summary>
+    internal void TakePowerHit(IPowerOwner attacker, int damage, UnitTakeDamageType type, SignalProcessor signalProcessor, List<LogAction> logs) =>
+        HitAndSignal(attacker, damage, type, signalProcessor, logs, triggerSignals: true, addLateLogImmediately: false, out _);
+
+    private int HitAndSignal(IPowerOwner attacker, int damage, UnitTakeDamageType type, SignalProcessor signalProcessor, List<LogAction> logs, bool triggerSignals, bool addLateLogImmediately, out bool wasDead)
+    {
+        ArgumentNullException.ThrowIfNull(attacker);
+
+        int dealt = ApplyHit(attacker, damage, type, signalProcessor, logs, addLateLogImmediately, out wasDead);
         if (triggerSignals)
             TriggerDealDamageAndKillSignals(signalProcessor, logs, attacker as SquadUnit, GameTool.GetDamageTypeFromTakeDamageType(type), dealt, wasDead);
 
         damageModifications?.Clear();
-        return result;
+        return dealt;
     }
 
     /// <summary>
@@ -44,13 +53,18 @@ public partial class SquadUnit
 
         if (!signalProcessor.SkipsUnheard<OnUnitBeforeTakeDamage>(immediate: true))
         {
-            var beforeLogs = new List<LogAction>();
+            // The immediate raising is over (what it deferred run or dropped) once it returns, so its log can serve the
+            // next hit. It is taken out while in use: a hit inside one of its reactions takes a list of its own.
+            var beforeLogs = spareBeforeLogs ?? new List<LogAction>();
+            spareBeforeLogs = null;
             signalProcessor.TriggerSignalImmediate<OnUnitBeforeTakeDamage, OnUnitBeforeTakeDamageParams>(
                 new OnUnitBeforeTakeDamageParams(this, GameTool.GetDamageTypeFromTakeDamageType(type), beforeLogs));
 
             if (!addLateLogImmediately && beforeLogs.Count > 0)
                 lateLogs = TakeLateLogs(beforeLogs);
             logs.AddRange(beforeLogs);
+            beforeLogs.Clear();
+            spareBeforeLogs = beforeLogs;
         }
 
         int healthBefore = HealthValue;
@@ -75,6 +89,10 @@ public partial class SquadUnit
         return damage;
     }
 
+    // The log of the before-damage raisings, shared by the rules' thread; null while a raising holds it.
+    [ThreadStatic]
+    private static List<LogAction>? spareBeforeLogs;
+
     /// <summary>
     /// The damage after the pending modifications: percentages replace the damage and fixed values add or
     /// subtract, then reductions (a landing hit still does at least 1), then the largest minimum-health floor.
@@ -98,17 +116,20 @@ public partial class SquadUnit
 
         int b = Math.Max(0, d);
 
-        var reductions = DamageModificationInformations
-            .Where(m => m.DamageReceivedModificationType == DamageReceivedModificationType.DamageReduction).ToList();
-        if (reductions.Count > 0 && b != 0)
+        if (b != 0)
         {
-            foreach (var reduction in reductions)
+            bool reduced = false;
+            foreach (var reduction in DamageModificationInformations)
             {
+                if (reduction.DamageReceivedModificationType != DamageReceivedModificationType.DamageReduction)
+                    continue;
+                reduced = true;
                 b -= reduction.ModifyDamageChangeType == ModifyValueType.PercentageValues
                     ? GameMath.ToInt((float)(reduction.DamageModicationValue * b) / 100f, RoundingRule.TowardZero)
                     : reduction.DamageModicationValue;
             }
-            b = Math.Max(1, b);
+            if (reduced)
+                b = Math.Max(1, b);
         }
 
         DamageModificationInformation? floor = null;

@@ -46,11 +46,17 @@ public partial class SquadUnit : IReactor
         if (queuedOnBeforeUnitTakeDamageReaction is not { Count: > 0 } queued)
             return;
 
-        var toRun = queued.ToList();
-        queued.Clear();
-        foreach (var (reaction, power, snapshot) in toRun)
+        // The hooks may queue more: those wait in a fresh list for the next hit, as the ones run here are taken out whole.
+        queuedOnBeforeUnitTakeDamageReaction = spareQueuedReactions;
+        spareQueuedReactions = null;
+        foreach (var (reaction, power, snapshot) in queued)
             reaction?.Invoke(power, log, snapshot);
+        queued.Clear();
+        spareQueuedReactions ??= queued;
     }
+
+    // The list of deferred hooks last run, kept for the next queue.
+    private List<(PowerAfterTriggerHandler? Reaction, PowerTemplate Power, SquadUnitPositionSnapshot? Snapshot)>? spareQueuedReactions;
 
     /// <summary>The registered death reaction; acts only on the take-damage signal of this very unit.</summary>
     public void DeathReaction(OnUnitTakeDamageParams @params) => DeathReactionInternal(@params);

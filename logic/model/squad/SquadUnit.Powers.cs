@@ -30,15 +30,7 @@ public partial class SquadUnit
         foreach (var template in PowerTemplatesInPlace)
             template.SetOwnerRef(this);
 
-        if (PowerFamily?.PowerBlocks is not { } blocks)
-            return;
-        foreach (var block in blocks)
-        {
-            if (block.Powers is null)
-                continue;
-            foreach (var template in block.Powers)
-                template.PowerBlockRef = block;
-        }
+        PowerFamily?.SetBlockRefs();
     }
 
     /// <summary>
@@ -64,8 +56,8 @@ public partial class SquadUnit
 
         if (WritesInnateActivationEntry(power.PowerEffect))
             logs.Add(ActionFactory.CreateUnitPowerActivation(Position, IsPlayerUnit, true));
-        SquadRef?.SignalProcessor?.TriggerSignalImmediate<OnUnitBeforeActivatesItsAbility, OnUnitBeforeActivatesItsAbilityParams>(
-            new OnUnitBeforeActivatesItsAbilityParams(this, power, logs));
+        if (SquadRef?.SignalProcessor is { } processor && !processor.SkipsUnheard<OnUnitBeforeActivatesItsAbility>(immediate: true))
+            processor.TriggerSignalImmediate<OnUnitBeforeActivatesItsAbility, OnUnitBeforeActivatesItsAbilityParams>(new OnUnitBeforeActivatesItsAbilityParams(this, power, logs));
     }
 
     /// <summary>After-trigger hook: an innate power raises the after-ability signal, immediately for a before-gain-stats power.</summary>
@@ -77,8 +69,11 @@ public partial class SquadUnit
         if (processor is null)
             return;
 
+        bool immediate = power.SignalType == SignalType.OnUnitBeforeGainStats;
+        if (processor.SkipsUnheard<OnUnitAfterActivatesItsAbility>(immediate))
+            return;
         var @params = new OnUnitAfterActivatesItsAbilityParams(this, power, positionSnapshot, logs);
-        if (power.SignalType == SignalType.OnUnitBeforeGainStats)
+        if (immediate)
             processor.TriggerSignalImmediate<OnUnitAfterActivatesItsAbility, OnUnitAfterActivatesItsAbilityParams>(@params);
         else
             processor.TriggerSignal<OnUnitAfterActivatesItsAbility, OnUnitAfterActivatesItsAbilityParams>(@params);

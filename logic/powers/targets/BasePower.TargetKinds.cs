@@ -10,6 +10,14 @@ public abstract partial class BasePower
     public List<IPowerTargettable?> DetermineTargets(TargetType targetType, int nbTargetValue, CompareType compareType, int compareValue,
         bool excludeSource, bool targetBool_1, FreezeState freezeState, string? itemTypeKey, Guid entityId)
     {
+        var targets = SelectTargets(targetType, nbTargetValue, compareType, compareValue, excludeSource, targetBool_1, freezeState, itemTypeKey, entityId);
+        CandidateLists.Release();
+        return targets;
+    }
+
+    private List<IPowerTargettable?> SelectTargets(TargetType targetType, int nbTargetValue, CompareType compareType, int compareValue,
+        bool excludeSource, bool targetBool_1, FreezeState freezeState, string? itemTypeKey, Guid entityId)
+    {
         int n = Math.Max(1, nbTargetValue);
         var ownerUnit = TemplateRef?.OwnerRef as SquadUnit;
         // Each kind builds only the candidate lists it reads: most activations target one unit.
@@ -86,7 +94,7 @@ public abstract partial class BasePower
                 return Extreme(enemyUnits, excludeOwner: false, byHealth: false, highest: false);
         }
 
-        var enemy = ValidUnits(enemyUnits);
+        var enemy = ValidUnits(enemyUnits, CandidateLists.Enemy());
         switch (targetType)
         {
             case TargetType.EnemyRandom:
@@ -116,7 +124,7 @@ public abstract partial class BasePower
     private List<SquadUnit> OwnValid(bool excludeOwner)
     {
         var units = SquadRef?.SquadUnits;
-        var valid = new List<SquadUnit>(units?.Count ?? 0);
+        var valid = CandidateLists.Own();
         if (units is null)
             return valid;
         foreach (var unit in units)
@@ -126,7 +134,7 @@ public abstract partial class BasePower
     }
 
     /// <summary>The valid units of the enemy squad, in order; null outside a combat.</summary>
-    private List<SquadUnit>? EnemyValid() => ValidUnits(SquadRef?.EnemySquadRef?.SquadUnits);
+    private List<SquadUnit>? EnemyValid() => ValidUnits(SquadRef?.EnemySquadRef?.SquadUnits, CandidateLists.Enemy());
 
     /// <summary>The unit at the chosen position when it meets the effect's special condition.</summary>
     private SquadUnit? ChosenUnit()
@@ -151,7 +159,7 @@ public abstract partial class BasePower
 
     private static List<SquadUnit> OfUnit(Guid entityId, List<SquadUnit> first, List<SquadUnit>? second)
     {
-        var matching = new List<SquadUnit>();
+        var matching = CandidateLists.Picked();
         foreach (var unit in first)
             if (unit.UnitId == entityId)
                 matching.Add(unit);
@@ -224,7 +232,7 @@ public abstract partial class BasePower
 
     private static List<SquadUnit> NearestUnits(List<SquadUnit> units, int position, bool inFront, int n)
     {
-        var nearest = new List<SquadUnit>();
+        var nearest = CandidateLists.Picked();
         foreach (var unit in units)
         {
             if (inFront ? unit.Position >= position : unit.Position <= position)
@@ -304,7 +312,7 @@ public abstract partial class BasePower
 
     private static List<SquadUnit> WithEquipment(List<SquadUnit> units, bool withoutEquipment)
     {
-        var matching = new List<SquadUnit>(units.Count);
+        var matching = CandidateLists.Picked();
         foreach (var unit in units)
             if ((unit.EquipmentId != Guid.Empty) != withoutEquipment)
                 matching.Add(unit);
@@ -323,7 +331,7 @@ public abstract partial class BasePower
     /// </summary>
     private static List<SquadUnit> Compared(List<SquadUnit> first, List<SquadUnit>? second, CompareBy by, CompareType compareType, int reference)
     {
-        var matching = new List<SquadUnit>(first.Count + (second?.Count ?? 0));
+        var matching = CandidateLists.Picked();
         AddCompared(first, by, compareType, reference, matching);
         if (second is not null)
             AddCompared(second, by, compareType, reference, matching);
@@ -344,7 +352,7 @@ public abstract partial class BasePower
 
     private static List<IPowerTargettable?> Random<T>(int n, List<T> candidates) where T : IPowerTargettable
     {
-        var targets = new List<IPowerTargettable?>();
+        var targets = new List<IPowerTargettable?>(Math.Min(n, candidates.Count));
         AddRandomToList(n, candidates, targets);
         return targets;
     }
@@ -353,14 +361,14 @@ public abstract partial class BasePower
 
     private static List<IPowerTargettable?> Targets(List<SquadUnit> units) => TargetsOf(units, null);
 
-    private static List<IPowerTargettable?> One(IPowerTargettable target) => new() { target };
+    private static List<IPowerTargettable?> One(IPowerTargettable target) => new(1) { target };
 
     private static List<IPowerTargettable?> OneOrNone(IPowerTargettable? target) => target is null ? None() : One(target);
 
-    private static List<IPowerTargettable?> OneOrEmpty(IPowerTargettable? target) => new() { target };
+    private static List<IPowerTargettable?> OneOrEmpty(IPowerTargettable? target) => new(1) { target };
 
     /// <summary>A list of one empty entry: counts as a target, skipped by every effect.</summary>
-    private static List<IPowerTargettable?> Empty() => new() { null };
+    private static List<IPowerTargettable?> Empty() => new(1) { null };
 
     private static List<IPowerTargettable?> None() => new();
 }

@@ -129,17 +129,16 @@ public abstract partial class BasePower
 
     private List<IPowerTargettable?> SignalTargetList(SquadUnit? unit, PowerEffectType effect) =>
         unit is not null && SquadUnit.IsUnitValidSignalTarget(unit, effect)
-            ? new List<IPowerTargettable?> { unit }
+            ? new List<IPowerTargettable?>(1) { unit }
             : new List<IPowerTargettable?>();
 
     private IEnumerable<SquadUnit> OwnUnits() => SquadRef?.SquadUnits ?? Enumerable.Empty<SquadUnit>();
 
-    /// <summary>A new list of the valid targets among <paramref name="units"/>, in order; null for no list.</summary>
-    private List<SquadUnit>? ValidUnits(List<SquadUnit>? units)
+    /// <summary>The valid targets among <paramref name="units"/>, in order, put in <paramref name="valid"/>; null for no list.</summary>
+    private List<SquadUnit>? ValidUnits(List<SquadUnit>? units, List<SquadUnit> valid)
     {
         if (units is null)
             return null;
-        var valid = new List<SquadUnit>(units.Count);
         foreach (var unit in units)
             if (IsValid(unit))
                 valid.Add(unit);

@@ -47,7 +47,7 @@ public class DealDamagePower : BasePower
         var any = false;
         foreach (var unit in targets.SquadUnits())
         {
-            unit.TakeDamage(owner, damage, projectile, this.Processor(), log, true, false);
+            unit.TakePowerHit(owner, damage, projectile, this.Processor(), log);
             any = true;
         }
         this.ActingSquad().CheckSquadStates(log);

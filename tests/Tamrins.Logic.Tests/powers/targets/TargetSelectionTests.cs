@@ -78,6 +78,35 @@ public class TargetSelectionTests
         Assert.Equal(expected, string.Join(",", targets.Select(target => target is SquadUnit unit ? named[unit] : "-")));
     }
 
+    /// <summary>The kinds that build candidate lists on the way: a later selection must not change what an earlier one returned.</summary>
+    [Fact]
+    public void Targets_already_selected_stay_as_they_are_through_later_selections()
+    {
+        var owner = RunFixture.Unit(2, tier: 2);
+        var allies = new[] { RunFixture.Unit(0, tier: 2), RunFixture.Unit(1, tier: 3), owner, RunFixture.Unit(3, tier: 2) };
+        var enemies = new[] { RunFixture.Unit(0, tier: 2), RunFixture.Unit(1, tier: 3), RunFixture.Unit(2) };
+        RunFixture.Combat(allies, enemies);
+        allies[1].EquipmentId = Guid.NewGuid();
+        enemies[2].EquipmentId = Guid.NewGuid();
+        var parameter = new PowerTargetParameter { NumberOfTargets = 2, CompareType = CompareType.GreaterThan, IntValue_0 = 1 };
+        var kinds = new[]
+        {
+            TargetType.AllyFront, TargetType.AllyBack, TargetType.NeutralAdjacent, TargetType.NeutralTier,
+            TargetType.AllyRandom, TargetType.AllyTier, TargetType.AllyWithEquipment, TargetType.EnemyRandom, TargetType.EnemyTier,
+            TargetType.EnemyWithEquipment, TargetType.NeutralFront,
+        };
+
+        var selected = kinds.Select(kind => Select(PowerOf(owner, kind, parameter))).ToList();
+        var copies = selected.Select(targets => targets.ToList()).ToList();
+        foreach (var kind in kinds)
+            Select(PowerOf(owner, kind, parameter));
+
+        Assert.All(selected, targets => Assert.NotEmpty(targets));
+        for (int i = 0; i < kinds.Length; i++)
+            Assert.Equal(copies[i], selected[i]);
+        Assert.Equal(kinds.Length, selected.Distinct(ReferenceEqualityComparer.Instance).Count());
+    }
+
     [Fact]
     public void The_single_unit_kinds_give_one_empty_entry_when_nothing_qualifies()
     {
