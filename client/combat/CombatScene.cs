@@ -26,7 +26,8 @@ namespace Vostrane.Tamrins.Core.Client.Combat;
 /// </summary>
 public static class CombatScene
 {
-    public const float SlotSpacing = 3.0f;
+    /// <summary>Wider than a unit's footprint, so that neighbours keep a gap and no badge hides under the next card.</summary>
+    public const float SlotSpacing = 3.2f;
     public const float FrontX = 7.5f;
     public const float PlayerRowY = -4.6f;
     public const float EnemyRowY = 4.6f;
@@ -106,7 +107,7 @@ public static class CombatScene
         {
             var slotObj = board.CreateChild("SquadSlot" + position, isUi: false);
             slotObj.Transform.Position = new Vector3(FrontX - SlotSpacing * position, y, 0);
-            slotObj.AddComponent(new ShapeRenderer { Size = new Vector2(SlotSpacing - 0.25f, CombatUnitTemplate.CardSize.Y + 0.2f), Color = SlotColor, SortingLayer = "Background", SortingOrder = 1, CornerRadius = 0.3f });
+            slotObj.AddComponent(new ShapeRenderer { Size = CombatUnitTemplate.Footprint + new Vector2(0.12f), Color = SlotColor, SortingLayer = "Background", SortingOrder = 1, CornerRadius = 0.3f });
             playmat.slots.Add(slotObj.AddComponent(new SquadSlot { Position = position }));
         }
         board.AddComponent(playmat);

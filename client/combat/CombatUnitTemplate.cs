@@ -13,9 +13,12 @@ namespace Vostrane.Tamrins.Core.Client.Combat;
 /// </summary>
 public static class CombatUnitTemplate
 {
-    public const float BoardScale = 1.25f;
+    public const float BoardScale = 1.1f;
 
     public static readonly Vector2 CardSize = CardFactory.CardSize * BoardScale;
+
+    /// <summary>The unit with its corner badges, as the board must keep it clear of its neighbours.</summary>
+    public static readonly Vector2 Footprint = CardFactory.Footprint * BoardScale;
 
     public static GameObject Build(GameObject parent)
     {

@@ -13,6 +13,12 @@ namespace Vostrane.Tamrins.Core.Client.Ui.Cards;
 public static class CardFactory
 {
     public static readonly Vector2 CardSize = new(2.4f, 3.36f);
+
+    /// <summary>
+    /// The box that holds the card with the badges that stand out of its corners (the stat bubbles, the cost and the
+    /// level badge): what a board must leave free around a card so that neighbours cover none of them.
+    /// </summary>
+    public static readonly Vector2 Footprint = new(2.56f, 3.6f);
     public static readonly ColorRgba Ink = ColorRgba.FromHex("#1E1A16");
     public static readonly ColorRgba Paper = ColorRgba.FromHex("#FFF6E0");
 

@@ -171,6 +171,10 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     public List<PowerTemplate> GetPowersForLevel(int level) =>
         PowerFamily?.GetPowersForLevel(level) ?? new List<PowerTemplate>();
 
+    /// <summary>The templates <see cref="GetPowersForLevel"/> returns, read in place without making a list: for readers only.</summary>
+    internal ReadOnlySpan<PowerTemplate> PowersAtLevel(int level) =>
+        PowerFamily is { } family ? family.PowersAtLevel(level) : default;
+
     /// <summary>The family's templates (all blocks), then the equipment's, then the attached ones, each part skipped when absent.</summary>
     public List<PowerTemplate> GetAllPowerTemplates()
     {

@@ -85,6 +85,58 @@ public sealed class BoardAndDressingTests
         Assert.Single(rig.Combat.GetObjectToHighlight(SpecialHighlightTag.FirstPlayerUnit));
     }
 
+    [Fact]
+    public void Full_squads_sit_inside_their_slots_and_no_unit_covers_a_neighbours_badges()
+    {
+        var six = Enumerable.Repeat((9, 99), 6).ToArray();
+        using var rig = new CombatRig([Setup(true, six), Setup(false, six)]);
+        rig.Start();
+        bool Placed(CombatSimulationUnit unit, bool isPlayer) =>
+            Vector3.Distance(unit.Transform.Position, rig.Combat.GetUnitTransform(unit.Position, isPlayer)!.Position) < 0.001f;
+        rig.Host.StepUntil(() => rig.Combat.PlayerUnits.Count(u => Placed(u, true)) == 6 && rig.Combat.EnemyUnits.Count(u => Placed(u, false)) == 6, 900);
+        rig.Host.StepSeconds(0.5f);
+        var frame = rig.Host.LastFrame;
+        var camera = rig.Host.Runtime.Rendering.Camera;
+
+        foreach (var (units, isPlayer) in new[] { (rig.Combat.PlayerUnits, true), (rig.Combat.EnemyUnits, false) })
+        {
+            var ordered = units.OrderBy(u => u.Position).ToList();
+            var centres = ordered.Select(u => camera.WorldToScreen(new Vector2(u.Transform.Position.X, u.Transform.Position.Y))).ToList();
+            var drawn = DrawnBounds(frame, ordered[0].GameObject.Path + "/", centres);
+            for (var position = 0; position < ordered.Count; position++)
+            {
+                var slot = frame.From(rig.Combat.GetUnitTransform(position, isPlayer)!.GameObject.Path).Single().Rect;
+                Assert.True(Inside(drawn[position], slot), $"unit {position} ({drawn[position]}) spills out of its slot {slot}");
+                if (position > 0)
+                    Assert.True(drawn[position].Max.X < drawn[position - 1].Min.X, $"units {position} and {position - 1} touch");
+            }
+        }
+    }
+
+    /// <summary>
+    /// The screen bounds of what each unit draws that can be seen (its clear glow left out). The pooled views share one
+    /// path, so each draw goes to the unit whose centre is nearest.
+    /// </summary>
+    private static List<RectF> DrawnBounds(RecordedFrame frame, string unitsPrefix, List<Vector2> centres)
+    {
+        var rects = centres.Select(_ => new List<RectF>()).ToList();
+        foreach (var command in frame.Commands)
+        {
+            if (!command.Source.StartsWith(unitsPrefix, StringComparison.Ordinal) || command.Color.A <= 0f)
+                continue;
+            var nearest = Enumerable.Range(0, centres.Count).MinBy(i => Vector2.Distance(centres[i], command.Rect.Center));
+            rects[nearest].Add(command.Rect);
+        }
+        return rects.Select(r =>
+        {
+            Assert.NotEmpty(r);
+            return RectF.FromMinMax(new Vector2(r.Min(x => x.X), r.Min(x => x.Y)), new Vector2(r.Max(x => x.Max.X), r.Max(x => x.Max.Y)));
+        }).ToList();
+    }
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
+
     [Theory]
     [InlineData(1920, 1080, 10f)]
     [InlineData(1024, 768, 7.5f)]
