@@ -14,6 +14,10 @@ public class PowerBlock
 
     public List<PowerTemplate>? Powers { get; set; }
 
+    /// <summary>A block with the given condition list (shared, not copied) and template list.</summary>
+    internal static PowerBlock WithConditions(List<BlockCondition> conditions, List<PowerTemplate>? powers = null) =>
+        new(conditions) { Powers = powers };
+
     /// <summary>A block with the same (shared) condition list and a clone of every template.</summary>
     public static PowerBlock Clone(PowerBlock block)
     {
