@@ -101,6 +101,7 @@ public static class CardFactory
         front.txtDescription = Text(frontObject, "Description", TextBoxCenter, 0.24f, Ink, bold: false, order: 6);
         front.descriptionBox = TextBoxSize - new Vector2(0.12f, 0.01f);
         front.descriptionMaxSize = 0.24f;
+        front.textBox = view.imgTextBox;
 
         var bar = frontObject.CreateChild("ExperienceBar", isUi: false);
         bar.Transform.LocalPosition = new Vector3(0, 1.46f, 0);

@@ -34,6 +34,9 @@ public sealed class CardFrontLayer : Component
     public SilenceView? silenceView;
     public FreezeShopElement? freezeShopElement;
     public SpriteRenderer? imgBackground;
+
+    /// <summary>The plate behind the power text, hidden while the card has nothing readable to put on it.</summary>
+    public SpriteRenderer? textBox;
     public string currentPowerString = "";
 
     /// <summary>The power text's box on the card (card units, centred on the text): lines wrap to its width and stay within its height.</summary>
@@ -129,6 +132,8 @@ public sealed class CardFrontLayer : Component
         var form = !hasDescription ? new DescriptionForm("", descriptionMaxSize) : Choose(first, end, minimum);
         txtDescription.Text = form.Text;
         txtDescription.FontSize = form.Size;
+        if (textBox is not null)
+            textBox.Enabled = form.Text.Length > 0;
     }
 
     private DescriptionForm Choose(int first, int end, float minimum)

@@ -18,6 +18,9 @@ public sealed class CardPowerTextTests(LatinFont font) : IClassFixture<LatinFont
 
         /// <summary>Only the counter.</summary>
         CounterOnly,
+
+        /// <summary>No power text and no box behind it (a card without a counter).</summary>
+        Nothing,
     }
 
     private const string Short = "When sold, gain 1 gold.";
@@ -37,15 +40,17 @@ public sealed class CardPowerTextTests(LatinFont font) : IClassFixture<LatinFont
     [InlineData(5f, 0.9f, Typical, Shown.Whole)]
     [InlineData(5f, 2.9f, Longest, Shown.Whole)]
     [InlineData(10f, 1.1f, Typical, Shown.CounterOnly)]
+    [InlineData(10f, 1.1f, Typical, Shown.Nothing)]
     public void The_power_text_is_drawn_readable_inside_its_box_or_left_to_the_counter(float cameraSize, float scale, string text, Shown shown)
     {
+        var activations = shown == Shown.Nothing ? 0 : 2;
         using var rig = new CardRig(1280, 720, new FontSetMeasurer(font.Fonts));
         var camera = rig.Host.Runtime.Rendering.Camera;
         var card = rig.Card(CardType.Unit);
         camera.OrthographicSize = 10f;
         card.Transform.LocalScale = new Vector3(1.1f);
         rig.Host.Step();
-        card.View.cardFrontLayer!.SetPowerDescriptions([text], 2, 2);
+        card.View.cardFrontLayer!.SetPowerDescriptions([text], activations, activations);
         rig.Host.Step();
 
         camera.OrthographicSize = cameraSize;
@@ -53,6 +58,12 @@ public sealed class CardPowerTextTests(LatinFont font) : IClassFixture<LatinFont
         rig.Host.Step();
 
         var frame = rig.Host.LastFrame;
+        if (shown == Shown.Nothing)
+        {
+            Assert.DoesNotContain(frame.Commands, c => c.Source.EndsWith("/Front/Description", StringComparison.Ordinal)
+                || c.Source.EndsWith("/Front/TextBox", StringComparison.Ordinal));
+            return;
+        }
         var drawn = Part(frame, "/Front/Description");
         Assert.InRange(drawn.FontSize, CardFrontLayer.MinReadablePixels, CardFrontLayer.MaxTextPixels);
         if (shown == Shown.CounterOnly)
