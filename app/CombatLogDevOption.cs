@@ -42,10 +42,15 @@ public static class CombatLogDevOption
             runtime.Scenes.UnloadSceneAsync(selection);
     }
 
+    /// <summary>
+    /// A whole combat as the rules would write it: a buff, a damage projectile, then clashes until the enemy's line
+    /// is gone. A unit is removed by the clash that takes its health to 0 or below, and the units behind it step
+    /// up, so the survivors on the result page are the winner's and none of them stands below 0.
+    /// </summary>
     private static List<LogAction> StoredLog() =>
     [
         Setup(true, ("Wolf Pup", 3, 5), ("Bone Minion", 2, 4), ("Hydra Head", 4, 3)),
-        Setup(false, ("Crowned Heir", 2, 6), ("Cursed Deckhand", 3, 3), ("Kraken Tentacle", 1, 5)),
+        Setup(false, ("Crowned Heir", 2, 6), ("Cursed Deckhand", 3, 3), ("Kraken Tentacle", 1, 2)),
         Stats(LogActionType.UnitStatsChange, new UnitStatChangeParameter
         {
             IsTargetPlayerUnit = true, TargetUnitPosition = 0, IsSourcePlayerUnit = true, SourceUnitPosition = 2,
@@ -56,13 +61,24 @@ public static class CombatLogDevOption
             IsTargetPlayerUnit = false, TargetUnitPosition = 1, IsSourcePlayerUnit = true, SourceUnitPosition = 1,
             HealthChangeValue = 2, ShowFeedback = true,
         }),
-        new() { ActionType = LogActionType.UnitClash, Parameters = new ClashUnitParameter { PlayerUnitAttackValue = 5, EnemyUnitAttackValue = 2 } },
+        // Wolf Pup 5/6 against Crowned Heir 2/6.
+        Clash(5, 2),
         Stats(LogActionType.UnitTakeDamage, new UnitStatChangeParameter
         {
             IsTargetPlayerUnit = true, TargetUnitPosition = 1, IsSourcePlayerUnit = false, SourceUnitPosition = 2,
             HealthChangeValue = 1, ShowFeedback = true,
         }),
-        new() { ActionType = LogActionType.UnitClash, Parameters = new ClashUnitParameter { PlayerUnitAttackValue = 5, EnemyUnitAttackValue = 2 } },
+        // Wolf Pup 5/4 against Crowned Heir 2/1: the heir falls.
+        Clash(5, 2),
+        Removed((false, 0)),
+        Moved((false, 1, 0), (false, 2, 1)),
+        // Wolf Pup 5/2 against Cursed Deckhand 3/1: both fall.
+        Clash(5, 3),
+        Removed((true, 0), (false, 0)),
+        Moved((true, 1, 0), (true, 2, 1), (false, 1, 0)),
+        // Bone Minion 2/3 against Kraken Tentacle 1/2: the enemy's last unit falls.
+        Clash(2, 1),
+        Removed((false, 0)),
     ];
 
     private static LogAction Setup(bool player, params (string Name, int Attack, int Health)[] units) => new()
@@ -72,12 +88,45 @@ public static class CombatLogDevOption
         {
             ArePlayerUnits = player,
             AccountNickname = player ? "Developer" : "Stored opponent",
-            HeroData = new Hero { Name = player ? "HERO_KAI" : "HERO_AUDIS", AttackProjectile = "NONE" },
+            PlayerNameIndices = [0, 0, 0],
+            ClanData = player ? ["Pirates", "Ninjas"] : ["Scholars", "Undeads"],
+            HeroData = player ? StoredHero("HERO_KAI", "hero_kai", 3644926975) : StoredHero("HERO_AUDIS", "hero_audis", 3904453887),
             Units = units.Select((u, i) => new CombatSimulationUnitData
             {
                 UnitId = Guid.NewGuid(), UnitName = u.Name, AttackValue = u.Attack, HealthValue = u.Health, Level = 1, Position = i,
                 Tier = 1, MaxPowerActivation = 1, RemainingPowerActivation = 1, AttackProjectile = "NONE",
             }).ToList(),
+        },
+    };
+
+    /// <summary>A shipped hero as a set-up carries it: its name, portrait, background and colour.</summary>
+    private static Hero StoredHero(string name, string pictures, uint color) => new()
+    {
+        Name = name, ThumbnailImageReference = pictures + "_thumb", BackgroundImageReference = pictures + "_background", ColorCode = color,
+        AttackProjectile = "NONE", Level = 1,
+    };
+
+    private static LogAction Clash(int playerAttack, int enemyAttack) =>
+        new() { ActionType = LogActionType.UnitClash, Parameters = new ClashUnitParameter { PlayerUnitAttackValue = playerAttack, EnemyUnitAttackValue = enemyAttack } };
+
+    private static LogAction Removed(params (bool Player, int Position)[] units) => new()
+    {
+        ActionType = LogActionType.UnitRemoved,
+        Parameters = new GroupedActionParameter<SquadUnitPositionParameter>
+        {
+            ActionParameters = units.Select(u => new SquadUnitPositionParameter
+            {
+                IsPlayerUnit = u.Player, OriginalSquadPosition = u.Position, AnimationTag = RemoveUnitAnimationTag.Killed,
+            }).ToList(),
+        },
+    };
+
+    private static LogAction Moved(params (bool Player, int From, int To)[] moves) => new()
+    {
+        ActionType = LogActionType.UnitMoved,
+        Parameters = new MoveUnitParameter
+        {
+            Moves = moves.Select(m => new SquadUnitPositionParameter { IsPlayerUnit = m.Player, OriginalSquadPosition = m.From, NewSquadPosition = m.To }).ToList(),
         },
     };
 

@@ -4,6 +4,7 @@ using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 using Vostrane.Tamrins.Core.Client.Hub.Views;
+using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Ui.Audio;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
@@ -31,6 +32,9 @@ public sealed class RoundResultPage : UIPage
     public const string LOWER_LIMIT_TEXT_KEY = "POINTS_LOWER_LIMIT_REACHED";
     public const string ShowRefusedMessage = "Needs to be shown through ShowResultPage with parameters and a result";
 
+    /// <summary>The tag over the winning hero: whose side it is, so a defeat never reads as a win.</summary>
+    public const string PlayerWinsKey = "RESULT_WINNER_PLAYER", OpponentWinsKey = "RESULT_WINNER_OPPONENT";
+
     /// <summary>Signs always shown: 5 reads "+5", 0 "+0", −3 "-3".</summary>
     public const string PointsFormat = "+0;-#";
 
@@ -40,6 +44,9 @@ public sealed class RoundResultPage : UIPage
     public Label? resultText;
     public FeedbackPlayer? resultTextFeedbacks;
     public HeroProfile? heroProfile;
+    public GameObject? winnerTag;
+    public Image? imgWinnerTag;
+    public Label? txtWinner;
     public Sprite? positiveReputation;
     public Sprite? negativeReputation;
     public Sprite? suddenDeath;
@@ -80,6 +87,9 @@ public sealed class RoundResultPage : UIPage
     public string? ResultKey { get; private set; }
 
     public string TotalCaptionKey { get; private set; } = TOTAL_POINTS_TEXT_KEY;
+
+    /// <summary>The key of the winner's tag shown, or none (a draw, or before the first result).</summary>
+    public string? WinnerKey { get; private set; }
 
     /// <summary>The count-up is still running.</summary>
     public bool IsCounting => changePlayerScoreAnimation is { IsRunning: true };
@@ -146,6 +156,7 @@ public sealed class RoundResultPage : UIPage
             ResultKey = key;
             SetKey(resultText, key);
         }
+        ShowWinner(result);
         if (sound is { } clip)
             Play(clip);
         if (tutorial is { } trigger)
@@ -192,6 +203,31 @@ public sealed class RoundResultPage : UIPage
         isShown = false;
         playmat?.GameObject.SetActive(false);
         GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Marks the side shown as the winner: the player's squad in gold, the opponent's in the loss colour, which the
+    /// defeat's caption takes too. A draw shows no winner.
+    /// </summary>
+    private void ShowWinner(CombatResultEnum result)
+    {
+        var defeat = result == CombatResultEnum.Defeat;
+        WinnerKey = result switch
+        {
+            CombatResultEnum.Victory => PlayerWinsKey,
+            CombatResultEnum.Defeat => OpponentWinsKey,
+            _ => null,
+        };
+        if (resultText is not null)
+            resultText.Color = defeat ? LossColor() : LoginStyle.AccentLight;
+        winnerTag?.SetActive(WinnerKey is not null);
+        if (WinnerKey is null)
+            return;
+        SetKey(txtWinner, WinnerKey);
+        if (txtWinner is not null)
+            txtWinner.Color = defeat ? ColorRgba.White : LoginStyle.Night;
+        if (imgWinnerTag is not null)
+            imgWinnerTag.Color = defeat ? LossColor() : LoginStyle.Accent;
     }
 
     public void ShowSuddenDeathWarning(bool isInSuddenDeath) => imgSuddenDeathWarning?.SetActive(isInSuddenDeath);

@@ -11,7 +11,8 @@ using Vostrane.Tamrins.Engine.Ui;
 namespace Vostrane.Tamrins.Core.Client.Combat;
 
 /// <summary>
-/// The round result page of the combat scene: the caption ribbon at the top, the winning hero on the left, the run's
+/// The round result page of the combat scene: the caption ribbon at the top, the winning hero on the left under the
+/// tag that says whose side won, the run's
 /// and the round's reputation on the right, replay and continue below, and a board of the world in the middle whose
 /// slots receive the surviving units (the page leaves that band clear, as the world is drawn under the interface).
 /// </summary>
@@ -34,6 +35,10 @@ public static class RoundResultPageBuilder
         var banner = Banner(page);
 
         var hero = CombatScreenParts.ColumnProfile(page, "ResultHeroProfile", new Vector2(0.12f, 0.56f), new Vector2(360, 520), HeroAddonContext.RoundResult);
+        var winnerTag = ScreenParts.Box(page, "WinnerTag", new Vector2(0.12f, 0.27f), new Vector2(360, 56));
+        var winnerFill = winnerTag.AddComponent(new Image { Color = LoginStyle.Accent, CornerRadius = 28f, RaycastTarget = false });
+        var winner = CombatScreenParts.Caption(winnerTag, "txtWinner", RoundResultPage.PlayerWinsKey, 28, new Vector2(0.5f, 0.5f), 340, bold: true, color: LoginStyle.Night);
+        winnerTag.SetActive(false);
 
         var totals = ScreenParts.Panel(page, "ReputationPanel", new Vector2(0.88f, 0.52f), new Vector2(380, 540), LoginStyle.Panel, 26f).GameObject;
         var totalCaption = CombatScreenParts.Caption(totals, "lstrTotalReputation", RoundResultPage.TOTAL_POINTS_TEXT_KEY, 30, new Vector2(0.5f, 0.12f), 340,
@@ -53,7 +58,8 @@ public static class RoundResultPageBuilder
         var next = CombatScreenParts.Button(page, "btnContinue", "COMBAT_CONTINUE", new Vector2(0.61f, 0.89f), new Vector2(330, 96));
 
         var barks = page.AddComponent(new BarkController { sound = page.Parent!.AddComponent(new BarkSound()) });
-        barks.playerBarkBubble = CombatScreenParts.Bubble(page, "ResultBarkBubble", new Vector2(0.16f, 0.2f));
+        // Above the winner's tag, clear of the ribbon.
+        barks.playerBarkBubble = CombatScreenParts.Bubble(page, "ResultBarkBubble", new Vector2(0.16f, 0.13f));
 
         var sequences = page.CreateChild("Sequences");
         var result = new RoundResultPage
@@ -63,6 +69,9 @@ public static class RoundResultPageBuilder
             resultText = caption,
             resultTextFeedbacks = emphasis,
             heroProfile = hero,
+            winnerTag = winnerTag,
+            imgWinnerTag = winnerFill,
+            txtWinner = winner,
             lstrTotalReputation = totalCaption,
             imgSuddenDeathWarning = warning,
             txtRoundPoints = round,

@@ -37,6 +37,9 @@ public static class ShopScene
     public const float SlotHeight = 0.9f;
     public const float HandHeight = -2.95f;
 
+    /// <summary>Below the screen's bottom edge, by more than a card's height.</summary>
+    public const float DealHeight = -8.5f;
+
     /// <summary>The information hub opens over the shop's own canvases.</summary>
     public const int InformationHubOrder = 60;
 
@@ -60,11 +63,12 @@ public static class ShopScene
         handObject.Transform.LocalPosition = new Vector3(0, HandHeight, 0);
         var pool = world.CreateChild("CardPool", isUi: false);
         pool.SetActive(false);
-        // New offers are dealt from beside the reroll coin and slide into the fan, instead of piling up in its middle.
+        // New offers rise into the fan from below the screen, each at its own place.
         var dealPoint = world.CreateChild("CardSpawnPoint", isUi: false);
-        dealPoint.Transform.LocalPosition = new Vector3(6.55f, HandHeight, 0);
+        dealPoint.Transform.LocalPosition = new Vector3(0, DealHeight, 0);
         var hand = handObject.AddComponent(new HandCardArea { card_area = handObject, poolRoot = pool, layoutScale = 0.0105f, card_spawn_point = dealPoint.Transform });
         BuildFullView(world, hand);
+        DrawDraggedCardsOverInterface(hand);
         var heroPoint = world.CreateChild("HeroProjectileSpawnPoint", isUi: false);
         heroPoint.Transform.LocalPosition = new Vector3(-7.4f, 0.9f, 0);
 
@@ -182,6 +186,13 @@ public static class ShopScene
         if (fullView.GameObject.GetComponent<SortingGroup>() is { } group)
             group.SortingLayer = InterfaceLayers.CardFullView;
         return fullView;
+    }
+
+    /// <summary>A dragged shop card, offer or squad unit, draws with the interface, over the shop's buttons and panels.</summary>
+    public static void DrawDraggedCardsOverInterface(HandCardArea hand)
+    {
+        InterfaceLayers.Register(hand.Runtime);
+        hand.dragLayer = InterfaceLayers.CardDrag;
     }
 
     /// <summary>The board of five squad slots, <c>SquadSlot0</c> to <c>SquadSlot4</c> from the left, under the world object.</summary>

@@ -13,6 +13,9 @@ namespace Vostrane.Tamrins.Core.Client.Hub.Home;
 
 public static partial class HomeScene
 {
+    /// <summary>The practice rank list: eight rows show, more scroll within it.</summary>
+    public const float PracticeRankItemHeight = 44f, PracticeRankListHeight = 8 * PracticeRankItemHeight;
+
     /// <summary>A page's root over the whole screen with a shade that takes the pointer; it starts hidden.</summary>
     private static GameObject PageRoot(Scene scene, string canvasName, string name, int order, float shade = 0.75f)
     {
@@ -23,7 +26,11 @@ public static partial class HomeScene
         return root;
     }
 
-    private static GameModePanel BuildGameModePanel(Scene scene)
+    /// <summary>
+    /// The game-mode dialog, hidden. The practice rank's list is short enough to open below its field (a list that
+    /// does not fit below the field opens above it, over the dialog's title).
+    /// </summary>
+    public static GameModePanel BuildGameModePanel(Scene scene)
     {
         var root = PageRoot(scene, "GameModeCanvas", "GameModePanel", GameModeOrder);
         var panel = HubParts.Panel(root, "Panel", 260, 170, 1400, 740);
@@ -38,7 +45,7 @@ public static partial class HomeScene
         box.AddComponent(new Image { Color = LoginStyle.Track, CornerRadius = 10f });
         var caption = HubParts.Plain(box, "Caption", "", 18, 0, 250, 60, 30);
         HubParts.Plain(box, "Arrow", "▼", 270, 0, 40, 60, 22, color: LoginStyle.Accent, alignment: TextAnchor.MiddleCenter);
-        box.AddComponent(new Dropdown { CaptionText = caption, ItemHeight = 52, FontSize = 30, MaxListHeight = 420 });
+        box.AddComponent(new Dropdown { CaptionText = caption, ItemHeight = PracticeRankItemHeight, FontSize = 26, MaxListHeight = PracticeRankListHeight });
         var localized = box.AddComponent(new LocalizedDropdown { Localization = LocalizationUtility.Localization });
         var dropdown = box.AddComponent(new RankPracticeDropdown { dropdown = localized });
         var practiceButton = HubParts.Button(practice, "btnPracticeMode", Table, "PLAY", 40, 420, 300, 90);

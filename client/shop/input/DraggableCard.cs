@@ -13,7 +13,7 @@ namespace Vostrane.Tamrins.Core.Client.Shop.Input;
 /// The draggable part of a shop card, on its logic object. Each frame the card is in one of three modes: at rest it
 /// eases towards its place in its holder (<see cref="default_position"/>, <see cref="default_angle"/>, its start
 /// scale) on its default layer; focused (under the pointer, after <c>0.2 s</c>) it rises, grows and straightens on
-/// "Hover"; dragged it follows the pointer on "Drag". Nothing moves while <see cref="HoldPosition"/> is set, the
+/// "Hover"; dragged it follows the pointer on its hand's drag layer. Nothing moves while <see cref="HoldPosition"/> is set, the
 /// card is in full view or a tween runs on the shell. Main thread only.
 /// </summary>
 public class DraggableCard : Component
@@ -67,6 +67,13 @@ public class DraggableCard : Component
     private bool tooltipsShown;
 
     public bool HoldPosition { get; set; }
+
+    /// <summary>
+    /// The card is being dealt into its holder: at rest it keeps to its column (its x takes its place's at once, also
+    /// as the fan widens for the next card) and only eases up into its place, so cards dealt together never cross
+    /// or pile on one another. Ends once the card has reached its place or the pointer takes it.
+    /// </summary>
+    public bool IsDealing { get; set; }
 
     public Card? GetCard() => card;
 
@@ -187,6 +194,7 @@ public class DraggableCard : Component
         canFocus = focus = drag = selected = false;
         focus_timer = 0f;
         HoldPosition = false;
+        IsDealing = false;
         tooltipsShown = false;
         card = null;
         cardView = null;
@@ -381,7 +389,7 @@ public class DraggableCard : Component
             case Mode.Dragged:
                 rangeExtender?.SetExtension(false);
                 target = PointerInHolder(shell) + (GameTool.IsMobile() ? new Vector2(0f, dragCardOffset) : Vector2.Zero);
-                SetCardSortingLayer(Card.DragLayer);
+                SetCardSortingLayer(Hand?.dragLayer ?? Card.DragLayer);
                 break;
             default:
                 rangeExtender?.SetExtension(false);
@@ -390,7 +398,11 @@ public class DraggableCard : Component
                 SetCardSortingLayer(defaultSortingLayer);
                 break;
         }
+        if (IsDealing && mode == Mode.Rest)
+            shell.LocalPosition = shell.LocalPosition with { X = target.X };
         Apply(shell, target, angle, scale, dt);
+        if (mode != Mode.Rest || new Vector2(shell.LocalPosition.X, shell.LocalPosition.Y) == target)
+            IsDealing = false;
         if (mode != Mode.Dragged && selected && GameTool.CheckForClick())
             selected = false;
     }

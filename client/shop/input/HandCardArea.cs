@@ -17,6 +17,8 @@ public sealed class HandCardArea : Component, IMobileCardSelection
     public const string ElevatedLayer = "Elevated";
 
     public GameObject? card_area;
+
+    /// <summary>The height new offers are dealt from (each at its own place in the fan); below the screen when unset.</summary>
     public Transform? card_spawn_point;
     public GameObject? poolRoot;
     public float card_spacing = 100f;
@@ -41,6 +43,12 @@ public sealed class HandCardArea : Component, IMobileCardSelection
 
     /// <summary>The layer of every shop card in full view; the scene puts it over the shop's interface.</summary>
     public string fullViewLayer = Card.FrontLayer;
+
+    /// <summary>
+    /// The layer of a dragged shop card: the card is in the player's hand, so the scene puts it over the shop's
+    /// interface (its buttons, the special action and its gold).
+    /// </summary>
+    public string dragLayer = Card.DragLayer;
 
     /// <summary>Scale of an offer card at rest in the hand.</summary>
     public float handCardScale = 0.8f;
@@ -261,9 +269,24 @@ public sealed class HandCardArea : Component, IMobileCardSelection
         card.Transform.LocalScale = new Vector3(handCardScale);
         hand.SetDefaultScale(new Vector3(handCardScale));
         cards.Add(hand);
-        if (card_spawn_point is not null)
-            card.Transform.Position = card_spawn_point.Position;
+        // Dealt from below the screen, each card up its own column of the fan: never over another or the buttons.
+        card.Transform.LocalPosition = new Vector3(0f, DealHeight(card.Transform.Parent), 0f);
+        hand.IsDealing = true;
         Rename();
+    }
+
+    /// <summary>
+    /// The height, in the holder's space, a dealt card rises from: the spawn point's, lowered where needed so the
+    /// card starts wholly below the screen's bottom edge.
+    /// </summary>
+    private float DealHeight(Transform? holder)
+    {
+        var bottom = Runtime.Rendering.Camera.ScreenToWorld(new Vector2(0f, Runtime.Screen.Height));
+        var below = (holder?.InverseTransformPoint(bottom) ?? bottom).Y - CardFactory.CardSize.Y * handCardScale;
+        if (card_spawn_point is null)
+            return below;
+        var spawn = new Vector2(card_spawn_point.Position.X, card_spawn_point.Position.Y);
+        return MathF.Min(below, (holder?.InverseTransformPoint(spawn) ?? spawn).Y);
     }
 
     private void SetUpSquadCard(Card card, ShopSquadUnitElement element)

@@ -30,15 +30,7 @@ public partial class SquadUnit
         foreach (var template in PowerTemplatesInPlace)
             template.SetOwnerRef(this);
 
-        if (PowerFamily?.PowerBlocks is not { } blocks)
-            return;
-        foreach (var block in blocks)
-        {
-            if (block.Powers is null)
-                continue;
-            foreach (var template in block.Powers)
-                template.PowerBlockRef = block;
-        }
+        PowerFamily?.SetBlockRefs();
     }
 
     /// <summary>

@@ -111,11 +111,18 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
 
     public bool IsDeathProcessed { get; set; }
 
-    /// <summary>Made when first asked for: most units of a combat copy never count an activation.</summary>
+    /// <summary>
+    /// Made when first asked for: most units of a combat copy never count an activation, and the few that do keep
+    /// their first two keys in place (see <see cref="IncreasePowerActivationCount"/>) until the dictionary is asked for.
+    /// </summary>
     public Dictionary<string, int> PowersActivationCounts
     {
-        get => powersActivationCounts ??= new();
-        set => powersActivationCounts = value;
+        get => powersActivationCounts ??= TakeCountsInPlace();
+        set
+        {
+            DropCountsInPlace();
+            powersActivationCounts = value;
+        }
     }
 
     public string? SkinLineId { get; set; }
@@ -163,6 +170,10 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
 
     public List<PowerTemplate> GetPowersForLevel(int level) =>
         PowerFamily?.GetPowersForLevel(level) ?? new List<PowerTemplate>();
+
+    /// <summary>The templates <see cref="GetPowersForLevel"/> returns, read in place without making a list: for readers only.</summary>
+    internal ReadOnlySpan<PowerTemplate> PowersAtLevel(int level) =>
+        PowerFamily is { } family ? family.PowersAtLevel(level) : default;
 
     /// <summary>The family's templates (all blocks), then the equipment's, then the attached ones, each part skipped when absent.</summary>
     public List<PowerTemplate> GetAllPowerTemplates()

@@ -13,11 +13,10 @@ public readonly struct SquadUnitPowerTemplates(SquadUnit unit)
     /// <summary>Family blocks in order, then the equipment's templates, then the attached ones.</summary>
     public struct Enumerator(SquadUnit unit)
     {
-        private readonly List<Powers.PowerBlock>? blocks = unit.PowerFamily?.PowerBlocks;
+        private Powers.PowerFamily.Templates.Enumerator family = new(unit.PowerFamily);
         private readonly List<PowerTemplate>? equipment = unit.EquipmentRef?.Powers;
         private readonly List<PowerTemplate>? attached = unit.AttachedPowers;
         private int stage;
-        private int block;
         private int index = -1;
         private PowerTemplate? current;
 
@@ -27,17 +26,11 @@ public readonly struct SquadUnitPowerTemplates(SquadUnit unit)
         {
             if (stage == 0)
             {
-                while (blocks is not null && block < blocks.Count)
+                if (family.MoveNext())
                 {
-                    var powers = blocks[block].Powers;
-                    if (powers is not null && ++index < powers.Count)
-                    {
-                        current = powers[index];
-                        current.isInnatePower = true;
-                        return true;
-                    }
-                    block++;
-                    index = -1;
+                    current = family.Current;
+                    current.isInnatePower = true;
+                    return true;
                 }
                 stage = 1;
             }

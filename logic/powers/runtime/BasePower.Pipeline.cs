@@ -191,8 +191,10 @@ public abstract partial class BasePower
             reactions[@params.SignalIdentifier] = (pair.Reacted + 1, pair.Allowed);
             return;
         }
-        int allowed = ownerUnit.GetPowersForLevel(ownerUnit.Level)
-            .Count(power => power.PowerEffect == PowerEffectType.PerformAbility && !power.IsConditionalPower);
+        int allowed = 0;
+        foreach (var power in ownerUnit.PowersAtLevel(ownerUnit.Level))
+            if (power.PowerEffect == PowerEffectType.PerformAbility && !power.IsConditionalPower)
+                allowed++;
         reactions[@params.SignalIdentifier] = (1, allowed);
     }
 
@@ -215,9 +217,9 @@ public abstract partial class BasePower
             return;
 
         _children!.Clear();
-        var current = ownerUnit.PowerFamily?.GetPowersForLevel(ownerUnit.Level) ?? new List<PowerTemplate>();
-        int index = block.Powers?.IndexOf(template) ?? -1;
-        if (index < 0 || index >= current.Count || current[index].PowerRef is not BasePower counterpart)
+        var current = ownerUnit.PowersAtLevel(ownerUnit.Level);
+        int index = Powers.PowerFamily.IndexInBlock(ownerUnit.PowerFamily, template);
+        if (index < 0 || index >= current.Length || current[index].PowerRef is not BasePower counterpart)
             return;
         foreach (var child in counterpart.Children)
             AddChildPower(child);

@@ -1,7 +1,7 @@
 namespace Vostrane.Tamrins.Core.Logic.Powers;
 
 /// <summary>Some templates of a power family and the conditions (as a rule a level) that gate them.</summary>
-public class PowerBlock
+public sealed class PowerBlock
 {
     public PowerBlock()
         : this(new List<BlockCondition>())
@@ -13,6 +13,10 @@ public class PowerBlock
     public List<BlockCondition> Conditions { get; set; }
 
     public List<PowerTemplate>? Powers { get; set; }
+
+    /// <summary>A block with the given condition list (shared, not copied) and template list.</summary>
+    internal static PowerBlock WithConditions(List<BlockCondition> conditions, List<PowerTemplate>? powers = null) =>
+        new(conditions) { Powers = powers };
 
     /// <summary>A block with the same (shared) condition list and a clone of every template.</summary>
     public static PowerBlock Clone(PowerBlock block)

@@ -2,7 +2,7 @@ using Vostrane.Tamrins.Core.Logic.Validators;
 
 namespace Vostrane.Tamrins.Core.Logic.Powers;
 
-public partial class PowerFamily
+public sealed partial class PowerFamily
 {
     /// <summary>
     /// The descriptions of the blocks that count for <paramref name="owner"/>: a block counts when every
@@ -13,20 +13,20 @@ public partial class PowerFamily
     {
         ArgumentNullException.ThrowIfNull(owner);
         var descriptions = new List<string>();
-        if (PowerBlocks is null)
-            return descriptions;
-        foreach (var block in PowerBlocks)
-            if (HoldsForDescriptions(block, owner) && block.Powers is not null)
-                foreach (var power in block.Powers)
+        // Read in place: every summon prints its unit's descriptions, and a catalogue copy has no blocks of its own.
+        int count = BlockCount;
+        for (int i = 0; i < count; i++)
+            if (HoldsForDescriptions(ConditionsOf(i), owner))
+                foreach (var power in TemplatesOf(i))
                     descriptions.Add(power.Description ?? string.Empty);
         return descriptions;
     }
 
-    private static bool HoldsForDescriptions(PowerBlock block, IPowerOwner owner)
+    private static bool HoldsForDescriptions(List<BlockCondition>? conditions, IPowerOwner owner)
     {
-        if (block.Conditions is null)
+        if (conditions is null)
             return true;
-        foreach (var condition in block.Conditions)
+        foreach (var condition in conditions)
             if (!condition.IgnoreForDescriptionFiltering && condition.PowerCondition is not null
                 && !ConditionValidator.ValidateBlockCondition(owner, condition.PowerCondition))
                 return false;
@@ -97,18 +97,28 @@ public partial class PowerFamily
     public List<List<string>> GetAllToolTips()
     {
         var tooltips = new List<List<string>>();
-        if (PowerBlocks is not null)
-            foreach (var block in PowerBlocks)
-                if (FirstEqualLevel(block) is not null)
-                    tooltips.Add(block.GetTooltips());
+        int count = BlockCount;
+        for (int i = 0; i < count; i++)
+        {
+            if (FirstEqualLevel(ConditionsOf(i)) is null)
+                continue;
+            // As the block's own GetTooltips: the templates' lists concatenated, absent and empty ones skipped.
+            var own = new List<string>();
+            foreach (var power in TemplatesOf(i))
+                if (power.Tooltips is { Count: > 0 } list)
+                    own.AddRange(list);
+            tooltips.Add(own);
+        }
         return tooltips;
     }
 
-    private static int? FirstEqualLevel(PowerBlock block)
+    private static int? FirstEqualLevel(PowerBlock block) => FirstEqualLevel(block.Conditions);
+
+    private static int? FirstEqualLevel(List<BlockCondition>? conditions)
     {
-        if (block.Conditions is null)
+        if (conditions is null)
             return null;
-        foreach (var condition in block.Conditions)
+        foreach (var condition in conditions)
             if (condition.GetEqualLevel() is int level)
                 return level;
         return null;

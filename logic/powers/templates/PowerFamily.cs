@@ -1,16 +1,45 @@
+using System.Runtime.InteropServices;
+
 namespace Vostrane.Tamrins.Core.Logic.Powers;
 
 /// <summary>
 /// The power set of a unit definition or of one hero branch: blocks of templates, each gated by its
 /// conditions (as a rule the owner's level), so that one family carries the powers of every level.
 /// </summary>
-public partial class PowerFamily
+public sealed partial class PowerFamily
 {
     public Guid Id { get; set; }
 
     public string? Name { get; set; }
 
-    public List<PowerBlock>? PowerBlocks { get; set; }
+    /// <summary>
+    /// The blocks. A clone keeps its templates in one array over its source's shape until the blocks are
+    /// first asked for here; they are made then, each template naming its new block as its own.
+    /// </summary>
+    public List<PowerBlock>? PowerBlocks
+    {
+        get
+        {
+            if (flat is not null)
+                MakeBlocks();
+            return blocks;
+        }
+        set
+        {
+            blocks = value;
+            flat = null;
+            shape = null;
+        }
+    }
+
+    private List<PowerBlock>? blocks;
+
+    // A clone's templates in block order while it has no blocks of its own (then shape is its structure);
+    // null once it has them. Combat copies are cloned, set up, registered and dropped without ever needing them.
+    private PowerTemplate[]? flat;
+
+    // With flat, the structure the templates follow; without, the shape last handed to this family's clones.
+    private PowerFamilyShape? shape;
 
     /// <summary>
     /// The templates of the first block with a Level condition naming <paramref name="level"/> (whatever
@@ -33,6 +62,36 @@ public partial class PowerFamily
         return new List<PowerTemplate>();
     }
 
+    /// <summary>The templates <see cref="GetPowersForLevel"/> returns, read in place (empty when no block names the level); for readers only.</summary>
+    internal ReadOnlySpan<PowerTemplate> PowersAtLevel(int level)
+    {
+        int count = BlockCount;
+        for (int i = 0; i < count; i++)
+        {
+            foreach (var condition in ConditionsOf(i))
+            {
+                if (condition.GetLevelParameter()?.Level == level)
+                    return TemplatesOf(i);
+            }
+        }
+        return default;
+    }
+
+    /// <summary>How many blocks there are, read without making a clone's blocks.</summary>
+    internal int BlockCount => flat is not null ? shape!.Count : blocks?.Count ?? 0;
+
+    /// <summary>The condition list of block <paramref name="block"/>.</summary>
+    internal List<BlockCondition> ConditionsOf(int block) => flat is not null ? shape!.Blocks[block].Conditions : blocks![block].Conditions;
+
+    /// <summary>The templates of block <paramref name="block"/> in place; empty for a block without a list.</summary>
+    internal ReadOnlySpan<PowerTemplate> TemplatesOf(int block) =>
+        flat is not null
+            ? flat.AsSpan(shape!.Start(block), shape.Length(block))
+            : CollectionsMarshal.AsSpan(blocks![block].Powers);
+
+    /// <summary>Every block's templates in block order, walked in place without making a clone's blocks.</summary>
+    internal Templates TemplatesInPlace => new(this);
+
     /// <summary>Every block's templates in block order, the templates themselves, each marked innate on the way.</summary>
     public List<PowerTemplate> GetAllPowerTemplates()
     {
@@ -44,48 +103,35 @@ public partial class PowerFamily
     /// <summary>What <see cref="GetAllPowerTemplates"/> returns, appended to <paramref name="templates"/>.</summary>
     internal void AddAllPowerTemplates(List<PowerTemplate> templates)
     {
-        if (PowerBlocks is null)
-            return;
-        foreach (var block in PowerBlocks)
+        foreach (var template in TemplatesInPlace)
         {
-            if (block.Powers is null)
-                continue;
-            foreach (var template in block.Powers)
-            {
-                template.isInnatePower = true;
-                templates.Add(template);
-            }
+            template.isInnatePower = true;
+            templates.Add(template);
         }
     }
 
     /// <summary>Marks every block's templates innate, as <see cref="GetAllPowerTemplates"/> does, without building its list.</summary>
     internal void MarkTemplatesInnate()
     {
-        if (PowerBlocks is null)
-            return;
-        foreach (var block in PowerBlocks)
-            if (block.Powers is not null)
-                foreach (var template in block.Powers)
-                    template.isInnatePower = true;
+        foreach (var template in TemplatesInPlace)
+            template.isInnatePower = true;
     }
 
     /// <summary>Makes <paramref name="owner"/> the owner of every block's templates (and their direct sub-powers), in block order.</summary>
     internal void SetOwnerOfTemplates(IPowerOwner owner)
     {
-        if (PowerBlocks is null)
-            return;
-        foreach (var block in PowerBlocks)
-            if (block.Powers is not null)
-                foreach (var template in block.Powers)
-                    template.SetOwnerRef(owner);
+        foreach (var template in TemplatesInPlace)
+            template.SetOwnerRef(owner);
     }
 
     /// <summary>How many templates the blocks hold together.</summary>
     internal int CountTemplates()
     {
+        if (flat is not null)
+            return flat.Length;
         int count = 0;
-        if (PowerBlocks is not null)
-            foreach (var block in PowerBlocks)
+        if (blocks is not null)
+            foreach (var block in blocks)
                 count += block.Powers?.Count ?? 0;
         return count;
     }
@@ -93,30 +139,127 @@ public partial class PowerFamily
     /// <summary>Runs the conditional set-up of every block.</summary>
     public void SetupConditionalDependencies()
     {
+        // A clone without conditional templates would come out the same: it keeps its array.
+        if (flat is not null && !PowerTemplate.HasConditionalPower(flat))
+            return;
         if (PowerBlocks is not null)
             foreach (var block in PowerBlocks)
                 block.SetupConditionalDependencies();
     }
 
-    /// <summary>Makes each block the <c>PowerBlockRef</c> of its templates.</summary>
+    /// <summary>Makes each block the <c>PowerBlockRef</c> of its templates (a clone without blocks of its own: its shape's block).</summary>
     public void SetBlockRefs()
     {
-        if (PowerBlocks is not null)
-            foreach (var block in PowerBlocks)
-                block.SetBlockRefs();
+        if (flat is null)
+        {
+            if (blocks is not null)
+                foreach (var block in blocks)
+                    block.SetBlockRefs();
+            return;
+        }
+        var structure = shape!;
+        for (int i = 0; i < structure.Count; i++)
+        {
+            var block = structure.Blocks[i];
+            foreach (var template in TemplatesOf(i))
+                template.PowerBlockRef = block;
+        }
     }
 
-    /// <summary>Same id and name, every block cloned: the conditions and parameter records stay shared, the templates are cloned (sharing their definitions).</summary>
+    /// <summary>
+    /// The place of <paramref name="template"/> in the template list of its <c>PowerBlockRef</c>, −1 when it
+    /// is not there. A shape's block has no list: the place is then looked for among <paramref name="family"/>'s
+    /// templates of that block, where the template would stand had the family blocks of its own.
+    /// </summary>
+    internal static int IndexInBlock(PowerFamily? family, PowerTemplate template)
+    {
+        var block = template.PowerBlockRef;
+        if (block?.Powers is { } powers)
+            return powers.IndexOf(template);
+        if (block is null || family?.flat is null)
+            return -1;
+        var structure = family.shape!;
+        for (int i = 0; i < structure.Count; i++)
+            if (ReferenceEquals(structure.Blocks[i], block))
+                return family.TemplatesOf(i).IndexOf(template);
+        return -1;
+    }
+
+    /// <summary>
+    /// Same id and name, every block cloned: the conditions and parameter records stay shared, the
+    /// templates are cloned (sharing their definitions), in block order. The clone holds its templates in
+    /// one array over this family's shape; its blocks are made when first asked for.
+    /// </summary>
     public PowerFamily Clone()
     {
-        List<PowerBlock>? blocks = null;
-        if (PowerBlocks is not null)
+        var copy = new PowerFamily { Id = Id, Name = Name };
+        if (flat is not null)
         {
-            blocks = new List<PowerBlock>(PowerBlocks.Count);
-            foreach (var block in PowerBlocks)
-                blocks.Add(PowerBlock.Clone(block));
+            copy.shape = shape;
+            copy.flat = CloneEach(flat);
         }
-        return new PowerFamily { Id = Id, Name = Name, PowerBlocks = blocks };
+        else if (blocks is not null)
+        {
+            var structure = ShapeForClones(blocks);
+            var templates = structure.TemplateCount == 0 ? Array.Empty<PowerTemplate>() : new PowerTemplate[structure.TemplateCount];
+            int next = 0;
+            foreach (var block in blocks)
+                if (block.Powers is not null)
+                    foreach (var template in block.Powers)
+                        templates[next++] = PowerTemplate.Clone(template);
+            copy.shape = structure;
+            copy.flat = templates;
+        }
+        return copy;
+    }
+
+    private PowerFamilyShape ShapeForClones(List<PowerBlock> current)
+    {
+        // The catalogue's definitions are cloned from any thread: a shape is immutable, so a race only makes two.
+        var cached = Volatile.Read(ref shape);
+        if (cached is not null && cached.Describes(current))
+            return cached;
+        var made = PowerFamilyShape.Of(current);
+        Volatile.Write(ref shape, made);
+        return made;
+    }
+
+    private static PowerTemplate[] CloneEach(PowerTemplate[] templates)
+    {
+        if (templates.Length == 0)
+            return templates;
+        var copies = new PowerTemplate[templates.Length];
+        for (int i = 0; i < templates.Length; i++)
+            copies[i] = PowerTemplate.Clone(templates[i]);
+        return copies;
+    }
+
+    /// <summary>Gives a clone blocks of its own over its array, the shared blocks its templates named replaced by the new ones.</summary>
+    private void MakeBlocks()
+    {
+        var structure = shape!;
+        var templates = flat!;
+        var made = new List<PowerBlock>(structure.Count);
+        for (int i = 0; i < structure.Count; i++)
+        {
+            var shared = structure.Blocks[i];
+            List<PowerTemplate>? powers = null;
+            if (structure.HasList(i))
+            {
+                powers = new List<PowerTemplate>(structure.Length(i));
+                for (int k = structure.Start(i), end = k + structure.Length(i); k < end; k++)
+                    powers.Add(templates[k]);
+            }
+            var block = PowerBlock.WithConditions(shared.Conditions, powers);
+            if (powers is not null)
+                foreach (var template in powers)
+                    if (ReferenceEquals(template.PowerBlockRef, shared))
+                        template.PowerBlockRef = block;
+            made.Add(block);
+        }
+        blocks = made;
+        flat = null;
+        shape = null;
     }
 
     /// <summary>
@@ -126,11 +269,8 @@ public partial class PowerFamily
     internal PowerFamily CopyDefinition()
     {
         var copy = Clone();
-        if (copy.PowerBlocks is not null)
-            foreach (var block in copy.PowerBlocks)
-                if (block.Powers is not null)
-                    foreach (var template in block.Powers)
-                        template.OwnCountdownRecords();
+        foreach (var template in copy.TemplatesInPlace)
+            template.OwnCountdownRecords();
         return copy;
     }
 
@@ -150,4 +290,45 @@ public partial class PowerFamily
         frequencyType is FrequencyType.PerRound or FrequencyType.PerGame or FrequencyType.PerPhase;
 
     internal IEnumerable<PowerBlock> BlocksOrEmpty() => PowerBlocks ?? Enumerable.Empty<PowerBlock>();
+
+    /// <summary>The walk of <see cref="TemplatesInPlace"/>: the array of a clone without blocks, else block by block.</summary>
+    internal readonly struct Templates(PowerFamily family)
+    {
+        public Enumerator GetEnumerator() => new(family);
+
+        /// <summary>The walk over <paramref name="family"/>'s templates; none for no family.</summary>
+        public struct Enumerator(PowerFamily? family)
+        {
+            private readonly PowerTemplate[]? flat = family?.flat;
+            private readonly List<PowerBlock>? blocks = family?.flat is null ? family?.blocks : null;
+            private int block;
+            private int index = -1;
+            private PowerTemplate? current;
+
+            public readonly PowerTemplate Current => current!;
+
+            public bool MoveNext()
+            {
+                if (flat is not null)
+                {
+                    if (++index >= flat.Length)
+                        return false;
+                    current = flat[index];
+                    return true;
+                }
+                while (blocks is not null && block < blocks.Count)
+                {
+                    var powers = blocks[block].Powers;
+                    if (powers is not null && ++index < powers.Count)
+                    {
+                        current = powers[index];
+                        return true;
+                    }
+                    block++;
+                    index = -1;
+                }
+                return false;
+            }
+        }
+    }
 }

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-public partial class PowerTemplate
+public sealed partial class PowerTemplate
 {
     /// <summary>
     /// Whether a squad unit's power may fire once more among its twins (non-conditional templates with the
@@ -23,9 +23,18 @@ public partial class PowerTemplate
             fired = unit.GetAllPowerTemplates().Count(t => IsTwin(t) && t.ActivationCount > 0);
         }
         int atLevel = 0;
-        foreach (var template in unit.GetPowersForLevel(unit.Level))
-            if (IsTwin(template))
-                atLevel++;
+        if (unit is SquadUnit levelled)
+        {
+            foreach (var template in levelled.PowersAtLevel(levelled.Level))
+                if (IsTwin(template))
+                    atLevel++;
+        }
+        else
+        {
+            foreach (var template in unit.GetPowersForLevel(unit.Level))
+                if (IsTwin(template))
+                    atLevel++;
+        }
         return atLevel == 0 || fired < atLevel;
     }
 

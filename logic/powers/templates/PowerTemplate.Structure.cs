@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-public partial class PowerTemplate
+public sealed partial class PowerTemplate
 {
     /// <summary>
     /// A copy that shares the definition with <paramref name="template"/> (and so the tooltips list, the
@@ -65,7 +65,10 @@ public partial class PowerTemplate
     }
 
     /// <summary>Whether the list still holds a conditional template to attach (a list set up before holds none).</summary>
-    public static bool HasConditionalPower(List<PowerTemplate> templates)
+    public static bool HasConditionalPower(List<PowerTemplate> templates) =>
+        HasConditionalPower(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(templates));
+
+    internal static bool HasConditionalPower(ReadOnlySpan<PowerTemplate> templates)
     {
         foreach (var template in templates)
             if (template.IsConditionalPower)

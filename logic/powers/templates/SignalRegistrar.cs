@@ -11,7 +11,7 @@ public static class SignalRegistrar
     private delegate IDisposable Registration(ISignalProcessor processor, Action<SignalParams?> callback, Func<float> priorityGetter, bool isPlayerReaction, IPowerOwner? owner);
 
     /// <summary>A registrable signal kind: its signal class and the typed registration for other processors.</summary>
-    private readonly record struct Entry(Type SignalClass, Registration Typed);
+    private readonly record struct Entry(Type SignalClass, int SignalId, Registration Typed);
 
     // Indexed by the kind's number: a combat registers hundreds of templates, each looking its kind up.
     private static readonly Entry?[] Entries = BuildEntries();
@@ -47,7 +47,7 @@ public static class SignalRegistrar
         ArgumentNullException.ThrowIfNull(processor);
         if (processor is not SignalProcessor rules)
             return Register(processor, signal, reaction.Invoke, reaction.GetPriority, reaction.IsPlayerReaction, reaction.Owner);
-        return rules.RegisterReaction(EntryOf(signal).SignalClass, reaction);
+        return rules.RegisterReaction(EntryOf(signal).SignalId, reaction);
     }
 
     private static Entry EntryOf(SignalType signal) =>
@@ -64,7 +64,7 @@ public static class SignalRegistrar
         {
             var signalClass = SignalHelper.ToSignal(signal);
             var paramsType = signalClass.BaseType!.GetGenericArguments()[0];
-            table[(int)signal] = new Entry(signalClass, typed.MakeGenericMethod(signalClass, paramsType).CreateDelegate<Registration>());
+            table[(int)signal] = new Entry(signalClass, SignalIds.Of(signalClass), typed.MakeGenericMethod(signalClass, paramsType).CreateDelegate<Registration>());
         }
         return table;
     }

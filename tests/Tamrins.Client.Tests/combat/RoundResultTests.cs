@@ -108,10 +108,11 @@ public sealed class RoundResultTests
     public void Points_always_carry_their_sign(int points, string shown) => Assert.Equal(shown, RoundResultPage.FormatPoints(points));
 
     [Theory]
-    [InlineData(CombatResultEnum.Victory, "ROUND_VICTORY", TamrinSoundList.RoundVictory, TutorialTrigger.Victory)]
-    [InlineData(CombatResultEnum.Defeat, "ROUND_DEFEAT", TamrinSoundList.RoundLoss, TutorialTrigger.Defeat)]
-    [InlineData(CombatResultEnum.Draw, "ROUND_DRAW", TamrinSoundList.RoundDraw, null)]
-    public void Each_result_has_its_caption_sound_tutorial_and_winning_hero(CombatResultEnum result, string key, TamrinSoundList sound, TutorialTrigger? tutorial)
+    [InlineData(CombatResultEnum.Victory, "ROUND_VICTORY", TamrinSoundList.RoundVictory, TutorialTrigger.Victory, RoundResultPage.PlayerWinsKey)]
+    [InlineData(CombatResultEnum.Defeat, "ROUND_DEFEAT", TamrinSoundList.RoundLoss, TutorialTrigger.Defeat, RoundResultPage.OpponentWinsKey)]
+    [InlineData(CombatResultEnum.Draw, "ROUND_DRAW", TamrinSoundList.RoundDraw, null, null)]
+    public void Each_result_has_its_caption_sound_tutorial_and_winning_hero_tagged_with_its_side(CombatResultEnum result, string key, TamrinSoundList sound,
+        TutorialTrigger? tutorial, string? winnerKey)
     {
         var defeat = result == CombatResultEnum.Defeat;
         using var f = new Fixture(Result(result, defeat ? 7 : 10, defeat ? -3 : 0), survivors: defeat ? [(false, 3)] : []);
@@ -126,6 +127,9 @@ public sealed class RoundResultTests
         Assert.Equal(result != CombatResultEnum.Draw, emphasised);
         var winner = defeat ? EnemyHero : PlayerHero;
         Assert.Same(winner, f.Page.heroProfile!.GetPlayerHero());
+        Assert.Equal((winnerKey, winnerKey is not null), (f.Page.WinnerKey, f.Page.winnerTag!.ActiveSelf));
+        if (winnerKey is not null)
+            Assert.Equal(winnerKey, f.Page.txtWinner!.LocalizedString?.TableEntryReference ?? f.Page.txtWinner.Text);
         Assert.Equal(defeat ? "AUDIS_ROUND_WON" : "KAI_ROUND_WON", f.Page.barkController!.ShownBarkKey);
         Assert.Equal(defeat ? "+7" : "+10", f.Page.txtTotalPoints!.Text);
         Assert.Equal(defeat ? "-3" : "+0", f.Page.txtRoundPoints!.Text);

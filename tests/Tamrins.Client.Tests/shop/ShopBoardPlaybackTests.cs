@@ -4,6 +4,7 @@ using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Combat;
 using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 using Vostrane.Tamrins.Core.Client.Shop;
+using Vostrane.Tamrins.Core.Client.Shop.Input;
 using Vostrane.Tamrins.Core.Client.Shop.Board;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Engine.Feedbacks;
@@ -322,6 +323,8 @@ public sealed class ShopBoardPlaybackTests
         board.Projectiles.Landed = _ => flight;
         var card = board.Squad(1);
         var offer = board.Offer("offer-1", ShopBoardRig.Unit(), cost: 3);
+        // The offer rests in its place, so where it was hit is where it stays.
+        board.Rig.Host.StepUntil(() => !offer.GetComponent<HandCard>()!.IsDealing, 600);
 
         flight.impactVFX = "impact_test";
         board.Play(Grouped(LogActionType.UnitGiveExp, new GiveExpParameter { TargetUnitPosition = 1, IsSourceHero = true, SourceUnitPosition = -1 }),

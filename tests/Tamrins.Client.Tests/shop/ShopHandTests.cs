@@ -39,6 +39,70 @@ public sealed class ShopHandTests
         Assert.Equal(5.5f * 1.5f, hand.Cards[0].default_angle, 3);
     }
 
+    /// <summary>
+    /// Five offers dealt a frame apart, as a shop's start deals them: each starts below the screen, and at every frame
+    /// of the deal neighbours stay at least a card's width apart and every card stays within the fan's own width (the
+    /// shop's buttons stand beside it), until all rest in their places.
+    /// </summary>
+    [Fact]
+    public void Offers_dealt_together_rise_from_below_the_screen_each_up_its_own_column_of_the_fan()
+    {
+        using var rig = new ShopDragRig();
+        var hand = rig.Board.Hand;
+        var bottom = rig.Host.Runtime.Rendering.Camera.ScreenToWorld(new Vector2(0f, rig.Host.Runtime.Screen.Height)).Y;
+        var size = CardFactory.CardSize * hand.handCardScale;
+        var half = 2f * (972f / 5f + 7f) * hand.layoutScale + size.X / 2f;
+        void Apart(string when)
+        {
+            var xs = hand.Cards.Select(c => c.GetCard()!.Transform.Position.X).ToList();
+            for (var i = 0; i + 1 < xs.Count; i++)
+                Assert.True(xs[i + 1] - xs[i] >= size.X, $"{when}: cards {i} and {i + 1} are {xs[i + 1] - xs[i]} apart, narrower than a card");
+            Assert.All(xs, x => Assert.InRange(x, -half, half));
+        }
+
+        for (var i = 0; i < 5; i++)
+        {
+            var shell = rig.Board.Offer("offer-" + i, ShopBoardRig.Unit("Offer" + i)).Card()!.Transform;
+            Assert.True(shell.Position.Y + size.Y / 2f < bottom, $"offer {i} shows its top at {shell.Position.Y + size.Y / 2f}, over the screen's bottom {bottom}");
+            Apart("offer " + i + " dealt");
+        }
+        for (var frame = 0; frame < 240; frame++)
+        {
+            rig.Host.Step();
+            Apart("frame " + frame);
+        }
+
+        Assert.All(hand.Cards, c => Assert.Equal(c.default_position, new Vector2(c.GetCard()!.Transform.LocalPosition.X, c.GetCard()!.Transform.LocalPosition.Y)));
+        Assert.DoesNotContain(hand.Cards, c => c.IsDealing);
+    }
+
+    /// <summary>A dragged card is in the player's hand: drawn after all of the shop's interface, the sale and its gold too.</summary>
+    [Fact]
+    public void A_dragged_squad_card_draws_after_the_whole_shop_interface_its_sale_and_gold_included()
+    {
+        using var rig = new ShopDragRig();
+        ShopScene.DrawDraggedCardsOverInterface(rig.Board.Hand);
+        var squad = rig.SquadOf(1);
+        rig.Host.Step(30);
+        var from = rig.CardPoint(squad[0]);
+        rig.PressAndHover(from, from - new Vector2(120f, 60f));
+        rig.Host.Step(15);
+
+        Assert.True(squad[0].GetComponent<DraggableCard>()!.IsDrag());
+        Assert.True(rig.Panel.IsOpen && rig.Panel.gold!.ActiveSelf, "the sale and its gold show while the card is dragged");
+        var frame = rig.Host.LastFrame;
+        var card = squad[0].Card()!.GameObject.Path;
+        var canvas = rig.Panel.GameObject.Parent!.Path;
+        var cardDraws = Enumerable.Range(0, frame.Commands.Count).Where(i => Under(frame.Commands[i].Source, card)).ToList();
+        var interfaceDraws = Enumerable.Range(0, frame.Commands.Count).Where(i => Under(frame.Commands[i].Source, canvas)).ToList();
+        Assert.NotEmpty(cardDraws);
+        Assert.NotEmpty(interfaceDraws);
+        Assert.True(cardDraws.Min() > interfaceDraws.Max(), $"the card draws from {cardDraws.Min()}, the interface up to {interfaceDraws.Max()}");
+        rig.Release(from - new Vector2(120f, 60f));
+    }
+
+    private static bool Under(string source, string path) => source == path || source.StartsWith(path + "/", StringComparison.Ordinal);
+
     [Fact]
     public void Five_cards_focused_on_the_middle_push_its_two_neighbours_thirty_outwards_and_no_other()
     {
@@ -90,7 +154,7 @@ public sealed class ShopHandTests
         using var rig = new ShopDragRig();
         var squad = rig.SquadOf(1);
         var offer = rig.Board.Offer("offer-1", ShopBoardRig.Unit("One"));
-        rig.Host.Step(60);
+        rig.Host.StepUntil(() => !rig.HandCardOf(offer).IsDealing, 600);
         var shell = offer.Card()!;
         var rest = shell.Transform.LocalPosition;
 

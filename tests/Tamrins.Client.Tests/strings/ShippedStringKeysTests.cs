@@ -57,6 +57,29 @@ public sealed class ShippedStringKeysTests
         }
     }
 
+    /// <summary>
+    /// A hero's page shows its description above the line of its first power branch: every figure of that line
+    /// ("+2", "-1/-1", "2 damage", "1 gold", "tier-2") must be in the description too, or the two contradict.
+    /// </summary>
+    [Fact]
+    public void Every_hero_description_carries_the_figures_of_the_power_its_page_shows()
+    {
+        var descriptions = Tables.Load("Heroes_Descriptions", English)!;
+        var powers = Tables.Load("Powers_Descriptions", English)!;
+        var figures = new System.Text.RegularExpressions.Regex(@"[+-]\d+(/[+-]\d+)?|\d+/\d+|\d+ (damage|gold)|tier-\d+");
+        var contradictions = new List<string>();
+        foreach (var hero in Records<HeroData>("heroes"))
+        {
+            var shown = hero.PowerTree?.Branches?.FirstOrDefault()?.PowerFamily?.PowerBlocks?
+                .SelectMany(b => b.Powers ?? new List<PowerData>()).FirstOrDefault(p => p.Description is not null)?.Description;
+            if (shown is null || !powers.TryGet(shown, out var line) || !descriptions.TryGet(hero.Description ?? "", out var description))
+                continue;
+            foreach (var figure in figures.Matches(line).Select(m => m.Value).Where(f => !description.Contains(f, StringComparison.Ordinal)))
+                contradictions.Add($"{hero.Name}: \"{line}\" has {figure}, its description \"{description}\" does not");
+        }
+        Assert.True(contradictions.Count == 0, string.Join(Environment.NewLine, contradictions));
+    }
+
     [Fact]
     public void Long_date_format_writes_all_four_parts_of_a_span()
     {

@@ -65,17 +65,12 @@ public static class SquadExtensions
     /// </summary>
     private static void ForEachFamilyTemplate<TState>(Powers.PowerFamily? family, TState state, Action<TState, PowerTemplate> visit)
     {
-        if (family?.PowerBlocks is null)
+        if (family is null)
             return;
-        foreach (var block in family.PowerBlocks)
+        foreach (var template in family.TemplatesInPlace)
         {
-            if (block.Powers is null)
-                continue;
-            foreach (var template in block.Powers)
-            {
-                template.isInnatePower = true;
-                visit(state, template);
-            }
+            template.isInnatePower = true;
+            visit(state, template);
         }
     }
 

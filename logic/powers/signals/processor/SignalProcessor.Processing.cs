@@ -2,10 +2,10 @@ namespace Vostrane.Tamrins.Core.Logic;
 
 public sealed partial class SignalProcessor
 {
-    private void ProcessSignal(Type signal, SignalParams? @params)
+    private void ProcessSignal(int id, Type signal, SignalParams? @params)
     {
         // A signal nothing ever registered for leaves no trace.
-        if (!_registeredReactions.TryGetValue(signal, out var reactions))
+        if (ReactionsOf(id) is not { } reactions)
             return;
 
         // Reactions that keep raising signals from inside one another would otherwise grow the stacks
@@ -17,7 +17,7 @@ public sealed partial class SignalProcessor
         // A snapshot: reactions registered later do not join it unless injected; ones disposed later are still called.
         var queue = _spareQueues.Count > 0 ? _spareQueues.Pop() : new ReactionQueue();
         OrderQueue(queue, reactions);
-        _executionStack.Push(new ExecutionEntry(queue, @params));
+        _executionStack.Push(new ExecutionEntry(queue, @params, reactions));
 
         if (!_isProcessing)
             ProcessStack();
@@ -84,7 +84,7 @@ public sealed partial class SignalProcessor
             while (raisings.Count > 0)
             {
                 var raising = raisings.Pop();
-                ProcessSignal(raising.Signal, raising.Params);
+                ProcessSignal(raising.Id, raising.Signal, raising.Params);
             }
             GiveBackStack(raisings);
         }

@@ -7,9 +7,9 @@ public sealed partial class SignalProcessor
         where TParams : SignalParams
     {
         if (_isProcessing)
-            _pendingSignals.Push(new PendingSignal(typeof(TSignal), @params));
+            _pendingSignals.Push(new PendingSignal(SignalId<TSignal>.Value, typeof(TSignal), @params));
         else
-            ProcessSignal(typeof(TSignal), @params);
+            ProcessSignal(SignalId<TSignal>.Value, typeof(TSignal), @params);
     }
 
     /// <summary>
@@ -23,7 +23,7 @@ public sealed partial class SignalProcessor
         bool wasBusy = _isProcessing;
         int depth = _executionStack.Count;
 
-        ProcessSignal(typeof(TSignal), @params);
+        ProcessSignal(SignalId<TSignal>.Value, typeof(TSignal), @params);
 
         var setAside = _pendingSignals;
         _pendingSignals = TakeSpareStack();
@@ -54,7 +54,7 @@ public sealed partial class SignalProcessor
         if (_pendingSignals.Count > 0)
         {
             var latest = _pendingSignals.Pop();
-            ProcessSignal(latest.Signal, latest.Params);
+            ProcessSignal(latest.Id, latest.Signal, latest.Params);
         }
     }
 
@@ -70,10 +70,9 @@ public sealed partial class SignalProcessor
         using var signals = CurrentlyProcessingSignals.GetEnumerator();
         while (levels.MoveNext() && signals.MoveNext())
         {
-            var signal = signals.Current;
-            if (!signalTypeFilter.Contains(signal) || !_registeredReactions.TryGetValue(signal, out var reactions))
+            if (!signalTypeFilter.Contains(signals.Current))
                 continue;
-            var queue = levels.Current.Queue;
+            var (queue, _, reactions) = levels.Current;
             // Enqueuing touches the queue only, never the list of the signal.
             foreach (var reaction in reactions)
                 if (ReferenceEquals(reaction.Owner, owner))

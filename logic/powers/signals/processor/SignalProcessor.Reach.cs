@@ -13,7 +13,7 @@ public sealed partial class SignalProcessor
     {
         if (!immediate && _isProcessing)
             return false;
-        if (_registeredReactions.TryGetValue(typeof(TSignal), out var reactions)
+        if (ReactionsOf(SignalId<TSignal>.Value) is { } reactions
             // An empty list is pushed and popped unseen, unless the chain is already too deep, which must still fail.
             && (reactions.Count > 0 || _executionStack.Count >= Constants.Powers.MaximumSignalNestingDepth))
             return false;

@@ -9,7 +9,7 @@ public sealed partial class SignalProcessor
         ArgumentNullException.ThrowIfNull(callback);
         ArgumentNullException.ThrowIfNull(priorityGetter);
         // A record of another kind is a cast failure when the reaction runs.
-        return Add(typeof(TSignal), Reaction.Of(p => callback(p is null ? null! : (TParams)p), priorityGetter, isPlayerReaction, owner));
+        return Add(SignalId<TSignal>.Value, Reaction.Of(p => callback(p is null ? null! : (TParams)p), priorityGetter, isPlayerReaction, owner));
     }
 
     /// <summary>
@@ -20,14 +20,14 @@ public sealed partial class SignalProcessor
     {
         ArgumentNullException.ThrowIfNull(callback);
         ArgumentNullException.ThrowIfNull(priorityGetter);
-        return Add(signal, Reaction.Of(callback, priorityGetter, isPlayerReaction, owner));
+        return Add(SignalIds.Of(signal), Reaction.Of(callback, priorityGetter, isPlayerReaction, owner));
     }
 
     /// <summary>The registration of a power template: <paramref name="reactor"/> gives both the reaction and its priority.</summary>
     internal IDisposable RegisterReaction(Type signal, IReactor reactor, bool isPlayerReaction, IPowerOwner? owner)
     {
         ArgumentNullException.ThrowIfNull(reactor);
-        return Add(signal, Reaction.Of(reactor, isPlayerReaction, owner));
+        return Add(SignalIds.Of(signal), Reaction.Of(reactor, isPlayerReaction, owner));
     }
 
     /// <summary>
@@ -37,18 +37,23 @@ public sealed partial class SignalProcessor
     internal void Close() => _closed = true;
 
     /// <summary>Registers a reaction made by the caller (a power template's registration) for the signal class <paramref name="signal"/>.</summary>
-    internal IDisposable RegisterReaction(Type signal, Reaction reaction)
+    internal IDisposable RegisterReaction(Type signal, Reaction reaction) => RegisterReaction(SignalIds.Of(signal), reaction);
+
+    /// <summary>Registers a reaction made by the caller for the signal class numbered <paramref name="signalId"/> (see <see cref="SignalIds"/>).</summary>
+    internal IDisposable RegisterReaction(int signalId, Reaction reaction)
     {
         ArgumentNullException.ThrowIfNull(reaction);
-        return Add(signal, reaction);
+        return Add(signalId, reaction);
     }
 
-    private IDisposable Add(Type key, Reaction reaction)
+    private IDisposable Add(int id, Reaction reaction)
     {
-        if (!_registeredReactions.TryGetValue(key, out var reactions))
+        if (ReactionsOf(id) is not { } reactions)
         {
+            if (id >= _reactionsById.Length)
+                Array.Resize(ref _reactionsById, Math.Max(id + 1, Math.Max(16, _reactionsById.Length * 2)));
             reactions = new List<Reaction>();
-            _registeredReactions.Add(key, reactions);
+            _reactionsById[id] = reactions;
         }
         reactions.Add(reaction);
         reaction.Attach(this, reactions);
@@ -58,9 +63,10 @@ public sealed partial class SignalProcessor
     public void UnregisterAll()
     {
         // Disposal only takes each reaction out of its list: the order it goes in changes nothing.
-        foreach (var reactions in _registeredReactions.Values)
-            foreach (var reaction in reactions.ToArray())
-                reaction.Dispose();
+        foreach (var reactions in _reactionsById)
+            if (reactions is not null)
+                foreach (var reaction in reactions.ToArray())
+                    reaction.Dispose();
     }
 
     /// <summary>Takes a disposed reaction out of its signal's list.</summary>

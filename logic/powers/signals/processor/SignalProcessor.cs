@@ -21,7 +21,8 @@ public sealed partial class SignalProcessor : ISignalProcessor
     private readonly List<Reaction> _rebuildBuffer = new();
     private bool _isProcessing;
     private bool _isDirty;
-    private readonly Dictionary<Type, List<Reaction>> _registeredReactions = new();
+    // The reactions of each signal class by its number; a class nothing was ever registered for has no list.
+    private List<Reaction>?[] _reactionsById = Array.Empty<List<Reaction>?>();
     private bool _closed;
     private bool _isPlayerTieBreakWin;
 
@@ -64,10 +65,18 @@ public sealed partial class SignalProcessor : ISignalProcessor
             _isPlayerTieBreakWin = !_isPlayerTieBreakWin;
     }
 
-    private readonly record struct ExecutionEntry(ReactionQueue Queue, SignalParams? Params);
+    /// <summary>A raised signal being resolved: its queue, its record and the list of its signal class.</summary>
+    private readonly record struct ExecutionEntry(ReactionQueue Queue, SignalParams? Params, List<Reaction> Reactions);
 
     /// <summary>A raising deferred until the running reaction ends.</summary>
-    private readonly record struct PendingSignal(Type Signal, SignalParams? Params);
+    private readonly record struct PendingSignal(int Id, Type Signal, SignalParams? Params);
+
+    /// <summary>The list of the signal class numbered <paramref name="id"/>, or null when nothing was ever registered for it.</summary>
+    private List<Reaction>? ReactionsOf(int id)
+    {
+        var byId = _reactionsById;
+        return (uint)id < (uint)byId.Length ? byId[id] : null;
+    }
 
     private Stack<PendingSignal> TakeSpareStack() => _spareStacks.Count > 0 ? _spareStacks.Pop() : new Stack<PendingSignal>();
 

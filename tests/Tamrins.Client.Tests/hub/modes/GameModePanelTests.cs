@@ -1,5 +1,6 @@
 using Vostrane.Tamrins.Client.Tests.Core;
 using Vostrane.Tamrins.Client.Tests.Hub.Home;
+using Vostrane.Tamrins.Core.Client.Hub.Home;
 using Vostrane.Tamrins.Core.Client.Hub.Modes;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Ui.Text;
@@ -88,5 +89,28 @@ public sealed class GameModePanelTests : IDisposable
         ranks.dropdown!.Dropdown.Value = 1;
 
         Assert.Equal(["BRONZE"], chosen);
+    }
+
+    [Fact]
+    public void The_open_rank_list_of_the_dialog_hangs_below_its_field_and_leaves_the_title_and_the_screen_whole()
+    {
+        var dialog = HomeScene.BuildGameModePanel(rig.Host.Runtime.Scenes.ActiveScene);
+        dialog.GameObject.SetActive(true);
+        var keys = new[] { "UNRANKED", "BRONZE", "SILVER", "GOLD", "PLATINUM", "DIAMOND", "MASTER", "GRANDMASTER", "SLACKER" };
+        var every = keys.Select((k, i) => new RankingValue { RankKey = k, RankThreshold = i * 50 }).ToList();
+        rig.Await(() => rig.Host.Runtime.Routines.Start(dialog.rankPracticeDropdown!.Initialize(every, "", _ => { })).AsTask());
+        var field = dialog.rankPracticeDropdown!.dropdown!.Dropdown;
+
+        field.Show();
+        rig.Host.Step();
+
+        var list = field.List!.RectTransform!.CanvasRect;
+        var below = field.GameObject.RectTransform!.CanvasRect;
+        var title = dialog.GameObject.Find("Panel/Inside/Title")!.RectTransform!.CanvasRect;
+        var canvas = field.List.Parent!.RectTransform!.Size;
+        Assert.True(list.Y >= below.Max.Y - 0.5f, $"the list starts at {list.Y}, above its field's bottom {below.Max.Y}");
+        Assert.True(list.Intersect(title).Width == 0f, $"the list {list} covers the title {title}");
+        Assert.True(list.Max.Y <= canvas.Y, $"the list ends at {list.Max.Y}, past the screen's {canvas.Y}");
+        Assert.Equal(HomeScene.PracticeRankListHeight, list.Height, 1);
     }
 }

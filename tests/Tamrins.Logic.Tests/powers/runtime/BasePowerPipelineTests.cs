@@ -138,6 +138,40 @@ public sealed class BasePowerPipelineTests : IDisposable
         Assert.Equal(childGetsParentTargets, ReferenceEquals(power.TargetsSeen.Single(), childPower.TargetsSeen.SingleOrDefault()));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_power_of_another_levels_block_fires_the_children_of_its_counterpart_at_the_owners_level(bool combatCopy)
+    {
+        var earlierChild = RunFixture.InnateTemplate(SignalType.Instant, PowerEffectType.DestroyUnit);
+        var currentChild = RunFixture.InnateTemplate(SignalType.Instant, PowerEffectType.DestroyUnit);
+        var earlier = RunFixture.InnateTemplate(SignalType.OnUnitHit, PowerEffectType.DestroyUnit);
+        earlier.SubPowers = new List<PowerTemplate> { earlierChild };
+        var current = RunFixture.InnateTemplate(SignalType.OnUnitHit, PowerEffectType.DestroyUnit);
+        current.SubPowers = new List<PowerTemplate> { currentChild };
+        var family = new PowerFamily
+        {
+            PowerBlocks = new List<PowerBlock>
+            {
+                // Holds from level 2 on, but names level 1: its power takes its children from the level-2 block.
+                Templates.PowerFixtures.Block(Templates.PowerFixtures.LevelCondition(1, CompareType.GreaterThan), earlier),
+                Templates.PowerFixtures.Block(Templates.PowerFixtures.LevelCondition(2), current),
+            },
+        };
+        var owner = RunFixture.Unit(1);
+        owner.Level = 2;
+        owner.PowerFamily = combatCopy ? family.Clone() : family;
+        RunFixture.Combat(new[] { RunFixture.Unit(0), owner }, new[] { RunFixture.Unit(0) });
+        var templates = owner.GetAllPowerTemplates();
+        var earlierPower = (FakePower)templates[0].PowerRef!;
+        var currentPower = (FakePower)templates[1].PowerRef!;
+
+        earlierPower.Trigger(new List<LogAction>());
+
+        Assert.Single(((FakePower)currentPower.Children.Single()).TargetsSeen);
+        Assert.Same(currentPower.Children.Single(), earlierPower.Children.Single());
+    }
+
     [Fact]
     public void A_power_tree_is_two_levels_deep_at_most()
     {

@@ -1,4 +1,5 @@
 using Vostrane.Tamrins.Core.Logic;
+using Vostrane.Tamrins.Core.Logic.Signalisations;
 using static Vostrane.Tamrins.Logic.Tests.Powers.Signals.TestSignals;
 
 namespace Vostrane.Tamrins.Logic.Tests.Powers.Signals;
@@ -141,5 +142,25 @@ public class SignalRegistrationTests
 
         Assert.All(seen, p => Assert.Same(raised, p));
         Assert.Single(log);
+    }
+
+    [Fact]
+    public void Registrations_by_kind_and_by_class_meet_in_one_list_per_signal_and_per_processor()
+    {
+        var trail = new List<string>();
+        var first = new SignalProcessor();
+        first.RegisterReaction<OnCombatEnd, OnCombatEndParams>(_ => trail.Add("other signal"), () => 0f, true, null);
+        SignalRegistrar.Register(first, SignalType.OnCombatStart, _ => trail.Add("by kind"), () => 1f, true, null);
+        first.RegisterReaction<OnCombatStart, OnCombatStartParams>(_ => trail.Add("by class"), () => 0f, true, null);
+        // A second processor that never heard of the signal: nothing of the first one's reaches it.
+        var second = new SignalProcessor();
+        second.RegisterReaction<S, EmptyPowerParams>(_ => trail.Add("second"), () => 0f, true, null);
+
+        second.TriggerSignal<OnCombatStart, OnCombatStartParams>(new OnCombatStartParams(new List<LogAction>()));
+        Assert.Empty(trail);
+        Assert.Empty(second.CurrentlyProcessingSignals);
+
+        first.TriggerSignal<OnCombatStart, OnCombatStartParams>(new OnCombatStartParams(new List<LogAction>()));
+        Assert.Equal(new[] { "by class", "by kind" }, trail);
     }
 }

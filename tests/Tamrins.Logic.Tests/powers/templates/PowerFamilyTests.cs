@@ -169,4 +169,70 @@ public class PowerFamilyTests
         Assert.Same(family.PowerBlocks[0].Powers![0].PowerParameter, clone.PowerBlocks[0].Powers![0].PowerParameter);
         Assert.Equal(family.Id, clone.Id);
     }
+
+    [Fact]
+    public void A_clone_makes_blocks_of_its_own_when_asked_with_its_templates_naming_them()
+    {
+        var family = new PowerFamily
+        {
+            PowerBlocks = new List<PowerBlock>
+            {
+                Block(LevelCondition(1), Template("a"), Template("b")),
+                new() { Conditions = new List<BlockCondition>(), Powers = null },
+                Block(LevelCondition(3), Template("c")),
+            },
+        };
+        var clone = family.Clone();
+        clone.SetBlockRefs();
+
+        Assert.Equal(new[] { "a", "b", "c" }, clone.GetAllPowerTemplates().Select(t => t.Name));
+        Assert.Equal(new[] { "c" }, clone.PowersAtLevel(3).ToArray().Select(t => t.Name));
+        var blocks = clone.PowerBlocks!;
+
+        Assert.Equal(3, blocks.Count);
+        Assert.Null(blocks[1].Powers);
+        Assert.Equal(new[] { "a", "b" }, blocks[0].Powers!.Select(t => t.Name));
+        Assert.All(new[] { 0, 2 }, b => Assert.All(blocks[b].Powers!, t => Assert.Same(blocks[b], t.PowerBlockRef)));
+        Assert.Same(family.PowerBlocks![0].Conditions, blocks[0].Conditions);
+        Assert.DoesNotContain(blocks[0].Powers![0], family.PowerBlocks[0].Powers!);
+        Assert.All(family.PowerBlocks[0].Powers!, t => Assert.Null(t.PowerBlockRef));
+    }
+
+    [Fact]
+    public void Clones_of_one_source_and_their_own_clones_change_apart()
+    {
+        var family = LevelledFamily("f", 1, 2);
+        var first = family.Clone();
+        var second = family.Clone();
+        var third = second.Clone();
+
+        first.GetPowersForLevel(1).Add(Template("added"));
+        first.GetPowersForLevel(2)[0].Name = "renamed";
+
+        foreach (var other in new[] { family, second, third })
+        {
+            Assert.Equal(new[] { "f L1" }, other.GetPowersForLevel(1).Select(t => t.Name));
+            Assert.Equal(new[] { "f L2" }, other.GetPowersForLevel(2).Select(t => t.Name));
+        }
+        Assert.Equal(new[] { "f L1", "added", "renamed" }, first.GetAllPowerTemplates().Select(t => t.Name));
+    }
+
+    [Fact]
+    public void A_clone_follows_its_source_as_it_stands_after_earlier_clones()
+    {
+        var family = LevelledFamily("f", 1, 2);
+        var before = family.Clone();
+
+        family.PowerBlocks![0].Powers!.Add(Template("added"));
+        var otherConditions = new List<BlockCondition> { new() { PowerCondition = LevelCondition(5) } };
+        family.PowerBlocks[1].Conditions = otherConditions;
+        family.PowerBlocks.Add(Block(LevelCondition(3), Template("f L3")));
+        var after = family.Clone();
+
+        Assert.Equal(new[] { "f L1", "f L2" }, before.GetAllPowerTemplates().Select(t => t.Name));
+        Assert.Equal(new[] { "f L1", "added", "f L2", "f L3" }, after.GetAllPowerTemplates().Select(t => t.Name));
+        Assert.Equal(new[] { "f L2" }, after.GetPowersForLevel(5).Select(t => t.Name));
+        Assert.Same(otherConditions, after.PowerBlocks![1].Conditions);
+        Assert.Empty(after.GetPowersForLevel(2));
+    }
 }

@@ -1,0 +1,30 @@
+using System.Collections.Concurrent;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>
+/// A small number for each signal class, the same in every processor and on every thread, so that a
+/// processor finds a signal's reactions by index: a combat raises and registers for signals hundreds of times.
+/// </summary>
+internal static class SignalIds
+{
+    private static readonly ConcurrentDictionary<Type, int> Ids = new();
+    private static readonly object Gate = new();
+    private static int next;
+
+    /// <summary>The number of <paramref name="signal"/>, given the first time it is asked for.</summary>
+    public static int Of(Type signal)
+    {
+        if (Ids.TryGetValue(signal, out int id))
+            return id;
+        lock (Gate)
+        {
+            if (!Ids.TryGetValue(signal, out id))
+            {
+                id = next++;
+                Ids[signal] = id;
+            }
+            return id;
+        }
+    }
+}
