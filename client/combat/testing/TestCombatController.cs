@@ -1,6 +1,7 @@
 using System.Collections;
 using Vostrane.Tamrins.Core.Client.Combat.EndGame;
 using Vostrane.Tamrins.Core.Client.Hub;
+using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Routines;
 
@@ -44,7 +45,7 @@ public sealed class TestCombatController : Component, ICombatController
 
     private bool smallClashPlaying;
     private IRankService? rankService;
-    private Hero testPlayerHero = new();
+    private Hero testPlayerHero = TestHero();
 
     /// <summary>The rank service the page is given; a new one at the scene's start unless set before.</summary>
     public IRankService? RankService
@@ -82,7 +83,7 @@ public sealed class TestCombatController : Component, ICombatController
         yield return new WaitForSeconds(0.1f);
         SetUpSide(playerUnits, isPlayer: true);
         SetUpSide(enemyUnits, isPlayer: false);
-        testPlayerHero = new Hero();
+        testPlayerHero = TestHero();
         endGamePage?.Initialize(this, rankService!, ClosePage, ClosePage);
         IsReady = true;
     }
@@ -151,8 +152,20 @@ public sealed class TestCombatController : Component, ICombatController
             return;
         endGamePage.Hide();
         testTools.ForEach(tool => tool.SetActive(false));
-        endGamePage.ShowEndGamePanel(new CombatResult { GameState = state }, [], testPlayerHero, NametagInformation.Empty);
+        endGamePage.ShowEndGamePanel(new CombatResult { GameState = state }, [], testPlayerHero, TestNametag(testPlayerHero));
     }
+
+    /// <summary>The shipped hero the test pages show: its name, portrait and colour.</summary>
+    private static Hero TestHero() => new()
+    {
+        Name = "HERO_KAI", ThumbnailImageReference = "hero_kai_thumb", BackgroundImageReference = "hero_kai_background", ColorCode = 3644926975, Level = 1,
+    };
+
+    /// <summary>The hero's name line with two shipped clans; the account name alone without a name generator.</summary>
+    private static NametagInformation TestNametag(Hero hero) =>
+        PlayerNameGenerator.Instance is { } generator
+            ? generator.GetNametagInformationInternal([0, 0, 0], ["Pirates", "Ninjas"], AccountNickname, hero.Name, hero.ColorCode)
+            : NametagInformation.Empty with { PlayerGamertag = AccountNickname };
 
     public void ClosePage()
     {

@@ -4,7 +4,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// An equipment definition, read as it is from the catalogue asset "equipments" (its JSON keys are
 /// these property names). Cloned before every use, so each squad unit owns its equipment and templates.
 /// </summary>
-public partial class Equipment
+public sealed partial class Equipment
 {
     public Guid Id { get; set; }
 

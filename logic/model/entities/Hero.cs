@@ -7,7 +7,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// The hero of one squad during a run: a copy of its model with its own power tree, whose branches
 /// gain levels, the hero's level and the queue of pending power-level offers.
 /// </summary>
-public partial class Hero : IPowerOwnerWithLevel
+public sealed partial class Hero : IPowerOwnerWithLevel
 {
     /// <summary>An empty hero with an empty tree: the save, archive and clone paths fill it.</summary>
     public Hero()

@@ -7,7 +7,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// a squad is a squad unit that refers to its definition. Each lookup hands out a fresh definition with
 /// its own power templates.
 /// </summary>
-public partial class Unit
+public sealed partial class Unit
 {
     private int _attackStat;
 

@@ -4,7 +4,7 @@ using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Core.Logic;
 
-public partial class Squad
+public sealed partial class Squad
 {
     private static readonly string[] PremadeSquadClans = { "Pirates", "Scholars" };
 

@@ -106,6 +106,8 @@ public partial class Squad
                     hit.DamagedUnit, secondary, GameTool.GetDamageTypeFromTakeDamageType(hit.Type), log));
             }
         }
+        foreach (var hit in pending)
+            UnitToDamageInformation.GiveBack(hit);
         pending.Clear();
         sparePending = pending;
     }

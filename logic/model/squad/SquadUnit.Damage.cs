@@ -75,7 +75,7 @@ public partial class SquadUnit
         if (healthBefore > 0 && !wasDead)
         {
             var attackingUnit = attacker as SquadUnit;
-            SquadRef?.UnitsToDamage.Add(new UnitToDamageInformation(this, attacker, damage, type, lateLogs));
+            SquadRef?.UnitsToDamage.Add(UnitToDamageInformation.Take(this, attacker, damage, type, lateLogs));
             if (HealthValue <= 0)
             {
                 SetUnitDead(attackingUnit);

@@ -111,11 +111,18 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
 
     public bool IsDeathProcessed { get; set; }
 
-    /// <summary>Made when first asked for: most units of a combat copy never count an activation.</summary>
+    /// <summary>
+    /// Made when first asked for: most units of a combat copy never count an activation, and the few that do keep
+    /// their first two keys in place (see <see cref="IncreasePowerActivationCount"/>) until the dictionary is asked for.
+    /// </summary>
     public Dictionary<string, int> PowersActivationCounts
     {
-        get => powersActivationCounts ??= new();
-        set => powersActivationCounts = value;
+        get => powersActivationCounts ??= TakeCountsInPlace();
+        set
+        {
+            DropCountsInPlace();
+            powersActivationCounts = value;
+        }
     }
 
     public string? SkinLineId { get; set; }
@@ -156,6 +163,9 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
 
     [JsonIgnore]
     public SquadUnitPositionSnapshot? OnDeathPositionSnapshot { get; set; }
+
+    /// <summary>The snapshot last taken of the unit, handed out again while it still describes the unit.</summary>
+    internal SquadUnitPositionSnapshot? LastPositionSnapshot { get; set; }
 
     /// <summary>The unit definition's preference, 0 without a definition.</summary>
     [JsonIgnore]

@@ -4,7 +4,7 @@ namespace Vostrane.Tamrins.Core.Logic.Powers;
 /// A condition that gates a whole power block, as a rule one on the owner's level. It must hold,
 /// with the template's own signal conditions, each time a template of the block would fire.
 /// </summary>
-public class BlockCondition
+public sealed class BlockCondition
 {
     public PowerCondition? PowerCondition { get; set; }
 

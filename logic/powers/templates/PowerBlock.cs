@@ -1,7 +1,7 @@
 namespace Vostrane.Tamrins.Core.Logic.Powers;
 
 /// <summary>Some templates of a power family and the conditions (as a rule a level) that gate them.</summary>
-public class PowerBlock
+public sealed class PowerBlock
 {
     public PowerBlock()
         : this(new List<BlockCondition>())

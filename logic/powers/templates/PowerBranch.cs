@@ -8,7 +8,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// player upgrades the branch. The branch owns its templates, but the activation counts of its
 /// innate powers live with the hero.
 /// </summary>
-public partial class PowerBranch : IPowerOwnerWithLevel
+public sealed partial class PowerBranch : IPowerOwnerWithLevel
 {
     public PowerFamily? PowerFamily { get; set; }
 

@@ -2,7 +2,7 @@ using Vostrane.Tamrins.Core.Logic.Validators;
 
 namespace Vostrane.Tamrins.Core.Logic.Powers;
 
-public partial class PowerFamily
+public sealed partial class PowerFamily
 {
     /// <summary>
     /// The descriptions of the blocks that count for <paramref name="owner"/>: a block counts when every

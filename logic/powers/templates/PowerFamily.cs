@@ -6,7 +6,7 @@ namespace Vostrane.Tamrins.Core.Logic.Powers;
 /// The power set of a unit definition or of one hero branch: blocks of templates, each gated by its
 /// conditions (as a rule the owner's level), so that one family carries the powers of every level.
 /// </summary>
-public partial class PowerFamily
+public sealed partial class PowerFamily
 {
     public Guid Id { get; set; }
 

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-public partial class PowerTemplate
+public sealed partial class PowerTemplate
 {
     /// <summary>
     /// Whether a squad unit's power may fire once more among its twins (non-conditional templates with the

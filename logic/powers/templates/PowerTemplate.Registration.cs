@@ -2,7 +2,7 @@ using Vostrane.Tamrins.Core.Logic.Validators;
 
 namespace Vostrane.Tamrins.Core.Logic;
 
-public partial class PowerTemplate
+public sealed partial class PowerTemplate
 {
     /// <summary>
     /// Registers the template for a combat: a fresh runtime power always, and a reaction when the signal
@@ -56,7 +56,13 @@ public partial class PowerTemplate
             return true;
         foreach (var blockCondition in conditions)
         {
-            if (blockCondition.PowerCondition is { } condition && !ConditionValidator.ValidateBlockCondition(OwnerRef, condition))
+            if (blockCondition.PowerCondition is not { } condition)
+                continue;
+            // A block's conditions are as a rule one level: asked directly, as the general check would ask it.
+            bool holds = condition.ConditionType == ConditionType.Level
+                ? condition.Parameters is LevelConditionParameter level && ConditionValidator.ValidateLevelCondition(level, OwnerRef)
+                : ConditionValidator.ValidateBlockCondition(OwnerRef, condition);
+            if (!holds)
                 return false;
         }
         return true;

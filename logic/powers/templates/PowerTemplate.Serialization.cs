@@ -2,7 +2,7 @@ using System.Runtime.Serialization;
 
 namespace Vostrane.Tamrins.Core.Logic;
 
-public partial class PowerTemplate
+public sealed partial class PowerTemplate
 {
     /// <summary>
     /// Rebuilds both parameter records from their stored texts once the JSON reader has filled the

@@ -1,6 +1,6 @@
 namespace Vostrane.Tamrins.Core.Logic;
 
-public partial class PowerTemplate
+public sealed partial class PowerTemplate
 {
     /// <summary>
     /// A copy that shares the definition with <paramref name="template"/> (and so the tooltips list, the

@@ -12,7 +12,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// to the owner, the block and the runtime power are never written to JSON: they are links into the
 /// live run, rebuilt by the owner's set-up.
 /// </summary>
-public partial class PowerTemplate
+public sealed partial class PowerTemplate
 {
     private PowerDefinition definition;
 

@@ -3,7 +3,7 @@ using Vostrane.Tamrins.Core.Logic.Powers;
 namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>A hero's powers: a family of starting powers and the branches the player levels up.</summary>
-public class PowerTree
+public sealed class PowerTree
 {
     public Guid Id { get; set; }
 

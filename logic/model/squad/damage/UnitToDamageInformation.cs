@@ -12,15 +12,36 @@ public class UnitToDamageInformation
         LogsToAddLate = logsToAddLate;
     }
 
-    public SquadUnit DamagedUnit { get; }
+    public SquadUnit DamagedUnit { get; private set; }
 
     /// <summary>A squad unit, a hero, a hero power branch or an item.</summary>
-    public IPowerOwner Attacker { get; }
+    public IPowerOwner Attacker { get; private set; }
 
-    public int Damage { get; }
+    public int Damage { get; private set; }
 
-    public UnitTakeDamageType Type { get; }
+    public UnitTakeDamageType Type { get; private set; }
 
     /// <summary>Actions of before-damage reactions, written after the damage action; null when there are none.</summary>
-    public List<LogAction>? LogsToAddLate { get; }
+    public List<LogAction>? LogsToAddLate { get; private set; }
+
+    // Hits announced and done with, kept for the next ones: a combat queues dozens, each read once by its settlement.
+    [ThreadStatic]
+    private static Stack<UnitToDamageInformation>? spare;
+
+    /// <summary>A hit as the constructor makes it, reusing one given back by a finished settlement when there is one.</summary>
+    internal static UnitToDamageInformation Take(SquadUnit damagedUnit, IPowerOwner attacker, int damage, UnitTakeDamageType type, List<LogAction>? logsToAddLate)
+    {
+        if (spare is not { Count: > 0 } hits)
+            return new UnitToDamageInformation(damagedUnit, attacker, damage, type, logsToAddLate);
+        var hit = hits.Pop();
+        (hit.DamagedUnit, hit.Attacker, hit.Damage, hit.Type, hit.LogsToAddLate) = (damagedUnit, attacker, damage, type, logsToAddLate);
+        return hit;
+    }
+
+    /// <summary>Gives back a hit its settlement has announced; nothing may read it afterwards.</summary>
+    internal static void GiveBack(UnitToDamageInformation hit)
+    {
+        (hit.DamagedUnit, hit.Attacker, hit.LogsToAddLate) = (null!, null!, null);
+        (spare ??= new Stack<UnitToDamageInformation>()).Push(hit);
+    }
 }

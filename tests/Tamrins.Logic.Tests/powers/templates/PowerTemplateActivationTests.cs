@@ -106,4 +106,48 @@ public class PowerTemplateActivationTests
         owner.ResetPowersActivationCounts(twinKey);
         Assert.Equal(0, owner.GetPowerActivation(innate));
     }
+
+    /// <summary>
+    /// A squad unit keeps its first counts in place of a dictionary; whatever the steps, it must count, reset and
+    /// list its keys (in first-counted order) as the owners' default dictionary does. Steps: a key letter to count,
+    /// "r" and a letter to reset, "d" to ask for the dictionary midway.
+    /// </summary>
+    [Theory]
+    [InlineData("a,a,b,a")]
+    [InlineData("a,b,c,b,c,c")]
+    [InlineData("b,ra,a,rb,b,c,d,a,c")]
+    [InlineData("a,d,b,c,ra,a")]
+    [InlineData("ra,a,b,rb,ra,c,d,b")]
+    public void A_units_counts_read_and_list_as_the_default_dictionary_does(string steps)
+    {
+        var templates = new Dictionary<char, PowerTemplate>
+        {
+            ['a'] = Template("a", SignalType.OnCombatStart),
+            ['b'] = Template("b", SignalType.OnCombatEnd),
+            ['c'] = Template("c", SignalType.OnUnitHit),
+        };
+        foreach (var template in templates.Values)
+            template.isInnatePower = true;
+        IPowerOwner unit = new SquadUnit();
+        IPowerOwner reference = new Item();
+        void Both(Action<IPowerOwner> step)
+        {
+            step(unit);
+            step(reference);
+        }
+
+        foreach (var step in steps.Split(','))
+        {
+            if (step == "d")
+                Assert.Equal(reference.PowersActivationCounts, unit.PowersActivationCounts);
+            else if (step[0] == 'r')
+                Both(owner => owner.ResetPowersActivationCounts(templates[step[1]]));
+            else
+                Both(owner => owner.IncreasePowerActivationCount(templates[step[0]]));
+            foreach (var template in templates.Values)
+                Assert.Equal(reference.GetPowerActivation(template), unit.GetPowerActivation(template));
+        }
+
+        Assert.Equal(reference.PowersActivationCounts.ToList(), unit.PowersActivationCounts.ToList());
+    }
 }

@@ -1,0 +1,86 @@
+namespace Vostrane.Tamrins.Core.Logic;
+
+public partial class SquadUnit
+{
+    // The counts of the first two activation keys, in the order first counted, while the unit has no dictionary:
+    // a combat copy starts without counts, and a dictionary for the one or two keys its powers count was its own garbage.
+    private string? firstCountKey;
+    private int firstCount;
+    private string? secondCountKey;
+    private int secondCount;
+
+    /// <summary>The owner's count of an innate template under its activation key (0 when absent); any other template's own count.</summary>
+    public int GetPowerActivation(PowerTemplate template)
+    {
+        if (!template.isInnatePower)
+            return template.ActivationCount;
+        var key = template.GetPowerActivationId();
+        if (powersActivationCounts is not null)
+            return powersActivationCounts.GetValueOrDefault(key);
+        if (IsKey(firstCountKey, key))
+            return firstCount;
+        return IsKey(secondCountKey, key) ? secondCount : 0;
+    }
+
+    /// <summary>Adds one to the count of an innate template under its activation key; does nothing for other templates.</summary>
+    public void IncreasePowerActivationCount(PowerTemplate template)
+    {
+        if (!template.isInnatePower)
+            return;
+        var key = template.GetPowerActivationId();
+        if (powersActivationCounts is null)
+        {
+            if (firstCountKey is null || IsKey(firstCountKey, key))
+            {
+                firstCountKey = key;
+                firstCount++;
+                return;
+            }
+            if (secondCountKey is null || IsKey(secondCountKey, key))
+            {
+                secondCountKey = key;
+                secondCount++;
+                return;
+            }
+        }
+        var counts = PowersActivationCounts;
+        counts[key] = counts.GetValueOrDefault(key) + 1;
+    }
+
+    /// <summary>Sets an existing count of an innate template back to 0; creates no key.</summary>
+    public void ResetPowersActivationCounts(PowerTemplate template)
+    {
+        if (!template.isInnatePower)
+            return;
+        var key = template.GetPowerActivationId();
+        if (powersActivationCounts is null)
+        {
+            if (IsKey(firstCountKey, key))
+                firstCount = 0;
+            else if (IsKey(secondCountKey, key))
+                secondCount = 0;
+            return;
+        }
+        if (powersActivationCounts.ContainsKey(key))
+            powersActivationCounts[key] = 0;
+    }
+
+    private static bool IsKey(string? held, string key) => held is not null && (ReferenceEquals(held, key) || string.Equals(held, key, StringComparison.Ordinal));
+
+    /// <summary>The dictionary of the counts kept in place, in the order they were first counted; they are kept there no longer.</summary>
+    private Dictionary<string, int> TakeCountsInPlace()
+    {
+        var counts = new Dictionary<string, int>();
+        if (firstCountKey is not null)
+            counts[firstCountKey] = firstCount;
+        if (secondCountKey is not null)
+            counts[secondCountKey] = secondCount;
+        DropCountsInPlace();
+        return counts;
+    }
+
+    private void DropCountsInPlace()
+    {
+        (firstCountKey, firstCount, secondCountKey, secondCount) = (null, 0, null, 0);
+    }
+}
