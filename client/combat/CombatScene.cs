@@ -28,7 +28,8 @@ public static class CombatScene
 {
     /// <summary>Wider than a unit's footprint, so that neighbours keep a gap and no badge hides under the next card.</summary>
     public const float SlotSpacing = 3.2f;
-    public const float FrontX = 7.5f;
+    /// <summary>The front slot's x: far enough left that the front units stay clear of the hero profiles, also at the last hit's zoom.</summary>
+    public const float FrontX = 6.5f;
     public const float PlayerRowY = -4.6f;
     public const float EnemyRowY = 4.6f;
 

@@ -25,13 +25,20 @@ public static partial class CatalogPageBuilder
             Shape = ShapeKind.RoundedRectangle, Size = CardFactory.CardSize + new Vector2(0.1f), CornerRadius = 0.2f,
             Color = new ColorRgba(0.03f, 0.04f, 0.08f, 0.62f), SortingOrder = 40,
         });
+        // The padlock and the caption take the power text's place, on a band over its box: the art and the name stay clear.
+        var band = blocker.CreateChild("LockBand", isUi: false);
+        band.Transform.LocalPosition = new Vector3(CardFactory.TextBoxCenter, 0);
+        band.AddComponent(new ShapeRenderer
+        {
+            Shape = ShapeKind.RoundedRectangle, Size = CardFactory.TextBoxSize, CornerRadius = 0.12f, Color = LoginStyle.Night.WithAlpha(0.92f), SortingOrder = 41,
+        });
         Padlock(blocker);
         var caption = blocker.CreateChild("LockedText", isUi: false);
-        caption.Transform.LocalPosition = new Vector3(0, -0.1f, 0);
+        caption.Transform.LocalPosition = new Vector3(0, -0.98f, 0);
         caption.AddComponent(new TextRenderer
         {
-            Text = new LocalizedString(localization, Table, "LOCKED").GetLocalizedString(), FontSize = 0.26f, Bold = true,
-            Color = LoginStyle.AccentLight, SortingOrder = 43,
+            Text = new LocalizedString(localization, Table, "LOCKED").GetLocalizedString(), FontSize = 0.24f, Bold = true,
+            Color = LoginStyle.AccentLight, SortingOrder = 44,
         });
         blocker.SetActive(false);
         card.GameObject.SetActive(false);
@@ -41,11 +48,11 @@ public static partial class CatalogPageBuilder
     private static void Padlock(GameObject blocker)
     {
         var shackle = blocker.CreateChild("Shackle", isUi: false);
-        shackle.Transform.LocalPosition = new Vector3(0, 0.62f, 0);
-        shackle.AddComponent(new ShapeRenderer { Shape = ShapeKind.Outline, Size = new Vector2(0.5f, 0.6f), LineWidth = 0.09f, CornerRadius = 0.25f, Color = LoginStyle.AccentLight, SortingOrder = 41 });
+        shackle.Transform.LocalPosition = new Vector3(0, -0.36f, 0);
+        shackle.AddComponent(new ShapeRenderer { Shape = ShapeKind.Outline, Size = new Vector2(0.32f, 0.4f), LineWidth = 0.07f, CornerRadius = 0.16f, Color = LoginStyle.AccentLight, SortingOrder = 42 });
         var body = blocker.CreateChild("Body", isUi: false);
-        body.Transform.LocalPosition = new Vector3(0, 0.32f, 0);
-        body.AddComponent(new ShapeRenderer { Shape = ShapeKind.RoundedRectangle, Size = new Vector2(0.78f, 0.56f), CornerRadius = 0.1f, Color = LoginStyle.Accent, SortingOrder = 42 });
+        body.Transform.LocalPosition = new Vector3(0, -0.58f, 0);
+        body.AddComponent(new ShapeRenderer { Shape = ShapeKind.RoundedRectangle, Size = new Vector2(0.5f, 0.36f), CornerRadius = 0.07f, Color = LoginStyle.Accent, SortingOrder = 43 });
     }
 
     private static HeroCatalogView HeroCell(GameObject container, int index, LocalizationSettings localization)
@@ -67,7 +74,8 @@ public static partial class CatalogPageBuilder
         var blocker = cell.CreateChild("Blocker", isUi: true);
         blocker.RectTransform!.Stretch();
         blocker.AddComponent(new Image { Color = new ColorRgba(0.03f, 0.04f, 0.08f, 0.62f), CornerRadius = 22f, RaycastTarget = false });
-        Text(blocker, "LockedText", "LOCKED", 0, 120, 230, 60, 30, localization, bold: true, color: LoginStyle.AccentLight, alignment: TextAnchor.MiddleCenter);
+        // In the corner, outside the round portrait: the initials stay clear.
+        Home.HubParts.LockBadge(blocker, "LockBadge", 230 - 62 - 6, 6, 62);
         blocker.SetActive(false);
         cell.SetActive(false);
         return cell.AddComponent(new HeroCatalogView { imgHeroSprite = portrait, imgBackground = background, txtHeroName = name, blocker = blocker });

@@ -114,7 +114,9 @@ public static partial class HomeScene
         var pipImages = Enumerable.Range(0, 3).Select(i => HubParts.Rect(pips, "Pip" + i, i * 24, 0, 16, 16, ColorRgba.White, 8f)).ToList();
         pips.SetActive(false);
         var locked = HubParts.Rect(obj, "Locked", 0, 0, size, size, new ColorRgba(0.05f, 0.07f, 0.12f, 0.62f), 18f).GameObject;
-        HubParts.Text(locked, "LockText", Table, "LOCKED", 0, 0, size, size, 22, bold: true, color: LoginStyle.InkDim, alignment: TextAnchor.MiddleCenter);
+        // The lock sits in the top-right corner, outside the round picture and clear of its initials.
+        var badge = size * 0.34f;
+        HubParts.LockBadge(locked, "LockBadge", size - badge + 4f, -4f, badge);
         locked.SetActive(false);
         return (obj, new ThumbnailParts(background, picture, locked, selected, pips, pipImages, question.GameObject));
     }

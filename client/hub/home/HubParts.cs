@@ -54,6 +54,25 @@ public static class HubParts
         return button;
     }
 
+    /// <summary>
+    /// A round padlock badge placed by its top-left corner: the mark of a locked entry, small enough for a corner so that
+    /// it covers none of the entry's picture.
+    /// </summary>
+    public static GameObject LockBadge(GameObject parent, string name, float x, float y, float size)
+    {
+        var badge = Box(parent, name, x, y, size, size);
+        Rect(badge, "Ring", 0, 0, size, size, LoginStyle.Accent, size / 2f);
+        var inset = size * 0.08f;
+        Rect(badge, "Disc", inset, inset, size - 2f * inset, size - 2f * inset, LoginStyle.Night, size / 2f - inset);
+        var shackle = size * 0.34f;
+        Rect(badge, "Shackle", (size - shackle) / 2f, size * 0.2f, shackle, size * 0.4f, LoginStyle.AccentLight, shackle / 2f);
+        var hole = size * 0.18f;
+        Rect(badge, "ShackleHole", (size - hole) / 2f, size * 0.28f, hole, size * 0.3f, LoginStyle.Night, hole / 2f);
+        Rect(badge, "Body", size * 0.26f, size * 0.44f, size * 0.48f, size * 0.34f, LoginStyle.AccentLight, size * 0.06f);
+        Rect(badge, "Keyhole", size * 0.46f, size * 0.54f, size * 0.08f, size * 0.14f, LoginStyle.Night, size * 0.04f);
+        return badge;
+    }
+
     /// <summary>Three difficulty pips in a row, empty until a view fills them.</summary>
     public static List<Image> Pips(GameObject parent, string name, float x, float y, float pip)
     {

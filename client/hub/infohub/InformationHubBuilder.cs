@@ -66,7 +66,8 @@ public static class InformationHubBuilder
         }
         var locked = HubParts.Box(frame, "lockedSection", 40, 40, 640, 812);
         locked.AddComponent(new Image { Color = new ColorRgba(0.05f, 0.07f, 0.12f, 0.6f), CornerRadius = 24f, RaycastTarget = false });
-        HubParts.Text(locked, "LockedText", Table, "LOCKED_ENTRY", 40, 330, 560, 150, 44, bold: true, color: LoginStyle.AccentLight,
+        // Above the portrait, in the room its square shape leaves, so that the initials stay clear.
+        HubParts.Text(locked, "LockedText", Table, "LOCKED_ENTRY", 20, 2, 600, 84, 24, bold: true, color: LoginStyle.AccentLight,
             alignment: TextAnchor.MiddleCenter, wrap: true);
         locked.SetActive(false);
         var close = HubParts.Button(frame, "btnCloseHub", Table, "CLOSE", 1672 - 40 - 240, 892 - 40 - 84, 240, 84);

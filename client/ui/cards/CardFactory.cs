@@ -19,6 +19,15 @@ public static class CardFactory
     /// level badge): what a board must leave free around a card so that neighbours cover none of them.
     /// </summary>
     public static readonly Vector2 Footprint = new(2.56f, 3.6f);
+
+    // The face from top to bottom: the art (its top under the level badge), the name banner, then the power text's box,
+    // which ends just above the stat bubbles so that its last line never runs under them.
+    private static readonly Vector2 ArtSize = new(0.92f, 1.28f);
+    private static readonly Vector2 ArtCenter = new(0, 0.88f);
+    private const float PipY = -0.33f;
+    private const float BannerY = 0.08f;
+    public static readonly Vector2 TextBoxSize = new(2.12f, 1.05f);
+    public static readonly Vector2 TextBoxCenter = new(0, -0.665f);
     public static readonly ColorRgba Ink = ColorRgba.FromHex("#1E1A16");
     public static readonly ColorRgba Paper = ColorRgba.FromHex("#FFF6E0");
 
@@ -55,12 +64,12 @@ public static class CardFactory
 
         view.imgCardEdge = Sprite(body, "Edge", new Vector2(2.5f, 3.46f), 0, Vector2.Zero, new ColorRgba(0.08f, 0.07f, 0.09f), null);
         view.imgBackground = Sprite(body, "Background", CardSize, 1, Vector2.Zero, ColorRgba.White, CardMaterial.CardShader);
-        view.imgEntity = Sprite(body, "Entity", new Vector2(1.28f, 1.79f), 3, new Vector2(0, 0.52f), ColorRgba.White, CardMaterial.FreezeShader);
-        view.imgLargeSprite = Sprite(body, "LargeEntity", new Vector2(1.28f, 1.79f), 3, new Vector2(0, 0.52f), ColorRgba.White, CardMaterial.FreezeShader);
+        view.imgEntity = Sprite(body, "Entity", ArtSize, 3, ArtCenter, ColorRgba.White, CardMaterial.FreezeShader);
+        view.imgLargeSprite = Sprite(body, "LargeEntity", ArtSize, 3, ArtCenter, ColorRgba.White, CardMaterial.FreezeShader);
         view.imgLargeSprite.GameObject.SetActive(false);
         var frontObject = body.CreateChild("Front", isUi: false);
-        view.imgBanner = Sprite(frontObject, "Banner", new Vector2(2.2f, 0.38f), 4, new Vector2(0, -0.46f), ColorRgba.White, CardMaterial.CardShader);
-        view.imgTextBox = Sprite(frontObject, "TextBox", new Vector2(2.12f, 0.98f), 4, new Vector2(0, -1.09f), ColorRgba.White, CardMaterial.CardShader);
+        view.imgBanner = Sprite(frontObject, "Banner", new Vector2(2.2f, 0.38f), 4, new Vector2(0, BannerY), ColorRgba.White, CardMaterial.CardShader);
+        view.imgTextBox = Sprite(frontObject, "TextBox", TextBoxSize, 4, TextBoxCenter, ColorRgba.White, CardMaterial.CardShader);
         pictures(CardPictures.Mask, mask =>
         {
             foreach (var renderer in new[] { view.imgCardEdge, view.imgBackground, view.imgTextBox })
@@ -87,9 +96,12 @@ public static class CardFactory
     private static void BuildFront(EntityCardView view, GameObject frontObject, Action<string, Action<Sprite?>> pictures)
     {
         var front = new CardFrontLayer();
-        view.bannerTitle = Text(frontObject, "Name", new Vector2(0, -0.46f), 0.19f, Paper, bold: true, order: 6);
+        view.bannerTitle = Text(frontObject, "Name", new Vector2(0, BannerY), 0.19f, Paper, bold: true, order: 6);
         front.strName = view.bannerTitle;
-        front.txtDescription = Text(frontObject, "Description", new Vector2(0, -1.09f), 0.135f, Ink, bold: false, order: 6);
+        front.txtDescription = Text(frontObject, "Description", TextBoxCenter, 0.24f, Ink, bold: false, order: 6);
+        front.descriptionBox = TextBoxSize - new Vector2(0.12f, 0.01f);
+        front.descriptionMaxSize = 0.24f;
+        front.textBox = view.imgTextBox;
 
         var bar = frontObject.CreateChild("ExperienceBar", isUi: false);
         bar.Transform.LocalPosition = new Vector3(0, 1.46f, 0);
@@ -100,16 +112,16 @@ public static class CardFactory
         };
         experience.imgExpIndicators =
         [
-            Sprite(bar, "Pip0", new Vector2(0.2f), 7, new Vector2(-0.26f, -0.36f), ColorRgba.White, null),
-            Sprite(bar, "Pip1", new Vector2(0.2f), 7, new Vector2(0f, -0.36f), ColorRgba.White, null),
-            Sprite(bar, "Pip2", new Vector2(0.2f), 7, new Vector2(0.26f, -0.36f), ColorRgba.White, null),
+            Sprite(bar, "Pip0", new Vector2(0.2f), 7, new Vector2(-0.26f, PipY), ColorRgba.White, null),
+            Sprite(bar, "Pip1", new Vector2(0.2f), 7, new Vector2(0f, PipY), ColorRgba.White, null),
+            Sprite(bar, "Pip2", new Vector2(0.2f), 7, new Vector2(0.26f, PipY), ColorRgba.White, null),
         ];
         var pipBacks = new[] { -0.26f, 0f, 0.26f };
         foreach (var x in pipBacks)
             bar.CreateChild("PipBack", isUi: false).AddComponent(new ShapeRenderer
             {
                 Shape = ShapeKind.Ellipse, Size = new Vector2(0.15f), Color = new ColorRgba(0.1f, 0.1f, 0.14f, 0.75f), SortingOrder = 6,
-            }).Transform.LocalPosition = new Vector3(x, -0.36f, 0);
+            }).Transform.LocalPosition = new Vector3(x, PipY, 0);
         pictures(CardPictures.FilledPip, s =>
         {
             experience.filledExpIndicator = s;
@@ -141,11 +153,11 @@ public static class CardFactory
         var silenceObject = frontObject.CreateChild("Silence", isUi: false);
         var silence = new SilenceView();
         var mark = silenceObject.CreateChild("Mark", isUi: false);
-        mark.Transform.LocalPosition = new Vector3(0, 0.52f, 0);
-        mark.AddComponent(new ShapeRenderer { Shape = ShapeKind.RoundedRectangle, Size = new Vector2(1.34f, 1.85f), CornerRadius = 0.12f, Color = new ColorRgba(0.22f, 0.1f, 0.32f, 0.55f), SortingOrder = 9 });
+        mark.Transform.LocalPosition = new Vector3(ArtCenter, 0);
+        mark.AddComponent(new ShapeRenderer { Shape = ShapeKind.RoundedRectangle, Size = ArtSize + new Vector2(0.06f), CornerRadius = 0.12f, Color = new ColorRgba(0.22f, 0.1f, 0.32f, 0.55f), SortingOrder = 9 });
         var bar1 = mark.CreateChild("Bar", isUi: false);
         bar1.Transform.LocalRotation = 35f;
-        bar1.AddComponent(new ShapeRenderer { Shape = ShapeKind.Rectangle, Size = new Vector2(1.9f, 0.14f), Color = new ColorRgba(0.75f, 0.55f, 0.95f, 0.9f), SortingOrder = 10 });
+        bar1.AddComponent(new ShapeRenderer { Shape = ShapeKind.Rectangle, Size = new Vector2(ArtSize.Y * 1.06f, 0.14f), Color = new ColorRgba(0.75f, 0.55f, 0.95f, 0.9f), SortingOrder = 10 });
         silence.imgSilenced = mark.GetComponent<ShapeRenderer>();
         silence.txtsToSilence.Add(front.txtDescription);
         mark.SetActive(false);

@@ -1,22 +1,55 @@
 using System.Globalization;
+using System.Numerics;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
 
 namespace Vostrane.Tamrins.Core.Client.Ui.Cards;
 
-/// <summary>The card's front layer: name, power text with its activation counter, experience bar, silence look.</summary>
+/// <summary>
+/// The card's front layer: name, power text with its activation counter, experience bar, silence look. The power text
+/// is fitted to its box at the size the card has on screen each frame: the largest size at which the whole text fits,
+/// never under <see cref="MinReadablePixels"/> nor over <see cref="MaxTextPixels"/>; a text that does not fit at the
+/// smallest readable size ends with an ellipsis, and a card
+/// too small on screen for any readable text shows only its counter (the full view, larger, shows it all).
+/// </summary>
 public sealed class CardFrontLayer : Component
 {
+    /// <summary>The smallest height, in screen pixels, at which the power text is drawn.</summary>
+    public const float MinReadablePixels = 10f;
+
+    /// <summary>The largest height, in screen pixels, of the power text: an enlarged card does not shout its text.</summary>
+    public const float MaxTextPixels = 28f;
+
+    /// <summary>Each step of the power text's sizes is this much of the one before.</summary>
+    private const float SizeStep = 0.94f;
+
+    private const int SizeSteps = 18;
+
+    /// <summary>Pixels per card unit at which texts are measured: widths scale with the size, so any scale would do.</summary>
+    private const float MeasureScale = 100f;
+
     public ExperienceBar? experienceBar;
     public TextRenderer? strName;
     public TextRenderer? txtDescription;
     public SilenceView? silenceView;
     public FreezeShopElement? freezeShopElement;
     public SpriteRenderer? imgBackground;
+
+    /// <summary>The plate behind the power text, hidden while the card has nothing readable to put on it.</summary>
+    public SpriteRenderer? textBox;
     public string currentPowerString = "";
 
-    /// <summary>Characters a line of the power text holds before it wraps.</summary>
-    public int descriptionLineLength = 24;
+    /// <summary>The power text's box on the card (card units, centred on the text): lines wrap to its width and stay within its height.</summary>
+    public Vector2 descriptionBox = new(2.0f, 1.0f);
+
+    /// <summary>The largest size of the power text in card units; smaller steps are tried until the text fits.</summary>
+    public float descriptionMaxSize = 0.24f;
+
+    private readonly DescriptionForm?[] fullForms = new DescriptionForm?[SizeSteps];
+    private readonly DescriptionForm?[] cutForms = new DescriptionForm?[SizeSteps];
+    private string? counter;
+    private bool hasDescription;
+    private int shownRange = int.MinValue;
 
     /// <summary>Turns (table, key) into the text shown; the string tables unless a tool or test sets its own.</summary>
     public Func<string, string?, string> Texts { get; set; } = CardTexts.Localize;
@@ -25,7 +58,11 @@ public sealed class CardFrontLayer : Component
 
     public string NameTable { get; private set; } = "";
 
+    /// <summary>The power text as drawn now (wrapped, perhaps shortened or the counter alone).</summary>
     public string Description => txtDescription?.Text ?? "";
+
+    /// <summary>The power text and counter in full, as the largest view of the card shows them.</summary>
+    public string FullDescription => counter is null ? currentPowerString : currentPowerString.Length == 0 ? counter : currentPowerString + "\n" + counter;
 
     public void SetCardEntityVisual(bool isUnit) => experienceBar?.GameObject.SetActive(isUnit);
 
@@ -41,11 +78,16 @@ public sealed class CardFrontLayer : Component
 
     public void SetPowerDescriptions(IReadOnlyList<string>? descriptions, int remaining, int max)
     {
-        currentPowerString = descriptions is { Count: > 0 } ? Fit(Texts(LocalizationUtility.PowersTable, descriptions[0])) : "";
-        ShowText(max > 0 ? WithCounter(remaining, max) : currentPowerString);
+        currentPowerString = descriptions is { Count: > 0 } ? Texts(LocalizationUtility.PowersTable, descriptions[0]) : "";
+        counter = max > 0 ? Counter(remaining, max) : null;
+        Relayout();
     }
 
-    public void UpdatePowerActivation(int remaining, int max) => ShowText(WithCounter(remaining, max));
+    public void UpdatePowerActivation(int remaining, int max)
+    {
+        counter = Counter(remaining, max);
+        Relayout();
+    }
 
     public void SetBackgroundColor(ColorRgba color)
     {
@@ -53,32 +95,147 @@ public sealed class CardFrontLayer : Component
             imgBackground.Color = color;
     }
 
+    protected override void OnUpdate() => ShowForScreenSize();
+
+    private static string Counter(int remaining, int max) => string.Format(CultureInfo.InvariantCulture, "({0}/{1})", remaining, max);
+
+    private void Relayout()
+    {
+        Array.Clear(fullForms);
+        Array.Clear(cutForms);
+        hasDescription = currentPowerString.Length > 0 || counter is not null;
+        shownRange = int.MinValue;
+        ShowForScreenSize();
+    }
+
     /// <summary>
-    /// Wraps the power text to the text box: a long text gets longer lines in a smaller size, so four lines and the
-    /// counter still fit above the stats.
+    /// Picks the form for the card's size on screen now: the steps from the first no larger than
+    /// <see cref="MaxTextPixels"/> to the last no smaller than <see cref="MinReadablePixels"/>. Does nothing while
+    /// that range stays the same.
     /// </summary>
-    private string Fit(string text)
+    private void ShowForScreenSize()
     {
-        baseDescriptionSize ??= txtDescription?.FontSize ?? 0.135f;
-        foreach (var (length, size) in new[] { (descriptionLineLength, 1f), (descriptionLineLength + 4, 0.86f), (descriptionLineLength + 8, 0.76f) })
+        if (txtDescription is null)
+            return;
+        var pixelsPerUnit = Runtime.Rendering.Camera.PixelsPerUnit * MathF.Abs(txtDescription.Transform.LossyScale.Y);
+        var minimum = pixelsPerUnit > 0f ? MinReadablePixels / pixelsPerUnit : float.MaxValue;
+        var first = 0;
+        while (first < SizeSteps - 1 && SizeAt(first) * pixelsPerUnit > MaxTextPixels)
+            first++;
+        var end = first;
+        while (end < SizeSteps && SizeAt(end) >= minimum)
+            end++;
+        var range = first * (SizeSteps + 1) + end;
+        if (range == shownRange)
+            return;
+        shownRange = range;
+        var form = !hasDescription ? new DescriptionForm("", descriptionMaxSize) : Choose(first, end, minimum);
+        txtDescription.Text = form.Text;
+        txtDescription.FontSize = form.Size;
+        if (textBox is not null)
+            textBox.Enabled = form.Text.Length > 0;
+    }
+
+    private DescriptionForm Choose(int first, int end, float minimum)
+    {
+        if (end == first)
+            return new DescriptionForm(counter ?? "", Math.Min(Math.Max(minimum, descriptionMaxSize), descriptionBox.Y));
+        for (var step = first; step < end; step++)
+            if (FullForm(step) is { Fits: true } full)
+                return full;
+        return cutForms[end - 1] ??= CutForm(end - 1);
+    }
+
+    private DescriptionForm FullForm(int step)
+    {
+        if (fullForms[step] is { } known)
+            return known;
+        var size = SizeAt(step);
+        var lines = Wrap(currentPowerString, size);
+        if (counter is not null)
+            lines.Add(counter);
+        var fits = lines.Count * LineHeight(size) <= descriptionBox.Y;
+        return (fullForms[step] = new DescriptionForm(string.Join('\n', lines), size, fits)).Value;
+    }
+
+    /// <summary>As many lines as the box holds at the step's size, the last one ended with an ellipsis, then the counter.</summary>
+    private DescriptionForm CutForm(int step)
+    {
+        var size = SizeAt(step);
+        var room = Math.Max(1, (int)(descriptionBox.Y / LineHeight(size)) - (counter is null ? 0 : 1));
+        var lines = Wrap(currentPowerString, size);
+        if (lines.Count > room)
         {
-            var wrapped = CardTexts.Wrap(text, length);
-            if (txtDescription is not null)
-                txtDescription.FontSize = baseDescriptionSize.Value * size;
-            if (wrapped.Count(c => c == '\n') < 3)
-                return wrapped;
+            lines.RemoveRange(room, lines.Count - room);
+            lines[room - 1] = WithEllipsis(lines[room - 1], size);
         }
-        return CardTexts.Wrap(text, descriptionLineLength + 8);
+        if (counter is not null)
+            lines.Add(counter);
+        return new DescriptionForm(string.Join('\n', lines), size, Fits: false);
     }
 
-    private float? baseDescriptionSize;
+    private float SizeAt(int step) => descriptionMaxSize * MathF.Pow(SizeStep, step);
 
-    private string WithCounter(int remaining, int max) =>
-        currentPowerString + string.Format(CultureInfo.InvariantCulture, "\n({0}/{1})", remaining, max);
-
-    private void ShowText(string text)
+    /// <summary>Lines no wider than the box at the size: breaks at spaces, and between characters in a word wider than the box.</summary>
+    private List<string> Wrap(string text, float size)
     {
-        if (txtDescription is not null)
-            txtDescription.Text = text;
+        var lines = new List<string>();
+        if (text.Length == 0)
+            return lines;
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var joined = line.Length == 0 ? word : line + " " + word;
+                if (Width(joined, size) <= descriptionBox.X)
+                {
+                    line = joined;
+                    continue;
+                }
+                if (line.Length > 0)
+                    lines.Add(line);
+                line = BreakWide(word, size, lines);
+            }
+            lines.Add(line);
+        }
+        return lines;
     }
+
+    /// <summary>Adds the full-width pieces of a word to the lines and returns the rest, which starts the next line.</summary>
+    private string BreakWide(string word, float size, List<string> lines)
+    {
+        var piece = "";
+        var elements = StringInfo.GetTextElementEnumerator(word);
+        while (elements.MoveNext())
+        {
+            var element = elements.GetTextElement();
+            if (piece.Length > 0 && Width(piece + element, size) > descriptionBox.X)
+            {
+                lines.Add(piece);
+                piece = "";
+            }
+            piece += element;
+        }
+        return piece;
+    }
+
+    private string WithEllipsis(string line, float size)
+    {
+        const string ellipsis = "…";
+        while (line.Length > 0 && Width(line + ellipsis, size) > descriptionBox.X)
+        {
+            var space = line.LastIndexOf(' ');
+            line = space > 0 ? line[..space] : line[..^1];
+        }
+        return line.TrimEnd(' ', ',', '.', ':', ';') + ellipsis;
+    }
+
+    private float Width(string text, float size) =>
+        Runtime.Renderer.Measure(text, size * MeasureScale, txtDescription?.Bold ?? false).X / MeasureScale;
+
+    private float LineHeight(float size) => Runtime.Renderer.LineHeight(size * MeasureScale) / MeasureScale;
+
+    /// <summary>One way of drawing the power text: the wrapped text, its size in card units, and whether it is the whole text.</summary>
+    private readonly record struct DescriptionForm(string Text, float Size, bool Fits = true);
 }

@@ -164,6 +164,9 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     [JsonIgnore]
     public SquadUnitPositionSnapshot? OnDeathPositionSnapshot { get; set; }
 
+    /// <summary>The snapshot last taken of the unit, handed out again while it still describes the unit.</summary>
+    internal SquadUnitPositionSnapshot? LastPositionSnapshot { get; set; }
+
     /// <summary>The unit definition's preference, 0 without a definition.</summary>
     [JsonIgnore]
     public int TieBreakPreference => UnitRef?.TieBreakPreference ?? 0;

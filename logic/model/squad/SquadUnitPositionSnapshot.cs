@@ -23,7 +23,20 @@ public class SquadUnitPositionSnapshot
     /// <summary>The front unit itself had a unit in front.</summary>
     public bool FrontUnitHasFrontUnit { get; }
 
-    /// <summary>The unit's place and neighbours as they are now.</summary>
-    public static SquadUnitPositionSnapshot Of(SquadUnit unit) =>
-        new(unit.Position, unit.FrontUnit, unit.BackUnit, unit.FrontUnit?.FrontUnit is not null);
+    /// <summary>
+    /// The unit's place and neighbours as they are now: the unit's last snapshot while nothing in it has changed (a
+    /// snapshot is never changed, so one serves every moment it describes), else a new one.
+    /// </summary>
+    public static SquadUnitPositionSnapshot Of(SquadUnit unit)
+    {
+        var front = unit.FrontUnit;
+        var back = unit.BackUnit;
+        bool frontHasFront = front?.FrontUnit is not null;
+        if (unit.LastPositionSnapshot is { } last && last.Position == unit.Position && ReferenceEquals(last.FrontUnit, front)
+            && ReferenceEquals(last.BackUnit, back) && last.FrontUnitHasFrontUnit == frontHasFront)
+            return last;
+        var snapshot = new SquadUnitPositionSnapshot(unit.Position, front, back, frontHasFront);
+        unit.LastPositionSnapshot = snapshot;
+        return snapshot;
+    }
 }

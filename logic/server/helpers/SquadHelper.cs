@@ -96,5 +96,19 @@ public static class SquadHelper
         return -1;
     }
 
-    private static bool IsTaken(int position, IEnumerable<SquadUnit> units) => units.Any(unit => unit.Position == position);
+    private static bool IsTaken(int position, IEnumerable<SquadUnit> units)
+    {
+        // The line-ups are lists: walked without an enumerator or a predicate to allocate.
+        if (units is List<SquadUnit> list)
+        {
+            foreach (var unit in list)
+                if (unit.Position == position)
+                    return true;
+            return false;
+        }
+        foreach (var unit in units)
+            if (unit.Position == position)
+                return true;
+        return false;
+    }
 }

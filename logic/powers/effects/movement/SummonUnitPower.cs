@@ -61,26 +61,42 @@ public partial class SummonUnitPower : BasePower
         var (attack, health) = SummonStats(definition, sourceUnit, level);
         var skinLine = SkinLine(definition, sourceUnit);
 
-        var summoned = PlaceUnits(squad, definition, position, level, attack, health, skinLine, targets, log, out var units);
+        // Both lists are taken out of the spares while in use: the summons' signals may summon again.
+        var units = spareLineUp ?? new List<SquadUnit>();
+        var summoned = spareSummoned ?? new List<SquadUnit>();
+        (spareLineUp, spareSummoned) = (null, null);
+        PlaceUnits(squad, definition, position, level, attack, health, skinLine, targets, log, units, summoned);
 
         SquadExtensions.RegisterNewUnitsSignals(squad, summoned, true);
-        squad.SquadUnits = units;
+        // The squad keeps its own list, given the new line-up in place, as a death takes a unit off it in place.
+        var lineUp = squad.SquadUnits;
+        lineUp.Clear();
+        lineUp.AddRange(units);
+        units.Clear();
+        spareLineUp = units;
         squad.SetSurroundingUnitRefs();
         AnnounceSummons(squad, summoned, log);
-        return summoned.Count > 0;
+        bool any = summoned.Count > 0;
+        summoned.Clear();
+        spareSummoned = summoned;
+        return any;
     }
 
+    [ThreadStatic]
+    private static List<SquadUnit>? spareLineUp;
+
+    [ThreadStatic]
+    private static List<SquadUnit>? spareSummoned;
+
     /// <summary>
-    /// Places up to max(<see cref="NumberOfUnits"/>, 1) new units on a copy of the squad's line-up and
-    /// returns them; <paramref name="units"/> is the line-up after the summons, ordered by position.
+    /// Places up to max(<see cref="NumberOfUnits"/>, 1) new units on a copy of the squad's line-up put in the empty
+    /// <paramref name="units"/> (ordered by position after the summons) and puts them in the empty <paramref name="summoned"/>.
     /// </summary>
-    private List<SquadUnit> PlaceUnits(Squad squad, Unit definition, int position, int level, int attack, int health, string? skinLine, List<IPowerTargettable?> targets, List<LogAction> log, out List<SquadUnit> units)
+    private void PlaceUnits(Squad squad, Unit definition, int position, int level, int attack, int health, string? skinLine, List<IPowerTargettable?> targets, List<LogAction> log, List<SquadUnit> units, List<SquadUnit> summoned)
     {
         var count = Math.Max(NumberOfUnits, 1);
-        units = new List<SquadUnit>(squad.SquadUnits.Count + count);
         units.AddRange(squad.SquadUnits);
         Squad.SortByPosition(units);
-        var summoned = new List<SquadUnit>(count);
         // Successive summons onto a held place line up behind its occupant, one further each time.
         var behind = 0;
         // Printed once for all the units of this summon: at their level for the entry, at level 1 for the unit view.
@@ -121,7 +137,6 @@ public partial class SummonUnitPower : BasePower
             summoned.Add(unit);
             Squad.SortByPosition(units);
         }
-        return summoned;
     }
 
     /// <summary>

@@ -27,9 +27,10 @@ public sealed class CardRig : IDisposable
 {
     private readonly List<IDisposable> subscriptions = new();
 
-    public CardRig()
+    /// <param name="text">Measures texts as the window would (the recorder's estimate by default).</param>
+    public CardRig(int width = 1920, int height = 1080, ITextMeasurer? text = null)
     {
-        Host = new HeadlessHost(1920, 1080);
+        Host = new HeadlessHost(width, height, text: text);
         GameTool.Runtime = Host.Runtime;
         ProjectileController.ResetCounters();
         ColorPalette.SetInstance(Palette);

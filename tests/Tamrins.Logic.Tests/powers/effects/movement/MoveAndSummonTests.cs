@@ -160,4 +160,38 @@ public class MoveAndSummonTests
         Assert.Same(squad, summoned.SquadRef);
         Assert.Same(summoned, squad.SquadUnits.Single(u => u.Position == 0).BackUnit);
     }
+
+    /// <summary>A summon announced outside any signal runs its reactions at once: one that summons again must not disturb the first.</summary>
+    [Fact]
+    public void A_summon_started_by_the_announcement_of_another_keeps_both_and_the_squads_own_list()
+    {
+        var catalogue = new EffectCatalogue();
+        var pup = catalogue.AddUnit("Pup", 1, 1);
+        var cub = catalogue.AddUnit("Cub", 2, 2);
+        using var world = new EffectWorld(catalogue);
+        var owner = EffectWorld.Member(Footman, 0);
+        var squad = EffectWorld.PlayerSquad(owner);
+        var processor = EffectWorld.OpenShop(squad);
+        var lineUp = squad.SquadUnits;
+        var second = Summon(squad, new SummonUnitPowerParameter { SummonSourceType = SummonPowerSourceType.SelectedUnit, UnitId = cub }, TargetType.AllyLast, owner);
+        // One summon before, unheard, so that the next ones find lists left by an earlier one.
+        Assert.True(Summon(squad, new SummonUnitPowerParameter { SummonSourceType = SummonPowerSourceType.SelectedUnit, UnitId = cub }, TargetType.AllyLast, owner)
+            .TriggerInternal(EffectPowers.Targets(), world.Log));
+        var added = new List<Guid>();
+        processor.RegisterReaction<OnUnitAddedToSquad, OnUnitAddedToSquadParams>(p =>
+        {
+            added.Add(((SquadUnit)p.PrimaryTarget!).UnitId);
+            if (added.Count == 1)
+                second.TriggerInternal(EffectPowers.Targets(), world.Log);
+        }, () => 0, true, null);
+
+        var first = Summon(squad, new SummonUnitPowerParameter { SummonSourceType = SummonPowerSourceType.SelectedUnit, UnitId = pup, NumberOfTargets = 2 }, TargetType.AllyLast, owner);
+        Assert.True(first.TriggerInternal(EffectPowers.Targets(), world.Log));
+
+        Assert.Same(lineUp, squad.SquadUnits);
+        Assert.Equal(new[] { pup, cub, pup }, added);
+        Assert.Equal(2, squad.SquadUnits.Count(u => u.UnitId == pup));
+        Assert.Equal(2, squad.SquadUnits.Count(u => u.UnitId == cub));
+        Assert.Equal(squad.SquadUnits.Count, squad.SquadUnits.Select(u => u.Position).Distinct().Count());
+    }
 }

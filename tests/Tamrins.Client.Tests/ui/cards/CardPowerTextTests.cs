@@ -1,0 +1,90 @@
+using System.Numerics;
+using Vostrane.Tamrins.Client.Tests.Ui.Text;
+using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Engine.Rendering;
+
+namespace Vostrane.Tamrins.Client.Tests.Ui.Cards;
+
+[Collection(CardsCollection.Name)]
+public sealed class CardPowerTextTests(LatinFont font) : IClassFixture<LatinFont>
+{
+    public enum Shown
+    {
+        /// <summary>The whole text and the counter.</summary>
+        Whole,
+
+        /// <summary>Readable lines inside the box, perhaps shortened, and the counter.</summary>
+        Readable,
+
+        /// <summary>Only the counter.</summary>
+        CounterOnly,
+
+        /// <summary>No power text and no box behind it (a card without a counter).</summary>
+        Nothing,
+    }
+
+    private const string Short = "When sold, gain 1 gold.";
+    private const string Typical = "At the end of each shop, give a random other ally +1/+1.";
+    private const string Longest = "At the start of combat, give every Bone Minion on the battlefield +3/+3. When it dies, summon a Bone Wyrmling with 12/12.";
+    private const string Unbroken = "Aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa";
+
+    /// <summary>
+    /// At 1280×720, a card filled on the combat board (camera size 10, scale 1.1) and then shown at another size: the hand
+    /// (camera size 5, scale 0.8), the squad (0.9) and the full view (2.9).
+    /// </summary>
+    [Theory]
+    [InlineData(5f, 0.8f, Short, Shown.Whole)]
+    [InlineData(5f, 0.8f, Typical, Shown.Whole)]
+    [InlineData(5f, 0.8f, Longest, Shown.Readable)]
+    [InlineData(5f, 0.8f, Unbroken, Shown.Readable)]
+    [InlineData(5f, 0.9f, Typical, Shown.Whole)]
+    [InlineData(5f, 2.9f, Longest, Shown.Whole)]
+    [InlineData(10f, 1.1f, Typical, Shown.CounterOnly)]
+    [InlineData(10f, 1.1f, Typical, Shown.Nothing)]
+    public void The_power_text_is_drawn_readable_inside_its_box_or_left_to_the_counter(float cameraSize, float scale, string text, Shown shown)
+    {
+        var activations = shown == Shown.Nothing ? 0 : 2;
+        using var rig = new CardRig(1280, 720, new FontSetMeasurer(font.Fonts));
+        var camera = rig.Host.Runtime.Rendering.Camera;
+        var card = rig.Card(CardType.Unit);
+        camera.OrthographicSize = 10f;
+        card.Transform.LocalScale = new Vector3(1.1f);
+        rig.Host.Step();
+        card.View.cardFrontLayer!.SetPowerDescriptions([text], activations, activations);
+        rig.Host.Step();
+
+        camera.OrthographicSize = cameraSize;
+        card.Transform.LocalScale = new Vector3(scale);
+        rig.Host.Step();
+
+        var frame = rig.Host.LastFrame;
+        if (shown == Shown.Nothing)
+        {
+            Assert.DoesNotContain(frame.Commands, c => c.Source.EndsWith("/Front/Description", StringComparison.Ordinal)
+                || c.Source.EndsWith("/Front/TextBox", StringComparison.Ordinal));
+            return;
+        }
+        var drawn = Part(frame, "/Front/Description");
+        Assert.InRange(drawn.FontSize, CardFrontLayer.MinReadablePixels, CardFrontLayer.MaxTextPixels);
+        if (shown == Shown.CounterOnly)
+        {
+            Assert.Equal("(2/2)", drawn.Text);
+            return;
+        }
+        var box = Part(frame, "/Front/TextBox").Rect;
+        Assert.True(Inside(drawn.Rect, box), $"the text {drawn.Rect} spills out of its box {box}");
+        foreach (var badge in new[] { "/Top/Attack", "/Top/Health" })
+            Assert.True(Apart(drawn.Rect, Part(frame, badge).Rect), $"the text runs under {badge}");
+        Assert.EndsWith("\n(2/2)", drawn.Text);
+        if (shown == Shown.Whole)
+            Assert.Equal(text + " (2/2)", drawn.Text!.Replace('\n', ' '));
+    }
+
+    private static DrawCommand Part(RecordedFrame frame, string suffix) =>
+        frame.Commands.Single(c => c.Source.EndsWith(suffix, StringComparison.Ordinal));
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
+
+    private static bool Apart(RectF a, RectF b) => a.Max.X <= b.X || b.Max.X <= a.X || a.Max.Y <= b.Y || b.Max.Y <= a.Y;
+}
