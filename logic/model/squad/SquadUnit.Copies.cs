@@ -6,7 +6,8 @@ public partial class SquadUnit
 {
     /// <summary>
     /// A copy for a combat: values, a clone of the family, attached powers and silences; the catalogue
-    /// definitions are shared. Run state (death, modifications, counts, links, squad) starts afresh.
+    /// definitions are shared, and so is the equipment until the copy's registration replaces it with a fresh
+    /// one (the copy leaves it as it is). Run state (death, modifications, counts, links, squad) starts afresh.
     /// </summary>
     public static SquadUnit Clone(SquadUnit toClone)
     {
@@ -29,7 +30,7 @@ public partial class SquadUnit
             UnitRef = toClone.UnitRef,
             EquipmentRef = toClone.EquipmentRef,
         };
-        copy.SetupPowersRefs();
+        copy.SetupPowersRefsOfCopy();
         return copy;
     }
 

@@ -34,6 +34,36 @@ public partial class SquadUnit
     }
 
     /// <summary>
+    /// The set-up of a fresh copy (see <see cref="Clone"/>) whose equipment is the source's, shared until the
+    /// copy's registration replaces it with a fresh one: as <see cref="SetupPowersRefs"/> without touching that
+    /// equipment, so that copying a squad leaves the run's equipment templates (owner, runtime power) as they were.
+    /// A copy without an equipment id keeps its shared equipment at registration and sets it up as before.
+    /// </summary>
+    private void SetupPowersRefsOfCopy()
+    {
+        if (EquipmentId == Guid.Empty)
+        {
+            SetupPowersRefs();
+            return;
+        }
+        PowerFamily?.SetupConditionalDependencies();
+        if (AttachedPowers is not null && PowerTemplate.HasConditionalPower(AttachedPowers))
+            AttachedPowers = PowerTemplate.SetupConditionalDependencies(AttachedPowers);
+        if (PowerFamily is { } family)
+        {
+            foreach (var template in family.TemplatesInPlace)
+            {
+                template.isInnatePower = true;
+                template.SetOwnerRef(this);
+            }
+            family.SetBlockRefs();
+        }
+        if (AttachedPowers is not null)
+            foreach (var template in AttachedPowers)
+                template.SetOwnerRef(this);
+    }
+
+    /// <summary>
     /// <see cref="OnUnitAfterPowerTriggers"/> as a handler, made once: the runtime powers call the unit's hooks
     /// directly and need a delegate only to defer the after-hook of a damage change.
     /// </summary>

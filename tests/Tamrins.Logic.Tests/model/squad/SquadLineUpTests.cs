@@ -1,4 +1,5 @@
 using Vostrane.Tamrins.Core.Logic;
+using Vostrane.Tamrins.Core.Logic.Factories;
 
 namespace Vostrane.Tamrins.Logic.Tests.Model.Squads;
 
@@ -75,6 +76,32 @@ public class SquadLineUpTests
         Assert.Same(copy, copy.SquadUnits[0].SquadRef);
         Assert.Same(copy, copy.Hero.SquadRef);
         Assert.Same(player, copy.PlayerRef);
+    }
+
+    [Fact]
+    public void Copying_a_squad_leaves_the_runs_equipment_templates_as_its_shop_registration_left_them()
+    {
+        int built = 0;
+        using var kind = PowerFactory.Register(PowerEffectType.DestroyUnit, template =>
+        {
+            built++;
+            return new Powers.Runtime.FakePower(template);
+        });
+        var unit = RunFixture.Unit(0);
+        var source = RunFixture.Squad(true, new[] { unit });
+        var equipmentPower = RunFixture.InnateTemplate(SignalType.OnCombatStart, PowerEffectType.DestroyUnit);
+        unit.EquipmentId = Guid.NewGuid();
+        unit.EquipmentRef = new Equipment { Id = unit.EquipmentId, Powers = new List<PowerTemplate> { equipmentPower } };
+        equipmentPower.SetOwnerRef(unit);
+        equipmentPower.RegisterToShopHub(new SignalProcessor(), source);
+
+        var copy = Squad.Clone(source);
+
+        Assert.Same(unit, equipmentPower.OwnerRef);
+        Assert.Equal(0, built);
+        Assert.Same(unit.EquipmentRef, copy.SquadUnits[0].EquipmentRef);
+        Assert.IsType<Powers.Runtime.FakePower>(equipmentPower.PowerRef);
+        Assert.Same(unit, ((Powers.Runtime.FakePower)equipmentPower.PowerRef!).TemplateRef!.OwnerRef);
     }
 
     [Fact]
