@@ -1,6 +1,3 @@
-using Vostrane.Tamrins.Core.Logic.Powers;
-using Vostrane.Tamrins.Core.Logic.Validators;
-
 namespace Vostrane.Tamrins.Core.Logic;
 
 public partial class SquadUnit
@@ -42,7 +39,7 @@ public partial class SquadUnit
             else
                 GameTool.DrawSignalIdentifier();
 
-            if (checkedAgainstRemoval && template.PowerRef is BasePower power && ConditionValidator.ValidateSignalCondition(power, removal))
+            if (checkedAgainstRemoval && template.RuntimePowerAccepts(removal!))
                 continue;
 
             if (template.IsBeingResolved)

@@ -35,27 +35,25 @@ public sealed class ReactionQueue
         EnsureCapacity(pairs.Count);
         for (int i = 0; i < pairs.Count; i++)
             nodes[i] = pairs[i];
-        Count = pairs.Count;
-
-        if (Count > 1)
-            for (int i = ParentOf(Count - 1); i >= 0; i--)
-                MoveDown(nodes[i], i);
+        HeapifyFilled(pairs.Count);
     }
 
-    /// <summary>The first <paramref name="count"/> pairs of <paramref name="pairs"/>, as <see cref="EnqueueRange(IReadOnlyList{ValueTuple{Reaction, float}})"/> takes a list.</summary>
-    public void EnqueueRange((Reaction Reaction, float Priority)[] pairs, int count)
+    /// <summary>
+    /// The slots of an empty queue, with room for <paramref name="count"/> pairs, for the caller to write in order
+    /// before <see cref="HeapifyFilled"/>: the ordering fills the queue without a copy of its own.
+    /// </summary>
+    internal (Reaction Reaction, float Priority)[] SlotsToFill(int count)
     {
         if (Count > 0)
-        {
-            for (int i = 0; i < count; i++)
-                Enqueue(pairs[i].Reaction, pairs[i].Priority);
-            return;
-        }
-
+            throw new InvalidOperationException("Only an empty reaction queue is filled in place.");
         EnsureCapacity(count);
-        Array.Copy(pairs, nodes, count);
-        Count = count;
+        return nodes;
+    }
 
+    /// <summary>Makes the first <paramref name="count"/> slots, written in order, the queue's pairs, and heapifies them.</summary>
+    internal void HeapifyFilled(int count)
+    {
+        Count = count;
         if (Count > 1)
             for (int i = ParentOf(Count - 1); i >= 0; i--)
                 MoveDown(nodes[i], i);

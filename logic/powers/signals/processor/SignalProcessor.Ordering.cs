@@ -4,9 +4,9 @@ public sealed partial class SignalProcessor
 {
     /// <summary>
     /// Fills the empty <paramref name="queue"/> with <paramref name="reactions"/>: a stable sort on
-    /// fresh priorities, then the tie-break walk, then copy and heapify.
+    /// fresh priorities, then the tie-break walk, then heapify.
     /// </summary>
-    private void OrderQueue(ReactionQueue queue, IReadOnlyList<Reaction> reactions)
+    private void OrderQueue(ReactionQueue queue, List<Reaction> reactions)
     {
         int count = reactions.Count;
         // Most signals reach one reaction or none: nothing to sort, no tie to break.
@@ -16,47 +16,57 @@ public sealed partial class SignalProcessor
                 queue.Enqueue(reactions[0], reactions[0].GetPriority());
             return;
         }
-        if (_orderBuffer.Length < count)
-            _orderBuffer = new (Reaction, float)[Math.Max(count, Math.Max(16, _orderBuffer.Length * 2))];
-        var pairs = _orderBuffer;
+        if (_orderPriorities.Length < count)
+        {
+            int size = Math.Max(count, Math.Max(16, _orderPriorities.Length * 2));
+            _orderPriorities = new float[size];
+            _orderKeys = new long[size];
+        }
+        var priorities = _orderPriorities;
+        var keys = _orderKeys;
 
-        // A stable insertion sort: equal priorities keep their registration order, as a stable sort must.
+        // Each priority asked once, in registration order. The sort runs on plain numbers, each the priority's rank
+        // in float order above the registration index, so equal priorities keep their registration order as a
+        // stable sort keeps them, and no reaction is moved before its place is known.
         for (int k = 0; k < count; k++)
         {
-            var reaction = reactions[k];
-            var pair = (Reaction: reaction, Priority: reaction.GetPriority());
+            float priority = reactions[k].GetPriority();
+            priorities[k] = priority;
+            long key = ((long)SortRank(priority) << 32) | (uint)k;
             int slot = k;
-            while (slot > 0 && pairs[slot - 1].Priority.CompareTo(pair.Priority) > 0)
+            while (slot > 0 && keys[slot - 1] > key)
             {
-                pairs[slot] = pairs[slot - 1];
+                keys[slot] = keys[slot - 1];
                 slot--;
             }
-            pairs[slot] = pair;
+            keys[slot] = key;
         }
 
         int i = 0;
         while (i < count - 1)
         {
-            var first = pairs[i];
-            var second = pairs[i + 1];
-            if (first.Priority != second.Priority || ReferenceEquals(first.Reaction.Owner, second.Reaction.Owner))
+            int firstIndex = (int)keys[i];
+            int secondIndex = (int)keys[i + 1];
+            var first = reactions[firstIndex];
+            var second = reactions[secondIndex];
+            if (priorities[firstIndex] != priorities[secondIndex] || ReferenceEquals(first.Owner, second.Owner))
             {
                 i++;
                 continue;
             }
 
-            int firstPreference = TieBreakPreferenceOf(first.Reaction.Owner);
-            int secondPreference = TieBreakPreferenceOf(second.Reaction.Owner);
+            int firstPreference = TieBreakPreferenceOf(first.Owner);
+            int secondPreference = TieBreakPreferenceOf(second.Owner);
             IPowerOwner? loser;
             if (firstPreference != secondPreference)
-                loser = firstPreference < secondPreference ? first.Reaction.Owner : second.Reaction.Owner;
+                loser = firstPreference < secondPreference ? first.Owner : second.Owner;
             else
-                loser = _isPlayerTieBreakWin == first.Reaction.IsPlayerReaction ? second.Reaction.Owner : first.Reaction.Owner;
+                loser = _isPlayerTieBreakWin == first.IsPlayerReaction ? second.Owner : first.Owner;
 
             // Every reaction of the losing owner moves back, wherever it stands; the list is not re-sorted.
             for (int j = 0; j < count; j++)
-                if (ReferenceEquals(pairs[j].Reaction.Owner, loser))
-                    pairs[j] = (pairs[j].Reaction, pairs[j].Priority + Constants.Powers.PrioritySeparation);
+                if (ReferenceEquals(reactions[j].Owner, loser))
+                    priorities[j] += Constants.Powers.PrioritySeparation;
 
             if (firstPreference == secondPreference)
                 _isPlayerTieBreakWin = !_isPlayerTieBreakWin;
@@ -65,8 +75,27 @@ public sealed partial class SignalProcessor
             i += 2;
         }
 
-        queue.EnqueueRange(pairs, count);
-        Array.Clear(pairs, 0, count);
+        var slots = queue.SlotsToFill(count);
+        for (int k = 0; k < count; k++)
+        {
+            int index = (int)keys[k];
+            slots[k] = (reactions[index], priorities[index]);
+        }
+        queue.HeapifyFilled(count);
+    }
+
+    /// <summary>
+    /// A number whose order is the order <see cref="float.CompareTo(float)"/> gives: NaN below everything, the two
+    /// zeros equal, every other value by its bits made to compare as signed integers.
+    /// </summary>
+    private static int SortRank(float priority)
+    {
+        if (float.IsNaN(priority))
+            return int.MinValue;
+        if (priority == 0f)
+            return 0;
+        int bits = BitConverter.SingleToInt32Bits(priority);
+        return bits >= 0 ? bits : bits ^ int.MaxValue;
     }
 
     private static int TieBreakPreferenceOf(IPowerOwner? owner) =>

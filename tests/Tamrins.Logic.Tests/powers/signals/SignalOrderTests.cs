@@ -10,6 +10,8 @@ public class SignalOrderTests
     [InlineData(new[] { 1000f, 1003f, 1006f, 1006f, 1009f }, "a,b,d,c,e")]
     [InlineData(new[] { 1009f, 1006f, 1000f, 1003f, 1006f }, "c,d,e,b,a")]
     [InlineData(new[] { 0f, -1f, 1014f, 1012.3f, 1012f }, "b,a,e,d,c")]
+    // Ordered as float comparison orders them: NaN first, infinities at the ends, the two zeros equal.
+    [InlineData(new[] { 3f, float.NaN, -0f, float.NegativeInfinity, 0f, -2.5f, float.PositiveInfinity, -1e-30f, 1e-30f, -0f }, "b,d,f,h,j,e,c,i,a,g")]
     public void Owner_less_reactions_leave_in_the_heap_order_of_their_priorities(float[] priorities, string expected)
     {
         var fixture = new ProcessorFixture();
