@@ -87,7 +87,7 @@ public partial class Hero
             Difficulty = toClone.Difficulty,
             ClientHeroBarks = toClone.ClientHeroBarks,
         };
-        hero.SetupPowerRefs();
+        hero.PowerTree?.SetupPowerRefsOfClone(hero);
         hero.freshlySetUp = true;
         return hero;
     }

@@ -10,7 +10,6 @@ public partial class SquadUnit
     /// </summary>
     public static SquadUnit Clone(SquadUnit toClone)
     {
-        // In this order: cloning a template may build the runtime power of its source.
         var family = toClone.PowerFamily?.Clone();
         var attachedPowers = PowerTemplate.CloneAll(toClone.AttachedPowers);
         var copy = new SquadUnit(attachedPowers, toClone.Silences.CopyEach(SilenceInformation.Clone))

@@ -1,6 +1,3 @@
-using Vostrane.Tamrins.Core.Logic.Powers;
-using Vostrane.Tamrins.Core.Logic.Validators;
-
 namespace Vostrane.Tamrins.Core.Logic;
 
 public partial class SquadUnit
@@ -29,19 +26,20 @@ public partial class SquadUnit
         spareTemplates = null;
         AddAllPowerTemplates(templates);
 
-        // One removal record serves every template's check (checks only read it), made for the first template that is
-        // checked; every template still draws an identifier at its turn, as one record per template did.
+        // One removal record serves every template's check (checks only read it, and keep nothing), made or renewed for the
+        // first template that is checked; every template still draws an identifier at its turn, as one record per template did.
+        // The spare records are taken out while in use, as the list above.
         SignalParams? removal = null;
         foreach (var template in templates)
         {
             // Another level's power fails its block whatever the removal: it is unregistered without being built.
             bool checkedAgainstRemoval = !template.MustUnregisterOnRemove() && !template.HasIdleRuntimePower;
             if (checkedAgainstRemoval && removal is null)
-                removal = isDeath ? new OnUnitDeathParams(this, null, null, log) : new OnShopUnitSoldParams(this, log);
+                removal = isDeath ? TakeDeathCheck(log) : TakeSaleCheck(log);
             else
                 GameTool.DrawSignalIdentifier();
 
-            if (checkedAgainstRemoval && template.PowerRef is BasePower power && ConditionValidator.ValidateSignalCondition(power, removal))
+            if (checkedAgainstRemoval && template.RuntimePowerAccepts(removal!))
                 continue;
 
             if (template.IsBeingResolved)
@@ -51,6 +49,10 @@ public partial class SquadUnit
         }
         templates.Clear();
         spareTemplates = templates;
+        if (removal is OnUnitDeathParams death)
+            spareDeathCheck = death;
+        else if (removal is OnShopUnitSoldParams sale)
+            spareSaleCheck = sale;
 
         if (log.Count > 0 && log[^1] is { ActionType: LogActionType.UnitRemoved, Parameters: GroupedActionParameter<SquadUnitPositionParameter> grouped })
         {
@@ -70,4 +72,24 @@ public partial class SquadUnit
 
     [ThreadStatic]
     private static List<PowerTemplate>? spareTemplates;
+
+    [ThreadStatic]
+    private static OnUnitDeathParams? spareDeathCheck;
+
+    [ThreadStatic]
+    private static OnShopUnitSoldParams? spareSaleCheck;
+
+    private OnUnitDeathParams TakeDeathCheck(List<LogAction> log)
+    {
+        var check = spareDeathCheck;
+        spareDeathCheck = null;
+        return check?.RenewFor(this, log) ?? new OnUnitDeathParams(this, null, null, log);
+    }
+
+    private OnShopUnitSoldParams TakeSaleCheck(List<LogAction> log)
+    {
+        var check = spareSaleCheck;
+        spareSaleCheck = null;
+        return check?.RenewFor(this, log) ?? new OnShopUnitSoldParams(this, log);
+    }
 }

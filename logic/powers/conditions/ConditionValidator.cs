@@ -13,16 +13,16 @@ public static partial class ConditionValidator
     /// conditions against the signal's unit, every condition of its block against the owner, and for an
     /// ability copy the per-signal allowance.
     /// </summary>
-    public static bool ValidateSignalCondition(BasePower power, SignalParams? @params)
-    {
-        var template = power.TemplateRef;
-        if (template is null)
-            return false;
+    public static bool ValidateSignalCondition(BasePower power, SignalParams? @params) =>
+        power.TemplateRef is { } template && ValidateSignalCondition(template, power.SignalConditions, @params);
 
+    /// <summary>The same check for a power of <paramref name="template"/> whose signal conditions are <paramref name="signalConditions"/>.</summary>
+    internal static bool ValidateSignalCondition(PowerTemplate template, List<PowerCondition> signalConditions, SignalParams? @params)
+    {
         var compared = GetSignalUnit(@params);
         var reference = template.OwnerRef;
         bool result = CheckSignalTriggerCondition(template);
-        foreach (var condition in power.SignalConditions)
+        foreach (var condition in signalConditions)
         {
             if (!result)
                 break;

@@ -36,7 +36,21 @@ public static class PowerFactory
 
     /// <summary>Makes this factory the one power templates build their runtime powers with at registration.</summary>
     public static void InstallAsRuntimeFactory() =>
-        RuntimePowerFactory.Build = (template, squad) => GetPowerFromTemplate(template, squad as Squad);
+        RuntimePowerFactory.Build = installed ??= (template, squad) => GetPowerFromTemplate(template, squad as Squad);
+
+    private static Func<PowerTemplate, IPowerSquad?, IRuntimePower>? installed;
+
+    /// <summary>
+    /// Whether the template's runtime power, once built, is one of this factory's whose checks read the template:
+    /// this factory is the installed one and the effect kind has a class (whose power holds the template and its
+    /// condition list, as <see cref="BasePower.Init"/> takes them).
+    /// </summary>
+    internal static bool BuildsPowerOfTemplate(PowerTemplate template) =>
+        installed is not null && ReferenceEquals(RuntimePowerFactory.Build, installed) && Table.ContainsKey(template.PowerEffect);
+
+    /// <summary>Whether this factory is installed and builds a power for the effect kind that holds no template (no class for it).</summary>
+    internal static bool BuildsPowerWithoutTemplate(PowerTemplate template) =>
+        installed is not null && ReferenceEquals(RuntimePowerFactory.Build, installed) && !Table.ContainsKey(template.PowerEffect);
 
     /// <summary>True when an effect kind has a runtime power class.</summary>
     public static bool IsRegistered(PowerEffectType effect) => Table.ContainsKey(effect);

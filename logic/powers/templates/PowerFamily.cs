@@ -200,28 +200,39 @@ public sealed partial class PowerFamily
         }
         else if (blocks is not null)
         {
-            var structure = ShapeForClones(blocks);
-            var templates = structure.TemplateCount == 0 ? Array.Empty<PowerTemplate>() : new PowerTemplate[structure.TemplateCount];
-            int next = 0;
-            foreach (var block in blocks)
-                if (block.Powers is not null)
-                    foreach (var template in block.Powers)
-                        templates[next++] = PowerTemplate.Clone(template);
+            // Cloned over the shape last handed to a clone, checked block by block on the way: a source changed
+            // since then gets a new shape and a second pass (cloning a template leaves it as it was).
+            var structure = Volatile.Read(ref shape);
+            var templates = structure is null ? null : CloneOver(blocks, structure);
+            if (templates is null)
+            {
+                // The catalogue's definitions are cloned from any thread: a shape is immutable, so a race only makes two.
+                structure = PowerFamilyShape.Of(blocks);
+                Volatile.Write(ref shape, structure);
+                templates = CloneOver(blocks, structure)!;
+            }
             copy.shape = structure;
             copy.flat = templates;
         }
         return copy;
     }
 
-    private PowerFamilyShape ShapeForClones(List<PowerBlock> current)
+    /// <summary>A clone of every template of <paramref name="current"/> in one array laid out by <paramref name="structure"/>; null when the blocks no longer have that shape.</summary>
+    private static PowerTemplate[]? CloneOver(List<PowerBlock> current, PowerFamilyShape structure)
     {
-        // The catalogue's definitions are cloned from any thread: a shape is immutable, so a race only makes two.
-        var cached = Volatile.Read(ref shape);
-        if (cached is not null && cached.Describes(current))
-            return cached;
-        var made = PowerFamilyShape.Of(current);
-        Volatile.Write(ref shape, made);
-        return made;
+        if (current.Count != structure.Count)
+            return null;
+        var templates = structure.TemplateCount == 0 ? Array.Empty<PowerTemplate>() : new PowerTemplate[structure.TemplateCount];
+        for (int i = 0; i < current.Count; i++)
+        {
+            var block = current[i];
+            if (!structure.Describes(i, block))
+                return null;
+            if (block.Powers is { } powers)
+                for (int k = 0, at = structure.Start(i); k < powers.Count; k++)
+                    templates[at + k] = PowerTemplate.Clone(powers[k]);
+        }
+        return templates;
     }
 
     private static PowerTemplate[] CloneEach(PowerTemplate[] templates)

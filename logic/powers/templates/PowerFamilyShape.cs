@@ -51,18 +51,8 @@ internal sealed class PowerFamilyShape
         return new PowerFamilyShape(shared, starts, hasList);
     }
 
-    /// <summary>Whether <paramref name="blocks"/> still have this shape: the same condition lists, the same lists present, the same counts.</summary>
-    public bool Describes(List<PowerBlock> blocks)
-    {
-        if (blocks.Count != Blocks.Length)
-            return false;
-        for (int i = 0; i < blocks.Count; i++)
-        {
-            var block = blocks[i];
-            if (!ReferenceEquals(block.Conditions, Blocks[i].Conditions) || (block.Powers is not null) != hasList[i]
-                || (block.Powers?.Count ?? 0) != Length(i))
-                return false;
-        }
-        return true;
-    }
+    /// <summary>Whether <paramref name="block"/> still has the shape of block <paramref name="index"/>: the same condition list, a list present as it was, the same count.</summary>
+    public bool Describes(int index, PowerBlock block) =>
+        ReferenceEquals(block.Conditions, Blocks[index].Conditions) && (block.Powers is not null) == hasList[index]
+        && (block.Powers?.Count ?? 0) == Length(index);
 }

@@ -31,17 +31,35 @@ public sealed partial class PowerTemplate
     /// The runtime power is not built and the template's block does not hold for its owner (another level's
     /// power): its signal check would fail on the block, so there is nothing to build the power for.
     /// </summary>
-    internal bool HasIdleRuntimePower => slotUnmade ? !BlockHolds() : powerSlot is { IsIdle: true };
+    internal bool HasIdleRuntimePower => slotUnmade ? !BlockHolds() : runtime is RuntimePowerSlot { IsIdle: true };
+
+    /// <summary>
+    /// What <see cref="ConditionValidator.ValidateSignalCondition(Powers.BasePower, SignalParams?)"/> answers for the runtime
+    /// power of the last registration (false when it is not a rules power). A power not built yet is not built for the
+    /// question when the rules' factory would build it: that power would hold this template and its conditions, so the
+    /// template answers alike, and most of the powers asked (a dying unit's) are unregistered right after.
+    /// </summary>
+    internal bool RuntimePowerAccepts(SignalParams signalParams)
+    {
+        if (slotUnmade || runtime is RuntimePowerSlot { IsBuilt: false })
+        {
+            if (Factories.PowerFactory.BuildsPowerOfTemplate(this))
+                return ConditionValidator.ValidateSignalCondition(this, SignalConditions ?? new List<PowerCondition>(), signalParams);
+            if (Factories.PowerFactory.BuildsPowerWithoutTemplate(this))
+                return false;
+        }
+        return PowerRef is Powers.BasePower power && ConditionValidator.ValidateSignalCondition(power, signalParams);
+    }
 
     /// <summary>Disposes the runtime power and the registration, marks the template disposed, then does the same for every sub-power.</summary>
     public void Unregister()
     {
         if (slotUnmade)
             unmadeSlotDisposed = true;
-        else if (powerSlot is not null)
-            powerSlot.DisposePower();
+        else if (runtime is RuntimePowerSlot slot)
+            slot.DisposePower();
         else
-            powerRef?.Dispose();
+            ((IRuntimePower?)runtime)?.Dispose();
         unregisterer?.Dispose();
         Disposed = true;
         if (subPowers is not null)
@@ -79,20 +97,18 @@ public sealed partial class PowerTemplate
             RemainingFrequencyValue = FrequencyValue;
         Disposed = false;
         RuntimePowerFactory.EnsureInstalled();
-        powerRef = null;
         if (!reacts)
         {
-            powerSlot = null;
             slotUnmade = true;
-            unmadeSlotSquad = squad;
+            runtime = squad;
             unmadeSlotDisposed = false;
             return;
         }
         slotUnmade = false;
-        unmadeSlotSquad = null;
-        powerSlot = new RuntimePowerSlot(this, squad, isPlayerPower, OwnerRef);
+        var slot = new RuntimePowerSlot(this, squad, isPlayerPower, OwnerRef);
+        runtime = slot;
         // Each registration replaces the handle without disposing the previous one.
-        unregisterer = SignalRegistrar.Register(processor, SignalType, powerSlot);
+        unregisterer = SignalRegistrar.Register(processor, SignalType, slot);
     }
 
     /// <summary>

@@ -4,8 +4,9 @@ public sealed partial class PowerTemplate
 {
     /// <summary>
     /// A copy that shares the definition with <paramref name="template"/> (and so the tooltips list, the
-    /// condition list and both parameter records), keeps the allowance left, its owner, block and runtime
-    /// power references, and holds deep clones of its sub-powers. Run state (innate mark, resolution
+    /// condition list and both parameter records), keeps the allowance left, its owner and block references
+    /// and the runtime power as far as it is built (a registration's power not built yet is left unbuilt:
+    /// the copy's own registration makes its own), and holds deep clones of its sub-powers. Run state (innate mark, resolution
     /// flags, registration handle, disposal, activation count) starts afresh: a copy is innate only once a
     /// power family lists it.
     /// </summary>
@@ -16,7 +17,7 @@ public sealed partial class PowerTemplate
         var copy = new PowerTemplate(template.definition)
         {
             RemainingFrequencyValue = template.RemainingFrequencyValue,
-            powerRef = template.PowerRef,
+            runtime = template.BuiltPower,
             PowerBlockRef = template.PowerBlockRef,
             ownerRef = template.OwnerRef,
         };

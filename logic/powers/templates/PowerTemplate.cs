@@ -176,12 +176,14 @@ public sealed partial class PowerTemplate
     }
 
     private IPowerOwner? ownerRef;
-    private IRuntimePower? powerRef;
-    private RuntimePowerSlot? powerSlot;
+
+    // The runtime side in one field, as a combat clones and registers hundreds of templates: the slot of the
+    // last registration, or else the runtime power set or copied (an IRuntimePower); while slotUnmade, the
+    // squad of the unmade slot.
+    private object? runtime;
 
     // A registration without a reaction (a shop power in a combat) leaves its slot unmade, with what the
-    // slot would hold kept here: most such templates are never asked for their runtime power.
-    private IPowerSquad? unmadeSlotSquad;
+    // slot would hold kept in runtime and here: most such templates are never asked for their runtime power.
     private bool slotUnmade;
     private bool unmadeSlotDisposed;
 
@@ -193,7 +195,7 @@ public sealed partial class PowerTemplate
         set
         {
             // A runtime power takes its owner's hooks when built: build it before the owner changes.
-            if ((slotUnmade || powerSlot is { IsBuilt: false }) && !ReferenceEquals(ownerRef, value))
+            if ((slotUnmade || runtime is RuntimePowerSlot { IsBuilt: false }) && !ReferenceEquals(ownerRef, value))
                 _ = Slot!.Power;
             ownerRef = value;
         }
@@ -203,13 +205,19 @@ public sealed partial class PowerTemplate
     [JsonIgnore]
     public IRuntimePower? PowerRef
     {
-        get => slotUnmade || powerSlot is not null ? Slot!.Power : powerRef;
+        get => slotUnmade || runtime is RuntimePowerSlot ? Slot!.Power : (IRuntimePower?)runtime;
         set
         {
-            ForgetSlot();
-            powerRef = value;
+            slotUnmade = false;
+            runtime = value;
         }
     }
+
+    /// <summary>The runtime power if it is built or was set; null while the last registration's power is not built.</summary>
+    private IRuntimePower? BuiltPower =>
+        slotUnmade ? null
+        : runtime is RuntimePowerSlot slot ? (slot.IsBuilt ? slot.Power : null)
+        : (IRuntimePower?)runtime;
 
     /// <summary>The slot of the last registration, made now if that registration left it unmade.</summary>
     private RuntimePowerSlot? Slot
@@ -219,19 +227,11 @@ public sealed partial class PowerTemplate
             if (slotUnmade)
             {
                 // Never registered as a reaction: its side and owner are never read.
-                powerSlot = new RuntimePowerSlot(this, unmadeSlotSquad, isPlayerReaction: true, owner: null, unmadeSlotDisposed);
+                runtime = new RuntimePowerSlot(this, (IPowerSquad?)runtime, isPlayerReaction: true, owner: null, unmadeSlotDisposed);
                 slotUnmade = false;
-                unmadeSlotSquad = null;
             }
-            return powerSlot;
+            return runtime as RuntimePowerSlot;
         }
-    }
-
-    private void ForgetSlot()
-    {
-        powerSlot = null;
-        slotUnmade = false;
-        unmadeSlotSquad = null;
     }
 
     /// <summary>The block of a power family that holds the template. Not owned.</summary>

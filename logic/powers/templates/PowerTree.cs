@@ -54,6 +54,26 @@ public sealed class PowerTree
         }
     }
 
+    /// <summary>
+    /// What <see cref="SetupPowerRefs"/> leaves on a tree just cloned, reached without its first pass over the
+    /// branches: a clone's templates have no registration yet, so making the hero their owner before the branch
+    /// changes nothing but the owner, which the branch's own set-up then replaces.
+    /// </summary>
+    internal void SetupPowerRefsOfClone(Hero hero)
+    {
+        StartingPowers?.SetupConditionalDependencies();
+        StartingPowers?.MarkTemplatesInnate();
+        StartingPowers?.SetOwnerOfTemplates(hero);
+        StartingPowers?.SetBlockRefs();
+        if (Branches is not { } branches)
+            return;
+        foreach (var branch in branches)
+        {
+            branch.SetupPowerRefs();
+            branch.SquadRef = hero.SquadRef;
+        }
+    }
+
     /// <summary>Same id, the starting family and every branch cloned; an absent branch list stays absent.</summary>
     public static PowerTree Clone(PowerTree tree)
     {

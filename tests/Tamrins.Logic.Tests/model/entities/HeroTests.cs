@@ -95,6 +95,29 @@ public class HeroTests
     }
 
     [Fact]
+    public void A_clone_is_set_up_as_a_full_set_up_of_its_tree_leaves_it()
+    {
+        var hero = HeroWithBranch(1, ThreeEqualLevels());
+        hero.PowerTree!.StartingPowers = LevelledFamily("start", 1, 2);
+        var child = Template("child", conditional: true);
+        hero.PowerTree.Branches![0].PowerFamily!.PowerBlocks![0].Powers!.Add(child);
+
+        var clone = Hero.Clone(hero);
+        var reference = Hero.Clone(hero);
+        reference.SetupPowerRefs();
+
+        var conditions = hero.PowerTree.StartingPowers.PowerBlocks!.Concat(hero.PowerTree.Branches[0].PowerFamily!.PowerBlocks!)
+            .Select(block => block.Conditions).ToList();
+        IEnumerable<string> State(Hero h) =>
+            h.GetAllPowerTemplates().SelectMany(t => t.SubPowers!.Prepend(t)).Select(t =>
+                $"{t.Name} {(t.OwnerRef is PowerBranch b ? b.Identifier : t.OwnerRef?.GetType().Name)} "
+                + $"{conditions.FindIndex(c => ReferenceEquals(c, t.PowerBlockRef?.Conditions))} {t.isInnatePower} {t.SubPowers!.Count}");
+        Assert.Equal(State(reference), State(clone));
+        Assert.Same(clone, clone.PowerTree!.StartingPowers!.GetAllPowerTemplates()[0].OwnerRef);
+        Assert.Same(clone.PowerTree.Branches![0], clone.PowerTree.Branches[0].GetAllPowerTemplates()[0].SubPowers![0].OwnerRef);
+    }
+
+    [Fact]
     public void A_clone_given_another_tree_before_its_registration_has_that_tree_set_up_by_it()
     {
         using var powers = new RecordingPowers();

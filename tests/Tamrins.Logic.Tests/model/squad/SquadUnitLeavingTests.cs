@@ -1,4 +1,5 @@
 using Vostrane.Tamrins.Core.Logic;
+using Vostrane.Tamrins.Core.Logic.Factories;
 
 namespace Vostrane.Tamrins.Logic.Tests.Model.Squads;
 
@@ -35,5 +36,33 @@ public class SquadUnitLeavingTests
 
         Assert.Equal((units[2], units[0]), (units[0].BackUnit, units[2].FrontUnit));
         Assert.Equal((units[0], units[2]), (units[1].FrontUnit, units[1].BackUnit));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(5, true)]
+    public void A_dying_units_power_on_the_removal_stays_exactly_when_its_conditions_hold_for_the_death(int signalLevel, bool unregistered)
+    {
+        int built = 0;
+        using var kind = PowerFactory.Register(PowerEffectType.DestroyUnit, template =>
+        {
+            built++;
+            return new Powers.Runtime.FakePower(template);
+        });
+        var onDeath = RunFixture.InnateTemplate(SignalType.OnUnitDeath, PowerEffectType.DestroyUnit);
+        if (signalLevel > 0)
+            onDeath.SignalConditions = new List<PowerCondition> { Powers.Templates.PowerFixtures.LevelCondition(signalLevel) };
+        var dying = RunFixture.Unit(0);
+        dying.AttachedPowers = new List<PowerTemplate> { onDeath };
+        RunFixture.Combat(new[] { dying, RunFixture.Unit(1) }, new[] { RunFixture.Unit(0) });
+
+        dying.Die(new OnCombatStartParams(new List<LogAction>()));
+
+        Assert.Equal(unregistered, onDeath.Disposed);
+        // Asked without building the power: a kept one is built when it reacts, a dropped one never.
+        Assert.Equal(0, built);
+        Assert.IsType<Powers.Runtime.FakePower>(onDeath.PowerRef);
+        Assert.Equal(1, built);
     }
 }

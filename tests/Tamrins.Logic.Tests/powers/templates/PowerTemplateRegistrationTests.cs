@@ -122,6 +122,28 @@ public sealed class PowerTemplateRegistrationTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_takes_the_runtime_power_its_source_built_and_leaves_an_unbuilt_one_to_the_source()
+    {
+        var built = Template("built");
+        var reacting = Template("reacting");
+        var waiting = Template("waiting", SignalType.OnShopStart);
+        foreach (var template in new[] { built, reacting, waiting })
+            template.RegisterToCombatHub(processor, null);
+        var power = built.PowerRef;
+
+        var copies = new[] { built, reacting, waiting }.Select(PowerTemplate.Clone).ToList();
+
+        Assert.Same(power, copies[0].PowerRef);
+        Assert.Null(copies[1].PowerRef);
+        Assert.Null(copies[2].PowerRef);
+        Assert.Single(powers.Built);
+        RaiseCombatStart();
+        Assert.Equal(new[] { "built", "reacting" }, powers.Trail.Order());
+        Assert.NotNull(waiting.PowerRef);
+        Assert.Equal(3, powers.Built.Count);
+    }
+
+    [Fact]
     public void Unregistering_disposes_the_power_stops_the_reaction_and_reaches_every_sub_power()
     {
         var sub = Template("sub");
