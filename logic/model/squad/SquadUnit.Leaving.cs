@@ -26,15 +26,16 @@ public partial class SquadUnit
         spareTemplates = null;
         AddAllPowerTemplates(templates);
 
-        // One removal record serves every template's check (checks only read it), made for the first template that is
-        // checked; every template still draws an identifier at its turn, as one record per template did.
+        // One removal record serves every template's check (checks only read it, and keep nothing), made or renewed for the
+        // first template that is checked; every template still draws an identifier at its turn, as one record per template did.
+        // The spare records are taken out while in use, as the list above.
         SignalParams? removal = null;
         foreach (var template in templates)
         {
             // Another level's power fails its block whatever the removal: it is unregistered without being built.
             bool checkedAgainstRemoval = !template.MustUnregisterOnRemove() && !template.HasIdleRuntimePower;
             if (checkedAgainstRemoval && removal is null)
-                removal = isDeath ? new OnUnitDeathParams(this, null, null, log) : new OnShopUnitSoldParams(this, log);
+                removal = isDeath ? TakeDeathCheck(log) : TakeSaleCheck(log);
             else
                 GameTool.DrawSignalIdentifier();
 
@@ -48,6 +49,10 @@ public partial class SquadUnit
         }
         templates.Clear();
         spareTemplates = templates;
+        if (removal is OnUnitDeathParams death)
+            spareDeathCheck = death;
+        else if (removal is OnShopUnitSoldParams sale)
+            spareSaleCheck = sale;
 
         if (log.Count > 0 && log[^1] is { ActionType: LogActionType.UnitRemoved, Parameters: GroupedActionParameter<SquadUnitPositionParameter> grouped })
         {
@@ -67,4 +72,24 @@ public partial class SquadUnit
 
     [ThreadStatic]
     private static List<PowerTemplate>? spareTemplates;
+
+    [ThreadStatic]
+    private static OnUnitDeathParams? spareDeathCheck;
+
+    [ThreadStatic]
+    private static OnShopUnitSoldParams? spareSaleCheck;
+
+    private OnUnitDeathParams TakeDeathCheck(List<LogAction> log)
+    {
+        var check = spareDeathCheck;
+        spareDeathCheck = null;
+        return check?.RenewFor(this, log) ?? new OnUnitDeathParams(this, null, null, log);
+    }
+
+    private OnShopUnitSoldParams TakeSaleCheck(List<LogAction> log)
+    {
+        var check = spareSaleCheck;
+        spareSaleCheck = null;
+        return check?.RenewFor(this, log) ?? new OnShopUnitSoldParams(this, log);
+    }
 }

@@ -13,11 +13,23 @@ public abstract class SignalParams
         identifierDraws = GameTool.DrawSignalIdentifier();
     }
 
-    private readonly ulong identifierDraws;
+    private ulong identifierDraws;
     private string? signalIdentifier;
 
     /// <summary>The action log of the operation in progress, shared by reference.</summary>
-    public virtual List<LogAction> Log { get; }
+    public virtual List<LogAction> Log { get; private set; }
+
+    /// <summary>
+    /// Makes the record stand for a new raising on <paramref name="log"/>, its identifier drawn as a new record's is:
+    /// for a record that serves one check after another and that no check keeps.
+    /// </summary>
+    private protected void Renew(List<LogAction> log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        Log = log;
+        identifierDraws = GameTool.DrawSignalIdentifier();
+        signalIdentifier = null;
+    }
 
     /// <summary>
     /// Eight random characters naming this one raising; powers count per unit the raisings they reacted to. The

@@ -12,4 +12,12 @@ public class OnShopUnitSoldParams : SignalParams, IPrimaryTargetSignalParams
     }
 
     public IPowerTargettable? PrimaryTarget { get; set; }
+
+    /// <summary>The record as <c>new OnShopUnitSoldParams(unit, log)</c> makes it, this one renewed.</summary>
+    internal OnShopUnitSoldParams RenewFor(IPowerTargettable unit, List<LogAction> log)
+    {
+        PrimaryTarget = unit;
+        Renew(log);
+        return this;
+    }
 }

@@ -18,4 +18,12 @@ public class OnUnitDeathParams : SignalParams, IPrimaryTargetSignalParams, ISeco
     public IPowerTargettable? SecondaryTarget { get; set; }
 
     public object? PositionSnapshot { get; set; }
+
+    /// <summary>The record as <c>new OnUnitDeathParams(unit, null, null, log)</c> makes it, this one renewed.</summary>
+    internal OnUnitDeathParams RenewFor(IPowerTargettable unit, List<LogAction> log)
+    {
+        (PrimaryTarget, SecondaryTarget, PositionSnapshot) = (unit, null, null);
+        Renew(log);
+        return this;
+    }
 }

@@ -12,19 +12,28 @@ internal static class SignalIds
     private static readonly object Gate = new();
     private static int next;
 
+    // The class asked for last with its number: registrations by class come in runs of one class (a squad's death reactions).
+    private static Numbered? last;
+
+    private sealed record Numbered(Type Signal, int Id);
+
     /// <summary>The number of <paramref name="signal"/>, given the first time it is asked for.</summary>
     public static int Of(Type signal)
     {
-        if (Ids.TryGetValue(signal, out int id))
-            return id;
-        lock (Gate)
+        if (last is { } seen && ReferenceEquals(seen.Signal, signal))
+            return seen.Id;
+        if (!Ids.TryGetValue(signal, out int id))
         {
-            if (!Ids.TryGetValue(signal, out id))
+            lock (Gate)
             {
-                id = next++;
-                Ids[signal] = id;
+                if (!Ids.TryGetValue(signal, out id))
+                {
+                    id = next++;
+                    Ids[signal] = id;
+                }
             }
-            return id;
         }
+        last = new Numbered(signal, id);
+        return id;
     }
 }

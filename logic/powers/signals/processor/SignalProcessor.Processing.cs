@@ -17,7 +17,7 @@ public sealed partial class SignalProcessor
         // A snapshot: reactions registered later do not join it unless injected; ones disposed later are still called.
         var queue = _spareQueues.Count > 0 ? _spareQueues.Pop() : new ReactionQueue();
         OrderQueue(queue, reactions);
-        _executionStack.Push(new ExecutionEntry(queue, @params, reactions));
+        _executionStack.Push(new ExecutionEntry(queue, @params));
 
         if (!_isProcessing)
             ProcessStack();

@@ -70,9 +70,10 @@ public sealed partial class SignalProcessor
         using var signals = CurrentlyProcessingSignals.GetEnumerator();
         while (levels.MoveNext() && signals.MoveNext())
         {
-            if (!signalTypeFilter.Contains(signals.Current))
+            var signal = signals.Current;
+            if (!signalTypeFilter.Contains(signal) || ReactionsOf(SignalIds.Of(signal)) is not { } reactions)
                 continue;
-            var (queue, _, reactions) = levels.Current;
+            var queue = levels.Current.Queue;
             // Enqueuing touches the queue only, never the list of the signal.
             foreach (var reaction in reactions)
                 if (ReferenceEquals(reaction.Owner, owner))

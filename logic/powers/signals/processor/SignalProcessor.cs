@@ -67,8 +67,8 @@ public sealed partial class SignalProcessor : ISignalProcessor
             _isPlayerTieBreakWin = !_isPlayerTieBreakWin;
     }
 
-    /// <summary>A raised signal being resolved: its queue, its record and the list of its signal class.</summary>
-    private readonly record struct ExecutionEntry(ReactionQueue Queue, SignalParams? Params, List<Reaction> Reactions);
+    /// <summary>A raised signal being resolved: its queue and its record.</summary>
+    private readonly record struct ExecutionEntry(ReactionQueue Queue, SignalParams? Params);
 
     /// <summary>A raising deferred until the running reaction ends.</summary>
     private readonly record struct PendingSignal(int Id, Type Signal, SignalParams? Params);

@@ -87,6 +87,41 @@ public class SignalKindTests
         Assert.Same(record.SignalIdentifier, record.SignalIdentifier);
     }
 
+    /// <summary>A removal check record serves one removal after another: each renewal must read as a record made afresh.</summary>
+    [Fact]
+    public void A_renewed_removal_record_draws_and_reads_as_a_new_one()
+    {
+        var context = new RulesContext();
+        using var scope = context.Enter();
+        var (first, second) = (new SquadUnit(), new SquadUnit());
+        var (log, otherLog) = (new List<LogAction>(), new List<LogAction>());
+
+        context.UseSeed(5);
+        var death = new OnUnitDeathParams(first, second, new object(), log);
+        var sale = new OnShopUnitSoldParams(first, log);
+        _ = (death.SignalIdentifier, sale.SignalIdentifier);
+        var expectedDeath = new OnUnitDeathParams(second, null, null, otherLog);
+        var expectedSale = new OnShopUnitSoldParams(second, otherLog);
+        int nextAfterNew = RandomNumberGenerator.GetNextInt(0, 1000);
+
+        context.UseSeed(5);
+        _ = (new OnUnitDeathParams(first, null, null, log), new OnShopUnitSoldParams(first, log));
+        var renewedDeath = death.RenewFor(second, otherLog);
+        var renewedSale = sale.RenewFor(second, otherLog);
+        int nextAfterRenewed = RandomNumberGenerator.GetNextInt(0, 1000);
+
+        Assert.Equal(nextAfterNew, nextAfterRenewed);
+        Assert.Same(death, renewedDeath);
+        Assert.Equal(expectedDeath.SignalIdentifier, renewedDeath.SignalIdentifier);
+        Assert.Equal(expectedSale.SignalIdentifier, renewedSale.SignalIdentifier);
+        Assert.Same(second, renewedDeath.PrimaryTarget);
+        Assert.Null(renewedDeath.SecondaryTarget);
+        Assert.Null(renewedDeath.PositionSnapshot);
+        Assert.Same(otherLog, renewedDeath.Log);
+        Assert.Same(second, renewedSale.PrimaryTarget);
+        Assert.Same(otherLog, renewedSale.Log);
+    }
+
     [Fact]
     public void Records_expose_the_interfaces_conditions_and_targets_read_them_through()
     {

@@ -145,13 +145,17 @@ public class SignalRegistrationTests
     }
 
     [Fact]
-    public void Registrations_by_kind_and_by_class_meet_in_one_list_per_signal_and_per_processor()
+    public void Registrations_by_kind_by_class_and_by_type_meet_in_one_list_per_signal_and_per_processor()
     {
         var trail = new List<string>();
         var first = new SignalProcessor();
         first.RegisterReaction<OnCombatEnd, OnCombatEndParams>(_ => trail.Add("other signal"), () => 0f, true, null);
         SignalRegistrar.Register(first, SignalType.OnCombatStart, _ => trail.Add("by kind"), () => 1f, true, null);
         first.RegisterReaction<OnCombatStart, OnCombatStartParams>(_ => trail.Add("by class"), () => 0f, true, null);
+        // By type, alternating between two classes.
+        first.RegisterReaction(typeof(OnCombatEnd), _ => trail.Add("other signal"), () => 0f, true, null);
+        first.RegisterReaction(typeof(OnCombatStart), _ => trail.Add("by type"), () => 0.5f, true, null);
+        first.RegisterReaction(typeof(OnCombatEnd), _ => trail.Add("other signal"), () => 0f, true, null);
         // A second processor that never heard of the signal: nothing of the first one's reaches it.
         var second = new SignalProcessor();
         second.RegisterReaction<S, EmptyPowerParams>(_ => trail.Add("second"), () => 0f, true, null);
@@ -161,6 +165,6 @@ public class SignalRegistrationTests
         Assert.Empty(second.CurrentlyProcessingSignals);
 
         first.TriggerSignal<OnCombatStart, OnCombatStartParams>(new OnCombatStartParams(new List<LogAction>()));
-        Assert.Equal(new[] { "by class", "by kind" }, trail);
+        Assert.Equal(new[] { "by class", "by type", "by kind" }, trail);
     }
 }
