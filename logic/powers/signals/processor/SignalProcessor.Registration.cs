@@ -74,6 +74,14 @@ public sealed partial class SignalProcessor
     {
         if (_closed)
             return;
-        reactions.Remove(reaction);
+        // By reference: the list's own Remove asks each entry's Equals, and a reaction is only ever itself.
+        for (int i = 0; i < reactions.Count; i++)
+        {
+            if (ReferenceEquals(reactions[i], reaction))
+            {
+                reactions.RemoveAt(i);
+                return;
+            }
+        }
     }
 }
