@@ -398,9 +398,11 @@ public class DraggableCard : Component
                 SetCardSortingLayer(defaultSortingLayer);
                 break;
         }
-        if (IsDealing && mode == Mode.Rest)
+        bool dealing = IsDealing && mode == Mode.Rest;
+        if (dealing)
             shell.LocalPosition = shell.LocalPosition with { X = target.X };
-        Apply(shell, target, angle, scale, dt);
+        // A deal runs on unscaled time: a tutorial that holds the game opens over the shop, and must not find its cards halfway up.
+        Apply(shell, target, angle, scale, dealing ? Runtime.Time.UnscaledDeltaTime : dt);
         if (mode != Mode.Rest || new Vector2(shell.LocalPosition.X, shell.LocalPosition.Y) == target)
             IsDealing = false;
         if (mode != Mode.Dragged && selected && GameTool.CheckForClick())

@@ -76,6 +76,21 @@ public sealed class ShopHandTests
         Assert.DoesNotContain(hand.Cards, c => c.IsDealing);
     }
 
+    /// <summary>A tutorial holds the game over a fresh shop: the offers dealt under it still reach their places.</summary>
+    [Fact]
+    public void Offers_dealt_while_the_game_is_held_still_reach_their_places()
+    {
+        using var rig = new ShopDragRig();
+        var hand = rig.Board.Hand;
+        rig.Host.Runtime.TimeScales.Hold("Tutorial");
+        for (var i = 0; i < 3; i++)
+            rig.Board.Offer("offer-" + i, ShopBoardRig.Unit("Offer" + i));
+
+        rig.Host.StepUntil(() => !hand.Cards.Any(c => c.IsDealing), 600);
+
+        Assert.All(hand.Cards, c => Assert.Equal(c.default_position, new Vector2(c.GetCard()!.Transform.LocalPosition.X, c.GetCard()!.Transform.LocalPosition.Y)));
+    }
+
     /// <summary>A dragged card is in the player's hand: drawn after all of the shop's interface, the sale and its gold too.</summary>
     [Fact]
     public void A_dragged_squad_card_draws_after_the_whole_shop_interface_its_sale_and_gold_included()
