@@ -89,6 +89,28 @@ public class AbilityCopyScenarioTests
     }
 
     [Fact]
+    public void The_activation_a_copier_answered_stays_as_it_was_after_later_activations()
+    {
+        using var world = new EffectWorld();
+        var echoing = EffectPowers.Template(PowerEffectType.PerformAbility, new PerformAbilityPowerParameter { PowerLevel = 1 },
+            SignalType.OnUnitAfterActivatesItsAbility, TargetType.SignalTarget);
+        var copier = EffectWorld.Member(EffectPowers.Definition("Mimic", 1, 1, powers: echoing), 0);
+        var model = EffectWorld.Member(EffectPowers.Definition("Model", 1, 1, powers: Boost(1, 0, SignalType.OnCombatStart)), 1);
+        var processor = EffectWorld.OpenCombat(EffectWorld.PlayerSquad(copier, model), EffectWorld.EnemySquad(EffectWorld.Member(EffectPowers.Definition("Foe"), 0)));
+        var copierTemplate = copier.GetPowersForLevel(1).Single(t => t.PowerEffect == PowerEffectType.PerformAbility);
+
+        processor.TriggerSignal<OnCombatStart, OnCombatStartParams>(new OnCombatStartParams(world.Log));
+        var answered = Assert.IsType<OnUnitAfterActivatesItsAbilityParams>(copierTemplate.OriginalSignalParam);
+        var asAnswered = (answered.PrimaryTarget, answered.Power, answered.SignalIdentifier);
+        var later = Enumerable.Range(0, 3).Select(_ => OnUnitAfterActivatesItsAbilityParams.Rent(model, null, null, new List<LogAction>())).ToList();
+
+        // The copier reads the record after its raising: it must not be handed out for the activations that follow.
+        Assert.DoesNotContain(answered, later);
+        Assert.Equal(asAnswered, (answered.PrimaryTarget, answered.Power, answered.SignalIdentifier));
+        Assert.Same(world.Log, answered.Log);
+    }
+
+    [Fact]
     public void A_copier_without_a_target_that_has_a_level_does_nothing()
     {
         using var world = new EffectWorld();
