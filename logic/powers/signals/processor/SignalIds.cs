@@ -11,6 +11,8 @@ internal static class SignalIds
     private static readonly ConcurrentDictionary<Type, int> Ids = new();
     private static readonly object Gate = new();
     private static int next;
+    // The classes by number; replaced whole under the gate, so a reader sees a complete array.
+    private static Type[] signals = new Type[32];
 
     // The class asked for last with its number: registrations by class come in runs of one class (a squad's death reactions).
     private static Numbered? last;
@@ -29,6 +31,13 @@ internal static class SignalIds
                 if (!Ids.TryGetValue(signal, out id))
                 {
                     id = next++;
+                    if (id >= signals.Length)
+                    {
+                        var grown = new Type[signals.Length * 2];
+                        signals.CopyTo(grown, 0);
+                        Volatile.Write(ref signals, grown);
+                    }
+                    signals[id] = signal;
                     Ids[signal] = id;
                 }
             }
@@ -36,4 +45,7 @@ internal static class SignalIds
         last = new Numbered(signal, id);
         return id;
     }
+
+    /// <summary>The signal class numbered <paramref name="id"/> by <see cref="Of"/>.</summary>
+    public static Type ClassOf(int id) => Volatile.Read(ref signals)[id];
 }

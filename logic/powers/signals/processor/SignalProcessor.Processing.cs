@@ -75,21 +75,17 @@ public sealed partial class SignalProcessor
     }
 
     /// <summary>
-    /// Moves deferred signals onto the stack, latest raised first, so the earliest raised ends on top
-    /// and runs first. Running a stored raising only pushes its queue, so one pass normally suffices.
+    /// Moves deferred signals onto the stack, latest raised first, so the earliest raised ends on top and runs first.
+    /// Pushing a raising's queue runs no reaction (the processor is busy) and ordering only reads priorities, so nothing
+    /// is raised while the stored raisings are moved and they are taken from their own stack.
     /// </summary>
     private void ProcessPendingSignals()
     {
-        for (int pass = 0; pass < Constants.Powers.MaximumPowersDepth && _pendingSignals.Count > 0; pass++)
+        var raisings = _pendingSignals;
+        while (raisings.Count > 0)
         {
-            var raisings = _pendingSignals;
-            _pendingSignals = TakeSpareStack();
-            while (raisings.Count > 0)
-            {
-                var raising = raisings.Pop();
-                ProcessSignal(raising.Id, raising.Signal, raising.Params);
-            }
-            GiveBackStack(raisings);
+            var raising = raisings.Pop();
+            ProcessSignal(raising.Id, SignalIds.ClassOf(raising.Id), raising.Params);
         }
     }
 

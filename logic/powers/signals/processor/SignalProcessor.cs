@@ -71,7 +71,7 @@ public sealed partial class SignalProcessor : ISignalProcessor
     private readonly record struct ExecutionEntry(ReactionQueue Queue, SignalParams? Params);
 
     /// <summary>A raising deferred until the running reaction ends.</summary>
-    private readonly record struct PendingSignal(int Id, Type Signal, SignalParams? Params);
+    private readonly record struct PendingSignal(int Id, SignalParams? Params);
 
     /// <summary>The list of the signal class numbered <paramref name="id"/>, or null when nothing was ever registered for it.</summary>
     private List<Reaction>? ReactionsOf(int id)
