@@ -2,6 +2,18 @@ namespace Vostrane.Tamrins.Core.Logic;
 
 public sealed partial class SignalProcessor
 {
+    // Emptied queues, shared by the processors of the rules' thread: a processor lives for one combat, and each one's
+    // queues would otherwise grow from nothing to the size of its longest signal lists.
+    [ThreadStatic]
+    private static Stack<ReactionQueue>? spareQueues;
+
+    // Emptied stacks of deferred raisings, shared in the same way.
+    [ThreadStatic]
+    private static Stack<Stack<PendingSignal>>? spareStacks;
+
+    // As many as raisings are nested at most in practice; more are left to the collector.
+    private const int MaximumSpareQueues = 64;
+
     private void ProcessSignal(int id, Type signal, SignalParams? @params)
     {
         // A signal nothing ever registered for leaves no trace.
@@ -18,7 +30,7 @@ public sealed partial class SignalProcessor
 
         CurrentlyProcessingSignals.Push(signal);
         // A snapshot: reactions registered later do not join it unless injected; ones disposed later are still called.
-        var queue = _spareQueues.Count > 0 ? _spareQueues.Pop() : new ReactionQueue();
+        var queue = spareQueues is { Count: > 0 } spare ? spare.Pop() : new ReactionQueue();
         OrderQueue(queue, reactions);
         _executionStack.Push(new ExecutionEntry(queue, @params));
 
@@ -94,7 +106,9 @@ public sealed partial class SignalProcessor
         var entry = _executionStack.Pop();
         CurrentlyProcessingSignals.Pop();
         entry.Queue.Clear();
-        _spareQueues.Push(entry.Queue);
+        var queues = spareQueues ??= new Stack<ReactionQueue>();
+        if (queues.Count < MaximumSpareQueues)
+            queues.Push(entry.Queue);
         // Every reaction of the raising has returned: nothing but a holder that kept the record reads it again.
         entry.Params?.RaisingEnded();
     }
