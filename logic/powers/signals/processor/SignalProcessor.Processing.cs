@@ -41,6 +41,12 @@ public sealed partial class SignalProcessor
     private void ProcessStack()
     {
         _isProcessing = true;
+        // Deferred raisings pile up only while the stack is processed: an idle processor holding none borrows one of
+        // the thread's grown stacks for them and gives it back empty, so each new processor need not grow its own.
+        var idleStack = _pendingSignals;
+        bool borrows = idleStack.Count == 0;
+        if (borrows)
+            _pendingSignals = TakeSpareStack();
         try
         {
             while (_executionStack.Count > 0)
@@ -55,6 +61,12 @@ public sealed partial class SignalProcessor
         finally
         {
             _isProcessing = false;
+            // After a failure the raisings left stay with the processor, as they would have in its own stack.
+            if (borrows && _pendingSignals.Count == 0)
+            {
+                GiveBackStack(_pendingSignals);
+                _pendingSignals = idleStack;
+            }
         }
     }
 
