@@ -109,7 +109,7 @@ public sealed partial class SignalProcessor
         while (raisings.Count > 0)
         {
             var raising = raisings.Pop();
-            ProcessSignal(raising.Id, SignalIds.ClassOf(raising.Id), raising.Params);
+            ProcessSignal(raising.Id, SignalIds.TypeOf(raising.Id), raising.Params);
         }
     }
 

@@ -54,7 +54,7 @@ public sealed partial class SignalProcessor
         if (_pendingSignals.Count > 0)
         {
             var latest = _pendingSignals.Pop();
-            ProcessSignal(latest.Id, SignalIds.ClassOf(latest.Id), latest.Params);
+            ProcessSignal(latest.Id, SignalIds.TypeOf(latest.Id), latest.Params);
         }
     }
 

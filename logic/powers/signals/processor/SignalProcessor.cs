@@ -70,7 +70,7 @@ public sealed partial class SignalProcessor : ISignalProcessor
     /// <summary>A raised signal being resolved: its queue and its record.</summary>
     private readonly record struct ExecutionEntry(ReactionQueue Queue, SignalParams? Params);
 
-    /// <summary>A raising deferred until the running reaction ends.</summary>
+    /// <summary>A raising deferred until the running reaction ends: the signal class by its number (see <see cref="SignalIds"/>).</summary>
     private readonly record struct PendingSignal(int Id, SignalParams? Params);
 
     /// <summary>The list of the signal class numbered <paramref name="id"/>, or null when nothing was ever registered for it.</summary>
