@@ -67,9 +67,7 @@ public partial class SquadUnit
     /// <see cref="OnUnitAfterPowerTriggers"/> as a handler, made once: the runtime powers call the unit's hooks
     /// directly and need a delegate only to defer the after-hook of a damage change.
     /// </summary>
-    internal PowerAfterTriggerHandler AfterPowerTriggersHook => afterPowerTriggersHook ??= OnUnitAfterPowerTriggers;
-
-    private PowerAfterTriggerHandler? afterPowerTriggersHook;
+    internal PowerAfterTriggerHandler AfterPowerTriggersHook => Seldom.AfterPowerTriggersHook ??= OnUnitAfterPowerTriggers;
 
     /// <summary>
     /// Before-trigger hook of every unit-owned power. An innate power writes its UnitPowerActivation entry (unless its effect

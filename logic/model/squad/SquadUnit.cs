@@ -105,16 +105,16 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
 
     public List<PowerTemplate> LastPowerCopied
     {
-        get => lastPowerCopied ??= new();
-        set => lastPowerCopied = value;
+        get => Seldom.LastPowerCopied ??= new();
+        set => Seldom.LastPowerCopied = value;
     }
 
     /// <summary>Per signal raising: reactions so far and reactions allowed (kept by the runtime powers; made when first asked for).</summary>
     [JsonIgnore]
     public Dictionary<string, (int Reacted, int Allowed)> SignalsReactedTo
     {
-        get => signalsReactedTo ??= new();
-        set => signalsReactedTo = value;
+        get => Seldom.SignalsReactedTo ??= new();
+        set => Seldom.SignalsReactedTo = value;
     }
 
     /// <summary>Pending changes to the next damage taken; made when first asked for, as the two lists above and below.</summary>
@@ -126,12 +126,12 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
 
     public List<StatModificationInformation> StatModificationInformations
     {
-        get => statModifications ??= new();
-        set => statModifications = value;
+        get => Seldom.StatModifications ??= new();
+        set => Seldom.StatModifications = value;
     }
 
     /// <summary>The pending stat modifications as they stand, without making the list: null or empty both mean none.</summary>
-    internal List<StatModificationInformation>? StatModificationsIfAny => statModifications;
+    internal List<StatModificationInformation>? StatModificationsIfAny => seldom?.StatModifications;
 
     public bool IsDeathProcessed { get; set; }
 
@@ -141,11 +141,11 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     /// </summary>
     public Dictionary<string, int> PowersActivationCounts
     {
-        get => powersActivationCounts ??= TakeCountsInPlace();
+        get => Seldom.PowersActivationCounts ??= TakeCountsInPlace();
         set
         {
             DropCountsInPlace();
-            powersActivationCounts = value;
+            Seldom.PowersActivationCounts = value;
         }
     }
 
@@ -157,17 +157,7 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     [JsonIgnore]
     public IDisposable? DeathReactionDisposer { get; set; }
 
-    private List<(PowerAfterTriggerHandler? Reaction, PowerTemplate Power, SquadUnitPositionSnapshot? Snapshot)>? queuedOnBeforeUnitTakeDamageReaction;
-
-    private Dictionary<string, (int Reacted, int Allowed)>? signalsReactedTo;
-
-    private Dictionary<string, int>? powersActivationCounts;
-
-    private List<PowerTemplate>? lastPowerCopied;
-
     private List<DamageModificationInformation>? damageModifications;
-
-    private List<StatModificationInformation>? statModifications;
 
     // A unit starts with empty attached powers and silences; most units of a combat never get either, so the
     // lists are made when first asked for (an unmade list reads as empty).
