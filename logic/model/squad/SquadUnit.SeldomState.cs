@@ -6,7 +6,7 @@ public partial class SquadUnit
 {
     /// <summary>
     /// The run state that few units ever hold (a second activation key, deferred damage hooks, reaction counts,
-    /// copied powers, pending stat changes), kept apart and made when first needed: most units of a combat,
+    /// copied powers, pending stat changes, attached powers, silences), kept apart and made when first needed: most units of a combat,
     /// copies and summons alike, never need any of it and carry one empty field instead.
     /// </summary>
     private sealed class SeldomState
@@ -22,6 +22,8 @@ public partial class SquadUnit
         public Dictionary<string, int>? PowersActivationCounts;
         public List<PowerTemplate>? LastPowerCopied;
         public List<StatModificationInformation>? StatModifications;
+        public List<PowerTemplate>? AttachedPowers;
+        public List<SilenceInformation>? Silences;
     }
 
     private SeldomState? seldom;
