@@ -17,6 +17,7 @@ internal sealed class CloudCheck
     private bool _lastCloudSaveFailed;
     private (string Text, PlayerData Record)? _lastUpload;
     private (Guid Run, DateTime Written)? _markSeen;
+    private (PlayerData Saved, Task<(MaintenanceState Maintenance, string? Text, Exception? Failure)> Check)? _ahead;
 
     public CloudCheck(IDataManager dataManager, CommandNotices notices)
     {
@@ -41,13 +42,23 @@ internal sealed class CloudCheck
     {
         if (commands.Count == 0)
             return 0;
+        if (_ahead is { } ahead)
+        {
+            _ahead = null;
+            return await EndCheckAheadAsync(ahead.Saved, ahead.Check, commands);
+        }
         if (await IsServerInMaintenance())
         {
             // The commands changed the local run and nothing reaches the cloud: the copy is now behind.
             _lastCloudSaveFailed = true;
             return commands.Count;
         }
+        return await CheckOutsideMaintenanceAsync(commands);
+    }
 
+    /// <summary>The check once the maintenance state let it reach the cloud (see <see cref="CheckAsync"/>).</summary>
+    private async Task<int> CheckOutsideMaintenanceAsync(IReadOnlyList<SnapshotPair> commands)
+    {
         if (await TryUploadOverLastUploadAsync(commands) is { } kept)
             return kept;
 
@@ -82,6 +93,102 @@ internal sealed class CloudCheck
         if (commands[^1].After is { } latest)
             await TryUploadAsync(latest);
         return commands.Count;
+    }
+
+    /// <summary>
+    /// Whether the check of a command that found <paramref name="found"/> and saves can start before that save is
+    /// written: when, as for the check done by the upload alone, the cloud copy is not stale and is the text last
+    /// uploaded, which holds the run found. The caller makes sure no check is pending, so that this command is the
+    /// first of the next check.
+    /// </summary>
+    public bool CanCheckAhead(PlayerData found) =>
+        _ahead is null && !_lastCloudSaveFailed && _lastUpload is { } last && IsCloudCopyOf((last.Record, last.Text), found);
+
+    /// <summary>
+    /// Starts the check of the command whose save is writing <paramref name="saved"/> (see <see cref="CanCheckAhead"/>)
+    /// on a worker while the write waits for the disk: the maintenance state, then the upload of <paramref name="text"/>
+    /// over the text last uploaded, the calls the check would make after the write, in the same order. The next check
+    /// takes their outcome for that command. The cloud copy can so hold the run a moment before the file does: a save
+    /// that fails then leaves the copy counted as stale (see <see cref="AbandonCheckAhead"/>).
+    /// </summary>
+    public void StartCheckAhead(PlayerData saved, Task<string> text)
+    {
+        var replacing = _lastUpload!.Value.Text;
+        var cloud = CloudServices.CloudSave;
+        _ahead = (saved, Task.Run(() => CheckAheadAsync(cloud, replacing, text)));
+    }
+
+    /// <summary>
+    /// The save whose check was started ahead failed, so no check comes for it: an upload that went through left the cloud
+    /// copy holding a run the file does not, and the next check uploads over it without comparing.
+    /// </summary>
+    public async Task AbandonCheckAhead()
+    {
+        if (_ahead is not { } ahead)
+            return;
+        _ahead = null;
+        try
+        {
+            var (maintenance, _, failure) = await ahead.Check;
+            if (maintenance.IsMaintenanceActive || failure is not null)
+                return;
+            _lastUpload = null;
+            _lastCloudSaveFailed = true;
+        }
+        catch (Exception failure)
+        {
+            // The maintenance state could not be had, so nothing was uploaded.
+            GameLog.LogWarning("The cloud check started before a failed save could not run: " + failure.Message);
+        }
+    }
+
+    private static async Task<(MaintenanceState Maintenance, string? Text, Exception? Failure)> CheckAheadAsync(
+        ICloudSaveService cloud, string replacing, Task<string> text)
+    {
+        var maintenance = await RemoteConfigManager.GetMaintenanceStateCachedAsync(false);
+        if (maintenance.IsMaintenanceActive)
+            return (maintenance, null, null);
+        try
+        {
+            var value = await text;
+            await cloud.SaveIfUnchangedAsync(PlayerSaveKey, replacing, value);
+            return (maintenance, value, null);
+        }
+        catch (Exception failure)
+        {
+            return (maintenance, null, failure);
+        }
+    }
+
+    /// <summary>
+    /// Ends a check started ahead for the command that saved <paramref name="saved"/>, as <see cref="CheckAsync"/> would
+    /// have ended it: maintenance is noticed, a conflict leaves the full check to run, a failed upload counts the copy as
+    /// stale. When that command is the first of <paramref name="commands"/>, it is checked; the others are checked after it.
+    /// </summary>
+    private async Task<int> EndCheckAheadAsync(PlayerData saved,
+        Task<(MaintenanceState Maintenance, string? Text, Exception? Failure)> ahead, IReadOnlyList<SnapshotPair> commands)
+    {
+        var (maintenance, text, failure) = await ahead;
+        if (maintenance.IsMaintenanceActive)
+        {
+            _notices.RaiseMaintenance(maintenance.MaintenanceEndTime);
+            _lastCloudSaveFailed = true;
+            return commands.Count;
+        }
+        _lastUpload = null;
+        if (failure is CloudServiceException { ErrorCode: CloudErrorCode.Conflict })
+            return await CheckOutsideMaintenanceAsync(commands);
+        if (failure is not null)
+        {
+            _lastCloudSaveFailed = true;
+            GameLog.LogWarning("Cloud save failed during verification: " + failure.Message);
+            return commands.Count;
+        }
+        _lastUpload = (text!, saved);
+        RecordUploadMark(saved);
+        if (!ReferenceEquals(commands[0].After, saved))
+            return await CheckOutsideMaintenanceAsync(commands);
+        return commands.Count == 1 ? 1 : 1 + await CheckOutsideMaintenanceAsync(commands.Skip(1).ToList());
     }
 
     /// <summary>
@@ -221,8 +328,12 @@ internal sealed class CloudCheck
         _markSeen = (uploaded.Id, CloudUploadMark.WrittenAt());
     }
 
-    /// <summary>A new run's cloud copy is not stale.</summary>
-    public void Reset() => _lastCloudSaveFailed = false;
+    /// <summary>A new run's cloud copy is not stale, and a check started ahead for the previous run is not waited for.</summary>
+    public void Reset()
+    {
+        _lastCloudSaveFailed = false;
+        _ahead = null;
+    }
 
     /// <summary>
     /// The cloud copy "PlayerSave" as a record with its text, or null when there is none or it is the JSON null. A
