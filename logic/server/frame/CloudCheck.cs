@@ -6,7 +6,8 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// <summary>
 /// The integrity check of the save against its cloud copy, and every upload of the run. It remembers
 /// whether the cloud copy may be stale (a failed or skipped upload) and the record it last uploaded.
-/// The command frame runs one check at a time, on the main thread.
+/// The command frame runs one check at a time, on the main thread; a check started ahead makes its cloud calls on a
+/// worker while the command's save is written, and the check that takes the command ends it on the main thread.
 /// </summary>
 internal sealed class CloudCheck
 {
@@ -35,7 +36,8 @@ internal sealed class CloudCheck
     /// the next check that finds a copy uploads without comparing it. A failed probe, load or read fails the
     /// check; a failed upload does not. When the copy should still be the text this check last uploaded and that text
     /// holds the run the first command found, the comparison is left to the upload, which replaces exactly that text
-    /// or nothing: one call in place of a load and an upload, with the same outcome.
+    /// or nothing: one call in place of a load and an upload, with the same outcome. A check started ahead for the first
+    /// command (see <see cref="StartCheckAhead"/>) has made the maintenance and upload calls already; they are taken as they ended.
     /// </summary>
     /// <returns>How many of the commands, from the first, keep what they saved: all of them unless a change was found.</returns>
     public async Task<int> CheckAsync(IReadOnlyList<SnapshotPair> commands)

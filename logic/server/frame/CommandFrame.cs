@@ -69,7 +69,6 @@ internal sealed class CommandFrame
             }
             catch
             {
-                await CloudCheck.AbandonCheckAhead();
                 _ = AppendVerificationWhenChanged(snapshotBefore);
                 throw;
             }
@@ -175,7 +174,7 @@ internal sealed class CommandFrame
             check(player);
             PlayerIdChecks.RequireSavedRunOwner(player, playerId);
             var result = await apply(player);
-            _savedAsLastStep = SaveAppliedCommand(player, found);
+            _savedAsLastStep = await SaveAppliedCommandAsync(player, found);
             return result;
         });
 
@@ -219,14 +218,23 @@ internal sealed class CommandFrame
     /// <summary>
     /// As <see cref="SaveAppliedCommand(Player)"/> for a command that found <paramref name="found"/> and whose last step
     /// this save is. With no check pending, this command is the first of the next check, and when that check can be the
-    /// upload alone it starts while the save waits for the disk (see <see cref="CloudCheck.StartCheckAhead"/>).
+    /// upload alone it starts while the save waits for the disk (see <see cref="CloudCheck.StartCheckAhead"/>); a save
+    /// that fails then waits for what that check did (see <see cref="CloudCheck.AbandonCheckAhead"/>).
     /// </summary>
-    private PlayerData SaveAppliedCommand(Player player, PlayerData found)
+    private async Task<PlayerData> SaveAppliedCommandAsync(Player player, PlayerData found)
     {
         if (!NoCheckPending() || !CloudCheck.CanCheckAhead(found))
             return SaveAppliedCommand(player);
         player.Version++;
-        return _dataManager.SavePlayerData(player, CloudCheck.StartCheckAhead);
+        try
+        {
+            return _dataManager.SavePlayerData(player, CloudCheck.StartCheckAhead);
+        }
+        catch
+        {
+            await CloudCheck.AbandonCheckAhead();
+            throw;
+        }
     }
 
     private bool NoCheckPending()
