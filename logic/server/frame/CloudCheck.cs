@@ -117,7 +117,7 @@ internal sealed class CloudCheck
     {
         var replacing = _lastUpload!.Value.Text;
         var cloud = CloudServices.CloudSave;
-        _ahead = (saved, Task.Run(() => CheckAheadAsync(cloud, replacing, text)));
+        _ahead = (saved, CheckAheadAsync(cloud, replacing, text));
     }
 
     /// <summary>
@@ -144,16 +144,20 @@ internal sealed class CloudCheck
         }
     }
 
+    /// <summary>
+    /// The calls of a check started ahead. It begins on the caller's thread (a cached maintenance state is read at once) and
+    /// goes on where the text is made, never back on the caller's thread, which the write holds.
+    /// </summary>
     private static async Task<(MaintenanceState Maintenance, string? Text, Exception? Failure)> CheckAheadAsync(
         ICloudSaveService cloud, string replacing, Task<string> text)
     {
-        var maintenance = await RemoteConfigManager.GetMaintenanceStateCachedAsync(false);
+        var maintenance = await RemoteConfigManager.GetMaintenanceStateCachedAsync(false).ConfigureAwait(false);
         if (maintenance.IsMaintenanceActive)
             return (maintenance, null, null);
         try
         {
-            var value = await text;
-            await cloud.SaveIfUnchangedAsync(PlayerSaveKey, replacing, value);
+            var value = await text.ConfigureAwait(false);
+            await cloud.SaveIfUnchangedAsync(PlayerSaveKey, replacing, value).ConfigureAwait(false);
             return (maintenance, value, null);
         }
         catch (Exception failure)
