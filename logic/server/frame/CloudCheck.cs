@@ -6,8 +6,8 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// <summary>
 /// The integrity check of the save against its cloud copy, and every upload of the run. It remembers
 /// whether the cloud copy may be stale (a failed or skipped upload) and the record it last uploaded.
-/// The command frame runs one check at a time, on the main thread; a check started ahead makes its cloud calls on a
-/// worker while the command's save is written, and the check that takes the command ends it on the main thread.
+/// The command frame runs one check at a time, on the main thread; a check started ahead makes its cloud calls away from
+/// it while the command's save is written, and the check that takes the command ends it on the main thread.
 /// </summary>
 internal sealed class CloudCheck
 {
@@ -107,8 +107,8 @@ internal sealed class CloudCheck
         _ahead is null && !_lastCloudSaveFailed && _lastUpload is { } last && IsCloudCopyOf((last.Record, last.Text), found);
 
     /// <summary>
-    /// Starts the check of the command whose save is writing <paramref name="saved"/> (see <see cref="CanCheckAhead"/>)
-    /// on a worker while the write waits for the disk: the maintenance state, then the upload of <paramref name="text"/>
+    /// Starts the check of the command whose save is writing <paramref name="saved"/> (see <see cref="CanCheckAhead"/>),
+    /// to go on away from the caller's thread while the write waits for the disk: the maintenance state, then the upload of <paramref name="text"/>
     /// over the text last uploaded, the calls the check would make after the write, in the same order. The next check
     /// takes their outcome for that command. The cloud copy can so hold the run a moment before the file does: a save
     /// that fails then leaves the copy counted as stale (see <see cref="AbandonCheckAhead"/>).
