@@ -85,7 +85,7 @@ public partial class SquadUnit
         if (WritesInnateActivationEntry(power.PowerEffect))
             logs.Add(ActionFactory.CreateUnitPowerActivation(Position, IsPlayerUnit, true));
         if (SquadRef?.SignalProcessor is { } processor && !processor.SkipsUnheard<OnUnitBeforeActivatesItsAbility>(immediate: true))
-            processor.TriggerSignalImmediate<OnUnitBeforeActivatesItsAbility, OnUnitBeforeActivatesItsAbilityParams>(new OnUnitBeforeActivatesItsAbilityParams(this, power, logs));
+            processor.TriggerSignalImmediate<OnUnitBeforeActivatesItsAbility, OnUnitBeforeActivatesItsAbilityParams>(OnUnitBeforeActivatesItsAbilityParams.Rent(this, power, logs));
     }
 
     /// <summary>After-trigger hook: an innate power raises the after-ability signal, immediately for a before-gain-stats power.</summary>
@@ -100,7 +100,7 @@ public partial class SquadUnit
         bool immediate = power.SignalType == SignalType.OnUnitBeforeGainStats;
         if (processor.SkipsUnheard<OnUnitAfterActivatesItsAbility>(immediate))
             return;
-        var @params = new OnUnitAfterActivatesItsAbilityParams(this, power, positionSnapshot, logs);
+        var @params = OnUnitAfterActivatesItsAbilityParams.Rent(this, power, positionSnapshot, logs);
         if (immediate)
             processor.TriggerSignalImmediate<OnUnitAfterActivatesItsAbility, OnUnitAfterActivatesItsAbilityParams>(@params);
         else

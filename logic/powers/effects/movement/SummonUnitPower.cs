@@ -196,7 +196,7 @@ public partial class SummonUnitPower : BasePower
         var inProgress = processor is not null && AnyInProgress(processor.CurrentlyProcessingSignals);
         foreach (var unit in summoned)
         {
-            processor?.TriggerSignal<OnUnitAddedToSquad, OnUnitAddedToSquadParams>(new OnUnitAddedToSquadParams(unit, log));
+            processor?.TriggerSignal<OnUnitAddedToSquad, OnUnitAddedToSquadParams>(OnUnitAddedToSquadParams.Rent(unit, log));
             AchievementTrackerHelper.Instance.CheckPowerAchievement(PowerEffectType.SummonUnit, unit, squad);
             // The processor injects only for the in-progress signals that the filter holds.
             if (inProgress)
