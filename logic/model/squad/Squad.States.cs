@@ -46,9 +46,33 @@ public partial class Squad
         {
             if (unit.IsDeathProcessed || !(unit.IsDead || unit.HealthValue <= 0) || SquadUnit.HasClashActivatablePower(unit))
                 continue;
-            if (!candidates.Contains(unit))
+            if (!ListsUnit(candidates, unit))
                 candidates.Add(unit);
         }
+    }
+
+    /// <summary>Whether <paramref name="units"/> holds <paramref name="unit"/> itself: a unit is only ever equal to itself.</summary>
+    internal static bool ListsUnit(List<SquadUnit> units, SquadUnit unit)
+    {
+        foreach (var listed in units)
+            if (ReferenceEquals(listed, unit))
+                return true;
+        return false;
+    }
+
+    /// <summary>Takes <paramref name="unit"/> itself out of the squad's list (the first time it is listed); false when it is not there.</summary>
+    internal bool TakeOut(SquadUnit unit)
+    {
+        var units = SquadUnits;
+        for (int i = 0; i < units.Count; i++)
+        {
+            if (ReferenceEquals(units[i], unit))
+            {
+                units.RemoveAt(i);
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool HasPendingHit(SquadUnit unit)
@@ -126,14 +150,20 @@ public partial class Squad
 
     private static void WriteDamageGroup(List<UnitToDamageInformation> pending, IPowerOwner attacker, List<LogAction> log)
     {
-        List<UnitStatChangeParameter>? announced = null;
+        // Counted first: the list goes into the log, sized to what it holds.
+        int count = 0;
+        foreach (var hit in pending)
+            if (ReferenceEquals(hit.Attacker, attacker) && hit.Type != UnitTakeDamageType.Clash)
+                count++;
+        if (count == 0)
+            return;
+
+        var announced = new List<UnitStatChangeParameter>(count);
         foreach (var hit in pending)
         {
             if (ReferenceEquals(hit.Attacker, attacker) && hit.Type != UnitTakeDamageType.Clash)
-                (announced ??= new List<UnitStatChangeParameter>()).Add(AnnouncedHit(hit));
+                announced.Add(AnnouncedHit(hit));
         }
-        if (announced is null)
-            return;
 
         log.Add(ActionFactory.CreateUnitTakeDamage(announced));
         foreach (var hit in pending)
