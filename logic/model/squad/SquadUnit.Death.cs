@@ -18,7 +18,7 @@ public partial class SquadUnit : IReactor
     {
         SetUnitDead(killer);
         if (!signalProcessor.SkipsUnheard<OnUnitKill>(immediate: false))
-            signalProcessor.TriggerSignal<OnUnitKill, OnUnitKillParams>(new OnUnitKillParams(KilledBy, this, damageType, logs));
+            signalProcessor.TriggerSignal<OnUnitKill, OnUnitKillParams>(OnUnitKillParams.Rent(KilledBy, this, damageType, logs));
     }
 
     /// <summary>Queues the deal-damage signal and, when the hit killed the unit, the kill signal; nothing for a hit of 0 or on a unit already dead.</summary>
@@ -28,9 +28,9 @@ public partial class SquadUnit : IReactor
             return;
 
         if (!signalProcessor.SkipsUnheard<OnUnitDealDamage>(immediate: false))
-            signalProcessor.TriggerSignal<OnUnitDealDamage, OnUnitDealDamageParams>(new OnUnitDealDamageParams(attackingUnit, this, damageType, logs));
+            signalProcessor.TriggerSignal<OnUnitDealDamage, OnUnitDealDamageParams>(OnUnitDealDamageParams.Rent(attackingUnit, this, damageType, logs));
         if (IsDead && !signalProcessor.SkipsUnheard<OnUnitKill>(immediate: false))
-            signalProcessor.TriggerSignal<OnUnitKill, OnUnitKillParams>(new OnUnitKillParams(KilledBy, this, damageType, logs));
+            signalProcessor.TriggerSignal<OnUnitKill, OnUnitKillParams>(OnUnitKillParams.Rent(KilledBy, this, damageType, logs));
     }
 
     /// <summary>Defers the after-trigger hook of a damage modification until the hit it modified is announced.</summary>
@@ -84,9 +84,9 @@ public partial class SquadUnit : IReactor
         var processor = squad.SignalProcessor ?? throw new InvalidOperationException("The squad's powers are not registered on a signal processor.");
 
         if (!processor.SkipsUnheard<OnUnitBeforeDeath>(immediate: true))
-            processor.TriggerSignalImmediate<OnUnitBeforeDeath, OnUnitBeforeDeathParams>(new OnUnitBeforeDeathParams(this, KilledBy, @params.Log));
+            processor.TriggerSignalImmediate<OnUnitBeforeDeath, OnUnitBeforeDeathParams>(OnUnitBeforeDeathParams.Rent(this, KilledBy, @params.Log));
         if (!processor.SkipsUnheard<OnUnitDeath>(immediate: false))
-            processor.TriggerSignal<OnUnitDeath, OnUnitDeathParams>(new OnUnitDeathParams(this, KilledBy, OnDeathPositionSnapshot, @params.Log));
+            processor.TriggerSignal<OnUnitDeath, OnUnitDeathParams>(OnUnitDeathParams.Rent(this, KilledBy, OnDeathPositionSnapshot, @params.Log));
         IsDeathProcessed = true;
         Die(@params);
         DeathReactionDisposer?.Dispose();

@@ -24,8 +24,8 @@ public partial class SquadUnit
     {
         PowerFamily?.SetupConditionalDependencies();
         EquipmentRef?.SetupConditionalDependencies();
-        if (AttachedPowers is not null && PowerTemplate.HasConditionalPower(AttachedPowers))
-            AttachedPowers = PowerTemplate.SetupConditionalDependencies(AttachedPowers);
+        if (attachedPowers is not null && PowerTemplate.HasConditionalPower(attachedPowers))
+            AttachedPowers = PowerTemplate.SetupConditionalDependencies(attachedPowers);
 
         foreach (var template in PowerTemplatesInPlace)
             template.SetOwnerRef(this);
@@ -47,8 +47,8 @@ public partial class SquadUnit
             return;
         }
         PowerFamily?.SetupConditionalDependencies();
-        if (AttachedPowers is not null && PowerTemplate.HasConditionalPower(AttachedPowers))
-            AttachedPowers = PowerTemplate.SetupConditionalDependencies(AttachedPowers);
+        if (attachedPowers is not null && PowerTemplate.HasConditionalPower(attachedPowers))
+            AttachedPowers = PowerTemplate.SetupConditionalDependencies(attachedPowers);
         if (PowerFamily is { } family)
         {
             foreach (var template in family.TemplatesInPlace)
@@ -58,8 +58,8 @@ public partial class SquadUnit
             }
             family.SetBlockRefs();
         }
-        if (AttachedPowers is not null)
-            foreach (var template in AttachedPowers)
+        if (attachedPowers is not null)
+            foreach (var template in attachedPowers)
                 template.SetOwnerRef(this);
     }
 
@@ -87,7 +87,7 @@ public partial class SquadUnit
         if (WritesInnateActivationEntry(power.PowerEffect))
             logs.Add(ActionFactory.CreateUnitPowerActivation(Position, IsPlayerUnit, true));
         if (SquadRef?.SignalProcessor is { } processor && !processor.SkipsUnheard<OnUnitBeforeActivatesItsAbility>(immediate: true))
-            processor.TriggerSignalImmediate<OnUnitBeforeActivatesItsAbility, OnUnitBeforeActivatesItsAbilityParams>(new OnUnitBeforeActivatesItsAbilityParams(this, power, logs));
+            processor.TriggerSignalImmediate<OnUnitBeforeActivatesItsAbility, OnUnitBeforeActivatesItsAbilityParams>(OnUnitBeforeActivatesItsAbilityParams.Rent(this, power, logs));
     }
 
     /// <summary>After-trigger hook: an innate power raises the after-ability signal, immediately for a before-gain-stats power.</summary>
@@ -102,7 +102,7 @@ public partial class SquadUnit
         bool immediate = power.SignalType == SignalType.OnUnitBeforeGainStats;
         if (processor.SkipsUnheard<OnUnitAfterActivatesItsAbility>(immediate))
             return;
-        var @params = new OnUnitAfterActivatesItsAbilityParams(this, power, positionSnapshot, logs);
+        var @params = OnUnitAfterActivatesItsAbilityParams.Rent(this, power, positionSnapshot, logs);
         if (immediate)
             processor.TriggerSignalImmediate<OnUnitAfterActivatesItsAbility, OnUnitAfterActivatesItsAbilityParams>(@params);
         else

@@ -39,7 +39,7 @@ public partial class CombatResolver
         foreach (var unit in startingUnits)
         {
             if (!processor.SkipsUnheard<OnCombatUnitMovedToPosition>(immediate: false))
-                processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(new OnCombatUnitMovedToPositionParams(unit, combatLogs));
+                processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(OnCombatUnitMovedToPositionParams.Rent(unit, combatLogs));
         }
 
         GameLog.Log("Combat Resolver: OnCombatStart Triggered");

@@ -116,7 +116,7 @@ public partial class MoveSquadUnitPower : BasePower
             var unit = GetSquadUnitAtPosition(source, move.IsPlayerUnit, move.NewSquadPosition);
             if (move.IsForcedMoved)
                 processor.TriggerSignal<OnCombatUnitForcedMove, OnCombatUnitForcedMoveParams>(new OnCombatUnitForcedMoveParams(unit, log));
-            processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(new OnCombatUnitMovedToPositionParams(unit, log));
+            processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(OnCombatUnitMovedToPositionParams.Rent(unit, log));
         }
     }
 }

@@ -6,7 +6,10 @@ public sealed partial class SignalProcessor
     {
         // A signal nothing ever registered for leaves no trace.
         if (ReactionsOf(id) is not { } reactions)
+        {
+            @params?.RaisingEnded();
             return;
+        }
 
         // Reactions that keep raising signals from inside one another would otherwise grow the stacks
         // without end (and, for immediate signals, overflow the thread's stack and kill the process).
@@ -96,5 +99,7 @@ public sealed partial class SignalProcessor
         CurrentlyProcessingSignals.Pop();
         entry.Queue.Clear();
         _spareQueues.Push(entry.Queue);
+        // Every reaction of the raising has returned: nothing but a holder that kept the record reads it again.
+        entry.Params?.RaisingEnded();
     }
 }
