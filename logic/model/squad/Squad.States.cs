@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vostrane.Tamrins.Core.Logic.Signalisations;
 
 namespace Vostrane.Tamrins.Core.Logic;
@@ -101,11 +102,11 @@ public partial class Squad
         // taken out of the squad while in use, as for the death candidates.
         var pending = sparePending ?? new List<UnitToDamageInformation>(waiting);
         sparePending = null;
-        pending.AddRange(UnitsToDamage);
+        pending.AddRange(CollectionsMarshal.AsSpan(UnitsToDamage));
         UnitsToDamage.Clear();
         if (EnemySquadRef is not null)
         {
-            pending.AddRange(EnemySquadRef.UnitsToDamage);
+            pending.AddRange(CollectionsMarshal.AsSpan(EnemySquadRef.UnitsToDamage));
             EnemySquadRef.UnitsToDamage.Clear();
         }
 

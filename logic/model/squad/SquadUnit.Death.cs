@@ -34,11 +34,8 @@ public partial class SquadUnit : IReactor
     }
 
     /// <summary>Defers the after-trigger hook of a damage modification until the hit it modified is announced.</summary>
-    public void QueueLateBeforeUnitTakeDamageReaction(PowerAfterTriggerHandler? reaction, PowerTemplate power, SquadUnitPositionSnapshot? positionSnapshot)
-    {
-        queuedOnBeforeUnitTakeDamageReaction ??= new();
-        queuedOnBeforeUnitTakeDamageReaction.Add((reaction, power, positionSnapshot));
-    }
+    public void QueueLateBeforeUnitTakeDamageReaction(PowerAfterTriggerHandler? reaction, PowerTemplate power, SquadUnitPositionSnapshot? positionSnapshot) =>
+        (queuedOnBeforeUnitTakeDamageReaction ??= TakeHookList()).Add((reaction, power, positionSnapshot));
 
     /// <summary>Runs the deferred hooks in the order queued and empties the list.</summary>
     public void TriggerQueuedOnBeforeUnitTakeDamage(List<LogAction> log)
@@ -46,17 +43,21 @@ public partial class SquadUnit : IReactor
         if (queuedOnBeforeUnitTakeDamageReaction is not { Count: > 0 } queued)
             return;
 
-        // The hooks may queue more: those wait in a fresh list for the next hit, as the ones run here are taken out whole.
-        queuedOnBeforeUnitTakeDamageReaction = spareQueuedReactions;
-        spareQueuedReactions = null;
+        // The hooks may queue more: those wait in a list of their own for the next hit, as the ones run here are taken out whole.
+        queuedOnBeforeUnitTakeDamageReaction = null;
         foreach (var (reaction, power, snapshot) in queued)
             reaction?.Invoke(power, log, snapshot);
         queued.Clear();
-        spareQueuedReactions ??= queued;
+        (spareHookLists ??= new()).Push(queued);
     }
 
-    // The list of deferred hooks last run, kept for the next queue.
-    private List<(PowerAfterTriggerHandler? Reaction, PowerTemplate Power, SquadUnitPositionSnapshot? Snapshot)>? spareQueuedReactions;
+    // The lists of deferred hooks run and emptied, shared by the rules' thread: a combat queues hooks on many units, each
+    // list held only from the first hook queued to the hit that runs them.
+    [ThreadStatic]
+    private static Stack<List<(PowerAfterTriggerHandler? Reaction, PowerTemplate Power, SquadUnitPositionSnapshot? Snapshot)>>? spareHookLists;
+
+    private static List<(PowerAfterTriggerHandler? Reaction, PowerTemplate Power, SquadUnitPositionSnapshot? Snapshot)> TakeHookList() =>
+        spareHookLists is { Count: > 0 } spare ? spare.Pop() : new();
 
     /// <summary>The registered death reaction; acts only on the take-damage signal of this very unit.</summary>
     public void DeathReaction(OnUnitTakeDamageParams @params) => DeathReactionInternal(@params);
