@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vostrane.Tamrins.Core.Logic.Signalisations;
 using Vostrane.Tamrins.Services;
 
@@ -36,8 +37,13 @@ public partial class CombatResolver
             if (HasFrontUnitAtZero(playerSquad) && HasFrontUnitAtZero(enemySquad))
                 return;
         }
-        GameLog.LogWarning($"Combat Resolver: the line-up was still open after {MaxAdvancePasses} passes; the clash goes on as it stands.");
+        WarnLineUpStillOpen();
     }
+
+    // Out of line: the formatter of the warning would otherwise take room in the frame of every pass, and be cleared there.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void WarnLineUpStillOpen() =>
+        GameLog.LogWarning($"Combat Resolver: the line-up was still open after {MaxAdvancePasses} passes; the clash goes on as it stands.");
 
     /// <summary>
     /// Raises the arrival of each moved unit in move order. A unit that an earlier arrival's reaction

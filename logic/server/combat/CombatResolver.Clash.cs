@@ -9,7 +9,8 @@ public partial class CombatResolver
     /// <summary>One pass of the clash loop: the line-up closes up (with arrivals), then the front units clash; returns the new count.</summary>
     private static int UnitClash(Squad playerSquad, Squad enemySquad, SignalProcessor processor, List<LogAction> log, ClashState clash, int clashCount)
     {
-        LogClashStep(clashCount, "Move Unit");
+        if (GameLog.IsHeard)
+            LogClashStep(clashCount, "Move Unit");
         AdvanceUnits(playerSquad, enemySquad, processor, log, withSignals: true);
         Clash(playerSquad, enemySquad, processor, log, clash, ref clashCount);
         return clashCount;
@@ -30,7 +31,8 @@ public partial class CombatResolver
             return;
         }
 
-        LogClashStep(clashCount, "OnCombatBeforeUnitAttack Triggered");
+        if (GameLog.IsHeard)
+            LogClashStep(clashCount, "OnCombatBeforeUnitAttack Triggered");
         int playerPreference = player!.TieBreakPreference;
         int enemyPreference = enemy!.TieBreakPreference;
         clash.Start(processor, player, enemy, log);
@@ -46,7 +48,8 @@ public partial class CombatResolver
 
         if (SquadUnit.IsUnitAlive(player) && SquadUnit.IsUnitAlive(enemy))
         {
-            LogClashStep(clashCount, "OnCombatUnitAttack Triggered");
+            if (GameLog.IsHeard)
+                LogClashStep(clashCount, "OnCombatUnitAttack Triggered");
             processor.ApplyTieBreak(clash, static (s, isPlayer) =>
                 {
                     if (!s.Processor.SkipsUnheard<OnCombatUnitAttack>(immediate: false))
@@ -56,7 +59,8 @@ public partial class CombatResolver
 
             if (SquadUnit.IsUnitAlive(player) && SquadUnit.IsUnitAlive(enemy))
             {
-                LogClashStep(clashCount, "Unit Clash");
+                if (GameLog.IsHeard)
+                    LogClashStep(clashCount, "Unit Clash");
                 ExchangeHits(clash, playerPreference, enemyPreference);
             }
             playerSquad.CheckSquadStates(log);
@@ -114,8 +118,8 @@ public partial class CombatResolver
     }
 
     /// <summary>
-    /// The debug line of a clash step, formatted (only when heard) out of line: an interpolated line written in place
-    /// makes room for its formatter in the caller's frame, which the clash loop would clear at every call.
+    /// The debug line of a clash step, formatted out of line and called only when heard: an interpolated line written in
+    /// place makes room for its formatter in the caller's frame, which would be cleared at every call, heard or not.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void LogClashStep(int clashCount, string step) => GameLog.Log($"Clash {clashCount}: {step}");

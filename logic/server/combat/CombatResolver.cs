@@ -50,7 +50,8 @@ public partial class CombatResolver
         var clash = new ClashState();
         while (playerSquad.SquadUnits.Count > 0 && enemySquad.SquadUnits.Count > 0 && clashCount < MAX_CLASH_AMOUNT)
         {
-            LogClashStarted(clashCount);
+            if (GameLog.IsHeard)
+                LogClashStarted(clashCount);
             clashCount = UnitClash(playerSquad, enemySquad, processor, combatLogs, clash, clashCount);
         }
 
