@@ -34,30 +34,34 @@ public partial class SquadUnit : IReactor
     }
 
     /// <summary>Defers the after-trigger hook of a damage modification until the hit it modified is announced.</summary>
-    public void QueueLateBeforeUnitTakeDamageReaction(PowerAfterTriggerHandler? reaction, PowerTemplate power, SquadUnitPositionSnapshot? positionSnapshot) =>
-        (queuedOnBeforeUnitTakeDamageReaction ??= TakeHookList()).Add((reaction, power, positionSnapshot));
+    public void QueueLateBeforeUnitTakeDamageReaction(PowerAfterTriggerHandler? reaction, PowerTemplate power, SquadUnitPositionSnapshot? positionSnapshot)
+    {
+        var state = Seldom;
+        if (state.QueuedBeforeDamageReactions is not { } queue)
+        {
+            queue = spareQueues is { Count: > 0 } spares ? spares.Pop() : new();
+            state.QueuedBeforeDamageReactions = queue;
+        }
+        queue.Add((reaction, power, positionSnapshot));
+    }
 
     /// <summary>Runs the deferred hooks in the order queued and empties the list.</summary>
     public void TriggerQueuedOnBeforeUnitTakeDamage(List<LogAction> log)
     {
-        if (queuedOnBeforeUnitTakeDamageReaction is not { Count: > 0 } queued)
+        if (seldom is not { QueuedBeforeDamageReactions: { Count: > 0 } queued } state)
             return;
 
-        // The hooks may queue more: those wait in a list of their own for the next hit, as the ones run here are taken out whole.
-        queuedOnBeforeUnitTakeDamageReaction = null;
+        // The hooks may queue more: those wait in another list for the next hit, as the ones run here are taken out whole.
+        state.QueuedBeforeDamageReactions = null;
         foreach (var (reaction, power, snapshot) in queued)
             reaction?.Invoke(power, log, snapshot);
         queued.Clear();
-        (spareHookLists ??= new()).Push(queued);
+        (spareQueues ??= new()).Push(queued);
     }
 
-    // The lists of deferred hooks run and emptied, shared by the rules' thread: a combat queues hooks on many units, each
-    // list held only from the first hook queued to the hit that runs them.
+    // Emptied lists of deferred hooks, for whichever unit of this thread's combats queues next.
     [ThreadStatic]
-    private static Stack<List<(PowerAfterTriggerHandler? Reaction, PowerTemplate Power, SquadUnitPositionSnapshot? Snapshot)>>? spareHookLists;
-
-    private static List<(PowerAfterTriggerHandler? Reaction, PowerTemplate Power, SquadUnitPositionSnapshot? Snapshot)> TakeHookList() =>
-        spareHookLists is { Count: > 0 } spare ? spare.Pop() : new();
+    private static Stack<List<(PowerAfterTriggerHandler? Reaction, PowerTemplate Power, SquadUnitPositionSnapshot? Snapshot)>>? spareQueues;
 
     /// <summary>The registered death reaction; acts only on the take-damage signal of this very unit.</summary>
     public void DeathReaction(OnUnitTakeDamageParams @params) => DeathReactionInternal(@params);
