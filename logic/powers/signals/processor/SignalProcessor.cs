@@ -17,9 +17,8 @@ public sealed partial class SignalProcessor : ISignalProcessor
     // Emptied stacks and queues kept for the next raising: a combat raises thousands of signals.
     private readonly Stack<Stack<PendingSignal>> _spareStacks = new();
     private readonly Stack<ReactionQueue> _spareQueues = new();
-    // The ordering's working numbers: each reaction's priority by registration index, and the sort keys.
-    private float[] _orderPriorities = Array.Empty<float>();
-    private long[] _orderKeys = Array.Empty<long>();
+    [ThreadStatic]
+    private static OrderScratch? t_orderScratch;
     private readonly List<Reaction> _rebuildBuffer = new();
     private bool _isProcessing;
     private bool _isDirty;
