@@ -26,11 +26,12 @@ public static partial class CatalogPageBuilder
             Color = new ColorRgba(0.03f, 0.04f, 0.08f, 0.62f), SortingOrder = 40,
         });
         // The padlock and the caption take the power text's place, on a band over its box: the art and the name stay clear.
+        // The band is opaque and a little larger than the box, so no stroke of the text shows through it or at its sides.
         var band = blocker.CreateChild("LockBand", isUi: false);
         band.Transform.LocalPosition = new Vector3(CardFactory.TextBoxCenter, 0);
         band.AddComponent(new ShapeRenderer
         {
-            Shape = ShapeKind.RoundedRectangle, Size = CardFactory.TextBoxSize, CornerRadius = 0.12f, Color = LoginStyle.Night.WithAlpha(0.92f), SortingOrder = 41,
+            Shape = ShapeKind.RoundedRectangle, Size = CardFactory.TextBoxSize + new Vector2(0.08f), CornerRadius = 0.12f, Color = LoginStyle.Night, SortingOrder = 41,
         });
         Padlock(blocker);
         var caption = blocker.CreateChild("LockedText", isUi: false);

@@ -12,8 +12,7 @@ public partial class SquadUnit
     public static SquadUnit Clone(SquadUnit toClone)
     {
         var family = toClone.PowerFamily?.Clone();
-        var attachedPowers = PowerTemplate.CloneAll(toClone.AttachedPowers);
-        var copy = new SquadUnit(attachedPowers, toClone.Silences.CopyEach(SilenceInformation.Clone))
+        var copy = new SquadUnit
         {
             UnitId = toClone.UnitId,
             HealthValue = toClone.HealthValue,
@@ -30,6 +29,15 @@ public partial class SquadUnit
             UnitRef = toClone.UnitRef,
             EquipmentRef = toClone.EquipmentRef,
         };
+        // An empty list, made or not, stays unmade in the copy; an absent one stays absent.
+        if (toClone.attachedPowers is { Count: > 0 } attached)
+            copy.AttachedPowers = PowerTemplate.CloneAll(attached);
+        else if (toClone.attachedPowers is null && !toClone.attachedPowersUnmade)
+            copy.AttachedPowers = null;
+        if (toClone.silences is { Count: > 0 } silences)
+            copy.Silences = silences.CopyEach(SilenceInformation.Clone);
+        else if (toClone.silences is null && !toClone.silencesUnmade)
+            copy.Silences = null;
         copy.SetupPowersRefsOfCopy();
         return copy;
     }

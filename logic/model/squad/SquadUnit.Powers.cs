@@ -24,8 +24,8 @@ public partial class SquadUnit
     {
         PowerFamily?.SetupConditionalDependencies();
         EquipmentRef?.SetupConditionalDependencies();
-        if (AttachedPowers is not null && PowerTemplate.HasConditionalPower(AttachedPowers))
-            AttachedPowers = PowerTemplate.SetupConditionalDependencies(AttachedPowers);
+        if (attachedPowers is not null && PowerTemplate.HasConditionalPower(attachedPowers))
+            AttachedPowers = PowerTemplate.SetupConditionalDependencies(attachedPowers);
 
         foreach (var template in PowerTemplatesInPlace)
             template.SetOwnerRef(this);
@@ -47,8 +47,8 @@ public partial class SquadUnit
             return;
         }
         PowerFamily?.SetupConditionalDependencies();
-        if (AttachedPowers is not null && PowerTemplate.HasConditionalPower(AttachedPowers))
-            AttachedPowers = PowerTemplate.SetupConditionalDependencies(AttachedPowers);
+        if (attachedPowers is not null && PowerTemplate.HasConditionalPower(attachedPowers))
+            AttachedPowers = PowerTemplate.SetupConditionalDependencies(attachedPowers);
         if (PowerFamily is { } family)
         {
             foreach (var template in family.TemplatesInPlace)
@@ -58,8 +58,8 @@ public partial class SquadUnit
             }
             family.SetBlockRefs();
         }
-        if (AttachedPowers is not null)
-            foreach (var template in AttachedPowers)
+        if (attachedPowers is not null)
+            foreach (var template in attachedPowers)
                 template.SetOwnerRef(this);
     }
 

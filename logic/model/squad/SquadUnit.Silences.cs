@@ -8,14 +8,15 @@ public partial class SquadUnit
     /// </summary>
     public void CountdownSilences(SilenceRevertCondition condition, List<LogAction> log)
     {
-        var silences = Silences ?? new List<SilenceInformation>();
+        var silences = Silences ??= new List<SilenceInformation>();
         int hadSilences = silences.Count;
 
-        foreach (var silence in silences.Where(silence => silence.RevertCondition == condition))
-            silence.NumberOrTickBeforeRevert--;
-        Silences = silences.Where(silence => silence.NumberOrTickBeforeRevert > 0 || silence.IsPermenent).ToList();
+        foreach (var silence in silences)
+            if (silence.RevertCondition == condition)
+                silence.NumberOrTickBeforeRevert--;
+        silences.RemoveAll(static silence => silence.NumberOrTickBeforeRevert <= 0 && !silence.IsPermenent);
 
-        if (hadSilences > 0 && Silences.Count == 0 && !IsDead)
+        if (hadSilences > 0 && silences.Count == 0 && !IsDead)
         {
             log.Add(ActionFactory.CreateSilence(new SilenceUnitParameter
             {
@@ -32,7 +33,12 @@ public partial class SquadUnit
     }
 
     /// <summary>How many activations the silences still block: the remaining count of an activation silence, 1 for any other; 0 means not silenced.</summary>
-    public int GetSilencesCount() =>
-        (Silences ?? Enumerable.Empty<SilenceInformation>())
-            .Sum(silence => silence.RevertCondition == SilenceRevertCondition.PowerActivation ? silence.NumberOrTickBeforeRevert : 1);
+    public int GetSilencesCount()
+    {
+        int count = 0;
+        if (silences is not null)
+            foreach (var silence in silences)
+                count += silence.RevertCondition == SilenceRevertCondition.PowerActivation ? silence.NumberOrTickBeforeRevert : 1;
+        return count;
+    }
 }

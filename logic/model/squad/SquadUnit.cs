@@ -44,9 +44,33 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
 
     public PowerFamily? PowerFamily { get; set; }
 
-    public List<PowerTemplate>? AttachedPowers { get; set; }
+    /// <summary>Powers given to the unit besides its family's; a new unit's empty list is made when first asked for.</summary>
+    public List<PowerTemplate>? AttachedPowers
+    {
+        get => attachedPowers ?? (attachedPowersUnmade ? MakeAttachedPowers() : null);
+        set
+        {
+            attachedPowers = value;
+            attachedPowersUnmade = false;
+        }
+    }
 
-    public List<SilenceInformation>? Silences { get; set; }
+    /// <summary>A new unit's empty list is made when first asked for, as the attached powers.</summary>
+    public List<SilenceInformation>? Silences
+    {
+        get => silences ?? (silencesUnmade ? MakeSilences() : null);
+        set
+        {
+            silences = value;
+            silencesUnmade = false;
+        }
+    }
+
+    /// <summary>The attached powers as they stand, without making the list: null or empty both mean none.</summary>
+    internal List<PowerTemplate>? AttachedPowersIfAny => attachedPowers;
+
+    /// <summary>The silences as they stand, without making the list: null or empty both mean none.</summary>
+    internal List<SilenceInformation>? SilencesIfAny => silences;
 
     [JsonIgnore]
     public Equipment? EquipmentRef { get; set; }
@@ -145,16 +169,29 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
 
     private List<StatModificationInformation>? statModifications;
 
+    // A unit starts with empty attached powers and silences; most units of a combat never get either, so the
+    // lists are made when first asked for (an unmade list reads as empty).
+    private List<PowerTemplate>? attachedPowers;
+    private List<SilenceInformation>? silences;
+    private bool attachedPowersUnmade;
+    private bool silencesUnmade;
+
     public SquadUnit()
-        : this(new List<PowerTemplate>(), new List<SilenceInformation>())
     {
+        attachedPowersUnmade = true;
+        silencesUnmade = true;
     }
 
-    /// <summary>A unit with the given lists in place of new empty ones (a copy brings its own).</summary>
-    private SquadUnit(List<PowerTemplate>? attachedPowers, List<SilenceInformation>? silences)
+    private List<PowerTemplate> MakeAttachedPowers()
     {
-        AttachedPowers = attachedPowers;
-        Silences = silences;
+        attachedPowersUnmade = false;
+        return attachedPowers = new List<PowerTemplate>();
+    }
+
+    private List<SilenceInformation> MakeSilences()
+    {
+        silencesUnmade = false;
+        return silences = new List<SilenceInformation>();
     }
 
     /// <summary>Kept by the runtime powers: how deep the same innate template is being re-entered.</summary>
@@ -181,7 +218,7 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     /// <summary>The family's templates (all blocks), then the equipment's, then the attached ones, each part skipped when absent.</summary>
     public List<PowerTemplate> GetAllPowerTemplates()
     {
-        var templates = new List<PowerTemplate>((PowerFamily?.CountTemplates() ?? 0) + (EquipmentRef?.Powers?.Count ?? 0) + (AttachedPowers?.Count ?? 0));
+        var templates = new List<PowerTemplate>((PowerFamily?.CountTemplates() ?? 0) + (EquipmentRef?.Powers?.Count ?? 0) + (attachedPowers?.Count ?? 0));
         AddAllPowerTemplates(templates);
         return templates;
     }
@@ -192,8 +229,8 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
         PowerFamily?.AddAllPowerTemplates(templates);
         if (EquipmentRef?.Powers is { } equipmentPowers)
             templates.AddRange(equipmentPowers);
-        if (AttachedPowers is not null)
-            templates.AddRange(AttachedPowers);
+        if (attachedPowers is not null)
+            templates.AddRange(attachedPowers);
     }
 
     /// <summary>What <see cref="GetAllPowerTemplates"/> lists, walked in place without building the list.</summary>

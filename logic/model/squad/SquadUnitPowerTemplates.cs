@@ -15,7 +15,7 @@ public readonly struct SquadUnitPowerTemplates(SquadUnit unit)
     {
         private Powers.PowerFamily.Templates.Enumerator family = new(unit.PowerFamily);
         private readonly List<PowerTemplate>? equipment = unit.EquipmentRef?.Powers;
-        private readonly List<PowerTemplate>? attached = unit.AttachedPowers;
+        private readonly List<PowerTemplate>? attached = unit.AttachedPowersIfAny;
         private int stage;
         private int index = -1;
         private PowerTemplate? current;

@@ -30,7 +30,7 @@ public class CombatSimulationUnitData : SquadUnitData
         AttackProjectile = definition.AttackProjectile;
         Clan = definition.Clan;
         SkinLineId = squadUnit.SkinLineId;
-        IsSilenced = squadUnit.Silences is { Count: > 0 };
+        IsSilenced = squadUnit.SilencesIfAny is { Count: > 0 };
         MaxPowerActivation = squadUnit.GetMaxPowerActivation();
         RemainingPowerActivation = squadUnit.GetRemainingPowerActivation();
     }

@@ -50,7 +50,7 @@ public class ClientSquadUnit
             Experience = unit.Experience,
             Level = unit.Level,
             PowerDescriptions = unit.PowerFamily?.PrintDescription(unit) ?? new List<string>(),
-            IsSilenced = unit.Silences is { Count: > 0 },
+            IsSilenced = unit.SilencesIfAny is { Count: > 0 },
             SkinLineId = unit.SkinLineId,
             MaxPowerActivation = unit.GetMaxPowerActivation(),
             RemainingPowerActivation = unit.GetRemainingPowerActivation(),

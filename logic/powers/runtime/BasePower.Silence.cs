@@ -8,7 +8,7 @@ public abstract partial class BasePower
     /// </summary>
     public bool IsOwnerSilenced() =>
         TemplateRef is { isInnatePower: true, OwnerRef: SquadUnit owner }
-        && owner.Silences is { Count: > 0 }
+        && owner.SilencesIfAny is { Count: > 0 }
         && owner.ConsecutiveActivationCount < owner.GetSilencesCount();
 
     /// <summary>What a silenced activation does instead of its effect: counts the activation silences down once.</summary>

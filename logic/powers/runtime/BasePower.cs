@@ -114,7 +114,7 @@ public abstract partial class BasePower : IRuntimePower
     {
         null => UnitTakeDamageType.OtherProjectile,
         Hero => UnitTakeDamageType.HeroProjectile,
-        SquadUnit unit when power.TemplateRef is { } template && (unit.AttachedPowers?.Contains(template) ?? false) => UnitTakeDamageType.OtherProjectile,
+        SquadUnit unit when power.TemplateRef is { } template && (unit.AttachedPowersIfAny?.Contains(template) ?? false) => UnitTakeDamageType.OtherProjectile,
         SquadUnit unit when power.TemplateRef is { } template && (unit.EquipmentRef?.Powers?.Contains(template) ?? false) => UnitTakeDamageType.EquipmentProjectile,
         SquadUnit => UnitTakeDamageType.UnitProjectile,
         _ => UnitTakeDamageType.OtherProjectile,

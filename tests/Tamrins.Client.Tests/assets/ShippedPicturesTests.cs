@@ -97,6 +97,24 @@ public sealed class ShippedPicturesTests
         Assert.Empty(missing);
     }
 
+    /// <summary>Badges show a clan by its mark alone: two clans sharing one (two "N" clans) cannot be told apart.</summary>
+    [Fact]
+    public void Every_clan_badge_carries_a_mark_no_other_clan_shows()
+    {
+        var system = Assets.Value;
+        var clans = system.LoadAssets<Clan>(system.Catalog.FindByLabels(["Clan"], MergeMode.Union));
+        system.RunPendingLoads();
+
+        var marks = clans.Result!
+            .SelectMany(c => new[] { c.Icon, c.CardIcon, c.FeaturedImage }.Select(r => (Clan: c.Identifier, Glyph: system.Catalog.FindByGuid(r?.AssetGuid)?.Entry.Picture?.Glyph ?? "")))
+            .ToList();
+
+        Assert.All(marks, m => Assert.False(string.IsNullOrWhiteSpace(m.Glyph), $"A badge of {m.Clan} has no mark."));
+        var shared = marks.GroupBy(m => m.Glyph).Where(g => g.Select(m => m.Clan).Distinct().Count() > 1)
+            .Select(g => $"\"{g.Key}\" marks {string.Join(" and ", g.Select(m => m.Clan).Distinct())}").ToList();
+        Assert.True(shared.Count == 0, string.Join(Environment.NewLine, shared));
+    }
+
     [Fact]
     public void Every_definition_reads_as_its_type_and_its_references_name_pictures()
     {

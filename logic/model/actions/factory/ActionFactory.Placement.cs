@@ -36,14 +36,40 @@ public static partial class ActionFactory
             AnimationTag = PlaceUnitAnimationTag.Summoned,
         });
 
-    /// <summary>UnitSummoningFailed: a summon that found no free slot; the unit is shown at level 1 while the record's own level is 0.</summary>
-    public static LogAction CreateFailedSummonUnit(Unit unitData, int position, bool isPlayerUnit) =>
-        Create(LogActionType.UnitSummoningFailed, new PlaceUnitParameter
+    /// <summary>
+    /// UnitSummoned as <see cref="CreateSummonUnitAction"/> makes it with the descriptions of <paramref name="unitData"/>
+    /// at <paramref name="level"/>; the card and the descriptions are made when first read, from the definition as it then stands.
+    /// </summary>
+    internal static LogAction CreateDeferredSummonUnitAction(int position, Unit unitData, int healthValue, int attackValue, int level, string? skinLineId, bool isOwnUnit)
+    {
+        var parameter = new PlaceUnitParameter
+        {
+            IsPlayerUnit = isOwnUnit,
+            SquadPosition = position,
+            HealthValue = healthValue,
+            AttackValue = attackValue,
+            Level = level,
+            CardIdentifier = null,
+            AnimationTag = PlaceUnitAnimationTag.Summoned,
+        };
+        parameter.DeferFrom(unitData, skinLineId, level, descriptions: true);
+        return Create(LogActionType.UnitSummoned, parameter);
+    }
+
+    /// <summary>
+    /// UnitSummoningFailed: a summon that found no free slot; the unit is shown at level 1 while the record's own level is 0.
+    /// The card is made when first read.
+    /// </summary>
+    public static LogAction CreateFailedSummonUnit(Unit unitData, int position, bool isPlayerUnit)
+    {
+        var parameter = new PlaceUnitParameter
         {
             IsPlayerUnit = isPlayerUnit,
             SquadPosition = position,
-            UnitToPlace = Unit.UnitToDto(unitData, null, 1),
             UnitPowersDescription = new List<string>(),
             AnimationTag = PlaceUnitAnimationTag.None,
-        });
+        };
+        parameter.DeferFrom(unitData, null, 1, descriptions: false);
+        return Create(LogActionType.UnitSummoningFailed, parameter);
+    }
 }

@@ -91,13 +91,15 @@ public static class SquadExtensions
 
     /// <summary>Wires units added to an already wired squad (summons).</summary>
     /// <exception cref="InvalidOperationException">The squad is not wired.</exception>
-    public static void RegisterNewUnitsSignals(this Squad squad, IEnumerable<SquadUnit> newUnits, bool isCombat)
+    public static void RegisterNewUnitsSignals(this Squad squad, IReadOnlyList<SquadUnit> newUnits, bool isCombat)
     {
         var processor = squad.SignalProcessor
             ?? throw new InvalidOperationException("Error: trying to register new signals when they have not been any registered");
         squad.SetSurroundingUnitRefs();
-        foreach (var unit in newUnits)
+        // By index: every summon comes here, and a foreach over the interface would box the list's enumerator.
+        for (var i = 0; i < newUnits.Count; i++)
         {
+            var unit = newUnits[i];
             unit.SetupUnitSync();
             RegisterPowers(squad, unit, isCombat, processor);
         }

@@ -99,9 +99,6 @@ public partial class SummonUnitPower : BasePower
         Squad.SortByPosition(units);
         // Successive summons onto a held place line up behind its occupant, one further each time.
         var behind = 0;
-        // Printed once for all the units of this summon: at their level for the entry, at level 1 for the unit view.
-        var descriptions = definition.PowerFamily?.PrintDescription(definition, level) ?? new List<string>();
-        var levelOneDescriptions = level == 1 ? descriptions : definition.PowerFamily?.PrintDescription(definition, 1) ?? new List<string>();
         for (var k = 1; k <= count; k++)
         {
             var occupied = false;
@@ -133,7 +130,7 @@ public partial class SummonUnitPower : BasePower
                 log.Add(ActionFactory.CreateSquadMoveUnit(new MoveUnitParameter { Moves = moves }));
             }
 
-            log.Add(ActionFactory.CreateSummonUnitAction(unit.Position, definition, health, attack, level, descriptions, skinLine, squad.IsPlayerSquad, levelOneDescriptions));
+            log.Add(ActionFactory.CreateDeferredSummonUnitAction(unit.Position, definition, health, attack, level, skinLine, squad.IsPlayerSquad));
             summoned.Add(unit);
             Squad.SortByPosition(units);
         }
@@ -159,7 +156,7 @@ public partial class SummonUnitPower : BasePower
     // A full squad that still holds a unit about to be removed gets the rest of the summon later.
     private void WaitOrFail(Squad squad, Unit definition, int position, int k, List<IPowerTargettable?> targets, List<LogAction> log)
     {
-        if (squad.SquadUnits.Any(u => u.IsDead))
+        if (AnyDead(squad.SquadUnits))
         {
             NumberOfUnits -= k;
             squad.WaitingForFreeSpaceSummonQueue ??= new Queue<(BasePower Power, List<IPowerTargettable?> Targets, SquadUnit? Unit)>();
@@ -169,6 +166,14 @@ public partial class SummonUnitPower : BasePower
         {
             log.Add(ActionFactory.CreateFailedSummonUnit(definition, position, squad.IsPlayerSquad));
         }
+    }
+
+    private static bool AnyDead(List<SquadUnit> units)
+    {
+        foreach (var unit in units)
+            if (unit.IsDead)
+                return true;
+        return false;
     }
 
     private static SquadUnit NewUnit(Squad squad, Unit definition, int position, int level, int attack, int health, string? skinLine) => new()

@@ -49,6 +49,32 @@ public sealed class CatalogLockMarkTests
         Assert.All(marks, mark => Assert.True(Apart(mark.Rect, art), $"{mark.Source} {mark.Rect} covers the art {art}"));
     }
 
+    [Fact]
+    public void A_locked_card_hides_its_whole_power_text_under_an_opaque_band()
+    {
+        var unit = CatalogRig.Unit("UNIT_LOCKED", "Undeads", 1);
+        unit.PowerDescriptions = ["When it dies, summon two Bone Minions and give them +1/+1 for the rest of the combat."];
+        using var rig = new CatalogRig(new CatalogData { AllUnits = [unit], AllItems = new(), AllHeroModels = new() }).Initialized();
+        rig.Page.Show();
+        rig.Page.ChangeToUnits();
+        var cell = Assert.Single(rig.ShownCells);
+        rig.Host.Step();
+
+        var commands = rig.Host.LastFrame.Commands.ToList();
+        var bandAt = commands.FindIndex(c => c.Source == cell.blocker!.Path + "/LockBand");
+        Assert.True(bandAt >= 0, "The locked card draws no band.");
+        var band = commands[bandAt];
+        Assert.Equal(1f, band.Color.A);
+        var front = cell.cardView!.cardFrontLayer!;
+        var hidden = commands.Where(c => c.Source == front.txtDescription!.GameObject.Path || c.Source == cell.cardView.imgTextBox!.GameObject.Path).ToList();
+        Assert.Contains(hidden, c => c.Kind == DrawKind.Text);
+        Assert.All(hidden, c =>
+        {
+            Assert.True(commands.IndexOf(c) < bandAt, $"{c.Source} is drawn over the band");
+            Assert.True(Inside(c.Rect, band.Rect), $"{c.Source} {c.Rect} shows beside the band {band.Rect}");
+        });
+    }
+
     /// <summary>What the lock draws over its entry, the dim over the whole entry left out.</summary>
     private static List<DrawCommand> LockMarks(RecordedFrame frame, GameObject blocker) =>
         frame.Commands.Where(c => c.Source.StartsWith(blocker.Path + "/", StringComparison.Ordinal) && c.Color.A > 0f).ToList();
@@ -76,6 +102,9 @@ public sealed class CatalogLockMarkTests
         var side = Math.Min(portrait.Width, portrait.Height) / 2f;
         return new RectF(portrait.Center.X - side / 2f, portrait.Center.Y - side / 2f, side, side);
     }
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
 
     private static bool Apart(RectF a, RectF b) => a.Max.X <= b.X || b.Max.X <= a.X || a.Max.Y <= b.Y || b.Max.Y <= a.Y;
 }

@@ -124,6 +124,38 @@ public class ActionFactoryTests
         Assert.Equal((3, false, null, PlaceUnitAnimationTag.Summoned, "line-b"), (summoned.SquadPosition, summoned.IsPlayerUnit, summoned.CardIdentifier, summoned.AnimationTag, summoned.UnitToPlace!.SkinLineId));
     }
 
+    [Theory]
+    [InlineData(1, null)]
+    [InlineData(2, "line-b")]
+    [InlineData(3, null)]
+    public void A_summon_record_made_on_reading_writes_what_the_record_made_at_once_writes_for_every_shipped_unit(int level, string? skinLine)
+    {
+        var data = Vostrane.Tamrins.Logic.Tests.Content.ShippedDataManager.Create();
+        foreach (var record in data.GetUnits())
+        {
+            var definition = data.GetUnitDefinitionSync(record.Id);
+            var descriptions = definition.PowerFamily?.PrintDescription(definition, level) ?? new List<string>();
+            var atOnce = ActionFactory.CreateSummonUnitAction(3, definition, 4, 5, level, descriptions, skinLine, true);
+            var onReading = ActionFactory.CreateDeferredSummonUnitAction(3, definition, 4, 5, level, skinLine, true);
+
+            Assert.Equal(GameJson.Serialize(atOnce), GameJson.Serialize(onReading));
+        }
+    }
+
+    [Fact]
+    public void A_summon_record_made_on_reading_keeps_what_is_written_over_it()
+    {
+        var card = new UnitDto { Name = "Other" };
+        var descriptions = new List<string> { "Given" };
+        var record = (PlaceUnitParameter)ActionFactory.CreateDeferredSummonUnitAction(0, Ogre(), 1, 1, 2, null, false).Parameters!;
+
+        record.UnitToPlace = card;
+        record.UnitPowersDescription = descriptions;
+
+        Assert.Same(card, record.UnitToPlace);
+        Assert.Same(descriptions, record.UnitPowersDescription);
+    }
+
     [Fact]
     public void A_failed_summon_shows_the_unit_at_level_1_with_an_empty_record_of_its_own()
     {

@@ -104,6 +104,39 @@ public class SquadLineUpTests
         Assert.Same(unit, ((Powers.Runtime.FakePower)equipmentPower.PowerRef!).TemplateRef!.OwnerRef);
     }
 
+    public static TheoryData<string, Action<SquadUnit>> ListStates => new()
+    {
+        { "never asked for", _ => { } },
+        { "asked for and left empty", unit => _ = (unit.AttachedPowers, unit.Silences) },
+        { "set to none", unit => (unit.AttachedPowers, unit.Silences) = (null, null) },
+        {
+            "holding entries", unit =>
+            {
+                unit.AttachedPowers!.Add(RunFixture.InnateTemplate(SignalType.OnCombatStart, PowerEffectType.DestroyUnit));
+                unit.Silences!.Add(new SilenceInformation { RevertCondition = SilenceRevertCondition.PowerActivation, NumberOrTickBeforeRevert = 2 });
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(ListStates))]
+    public void A_copy_writes_the_attached_powers_and_silences_as_its_source_does_and_owns_its_lists(string _, Action<SquadUnit> prepare)
+    {
+        var unit = RunFixture.Unit(0);
+        prepare(unit);
+        var written = Json(unit);
+
+        var copy = SquadUnit.Clone(unit);
+        Assert.Equal(written, Json(copy));
+        copy.AttachedPowers?.Clear();
+        copy.Silences?.Clear();
+
+        Assert.Equal(written, Json(unit));
+        Assert.Equal(Json(copy), Json(SquadUnit.Clone(copy)));
+
+        static string Json(SquadUnit unit) => Vostrane.Tamrins.Services.GameJson.Serialize(new { unit.AttachedPowers, unit.Silences });
+    }
+
     [Fact]
     public void The_oldest_waiting_summon_takes_the_slot_and_the_rest_are_dropped_once_no_unit_is_dead()
     {
