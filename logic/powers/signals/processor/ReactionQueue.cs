@@ -27,15 +27,21 @@ public sealed class ReactionQueue
     /// <summary>Appends after the last slot of the heap and moves up while strictly lower than the parent.</summary>
     public void Enqueue(Reaction reaction, float priority)
     {
+        // Most queues hold one reaction, enqueued into an empty queue.
         if (Count == 0)
         {
             Clear();
-            EnsureCapacity(1);
+            if (entries.Length == 0)
+                EnsureCapacity(1);
             entries[0] = new Entry(reaction, priority, 0);
             count = 1;
             return;
         }
+        EnqueueInProgress(reaction, priority);
+    }
 
+    private void EnqueueInProgress(Reaction reaction, float priority)
+    {
         // The heap as the reactions left so far have left it, then the newcomer, then the new leaving order.
         int total = count;
         var heap = new long[total + 1];
@@ -230,12 +236,19 @@ public sealed class ReactionQueue
         {
             // The lowest child, the leftmost among equals.
             int minChild = firstChild;
+            long minRank = RankOf(nodes[firstChild]);
             int lastChild = Math.Min(firstChild + Arity, count);
             for (int child = firstChild + 1; child < lastChild; child++)
-                if (RankOf(nodes[child]) < RankOf(nodes[minChild]))
+            {
+                long rank = RankOf(nodes[child]);
+                if (rank < minRank)
+                {
+                    minRank = rank;
                     minChild = child;
+                }
+            }
 
-            if (RankOf(node) <= RankOf(nodes[minChild]))
+            if (RankOf(node) <= minRank)
                 break;
             nodes[index] = nodes[minChild];
             index = minChild;

@@ -116,11 +116,15 @@ public sealed partial class SignalProcessor
     /// <summary>Re-orders every queue on the stack, top first, with fresh priorities and fresh tie-breaks.</summary>
     private void RebuildAllQueues()
     {
+        // Taken from the thread like the ordering's numbers.
+        var buffer = t_rebuildBuffer ?? new List<Reaction>();
+        t_rebuildBuffer = null;
         foreach (var entry in _executionStack)
         {
-            entry.Queue.DequeueAllInto(_rebuildBuffer);
-            OrderQueue(entry.Queue, _rebuildBuffer);
-            _rebuildBuffer.Clear();
+            entry.Queue.DequeueAllInto(buffer);
+            OrderQueue(entry.Queue, buffer);
+            buffer.Clear();
         }
+        t_rebuildBuffer = buffer;
     }
 }

@@ -84,7 +84,7 @@ public sealed partial class SignalProcessor
             while (raisings.Count > 0)
             {
                 var raising = raisings.Pop();
-                ProcessSignal(raising.Id, raising.Signal, raising.Params);
+                ProcessSignal(raising.Id, SignalIds.TypeOf(raising.Id), raising.Params);
             }
             GiveBackStack(raisings);
         }

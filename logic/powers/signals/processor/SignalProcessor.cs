@@ -19,7 +19,8 @@ public sealed partial class SignalProcessor : ISignalProcessor
     private readonly Stack<ReactionQueue> _spareQueues = new();
     [ThreadStatic]
     private static OrderScratch? t_orderScratch;
-    private readonly List<Reaction> _rebuildBuffer = new();
+    [ThreadStatic]
+    private static List<Reaction>? t_rebuildBuffer;
     private bool _isProcessing;
     private bool _isDirty;
     // The reactions of each signal class by its number; a class nothing was ever registered for has no list.
@@ -69,8 +70,8 @@ public sealed partial class SignalProcessor : ISignalProcessor
     /// <summary>A raised signal being resolved: its queue and its record.</summary>
     private readonly record struct ExecutionEntry(ReactionQueue Queue, SignalParams? Params);
 
-    /// <summary>A raising deferred until the running reaction ends.</summary>
-    private readonly record struct PendingSignal(int Id, Type Signal, SignalParams? Params);
+    /// <summary>A raising deferred until the running reaction ends: the signal class by its number (see <see cref="SignalIds"/>).</summary>
+    private readonly record struct PendingSignal(int Id, SignalParams? Params);
 
     /// <summary>The list of the signal class numbered <paramref name="id"/>, or null when nothing was ever registered for it.</summary>
     private List<Reaction>? ReactionsOf(int id)
