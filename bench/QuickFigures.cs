@@ -7,7 +7,7 @@ namespace Vostrane.Tamrins.Bench;
 /// bench -- quick"): each combat benchmark runs for a few seconds on this thread after a warm-up, and
 /// prints combats per second (of the wall clock and of the process's processor time) and bytes allocated per
 /// combat; then the shop command against the bare load and
-/// save of its run, taken in alternating batches so that both see the same load on the shared cores, as the ratio of
+/// save of its run, both handed to the rules' main thread and taken in alternating batches so that both see the same load on the shared cores, as the ratio of
 /// their total times and of their median times. Each save waits for its flush to disk, whose time on a shared disk
 /// varies several times over from one save to the next and now and then by tens of milliseconds: those rare long
 /// flushes weigh on the totals, not on the medians. The time the command adds to the save moves less with the disk

@@ -63,13 +63,17 @@ public class ShopCommandBenchmarks
         Directory.Delete(root, recursive: true);
     }
 
+    /// <summary>
+    /// Handed to the main thread like the command, so that both sides pay the same hand-over and the same wait of the
+    /// measuring thread: the ratio is then the command's own work against the save's.
+    /// </summary>
     [Benchmark(Baseline = true, Description = "bare load and save of the run")]
-    public int LoadAndSave()
+    public int LoadAndSave() => mainThread.Run(() =>
     {
         var run = DataManager.Instance.GetSavedPlayerData()!;
         DataManager.Instance.SavePlayerData(run);
-        return run.Version;
-    }
+        return Task.FromResult(run.Version);
+    });
 
     [Benchmark(Description = "shop command through the front with its cloud check")]
     public string? ShopCommand() => mainThread.Run(async () =>

@@ -16,7 +16,9 @@ public sealed partial class AutoTagSystem
     /// <summary>
     /// Tags the keywords in list order. A keyword is matched as literal text, ignoring case, in the stretches that
     /// lie outside markup and outside a tag of that same keyword (so a second pass changes nothing; a later
-    /// keyword still nests inside an earlier one's inner text, and a keyword inside a longer word is tagged).
+    /// keyword still nests inside an earlier one's inner text). In a script that spaces its words a keyword is
+    /// matched only at a word's start and takes in the rest of that word, so "silences" is tagged whole and
+    /// "unshielded" not at all; in a script without spaces (kana, kanji) it is matched wherever it stands.
     /// True exactly when the text changed; the style sheet is then given to the text.
     /// </summary>
     public bool SetAutoTags(RichText textbox)
@@ -47,7 +49,7 @@ public sealed partial class AutoTagSystem
     {
         var opening = "<style=\"" + keyword.Key + "\">";
         var replacement = opening + (keyword.IsReplacingWord ? "" : localized) + "</style>";
-        var pattern = new Regex(Regex.Escape(localized), RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+        var pattern = Pattern(localized);
         var result = new StringBuilder(text.Length + replacement.Length);
         var openStyles = new List<string>();
         var at = 0;
@@ -76,8 +78,31 @@ public sealed partial class AutoTagSystem
         return result.ToString();
     }
 
+    private static Regex Pattern(string localized)
+    {
+        var literal = "(?<word>" + Regex.Escape(localized) + ")";
+        if (!SpacesItsWords(localized[0]))
+            return new Regex(literal, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+        var rest = SpacesItsWords(localized[^1]) ? @"(?<rest>\p{L}*)" : "";
+        return new Regex(@"(?<!\p{L})" + literal + rest, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+    }
+
+    /// <summary>Letters with case belong to the scripts that put spaces between words; kana and kanji have none.</summary>
+    private static bool SpacesItsWords(char c) => char.GetUnicodeCategory(c) is
+        System.Globalization.UnicodeCategory.UppercaseLetter or System.Globalization.UnicodeCategory.LowercaseLetter
+        or System.Globalization.UnicodeCategory.TitlecaseLetter;
+
+    /// <summary>The occurrence's tag; the rest of its word goes inside the tag, or is replaced with it for a word-replacing keyword.</summary>
     private static string Replace(Regex pattern, string stretch, AutoTagKeyword keyword, string replacement) =>
-        pattern.Replace(stretch, match => Cased(match.Value, keyword, replacement));
+        pattern.Replace(stretch, match =>
+        {
+            var tagged = Cased(match.Groups["word"].Value, keyword, replacement);
+            var rest = match.Groups["rest"].Value;
+            if (rest.Length == 0 || keyword.IsReplacingWord)
+                return tagged;
+            var closing = tagged.LastIndexOf("</", StringComparison.Ordinal);
+            return tagged[..closing] + rest + tagged[closing..];
+        });
 
     /// <summary>Keeps the style-sheet names open at the current point of the markup, innermost last.</summary>
     private static void Track(string tag, List<string> openStyles)

@@ -46,7 +46,14 @@ public sealed partial class DataManager
     /// serialise the record again nor, mostly, wait for its compact text. Answers the record written, shared with
     /// the cache: callers only read it.
     /// </summary>
-    public PlayerData SavePlayerData(Player player)
+    public PlayerData SavePlayerData(Player player) => SavePlayerData(player, whileWriting: null);
+
+    /// <summary>
+    /// As <see cref="SavePlayerData(Player)"/>; before the file is written, <paramref name="whileWriting"/> is handed the
+    /// record and its compact text (see <see cref="GetSavedPlayerRecordText"/>) as it is being made on a worker, so that
+    /// work on them can go on while the write waits for the disk.
+    /// </summary>
+    public PlayerData SavePlayerData(Player player, Action<PlayerData, Task<string>>? whileWriting)
     {
         ArgumentNullException.ThrowIfNull(player);
         var record = PlayerData.FromPlayer(player);
@@ -56,6 +63,8 @@ public sealed partial class DataManager
         var text = GameJson.SerializeIndented(wrapper);
         // The compact text an upload takes is cut out of the file's text on a worker while the write waits for the disk.
         var compact = Task.Run(() => SavedRunText.RecordOf(text));
+        whileWriting?.Invoke(record, compact.ContinueWith(cut => cut.Result ?? GameJson.Serialize(record),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
         var written = PersistentDataFiles.Write(PLAYER_JSON_FILE_NAME, text);
         savedRunCache.Remember(written, text, record, compact);
         return record;

@@ -19,6 +19,12 @@ public partial interface IDataManager
     /// <summary>Saves the run as the only record of the file; answers the record written, shared, so callers never change it.</summary>
     PlayerData SavePlayerData(Player player);
 
+    /// <summary>
+    /// As <see cref="SavePlayerData(Player)"/>, handing <paramref name="whileWriting"/> the record and its compact text (as
+    /// <see cref="GetSavedPlayerRecordText"/> gives it, made on a worker) before the file is written.
+    /// </summary>
+    PlayerData SavePlayerData(Player player, Action<PlayerData, Task<string>>? whileWriting);
+
     /// <summary>Runs the version gate, then summarises the saved run.</summary>
     Task<GetPlayerResult> GetSavedPlayer();
 

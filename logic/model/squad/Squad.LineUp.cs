@@ -28,7 +28,7 @@ public partial class Squad
             unit.Position, definition, unit.HealthValue, unit.AttackValue, unit.Level, cardRefId,
             unit.PrintPowerDescriptions(), unit.SkinLineId, true));
 
-        processor.TriggerSignal<OnUnitAddedToSquad, OnUnitAddedToSquadParams>(new OnUnitAddedToSquadParams(unit, log));
+        processor.TriggerSignal<OnUnitAddedToSquad, OnUnitAddedToSquadParams>(OnUnitAddedToSquadParams.Rent(unit, log));
     }
 
     /// <summary>

@@ -95,14 +95,14 @@ public partial class Squad
             if (!processor.SkipsUnheard<OnUnitRightBeforeHit>(immediate: true))
             {
                 processor.TriggerSignalImmediate<OnUnitRightBeforeHit, OnUnitRightBeforeHitParams>(
-                    new OnUnitRightBeforeHitParams(hit.DamagedUnit, secondary, log));
+                    OnUnitRightBeforeHitParams.Rent(hit.DamagedUnit, secondary, log));
             }
             if (!processor.SkipsUnheard<OnUnitHit>(immediate: false))
-                processor.TriggerSignal<OnUnitHit, OnUnitHitParams>(new OnUnitHitParams(hit.DamagedUnit, secondary, log));
+                processor.TriggerSignal<OnUnitHit, OnUnitHitParams>(OnUnitHitParams.Rent(hit.DamagedUnit, secondary, log));
             hit.DamagedUnit.TriggerQueuedOnBeforeUnitTakeDamage(log);
             if (hit.Damage > 0 && !processor.SkipsUnheard<OnUnitTakeDamage>(immediate: false))
             {
-                processor.TriggerSignal<OnUnitTakeDamage, OnUnitTakeDamageParams>(new OnUnitTakeDamageParams(
+                processor.TriggerSignal<OnUnitTakeDamage, OnUnitTakeDamageParams>(OnUnitTakeDamageParams.Rent(
                     hit.DamagedUnit, secondary, GameTool.GetDamageTypeFromTakeDamageType(hit.Type), log));
             }
         }

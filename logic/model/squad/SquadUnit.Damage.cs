@@ -58,7 +58,7 @@ public partial class SquadUnit
             var beforeLogs = spareBeforeLogs ?? new List<LogAction>();
             spareBeforeLogs = null;
             signalProcessor.TriggerSignalImmediate<OnUnitBeforeTakeDamage, OnUnitBeforeTakeDamageParams>(
-                new OnUnitBeforeTakeDamageParams(this, GameTool.GetDamageTypeFromTakeDamageType(type), beforeLogs));
+                OnUnitBeforeTakeDamageParams.Rent(this, GameTool.GetDamageTypeFromTakeDamageType(type), beforeLogs));
 
             if (!addLateLogImmediately && beforeLogs.Count > 0)
                 lateLogs = TakeLateLogs(beforeLogs);

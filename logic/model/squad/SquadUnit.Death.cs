@@ -18,7 +18,7 @@ public partial class SquadUnit : IReactor
     {
         SetUnitDead(killer);
         if (!signalProcessor.SkipsUnheard<OnUnitKill>(immediate: false))
-            signalProcessor.TriggerSignal<OnUnitKill, OnUnitKillParams>(new OnUnitKillParams(KilledBy, this, damageType, logs));
+            signalProcessor.TriggerSignal<OnUnitKill, OnUnitKillParams>(OnUnitKillParams.Rent(KilledBy, this, damageType, logs));
     }
 
     /// <summary>Queues the deal-damage signal and, when the hit killed the unit, the kill signal; nothing for a hit of 0 or on a unit already dead.</summary>
@@ -28,35 +28,31 @@ public partial class SquadUnit : IReactor
             return;
 
         if (!signalProcessor.SkipsUnheard<OnUnitDealDamage>(immediate: false))
-            signalProcessor.TriggerSignal<OnUnitDealDamage, OnUnitDealDamageParams>(new OnUnitDealDamageParams(attackingUnit, this, damageType, logs));
+            signalProcessor.TriggerSignal<OnUnitDealDamage, OnUnitDealDamageParams>(OnUnitDealDamageParams.Rent(attackingUnit, this, damageType, logs));
         if (IsDead && !signalProcessor.SkipsUnheard<OnUnitKill>(immediate: false))
-            signalProcessor.TriggerSignal<OnUnitKill, OnUnitKillParams>(new OnUnitKillParams(KilledBy, this, damageType, logs));
+            signalProcessor.TriggerSignal<OnUnitKill, OnUnitKillParams>(OnUnitKillParams.Rent(KilledBy, this, damageType, logs));
     }
 
     /// <summary>Defers the after-trigger hook of a damage modification until the hit it modified is announced.</summary>
     public void QueueLateBeforeUnitTakeDamageReaction(PowerAfterTriggerHandler? reaction, PowerTemplate power, SquadUnitPositionSnapshot? positionSnapshot)
     {
-        queuedOnBeforeUnitTakeDamageReaction ??= new();
-        queuedOnBeforeUnitTakeDamageReaction.Add((reaction, power, positionSnapshot));
+        (Seldom.QueuedBeforeDamageReactions ??= new()).Add((reaction, power, positionSnapshot));
     }
 
     /// <summary>Runs the deferred hooks in the order queued and empties the list.</summary>
     public void TriggerQueuedOnBeforeUnitTakeDamage(List<LogAction> log)
     {
-        if (queuedOnBeforeUnitTakeDamageReaction is not { Count: > 0 } queued)
+        if (seldom is not { QueuedBeforeDamageReactions: { Count: > 0 } queued } state)
             return;
 
         // The hooks may queue more: those wait in a fresh list for the next hit, as the ones run here are taken out whole.
-        queuedOnBeforeUnitTakeDamageReaction = spareQueuedReactions;
-        spareQueuedReactions = null;
+        state.QueuedBeforeDamageReactions = state.SpareQueuedReactions;
+        state.SpareQueuedReactions = null;
         foreach (var (reaction, power, snapshot) in queued)
             reaction?.Invoke(power, log, snapshot);
         queued.Clear();
-        spareQueuedReactions ??= queued;
+        state.SpareQueuedReactions ??= queued;
     }
-
-    // The list of deferred hooks last run, kept for the next queue.
-    private List<(PowerAfterTriggerHandler? Reaction, PowerTemplate Power, SquadUnitPositionSnapshot? Snapshot)>? spareQueuedReactions;
 
     /// <summary>The registered death reaction; acts only on the take-damage signal of this very unit.</summary>
     public void DeathReaction(OnUnitTakeDamageParams @params) => DeathReactionInternal(@params);
@@ -84,9 +80,9 @@ public partial class SquadUnit : IReactor
         var processor = squad.SignalProcessor ?? throw new InvalidOperationException("The squad's powers are not registered on a signal processor.");
 
         if (!processor.SkipsUnheard<OnUnitBeforeDeath>(immediate: true))
-            processor.TriggerSignalImmediate<OnUnitBeforeDeath, OnUnitBeforeDeathParams>(new OnUnitBeforeDeathParams(this, KilledBy, @params.Log));
+            processor.TriggerSignalImmediate<OnUnitBeforeDeath, OnUnitBeforeDeathParams>(OnUnitBeforeDeathParams.Rent(this, KilledBy, @params.Log));
         if (!processor.SkipsUnheard<OnUnitDeath>(immediate: false))
-            processor.TriggerSignal<OnUnitDeath, OnUnitDeathParams>(new OnUnitDeathParams(this, KilledBy, OnDeathPositionSnapshot, @params.Log));
+            processor.TriggerSignal<OnUnitDeath, OnUnitDeathParams>(OnUnitDeathParams.Rent(this, KilledBy, OnDeathPositionSnapshot, @params.Log));
         IsDeathProcessed = true;
         Die(@params);
         DeathReactionDisposer?.Dispose();

@@ -181,7 +181,7 @@ public abstract partial class BasePower
 
     private static void CountAbilityReaction(PowerTemplate template, SquadUnit? ownerUnit, SignalParams @params)
     {
-        template.OriginalSignalParam = @params;
+        template.OriginalSignalParam = @params.Kept();
         if (!template.isInnatePower || ownerUnit is null)
             return;
 

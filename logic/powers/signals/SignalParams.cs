@@ -32,6 +32,60 @@ public abstract class SignalParams
     }
 
     /// <summary>
+    /// A spare record of kind <typeparamref name="T"/> renewed for a raising on <paramref name="log"/> (its identifier drawn
+    /// as a new record's is), or null when there is none and the caller makes one.
+    /// </summary>
+    private protected static T? TakeSpare<T>(List<LogAction> log)
+        where T : SignalParams
+    {
+        var record = SignalRecordPool<T>.Take();
+        record?.Renew(log);
+        return record;
+    }
+
+    /// <summary>Marks a record made for one raising, that its maker does not keep, to go back to its pool when the raising ends.</summary>
+    private protected static T Lend<T>(T record)
+        where T : SignalParams
+    {
+        record.Lent = true;
+        return record;
+    }
+
+    /// <summary>
+    /// True while a record of a pooled kind is out for one raising and nothing keeps it. Kinds with a pool hold the flag
+    /// themselves (there it fits in the padding of their fields, where a field here would grow every record).
+    /// </summary>
+    private protected virtual bool Lent
+    {
+        get => false;
+        set { }
+    }
+
+    /// <summary>Puts the record in its kind's pool; only kinds that are lent have one.</summary>
+    private protected virtual void GiveBack()
+    {
+    }
+
+    /// <summary>
+    /// Called by the processor when the raising the record was given to is over (all its reactions run, or none to run):
+    /// a lent record goes back to its pool, and nothing may read it afterwards.
+    /// </summary>
+    internal void RaisingEnded()
+    {
+        if (!Lent)
+            return;
+        Lent = false;
+        GiveBack();
+    }
+
+    /// <summary>The record, kept out of its pool for good: for a holder that reads it after its raising.</summary>
+    internal SignalParams Kept()
+    {
+        Lent = false;
+        return this;
+    }
+
+    /// <summary>
     /// Eight random characters naming this one raising; powers count per unit the raisings they reacted to. The
     /// characters are drawn when the record is made, as every raising draws them, and written out only when asked for.
     /// </summary>

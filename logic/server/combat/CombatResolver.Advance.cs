@@ -49,7 +49,7 @@ public partial class CombatResolver
             if (unit is null)
                 continue;
             if (!processor.SkipsUnheard<OnCombatUnitMovedToPosition>(immediate: false))
-                processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(new OnCombatUnitMovedToPositionParams(unit, log));
+                processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(OnCombatUnitMovedToPositionParams.Rent(unit, log));
         }
     }
 

@@ -36,7 +36,7 @@ public partial class CombatResolver
         processor.ApplyTieBreak(sides, static (s, isPlayer) =>
             {
                 if (!s.Processor.SkipsUnheard<OnCombatBeforeUnitAttack>(immediate: true))
-                    s.Processor.TriggerSignalImmediate<OnCombatBeforeUnitAttack, OnCombatBeforeUnitAttackParams>(new OnCombatBeforeUnitAttackParams(s.Own(isPlayer), s.Other(isPlayer), s.Log));
+                    s.Processor.TriggerSignalImmediate<OnCombatBeforeUnitAttack, OnCombatBeforeUnitAttackParams>(OnCombatBeforeUnitAttackParams.Rent(s.Own(isPlayer), s.Other(isPlayer), s.Log));
             },
             playerPreference, enemyPreference);
 
@@ -49,7 +49,7 @@ public partial class CombatResolver
             processor.ApplyTieBreak(sides, static (s, isPlayer) =>
                 {
                     if (!s.Processor.SkipsUnheard<OnCombatUnitAttack>(immediate: false))
-                        s.Processor.TriggerSignal<OnCombatUnitAttack, OnCombatUnitAttackParams>(new OnCombatUnitAttackParams(s.Own(isPlayer), s.Other(isPlayer), s.Log));
+                        s.Processor.TriggerSignal<OnCombatUnitAttack, OnCombatUnitAttackParams>(OnCombatUnitAttackParams.Rent(s.Own(isPlayer), s.Other(isPlayer), s.Log));
                 },
                 playerPreference, enemyPreference);
 
@@ -64,7 +64,7 @@ public partial class CombatResolver
         processor.ApplyTieBreak(sides, static (s, isPlayer) =>
             {
                 if (!s.Processor.SkipsUnheard<OnCombatAfterUnitAttack>(immediate: false))
-                    s.Processor.TriggerSignal<OnCombatAfterUnitAttack, OnCombatAfterUnitAttackParams>(new OnCombatAfterUnitAttackParams(s.Own(isPlayer), s.Other(isPlayer), s.Log));
+                    s.Processor.TriggerSignal<OnCombatAfterUnitAttack, OnCombatAfterUnitAttackParams>(OnCombatAfterUnitAttackParams.Rent(s.Own(isPlayer), s.Other(isPlayer), s.Log));
             },
             playerPreference, enemyPreference);
         clashCount++;

@@ -6,7 +6,8 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// <summary>
 /// The integrity check of the save against its cloud copy, and every upload of the run. It remembers
 /// whether the cloud copy may be stale (a failed or skipped upload) and the record it last uploaded.
-/// The command frame runs one check at a time, on the main thread.
+/// The command frame runs one check at a time, on the main thread; a check started ahead makes its cloud calls away from
+/// it while the command's save is written, and the check that takes the command ends it on the main thread.
 /// </summary>
 internal sealed class CloudCheck
 {
@@ -17,6 +18,7 @@ internal sealed class CloudCheck
     private bool _lastCloudSaveFailed;
     private (string Text, PlayerData Record)? _lastUpload;
     private (Guid Run, DateTime Written)? _markSeen;
+    private (PlayerData Saved, Task<(MaintenanceState Maintenance, string? Text, Exception? Failure)> Check)? _ahead;
 
     public CloudCheck(IDataManager dataManager, CommandNotices notices)
     {
@@ -34,20 +36,31 @@ internal sealed class CloudCheck
     /// the next check that finds a copy uploads without comparing it. A failed probe, load or read fails the
     /// check; a failed upload does not. When the copy should still be the text this check last uploaded and that text
     /// holds the run the first command found, the comparison is left to the upload, which replaces exactly that text
-    /// or nothing: one call in place of a load and an upload, with the same outcome.
+    /// or nothing: one call in place of a load and an upload, with the same outcome. A check started ahead for the first
+    /// command (see <see cref="StartCheckAhead"/>) has made the maintenance and upload calls already; they are taken as they ended.
     /// </summary>
     /// <returns>How many of the commands, from the first, keep what they saved: all of them unless a change was found.</returns>
     public async Task<int> CheckAsync(IReadOnlyList<SnapshotPair> commands)
     {
         if (commands.Count == 0)
             return 0;
+        if (_ahead is { } ahead)
+        {
+            _ahead = null;
+            return await EndCheckAheadAsync(ahead.Saved, ahead.Check, commands);
+        }
         if (await IsServerInMaintenance())
         {
             // The commands changed the local run and nothing reaches the cloud: the copy is now behind.
             _lastCloudSaveFailed = true;
             return commands.Count;
         }
+        return await CheckOutsideMaintenanceAsync(commands);
+    }
 
+    /// <summary>The check once the maintenance state let it reach the cloud (see <see cref="CheckAsync"/>).</summary>
+    private async Task<int> CheckOutsideMaintenanceAsync(IReadOnlyList<SnapshotPair> commands)
+    {
         if (await TryUploadOverLastUploadAsync(commands) is { } kept)
             return kept;
 
@@ -82,6 +95,106 @@ internal sealed class CloudCheck
         if (commands[^1].After is { } latest)
             await TryUploadAsync(latest);
         return commands.Count;
+    }
+
+    /// <summary>
+    /// Whether the check of a command that found <paramref name="found"/> and saves can start before that save is
+    /// written: when, as for the check done by the upload alone, the cloud copy is not stale and is the text last
+    /// uploaded, which holds the run found. The caller makes sure no check is pending, so that this command is the
+    /// first of the next check.
+    /// </summary>
+    public bool CanCheckAhead(PlayerData found) =>
+        _ahead is null && !_lastCloudSaveFailed && _lastUpload is { } last && IsCloudCopyOf((last.Record, last.Text), found);
+
+    /// <summary>
+    /// Starts the check of the command whose save is writing <paramref name="saved"/> (see <see cref="CanCheckAhead"/>),
+    /// to go on away from the caller's thread while the write waits for the disk: the maintenance state, then the upload of <paramref name="text"/>
+    /// over the text last uploaded, the calls the check would make after the write, in the same order. The next check
+    /// takes their outcome for that command. The cloud copy can so hold the run a moment before the file does: a save
+    /// that fails then leaves the copy counted as stale (see <see cref="AbandonCheckAhead"/>).
+    /// </summary>
+    public void StartCheckAhead(PlayerData saved, Task<string> text)
+    {
+        var replacing = _lastUpload!.Value.Text;
+        var cloud = CloudServices.CloudSave;
+        _ahead = (saved, CheckAheadAsync(cloud, replacing, text));
+    }
+
+    /// <summary>
+    /// The save whose check was started ahead failed, so no check comes for it: an upload that went through left the cloud
+    /// copy holding a run the file does not, and the next check uploads over it without comparing.
+    /// </summary>
+    public async Task AbandonCheckAhead()
+    {
+        if (_ahead is not { } ahead)
+            return;
+        _ahead = null;
+        try
+        {
+            var (maintenance, _, failure) = await ahead.Check;
+            if (maintenance.IsMaintenanceActive || failure is not null)
+                return;
+            _lastUpload = null;
+            _lastCloudSaveFailed = true;
+        }
+        catch (Exception failure)
+        {
+            // The maintenance state could not be had, so nothing was uploaded.
+            GameLog.LogWarning("The cloud check started before a failed save could not run: " + failure.Message);
+        }
+    }
+
+    /// <summary>
+    /// The calls of a check started ahead. It begins on the caller's thread (a cached maintenance state is read at once) and
+    /// goes on where the text is made, never back on the caller's thread, which the write holds.
+    /// </summary>
+    private static async Task<(MaintenanceState Maintenance, string? Text, Exception? Failure)> CheckAheadAsync(
+        ICloudSaveService cloud, string replacing, Task<string> text)
+    {
+        var maintenance = await RemoteConfigManager.GetMaintenanceStateCachedAsync(false).ConfigureAwait(false);
+        if (maintenance.IsMaintenanceActive)
+            return (maintenance, null, null);
+        try
+        {
+            var value = await text.ConfigureAwait(false);
+            await cloud.SaveIfUnchangedAsync(PlayerSaveKey, replacing, value).ConfigureAwait(false);
+            return (maintenance, value, null);
+        }
+        catch (Exception failure)
+        {
+            return (maintenance, null, failure);
+        }
+    }
+
+    /// <summary>
+    /// Ends a check started ahead for the command that saved <paramref name="saved"/>, as <see cref="CheckAsync"/> would
+    /// have ended it: maintenance is noticed, a conflict leaves the full check to run, a failed upload counts the copy as
+    /// stale. When that command is the first of <paramref name="commands"/>, it is checked; the others are checked after it.
+    /// </summary>
+    private async Task<int> EndCheckAheadAsync(PlayerData saved,
+        Task<(MaintenanceState Maintenance, string? Text, Exception? Failure)> ahead, IReadOnlyList<SnapshotPair> commands)
+    {
+        var (maintenance, text, failure) = await ahead;
+        if (maintenance.IsMaintenanceActive)
+        {
+            _notices.RaiseMaintenance(maintenance.MaintenanceEndTime);
+            _lastCloudSaveFailed = true;
+            return commands.Count;
+        }
+        _lastUpload = null;
+        if (failure is CloudServiceException { ErrorCode: CloudErrorCode.Conflict })
+            return await CheckOutsideMaintenanceAsync(commands);
+        if (failure is not null)
+        {
+            _lastCloudSaveFailed = true;
+            GameLog.LogWarning("Cloud save failed during verification: " + failure.Message);
+            return commands.Count;
+        }
+        _lastUpload = (text!, saved);
+        RecordUploadMark(saved);
+        if (!ReferenceEquals(commands[0].After, saved))
+            return await CheckOutsideMaintenanceAsync(commands);
+        return commands.Count == 1 ? 1 : 1 + await CheckOutsideMaintenanceAsync(commands.Skip(1).ToList());
     }
 
     /// <summary>
@@ -221,8 +334,12 @@ internal sealed class CloudCheck
         _markSeen = (uploaded.Id, CloudUploadMark.WrittenAt());
     }
 
-    /// <summary>A new run's cloud copy is not stale.</summary>
-    public void Reset() => _lastCloudSaveFailed = false;
+    /// <summary>A new run's cloud copy is not stale, and a check started ahead for the previous run is not waited for.</summary>
+    public void Reset()
+    {
+        _lastCloudSaveFailed = false;
+        _ahead = null;
+    }
 
     /// <summary>
     /// The cloud copy "PlayerSave" as a record with its text, or null when there is none or it is the JSON null. A

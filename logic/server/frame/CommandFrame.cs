@@ -174,7 +174,7 @@ internal sealed class CommandFrame
             check(player);
             PlayerIdChecks.RequireSavedRunOwner(player, playerId);
             var result = await apply(player);
-            _savedAsLastStep = SaveAppliedCommand(player);
+            _savedAsLastStep = await SaveAppliedCommandAsync(player, found);
             return result;
         });
 
@@ -213,6 +213,34 @@ internal sealed class CommandFrame
     {
         player.Version++;
         return _dataManager.SavePlayerData(player);
+    }
+
+    /// <summary>
+    /// As <see cref="SaveAppliedCommand(Player)"/> for a command that found <paramref name="found"/> and whose last step
+    /// this save is. With no check pending, this command is the first of the next check, and when that check can be the
+    /// upload alone it starts while the save waits for the disk (see <see cref="CloudCheck.StartCheckAhead"/>); a save
+    /// that fails then waits for what that check did (see <see cref="CloudCheck.AbandonCheckAhead"/>).
+    /// </summary>
+    private async Task<PlayerData> SaveAppliedCommandAsync(Player player, PlayerData found)
+    {
+        if (!NoCheckPending() || !CloudCheck.CanCheckAhead(found))
+            return SaveAppliedCommand(player);
+        player.Version++;
+        try
+        {
+            return _dataManager.SavePlayerData(player, CloudCheck.StartCheckAhead);
+        }
+        catch
+        {
+            await CloudCheck.AbandonCheckAhead();
+            throw;
+        }
+    }
+
+    private bool NoCheckPending()
+    {
+        lock (_verifyLock)
+            return _lastVerifyTask.IsCompleted && _unchecked.Count == 0;
     }
 
     /// <summary>

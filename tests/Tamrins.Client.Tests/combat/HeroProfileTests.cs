@@ -113,14 +113,24 @@ public sealed class HeroProfileTests : IDisposable
         Assert.True(profile.IsHighlighted);
     }
 
-    [Fact]
-    public void The_hero_name_shows_in_the_heros_colour_lifted_to_read_on_the_dark_profile()
+    public static TheoryData<string> HeroColours => new(ShippedHeroVisuals.Entries.Select(e => e.Color).Append("#3A2145"));
+
+    [Theory]
+    [MemberData(nameof(HeroColours))]
+    public void The_hero_name_shows_in_the_heros_colour_lifted_to_read_on_the_navy_panels(string hex)
     {
-        var dark = ColorRgba.FromHex("#3A2145");
-        var lifted = ReadableColor.OnDark(dark);
-        Assert.True(0.2126f * lifted.R + 0.7152f * lifted.G + 0.0722f * lifted.B >= 0.449f);
-        Assert.True(lifted.B > lifted.G);
-        var light = ColorRgba.FromHex("#E8B93C");
-        Assert.Equal(light, ReadableColor.OnDark(light));
+        var colour = ColorRgba.FromHex(hex);
+
+        var shown = ReadableColor.OnDark(colour);
+
+        Assert.True(ReadableColor.Contrast(shown, LoginStyle.Panel) >= ReadableColor.MinimumContrast - 0.01f, $"{hex} reads at {ReadableColor.Contrast(shown, LoginStyle.Panel):F2}:1");
+        if (ReadableColor.Contrast(colour, LoginStyle.Panel) >= ReadableColor.MinimumContrast)
+            Assert.Equal(colour, shown);
+        else
+            Assert.True(ReadableColor.Contrast(shown, LoginStyle.Panel) < ReadableColor.MinimumContrast + 0.1f, $"{hex} is lifted further than it needs");
+        Assert.Equal(Dominant(colour), Dominant(shown));
     }
+
+    /// <summary>The strongest channel, which lifting towards white keeps: the name stays in its hero's hue.</summary>
+    private static int Dominant(ColorRgba c) => c.R >= c.G && c.R >= c.B ? 0 : c.G >= c.B ? 1 : 2;
 }

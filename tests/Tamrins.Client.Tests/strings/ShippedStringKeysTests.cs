@@ -80,6 +80,25 @@ public sealed class ShippedStringKeysTests
         Assert.True(contradictions.Count == 0, string.Join(Environment.NewLine, contradictions));
     }
 
+    /// <summary>
+    /// Texts are written per level, so each can say its count in words: "a random ally", "2 random allies", never
+    /// "1 random allies" nor "unit(s)".
+    /// </summary>
+    [Fact]
+    public void Every_english_text_counts_one_of_a_thing_in_the_singular()
+    {
+        var miscounted = new System.Text.RegularExpressions.Regex(@"(?<![\d./+-])1 (random )?([A-Za-z-]+ )?[A-Za-z]*[^s\W]s\b|\w\(s\)");
+        var faults = new List<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(Tables.Folder, English.Code), "*.json"))
+        {
+            var table = Tables.Load(Path.GetFileNameWithoutExtension(file), English)!;
+            foreach (var key in table.Keys)
+                if (table.TryGet(key, out var text) && miscounted.Match(text) is { Success: true } match)
+                    faults.Add($"{Path.GetFileName(file)} \"{key}\": \"{match.Value}\" in \"{text}\"");
+        }
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
     [Fact]
     public void Long_date_format_writes_all_four_parts_of_a_span()
     {

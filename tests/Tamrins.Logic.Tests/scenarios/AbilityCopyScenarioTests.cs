@@ -72,20 +72,45 @@ public class AbilityCopyScenarioTests
         Assert.Same(source, Assert.Single(copier.LastPowerCopied).OwnerRef);
     }
 
+    /// <summary>A copier that echoes the activations of its signal's unit, beside a model with the given powers, in an open combat.</summary>
+    private static (SquadUnit Copier, SquadUnit Model, SignalProcessor Processor) EchoingPair(params PowerTemplate[] modelPowers)
+    {
+        var echoing = EffectPowers.Template(PowerEffectType.PerformAbility, new PerformAbilityPowerParameter { PowerLevel = 1 },
+            SignalType.OnUnitAfterActivatesItsAbility, TargetType.SignalTarget);
+        var copier = EffectWorld.Member(EffectPowers.Definition("Mimic", 1, 1, powers: echoing), 0);
+        var model = EffectWorld.Member(EffectPowers.Definition("Model", 1, 1, powers: modelPowers), 1);
+        var processor = EffectWorld.OpenCombat(EffectWorld.PlayerSquad(copier, model), EffectWorld.EnemySquad(EffectWorld.Member(EffectPowers.Definition("Foe"), 0)));
+        return (copier, model, processor);
+    }
+
     [Fact]
     public void A_copier_echoing_an_activation_copies_only_the_powers_that_match_the_activated_one()
     {
         using var world = new EffectWorld();
-        var echoing = EffectPowers.Template(PowerEffectType.PerformAbility, new PerformAbilityPowerParameter { PowerLevel = 1 },
-            SignalType.OnUnitAfterActivatesItsAbility, TargetType.SignalTarget);
-        var copier = EffectWorld.Member(EffectPowers.Definition("Mimic", 1, 1, powers: echoing), 0);
-        var model = EffectWorld.Member(EffectPowers.Definition("Model", 1, 1, powers: new[] { Boost(1, 0, SignalType.OnCombatStart), Boost(0, 5) }), 1);
-        var processor = EffectWorld.OpenCombat(EffectWorld.PlayerSquad(copier, model), EffectWorld.EnemySquad(EffectWorld.Member(EffectPowers.Definition("Foe"), 0)));
+        var (copier, model, processor) = EchoingPair(Boost(1, 0, SignalType.OnCombatStart), Boost(0, 5));
 
         processor.TriggerSignal<OnCombatStart, OnCombatStartParams>(new OnCombatStartParams(world.Log));
 
         Assert.Equal((2, 1), (model.AttackValue, model.HealthValue));
         Assert.Equal((2, 1), (copier.AttackValue, copier.HealthValue));
+    }
+
+    [Fact]
+    public void The_activation_a_copier_answered_stays_as_it_was_after_later_activations()
+    {
+        using var world = new EffectWorld();
+        var (copier, model, processor) = EchoingPair(Boost(1, 0, SignalType.OnCombatStart));
+        var copierTemplate = copier.GetPowersForLevel(1).Single(t => t.PowerEffect == PowerEffectType.PerformAbility);
+
+        processor.TriggerSignal<OnCombatStart, OnCombatStartParams>(new OnCombatStartParams(world.Log));
+        var answered = Assert.IsType<OnUnitAfterActivatesItsAbilityParams>(copierTemplate.OriginalSignalParam);
+        var asAnswered = (answered.PrimaryTarget, answered.Power, answered.SignalIdentifier);
+        var later = Enumerable.Range(0, 3).Select(_ => OnUnitAfterActivatesItsAbilityParams.Rent(model, null, null, new List<LogAction>())).ToList();
+
+        // The copier reads the record after its raising: it must not be handed out for the activations that follow.
+        Assert.DoesNotContain(answered, later);
+        Assert.Equal(asAnswered, (answered.PrimaryTarget, answered.Power, answered.SignalIdentifier));
+        Assert.Same(world.Log, answered.Log);
     }
 
     [Fact]

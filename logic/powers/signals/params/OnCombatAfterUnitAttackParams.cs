@@ -15,4 +15,16 @@ public class OnCombatAfterUnitAttackParams : SignalParams, IPrimaryTargetSignalP
     public IPowerTargettable? PrimaryTarget { get; set; }
 
     public IPowerTargettable? SecondaryTarget { get; set; }
+
+    /// <summary>The record as the constructor makes it, a spare one when there is one, to raise once: it is given back when its raising ends.</summary>
+    internal static OnCombatAfterUnitAttackParams Rent(IPowerTargettable? primaryTarget, IPowerTargettable? secondaryTarget, List<LogAction> log)
+    {
+        var record = TakeSpare<OnCombatAfterUnitAttackParams>(log) ?? new OnCombatAfterUnitAttackParams(primaryTarget, secondaryTarget, log);
+        (record.PrimaryTarget, record.SecondaryTarget) = (primaryTarget, secondaryTarget);
+        return Lend(record);
+    }
+
+    private protected override bool Lent { get; set; }
+
+    private protected override void GiveBack() => SignalRecordPool<OnCombatAfterUnitAttackParams>.Give(this);
 }

@@ -18,4 +18,16 @@ public class OnUnitAfterActivatesItsAbilityParams : SignalParams, IPrimaryTarget
     public PowerTemplate? Power { get; set; }
 
     public object? PositionSnapshot { get; set; }
+
+    /// <summary>The record as the constructor makes it, a spare one when there is one, to raise once: it is given back when its raising ends.</summary>
+    internal static OnUnitAfterActivatesItsAbilityParams Rent(IPowerTargettable? primaryTarget, PowerTemplate? power, object? positionSnapshot, List<LogAction> log)
+    {
+        var record = TakeSpare<OnUnitAfterActivatesItsAbilityParams>(log) ?? new OnUnitAfterActivatesItsAbilityParams(primaryTarget, power, positionSnapshot, log);
+        (record.PrimaryTarget, record.Power, record.PositionSnapshot) = (primaryTarget, power, positionSnapshot);
+        return Lend(record);
+    }
+
+    private protected override bool Lent { get; set; }
+
+    private protected override void GiveBack() => SignalRecordPool<OnUnitAfterActivatesItsAbilityParams>.Give(this);
 }

@@ -15,4 +15,16 @@ public class OnUnitBeforeActivatesItsAbilityParams : SignalParams, IPrimaryTarge
     public IPowerTargettable? PrimaryTarget { get; set; }
 
     public PowerTemplate? Power { get; set; }
+
+    /// <summary>The record as the constructor makes it, a spare one when there is one, to raise once: it is given back when its raising ends.</summary>
+    internal static OnUnitBeforeActivatesItsAbilityParams Rent(IPowerTargettable? primaryTarget, PowerTemplate? power, List<LogAction> log)
+    {
+        var record = TakeSpare<OnUnitBeforeActivatesItsAbilityParams>(log) ?? new OnUnitBeforeActivatesItsAbilityParams(primaryTarget, power, log);
+        (record.PrimaryTarget, record.Power) = (primaryTarget, power);
+        return Lend(record);
+    }
+
+    private protected override bool Lent { get; set; }
+
+    private protected override void GiveBack() => SignalRecordPool<OnUnitBeforeActivatesItsAbilityParams>.Give(this);
 }

@@ -15,4 +15,16 @@ public class OnUnitBeforeDeathParams : SignalParams, IPrimaryTargetSignalParams,
     public IPowerTargettable? PrimaryTarget { get; set; }
 
     public IPowerTargettable? SecondaryTarget { get; set; }
+
+    /// <summary>The record as the constructor makes it, a spare one when there is one, to raise once: it is given back when its raising ends.</summary>
+    internal static OnUnitBeforeDeathParams Rent(IPowerTargettable? primaryTarget, IPowerTargettable? secondaryTarget, List<LogAction> log)
+    {
+        var record = TakeSpare<OnUnitBeforeDeathParams>(log) ?? new OnUnitBeforeDeathParams(primaryTarget, secondaryTarget, log);
+        (record.PrimaryTarget, record.SecondaryTarget) = (primaryTarget, secondaryTarget);
+        return Lend(record);
+    }
+
+    private protected override bool Lent { get; set; }
+
+    private protected override void GiveBack() => SignalRecordPool<OnUnitBeforeDeathParams>.Give(this);
 }

@@ -15,4 +15,16 @@ public class OnUnitBeforeTakeDamageParams : SignalParams, IPrimaryTargetSignalPa
     public IPowerTargettable? PrimaryTarget { get; set; }
 
     public SignalDamageType DamageType { get; set; }
+
+    /// <summary>The record as the constructor makes it, a spare one when there is one, to raise once: it is given back when its raising ends.</summary>
+    internal static OnUnitBeforeTakeDamageParams Rent(IPowerTargettable? primaryTarget, SignalDamageType damageType, List<LogAction> log)
+    {
+        var record = TakeSpare<OnUnitBeforeTakeDamageParams>(log) ?? new OnUnitBeforeTakeDamageParams(primaryTarget, damageType, log);
+        (record.PrimaryTarget, record.DamageType) = (primaryTarget, damageType);
+        return Lend(record);
+    }
+
+    private protected override bool Lent { get; set; }
+
+    private protected override void GiveBack() => SignalRecordPool<OnUnitBeforeTakeDamageParams>.Give(this);
 }

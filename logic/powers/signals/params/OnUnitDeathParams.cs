@@ -26,4 +26,16 @@ public class OnUnitDeathParams : SignalParams, IPrimaryTargetSignalParams, ISeco
         Renew(log);
         return this;
     }
+
+    /// <summary>The record as the constructor makes it, a spare one when there is one, to raise once: it is given back when its raising ends.</summary>
+    internal static OnUnitDeathParams Rent(IPowerTargettable? primaryTarget, IPowerTargettable? secondaryTarget, object? positionSnapshot, List<LogAction> log)
+    {
+        var record = TakeSpare<OnUnitDeathParams>(log) ?? new OnUnitDeathParams(primaryTarget, secondaryTarget, positionSnapshot, log);
+        (record.PrimaryTarget, record.SecondaryTarget, record.PositionSnapshot) = (primaryTarget, secondaryTarget, positionSnapshot);
+        return Lend(record);
+    }
+
+    private protected override bool Lent { get; set; }
+
+    private protected override void GiveBack() => SignalRecordPool<OnUnitDeathParams>.Give(this);
 }

@@ -18,4 +18,16 @@ public class OnUnitKillParams : SignalParams, IPrimaryTargetSignalParams, ISecon
     public IPowerTargettable? SecondaryTarget { get; set; }
 
     public SignalDamageType DamageType { get; set; }
+
+    /// <summary>The record as the constructor makes it, a spare one when there is one, to raise once: it is given back when its raising ends.</summary>
+    internal static OnUnitKillParams Rent(IPowerTargettable? primaryTarget, IPowerTargettable? secondaryTarget, SignalDamageType damageType, List<LogAction> log)
+    {
+        var record = TakeSpare<OnUnitKillParams>(log) ?? new OnUnitKillParams(primaryTarget, secondaryTarget, damageType, log);
+        (record.PrimaryTarget, record.SecondaryTarget, record.DamageType) = (primaryTarget, secondaryTarget, damageType);
+        return Lend(record);
+    }
+
+    private protected override bool Lent { get; set; }
+
+    private protected override void GiveBack() => SignalRecordPool<OnUnitKillParams>.Give(this);
 }

@@ -15,4 +15,16 @@ public class OnUnitRightBeforeHitParams : SignalParams, IPrimaryTargetSignalPara
     public IPowerTargettable? PrimaryTarget { get; set; }
 
     public IPowerTargettable? SecondaryTarget { get; set; }
+
+    /// <summary>The record as the constructor makes it, a spare one when there is one, to raise once: it is given back when its raising ends.</summary>
+    internal static OnUnitRightBeforeHitParams Rent(IPowerTargettable? primaryTarget, IPowerTargettable? secondaryTarget, List<LogAction> log)
+    {
+        var record = TakeSpare<OnUnitRightBeforeHitParams>(log) ?? new OnUnitRightBeforeHitParams(primaryTarget, secondaryTarget, log);
+        (record.PrimaryTarget, record.SecondaryTarget) = (primaryTarget, secondaryTarget);
+        return Lend(record);
+    }
+
+    private protected override bool Lent { get; set; }
+
+    private protected override void GiveBack() => SignalRecordPool<OnUnitRightBeforeHitParams>.Give(this);
 }

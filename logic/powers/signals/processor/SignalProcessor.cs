@@ -80,11 +80,13 @@ public sealed partial class SignalProcessor : ISignalProcessor
         return (uint)id < (uint)byId.Length ? byId[id] : null;
     }
 
-    private Stack<PendingSignal> TakeSpareStack() => _spareStacks.Count > 0 ? _spareStacks.Pop() : new Stack<PendingSignal>();
+    private Stack<PendingSignal> TakeSpareStack() => spareStacks is { Count: > 0 } spare ? spare.Pop() : new Stack<PendingSignal>();
 
     private void GiveBackStack(Stack<PendingSignal> stack)
     {
         stack.Clear();
-        _spareStacks.Push(stack);
+        var stacks = spareStacks ??= new Stack<Stack<PendingSignal>>();
+        if (stacks.Count < MaximumSpareQueues)
+            stacks.Push(stack);
     }
 }

@@ -20,7 +20,7 @@ public sealed class AutoTagSystemTests : IClassFixture<LatinFont>, IDisposable
         this.font = font;
         Directory.CreateDirectory(Path.Combine(folder, "en"));
         File.WriteAllText(Path.Combine(folder, "en", "AutoTag.json"),
-            """{"Shield":"Shield","Coin":"coin","Buff":"Bouclier (+2)","Ghost":"ghost","Empty":""}""");
+            """{"Shield":"Shield","Coin":"coin","Buff":"Bouclier (+2)","Ghost":"ghost","Empty":"","Hush":"沈黙"}""");
         var localization = new LocalizationSettings(new StringTableFolder(folder));
         localization.Initialize("en");
         tagger = new AutoTagSystem
@@ -28,13 +28,14 @@ public sealed class AutoTagSystemTests : IClassFixture<LatinFont>, IDisposable
             Localization = localization,
             Keywords = new KeywordsToTag
             {
-                Keywords = [new("Shield"), new("Coin", IsReplacingWord: true), new("Buff"), new("Ghost"), new("Empty")],
+                Keywords = [new("Shield"), new("Coin", IsReplacingWord: true), new("Buff"), new("Ghost"), new("Empty"), new("Hush")],
             },
             StyleSheet = new TextStyleSheet([
                 new TextStyle("Shield", "<color=#3366FF>", "</color>"),
                 new TextStyle("Coin", "<sprite name=\"Coin\">", ""),
                 new TextStyle("Buff", "<b>", "</b>"),
                 new TextStyle("Empty", "", ""),
+                new TextStyle("Hush", "<i>", "</i>"),
             ]),
         };
     }
@@ -45,7 +46,11 @@ public sealed class AutoTagSystemTests : IClassFixture<LatinFont>, IDisposable
     {
         { "gain a shield now", "gain a <style=\"Shield\">shield</style> now" },
         { "SHIELD UP", "<STYLE=\"SHIELD\">SHIELD</STYLE> UP" },
-        { "Shielded", "<Style=\"Shield\">Shield</Style>ed" },
+        { "Shielded", "<Style=\"Shield\">Shielded</Style>" },
+        { "it shields and SHIELDS", "it <style=\"Shield\">shields</style> and <STYLE=\"SHIELD\">SHIELDS</STYLE>" },
+        { "unshielded, shield-bearer", "unshielded, <style=\"Shield\">shield</style>-bearer" },
+        { "two coins", "two <style=\"Coin\"></style>" },
+        { "敵を沈黙させる", "敵を<style=\"Hush\">沈黙</style>させる" },
         { "pay one coin", "pay one <style=\"Coin\"></style>" },
         { "gets bouclier (+2) now", "gets <style=\"Buff\">bouclier (+2)</style> now" },
         { "<sprite name=\"Shield\"> ready", "<sprite name=\"Shield\"> ready" },

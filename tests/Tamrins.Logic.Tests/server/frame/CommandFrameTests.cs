@@ -2,6 +2,7 @@ using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Logic.Tests.Data.Cloud;
 using Vostrane.Tamrins.Logic.Tests.Data.Persistence;
 using Vostrane.Tamrins.Services;
+using Vostrane.Tamrins.Services.Cloud;
 
 namespace Vostrane.Tamrins.Logic.Tests.Server.Frame;
 
@@ -117,6 +118,47 @@ public sealed class CommandFrameTests : CloudTestBase
 
         Assert.Equal("Saved before failing", CloudCopy().SquadData!.AccountNickname);
         Assert.Equal(run.Version + 1, CloudCopy().Version);
+    }
+
+    [Fact]
+    public void A_save_that_fails_after_its_check_began_leaves_the_cloud_copy_to_be_replaced_without_a_false_cheat()
+    {
+        Start();
+        Assert.True(Wait(Rename("Uploaded")));
+        Flush();
+
+        PersistentDataFiles.BeforeReplace = _ => throw new IOException("disk full");
+        try
+        {
+            Assert.Throws<IOException>(() => Wait(Rename("Never saved")));
+        }
+        finally
+        {
+            PersistentDataFiles.BeforeReplace = null;
+        }
+        Flush();
+        Assert.True(Wait(Rename("Saved after")));
+        Flush();
+
+        Assert.Empty(Bed.Cloud.Functions.CallsTo(CloudFunctionModules.LogCheatAttempt));
+        Assert.Equal("Saved after", DataManager.Instance.GetSavedPlayerData()!.SquadData.AccountNickname);
+        Assert.Equal("Saved after", CloudCopy().SquadData!.AccountNickname);
+        Assert.Equal(run.Version + 2, CloudCopy().Version);
+    }
+
+    [Fact]
+    public void A_command_whose_check_finds_maintenance_begun_uploads_nothing_and_the_next_one_is_refused()
+    {
+        Start();
+        Assert.True(Wait(Rename("Uploaded")));
+        Flush();
+        maintenance.Then(true);
+
+        Assert.True(Wait(Rename("During")));
+        Flush();
+
+        Assert.Equal("Uploaded", CloudCopy().SquadData!.AccountNickname);
+        Assert.Equal(LogActionType.ServerMaintenance, RefusalOf(Rename("Refused")));
     }
 
     [Fact]

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Newtonsoft.Json.Linq;
+using Vostrane.Tamrins.Client.Tests.Ui.Text;
+using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Core.Logic;
+using Vostrane.Tamrins.Core.Logic.Powers;
+using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Text.Localization;
+using Vostrane.Tamrins.Services;
+
+namespace Vostrane.Tamrins.Client.Tests.Ui.Cards;
+
+/// <summary>
+/// The power texts the shop deals, as written in the English table: each unit's line at every level with its
+/// activation counter, and each item's line, must fit a hand card at 1280×720 whole and above the smallest size.
+/// A line that falls to the floor or ends in an ellipsis is worded too long for its card.
+/// </summary>
+[Collection(CardsCollection.Name)]
+public sealed class ShippedPowerTextTests(LatinFont font) : IClassFixture<LatinFont>
+{
+    /// <summary>The hand card's text may shrink this far, one step above the smallest readable size.</summary>
+    private const float SmallestShopPixels = CardFrontLayer.MinReadablePixels + 0.5f;
+
+    [Fact]
+    public void Every_shop_card_power_text_fits_its_hand_card_whole_above_the_smallest_size()
+    {
+        var powers = new StringTableFolder(Path.Combine(GamePaths.ContentDir, "strings")).Load("Powers_Descriptions", new Locale("en"))!;
+        using var rig = new CardRig(1280, 720, new FontSetMeasurer(font.Fonts));
+        rig.Host.Runtime.Rendering.Camera.OrthographicSize = 5f;
+        var card = rig.Card(CardType.Unit);
+        card.Transform.LocalScale = new Vector3(0.8f);
+        var front = card.View.cardFrontLayer!;
+        front.Texts = (_, key) => powers.TryGet(key ?? "", out var text) ? text : "";
+        var faults = new List<string>();
+        foreach (var (key, activations) in ShopLines())
+        {
+            front.SetPowerDescriptions([key], activations, activations);
+            rig.Host.Step();
+            var drawn = rig.Host.LastFrame.Commands.Single(c => c.Source.EndsWith("/Front/Description", StringComparison.Ordinal));
+            var whole = front.FullDescription.Replace('\n', ' ');
+            if (drawn.Text!.Replace('\n', ' ') != whole || drawn.FontSize < SmallestShopPixels)
+                faults.Add($"{key} at {drawn.FontSize:F1} px: \"{drawn.Text.Replace('\n', '|')}\"");
+        }
+        Assert.True(faults.Count == 0, "too long for the hand card:" + Environment.NewLine + string.Join(Environment.NewLine, faults));
+    }
+
+    /// <summary>Each unit level's first line with that level's activation limit (−1 for none), then each item's lines.</summary>
+    private static IEnumerable<(string Key, int Activations)> ShopLines()
+    {
+        foreach (var unit in Records<UnitData>("units"))
+            foreach (var block in unit.PowerFamily?.PowerBlocks ?? new List<PowerBlockData>())
+            {
+                var lines = block.Powers ?? new List<PowerData>();
+                if (lines.FirstOrDefault(p => p.Description is not null)?.Description is not { } key)
+                    continue;
+                var limited = lines.FirstOrDefault(p => PowerFamily.IsLimited(p.FrequencyType));
+                yield return (key, limited?.FrequencyValue ?? -1);
+            }
+        foreach (var item in Records<ItemData>("items"))
+            foreach (var power in item.Powers ?? new List<PowerData>())
+                if (power.Description is not null)
+                    yield return (power.Description, -1);
+    }
+
+    private static IEnumerable<T> Records<T>(string asset) =>
+        ((JArray)GameJson.Deserialize<JObject>(File.ReadAllText(Path.Combine(GameAssets.DefaultDataDir, asset + ".json")))!["Values"]!)
+            .Select(v => v.ToObject<T>(GameJson.Serializer)!);
+}
