@@ -5,6 +5,8 @@ namespace Vostrane.Tamrins.Core.Client.Combat;
 /// <summary>Arming and ending the finishing blow of the combat's last damaging action.</summary>
 public sealed partial class CombatController
 {
+    private bool controlsSteppedAside;
+
     public IReadOnlyList<GameObject> LastDamageObjects => lastDamageObjects;
 
     /// <summary>The highlighted objects of an action: both front units of a clash, the targets and living sources of damage.</summary>
@@ -32,6 +34,12 @@ public sealed partial class CombatController
     public void AfterLastHitActions()
     {
         pauseMenu?.SetActive(true);
+        if (controlsSteppedAside && combatUIController?.BattleModeController is { IsDestroyed: false } controls)
+        {
+            controls.GameObject.SetActive(true);
+            controls.SetModeVisuals();
+        }
+        controlsSteppedAside = false;
         Runtime.TimeScales.ClearForced();
         Runtime.TimeScales.BaseSpeed = isFastPlayActive ? fastModeTimeScale : 1f;
         if (isAccelerated)
@@ -44,6 +52,12 @@ public sealed partial class CombatController
         SetupLastDamageEffect(action);
         barkController?.LockBarks();
         pauseMenu?.SetActive(false);
+        // The last hit's zoom brings the rear slots under the battle controls on the left: they step aside until it ends.
+        if (combatUIController?.BattleModeController is { GameObject.ActiveSelf: true } controls)
+        {
+            controls.GameObject.SetActive(false);
+            controlsSteppedAside = true;
+        }
         if (lastDamageInstanceEffect is { } effect)
             effect.Play(lastDamageObjects);
         else

@@ -37,6 +37,9 @@ public static class ShopScene
     public const float SlotHeight = 0.9f;
     public const float HandHeight = -2.95f;
 
+    /// <summary>World units per unit of the hand's fan layout.</summary>
+    public const float HandLayoutScale = 0.0105f;
+
     /// <summary>Below the screen's bottom edge, by more than a card's height.</summary>
     public const float DealHeight = -8.5f;
 
@@ -66,7 +69,7 @@ public static class ShopScene
         // New offers rise into the fan from below the screen, each at its own place.
         var dealPoint = world.CreateChild("CardSpawnPoint", isUi: false);
         dealPoint.Transform.LocalPosition = new Vector3(0, DealHeight, 0);
-        var hand = handObject.AddComponent(new HandCardArea { card_area = handObject, poolRoot = pool, layoutScale = 0.0105f, card_spawn_point = dealPoint.Transform });
+        var hand = handObject.AddComponent(new HandCardArea { card_area = handObject, poolRoot = pool, layoutScale = HandLayoutScale, card_spawn_point = dealPoint.Transform });
         BuildFullView(world, hand);
         DrawDraggedCardsOverInterface(hand);
         var heroPoint = world.CreateChild("HeroProjectileSpawnPoint", isUi: false);
@@ -94,7 +97,8 @@ public static class ShopScene
         var menuButton = Button(canvas, "btnMenu", new Vector2(0.06f, 0.07f), new Vector2(180, 76), localization, "MENU");
         // The openers of the hub's panels show only once the scene is given their panels (the controller decides).
         var catalog = Button(canvas, "btnCatalog", new Vector2(0.06f, 0.19f), new Vector2(180, 64), localization, "CATALOG");
-        var kothPanel = Button(canvas, "btnKothPanel", new Vector2(0.075f, 0.27f), new Vector2(240, 64), localization, "KOTH_PANEL");
+        // Beside the catalogue's opener, above the squad row: the column below it runs into the first slot.
+        var kothPanel = Button(canvas, "btnKothPanel", new Vector2(0.2f, 0.19f), new Vector2(300, 64), localization, "KOTH_PANEL");
         var randomTargets = BuildRandomTargets(canvas, localization);
         var avatarObject = ScreenParts.Box(canvas, "heroAvatar", new Vector2(0.075f, 0.8f), new Vector2(150, 150));
         avatarObject.AddComponent(new Image { Color = LoginStyle.Panel, CornerRadius = 75f });

@@ -1,4 +1,3 @@
-using System.Text;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Text;
 
@@ -18,6 +17,7 @@ public sealed partial class Label
     private float measuredSize;
     private bool measuredBold;
     private float measuredWidth;
+    private Func<string, float>? measureLine;
 
     /// <summary>The lines as drawn for a given width without fonts (the plain text, wrapped at spaces).</summary>
     public IReadOnlyList<string> Lines(float width) => Laid(width).Lines.ToArray();
@@ -47,34 +47,17 @@ public sealed partial class Label
         var measure = Runtime.Renderer;
         laidLines.Clear();
         laidWidths.Clear();
-        foreach (var paragraph in plain.Split('\n'))
-        {
-            if (!wrap)
-            {
-                laidLines.Add(paragraph);
-                continue;
-            }
-            var line = new StringBuilder();
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && measure.Measure(candidate, FontSize, Bold).X > width)
-                {
-                    laidLines.Add(line.ToString());
-                    line.Clear().Append(word);
-                }
-                else
-                {
-                    line.Clear().Append(candidate);
-                }
-            }
-            laidLines.Add(line.ToString());
-        }
+        if (wrap)
+            PlainTextWrap.Wrap(plain, width, measureLine ??= MeasureLine, laidLines);
+        else
+            laidLines.AddRange(plain.Split('\n'));
         foreach (var line in laidLines)
             laidWidths.Add(line.Length == 0 ? 0f : measure.Measure(line, FontSize, Bold).X);
         (laidText, laidSize, laidBold, laidWrap, laidWidth) = (plain, FontSize, Bold, wrap, width);
         return (laidLines, laidWidths);
     }
+
+    private float MeasureLine(string line) => Runtime.Renderer.Measure(line, FontSize, Bold).X;
 
     private void SubmitPlain(RenderContext context, RectF box)
     {

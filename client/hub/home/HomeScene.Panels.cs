@@ -13,8 +13,8 @@ namespace Vostrane.Tamrins.Core.Client.Hub.Home;
 
 public static partial class HomeScene
 {
-    /// <summary>The practice rank list: eight rows show, more scroll within it.</summary>
-    public const float PracticeRankItemHeight = 44f, PracticeRankListHeight = 8 * PracticeRankItemHeight;
+    /// <summary>The practice rank list: five rows show, more scroll within it, so that the open list ends inside the dialog.</summary>
+    public const float PracticeRankItemHeight = 44f, PracticeRankListHeight = 5 * PracticeRankItemHeight;
 
     /// <summary>A page's root over the whole screen with a shade that takes the pointer; it starts hidden.</summary>
     private static GameObject PageRoot(Scene scene, string canvasName, string name, int order, float shade = 0.75f)
@@ -27,8 +27,8 @@ public static partial class HomeScene
     }
 
     /// <summary>
-    /// The game-mode dialog, hidden. The practice rank's list is short enough to open below its field (a list that
-    /// does not fit below the field opens above it, over the dialog's title).
+    /// The game-mode dialog, hidden. The practice rank's list is short enough to open below its field and end above
+    /// the dialog's bottom edge (a list that does not fit below the field opens above it, over the dialog's title).
     /// </summary>
     public static GameModePanel BuildGameModePanel(Scene scene)
     {

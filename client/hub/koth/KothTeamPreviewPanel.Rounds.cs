@@ -49,8 +49,9 @@ public sealed partial class KothTeamPreviewPanel
     private void ShowContender(KothContenderInfo? contender)
     {
         var none = contender is null || contender.ContenderScore < defaultKothMinusScore;
+        // Without a contender the name says so once; the score beside it stays empty.
         if (txtContenderScore is not null)
-            txtContenderScore.Text = none ? NoContenderText : SignedScore(contender!.ContenderScore);
+            txtContenderScore.Text = none ? "" : SignedScore(contender!.ContenderScore);
         var name = none ? NoContenderText : AccountNameDisplay.Escape(contender!.ContenderName);
         if (lstrContenderName is not null)
         {

@@ -25,6 +25,12 @@ public static class LeaderboardBuilder
     public const float ListWidth = 920f;
     public const float RowHeight = 76f;
 
+    /// <summary>The gap below each row; the list shows whole rows only, so its height is rows of this pitch less one gap.</summary>
+    public const float RowGap = 8f;
+
+    /// <summary>Text size of a badge's rank name: 12 pixels and more on a 1280 × 720 screen.</summary>
+    public const float RankNameSize = 19f;
+
     public static LeaderboardScroll BuildSeason(Scene scene, LocalizationSettings localization, int sortingOrder) =>
         Build(scene, localization, sortingOrder, koth: false, new LeaderboardScroll());
 
@@ -55,9 +61,8 @@ public static class LeaderboardBuilder
         var top = Box(panel, "TopPlace", 40, 104, ListWidth, 130);
         top.AddComponent(new Image { Color = LoginStyle.NightLight, CornerRadius = 20f });
         Localized(top, localization, "TopCaption", "LEADERBOARD_TOP", 30, 8, 400, 36, 24, bold: false, LoginStyle.InkDim);
-        var badge = Rect(top, "imgTopPlayerRank", 30, 46, 72, 72, ColorRgba.White);
-        badge.PreserveAspect = true;
-        var topName = TextAt(top, "txtTopPlayerName", "", koth ? 30 : 120, 46, koth ? 660 : 570, 72, 40, bold: true);
+        var (badge, topRankName) = RankBadge(top, localization, "imgTopPlayerRank", 10, 38, 160, 56);
+        var topName = TextAt(top, "txtTopPlayerName", "", koth ? 30 : 180, 46, koth ? 660 : 510, 72, 40, bold: true);
         var topScore = TextAt(top, "txtTopPlayerScore", "", 700, 46, 190, 72, 40, bold: true, color: LoginStyle.Accent, alignment: TextAnchor.MiddleRight);
 
         var timerLabel = TextAt(panel, "ltxtSeasonTimer", "", 40, 248, ListWidth, 44, 28, color: LoginStyle.Ink);
@@ -82,23 +87,25 @@ public static class LeaderboardBuilder
             line.GameObject.AddComponent(new LocalizedLabel { Target = line, String = lastSeason });
         }
 
-        var viewport = Box(panel, "scrlPlayerScoreTabs", 40, 356, ListWidth, Height - 8 - 356 - 36);
+        var shownRows = MathF.Floor((Height - 8 - 356 - 36 + RowGap) / (RowHeight + RowGap));
+        var viewport = Box(panel, "scrlPlayerScoreTabs", 40, 356, ListWidth, shownRows * (RowHeight + RowGap) - RowGap);
         viewport.AddComponent(new Image { Color = LoginStyle.Track.WithAlpha(0.6f), CornerRadius = 16f, RaycastTarget = true });
         viewport.AddComponent<RectMask>();
         var content = Box(viewport, "Content", 0, 0, ListWidth, 0);
-        var scroll = viewport.AddComponent(new ScrollView { Content = content.RectTransform });
+        var scroll = viewport.AddComponent(new ScrollView { Content = content.RectTransform, ScrollSensitivity = RowHeight + RowGap });
 
-        board.playerScoreTabTemplate = parent => Row(parent, koth);
+        board.playerScoreTabTemplate = parent => Row(parent, localization, koth);
         board.scrlPlayerScoreTabs = scroll;
         board.txtTopPlayerName = topName;
         board.txtTopPlayerScore = topScore;
         board.imgTopPlayerRank = badge;
+        board.lstrTopPlayerRankName = topRankName;
         board.ltxtSeasonTimer = timer;
         board.ltxtLastSeasonSlacker = lastSeason;
         board.txtLastSeasonSlacker = kingLine;
         board.btnClose = close;
         board.emptyClickClose = emptyClick;
-        board.rowPitch = RowHeight + 8f;
+        board.rowPitch = RowHeight + RowGap;
         var empty = new LocalizedString(localization, koth ? "KingOfTheHill" : Table, koth ? KothTeamPreviewPanel.NoContenderNameKey : "LEADERBOARD_EMPTY");
         board.EmptyText = empty.GetLocalizedString;
         root.AddComponent(board);
@@ -106,17 +113,16 @@ public static class LeaderboardBuilder
         return board;
     }
 
-    /// <summary>A row: place, badge, the own-row marks, name and score.</summary>
-    private static PlayerScoreTab Row(GameObject parent, bool koth)
+    /// <summary>A row: place, badge with its rank's name, the own-row marks, name and score.</summary>
+    private static PlayerScoreTab Row(GameObject parent, LocalizationSettings localization, bool koth)
     {
         var row = Box(parent, "PlayerScoreTab" + parent.Children.Count, 0, 0, ListWidth, RowHeight);
         row.AddComponent(new Image { Color = LoginStyle.NightLight.WithAlpha(0.85f), CornerRadius = 14f });
         var circle = Rect(row, "imgActivePlayerCircle", 0, 0, ListWidth, RowHeight, LoginStyle.Accent.WithAlpha(0.18f), 14f);
         var star = Rect(row, "imgActivePlayerStar", ListWidth - 44, 26, 24, 24, LoginStyle.Accent, 12f);
         var rank = TextAt(row, "txtRank", "", 20, 0, 120, RowHeight, 30, bold: true, color: LoginStyle.InkDim);
-        var badge = Rect(row, "imgRank", 140, 10, 56, 56, ColorRgba.White);
-        badge.PreserveAspect = true;
-        var name = TextAt(row, "txtName", "", koth ? 150 : 216, 0, koth ? 520 : 460, RowHeight, 30);
+        var (badge, rankName) = RankBadge(row, localization, "imgRank", 110, 2, 160, 46);
+        var name = TextAt(row, "txtName", "", koth ? 150 : 280, 0, koth ? 520 : 400, RowHeight, 30);
         var score = TextAt(row, "txtScore", "", 690, 0, 170, RowHeight, 30, bold: true, color: LoginStyle.Accent, alignment: TextAnchor.MiddleRight);
         return row.AddComponent(new PlayerScoreTab
         {
@@ -125,10 +131,27 @@ public static class LeaderboardBuilder
             imgActivePlayerCircle = circle,
             imgActivePlayerStar = star,
             imgRank = badge,
+            lstrRankName = rankName,
             txtRank = rank,
             txtName = name,
             txtScore = score,
         });
+    }
+
+    /// <summary>
+    /// A rank badge's emblem, <paramref name="emblem"/> square and centred in a column of <paramref name="width"/>, over
+    /// the rank's name (a child of the badge, so it shows and hides with it). The board sets the name's entry.
+    /// </summary>
+    private static (Image Badge, LocalizedString Name) RankBadge(GameObject parent, LocalizationSettings localization, string name, float x, float y,
+        float width, float emblem)
+    {
+        var badge = Rect(parent, name, x + (width - emblem) / 2, y, emblem, emblem, ColorRgba.White);
+        badge.PreserveAspect = true;
+        var label = TextAt(badge.GameObject, "txtRankName", "", -(width - emblem) / 2, emblem, width, RankNameSize + 8, RankNameSize, bold: true,
+            color: LoginStyle.Ink, alignment: TextAnchor.MiddleCenter);
+        var text = new LocalizedString(localization, RankProgressBar.RankTableKey, "");
+        label.GameObject.AddComponent(new LocalizedLabel { Target = label, String = text });
+        return (badge, text);
     }
 
     internal static Label Localized(GameObject parent, LocalizationSettings localization, string name, string key, float x, float y, float width, float height,

@@ -36,6 +36,7 @@ public class LeaderboardScroll : UIPage, Home.IHubLeaderboard
     public ScrollView? scrlPlayerScoreTabs;
     public Label? txtTopPlayerName, txtTopPlayerScore;
     public Image? imgTopPlayerRank;
+    public LocalizedString? lstrTopPlayerRankName;
     public LocalizedString? ltxtSeasonTimer;
     public LocalizedString? ltxtLastSeasonSlacker;
     public Label? txtLastSeasonSlacker;
@@ -170,8 +171,9 @@ public class LeaderboardScroll : UIPage, Home.IHubLeaderboard
                     players.CurrentPlayerRankNumber = entry.Rank;
             }
         }
+        // Less the gap under the last row: with a list of whole rows, every scroll stop then shows whole rows too.
         if (scrlPlayerScoreTabs?.Content is { } holder)
-            holder.SizeDelta = new Vector2(holder.SizeDelta.X, rows.Count * rowPitch);
+            holder.SizeDelta = new Vector2(holder.SizeDelta.X, Math.Max(0f, rows.Count * rowPitch - LeaderboardBuilder.RowGap));
     }
 
     protected void SetTopPlayer(LeaderboardPlayerEntry entry, bool isKothEntry)
@@ -184,17 +186,16 @@ public class LeaderboardScroll : UIPage, Home.IHubLeaderboard
             return;
         imgTopPlayerRank.GameObject.SetActive(!isKothEntry);
         if (!isKothEntry)
-            LoadRankSprite(RankSprites ?? LoadFromAssets, entry.Tier, imgTopPlayerRank);
+            LoadRankSprite(RankSprites ?? LoadFromAssets, entry.Tier, imgTopPlayerRank, lstrTopPlayerRankName);
     }
 
-    /// <summary>No one on the board: the empty text in the top name and score, no badge.</summary>
+    /// <summary>No one on the board: the empty text once, in the top name, with no score and no badge.</summary>
     protected void SetEmptyTop()
     {
-        var text = EmptyText();
         if (txtTopPlayerName is not null)
-            txtTopPlayerName.Text = text;
+            txtTopPlayerName.Text = EmptyText();
         if (txtTopPlayerScore is not null)
-            txtTopPlayerScore.Text = text;
+            txtTopPlayerScore.Text = "";
         imgTopPlayerRank?.GameObject.SetActive(false);
     }
 
@@ -284,19 +285,35 @@ public class LeaderboardScroll : UIPage, Home.IHubLeaderboard
             text.RefreshString();
     }
 
-    internal static void LoadRankSprite(Action<string, Action<Sprite?>>? loader, string? tier, Image badge)
+    /// <summary>The badge of a tier, its emblem alone, and the tier's name in <paramref name="rankName"/> when given.</summary>
+    internal static void LoadRankSprite(Action<string, Action<Sprite?>>? loader, string? tier, Image badge, LocalizedString? rankName = null)
     {
         badge.Sprite = null;
         badge.Color = ColorRgba.Clear;
+        rankName?.SetReference(RankProgressBar.RankTableKey, tier ?? "");
         if (loader is null || string.IsNullOrEmpty(tier))
             return;
         loader(tier, sprite =>
         {
             if (badge.IsDestroyed)
                 return;
-            badge.Sprite = sprite;
+            badge.Sprite = sprite is null ? null : Emblem(sprite);
             badge.Color = sprite is null ? ColorRgba.Clear : ColorRgba.White;
         });
+    }
+
+    /// <summary>
+    /// A badge without the name written along its foot, and without the empty margins beside it: at a board's size
+    /// that writing is a few pixels high, so the board cuts it off and shows the name in a label of its own. Badge
+    /// pictures keep their emblem within the middle four fifths of their width and above the lowest fifth of their height.
+    /// </summary>
+    public static Sprite Emblem(Sprite badge)
+    {
+        if (badge.IsPlaceholder)
+            return badge;
+        var region = badge.Region;
+        var emblem = new RectF(region.X + region.Width * 0.1f, region.Y, region.Width * 0.8f, region.Height * 0.81f);
+        return new Sprite(badge.Name, badge.Texture, emblem, badge.PixelsPerUnit, badge.Pivot);
     }
 
     private static void LoadFromAssets(string tier, Action<Sprite?> loaded)

@@ -3,6 +3,7 @@ using DTOs;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Text.Localization;
 using Vostrane.Tamrins.Engine.Ui;
 
 namespace Vostrane.Tamrins.Core.Client.Hub;
@@ -15,6 +16,9 @@ public sealed class PlayerScoreTab : Component
     public Image? imgActivePlayerStar;
     public Image? imgActivePlayerCircle;
     public Image? imgRank;
+
+    /// <summary>The rank's name under the badge, pointed at the entry's tier in "Rankings".</summary>
+    public LocalizedString? lstrRankName;
     public Label? txtRank;
     public Label? txtScore;
     public Label? txtName;
@@ -41,7 +45,7 @@ public sealed class PlayerScoreTab : Component
             return;
         imgRank.GameObject.SetActive(!isKothEntry);
         if (!isKothEntry)
-            LeaderboardScroll.LoadRankSprite(RankSprites, entry.Tier, imgRank);
+            LeaderboardScroll.LoadRankSprite(RankSprites, entry.Tier, imgRank, lstrRankName);
     }
 
     public void UpdatePlayerName(string? newName)

@@ -377,6 +377,10 @@ public class DraggableCard : Component
             case Mode.Focused:
                 rangeExtender?.SetExtension(true);
                 target = default_position + new Vector2(0f, focus_raise_amount + (GameTool.IsMobile() ? dragCardOffset : 0f));
+                // An offer grows towards the squad row above it: it rises no higher than keeps the squad cards' badges
+                // in sight, and the screen's bottom edge has the last word.
+                if (card!.cardType != CardType.SquadUnit && !GameTool.IsMobile() && Hand is { } hand)
+                    target.Y = MathF.Min(target.Y, HighestRaisedHeight(shell, hand.RaiseCeiling));
                 target.Y = MathF.Max(target.Y, LowestRaisedHeight(shell));
                 scale = start_scale * focus_scale_ratio;
                 SetCardSortingLayer(HoverLayer);
@@ -432,13 +436,24 @@ public class DraggableCard : Component
         return shell.Parent?.InverseTransformPoint(world) ?? world;
     }
 
-    /// <summary>The lowest height, in the holder's space, at which a raised card's bottom edge stays on the screen.</summary>
+    /// <summary>The lowest height, in the holder's space, at which a raised card's bottom edge and badges stay on the screen.</summary>
     private float LowestRaisedHeight(Transform shell)
     {
         var bottom = Runtime.Rendering.Camera.ScreenToWorld(new Vector2(0f, Runtime.Screen.Height));
         var local = shell.Parent?.InverseTransformPoint(bottom) ?? bottom;
-        var lossy = shell.LossyScale.Y / MathF.Max(1e-4f, shell.Parent?.LossyScale.Y ?? 1f);
-        var half = CardFactory.CardSize.Y / 2f;
-        return local.Y + lossy * focus_scale_ratio * half + BottomMargin * lossy;
+        return local.Y + RaisedScale * CardFactory.Footprint.Y / 2f + BottomMargin * start_scale.Y;
     }
+
+    /// <summary>The highest height, in the holder's space, at which a raised card's top edge and badges stay under a world height.</summary>
+    private float HighestRaisedHeight(Transform shell, float ceiling)
+    {
+        if (float.IsPositiveInfinity(ceiling))
+            return float.PositiveInfinity;
+        var world = new Vector2(0f, ceiling);
+        var local = shell.Parent?.InverseTransformPoint(world) ?? world;
+        return local.Y - RaisedScale * CardFactory.Footprint.Y / 2f;
+    }
+
+    /// <summary>The scale a focused card grows to in its holder: the bounds above hold for the card as it ends up, not as it grows.</summary>
+    private float RaisedScale => start_scale.Y * focus_scale_ratio;
 }

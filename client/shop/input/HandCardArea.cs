@@ -53,6 +53,9 @@ public sealed class HandCardArea : Component, IMobileCardSelection
     /// <summary>Scale of an offer card at rest in the hand.</summary>
     public float handCardScale = 0.8f;
 
+    /// <summary>World units kept between a raised offer's top and the lowest badges of the squad cards above it.</summary>
+    public float squadRowGap = 0.1f;
+
     /// <summary>Makes a card shell under a parent; the card factory in the game.</summary>
     public Func<GameObject, string, CardType, Card>? CardShellFactory { get; set; }
 
@@ -72,6 +75,39 @@ public sealed class HandCardArea : Component, IMobileCardSelection
 
     /// <summary>The offer cards, left to right.</summary>
     public IReadOnlyList<HandCard> Cards => cards;
+
+    /// <summary>Some offer is still rising into its place in the fan.</summary>
+    public bool IsDealing
+    {
+        get
+        {
+            foreach (var hand in cards)
+                if (hand.IsDealing)
+                    return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The world height a raised offer's top stays under: <see cref="squadRowGap"/> below the lowest reach of a squad
+    /// card in the playmat's slots (its badges included), so that a grown offer never hides a squad card's health.
+    /// Unbounded without a playmat.
+    /// </summary>
+    public float RaiseCeiling
+    {
+        get
+        {
+            var ceiling = float.PositiveInfinity;
+            foreach (var slot in shopController?.playmat?.slots ?? NoSlots)
+            {
+                var reach = CardFactory.Footprint.Y / 2f * ShopSquadSlotLogic.defaultUnitScale * slot.Transform.LossyScale.Y;
+                ceiling = MathF.Min(ceiling, slot.Transform.Position.Y - reach - squadRowGap);
+            }
+            return ceiling;
+        }
+    }
+
+    private static readonly List<SquadSlot> NoSlots = new();
 
     /// <summary>An offer card is pressed and may be pulled out of the hand.</summary>
     public bool IsSelectingCard { get; set; }
@@ -350,6 +386,7 @@ public sealed class HandCardArea : Component, IMobileCardSelection
         UpdateSelectionFocus(focused);
         var c = focused is null ? -1 : cards.IndexOf(focused);
         var half = (n - 1) / 2f;
+        var floor = FanFloor();
         for (var i = 0; i < n; i++)
         {
             var t = i - half;
@@ -359,11 +396,32 @@ public sealed class HandCardArea : Component, IMobileCardSelection
                 var k = Math.Abs(i - c);
                 push = Math.Sign(i - c) * Math.Max(0f, maxSeparationDistance - maxSeparationDistance * separationDampenFactor * (k - 1)) * half;
             }
-            cards[i].default_position = new Vector2(push + t * card_spacing, -(t * t) * card_offset_y) * layoutScale;
             cards[i].default_angle = -card_angle * t;
+            cards[i].default_position = AboveTheBottom(new Vector2(push + t * card_spacing, -(t * t) * card_offset_y) * layoutScale,
+                cards[i].default_angle, floor);
         }
         SortNewCards();
         PullOut();
+    }
+
+    /// <summary>The height, in the hand's space, that a card at rest keeps its lowest corner and badges above: the screen's bottom edge and a margin.</summary>
+    private float FanFloor()
+    {
+        var bottom = Runtime.Rendering.Camera.ScreenToWorld(new Vector2(0f, Runtime.Screen.Height));
+        var holder = (card_area ?? GameObject).Transform;
+        return holder.InverseTransformPoint(bottom).Y + DraggableCard.BottomMargin * handCardScale;
+    }
+
+    /// <summary>
+    /// A place of the fan, raised as far as its card, tilted by the angle (in degrees), needs to keep its lowest corner
+    /// or badge above the floor: the outer cards of a wide fan dip the most.
+    /// </summary>
+    private Vector2 AboveTheBottom(Vector2 place, float angle, float floor)
+    {
+        var radians = angle * MathF.PI / 180f;
+        var reach = CardFactory.Footprint / 2f * handCardScale;
+        var lowest = place.Y - (reach.X * MathF.Abs(MathF.Sin(radians)) + reach.Y * MathF.Cos(radians));
+        return lowest >= floor ? place : place with { Y = place.Y + floor - lowest };
     }
 
     /// <summary>

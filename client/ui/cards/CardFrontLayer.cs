@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Text;
 
 namespace Vostrane.Tamrins.Core.Client.Ui.Cards;
 
@@ -180,44 +181,9 @@ public sealed class CardFrontLayer : Component
     private List<string> Wrap(string text, float size)
     {
         var lines = new List<string>();
-        if (text.Length == 0)
-            return lines;
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                var joined = line.Length == 0 ? word : line + " " + word;
-                if (Width(joined, size) <= descriptionBox.X)
-                {
-                    line = joined;
-                    continue;
-                }
-                if (line.Length > 0)
-                    lines.Add(line);
-                line = BreakWide(word, size, lines);
-            }
-            lines.Add(line);
-        }
+        if (text.Length > 0)
+            PlainTextWrap.Wrap(text, descriptionBox.X, t => Width(t, size), lines, breakWideWords: true, collapseSpaces: true);
         return lines;
-    }
-
-    /// <summary>Adds the full-width pieces of a word to the lines and returns the rest, which starts the next line.</summary>
-    private string BreakWide(string word, float size, List<string> lines)
-    {
-        var piece = "";
-        var elements = StringInfo.GetTextElementEnumerator(word);
-        while (elements.MoveNext())
-        {
-            var element = elements.GetTextElement();
-            if (piece.Length > 0 && Width(piece + element, size) > descriptionBox.X)
-            {
-                lines.Add(piece);
-                piece = "";
-            }
-            piece += element;
-        }
-        return piece;
     }
 
     private string WithEllipsis(string line, float size)

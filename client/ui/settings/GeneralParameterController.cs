@@ -31,7 +31,7 @@ public sealed class GeneralParameterController : TabViewController
     public const string CHANGE_NAME_WARNING_KEY = "CHANGE_NAME_WARNING";
     public const string CHANGE_NAME_FAILED_KEY = "CHANGE_NAME_FAILED";
     public const string GuestUserName = "Guest_User_Name";
-    public const string AccountNameText = "User Name";
+    public const string AccountWithoutNameKey = "Account_No_Name";
 
     public InputField? txtPlayerName;
     public Label? lblAccountName;
@@ -62,8 +62,6 @@ public sealed class GeneralParameterController : TabViewController
             txtPlayerName.ValueChanged += UpdateEditIcon;
             txtPlayerName.EndEdit += OnNameEditEnded;
         }
-        if (lblAccountName is not null)
-            lblAccountName.Text = AccountNameText;
         if (tglDataCollection is not null)
         {
             tglDataCollection.Initialize();
@@ -83,11 +81,25 @@ public sealed class GeneralParameterController : TabViewController
             SetUrlInfo(ltxtVostraneCondition, constants.VostraneURL, constants.VostraneConditionURL);
             SetUrlInfo(ltxtEngineVendorCondition, constants.EngineVendorURL, constants.EngineVendorConditionURL);
         }
-        if (isAnonymous && lblAccountName is not null)
-            lblAccountName.Text = ParametersText.Get(GuestUserName);
+        ShowAccountName();
         var name = await GetPlayerName();
         txtPlayerName?.SetTextWithoutNotify(name);
         UpdateEditIcon(name);
+        ShowAccountName();
+    }
+
+    /// <summary>
+    /// The account row: "Guest" while anonymous; otherwise the account's name as the authentication service holds it,
+    /// with the "#digits" that tell apart accounts of one nickname, or "No name yet" while it has none.
+    /// </summary>
+    private void ShowAccountName()
+    {
+        if (lblAccountName is null)
+            return;
+        var account = GameTool.Authentication?.PlayerName;
+        lblAccountName.Text = isAnonymous ? ParametersText.Get(GuestUserName)
+            : string.IsNullOrEmpty(account) ? ParametersText.Get(AccountWithoutNameKey)
+            : AccountNameDisplay.Escape(account);
     }
 
     protected override void OnEnabled()
@@ -104,11 +116,7 @@ public sealed class GeneralParameterController : TabViewController
             localization.SelectedLocaleChanged -= OnLocaleChanged;
     }
 
-    private void OnLocaleChanged(Locale _)
-    {
-        if (isAnonymous && lblAccountName is not null)
-            lblAccountName.Text = ParametersText.Get(GuestUserName);
-    }
+    private void OnLocaleChanged(Locale _) => ShowAccountName();
 
     public static void SetUrlInfo(LocalizedString? text, string baseAddress, string pageAddress)
     {
@@ -144,6 +152,7 @@ public sealed class GeneralParameterController : TabViewController
         OnPlayerNameChanged?.Invoke(newPlayerName);
         if (txtPlayerName is not null)
             txtPlayerName.Text = formatted;
+        ShowAccountName();
     }
 
     public void CopyCloudPlayerID() => GameTool.CopyToClipboard(GameTool.GetPlayerId());

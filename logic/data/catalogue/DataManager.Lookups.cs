@@ -4,13 +4,7 @@ public sealed partial class DataManager
 {
     /// <summary>The shared catalogue record of the unit.</summary>
     /// <exception cref="ArgumentNullException">No unit has the id.</exception>
-    public UnitData GetUnitDataSync(Guid unitId)
-    {
-        foreach (var record in GetUnits())
-            if (record.Id == unitId)
-                return record;
-        throw NotFound("Unit", unitId);
-    }
+    public UnitData GetUnitDataSync(Guid unitId) => unitIndex.Find(GetUnits(), unitId) ?? throw NotFound("Unit", unitId);
 
     /// <summary>The shared catalogue record of the item.</summary>
     /// <exception cref="ArgumentNullException">No item has the id.</exception>
@@ -47,11 +41,9 @@ public sealed partial class DataManager
 
     public Equipment GetEquipmentSync(Guid equipmentId)
     {
-        // Every unit with equipment asks at every registration: a plain search, no closure.
-        foreach (var equipment in GetEquipments())
-            if (equipment.Id == equipmentId)
-                return Equipment.Clone(equipment);
-        throw NotFound("Equipment", equipmentId);
+        // Every unit with equipment asks at every registration.
+        var equipment = equipmentIndex.Find(GetEquipments(), equipmentId) ?? throw NotFound("Equipment", equipmentId);
+        return Equipment.Clone(equipment);
     }
 
     public HeroModel GetHeroModelSync(Guid heroId) =>

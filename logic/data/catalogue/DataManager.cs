@@ -36,6 +36,9 @@ public sealed partial class DataManager : IDataManager
     // Keyed by the record itself, so a reloaded catalogue or another collection's record builds its own.
     private readonly ConditionalWeakTable<UnitData, Unit> unitDefinitions = new();
 
+    private readonly CatalogueIndex<UnitData> unitIndex = new(record => record.Id);
+    private readonly CatalogueIndex<Equipment> equipmentIndex = new(record => record.Id);
+
     private readonly CatalogueList<List<UnitData>> _units;
     private readonly CatalogueList<List<ItemData>> _items;
     private readonly CatalogueList<List<Equipment>> _equipments;

@@ -6,42 +6,102 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// </summary>
 public sealed partial class Equipment
 {
+    private EquipmentDefinition definition;
+
+    public Equipment() => definition = new EquipmentDefinition();
+
+    private Equipment(EquipmentDefinition shared) => definition = shared;
+
     public Guid Id { get; set; }
 
     /// <summary>Also the owner id of its skins.</summary>
-    public string? Name { get; set; }
+    public string? Name
+    {
+        get => definition.Name;
+        set
+        {
+            if (!ReferenceEquals(definition.Name, value))
+                Own().Name = value;
+        }
+    }
 
     /// <summary>Not shown: the client view takes the first power's description.</summary>
-    public string? Description { get; set; }
+    public string? Description
+    {
+        get => definition.Description;
+        set
+        {
+            if (!ReferenceEquals(definition.Description, value))
+                Own().Description = value;
+        }
+    }
 
-    public int Tier { get; set; }
+    public int Tier
+    {
+        get => definition.Tier;
+        set
+        {
+            if (definition.Tier != value)
+                Own().Tier = value;
+        }
+    }
 
     public int SellModifier { get; set; }
 
-    public string? Projectile { get; set; }
+    public string? Projectile
+    {
+        get => definition.Projectile;
+        set
+        {
+            if (!ReferenceEquals(definition.Projectile, value))
+                Own().Projectile = value;
+        }
+    }
 
     public List<PowerTemplate>? Powers { get; set; }
 
     /// <summary>"NONE" marks neutral equipment, which passes every clan filter of the draws.</summary>
-    public string? Clan { get; set; }
+    public string? Clan
+    {
+        get => definition.Clan;
+        set
+        {
+            if (!ReferenceEquals(definition.Clan, value))
+                Own().Clan = value;
+        }
+    }
 
-    public bool IsToken { get; set; }
+    public bool IsToken
+    {
+        get => definition.IsToken;
+        set
+        {
+            if (definition.IsToken != value)
+                Own().IsToken = value;
+        }
+    }
 
-    /// <summary>Every field copied and every template cloned: the copy shares no template with the source.</summary>
+    /// <summary>The definition to write into: this equipment's own, copied first when it is shared.</summary>
+    private EquipmentDefinition Own()
+    {
+        if (definition.IsShared)
+            definition = definition.Copy();
+        return definition;
+    }
+
+    /// <summary>
+    /// Every value copied and every template cloned: the copy shares no template with the source. The
+    /// descriptive values are shared until either is given another one.
+    /// </summary>
     public static Equipment Clone(Equipment equipment)
     {
         ArgumentNullException.ThrowIfNull(equipment);
-        return new Equipment
+        equipment.definition.IsShared = true;
+        return new Equipment(equipment.definition)
         {
             Id = equipment.Id,
-            Name = equipment.Name,
-            Description = equipment.Description,
-            Tier = equipment.Tier,
             SellModifier = equipment.SellModifier,
-            Projectile = equipment.Projectile,
             Powers = PowerTemplate.CloneAll(equipment.Powers),
-            Clan = equipment.Clan,
-            IsToken = equipment.IsToken,
         };
     }
 

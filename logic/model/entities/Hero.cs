@@ -73,14 +73,80 @@ public sealed partial class Hero : IPowerOwnerWithLevel
     private bool freshlySetUp;
 
     /// <summary>Pending power-level offers, each a list of branch identifiers; the first is the one the player answers.</summary>
-    public List<List<string>> PowersToLevel { get; set; } = new();
+    public List<List<string>> PowersToLevel
+    {
+        get => powersToLevel ?? (offersUnmade ? MakeOffers() : null!);
+        set
+        {
+            powersToLevel = value;
+            offersUnmade = false;
+        }
+    }
 
     [JsonIgnore]
     public List<IPowerTargettable?>? LastTargets { get; set; }
 
     public string ClientHeroBarks { get; set; } = string.Empty;
 
-    public Dictionary<string, int> PowersActivationCounts { get; set; } = new();
+    public Dictionary<string, int> PowersActivationCounts
+    {
+        get => powersActivationCounts ?? (countsUnmade ? MakeCounts() : null!);
+        set
+        {
+            powersActivationCounts = value;
+            countsUnmade = false;
+        }
+    }
+
+    // A hero starts with no offers and no counts, and a combat copy rarely gets either: both are made when
+    // first asked for (an unmade one reads as empty).
+    private List<List<string>>? powersToLevel;
+    private Dictionary<string, int>? powersActivationCounts;
+    private bool offersUnmade = true;
+    private bool countsUnmade = true;
+
+    private List<List<string>> MakeOffers()
+    {
+        offersUnmade = false;
+        return powersToLevel = new List<List<string>>();
+    }
+
+    private Dictionary<string, int> MakeCounts()
+    {
+        countsUnmade = false;
+        return powersActivationCounts = new Dictionary<string, int>();
+    }
+
+    /// <summary>As every power owner counts (see <see cref="IPowerOwner.GetPowerActivation"/>), without making the counts to read none.</summary>
+    public int GetPowerActivation(PowerTemplate template)
+    {
+        if (!template.isInnatePower)
+            return template.ActivationCount;
+        if (powersActivationCounts is null && countsUnmade)
+            return 0;
+        return PowersActivationCounts.GetValueOrDefault(template.GetPowerActivationId());
+    }
+
+    /// <summary>As every power owner counts (see <see cref="IPowerOwner.IncreasePowerActivationCount"/>).</summary>
+    public void IncreasePowerActivationCount(PowerTemplate template)
+    {
+        if (!template.isInnatePower)
+            return;
+        var key = template.GetPowerActivationId();
+        var counts = PowersActivationCounts;
+        counts[key] = counts.GetValueOrDefault(key) + 1;
+    }
+
+    /// <summary>As every power owner resets (see <see cref="IPowerOwner.ResetPowersActivationCounts"/>), without making the counts to reset none.</summary>
+    public void ResetPowersActivationCounts(PowerTemplate template)
+    {
+        if (!template.isInnatePower || (powersActivationCounts is null && countsUnmade))
+            return;
+        var key = template.GetPowerActivationId();
+        var counts = PowersActivationCounts;
+        if (counts.ContainsKey(key))
+            counts[key] = 0;
+    }
 
     private IPowerSquad? _squadRef;
 

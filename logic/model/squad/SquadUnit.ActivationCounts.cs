@@ -4,10 +4,9 @@ public partial class SquadUnit
 {
     // The counts of the first two activation keys, in the order first counted, while the unit has no dictionary:
     // a combat copy starts without counts, and a dictionary for the one or two keys its powers count was its own garbage.
+    // The second key, rarer, is kept with the seldom state.
     private string? firstCountKey;
     private int firstCount;
-    private string? secondCountKey;
-    private int secondCount;
 
     /// <summary>The owner's count of an innate template under its activation key (0 when absent); any other template's own count.</summary>
     public int GetPowerActivation(PowerTemplate template)
@@ -15,11 +14,12 @@ public partial class SquadUnit
         if (!template.isInnatePower)
             return template.ActivationCount;
         var key = template.GetPowerActivationId();
-        if (powersActivationCounts is not null)
-            return powersActivationCounts.GetValueOrDefault(key);
+        var state = seldom;
+        if (state?.PowersActivationCounts is { } counts)
+            return counts.GetValueOrDefault(key);
         if (IsKey(firstCountKey, key))
             return firstCount;
-        return IsKey(secondCountKey, key) ? secondCount : 0;
+        return state is not null && IsKey(state.SecondCountKey, key) ? state.SecondCount : 0;
     }
 
     /// <summary>Adds one to the count of an innate template under its activation key; does nothing for other templates.</summary>
@@ -28,7 +28,7 @@ public partial class SquadUnit
         if (!template.isInnatePower)
             return;
         var key = template.GetPowerActivationId();
-        if (powersActivationCounts is null)
+        if (seldom?.PowersActivationCounts is null)
         {
             if (firstCountKey is null || IsKey(firstCountKey, key))
             {
@@ -36,10 +36,11 @@ public partial class SquadUnit
                 firstCount++;
                 return;
             }
-            if (secondCountKey is null || IsKey(secondCountKey, key))
+            var state = Seldom;
+            if (state.SecondCountKey is null || IsKey(state.SecondCountKey, key))
             {
-                secondCountKey = key;
-                secondCount++;
+                state.SecondCountKey = key;
+                state.SecondCount++;
                 return;
             }
         }
@@ -53,16 +54,17 @@ public partial class SquadUnit
         if (!template.isInnatePower)
             return;
         var key = template.GetPowerActivationId();
-        if (powersActivationCounts is null)
+        var state = seldom;
+        if (state?.PowersActivationCounts is not { } counts)
         {
             if (IsKey(firstCountKey, key))
                 firstCount = 0;
-            else if (IsKey(secondCountKey, key))
-                secondCount = 0;
+            else if (state is not null && IsKey(state.SecondCountKey, key))
+                state.SecondCount = 0;
             return;
         }
-        if (powersActivationCounts.ContainsKey(key))
-            powersActivationCounts[key] = 0;
+        if (counts.ContainsKey(key))
+            counts[key] = 0;
     }
 
     private static bool IsKey(string? held, string key) => held is not null && (ReferenceEquals(held, key) || string.Equals(held, key, StringComparison.Ordinal));
@@ -73,14 +75,16 @@ public partial class SquadUnit
         var counts = new Dictionary<string, int>();
         if (firstCountKey is not null)
             counts[firstCountKey] = firstCount;
-        if (secondCountKey is not null)
-            counts[secondCountKey] = secondCount;
+        if (seldom?.SecondCountKey is { } secondCountKey)
+            counts[secondCountKey] = seldom.SecondCount;
         DropCountsInPlace();
         return counts;
     }
 
     private void DropCountsInPlace()
     {
-        (firstCountKey, firstCount, secondCountKey, secondCount) = (null, 0, null, 0);
+        (firstCountKey, firstCount) = (null, 0);
+        if (seldom is { } state)
+            (state.SecondCountKey, state.SecondCount) = (null, 0);
     }
 }

@@ -30,13 +30,13 @@ public partial class SquadUnit
             EquipmentRef = toClone.EquipmentRef,
         };
         // An empty list, made or not, stays unmade in the copy; an absent one stays absent.
-        if (toClone.attachedPowers is { Count: > 0 } attached)
+        if (toClone.AttachedPowersIfAny is { Count: > 0 } attached)
             copy.AttachedPowers = PowerTemplate.CloneAll(attached);
-        else if (toClone.attachedPowers is null && !toClone.attachedPowersUnmade)
+        else if (toClone.AttachedPowersIfAny is null && !toClone.attachedPowersUnmade)
             copy.AttachedPowers = null;
-        if (toClone.silences is { Count: > 0 } silences)
+        if (toClone.SilencesIfAny is { Count: > 0 } silences)
             copy.Silences = silences.CopyEach(SilenceInformation.Clone);
-        else if (toClone.silences is null && !toClone.silencesUnmade)
+        else if (toClone.SilencesIfAny is null && !toClone.silencesUnmade)
             copy.Silences = null;
         copy.SetupPowersRefsOfCopy();
         return copy;

@@ -36,27 +36,23 @@ public partial class SquadUnit : IReactor
     /// <summary>Defers the after-trigger hook of a damage modification until the hit it modified is announced.</summary>
     public void QueueLateBeforeUnitTakeDamageReaction(PowerAfterTriggerHandler? reaction, PowerTemplate power, SquadUnitPositionSnapshot? positionSnapshot)
     {
-        queuedOnBeforeUnitTakeDamageReaction ??= new();
-        queuedOnBeforeUnitTakeDamageReaction.Add((reaction, power, positionSnapshot));
+        (Seldom.QueuedBeforeDamageReactions ??= new()).Add((reaction, power, positionSnapshot));
     }
 
     /// <summary>Runs the deferred hooks in the order queued and empties the list.</summary>
     public void TriggerQueuedOnBeforeUnitTakeDamage(List<LogAction> log)
     {
-        if (queuedOnBeforeUnitTakeDamageReaction is not { Count: > 0 } queued)
+        if (seldom is not { QueuedBeforeDamageReactions: { Count: > 0 } queued } state)
             return;
 
         // The hooks may queue more: those wait in a fresh list for the next hit, as the ones run here are taken out whole.
-        queuedOnBeforeUnitTakeDamageReaction = spareQueuedReactions;
-        spareQueuedReactions = null;
+        state.QueuedBeforeDamageReactions = state.SpareQueuedReactions;
+        state.SpareQueuedReactions = null;
         foreach (var (reaction, power, snapshot) in queued)
             reaction?.Invoke(power, log, snapshot);
         queued.Clear();
-        spareQueuedReactions ??= queued;
+        state.SpareQueuedReactions ??= queued;
     }
-
-    // The list of deferred hooks last run, kept for the next queue.
-    private List<(PowerAfterTriggerHandler? Reaction, PowerTemplate Power, SquadUnitPositionSnapshot? Snapshot)>? spareQueuedReactions;
 
     /// <summary>The registered death reaction; acts only on the take-damage signal of this very unit.</summary>
     public void DeathReaction(OnUnitTakeDamageParams @params) => DeathReactionInternal(@params);

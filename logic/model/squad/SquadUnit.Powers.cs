@@ -24,8 +24,8 @@ public partial class SquadUnit
     {
         PowerFamily?.SetupConditionalDependencies();
         EquipmentRef?.SetupConditionalDependencies();
-        if (attachedPowers is not null && PowerTemplate.HasConditionalPower(attachedPowers))
-            AttachedPowers = PowerTemplate.SetupConditionalDependencies(attachedPowers);
+        if (AttachedPowersIfAny is { } attached && PowerTemplate.HasConditionalPower(attached))
+            AttachedPowers = PowerTemplate.SetupConditionalDependencies(attached);
 
         foreach (var template in PowerTemplatesInPlace)
             template.SetOwnerRef(this);
@@ -47,8 +47,8 @@ public partial class SquadUnit
             return;
         }
         PowerFamily?.SetupConditionalDependencies();
-        if (attachedPowers is not null && PowerTemplate.HasConditionalPower(attachedPowers))
-            AttachedPowers = PowerTemplate.SetupConditionalDependencies(attachedPowers);
+        if (AttachedPowersIfAny is { } attached && PowerTemplate.HasConditionalPower(attached))
+            AttachedPowers = PowerTemplate.SetupConditionalDependencies(attached);
         if (PowerFamily is { } family)
         {
             foreach (var template in family.TemplatesInPlace)
@@ -58,7 +58,7 @@ public partial class SquadUnit
             }
             family.SetBlockRefs();
         }
-        if (attachedPowers is not null)
+        if (AttachedPowersIfAny is { } attachedPowers)
             foreach (var template in attachedPowers)
                 template.SetOwnerRef(this);
     }
@@ -67,9 +67,7 @@ public partial class SquadUnit
     /// <see cref="OnUnitAfterPowerTriggers"/> as a handler, made once: the runtime powers call the unit's hooks
     /// directly and need a delegate only to defer the after-hook of a damage change.
     /// </summary>
-    internal PowerAfterTriggerHandler AfterPowerTriggersHook => afterPowerTriggersHook ??= OnUnitAfterPowerTriggers;
-
-    private PowerAfterTriggerHandler? afterPowerTriggersHook;
+    internal PowerAfterTriggerHandler AfterPowerTriggersHook => Seldom.AfterPowerTriggersHook ??= OnUnitAfterPowerTriggers;
 
     /// <summary>
     /// Before-trigger hook of every unit-owned power. An innate power writes its UnitPowerActivation entry (unless its effect

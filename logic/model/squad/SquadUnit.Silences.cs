@@ -36,7 +36,7 @@ public partial class SquadUnit
     public int GetSilencesCount()
     {
         int count = 0;
-        if (silences is not null)
+        if (SilencesIfAny is { } silences)
             foreach (var silence in silences)
                 count += silence.RevertCondition == SilenceRevertCondition.PowerActivation ? silence.NumberOrTickBeforeRevert : 1;
         return count;

@@ -47,10 +47,11 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     /// <summary>Powers given to the unit besides its family's; a new unit's empty list is made when first asked for.</summary>
     public List<PowerTemplate>? AttachedPowers
     {
-        get => attachedPowers ?? (attachedPowersUnmade ? MakeAttachedPowers() : null);
+        get => seldom?.AttachedPowers ?? (attachedPowersUnmade ? MakeAttachedPowers() : null);
         set
         {
-            attachedPowers = value;
+            if (value is not null || seldom is not null)
+                Seldom.AttachedPowers = value;
             attachedPowersUnmade = false;
         }
     }
@@ -58,19 +59,20 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     /// <summary>A new unit's empty list is made when first asked for, as the attached powers.</summary>
     public List<SilenceInformation>? Silences
     {
-        get => silences ?? (silencesUnmade ? MakeSilences() : null);
+        get => seldom?.Silences ?? (silencesUnmade ? MakeSilences() : null);
         set
         {
-            silences = value;
+            if (value is not null || seldom is not null)
+                Seldom.Silences = value;
             silencesUnmade = false;
         }
     }
 
     /// <summary>The attached powers as they stand, without making the list: null or empty both mean none.</summary>
-    internal List<PowerTemplate>? AttachedPowersIfAny => attachedPowers;
+    internal List<PowerTemplate>? AttachedPowersIfAny => seldom?.AttachedPowers;
 
     /// <summary>The silences as they stand, without making the list: null or empty both mean none.</summary>
-    internal List<SilenceInformation>? SilencesIfAny => silences;
+    internal List<SilenceInformation>? SilencesIfAny => seldom?.Silences;
 
     [JsonIgnore]
     public Equipment? EquipmentRef { get; set; }
@@ -105,16 +107,16 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
 
     public List<PowerTemplate> LastPowerCopied
     {
-        get => lastPowerCopied ??= new();
-        set => lastPowerCopied = value;
+        get => Seldom.LastPowerCopied ??= new();
+        set => Seldom.LastPowerCopied = value;
     }
 
     /// <summary>Per signal raising: reactions so far and reactions allowed (kept by the runtime powers; made when first asked for).</summary>
     [JsonIgnore]
     public Dictionary<string, (int Reacted, int Allowed)> SignalsReactedTo
     {
-        get => signalsReactedTo ??= new();
-        set => signalsReactedTo = value;
+        get => Seldom.SignalsReactedTo ??= new();
+        set => Seldom.SignalsReactedTo = value;
     }
 
     /// <summary>Pending changes to the next damage taken; made when first asked for, as the two lists above and below.</summary>
@@ -126,12 +128,12 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
 
     public List<StatModificationInformation> StatModificationInformations
     {
-        get => statModifications ??= new();
-        set => statModifications = value;
+        get => Seldom.StatModifications ??= new();
+        set => Seldom.StatModifications = value;
     }
 
     /// <summary>The pending stat modifications as they stand, without making the list: null or empty both mean none.</summary>
-    internal List<StatModificationInformation>? StatModificationsIfAny => statModifications;
+    internal List<StatModificationInformation>? StatModificationsIfAny => seldom?.StatModifications;
 
     public bool IsDeathProcessed { get; set; }
 
@@ -141,11 +143,11 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     /// </summary>
     public Dictionary<string, int> PowersActivationCounts
     {
-        get => powersActivationCounts ??= TakeCountsInPlace();
+        get => Seldom.PowersActivationCounts ??= TakeCountsInPlace();
         set
         {
             DropCountsInPlace();
-            powersActivationCounts = value;
+            Seldom.PowersActivationCounts = value;
         }
     }
 
@@ -157,22 +159,10 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     [JsonIgnore]
     public IDisposable? DeathReactionDisposer { get; set; }
 
-    private List<(PowerAfterTriggerHandler? Reaction, PowerTemplate Power, SquadUnitPositionSnapshot? Snapshot)>? queuedOnBeforeUnitTakeDamageReaction;
-
-    private Dictionary<string, (int Reacted, int Allowed)>? signalsReactedTo;
-
-    private Dictionary<string, int>? powersActivationCounts;
-
-    private List<PowerTemplate>? lastPowerCopied;
-
     private List<DamageModificationInformation>? damageModifications;
 
-    private List<StatModificationInformation>? statModifications;
-
     // A unit starts with empty attached powers and silences; most units of a combat never get either, so the
-    // lists are made when first asked for (an unmade list reads as empty).
-    private List<PowerTemplate>? attachedPowers;
-    private List<SilenceInformation>? silences;
+    // lists are made when first asked for (an unmade list reads as empty) and kept with the seldom state.
     private bool attachedPowersUnmade;
     private bool silencesUnmade;
 
@@ -185,13 +175,13 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     private List<PowerTemplate> MakeAttachedPowers()
     {
         attachedPowersUnmade = false;
-        return attachedPowers = new List<PowerTemplate>();
+        return Seldom.AttachedPowers = new List<PowerTemplate>();
     }
 
     private List<SilenceInformation> MakeSilences()
     {
         silencesUnmade = false;
-        return silences = new List<SilenceInformation>();
+        return Seldom.Silences = new List<SilenceInformation>();
     }
 
     /// <summary>Kept by the runtime powers: how deep the same innate template is being re-entered.</summary>
@@ -218,7 +208,7 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     /// <summary>The family's templates (all blocks), then the equipment's, then the attached ones, each part skipped when absent.</summary>
     public List<PowerTemplate> GetAllPowerTemplates()
     {
-        var templates = new List<PowerTemplate>((PowerFamily?.CountTemplates() ?? 0) + (EquipmentRef?.Powers?.Count ?? 0) + (attachedPowers?.Count ?? 0));
+        var templates = new List<PowerTemplate>((PowerFamily?.CountTemplates() ?? 0) + (EquipmentRef?.Powers?.Count ?? 0) + (AttachedPowersIfAny?.Count ?? 0));
         AddAllPowerTemplates(templates);
         return templates;
     }
@@ -229,8 +219,8 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
         PowerFamily?.AddAllPowerTemplates(templates);
         if (EquipmentRef?.Powers is { } equipmentPowers)
             templates.AddRange(equipmentPowers);
-        if (attachedPowers is not null)
-            templates.AddRange(attachedPowers);
+        if (AttachedPowersIfAny is { } attached)
+            templates.AddRange(attached);
     }
 
     /// <summary>What <see cref="GetAllPowerTemplates"/> lists, walked in place without building the list.</summary>

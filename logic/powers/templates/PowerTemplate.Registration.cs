@@ -31,7 +31,10 @@ public sealed partial class PowerTemplate
     /// The runtime power is not built and the template's block does not hold for its owner (another level's
     /// power): its signal check would fail on the block, so there is nothing to build the power for.
     /// </summary>
-    internal bool HasIdleRuntimePower => slotUnmade ? !BlockHolds() : runtime is RuntimePowerSlot { IsIdle: true };
+    internal bool HasIdleRuntimePower =>
+        Is(States.LastIsOwn) ? !Is(States.OwnBuilt) && !BlockHolds()
+        : SlotUnmade ? !BlockHolds()
+        : runtime is RuntimePowerSlot { IsIdle: true };
 
     /// <summary>
     /// What <see cref="ConditionValidator.ValidateSignalCondition(Powers.BasePower, SignalParams?)"/> answers for the runtime
@@ -41,7 +44,7 @@ public sealed partial class PowerTemplate
     /// </summary>
     internal bool RuntimePowerAccepts(SignalParams signalParams)
     {
-        if (slotUnmade || runtime is RuntimePowerSlot { IsBuilt: false })
+        if (LastPowerUnbuilt)
         {
             if (Factories.PowerFactory.BuildsPowerOfTemplate(this))
                 return ConditionValidator.ValidateSignalCondition(this, SignalConditions ?? new List<PowerCondition>(), signalParams);
@@ -54,8 +57,10 @@ public sealed partial class PowerTemplate
     /// <summary>Disposes the runtime power and the registration, marks the template disposed, then does the same for every sub-power.</summary>
     public void Unregister()
     {
-        if (slotUnmade)
-            unmadeSlotDisposed = true;
+        if (Is(States.LastIsOwn))
+            DisposeOwnPower();
+        else if (SlotUnmade)
+            Mark(States.UnmadeSlotDisposed, true);
         else if (runtime is RuntimePowerSlot slot)
             slot.DisposePower();
         else
@@ -89,7 +94,8 @@ public sealed partial class PowerTemplate
     /// <summary>
     /// The first registration arms the allowance (−1 becomes <see cref="FrequencyValue"/>; later ones
     /// keep what is left). Every registration makes a new runtime power, whatever the signal; it is built
-    /// when first needed (see <see cref="RuntimePowerSlot"/>).
+    /// when first needed (see <see cref="RuntimePowerSlot"/>). The first one with a reaction is the template's
+    /// own: the template is the reaction; a later one gets a slot, as the first may still be listed or queued.
     /// </summary>
     private void RegisterToGenericHub(SignalProcessor processor, IPowerSquad? squad, bool isPlayerPower, bool reacts)
     {
@@ -99,13 +105,26 @@ public sealed partial class PowerTemplate
         RuntimePowerFactory.EnsureInstalled();
         if (!reacts)
         {
-            slotUnmade = true;
+            if (Is(States.RegisteredAsItself))
+            {
+                // The own registration's state must stay reachable: an unmade slot would drop it.
+                runtime = new RuntimePowerSlot(this, squad, isPlayerReaction: true, owner: null) { Own = OwnStateForLaterSlot() };
+                SlotUnmade = false;
+                return;
+            }
+            SlotUnmade = true;
             runtime = squad;
-            unmadeSlotDisposed = false;
+            Mark(States.UnmadeSlotDisposed, false);
             return;
         }
-        slotUnmade = false;
-        var slot = new RuntimePowerSlot(this, squad, isPlayerPower, OwnerRef);
+        if (!Is(States.RegisteredAsItself))
+        {
+            RegisterAsItself(squad, isPlayerPower);
+            unregisterer = SignalRegistrar.Register(processor, SignalType, this);
+            return;
+        }
+        var slot = new RuntimePowerSlot(this, squad, isPlayerPower, OwnerRef) { Own = OwnStateForLaterSlot() };
+        SlotUnmade = false;
         runtime = slot;
         // Each registration replaces the handle without disposing the previous one.
         unregisterer = SignalRegistrar.Register(processor, SignalType, slot);

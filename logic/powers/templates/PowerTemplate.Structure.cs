@@ -24,7 +24,7 @@ public sealed partial class PowerTemplate
         if (template.subPowers is { Count: > 0 } subPowers)
             copy.subPowers = CloneAll(subPowers);
         else
-            copy.subPowersUnmade = template.subPowersUnmade || template.subPowers is not null;
+            copy.Mark(States.SubPowersUnmade, template.Is(States.SubPowersUnmade) || template.subPowers is not null);
         // Shared: a template's condition list is replaced, never changed in place (a runtime power copies it).
         if (copy.SignalConditions is null)
             copy.SignalConditions = new List<PowerCondition>();

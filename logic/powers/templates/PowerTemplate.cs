@@ -12,18 +12,20 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// to the owner, the block and the runtime power are never written to JSON: they are links into the
 /// live run, rebuilt by the owner's set-up.
 /// </summary>
-public sealed partial class PowerTemplate
+public sealed partial class PowerTemplate : Reaction
 {
     private PowerDefinition definition;
 
     public PowerTemplate()
+        : base(isPlayerReaction: false, owner: null)
     {
         definition = new PowerDefinition();
-        subPowersUnmade = true;
+        states = States.SubPowersUnmade;
     }
 
     /// <summary>A copy's start: the shared definition, no sub-power list yet (the clone sets it).</summary>
     private PowerTemplate(PowerDefinition shared)
+        : base(isPlayerReaction: false, owner: null)
     {
         shared.IsShared = true;
         definition = shared;
@@ -177,15 +179,40 @@ public sealed partial class PowerTemplate
 
     private IPowerOwner? ownerRef;
 
-    // The runtime side in one field, as a combat clones and registers hundreds of templates: the slot of the
-    // last registration, or else the runtime power set or copied (an IRuntimePower); while slotUnmade, the
-    // squad of the unmade slot.
+    // The runtime side in one field, as a combat clones and registers hundreds of templates. After the template's
+    // own registration (see PowerTemplate.Reaction.cs) and while it is the last: its squad, or its power once built.
+    // After a later registration: that registration's slot. Else the runtime power copied (an IRuntimePower);
+    // while the slot is unmade, the squad of the unmade slot.
     private object? runtime;
 
-    // A registration without a reaction (a shop power in a combat) leaves its slot unmade, with what the
-    // slot would hold kept in runtime and here: most such templates are never asked for their runtime power.
-    private bool slotUnmade;
-    private bool unmadeSlotDisposed;
+    // Flags in one byte rather than a field each: a combat makes a copy of every template.
+    [Flags]
+    private enum States : byte
+    {
+        None = 0,
+        // A registration without a reaction (a shop power in a combat) leaves its slot unmade, with what the slot
+        // would hold kept in runtime and the flag below: most such templates are never asked for their runtime power.
+        SlotUnmade = 1,
+        UnmadeSlotDisposed = 2,
+        // An empty sub-power list not made yet: most templates never get one, and most clones never read theirs.
+        SubPowersUnmade = 4,
+        RegisteredAsItself = 8,
+        LastIsOwn = 16,
+        OwnBuilt = 32,
+        DisposeOwnWhenBuilt = 64,
+    }
+
+    private States states;
+
+    private bool Is(States flag) => (states & flag) != 0;
+
+    private void Mark(States flag, bool on) => states = on ? states | flag : states & ~flag;
+
+    private bool SlotUnmade
+    {
+        get => Is(States.SlotUnmade);
+        set => Mark(States.SlotUnmade, value);
+    }
 
     /// <summary>The owner: a squad unit, a hero, a power branch or an item. Not owned.</summary>
     [JsonIgnore]
@@ -195,40 +222,40 @@ public sealed partial class PowerTemplate
         set
         {
             // A runtime power takes its owner's hooks when built: build it before the owner changes.
-            if ((slotUnmade || runtime is RuntimePowerSlot { IsBuilt: false }) && !ReferenceEquals(ownerRef, value))
-                _ = Slot!.Power;
+            if (LastPowerUnbuilt && !ReferenceEquals(ownerRef, value))
+                _ = PowerRef;
             ownerRef = value;
         }
     }
 
     /// <summary>The runtime power made at the last registration (built when first asked for).</summary>
     [JsonIgnore]
-    public IRuntimePower? PowerRef
-    {
-        get => slotUnmade || runtime is RuntimePowerSlot ? Slot!.Power : (IRuntimePower?)runtime;
-        set
-        {
-            slotUnmade = false;
-            runtime = value;
-        }
-    }
+    public IRuntimePower? PowerRef =>
+        Is(States.LastIsOwn) ? OwnPower
+        : SlotUnmade || runtime is RuntimePowerSlot ? Slot!.Power
+        : (IRuntimePower?)runtime;
 
-    /// <summary>The runtime power if it is built or was set; null while the last registration's power is not built.</summary>
+    /// <summary>The runtime power if it is built or was copied; null while the last registration's power is not built.</summary>
     private IRuntimePower? BuiltPower =>
-        slotUnmade ? null
+        Is(States.LastIsOwn) ? (Is(States.OwnBuilt) ? (IRuntimePower)runtime! : null)
+        : SlotUnmade ? null
         : runtime is RuntimePowerSlot slot ? (slot.IsBuilt ? slot.Power : null)
         : (IRuntimePower?)runtime;
+
+    /// <summary>The last registration made a runtime power that is not built yet.</summary>
+    private bool LastPowerUnbuilt =>
+        Is(States.LastIsOwn) ? !Is(States.OwnBuilt) : SlotUnmade || runtime is RuntimePowerSlot { IsBuilt: false };
 
     /// <summary>The slot of the last registration, made now if that registration left it unmade.</summary>
     private RuntimePowerSlot? Slot
     {
         get
         {
-            if (slotUnmade)
+            if (SlotUnmade)
             {
                 // Never registered as a reaction: its side and owner are never read.
-                runtime = new RuntimePowerSlot(this, (IPowerSquad?)runtime, isPlayerReaction: true, owner: null, unmadeSlotDisposed);
-                slotUnmade = false;
+                runtime = new RuntimePowerSlot(this, (IPowerSquad?)runtime, isPlayerReaction: true, owner: null, Is(States.UnmadeSlotDisposed));
+                SlotUnmade = false;
             }
             return runtime as RuntimePowerSlot;
         }
@@ -243,17 +270,17 @@ public sealed partial class PowerTemplate
     {
         get
         {
-            if (subPowersUnmade)
+            if (Is(States.SubPowersUnmade))
             {
                 subPowers = new List<PowerTemplate>();
-                subPowersUnmade = false;
+                Mark(States.SubPowersUnmade, false);
             }
             return subPowers;
         }
         set
         {
             subPowers = value;
-            subPowersUnmade = false;
+            Mark(States.SubPowersUnmade, false);
         }
     }
 
@@ -261,9 +288,6 @@ public sealed partial class PowerTemplate
     internal List<PowerTemplate>? SubPowersIfAny => subPowers;
 
     private List<PowerTemplate>? subPowers;
-
-    // An empty sub-power list not made yet: most templates never get one, and most clones never read theirs.
-    private bool subPowersUnmade;
 
     /// <summary>The template is a sub-power of the template that precedes it in its list.</summary>
     public bool IsConditionalPower

@@ -3,7 +3,9 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// <summary>
 /// The runtime power of one registration of a template, built the first time it is needed rather than
 /// at registration: a combat registers the templates of every level of every unit, and most of them
-/// never act. The slot is also the reaction registered for the template, when it has one.
+/// never act. The slot is also the reaction registered for the template, when it has one. A template's
+/// first registration with a reaction needs none: the template is that reaction and holds its power
+/// itself, until a later registration moves that state into a slot of its own (see <see cref="Own"/>).
 ///
 /// Built late, the power is still the one an early build would have given: it is built before the
 /// template changes owner (<see cref="PowerTemplate.OwnerRef"/> builds it first), a disposal asked for
@@ -26,6 +28,21 @@ internal sealed class RuntimePowerSlot : Reaction
         this.squad = squad;
         this.disposeWhenBuilt = disposeWhenBuilt;
     }
+
+    /// <summary>A slot holding a template's own registration as it stands: its squad, or its power once built.</summary>
+    public static RuntimePowerSlot Holding(PowerTemplate template, object? squadOrPower, bool built, bool disposeWhenBuilt)
+    {
+        var slot = new RuntimePowerSlot(template, built ? null : (IPowerSquad?)squadOrPower, isPlayerReaction: true, owner: null, disposeWhenBuilt);
+        if (built)
+            slot.power = (IRuntimePower)squadOrPower!;
+        return slot;
+    }
+
+    /// <summary>
+    /// The state of the template's own registration once a later one replaced it as the template's last (the
+    /// template, still listed or queued as that registration's reaction, runs it); carried from slot to slot.
+    /// </summary>
+    public RuntimePowerSlot? Own { get; init; }
 
     public bool IsBuilt => power is not null;
 

@@ -60,7 +60,7 @@ public partial class AchievementTrackerHelper
                 && squad.SquadUnits.Count == SquadHelper.SquadSize
                 && squad.SquadUnits.All(unit => unit.EquipmentId != Guid.Empty) => Constants.Achievement.HAVE_ALLEQUIPMENTS_ACHIEVEMENT,
             PowerEffectType.SummonUnit when target is SquadUnit { SquadRef.IsPlayerSquad: true } summoned
-                && IsSpecialSummon(summoned.UnitId) => GetSpecialUnitSummonKey(summoned.UnitId.ToString("D")),
+                && IsSpecialSummon(summoned.UnitId) => SpecialSummonKey(summoned.UnitId),
             PowerEffectType.DrawEntity when squadRef?.PlayerRef?.ShopData.Cards.Count >= Constants.Achievement.FULL_HAND_CARD_COUNT => Constants.Achievement.HAVE_10CARDS_ACHIEVEMENT,
             _ => null,
         };
@@ -76,6 +76,15 @@ public partial class AchievementTrackerHelper
         .ToArray();
 
     private static bool IsSpecialSummon(Guid unitId) => Array.IndexOf(SpecialSummonIds, unitId) >= 0;
+
+    // The key of each special identifier, found the first time it is summoned rather than formatted at every summon.
+    private static readonly string?[] SpecialSummonKeys = new string?[SpecialSummonIds.Length];
+
+    private static string SpecialSummonKey(Guid unitId)
+    {
+        int index = Array.IndexOf(SpecialSummonIds, unitId);
+        return SpecialSummonKeys[index] ??= GetSpecialUnitSummonKey(unitId.ToString("D"));
+    }
 
     /// <summary>The achievement of summoning one of the six special units.</summary>
     /// <exception cref="ArgumentException">Any other unit id.</exception>

@@ -29,7 +29,7 @@ public partial class CombatResolver
         OnPreCombatResolve(playerSquad, enemySquad, processor);
 
         GameLog.Log("Combat Resolver: OnCombatPreStart Triggered");
-        processor.TriggerSignal<OnCombatPreStart, OnCombatPreStartParams>(new OnCombatPreStartParams(combatLogs));
+        processor.TriggerSignal<OnCombatPreStart, OnCombatPreStartParams>(OnCombatPreStartParams.Rent(combatLogs));
 
         GameLog.Log("Combat Resolver: OnCombatUnitMovedToPosition Triggered for all starting units");
         AdvanceUnits(playerSquad, enemySquad, processor, combatLogs, withSignals: false);
@@ -43,7 +43,7 @@ public partial class CombatResolver
         }
 
         GameLog.Log("Combat Resolver: OnCombatStart Triggered");
-        processor.TriggerSignal<OnCombatStart, OnCombatStartParams>(new OnCombatStartParams(combatLogs));
+        processor.TriggerSignal<OnCombatStart, OnCombatStartParams>(OnCombatStartParams.Rent(combatLogs));
 
         int clashCount = 0;
         var exchange = new HitExchange();
@@ -54,7 +54,7 @@ public partial class CombatResolver
         }
 
         GameLog.Log("Combat Resolver: OnCombatEnd Triggered");
-        processor.TriggerSignal<OnCombatEnd, OnCombatEndParams>(new OnCombatEndParams(combatLogs));
+        processor.TriggerSignal<OnCombatEnd, OnCombatEndParams>(OnCombatEndParams.Rent(combatLogs));
         AdvanceUnits(playerSquad, enemySquad, processor, combatLogs, withSignals: false);
 
         var outcome = GetOutcome(playerSquad, enemySquad, clashCount);

@@ -73,17 +73,53 @@ public static class SquadHelper
     public static List<SquadUnitPositionParameter> DisplaceSquadUnits(int positionToLiberate, int postionToMoveToward, IEnumerable<SquadUnit> squadState,
         bool isPlayerSquad, List<SquadUnitPositionParameter>? additionMovementLog)
     {
-        var units = squadState.ToList();
+        // Moves change positions only, so a line-up list is walked as it is; any other sequence is read once.
+        var units = squadState as List<SquadUnit> ?? squadState.ToList();
         var moves = new List<SquadUnitPositionParameter>();
         if (IsTaken(positionToLiberate, units))
         {
             int step = postionToMoveToward <= positionToLiberate ? 1 : -1;
             for (int a = postionToMoveToward; a != positionToLiberate; a += step)
-                moves.AddRange(MoveSquadUnit(a, a + step, units, isPlayerSquad));
+                MoveInPlace(a, a + step, units, isPlayerSquad, moves);
         }
         if (additionMovementLog is not null)
             moves.AddRange(additionMovementLog);
         return moves;
+    }
+
+    /// <summary>What <see cref="MoveSquadUnit"/> does, its move entry (if any) added to <paramref name="moves"/>.</summary>
+    private static void MoveInPlace(int unitNewPosition, int unitOriginalPosition, List<SquadUnit> units, bool isPlayerSquad, List<SquadUnitPositionParameter> moves)
+    {
+        SquadUnit? moving = null;
+        foreach (var unit in units)
+        {
+            if (unit.Position == unitOriginalPosition)
+            {
+                moving = unit;
+                break;
+            }
+        }
+        if (moving is null)
+            return;
+
+        foreach (var unit in units)
+        {
+            if (unit.Position == unitNewPosition && !ReferenceEquals(unit, moving))
+            {
+                unit.Position = unitOriginalPosition;
+                break;
+            }
+        }
+        moving.Position = unitNewPosition;
+
+        moves.Add(new SquadUnitPositionParameter
+        {
+            IsPlayerUnit = isPlayerSquad,
+            OriginalSquadPosition = unitOriginalPosition,
+            NewSquadPosition = unitNewPosition,
+            AnimationTag = RemoveUnitAnimationTag.None,
+            IsForcedMoved = false,
+        });
     }
 
     private static int Search(int index, IReadOnlyCollection<SquadUnit> squadState, int step)

@@ -58,6 +58,34 @@ public sealed class ClashAndLastHitTests
         Assert.Equal("Default", rig.Combat.FrontPlayerUnit!.sortingGroup!.SortingLayer);
     }
 
+    /// <summary>
+    /// The last hit's zoom grows the board towards the battle controls on the left: at no frame of it does a slot or
+    /// unit meet them, and they are back once it ends.
+    /// </summary>
+    [Fact]
+    public void At_the_last_hits_zoom_no_board_slot_meets_the_battle_controls()
+    {
+        using var rig = new CombatRig(TwoSquads(Clash(3, 2)), autoPlay: true);
+        var camera = rig.Host.Runtime.Rendering.Camera;
+        rig.Start();
+        rig.Host.StepUntil(() => LastDamageInstanceEffect.IsPlaying, 600);
+        var fitted = camera.OrthographicSize;
+        var zoomed = false;
+        for (var frame = 0; LastDamageInstanceEffect.IsPlaying; frame++)
+        {
+            Assert.True(frame < 900, "the last hit never ended");
+            rig.Host.Step();
+            zoomed |= camera.OrthographicSize < fitted - 0.5f;
+            var drawn = rig.Host.LastFrame.Commands;
+            var board = drawn.Where(c => c.Source.Contains("/SquadSlot", StringComparison.Ordinal)).Select(c => c.Rect).ToList();
+            var controls = drawn.Where(c => c.Source.Contains("/BattleModeControls", StringComparison.Ordinal) && c.Color.A > 0f).Select(c => c.Rect).ToList();
+            Assert.NotEmpty(board);
+            Assert.DoesNotContain(board, slot => controls.Any(panel => slot.X < panel.Max.X && panel.X < slot.Max.X && slot.Y < panel.Max.Y && panel.Y < slot.Max.Y));
+        }
+        Assert.True(zoomed, "the last hit did not zoom");
+        Assert.True(rig.Combat.CombatUIController!.BattleModeController!.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_last_hit_from_a_dead_source_highlights_only_the_target()
     {

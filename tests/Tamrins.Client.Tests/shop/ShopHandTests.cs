@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vostrane.Tamrins.Client.Tests.Core;
+using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Combat;
+using Vostrane.Tamrins.Core.Client.Hub.Tutorials;
 using Vostrane.Tamrins.Core.Client.Shop;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Shop.Input;
@@ -76,6 +78,71 @@ public sealed class ShopHandTests
         Assert.DoesNotContain(hand.Cards, c => c.IsDealing);
     }
 
+    /// <summary>
+    /// A fan of any size at rest: the outer cards, tilted and lowered the most, keep every corner and badge above the
+    /// screen's bottom edge.
+    /// </summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void Every_card_of_a_resting_fan_stays_above_the_screens_bottom_edge(int count)
+    {
+        using var rig = new ShopDragRig();
+        rig.Board.Hand.layoutScale = ShopScene.HandLayoutScale;
+        var hand = Hand(rig, count);
+        rig.Host.StepUntil(() => !rig.Board.Hand.IsDealing, 900);
+        rig.Host.Step();
+
+        var height = rig.Host.Runtime.Screen.Height;
+        foreach (var card in hand)
+        {
+            var shell = card.GetCard()!.GameObject.Path;
+            var lowest = rig.Host.LastFrame.Commands.Where(c => Under(c.Source, shell) && c.Color.A > 0f).MaxBy(c => Bounds(c).Max.Y);
+            Assert.True(Bounds(lowest).Max.Y <= height, $"{lowest.Source} of {count} reaches {Bounds(lowest).Max.Y}, past the screen's bottom {height}");
+        }
+    }
+
+    /// <summary>
+    /// An offer under the pointer rises and grows towards the squad row above it, and stops short of the squad cards'
+    /// badges: the health and attack of the unit above stay in sight, and the offer's own badges stay on the screen.
+    /// </summary>
+    [Fact]
+    public void A_raised_offer_covers_no_badge_of_the_squad_card_above_it()
+    {
+        using var rig = new ShopDragRig();
+        var squad = rig.SquadOf(3);
+        var hand = Hand(rig, 4);
+        rig.Host.StepUntil(() => !rig.Board.Hand.IsDealing, 900);
+        var offer = hand[2];
+        rig.Host.MovePointer(rig.ScreenOf(offer.GetCard()!.Transform), 3);
+        rig.Host.Step(150);
+        Assert.True(offer.IsFocus());
+
+        var frame = rig.Host.LastFrame;
+        var raised = frame.Commands.Where(c => Under(c.Source, offer.GetCard()!.GameObject.Path) && c.Color.A > 0f).Select(Bounds).ToList();
+        Assert.All(raised, r => Assert.True(r.Max.Y <= rig.Host.Runtime.Screen.Height, $"the raised offer reaches {r.Max.Y}, off the screen"));
+        foreach (var unit in squad)
+            foreach (var badge in new[] { "/Top/Health", "/Top/Attack" })
+            {
+                var shown = Bounds(frame.Commands.Single(c => Under(c.Source, unit.Card()!.GameObject.Path) && c.Source.EndsWith(badge, StringComparison.Ordinal)));
+                Assert.True(raised.All(r => r.Max.Y <= shown.Y || r.Y >= shown.Max.Y || r.Max.X <= shown.X || r.X >= shown.Max.X),
+                    $"the raised offer covers {badge} of squad card {unit.Card()!.GameObject.Name}");
+            }
+    }
+
+    /// <summary>The screen box a command covers: its rectangle turned by its rotation about its pivot.</summary>
+    private static RectF Bounds(DrawCommand command)
+    {
+        var r = command.Rect;
+        var pivot = new Vector2(r.X + command.Pivot.X * r.Width, r.Y + command.Pivot.Y * r.Height);
+        var turn = Matrix3x2.CreateRotation(command.Rotation * MathF.PI / 180f, pivot);
+        var corners = new[] { r.Min, new Vector2(r.Max.X, r.Y), r.Max, new Vector2(r.X, r.Max.Y) }.Select(p => Vector2.Transform(p, turn)).ToList();
+        var min = new Vector2(corners.Min(p => p.X), corners.Min(p => p.Y));
+        var max = new Vector2(corners.Max(p => p.X), corners.Max(p => p.Y));
+        return RectF.FromMinMax(min, max);
+    }
+
     /// <summary>A tutorial holds the game over a fresh shop: the offers dealt under it still reach their places.</summary>
     [Fact]
     public void Offers_dealt_while_the_game_is_held_still_reach_their_places()
@@ -88,6 +155,28 @@ public sealed class ShopHandTests
 
         rig.Host.StepUntil(() => !hand.Cards.Any(c => c.IsDealing), 600);
 
+        Assert.All(hand.Cards, c => Assert.Equal(c.default_position, new Vector2(c.GetCard()!.Transform.LocalPosition.X, c.GetCard()!.Transform.LocalPosition.Y)));
+    }
+
+    /// <summary>A new run's first tutorial lifts offers of the hand: it opens only once the dealt offers rest in their places.</summary>
+    [Fact]
+    public void The_first_shops_tutorial_opens_once_the_dealt_offers_rest_in_their_places()
+    {
+        using var rig = new ShopDragRig();
+        var hand = rig.Board.Hand;
+        var tutorials = rig.Board.Rig.Tutorials;
+        Hand(rig, 3);
+
+        rig.Shop.StartNewGame(new Player());
+        var askedWhileDealing = false;
+        rig.Host.StepUntil(() =>
+        {
+            var asked = tutorials.Requested.Contains(TutorialTrigger.StartGameTest);
+            askedWhileDealing |= asked && hand.IsDealing;
+            return asked;
+        }, 900);
+
+        Assert.False(askedWhileDealing, "the tutorial opened over offers still rising");
         Assert.All(hand.Cards, c => Assert.Equal(c.default_position, new Vector2(c.GetCard()!.Transform.LocalPosition.X, c.GetCard()!.Transform.LocalPosition.Y)));
     }
 
@@ -189,7 +278,7 @@ public sealed class ShopHandTests
             ProjectileController.ProjectilesQueued = false;
         }
         rig.Host.MovePointer(rig.ScreenOf(shell.Transform) + new Vector2(4f, 0f), 30);
-        Assert.True(shell.Transform.LocalPosition.Y > rest.Y + 0.3f);
+        Assert.True(shell.Transform.LocalPosition.Y > rest.Y + 0.15f);
     }
 
     [Fact]

@@ -52,13 +52,13 @@ public static partial class ActionFactory
             CardIdentifier = null,
             AnimationTag = PlaceUnitAnimationTag.Summoned,
         };
-        parameter.DeferFrom(unitData, skinLineId, level, descriptions: true);
+        parameter.DeferFrom(unitData, skinLineId, cardAtLevelOne: false, noDescriptions: false);
         return Create(LogActionType.UnitSummoned, parameter);
     }
 
     /// <summary>
-    /// UnitSummoningFailed: a summon that found no free slot; the unit is shown at level 1 while the record's own level is 0.
-    /// The card is made when first read.
+    /// UnitSummoningFailed: a summon that found no free slot; the unit is shown at level 1 while the record's own level is 0,
+    /// with an empty description list of its own. Both are made when first read.
     /// </summary>
     public static LogAction CreateFailedSummonUnit(Unit unitData, int position, bool isPlayerUnit)
     {
@@ -66,10 +66,9 @@ public static partial class ActionFactory
         {
             IsPlayerUnit = isPlayerUnit,
             SquadPosition = position,
-            UnitPowersDescription = new List<string>(),
             AnimationTag = PlaceUnitAnimationTag.None,
         };
-        parameter.DeferFrom(unitData, null, 1, descriptions: false);
+        parameter.DeferFrom(unitData, null, cardAtLevelOne: true, noDescriptions: true);
         return Create(LogActionType.UnitSummoningFailed, parameter);
     }
 }

@@ -10,9 +10,13 @@ public class PlaceUnitParameter : BaseLogActionParameter
     // resolved without anyone reading their log, and every summon would print them otherwise.
     private Unit? deferredDefinition;
     private string? deferredSkinLineId;
-    private int deferredLevel;
-    private bool cardDeferred;
-    private bool descriptionsDeferred;
+    private byte deferred;
+
+    // The bits of deferred, in one byte so that a summon's record stays as small as it was.
+    private const byte CardDeferred = 1;
+    private const byte CardAtLevelOne = 2;
+    private const byte DescriptionsDeferred = 4;
+    private const byte NoDescriptions = 8;
 
     public bool IsPlayerUnit { get; set; }
 
@@ -28,43 +32,41 @@ public class PlaceUnitParameter : BaseLogActionParameter
     {
         get
         {
-            if (cardDeferred)
+            if ((deferred & CardDeferred) != 0)
             {
-                unitToPlace = Unit.UnitToDto(deferredDefinition!, deferredSkinLineId, deferredLevel);
-                cardDeferred = false;
-                ReleaseDefinition();
+                unitToPlace = Unit.UnitToDto(deferredDefinition!, deferredSkinLineId, (deferred & CardAtLevelOne) != 0 ? 1 : Level);
+                Settle(CardDeferred | CardAtLevelOne);
             }
             return unitToPlace;
         }
         set
         {
             unitToPlace = value;
-            cardDeferred = false;
-            ReleaseDefinition();
+            Settle(CardDeferred | CardAtLevelOne);
         }
     }
 
     public string? CardIdentifier { get; set; }
 
-    /// <summary>The unit's descriptions at the record's level when it was made (a deferred record prints them at that level).</summary>
+    /// <summary>The unit's descriptions (a deferred record prints them at <see cref="Level"/>).</summary>
     public List<string>? UnitPowersDescription
     {
         get
         {
-            if (descriptionsDeferred)
+            if ((deferred & DescriptionsDeferred) != 0)
             {
                 var definition = deferredDefinition!;
-                unitPowersDescription = definition.PowerFamily?.PrintDescription(definition, deferredLevel) ?? new List<string>();
-                descriptionsDeferred = false;
-                ReleaseDefinition();
+                unitPowersDescription = (deferred & NoDescriptions) != 0
+                    ? new List<string>()
+                    : definition.PowerFamily?.PrintDescription(definition, Level) ?? new List<string>();
+                Settle(DescriptionsDeferred | NoDescriptions);
             }
             return unitPowersDescription;
         }
         set
         {
             unitPowersDescription = value;
-            descriptionsDeferred = false;
-            ReleaseDefinition();
+            Settle(DescriptionsDeferred | NoDescriptions);
         }
     }
 
@@ -72,23 +74,23 @@ public class PlaceUnitParameter : BaseLogActionParameter
 
     /// <summary>
     /// Makes <see cref="UnitToPlace"/> (the card of <paramref name="definition"/> with <paramref name="skinLineId"/> at
-    /// <paramref name="level"/>) and, with <paramref name="descriptions"/>, <see cref="UnitPowersDescription"/> (the
-    /// definition's descriptions at <paramref name="level"/>) when first read. The definition must not change meanwhile:
-    /// callers pass catalogue definitions, which the rules only read.
+    /// <see cref="Level"/>, or at level 1 with <paramref name="cardAtLevelOne"/>) and <see cref="UnitPowersDescription"/>
+    /// (the definition's descriptions at <see cref="Level"/>, or none with <paramref name="noDescriptions"/>) when first read.
+    /// The definition must not change meanwhile: callers pass catalogue definitions, which the rules only read.
     /// </summary>
-    internal void DeferFrom(Unit definition, string? skinLineId, int level, bool descriptions)
+    internal void DeferFrom(Unit definition, string? skinLineId, bool cardAtLevelOne, bool noDescriptions)
     {
         ArgumentNullException.ThrowIfNull(definition);
         deferredDefinition = definition;
         deferredSkinLineId = skinLineId;
-        deferredLevel = level;
-        cardDeferred = true;
-        descriptionsDeferred = descriptions;
+        deferred = (byte)(CardDeferred | DescriptionsDeferred | (cardAtLevelOne ? CardAtLevelOne : 0) | (noDescriptions ? NoDescriptions : 0));
     }
 
-    private void ReleaseDefinition()
+    // Clears the given bits; the definition is let go once nothing waits for it.
+    private void Settle(int bits)
     {
-        if (!cardDeferred && !descriptionsDeferred)
+        deferred = (byte)(deferred & ~bits);
+        if (deferred == 0)
         {
             deferredDefinition = null;
             deferredSkinLineId = null;

@@ -115,7 +115,7 @@ public partial class MoveSquadUnitPower : BasePower
         {
             var unit = GetSquadUnitAtPosition(source, move.IsPlayerUnit, move.NewSquadPosition);
             if (move.IsForcedMoved)
-                processor.TriggerSignal<OnCombatUnitForcedMove, OnCombatUnitForcedMoveParams>(new OnCombatUnitForcedMoveParams(unit, log));
+                processor.TriggerSignal<OnCombatUnitForcedMove, OnCombatUnitForcedMoveParams>(OnCombatUnitForcedMoveParams.Rent(unit, log));
             processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(OnCombatUnitMovedToPositionParams.Rent(unit, log));
         }
     }

@@ -14,36 +14,29 @@ public partial class SummonUnitPower : BasePower
 {
     private const string NullUnitMessage = "Trying to summon a null unit. Check that you did not try to use the SourceUnit source with an entity other than a unit.";
 
-    public int AttackValue;
-    public int HealthValue;
-    public int SummonedUnitLevel;
-    public int RandomUnitTier;
+    // The record is shared with the template and only read: a power copies only the one value it changes.
+    private readonly SummonUnitPowerParameter record;
+
+    public int AttackValue => record.AttackValue;
+    public int HealthValue => record.HealthValue;
+    public int SummonedUnitLevel => record.UnitLevel;
+    public int RandomUnitTier => record.RandomUnitTier;
 
     /// <summary>The one value a trigger changes: a summon that waits keeps only the units it has not placed yet.</summary>
     public int NumberOfUnits;
 
-    public SummonPowerStatType SummonPowerStatType;
-    public SummonPowerSourceType SummonPowerSourceType;
-    public bool ForceUnitAtPosition;
-    public RandomEntityDrawType RandomUnitDrawType;
-    public RandomUnitClanSource RandomUnitClanSource;
-    public Guid UnitId;
+    public SummonPowerStatType SummonPowerStatType => record.SummonPowerStatType;
+    public SummonPowerSourceType SummonPowerSourceType => record.SummonSourceType;
+    public bool ForceUnitAtPosition => record.UnitPrioritizeForwardPosition;
+    public RandomEntityDrawType RandomUnitDrawType => record.RandomUnitDrawType;
+    public RandomUnitClanSource RandomUnitClanSource => record.RandomUnitClanSource;
+    public Guid UnitId => record.UnitId;
 
     public SummonUnitPower(PowerTemplate template)
         : base(template)
     {
-        var record = template.PowerParameter as SummonUnitPowerParameter ?? new SummonUnitPowerParameter();
-        AttackValue = record.AttackValue;
-        HealthValue = record.HealthValue;
-        SummonedUnitLevel = record.UnitLevel;
-        RandomUnitTier = record.RandomUnitTier;
+        record = template.PowerParameter as SummonUnitPowerParameter ?? new SummonUnitPowerParameter();
         NumberOfUnits = record.NumberOfTargets;
-        SummonPowerStatType = record.SummonPowerStatType;
-        SummonPowerSourceType = record.SummonSourceType;
-        ForceUnitAtPosition = record.UnitPrioritizeForwardPosition;
-        RandomUnitDrawType = record.RandomUnitDrawType;
-        RandomUnitClanSource = record.RandomUnitClanSource;
-        UnitId = record.UnitId;
     }
 
     private bool SummonsForEnemy => (int)TargetType is >= 200 and <= 299;

@@ -96,7 +96,7 @@ public partial class ModifyStatsPower : BasePower
                 continue;
             // Most combats hold no such reaction: then no record is built, but its identifier's draws are taken.
             if (!processor.SkipsUnheard<OnUnitBeforeGainStats>(immediate: true))
-                processor.TriggerSignalImmediate<OnUnitBeforeGainStats, OnUnitBeforeGainStatsParams>(new OnUnitBeforeGainStatsParams(unit, sourceUnit, item, log));
+                processor.TriggerSignalImmediate<OnUnitBeforeGainStats, OnUnitBeforeGainStatsParams>(OnUnitBeforeGainStatsParams.Rent(unit, sourceUnit, item, log));
         }
     }
 

@@ -12,4 +12,16 @@ public class OnCombatUnitForcedMoveParams : SignalParams, IPrimaryTargetSignalPa
     }
 
     public IPowerTargettable? PrimaryTarget { get; set; }
+
+    /// <summary>The record as the constructor makes it, a spare one when there is one, to raise once: it is given back when its raising ends.</summary>
+    internal static OnCombatUnitForcedMoveParams Rent(IPowerTargettable? primaryTarget, List<LogAction> log)
+    {
+        var record = TakeSpare<OnCombatUnitForcedMoveParams>(log) ?? new OnCombatUnitForcedMoveParams(primaryTarget, log);
+        record.PrimaryTarget = primaryTarget;
+        return Lend(record);
+    }
+
+    private protected override bool Lent { get; set; }
+
+    private protected override void GiveBack() => SignalRecordPool<OnCombatUnitForcedMoveParams>.Give(this);
 }

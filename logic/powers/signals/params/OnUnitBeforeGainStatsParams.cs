@@ -18,4 +18,16 @@ public class OnUnitBeforeGainStatsParams : SignalParams, IPrimaryTargetSignalPar
     public IPowerTargettable? SecondaryTarget { get; set; }
 
     public Item? Item { get; set; }
+
+    /// <summary>The record as the constructor makes it, a spare one when there is one, to raise once: it is given back when its raising ends.</summary>
+    internal static OnUnitBeforeGainStatsParams Rent(IPowerTargettable? primaryTarget, IPowerTargettable? secondaryTarget, Item? item, List<LogAction> log)
+    {
+        var record = TakeSpare<OnUnitBeforeGainStatsParams>(log) ?? new OnUnitBeforeGainStatsParams(primaryTarget, secondaryTarget, item, log);
+        (record.PrimaryTarget, record.SecondaryTarget, record.Item) = (primaryTarget, secondaryTarget, item);
+        return Lend(record);
+    }
+
+    private protected override bool Lent { get; set; }
+
+    private protected override void GiveBack() => SignalRecordPool<OnUnitBeforeGainStatsParams>.Give(this);
 }

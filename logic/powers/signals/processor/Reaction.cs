@@ -1,9 +1,12 @@
+using Newtonsoft.Json;
+
 namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
 /// One registered callback with its side, its owner and a priority asked afresh at every ordering. A reaction a
 /// processor registered is its own handle: disposing it removes it once (a combat registers hundreds). A power
-/// template's registration is itself a reaction (see <see cref="RuntimePowerSlot"/>), so that it makes one object, not three.
+/// template is itself the reaction of its first registration, and a later one's is its <see cref="RuntimePowerSlot"/>,
+/// so that a combat's copy of a template is one object. Its members are never written to JSON (a template is).
 /// </summary>
 public abstract class Reaction : IDisposable
 {
@@ -21,29 +24,32 @@ public abstract class Reaction : IDisposable
     internal static Reaction Of(IReactor reactor, bool isPlayerReaction, IPowerOwner? owner) =>
         new ReactorReaction(reactor, isPlayerReaction, owner);
 
+    [JsonIgnore]
     public abstract Action<SignalParams?> Callback { get; }
 
     /// <summary>Runs the reaction on the record raised.</summary>
     public abstract void Invoke(SignalParams? signalParams);
 
     /// <summary>The reaction belongs to the player's side.</summary>
-    public bool IsPlayerReaction { get; }
+    [JsonIgnore]
+    public bool IsPlayerReaction { get; private protected set; }
 
     /// <summary>Compared by identity only; may be null.</summary>
-    public IPowerOwner? Owner { get; }
+    [JsonIgnore]
+    public IPowerOwner? Owner { get; private protected set; }
 
     /// <summary>Lower runs earlier. Never cached: positions that enter it change during a combat.</summary>
     public abstract float GetPriority();
 
-    // Where the processor keeps it: the list of its signal.
+    // Where the processor keeps it: the list of its signal, by the signal's number (a field less than the list itself).
     private SignalProcessor? _processor;
-    private List<Reaction>? _reactions;
+    private int _signalId;
     private bool _disposed;
 
-    internal void Attach(SignalProcessor processor, List<Reaction> reactions)
+    internal void Attach(SignalProcessor processor, int signalId)
     {
         _processor = processor;
-        _reactions = reactions;
+        _signalId = signalId;
     }
 
     /// <summary>Removes the reaction from the processor that registered it, once; a reaction never registered ignores it.</summary>
@@ -52,7 +58,7 @@ public abstract class Reaction : IDisposable
         if (_disposed || _processor is null)
             return;
         _disposed = true;
-        _processor.Detach(this, _reactions!);
+        _processor.Detach(this, _signalId);
     }
 
     private sealed class CallbackReaction(Action<SignalParams?> callback, Func<float> priorityGetter, bool isPlayerReaction, IPowerOwner? owner)

@@ -2,6 +2,18 @@ namespace Vostrane.Tamrins.Core.Logic;
 
 public sealed partial class SignalProcessor
 {
+    // Emptied queues, shared by the processors of the rules' thread: a processor lives for one combat, and each one's
+    // queues would otherwise grow from nothing to the size of its longest signal lists.
+    [ThreadStatic]
+    private static Stack<ReactionQueue>? spareQueues;
+
+    // Emptied stacks of deferred raisings, shared in the same way.
+    [ThreadStatic]
+    private static Stack<Stack<PendingSignal>>? spareStacks;
+
+    // As many as raisings are nested at most in practice; more are left to the collector.
+    private const int MaximumSpareQueues = 64;
+
     private void ProcessSignal(int id, Type signal, SignalParams? @params)
     {
         // A signal nothing ever registered for leaves no trace.
@@ -18,7 +30,7 @@ public sealed partial class SignalProcessor
 
         CurrentlyProcessingSignals.Push(signal);
         // A snapshot: reactions registered later do not join it unless injected; ones disposed later are still called.
-        var queue = _spareQueues.Count > 0 ? _spareQueues.Pop() : new ReactionQueue();
+        var queue = spareQueues is { Count: > 0 } spare ? spare.Pop() : new ReactionQueue();
         OrderQueue(queue, reactions);
         _executionStack.Push(new ExecutionEntry(queue, @params));
 
@@ -29,6 +41,12 @@ public sealed partial class SignalProcessor
     private void ProcessStack()
     {
         _isProcessing = true;
+        // Deferred raisings pile up only while the stack is processed: an idle processor holding none borrows one of
+        // the thread's grown stacks for them and gives it back empty, so each new processor need not grow its own.
+        var idleStack = _pendingSignals;
+        bool borrows = idleStack.Count == 0;
+        if (borrows)
+            _pendingSignals = TakeSpareStack();
         try
         {
             while (_executionStack.Count > 0)
@@ -43,6 +61,12 @@ public sealed partial class SignalProcessor
         finally
         {
             _isProcessing = false;
+            // After a failure the raisings left stay with the processor, as they would have in its own stack.
+            if (borrows && _pendingSignals.Count == 0)
+            {
+                GiveBackStack(_pendingSignals);
+                _pendingSignals = idleStack;
+            }
         }
     }
 
@@ -75,21 +99,17 @@ public sealed partial class SignalProcessor
     }
 
     /// <summary>
-    /// Moves deferred signals onto the stack, latest raised first, so the earliest raised ends on top
-    /// and runs first. Running a stored raising only pushes its queue, so one pass normally suffices.
+    /// Moves deferred signals onto the stack, latest raised first, so the earliest raised ends on top and runs first.
+    /// Pushing a raising's queue runs no reaction (the processor is busy) and ordering only reads priorities, so nothing
+    /// is raised while the stored raisings are moved and they are taken from their own stack.
     /// </summary>
     private void ProcessPendingSignals()
     {
-        for (int pass = 0; pass < Constants.Powers.MaximumPowersDepth && _pendingSignals.Count > 0; pass++)
+        var raisings = _pendingSignals;
+        while (raisings.Count > 0)
         {
-            var raisings = _pendingSignals;
-            _pendingSignals = TakeSpareStack();
-            while (raisings.Count > 0)
-            {
-                var raising = raisings.Pop();
-                ProcessSignal(raising.Id, raising.Signal, raising.Params);
-            }
-            GiveBackStack(raisings);
+            var raising = raisings.Pop();
+            ProcessSignal(raising.Id, SignalIds.TypeOf(raising.Id), raising.Params);
         }
     }
 
@@ -98,7 +118,9 @@ public sealed partial class SignalProcessor
         var entry = _executionStack.Pop();
         CurrentlyProcessingSignals.Pop();
         entry.Queue.Clear();
-        _spareQueues.Push(entry.Queue);
+        var queues = spareQueues ??= new Stack<ReactionQueue>();
+        if (queues.Count < MaximumSpareQueues)
+            queues.Push(entry.Queue);
         // Every reaction of the raising has returned: nothing but a holder that kept the record reads it again.
         entry.Params?.RaisingEnded();
     }

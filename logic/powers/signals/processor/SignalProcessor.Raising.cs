@@ -7,7 +7,7 @@ public sealed partial class SignalProcessor
         where TParams : SignalParams
     {
         if (_isProcessing)
-            _pendingSignals.Push(new PendingSignal(SignalId<TSignal>.Value, typeof(TSignal), @params));
+            _pendingSignals.Push(new PendingSignal(SignalId<TSignal>.Value, @params));
         else
             ProcessSignal(SignalId<TSignal>.Value, typeof(TSignal), @params);
     }
@@ -54,7 +54,7 @@ public sealed partial class SignalProcessor
         if (_pendingSignals.Count > 0)
         {
             var latest = _pendingSignals.Pop();
-            ProcessSignal(latest.Id, latest.Signal, latest.Params);
+            ProcessSignal(latest.Id, SignalIds.TypeOf(latest.Id), latest.Params);
         }
     }
 

@@ -56,7 +56,7 @@ public sealed partial class SignalProcessor
             _reactionsById[id] = reactions;
         }
         reactions.Add(reaction);
-        reaction.Attach(this, reactions);
+        reaction.Attach(this, id);
         return reaction;
     }
 
@@ -70,10 +70,11 @@ public sealed partial class SignalProcessor
     }
 
     /// <summary>Takes a disposed reaction out of its signal's list.</summary>
-    internal void Detach(Reaction reaction, List<Reaction> reactions)
+    internal void Detach(Reaction reaction, int id)
     {
         if (_closed)
             return;
+        var reactions = ReactionsOf(id)!;
         // By reference: the list's own Remove asks each entry's Equals, and a reaction is only ever itself.
         for (int i = 0; i < reactions.Count; i++)
         {

@@ -70,8 +70,8 @@ public sealed partial class SignalProcessor : ISignalProcessor
     /// <summary>A raised signal being resolved: its queue and its record.</summary>
     private readonly record struct ExecutionEntry(ReactionQueue Queue, SignalParams? Params);
 
-    /// <summary>A raising deferred until the running reaction ends.</summary>
-    private readonly record struct PendingSignal(int Id, Type Signal, SignalParams? Params);
+    /// <summary>A raising deferred until the running reaction ends: the signal class by its number (see <see cref="SignalIds"/>).</summary>
+    private readonly record struct PendingSignal(int Id, SignalParams? Params);
 
     /// <summary>The list of the signal class numbered <paramref name="id"/>, or null when nothing was ever registered for it.</summary>
     private List<Reaction>? ReactionsOf(int id)
@@ -80,11 +80,13 @@ public sealed partial class SignalProcessor : ISignalProcessor
         return (uint)id < (uint)byId.Length ? byId[id] : null;
     }
 
-    private Stack<PendingSignal> TakeSpareStack() => _spareStacks.Count > 0 ? _spareStacks.Pop() : new Stack<PendingSignal>();
+    private Stack<PendingSignal> TakeSpareStack() => spareStacks is { Count: > 0 } spare ? spare.Pop() : new Stack<PendingSignal>();
 
     private void GiveBackStack(Stack<PendingSignal> stack)
     {
         stack.Clear();
-        _spareStacks.Push(stack);
+        var stacks = spareStacks ??= new Stack<Stack<PendingSignal>>();
+        if (stacks.Count < MaximumSpareQueues)
+            stacks.Push(stack);
     }
 }

@@ -82,17 +82,17 @@ public sealed class KothTeamPreviewPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(-100, null, null)]
+    [InlineData(-100, "", null)]
     [InlineData(-99, " -99", "Rival")]
     [InlineData(7, "+7", "<b>Rival</b>")]
-    public async Task The_contender_below_minus_99_is_no_contender_and_a_name_shows_as_written(int score, string? scoreText, string? name)
+    public async Task The_contender_below_minus_99_is_no_contender_said_once_and_a_name_shows_as_written(int score, string scoreText, string? name)
     {
         rig.King(Run(3));
         rig.Data.Contender = new KothContenderInfo { ContenderName = name ?? "Ghost", ContenderScore = score };
         await rig.Open();
         rig.Ui.Host.Step();
 
-        Assert.Equal(scoreText ?? rig.NoContender, Plain(rig.Panel.txtContenderScore));
+        Assert.Equal(scoreText, Plain(rig.Panel.txtContenderScore));
         Assert.Equal(name ?? rig.NoContender, Plain(rig.Panel.ltxtContenderName));
     }
 

@@ -1,6 +1,9 @@
+using System.Numerics;
 using DTOs;
 using Vostrane.Tamrins.Client.Tests.Ui;
 using Vostrane.Tamrins.Core.Client.Hub;
+using Vostrane.Tamrins.Engine.Pointer;
+using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Text;
 using Vostrane.Tamrins.Engine.Text.Localization;
 using Vostrane.Tamrins.Engine.Ui;
@@ -77,7 +80,7 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Fact]
-    public async Task Empty_lists_show_the_empty_state_on_both_boards()
+    public async Task Empty_lists_show_the_empty_state_once_on_both_boards()
     {
         var season = Season();
         await season.SetPlayerLeaderboard([], now.AddDays(3));
@@ -86,7 +89,8 @@ public sealed class LeaderboardTests : IDisposable
         koth.SetPlayerLeaderboard([]);
 
         Assert.Equal("No one on the board yet", Plain(season.txtTopPlayerName));
-        Assert.Equal(strings.GetLocalizedString("KingOfTheHill", "NO_CONTENDER_NAME"), Plain(koth.txtTopPlayerScore));
+        Assert.Equal(strings.GetLocalizedString("KingOfTheHill", "NO_CONTENDER_NAME"), Plain(koth.txtTopPlayerName));
+        Assert.Equal(["", ""], new[] { Plain(season.txtTopPlayerScore), Plain(koth.txtTopPlayerScore) });
         Assert.Empty(season.Rows);
         Assert.Empty(koth.Rows);
         Assert.False(koth.HasScoreInleaderBoard());
@@ -141,5 +145,54 @@ public sealed class LeaderboardTests : IDisposable
         board.scrlPlayerScoreTabs.Offset = new System.Numerics.Vector2(0, 0);
         board.Show();
         Assert.Equal(0, board.scrlPlayerScoreTabs.Offset.Y);
+    }
+
+    public static TheoryData<int, int> OwnPlaces => new() { { 7, 7 }, { 30, 20 }, { 30, 30 } };
+
+    /// <summary>Wherever the list stops (on the own row, at its end, a wheel notch on), no row shows cut at its edge.</summary>
+    [Theory]
+    [MemberData(nameof(OwnPlaces))]
+    public async Task The_list_shows_only_whole_rows_wherever_it_stops(int count, int own)
+    {
+        var board = Season();
+        await board.SetPlayerLeaderboard(Enumerable.Range(1, count).Select(r => Entry(r, r == own)).ToList(), now.AddDays(1));
+        board.Show();
+        rig.Host.Step();
+        AssertWholeRows(board);
+
+        board.scrlPlayerScoreTabs!.OnScroll(new PointerEvent { ScrollDelta = new Vector2(0, -1) });
+        rig.Host.Step();
+        AssertWholeRows(board);
+    }
+
+    private static void AssertWholeRows(LeaderboardScroll board)
+    {
+        var list = board.scrlPlayerScoreTabs!.Viewport.CanvasRect;
+        var shown = 0;
+        foreach (var row in board.Rows)
+        {
+            var rect = row.GameObject.RectTransform!.CanvasRect;
+            var seen = rect.Intersect(list);
+            if (seen.Width <= 0f || seen.Height <= 0f)
+                continue;
+            shown++;
+            Assert.True(seen.Height >= rect.Height - 0.5f, $"{Plain(row.txtRank)} shows {seen.Height} of its {rect.Height} at the list's edge {list}");
+        }
+        Assert.True(shown > 1, "The list shows no rows.");
+    }
+
+    [Fact]
+    public async Task Every_badge_of_the_season_board_names_its_rank_at_a_readable_size()
+    {
+        var board = Season();
+        var second = Entry(2);
+        second.Tier = "GRANDMASTER";
+        await board.SetPlayerLeaderboard([Entry(1), second], now.AddDays(1));
+        board.Show();
+        rig.Host.Step();
+
+        var names = rig.Host.LastFrame.Commands.Where(c => c.Kind == DrawKind.Text && c.Source.EndsWith("/txtRankName", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["Gold", "Gold", "Grandmaster"], names.Select(c => c.Text).Order());
+        Assert.All(names, c => Assert.True(c.FontSize >= 12f, $"{c.Source} writes {c.Text} at {c.FontSize} px"));
     }
 }

@@ -92,7 +92,7 @@ public sealed class GameModePanelTests : IDisposable
     }
 
     [Fact]
-    public void The_open_rank_list_of_the_dialog_hangs_below_its_field_and_leaves_the_title_and_the_screen_whole()
+    public void The_open_rank_list_of_the_dialog_hangs_below_its_field_and_stays_inside_the_dialog_clear_of_its_title()
     {
         var dialog = HomeScene.BuildGameModePanel(rig.Host.Runtime.Scenes.ActiveScene);
         dialog.GameObject.SetActive(true);
@@ -107,10 +107,10 @@ public sealed class GameModePanelTests : IDisposable
         var list = field.List!.RectTransform!.CanvasRect;
         var below = field.GameObject.RectTransform!.CanvasRect;
         var title = dialog.GameObject.Find("Panel/Inside/Title")!.RectTransform!.CanvasRect;
-        var canvas = field.List.Parent!.RectTransform!.Size;
+        var inside = dialog.GameObject.Find("Panel/Inside")!.RectTransform!.CanvasRect;
         Assert.True(list.Y >= below.Max.Y - 0.5f, $"the list starts at {list.Y}, above its field's bottom {below.Max.Y}");
         Assert.True(list.Intersect(title).Width == 0f, $"the list {list} covers the title {title}");
-        Assert.True(list.Max.Y <= canvas.Y, $"the list ends at {list.Max.Y}, past the screen's {canvas.Y}");
+        Assert.True(list.Max.Y <= inside.Max.Y, $"the list ends at {list.Max.Y}, past the dialog's bottom {inside.Max.Y}");
         Assert.Equal(HomeScene.PracticeRankListHeight, list.Height, 1);
     }
 }

@@ -122,6 +122,37 @@ public sealed class SettingsPageTests
         Assert.Equal([("Master", true), ("Master", false)], looks);
     }
 
+    /// <summary>The account row shows the account or a text of the tables, never a caption such as "User Name".</summary>
+    [Theory]
+    [InlineData("Rowan#0042", "en", "Rowan#0042")]
+    [InlineData(null, "en", "Guest")]
+    [InlineData(null, "fr", "Invité")]
+    [InlineData(null, "ja", "ゲスト")]
+    public void The_account_row_shows_the_account_s_name_or_the_guest_text_of_the_language(string? account, string language, string shown)
+    {
+        using var rig = new SettingsRig(r => r.Authentication.PlayerName = account);
+        var general = rig.Tab<GeneralParameterController>();
+
+        var strings = rig.Popup.Localization!;
+        strings.SelectLocale(strings.GetLocale(language)!);
+        rig.Ui.Host.Step(2);
+
+        Assert.Equal(shown, general.GetAccountName());
+    }
+
+    [Fact]
+    public void A_changed_name_is_the_account_row_s_name_too()
+    {
+        using var rig = new SettingsRig();
+        var general = rig.Tab<GeneralParameterController>();
+
+        TypeAndEnd(rig, general, "Wren5");
+        rig.Popup.btnConfirm!.TriggerOnClick();
+        rig.Ui.Host.Step(3);
+
+        Assert.Equal("Wren5", general.GetAccountName());
+    }
+
     [Fact]
     public void A_two_letter_name_is_refused_and_nothing_is_changed()
     {

@@ -54,6 +54,37 @@ public class EntityTests
         Assert.Equal("guard", equipment.Powers[0].Name);
     }
 
+    public static TheoryData<string, Action<Equipment>> EquipmentChanges => new()
+    {
+        { "name", equipment => equipment.Name = "Other" },
+        { "description", equipment => equipment.Description = "other" },
+        { "tier", equipment => equipment.Tier = 6 },
+        { "sale", equipment => equipment.SellModifier = 7 },
+        { "projectile", equipment => equipment.Projectile = "bolt" },
+        { "clan", equipment => equipment.Clan = "NONE" },
+        { "token", equipment => equipment.IsToken = true },
+    };
+
+    [Theory]
+    [MemberData(nameof(EquipmentChanges))]
+    public void A_value_given_to_an_equipment_or_to_one_of_its_copies_changes_that_one_alone(string _, Action<Equipment> change)
+    {
+        var equipment = Vostrane.Tamrins.Services.GameJson.Deserialize<Equipment>(
+            "{\"Id\":\"3f2a1c9e-0000-4000-8000-000000000001\",\"Name\":\"Buckler\",\"Description\":\"guards\",\"Tier\":2,\"SellModifier\":1,\"Projectile\":\"stone\",\"Clan\":\"Pirates\",\"IsToken\":false}")!;
+        string Json(Equipment e) => Vostrane.Tamrins.Services.GameJson.Serialize(e);
+        var written = Json(equipment);
+        var first = Equipment.Clone(equipment);
+        var second = Equipment.Clone(first);
+        Assert.Equal(written, Json(second));
+
+        change(first);
+        Assert.Equal((written, written), (Json(equipment), Json(second)));
+        change(equipment);
+        Assert.Equal(Json(first), Json(equipment));
+        Assert.Equal(written, Json(second));
+        Assert.Equal(Json(first), Json(Equipment.Clone(first)));
+    }
+
     [Fact]
     public void The_client_view_of_an_equipment_shows_its_first_powers_text_and_every_tooltip()
     {

@@ -94,6 +94,45 @@ public class HeroTests
         Assert.Same(clone.PowerTree.Branches[0], clone.PowerTree.Branches[0].GetAllPowerTemplates()[0].OwnerRef);
     }
 
+    // Steps over two innate templates a, b and one that is not innate, x: "+a" counts, "0a" resets.
+    [Theory]
+    [InlineData("", 0, 0)]
+    [InlineData("0a +x", 0, 0)]
+    [InlineData("+a +b +a 0b +x", 2, 0)]
+    [InlineData("+b 0a +b", 0, 2)]
+    public void A_hero_counts_activations_as_its_dictionary_says_and_writes_its_empty_lists_as_before(string steps, int countOfA, int countOfB)
+    {
+        var hero = Hero.Clone(HeroWithBranch(1, ThreeEqualLevels()));
+        IPowerOwner owner = hero;
+        var templates = new Dictionary<char, PowerTemplate>
+        {
+            ['a'] = Innate(PowerEffectType.DestroyUnit, true),
+            ['b'] = Innate(PowerEffectType.ModifyStats, true),
+            ['x'] = Innate(PowerEffectType.SummonUnit, false),
+        };
+
+        foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (step[0] == '+')
+                owner.IncreasePowerActivationCount(templates[step[1]]);
+            else
+                owner.ResetPowersActivationCounts(templates[step[1]]);
+        }
+
+        Assert.Equal((countOfA, countOfB, 0), (owner.GetPowerActivation(templates['a']), owner.GetPowerActivation(templates['b']), owner.GetPowerActivation(templates['x'])));
+        Assert.Equal(countOfA + countOfB, hero.PowersActivationCounts.Values.Sum());
+        var json = Newtonsoft.Json.Linq.JObject.Parse(Vostrane.Tamrins.Services.GameJson.Serialize(new Hero()));
+        Assert.Equal(("[]", "{}"), (json["PowersToLevel"]!.ToString(), json["PowersActivationCounts"]!.ToString()));
+        Assert.Null(new Hero { PowersToLevel = null!, PowersActivationCounts = null! }.PowersActivationCounts);
+
+        static PowerTemplate Innate(PowerEffectType effect, bool innate)
+        {
+            var template = RunFixture.InnateTemplate(SignalType.OnCombatStart, effect);
+            template.isInnatePower = innate;
+            return template;
+        }
+    }
+
     [Fact]
     public void A_clone_is_set_up_as_a_full_set_up_of_its_tree_leaves_it()
     {

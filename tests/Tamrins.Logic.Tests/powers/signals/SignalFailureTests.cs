@@ -22,6 +22,29 @@ public class SignalFailureTests
     }
 
     [Fact]
+    public void Raisings_deferred_before_a_failure_stay_with_their_processor_and_follow_its_next_reaction()
+    {
+        var fixture = new ProcessorFixture();
+        fixture.On<S>("breaks", 0f, () =>
+        {
+            fixture.Raise<A>();
+            throw new InvalidOperationException("power broke");
+        });
+        fixture.On<A>("a1", 0f);
+        fixture.On<B>("b1", 0f);
+        Assert.Throws<InvalidOperationException>(fixture.Raise<S>);
+
+        // Another processor of the thread runs in between: the raising left over is not its to run.
+        var other = new ProcessorFixture();
+        other.On<S>("other", 0f);
+        other.Raise<S>();
+        fixture.Raise<B>();
+
+        Assert.Equal(new[] { "breaks", "b1", "a1" }, fixture.Trail);
+        Assert.Equal(new[] { "other" }, other.Trail);
+    }
+
+    [Fact]
     public void Immediate_signals_nest_up_to_the_limit_with_a_power_pipeline_of_frames_at_each_level()
     {
         var fixture = new ProcessorFixture();

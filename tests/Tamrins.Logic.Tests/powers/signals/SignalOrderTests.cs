@@ -49,6 +49,28 @@ public class SignalOrderTests
     }
 
     [Fact]
+    public void A_processor_raising_inside_a_reaction_of_another_one_leaves_that_ones_queue_whole()
+    {
+        var outer = new ProcessorFixture();
+        var inner = new ProcessorFixture();
+        outer.On<S>("o1", 0f, () =>
+        {
+            inner.Raise<S>();
+            outer.Trail.AddRange(inner.Trail);
+        });
+        outer.On<S>("o2", 1f);
+        outer.On<S>("o3", 2f);
+        inner.On<S>("i1", 0f, () => inner.RaiseNow<A>());
+        inner.On<S>("i2", 1f);
+        inner.On<A>("ia", 0f, () => inner.Raise<B>());
+        inner.On<B>("ib", 0f);
+
+        outer.Raise<S>();
+
+        Assert.Equal(new[] { "o1", "i1", "ia", "ib", "i2", "o2", "o3" }, outer.Trail);
+    }
+
+    [Fact]
     public void An_immediate_signal_runs_whole_before_its_raiser_goes_on_and_holds_back_what_the_raiser_raised_before()
     {
         var fixture = new ProcessorFixture();

@@ -96,6 +96,54 @@ public sealed class PowerTemplateRegistrationTests : IDisposable
         Assert.False(template.Disposed);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_registration_still_listed_keeps_running_its_own_power_after_later_registrations(bool firstBuiltBefore, bool laterWithoutReaction)
+    {
+        var squad = new TestSquad();
+        var template = Template("p", SignalType.OnCombatStart);
+        template.RegisterToCombatHub(processor, squad);
+        var first = firstBuiltBefore ? template.PowerRef : null;
+
+        // The first registration is never unregistered: it stays in the processor's list beside the later ones.
+        var second = new SignalProcessor();
+        if (laterWithoutReaction)
+            template.RegisterToShopHub(second, squad);
+        else
+            template.RegisterToCombatHub(second, squad);
+        template.RegisterToCombatHub(second, squad);
+        var last = template.PowerRef;
+        template.Unregister();
+        RaiseCombatStart();
+
+        var ran = Assert.Single(powers.Built, power => !power.IsDisposed);
+        if (first is not null)
+            Assert.Same(first, ran);
+        Assert.Equal(1, ran.Triggers);
+        Assert.True(((RecordingPower)last!).IsDisposed);
+        Assert.Equal(0, ((RecordingPower)last).Triggers);
+    }
+
+    [Fact]
+    public void A_template_written_to_json_carries_nothing_of_its_registration()
+    {
+        var template = Template("p", SignalType.OnCombatStart);
+        template.SetOwnerRef(new TestUnitOwner());
+        template.RemainingFrequencyValue = template.FrequencyValue;
+        var before = Vostrane.Tamrins.Services.GameJson.Serialize(template);
+
+        template.RegisterToCombatHub(processor, new TestSquad { IsPlayerSquad = true });
+        RaiseCombatStart();
+
+        Assert.Equal(before, Vostrane.Tamrins.Services.GameJson.Serialize(template));
+        Assert.DoesNotContain("Owner", before, StringComparison.Ordinal);
+        Assert.DoesNotContain("Reaction", before, StringComparison.Ordinal);
+        Assert.DoesNotContain("Callback", before, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_power_without_a_reaction_on_the_hub_is_built_when_first_needed_as_its_registration_left_it()
     {

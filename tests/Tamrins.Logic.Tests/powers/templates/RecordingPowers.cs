@@ -31,7 +31,13 @@ internal sealed class RecordingPower(PowerTemplate template, IPowerSquad? squad,
 
     public bool IsDisposed { get; private set; }
 
-    public void Trigger(SignalParams? signalParams) => trail.Add(Template.Name!);
+    public int Triggers { get; private set; }
+
+    public void Trigger(SignalParams? signalParams)
+    {
+        Triggers++;
+        trail.Add(Template.Name!);
+    }
 
     public void Dispose() => IsDisposed = true;
 }

@@ -63,6 +63,24 @@ public class AchievementTrackerHelperTests
     }
 
     [Fact]
+    public void Each_special_summon_earns_its_own_achievement_however_often_the_specials_are_summoned()
+    {
+        var specials = Constants.Achievement.SpecialUnitSummon.Where(id => Guid.TryParse(id, out _)).ToList();
+        var units = specials.Select((id, position) => RunFixture.Unit(position % 5)).ToArray();
+        for (int i = 0; i < units.Length; i++)
+        {
+            RunFixture.Squad(true, units[i]);
+            units[i].UnitId = Guid.Parse(specials[i]);
+        }
+
+        for (int round = 0; round < 2; round++)
+            foreach (var unit in units.Reverse())
+                _tracker.CheckPowerAchievement(PowerEffectType.SummonUnit, unit, null);
+
+        Assert.Equal(specials.Select(AchievementTrackerHelper.GetSpecialUnitSummonKey).Reverse(), _tracker.GetAchievementDatas().Select(record => record.Key));
+    }
+
+    [Fact]
     public void Only_the_six_special_units_have_a_summon_achievement()
     {
         Assert.Equal("ACH_HAVE_HERMIT", AchievementTrackerHelper.GetSpecialUnitSummonKey(Constants.Achievement.HERMIT_IN_LOVE_UNIT_ID));

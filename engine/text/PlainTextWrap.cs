@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace Vostrane.Tamrins.Engine.Text;
+
+/// <summary>
+/// Wraps plain text (no markup) into lines no wider than a width, by a caller's measure of a string's width: lines
+/// break at '\n' and at spaces. The one wrap behind labels drawn without fonts and the power text of cards.
+/// </summary>
+public static class PlainTextWrap
+{
+    /// <summary>
+    /// Adds the text's lines to <paramref name="lines"/>; an empty text or paragraph gives one empty line.
+    /// </summary>
+    /// <param name="breakWideWords">A word wider than the width is broken between its characters; otherwise it stands
+    /// on a line of its own, wider than the width.</param>
+    /// <param name="collapseSpaces">Words are joined by one space whatever ran between them; otherwise every space of
+    /// the text stays where it stood within a line.</param>
+    public static void Wrap(string text, float width, Func<string, float> measure, List<string> lines,
+        bool breakWideWords = false, bool collapseSpaces = false)
+    {
+        var split = collapseSpaces ? StringSplitOptions.RemoveEmptyEntries : StringSplitOptions.None;
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' ', split))
+            {
+                var joined = line.Length == 0 ? word : line + " " + word;
+                var fits = line.Length == 0 && !breakWideWords || measure(joined) <= width;
+                if (fits)
+                {
+                    line = joined;
+                    continue;
+                }
+                if (line.Length > 0)
+                    lines.Add(line);
+                line = breakWideWords ? BreakWide(word, width, measure, lines) : word;
+            }
+            lines.Add(line);
+        }
+    }
+
+    /// <summary>Adds the full-width pieces of a word to the lines and returns the rest, which starts the next line.</summary>
+    private static string BreakWide(string word, float width, Func<string, float> measure, List<string> lines)
+    {
+        var piece = "";
+        var elements = StringInfo.GetTextElementEnumerator(word);
+        while (elements.MoveNext())
+        {
+            var element = elements.GetTextElement();
+            if (piece.Length > 0 && measure(piece + element) > width)
+            {
+                lines.Add(piece);
+                piece = "";
+            }
+            piece += element;
+        }
+        return piece;
+    }
+}
