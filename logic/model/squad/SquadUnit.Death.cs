@@ -36,7 +36,13 @@ public partial class SquadUnit : IReactor
     /// <summary>Defers the after-trigger hook of a damage modification until the hit it modified is announced.</summary>
     public void QueueLateBeforeUnitTakeDamageReaction(PowerAfterTriggerHandler? reaction, PowerTemplate power, SquadUnitPositionSnapshot? positionSnapshot)
     {
-        (Seldom.QueuedBeforeDamageReactions ??= new()).Add((reaction, power, positionSnapshot));
+        var state = Seldom;
+        if (state.QueuedBeforeDamageReactions is not { } queue)
+        {
+            queue = spareQueues is { Count: > 0 } spares ? spares.Pop() : new();
+            state.QueuedBeforeDamageReactions = queue;
+        }
+        queue.Add((reaction, power, positionSnapshot));
     }
 
     /// <summary>Runs the deferred hooks in the order queued and empties the list.</summary>
@@ -45,14 +51,17 @@ public partial class SquadUnit : IReactor
         if (seldom is not { QueuedBeforeDamageReactions: { Count: > 0 } queued } state)
             return;
 
-        // The hooks may queue more: those wait in a fresh list for the next hit, as the ones run here are taken out whole.
-        state.QueuedBeforeDamageReactions = state.SpareQueuedReactions;
-        state.SpareQueuedReactions = null;
+        // The hooks may queue more: those wait in another list for the next hit, as the ones run here are taken out whole.
+        state.QueuedBeforeDamageReactions = null;
         foreach (var (reaction, power, snapshot) in queued)
             reaction?.Invoke(power, log, snapshot);
         queued.Clear();
-        state.SpareQueuedReactions ??= queued;
+        (spareQueues ??= new()).Push(queued);
     }
+
+    // Emptied lists of deferred hooks, for whichever unit of this thread's combats queues next.
+    [ThreadStatic]
+    private static Stack<List<(PowerAfterTriggerHandler? Reaction, PowerTemplate Power, SquadUnitPositionSnapshot? Snapshot)>>? spareQueues;
 
     /// <summary>The registered death reaction; acts only on the take-damage signal of this very unit.</summary>
     public void DeathReaction(OnUnitTakeDamageParams @params) => DeathReactionInternal(@params);

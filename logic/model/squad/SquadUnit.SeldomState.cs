@@ -16,8 +16,6 @@ public partial class SquadUnit
         public PowerAfterTriggerHandler? AfterPowerTriggersHook;
         public List<(PowerAfterTriggerHandler? Reaction, PowerTemplate Power, SquadUnitPositionSnapshot? Snapshot)>? QueuedBeforeDamageReactions;
 
-        // The list of deferred hooks last run, kept for the next queue.
-        public List<(PowerAfterTriggerHandler? Reaction, PowerTemplate Power, SquadUnitPositionSnapshot? Snapshot)>? SpareQueuedReactions;
         public Dictionary<string, (int Reacted, int Allowed)>? SignalsReactedTo;
         public Dictionary<string, int>? PowersActivationCounts;
         public List<PowerTemplate>? LastPowerCopied;

@@ -54,6 +54,15 @@ public sealed partial class PowerTemplate
         return PowerRef is Powers.BasePower power && ConditionValidator.ValidateSignalCondition(power, signalParams);
     }
 
+    /// <summary>
+    /// The reaction of the last registration that had one: the template itself, a later registration's slot, or
+    /// the one an unmade slot keeps from before it; none before the first. Disposing it ends that registration.
+    /// </summary>
+    private Reaction? LastReaction =>
+        Is(States.LastIsOwn) ? this
+        : runtime is RuntimePowerSlot slot ? slot.LastReaction
+        : null;
+
     /// <summary>Disposes the runtime power and the registration, marks the template disposed, then does the same for every sub-power.</summary>
     public void Unregister()
     {
@@ -65,7 +74,7 @@ public sealed partial class PowerTemplate
             slot.DisposePower();
         else
             ((IRuntimePower?)runtime)?.Dispose();
-        unregisterer?.Dispose();
+        LastReaction?.Dispose();
         Disposed = true;
         if (subPowers is not null)
             foreach (var subPower in subPowers)
@@ -107,8 +116,9 @@ public sealed partial class PowerTemplate
         {
             if (Is(States.RegisteredAsItself))
             {
-                // The own registration's state must stay reachable: an unmade slot would drop it.
-                runtime = new RuntimePowerSlot(this, squad, isPlayerReaction: true, owner: null) { Own = OwnStateForLaterSlot() };
+                // The own registration's state must stay reachable, and so must the last reaction: an unmade slot would drop both.
+                var earlier = LastReaction;
+                runtime = new RuntimePowerSlot(this, squad, isPlayerReaction: true, owner: null) { Own = OwnStateForLaterSlot(), EarlierReaction = earlier };
                 SlotUnmade = false;
                 return;
             }
@@ -120,14 +130,14 @@ public sealed partial class PowerTemplate
         if (!Is(States.RegisteredAsItself))
         {
             RegisterAsItself(squad, isPlayerPower);
-            unregisterer = SignalRegistrar.Register(processor, SignalType, this);
+            SignalRegistrar.Register(processor, SignalType, this);
             return;
         }
-        var slot = new RuntimePowerSlot(this, squad, isPlayerPower, OwnerRef) { Own = OwnStateForLaterSlot() };
+        // Each registration replaces the last reaction without disposing the previous one.
+        var slot = new RuntimePowerSlot(this, squad, isPlayerPower, OwnerRef) { Own = OwnStateForLaterSlot(), Registered = true };
         SlotUnmade = false;
         runtime = slot;
-        // Each registration replaces the handle without disposing the previous one.
-        unregisterer = SignalRegistrar.Register(processor, SignalType, slot);
+        SignalRegistrar.Register(processor, SignalType, slot);
     }
 
     /// <summary>

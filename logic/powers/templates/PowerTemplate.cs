@@ -338,9 +338,6 @@ public sealed partial class PowerTemplate : Reaction
     [JsonIgnore]
     public SignalParams? OriginalSignalParam { get; set; }
 
-    /// <summary>The handle of the current registration on a signal processor.</summary>
-    [JsonIgnore]
-    public IDisposable? unregisterer;
 
     /// <summary>Set by unregistration, cleared by registration; a disposed template does not fire.</summary>
     public bool Disposed { get; set; }

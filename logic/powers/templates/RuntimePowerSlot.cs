@@ -44,6 +44,15 @@ internal sealed class RuntimePowerSlot : Reaction
     /// </summary>
     public RuntimePowerSlot? Own { get; init; }
 
+    /// <summary>The slot is its registration's reaction (else its registration had none).</summary>
+    public bool Registered { get; init; }
+
+    /// <summary>For a slot not registered, the reaction of the template's last registration before it that had one.</summary>
+    public Reaction? EarlierReaction { get; init; }
+
+    /// <summary>The reaction of the template's last registration that had one, as of this slot's registration.</summary>
+    public Reaction? LastReaction => Registered ? this : EarlierReaction;
+
     public bool IsBuilt => power is not null;
 
     /// <summary>Not built, and its block does not hold for the owner: whatever it is asked, it would answer as an idle power.</summary>

@@ -50,6 +50,37 @@ public class SquadUnitDamageTests
     }
 
     [Fact]
+    public void Deferred_damage_hooks_run_at_their_own_units_next_hit_in_the_order_queued()
+    {
+        var first = RunFixture.Unit(0);
+        var second = RunFixture.Unit(1);
+        var ran = new List<string>();
+        var log = new List<LogAction>();
+        Vostrane.Tamrins.Core.Logic.Powers.PowerAfterTriggerHandler Hook(string name, Action? more = null) => (_, _, _) =>
+        {
+            ran.Add(name);
+            more?.Invoke();
+        };
+        var power = RunFixture.InnateTemplate(SignalType.OnUnitBeforeTakeDamage, PowerEffectType.ModifyDamage);
+
+        first.QueueLateBeforeUnitTakeDamageReaction(Hook("a1", () =>
+        {
+            first.QueueLateBeforeUnitTakeDamageReaction(Hook("a3"), power, null);
+            second.QueueLateBeforeUnitTakeDamageReaction(Hook("b3"), power, null);
+        }), power, null);
+        first.QueueLateBeforeUnitTakeDamageReaction(Hook("a2"), power, null);
+        second.QueueLateBeforeUnitTakeDamageReaction(Hook("b1"), power, null);
+        first.TriggerQueuedOnBeforeUnitTakeDamage(log);
+        second.QueueLateBeforeUnitTakeDamageReaction(Hook("b2"), power, null);
+        second.TriggerQueuedOnBeforeUnitTakeDamage(log);
+        first.TriggerQueuedOnBeforeUnitTakeDamage(log);
+        first.TriggerQueuedOnBeforeUnitTakeDamage(log);
+        second.TriggerQueuedOnBeforeUnitTakeDamage(log);
+
+        Assert.Equal(new[] { "a1", "a2", "b1", "b3", "b2", "a3" }, ran);
+    }
+
+    [Fact]
     public void A_killing_hit_marks_the_unit_dead_queues_it_and_counts_a_kill_by_a_player_unit()
     {
         var attacker = RunFixture.Unit(0, attack: 9);

@@ -127,6 +127,23 @@ public sealed class PowerTemplateRegistrationTests : IDisposable
         Assert.Equal(0, ((RecordingPower)last).Triggers);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Unregistering_after_a_registration_without_a_reaction_ends_the_last_one_that_had_one(int reactingRegistrations)
+    {
+        var template = Template("p", SignalType.OnCombatStart);
+        for (int i = 0; i < reactingRegistrations; i++)
+            template.RegisterToCombatHub(processor, null);
+        template.RegisterToShopHub(new SignalProcessor(), null);
+
+        template.Unregister();
+        RaiseCombatStart();
+
+        // Only the last registration with a reaction leaves the list; earlier ones stay, as they were never unregistered.
+        Assert.Equal(reactingRegistrations - 1, powers.Trail.Count);
+    }
+
     [Fact]
     public void A_template_written_to_json_carries_nothing_of_its_registration()
     {
