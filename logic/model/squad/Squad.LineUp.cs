@@ -38,17 +38,17 @@ public partial class Squad
     public void SetSurroundingUnitRefs()
     {
         // The order is only read here: one buffer of the squad's serves every call.
-        var ordered = lineUpBuffer ??= new List<SquadUnit>(SquadHelper.SquadSize);
-        InPositionOrder(SquadUnits, ordered);
-        for (int i = 0; i < ordered.Count; i++)
-        {
-            ordered[i].FrontUnit = i > 0 ? ordered[i - 1] : null;
-            ordered[i].BackUnit = i < ordered.Count - 1 ? ordered[i + 1] : null;
-        }
+        var units = CollectionsMarshal.AsSpan(SquadUnits);
+        if (lineUpBuffer is null || lineUpBuffer.Length < units.Length)
+            lineUpBuffer = new SquadUnit[Math.Max(units.Length, SquadHelper.SquadSize)];
+        var ordered = lineUpBuffer.AsSpan(0, units.Length);
+        units.CopyTo(ordered);
+        SortByPosition(ordered);
+        Link(ordered);
         ordered.Clear();
     }
 
-    private List<SquadUnit>? lineUpBuffer;
+    private SquadUnit[]? lineUpBuffer;
 
     /// <summary>A new list of <paramref name="units"/> by position, equal positions in list order (a stable sort).</summary>
     internal static List<SquadUnit> InPositionOrder(List<SquadUnit> units)
@@ -59,9 +59,11 @@ public partial class Squad
     }
 
     /// <summary>Sorts <paramref name="units"/> in place by position, equal positions in list order (the order of <see cref="InPositionOrder(List{SquadUnit})"/>).</summary>
-    internal static void SortByPosition(List<SquadUnit> units)
+    internal static void SortByPosition(List<SquadUnit> units) => SortByPosition(CollectionsMarshal.AsSpan(units));
+
+    /// <summary>A stable insertion sort by position: a line-up has a handful of units, as a rule in order already.</summary>
+    private static void SortByPosition(Span<SquadUnit> span)
     {
-        var span = CollectionsMarshal.AsSpan(units);
         for (int i = 1; i < span.Length; i++)
         {
             var unit = span[i];
@@ -71,18 +73,30 @@ public partial class Squad
                 span[slot] = span[slot - 1];
                 slot--;
             }
-            span[slot] = unit;
+            // The line-up is as a rule in order already: a unit in its place is not written back.
+            if (slot != i)
+                span[slot] = unit;
         }
     }
 
     /// <summary>Links every unit to its list neighbours: what <see cref="SetSurroundingUnitRefs"/> does for a list already in position order.</summary>
-    internal void LinkInListOrder()
+    internal void LinkInListOrder() => Link(CollectionsMarshal.AsSpan(SquadUnits));
+
+    /// <summary>
+    /// Links each unit to its neighbours in <paramref name="ordered"/>. Done after every move of every clash, when the
+    /// links mostly stand: a link already right is not written again.
+    /// </summary>
+    private static void Link(Span<SquadUnit> ordered)
     {
-        var units = SquadUnits;
-        for (int i = 0; i < units.Count; i++)
+        for (int i = 0; i < ordered.Length; i++)
         {
-            units[i].FrontUnit = i > 0 ? units[i - 1] : null;
-            units[i].BackUnit = i < units.Count - 1 ? units[i + 1] : null;
+            var unit = ordered[i];
+            var front = i > 0 ? ordered[i - 1] : null;
+            var back = i < ordered.Length - 1 ? ordered[i + 1] : null;
+            if (!ReferenceEquals(unit.FrontUnit, front))
+                unit.FrontUnit = front;
+            if (!ReferenceEquals(unit.BackUnit, back))
+                unit.BackUnit = back;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vostrane.Tamrins.Core.Logic.Signalisations;
 
 namespace Vostrane.Tamrins.Core.Logic;
@@ -46,9 +47,33 @@ public partial class Squad
         {
             if (unit.IsDeathProcessed || !(unit.IsDead || unit.HealthValue <= 0) || SquadUnit.HasClashActivatablePower(unit))
                 continue;
-            if (!candidates.Contains(unit))
+            if (!ListsUnit(candidates, unit))
                 candidates.Add(unit);
         }
+    }
+
+    /// <summary>Whether <paramref name="units"/> holds <paramref name="unit"/> itself: a unit is only ever equal to itself.</summary>
+    internal static bool ListsUnit(List<SquadUnit> units, SquadUnit unit)
+    {
+        foreach (var listed in units)
+            if (ReferenceEquals(listed, unit))
+                return true;
+        return false;
+    }
+
+    /// <summary>Takes <paramref name="unit"/> itself out of the squad's list (the first time it is listed); false when it is not there.</summary>
+    internal bool TakeOut(SquadUnit unit)
+    {
+        var units = SquadUnits;
+        for (int i = 0; i < units.Count; i++)
+        {
+            if (ReferenceEquals(units[i], unit))
+            {
+                units.RemoveAt(i);
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool HasPendingHit(SquadUnit unit)
@@ -77,11 +102,11 @@ public partial class Squad
         // taken out of the squad while in use, as for the death candidates.
         var pending = sparePending ?? new List<UnitToDamageInformation>(waiting);
         sparePending = null;
-        pending.AddRange(UnitsToDamage);
+        pending.AddRange(CollectionsMarshal.AsSpan(UnitsToDamage));
         UnitsToDamage.Clear();
         if (EnemySquadRef is not null)
         {
-            pending.AddRange(EnemySquadRef.UnitsToDamage);
+            pending.AddRange(CollectionsMarshal.AsSpan(EnemySquadRef.UnitsToDamage));
             EnemySquadRef.UnitsToDamage.Clear();
         }
 
@@ -126,14 +151,20 @@ public partial class Squad
 
     private static void WriteDamageGroup(List<UnitToDamageInformation> pending, IPowerOwner attacker, List<LogAction> log)
     {
-        List<UnitStatChangeParameter>? announced = null;
+        // Counted first: the list goes into the log, sized to what it holds.
+        int count = 0;
+        foreach (var hit in pending)
+            if (ReferenceEquals(hit.Attacker, attacker) && hit.Type != UnitTakeDamageType.Clash)
+                count++;
+        if (count == 0)
+            return;
+
+        var announced = new List<UnitStatChangeParameter>(count);
         foreach (var hit in pending)
         {
             if (ReferenceEquals(hit.Attacker, attacker) && hit.Type != UnitTakeDamageType.Clash)
-                (announced ??= new List<UnitStatChangeParameter>()).Add(AnnouncedHit(hit));
+                announced.Add(AnnouncedHit(hit));
         }
-        if (announced is null)
-            return;
 
         log.Add(ActionFactory.CreateUnitTakeDamage(announced));
         foreach (var hit in pending)

@@ -86,8 +86,11 @@ public partial class Squad : IPowerSquad
     {
         get
         {
+            // Asked several times a clash: the list itself, not an enumerator through its interface.
             SquadUnit? front = null;
-            foreach (var unit in SquadUnits ?? Enumerable.Empty<SquadUnit>())
+            if (SquadUnits is not { } units)
+                return null;
+            foreach (var unit in units)
             {
                 if (front is null || unit.Position < front.Position)
                     front = unit;

@@ -101,7 +101,7 @@ public partial class SquadUnit : IReactor
     /// <summary>Takes the unit off its squad and writes (or extends) the UnitRemoved removal action.</summary>
     public void Die(SignalParams signalParams)
     {
-        SquadRef?.SquadUnits.Remove(this);
+        SquadRef?.TakeOut(this);
         Remove(new SquadUnitPositionParameter
         {
             OriginalSquadPosition = Position,
@@ -115,9 +115,20 @@ public partial class SquadUnit : IReactor
     {
         if (!unit.IsInClash)
             return false;
-        bool found = false;
         foreach (var template in unit.PowerTemplatesInPlace)
-            found |= Constants.Powers.PowerDelayDeathResolutionInClash.Contains(template.SignalType);
-        return found;
+            if ((uint)template.SignalType < (uint)DelaysDeathInClash.Length && DelaysDeathInClash[(int)template.SignalType])
+                return true;
+        return false;
+    }
+
+    // The signals of the clash-delayed powers, by signal: asked for every dead unit of every settlement in a clash.
+    private static readonly bool[] DelaysDeathInClash = SignalFlags(Constants.Powers.PowerDelayDeathResolutionInClash);
+
+    private static bool[] SignalFlags(IReadOnlyList<SignalType> signals)
+    {
+        var flags = new bool[Enum.GetValues<SignalType>().Max(static signal => (int)signal) + 1];
+        foreach (var signal in signals)
+            flags[(int)signal] = true;
+        return flags;
     }
 }

@@ -5,7 +5,7 @@ public partial class SquadUnit
     /// <summary>Sells the unit: takes it off its squad and removes it with the Sold animation.</summary>
     public void Sell(List<LogAction> log)
     {
-        SquadRef?.SquadUnits.Remove(this);
+        SquadRef?.TakeOut(this);
         Remove(new SquadUnitPositionParameter
         {
             OriginalSquadPosition = Position,

@@ -26,7 +26,7 @@ public static partial class ConditionValidator
         {
             if (!result)
                 break;
-            result = ValidateSignalConditionInternal(compared, condition, reference, @params);
+            result = ValidateCondition(compared, condition, reference, @params);
         }
 
         if (result && template.PowerBlockRef?.Conditions is { } blockConditions)
@@ -58,7 +58,7 @@ public static partial class ConditionValidator
 
     /// <summary>A block condition: the owner is both the compared entity and the reference, without a signal.</summary>
     public static bool ValidateBlockCondition(IPowerOwner? owner, PowerCondition condition) =>
-        ValidateSignalConditionInternal<SignalParams>(owner, condition, owner, null);
+        ValidateCondition(owner, condition, owner, null);
 
     /// <summary>The primary target of the signal when it is a squad unit.</summary>
     public static SquadUnit? GetSignalUnit(SignalParams? @params) =>
@@ -70,7 +70,11 @@ public static partial class ConditionValidator
     /// the owner; the unit, clan, equipment, count, value, tier, level and position kinds at the compared unit.
     /// </summary>
     public static bool ValidateSignalConditionInternal<TParams>(IPowerOwner? compared, PowerCondition condition, IPowerOwner? reference, TParams? @params)
-        where TParams : SignalParams
+        where TParams : SignalParams =>
+        ValidateCondition(compared, condition, reference, @params);
+
+    // The record is only ever read as a signal record: one body for every record kind, not a shared generic one.
+    private static bool ValidateCondition(IPowerOwner? compared, PowerCondition condition, IPowerOwner? reference, SignalParams? @params)
     {
         var comparedUnit = compared as SquadUnit;
         var record = condition.Parameters;

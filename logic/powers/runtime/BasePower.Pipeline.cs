@@ -80,7 +80,7 @@ public abstract partial class BasePower
         if (!IsChildPower && owner is not null)
             owner.LastTargets = targets;
 
-        if (!Constants.Powers.TargetlessPower.Contains(template.PowerEffect) && targets.Count == 0)
+        if (targets.Count == 0 && !Constants.Powers.TargetlessPower.Contains(template.PowerEffect))
         {
             ReduceConsecutiveActivationCount(ownerUnit);
             return;

@@ -17,7 +17,7 @@ public abstract class SignalParams
     private string? signalIdentifier;
 
     /// <summary>The action log of the operation in progress, shared by reference.</summary>
-    public virtual List<LogAction> Log { get; private set; }
+    public List<LogAction> Log { get; private set; }
 
     /// <summary>
     /// Makes the record stand for a new raising on <paramref name="log"/>, its identifier drawn as a new record's is:

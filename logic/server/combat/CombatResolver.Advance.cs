@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vostrane.Tamrins.Core.Logic.Signalisations;
 using Vostrane.Tamrins.Services;
 
@@ -17,10 +18,13 @@ public partial class CombatResolver
     {
         for (int pass = 0; pass < MaxAdvancePasses; pass++)
         {
-            // Made only when a unit moves: most passes move none, and the log keeps the list it is given.
-            List<SquadUnitPositionParameter>? moves = null;
-            AdvanceUnitsInternal(playerSquad, player: true, ref moves);
-            AdvanceUnitsInternal(enemySquad, player: false, ref moves);
+            // Made only when a unit moves, sized to the moves: most passes move none, and the log keeps the list it is given.
+            Squad.SortByPosition(playerSquad.SquadUnits);
+            Squad.SortByPosition(enemySquad.SquadUnits);
+            int moved = OutOfPlace(playerSquad.SquadUnits) + OutOfPlace(enemySquad.SquadUnits);
+            var moves = moved == 0 ? null : new List<SquadUnitPositionParameter>(moved);
+            Renumber(playerSquad, player: true, moves);
+            Renumber(enemySquad, player: false, moves);
             if (moves is not null)
             {
                 log.Add(ActionFactory.CreateSquadMoveUnit(new MoveUnitParameter { Moves = moves, UseProjectile = false, IsInnatePower = false }));
@@ -33,8 +37,13 @@ public partial class CombatResolver
             if (HasFrontUnitAtZero(playerSquad) && HasFrontUnitAtZero(enemySquad))
                 return;
         }
-        GameLog.LogWarning($"Combat Resolver: the line-up was still open after {MaxAdvancePasses} passes; the clash goes on as it stands.");
+        WarnLineUpStillOpen();
     }
+
+    // Out of line: the formatter of the warning would otherwise take room in the frame of every pass, and be cleared there.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void WarnLineUpStillOpen() =>
+        GameLog.LogWarning($"Combat Resolver: the line-up was still open after {MaxAdvancePasses} passes; the clash goes on as it stands.");
 
     /// <summary>
     /// Raises the arrival of each moved unit in move order. A unit that an earlier arrival's reaction
@@ -53,21 +62,29 @@ public partial class CombatResolver
         }
     }
 
+    /// <summary>The units of a line-up in position order that do not stand at their index.</summary>
+    private static int OutOfPlace(List<SquadUnit> units)
+    {
+        int count = 0;
+        for (int k = 0; k < units.Count; k++)
+            if (units[k].Position != k)
+                count++;
+        return count;
+    }
+
     /// <summary>
-    /// Renumbers a squad's units 0, 1, 2... in position order (equal positions keep their list order),
-    /// keeps the list in that order and relinks the neighbours; adds a record per unit that moved to <paramref name="moves"/>.
+    /// Renumbers a squad's units, already in position order (equal positions keep their list order), 0, 1, 2... and
+    /// relinks the neighbours; adds a record per unit that moved to <paramref name="moves"/>, which has room for them.
     /// </summary>
-    private static void AdvanceUnitsInternal(Squad squad, bool player, ref List<SquadUnitPositionParameter>? moves)
+    private static void Renumber(Squad squad, bool player, List<SquadUnitPositionParameter>? moves)
     {
         var units = squad.SquadUnits;
-        Squad.SortByPosition(units);
         for (int k = 0; k < units.Count; k++)
         {
             var unit = units[k];
             if (unit.Position == k)
                 continue;
-            (moves ??= new List<SquadUnitPositionParameter>()).Add(
-                new SquadUnitPositionParameter { IsPlayerUnit = player, OriginalSquadPosition = unit.Position, NewSquadPosition = k });
+            moves!.Add(new SquadUnitPositionParameter { IsPlayerUnit = player, OriginalSquadPosition = unit.Position, NewSquadPosition = k });
             unit.Position = k;
         }
         squad.LinkInListOrder();

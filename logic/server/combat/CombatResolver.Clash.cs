@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vostrane.Tamrins.Core.Logic.Signalisations;
 using Vostrane.Tamrins.Services;
 
@@ -6,11 +7,12 @@ namespace Vostrane.Tamrins.Core.Logic;
 public partial class CombatResolver
 {
     /// <summary>One pass of the clash loop: the line-up closes up (with arrivals), then the front units clash; returns the new count.</summary>
-    private static int UnitClash(Squad playerSquad, Squad enemySquad, SignalProcessor processor, List<LogAction> log, HitExchange exchange, int clashCount)
+    private static int UnitClash(Squad playerSquad, Squad enemySquad, SignalProcessor processor, List<LogAction> log, ClashState clash, int clashCount)
     {
-        GameLog.Log($"Clash {clashCount}: Move Unit");
+        if (GameLog.IsHeard)
+            LogClashStep(clashCount, "Move Unit");
         AdvanceUnits(playerSquad, enemySquad, processor, log, withSignals: true);
-        Clash(playerSquad, enemySquad, processor, log, exchange, ref clashCount);
+        Clash(playerSquad, enemySquad, processor, log, clash, ref clashCount);
         return clashCount;
     }
 
@@ -19,7 +21,7 @@ public partial class CombatResolver
     /// preference first, the coin on a tie). A clash is counted unless its before-attack step replaced a
     /// front unit or moved one off the front; a clash whose front unit is already dead counts without signals.
     /// </summary>
-    private static void Clash(Squad playerSquad, Squad enemySquad, SignalProcessor processor, List<LogAction> log, HitExchange exchange, ref int clashCount)
+    private static void Clash(Squad playerSquad, Squad enemySquad, SignalProcessor processor, List<LogAction> log, ClashState clash, ref int clashCount)
     {
         var player = playerSquad.FrontUnit;
         var enemy = enemySquad.FrontUnit;
@@ -29,11 +31,12 @@ public partial class CombatResolver
             return;
         }
 
-        GameLog.Log($"Clash {clashCount}: OnCombatBeforeUnitAttack Triggered");
+        if (GameLog.IsHeard)
+            LogClashStep(clashCount, "OnCombatBeforeUnitAttack Triggered");
         int playerPreference = player!.TieBreakPreference;
         int enemyPreference = enemy!.TieBreakPreference;
-        var sides = new ClashSides(processor, player, enemy, log);
-        processor.ApplyTieBreak(sides, static (s, isPlayer) =>
+        clash.Start(processor, player, enemy, log);
+        processor.ApplyTieBreak(clash, static (s, isPlayer) =>
             {
                 if (!s.Processor.SkipsUnheard<OnCombatBeforeUnitAttack>(immediate: true))
                     s.Processor.TriggerSignalImmediate<OnCombatBeforeUnitAttack, OnCombatBeforeUnitAttackParams>(OnCombatBeforeUnitAttackParams.Rent(s.Own(isPlayer), s.Other(isPlayer), s.Log));
@@ -45,8 +48,9 @@ public partial class CombatResolver
 
         if (SquadUnit.IsUnitAlive(player) && SquadUnit.IsUnitAlive(enemy))
         {
-            GameLog.Log($"Clash {clashCount}: OnCombatUnitAttack Triggered");
-            processor.ApplyTieBreak(sides, static (s, isPlayer) =>
+            if (GameLog.IsHeard)
+                LogClashStep(clashCount, "OnCombatUnitAttack Triggered");
+            processor.ApplyTieBreak(clash, static (s, isPlayer) =>
                 {
                     if (!s.Processor.SkipsUnheard<OnCombatUnitAttack>(immediate: false))
                         s.Processor.TriggerSignal<OnCombatUnitAttack, OnCombatUnitAttackParams>(OnCombatUnitAttackParams.Rent(s.Own(isPlayer), s.Other(isPlayer), s.Log));
@@ -55,13 +59,14 @@ public partial class CombatResolver
 
             if (SquadUnit.IsUnitAlive(player) && SquadUnit.IsUnitAlive(enemy))
             {
-                GameLog.Log($"Clash {clashCount}: Unit Clash");
-                ExchangeHits(sides, exchange, playerPreference, enemyPreference);
+                if (GameLog.IsHeard)
+                    LogClashStep(clashCount, "Unit Clash");
+                ExchangeHits(clash, playerPreference, enemyPreference);
             }
             playerSquad.CheckSquadStates(log);
         }
 
-        processor.ApplyTieBreak(sides, static (s, isPlayer) =>
+        processor.ApplyTieBreak(clash, static (s, isPlayer) =>
             {
                 if (!s.Processor.SkipsUnheard<OnCombatAfterUnitAttack>(immediate: false))
                     s.Processor.TriggerSignal<OnCombatAfterUnitAttack, OnCombatAfterUnitAttackParams>(OnCombatAfterUnitAttackParams.Rent(s.Own(isPlayer), s.Other(isPlayer), s.Log));
@@ -74,20 +79,20 @@ public partial class CombatResolver
     /// The hits of a clash: the UnitClash entry goes in first and is rewritten with the damage each side really
     /// dealt (it is serialised later), then each side's damage and each side's deal-damage and kill signals.
     /// </summary>
-    private static void ExchangeHits(ClashSides sides, HitExchange exchange, int playerPreference, int enemyPreference)
+    private static void ExchangeHits(ClashState clash, int playerPreference, int enemyPreference)
     {
-        var (processor, player, enemy, log) = (sides.Processor, sides.Player, sides.Enemy, sides.Log);
-        var clash = ActionFactory.CreateUnitClashAction(player.AttackValue, enemy.AttackValue);
-        exchange.Start(sides, (ClashUnitsParameter)clash.Parameters!);
-        log.Add(clash);
+        var (processor, player, enemy, log) = (clash.Processor, clash.Player, clash.Enemy, clash.Log);
+        var entry = ActionFactory.CreateUnitClashAction(player.AttackValue, enemy.AttackValue);
+        clash.StartHits((ClashUnitsParameter)entry.Parameters!);
+        log.Add(entry);
         player.IsInClash = true;
         enemy.IsInClash = true;
 
-        processor.ApplyTieBreak(exchange, static (x, isPlayer) =>
+        processor.ApplyTieBreak(clash, static (x, isPlayer) =>
         {
             // The player's step hits the enemy, and the reverse.
-            var attacker = x.Sides.Own(isPlayer);
-            int dealt = x.Sides.Other(isPlayer).TakeClashHit(attacker, x.Sides.Processor, x.Sides.Log, out bool wasDead);
+            var attacker = x.Own(isPlayer);
+            int dealt = x.Other(isPlayer).TakeClashHit(attacker, x.Processor, x.Log, out bool wasDead);
             if (isPlayer)
             {
                 (x.EnemyDamageTaken, x.EnemyWasDead) = (dealt, wasDead);
@@ -100,11 +105,11 @@ public partial class CombatResolver
             }
         }, playerPreference, enemyPreference);
 
-        processor.ApplyTieBreak(exchange, static (x, isPlayer) =>
+        processor.ApplyTieBreak(clash, static (x, isPlayer) =>
         {
             // Each side's signals are about the damage it took.
             var (taken, wasDead) = isPlayer ? (x.PlayerDamageTaken, x.PlayerWasDead) : (x.EnemyDamageTaken, x.EnemyWasDead);
-            x.Sides.Own(isPlayer).TriggerDealDamageAndKillSignals(x.Sides.Processor, x.Sides.Log, x.Sides.Other(isPlayer), SignalDamageType.Clash,
+            x.Own(isPlayer).TriggerDealDamageAndKillSignals(x.Processor, x.Log, x.Other(isPlayer), SignalDamageType.Clash,
                 taken, wasDead);
         }, playerPreference, enemyPreference);
 
@@ -112,21 +117,27 @@ public partial class CombatResolver
         enemy.IsInClash = false;
     }
 
-    /// <summary>The two front units of a clash with the processor and the log, handed to each side's step.</summary>
-    private readonly record struct ClashSides(SignalProcessor Processor, SquadUnit Player, SquadUnit Enemy, List<LogAction> Log)
-    {
-        public SquadUnit Own(bool isPlayer) => isPlayer ? Player : Enemy;
-
-        public SquadUnit Other(bool isPlayer) => isPlayer ? Enemy : Player;
-    }
+    /// <summary>
+    /// The debug line of a clash step, formatted out of line and called only when heard: an interpolated line written in
+    /// place makes room for its formatter in the caller's frame, which would be cleared at every call, heard or not.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void LogClashStep(int clashCount, string step) => GameLog.Log($"Clash {clashCount}: {step}");
 
     /// <summary>
-    /// What the two hits of a clash leave for the signals after them, and the 105 entry they rewrite. One serves a
-    /// whole combat: each clash starts it afresh, and nothing outside the clash keeps it.
+    /// The two front units of a clash with the processor and the log, handed to each side's step, and what the two hits
+    /// leave for the signals after them with the 105 entry they rewrite. One serves a whole combat: each clash starts it
+    /// afresh, and nothing outside the clash keeps it. A class, not a struct: each step gets a reference, not a copy.
     /// </summary>
-    private sealed class HitExchange
+    private sealed class ClashState
     {
-        public ClashSides Sides { get; private set; }
+        public SignalProcessor Processor { get; private set; } = null!;
+
+        public SquadUnit Player { get; private set; } = null!;
+
+        public SquadUnit Enemy { get; private set; } = null!;
+
+        public List<LogAction> Log { get; private set; } = null!;
 
         public ClashUnitsParameter? Values { get; private set; }
 
@@ -138,9 +149,18 @@ public partial class CombatResolver
 
         public bool EnemyWasDead { get; set; }
 
-        public void Start(ClashSides sides, ClashUnitsParameter values)
+        public SquadUnit Own(bool isPlayer) => isPlayer ? Player : Enemy;
+
+        public SquadUnit Other(bool isPlayer) => isPlayer ? Enemy : Player;
+
+        public void Start(SignalProcessor processor, SquadUnit player, SquadUnit enemy, List<LogAction> log)
         {
-            Sides = sides;
+            (Processor, Player, Enemy, Log) = (processor, player, enemy, log);
+            Values = null;
+        }
+
+        public void StartHits(ClashUnitsParameter values)
+        {
             Values = values;
             (PlayerDamageTaken, PlayerWasDead, EnemyDamageTaken, EnemyWasDead) = (0, false, 0, false);
         }

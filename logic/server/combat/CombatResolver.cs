@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vostrane.Tamrins.Core.Logic.Signalisations;
 using Vostrane.Tamrins.Services;
 
@@ -46,11 +47,12 @@ public partial class CombatResolver
         processor.TriggerSignal<OnCombatStart, OnCombatStartParams>(OnCombatStartParams.Rent(combatLogs));
 
         int clashCount = 0;
-        var exchange = new HitExchange();
+        var clash = new ClashState();
         while (playerSquad.SquadUnits.Count > 0 && enemySquad.SquadUnits.Count > 0 && clashCount < MAX_CLASH_AMOUNT)
         {
-            GameLog.Log($"Combat Resolver: Clash {clashCount} Started");
-            clashCount = UnitClash(playerSquad, enemySquad, processor, combatLogs, exchange, clashCount);
+            if (GameLog.IsHeard)
+                LogClashStarted(clashCount);
+            clashCount = UnitClash(playerSquad, enemySquad, processor, combatLogs, clash, clashCount);
         }
 
         GameLog.Log("Combat Resolver: OnCombatEnd Triggered");
@@ -66,6 +68,10 @@ public partial class CombatResolver
         enemySquad.UnregisterSignals();
         return new ResolverResult { CombatResult = outcome, ReputationGain = change, NewReputationTotal = total };
     }
+
+    /// <summary>The debug line of a clash's start, formatted out of line (see <see cref="LogClashStep"/>).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void LogClashStarted(int clashCount) => GameLog.Log($"Combat Resolver: Clash {clashCount} Started");
 
     /// <summary>Marks each side's units and starting stats, links the squads to each other and registers both sides' powers, player first.</summary>
     private static void OnPreCombatResolve(Squad playerSquad, Squad enemySquad, SignalProcessor processor)

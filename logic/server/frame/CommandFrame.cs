@@ -7,7 +7,8 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// notice refuses the command at once; otherwise the command waits for the one-permit gate and, while it
 /// holds it, the saved run is taken before and after the body and the cloud check of the two is chained
 /// behind those of earlier commands. A command on the saved run is loaded, checked, applied and saved with
-/// its version raised here. Every operation arrives on the main thread; the checks run there too.
+/// its version raised here. Every operation arrives on the main thread; the checks run there too, except the cloud
+/// calls of a check started while its command's save is written.
 /// </summary>
 internal sealed class CommandFrame
 {

@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Vostrane.Tamrins.Services.Cloud;
@@ -11,6 +12,9 @@ internal sealed class CloudSaveStore
 {
     private readonly LocalCloudDatabase database;
     private readonly IClock clock;
+    // The UTF-8 of the text the last conditional save stored: the next one is most often asked to replace exactly that
+    // text, which then is not encoded a second time.
+    private Tuple<string, byte[]>? lastStored;
 
     public CloudSaveStore(LocalCloudDatabase database, IClock clock)
     {
@@ -48,11 +52,25 @@ internal sealed class CloudSaveStore
                 ("$player", playerId), ("$key", key), ("$value", value), ("$now", now));
     }
 
-    /// <summary>Replaces the player's text under the key when it is exactly <paramref name="expected"/>; answers whether it did.</summary>
-    public bool SaveIfUnchanged(string playerId, string key, string expected, string value) =>
-        database.Write(connection => connection.Execute(
-            "UPDATE player_data SET value = $value, modified_utc = $now WHERE player_id = $player AND key = $key AND value = $expected;",
-            ("$player", playerId), ("$key", key), ("$expected", expected), ("$value", value), ("$now", StoredTime.ToText(clock.UtcNow))) == 1);
+    /// <summary>
+    /// Replaces the player's text under the key when it is exactly <paramref name="expected"/>; answers whether it did. Both
+    /// texts travel as their UTF-8 bytes, read back as text, which is how a text parameter is stored.
+    /// </summary>
+    public bool SaveIfUnchanged(string playerId, string key, string expected, string value)
+    {
+        var last = Volatile.Read(ref lastStored);
+        var expectedBytes = last is not null && ReferenceEquals(last.Item1, expected) ? last.Item2 : Encoding.UTF8.GetBytes(expected);
+        var valueBytes = Encoding.UTF8.GetBytes(value);
+        var stored = database.Write(connection => connection.Execute(
+            """
+            UPDATE player_data SET value = CAST($value AS TEXT), modified_utc = $now
+            WHERE player_id = $player AND key = $key AND value = CAST($expected AS TEXT);
+            """,
+            ("$player", playerId), ("$key", key), ("$expected", expectedBytes), ("$value", valueBytes), ("$now", StoredTime.ToText(clock.UtcNow))) == 1);
+        if (stored)
+            Volatile.Write(ref lastStored, Tuple.Create(value, valueBytes));
+        return stored;
+    }
 
     public void Delete(string playerId, string key) =>
         database.Write(connection => connection.Execute(

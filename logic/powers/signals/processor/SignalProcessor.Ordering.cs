@@ -4,7 +4,7 @@ public sealed partial class SignalProcessor
 {
     /// <summary>
     /// Fills the empty <paramref name="queue"/> with <paramref name="reactions"/>: a stable sort on
-    /// fresh priorities, then the tie-break walk, then heapify.
+    /// fresh priorities, then the tie-break walk, then the heap played out.
     /// </summary>
     private void OrderQueue(ReactionQueue queue, List<Reaction> reactions)
     {
@@ -16,14 +16,12 @@ public sealed partial class SignalProcessor
                 queue.Enqueue(reactions[0], reactions[0].GetPriority());
             return;
         }
-        if (_orderPriorities.Length < count)
-        {
-            int size = Math.Max(count, Math.Max(16, _orderPriorities.Length * 2));
-            _orderPriorities = new float[size];
-            _orderKeys = new long[size];
-        }
-        var priorities = _orderPriorities;
-        var keys = _orderKeys;
+        // Taken from the thread for the call: a priority asked for could itself order a queue (of another processor).
+        var scratch = t_orderScratch ?? new OrderScratch();
+        t_orderScratch = null;
+        scratch.EnsureRoom(count);
+        var priorities = scratch.Priorities;
+        var keys = scratch.Keys;
 
         // Each priority asked once, in registration order. The sort runs on plain numbers, each the priority's rank
         // in float order above the registration index, so equal priorities keep their registration order as a
@@ -32,7 +30,7 @@ public sealed partial class SignalProcessor
         {
             float priority = reactions[k].GetPriority();
             priorities[k] = priority;
-            long key = ((long)SortRank(priority) << 32) | (uint)k;
+            long key = ((long)ReactionQueue.SortRank(priority) << 32) | (uint)k;
             int slot = k;
             while (slot > 0 && keys[slot - 1] > key)
             {
@@ -75,27 +73,41 @@ public sealed partial class SignalProcessor
             i += 2;
         }
 
-        var slots = queue.SlotsToFill(count);
+        // The heap is played out on the final priorities; the queue keeps the reactions in the order they leave it.
+        var nodes = scratch.Nodes;
+        for (int s = 0; s < count; s++)
+            nodes[s] = ReactionQueue.HeapNode(priorities[(int)keys[s]], s);
+        ReactionQueue.PlayOut(nodes, count);
+        var entries = queue.EntriesToFill(count);
         for (int k = 0; k < count; k++)
         {
-            int index = (int)keys[k];
-            slots[k] = (reactions[index], priorities[index]);
+            int slot = (int)nodes[k];
+            int index = (int)keys[slot];
+            entries[k] = new ReactionQueue.Entry(reactions[index], priorities[index], slot);
         }
-        queue.HeapifyFilled(count);
+        queue.Filled(count);
+        t_orderScratch = scratch;
     }
 
     /// <summary>
-    /// A number whose order is the order <see cref="float.CompareTo(float)"/> gives: NaN below everything, the two
-    /// zeros equal, every other value by its bits made to compare as signed integers.
+    /// The ordering's working numbers: each reaction's priority by registration index, the sort keys, and the heap
+    /// played out. Kept per thread rather than per processor: a combat makes a processor, and orders dozens of queues.
     /// </summary>
-    private static int SortRank(float priority)
+    private sealed class OrderScratch
     {
-        if (float.IsNaN(priority))
-            return int.MinValue;
-        if (priority == 0f)
-            return 0;
-        int bits = BitConverter.SingleToInt32Bits(priority);
-        return bits >= 0 ? bits : bits ^ int.MaxValue;
+        public float[] Priorities = Array.Empty<float>();
+        public long[] Keys = Array.Empty<long>();
+        public long[] Nodes = Array.Empty<long>();
+
+        public void EnsureRoom(int count)
+        {
+            if (Priorities.Length >= count)
+                return;
+            int size = Math.Max(count, Math.Max(16, Priorities.Length * 2));
+            Priorities = new float[size];
+            Keys = new long[size];
+            Nodes = new long[size];
+        }
     }
 
     private static int TieBreakPreferenceOf(IPowerOwner? owner) =>
@@ -104,11 +116,15 @@ public sealed partial class SignalProcessor
     /// <summary>Re-orders every queue on the stack, top first, with fresh priorities and fresh tie-breaks.</summary>
     private void RebuildAllQueues()
     {
+        // Taken from the thread like the ordering's numbers.
+        var buffer = t_rebuildBuffer ?? new List<Reaction>();
+        t_rebuildBuffer = null;
         foreach (var entry in _executionStack)
         {
-            entry.Queue.DequeueAllInto(_rebuildBuffer);
-            OrderQueue(entry.Queue, _rebuildBuffer);
-            _rebuildBuffer.Clear();
+            entry.Queue.DequeueAllInto(buffer);
+            OrderQueue(entry.Queue, buffer);
+            buffer.Clear();
         }
+        t_rebuildBuffer = buffer;
     }
 }

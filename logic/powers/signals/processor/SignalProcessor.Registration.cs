@@ -50,8 +50,9 @@ public sealed partial class SignalProcessor
     {
         if (ReactionsOf(id) is not { } reactions)
         {
+            // Room for every signal class numbered so far: a combat registers for most of them.
             if (id >= _reactionsById.Length)
-                Array.Resize(ref _reactionsById, Math.Max(id + 1, Math.Max(16, _reactionsById.Length * 2)));
+                Array.Resize(ref _reactionsById, Math.Max(id + 1, Math.Max(SignalIds.Count, _reactionsById.Length * 2)));
             reactions = new List<Reaction>();
             _reactionsById[id] = reactions;
         }

@@ -17,10 +17,10 @@ public sealed partial class SignalProcessor : ISignalProcessor
     // Emptied stacks and queues kept for the next raising: a combat raises thousands of signals.
     private readonly Stack<Stack<PendingSignal>> _spareStacks = new();
     private readonly Stack<ReactionQueue> _spareQueues = new();
-    // The ordering's working numbers: each reaction's priority by registration index, and the sort keys.
-    private float[] _orderPriorities = Array.Empty<float>();
-    private long[] _orderKeys = Array.Empty<long>();
-    private readonly List<Reaction> _rebuildBuffer = new();
+    [ThreadStatic]
+    private static OrderScratch? t_orderScratch;
+    [ThreadStatic]
+    private static List<Reaction>? t_rebuildBuffer;
     private bool _isProcessing;
     private bool _isDirty;
     // The reactions of each signal class by its number; a class nothing was ever registered for has no list.

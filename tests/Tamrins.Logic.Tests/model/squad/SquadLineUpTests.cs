@@ -47,6 +47,25 @@ public class SquadLineUpTests
     }
 
     [Fact]
+    public void Linking_by_position_keeps_the_list_order_and_replaces_every_stale_link()
+    {
+        var units = new[] { 3, 1, 3, 0, 1 }.Select(position => RunFixture.Unit(position)).ToList();
+        var squad = RunFixture.Squad(true, units.ToArray());
+        foreach (var unit in units)
+            (unit.FrontUnit, unit.BackUnit) = (unit, unit);
+
+        squad.SetSurroundingUnitRefs();
+
+        Assert.Equal(units, squad.SquadUnits);
+        var ordered = new[] { units[3], units[1], units[4], units[0], units[2] };
+        for (int i = 0; i < ordered.Length; i++)
+        {
+            Assert.Same(i > 0 ? ordered[i - 1] : null, ordered[i].FrontUnit);
+            Assert.Same(i < ordered.Length - 1 ? ordered[i + 1] : null, ordered[i].BackUnit);
+        }
+    }
+
+    [Fact]
     public void Reaction_priorities_follow_the_position_band_of_the_unit()
     {
         var atTwo = RunFixture.Unit(2);

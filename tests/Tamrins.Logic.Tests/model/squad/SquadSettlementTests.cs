@@ -80,5 +80,26 @@ public class SquadSettlementTests
         Assert.Single(enemy.SquadUnits);
     }
 
+    [Theory]
+    [InlineData(SignalType.OnCombatAfterUnitAttack, true, false)]
+    [InlineData(SignalType.OnUnitKill, true, false)]
+    [InlineData(SignalType.OnUnitDealDamage, true, false)]
+    [InlineData(SignalType.OnUnitTakeDamage, true, false)]
+    [InlineData(SignalType.OnUnitDeath, true, true)]
+    [InlineData(SignalType.OnCombatStart, true, true)]
+    [InlineData(SignalType.OnCombatAfterUnitAttack, false, true)]
+    public void A_dead_unit_in_a_clash_waits_only_while_it_has_a_power_that_must_see_the_clash_end(SignalType signal, bool inClash, bool settled)
+    {
+        var dead = RunFixture.Unit(0, health: 0);
+        dead.PowerFamily = RunFixture.FamilyAtLevel1(RunFixture.InnateTemplate(signal, PowerEffectType.Bark));
+        var (player, _, _) = RunFixture.Combat(new[] { dead }, new[] { RunFixture.Unit(0) });
+        dead.IsInClash = inClash;
+
+        player.CheckSquadStates(new List<LogAction>());
+
+        Assert.Equal(settled, dead.IsDeathProcessed);
+        Assert.Equal(settled, !player.SquadUnits.Contains(dead));
+    }
+
     private static int Position(SignalParams p) => ((SquadUnit)((IPrimaryTargetSignalParams)p).PrimaryTarget!).Position;
 }

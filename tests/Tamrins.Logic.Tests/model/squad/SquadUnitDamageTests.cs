@@ -1,4 +1,5 @@
 using Vostrane.Tamrins.Core.Logic;
+using Vostrane.Tamrins.Core.Logic.Powers;
 
 namespace Vostrane.Tamrins.Logic.Tests.Model.Squads;
 
@@ -124,5 +125,30 @@ public class SquadUnitDamageTests
         Assert.True(target.IsDead);
         Assert.Null(target.KilledBy);
         Assert.Empty(AchievementTrackerHelper.Instance.GetAchievementDatas());
+    }
+
+    [Fact]
+    public void Deferred_hooks_run_once_in_queue_order_and_a_hook_queued_by_one_waits_for_the_next_hit()
+    {
+        var first = RunFixture.Unit(0);
+        var second = RunFixture.Unit(1);
+        var power = RunFixture.InnateTemplate(SignalType.OnUnitBeforeTakeDamage, PowerEffectType.ModifyDamage);
+        var trail = new List<string>();
+        PowerAfterTriggerHandler Hook(string name, Action? then = null) => (_, _, _) =>
+        {
+            trail.Add(name);
+            then?.Invoke();
+        };
+        var log = new List<LogAction>();
+
+        first.QueueLateBeforeUnitTakeDamageReaction(Hook("a", () => first.QueueLateBeforeUnitTakeDamageReaction(Hook("c"), power, null)), power, null);
+        first.QueueLateBeforeUnitTakeDamageReaction(Hook("b", () => second.QueueLateBeforeUnitTakeDamageReaction(Hook("x"), power, null)), power, null);
+        first.TriggerQueuedOnBeforeUnitTakeDamage(log);
+        trail.Add("|");
+        second.TriggerQueuedOnBeforeUnitTakeDamage(log);
+        first.TriggerQueuedOnBeforeUnitTakeDamage(log);
+        first.TriggerQueuedOnBeforeUnitTakeDamage(log);
+
+        Assert.Equal(new[] { "a", "b", "|", "x", "c" }, trail);
     }
 }

@@ -24,6 +24,34 @@ public class SignalOrderTests
     }
 
     [Fact]
+    public void A_priority_that_orders_another_processors_signal_leaves_this_ordering_intact()
+    {
+        // One ordering first, so that the thread has working numbers to lend.
+        var warm = new ProcessorFixture();
+        warm.On<S>("w1", 0f);
+        warm.On<S>("w2", 0f);
+        warm.Raise<S>();
+        var inner = new ProcessorFixture();
+        inner.On<S>("i1", 2f);
+        inner.On<S>("i2", 1f);
+        inner.On<S>("i3", 1f);
+        var outer = new ProcessorFixture();
+        outer.On<S>("o1", 3f);
+        outer.On<S>("o2", () =>
+        {
+            inner.Raise<S>();
+            return 1f;
+        });
+        outer.On<S>("o3", 2f);
+        outer.On<S>("o4", 2f);
+
+        outer.Raise<S>();
+
+        Assert.Equal(new[] { "i2", "i3", "i1" }, inner.Trail);
+        Assert.Equal(new[] { "o2", "o3", "o4", "o1" }, outer.Trail);
+    }
+
+    [Fact]
     public void Signals_raised_by_a_reaction_run_depth_first_in_raising_order_with_queues_built_latest_first()
     {
         var fixture = new ProcessorFixture();

@@ -1,6 +1,7 @@
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Core.Logic.Factories;
 using Vostrane.Tamrins.Core.Logic.Powers;
+using Vostrane.Tamrins.Logging;
 using Vostrane.Tamrins.Logic.Tests.Model.Squads;
 using Vostrane.Tamrins.Logic.Tests.Server.Shop;
 
@@ -53,6 +54,25 @@ public class CombatResolverTests : IDisposable
         Assert.Equal(CombatResultEnum.Draw, result.CombatResult);
         Assert.Equal(CombatResolver.MAX_CLASH_AMOUNT, RunFixture.Codes(log).Count(code => code == LogActionType.UnitClash));
         Assert.Equal((0, 0), (result.ReputationGain, result.NewReputationTotal));
+    }
+
+    [Fact]
+    public void A_heard_combat_writes_the_debug_line_of_every_clash_step_with_its_number()
+    {
+        var player = RunFixture.Squad(true, RunFixture.Unit(0, health: 8, attack: 5));
+        var enemy = RunFixture.Squad(false, RunFixture.Unit(0, health: 8, attack: 5));
+        using var capture = GameLog.Capture();
+
+        resolver.Resolve(player, enemy, new List<LogAction>());
+
+        var lines = capture.Messages(LogLevel.Log).Where(line => line.Contains("Clash ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[]
+        {
+            "Combat Resolver: Clash 0 Started", "Clash 0: Move Unit", "Clash 0: OnCombatBeforeUnitAttack Triggered",
+            "Clash 0: OnCombatUnitAttack Triggered", "Clash 0: Unit Clash",
+            "Combat Resolver: Clash 1 Started", "Clash 1: Move Unit", "Clash 1: OnCombatBeforeUnitAttack Triggered",
+            "Clash 1: OnCombatUnitAttack Triggered", "Clash 1: Unit Clash",
+        }, lines);
     }
 
     [Fact]

@@ -34,6 +34,41 @@ public sealed class CloudSaveServiceTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"Name\":\"Élodie 漢字 😀\"}", "{\"Name\":\"Élodie 漢字 😀\"}", true)]
+    [InlineData("{\"Name\":\"Élodie\"}", "{\"Name\":\"Elodie\"}", false)]
+    [InlineData("{\"Version\":1}", "{\"Version\":1", false)]
+    [InlineData("x'); DROP TABLE player_data; --", "x'); DROP TABLE player_data; --", true)]
+    public async Task A_conditional_save_replaces_exactly_the_expected_text_and_stores_a_text(string stored, string expected, bool replaces)
+    {
+        var cloud = await folder.OpenSignedInAsync();
+        await cloud.CloudSave.SaveAsync(new Dictionary<string, string> { ["PlayerSave"] = stored });
+        const string value = "{\"Name\":\"Zoë 名前\"}";
+
+        var saving = cloud.CloudSave.SaveIfUnchangedAsync("PlayerSave", new string(expected.AsSpan()), value);
+
+        if (replaces)
+            await saving;
+        else
+            Assert.Equal(CloudErrorCode.Conflict, (await Assert.ThrowsAsync<CloudServiceException>(() => saving)).ErrorCode);
+        Assert.Equal(replaces ? value : stored, (await cloud.CloudSave.LoadAsync(["PlayerSave"]))["PlayerSave"]);
+    }
+
+    [Fact]
+    public async Task A_text_stored_by_a_conditional_save_and_changed_since_is_not_replaced_when_it_is_expected_again()
+    {
+        var cloud = await folder.OpenSignedInAsync();
+        await cloud.CloudSave.SaveAsync(new Dictionary<string, string> { ["PlayerSave"] = "{\"Version\":1}" });
+        var second = "{\"Version\":2,\"Name\":\"Zoë\"}";
+        await cloud.CloudSave.SaveIfUnchangedAsync("PlayerSave", "{\"Version\":1}", second);
+        await cloud.CloudSave.SaveAsync(new Dictionary<string, string> { ["PlayerSave"] = "{\"Version\":9}" });
+
+        var conflict = await Assert.ThrowsAsync<CloudServiceException>(() => cloud.CloudSave.SaveIfUnchangedAsync("PlayerSave", second, "{\"Version\":4}"));
+
+        Assert.Equal(CloudErrorCode.Conflict, conflict.ErrorCode);
+        Assert.Equal("{\"Version\":9}", (await cloud.CloudSave.LoadAsync(["PlayerSave"]))["PlayerSave"]);
+    }
+
+    [Theory]
     [InlineData("it's")]
     [InlineData("\"quoted\"")]
     [InlineData("x'); DROP TABLE player_data; --")]
