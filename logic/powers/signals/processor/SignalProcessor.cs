@@ -14,9 +14,6 @@ public sealed partial class SignalProcessor : ISignalProcessor
     private readonly Stack<ExecutionEntry> _executionStack = new();
     private Stack<PendingSignal> _pendingSignals = new();
 
-    // Emptied stacks and queues kept for the next raising: a combat raises thousands of signals.
-    private readonly Stack<Stack<PendingSignal>> _spareStacks = new();
-    private readonly Stack<ReactionQueue> _spareQueues = new();
     [ThreadStatic]
     private static OrderScratch? t_orderScratch;
     [ThreadStatic]
