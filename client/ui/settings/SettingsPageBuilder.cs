@@ -75,8 +75,9 @@ public static partial class SettingsPageBuilder
         var button = Button(panel, "btnTab" + name, "TAB_" + name.ToUpperInvariant(), x, y, width, height);
         var mark = Box(button.GameObject.Parent!, "SelectedMark", 0, 0, width, height);
         mark.SetAsFirstSibling();
-        Rect(mark, "Ring", -6, -6, width + 12, height + 12, LoginStyle.Ink, (height + 12) / 2f);
-        Rect(mark, "Join", 24, height + 6, width - 48, 10, LoginStyle.Ink, 5f);
+        // Wide enough to show round the face, which keeps its hover growth while selected.
+        Rect(mark, "Ring", -12, -12, width + 24, height + 24, LoginStyle.Ink, (height + 24) / 2f);
+        Rect(mark, "Join", 30, height + 8, width - 60, 12, LoginStyle.Ink, 6f);
         mark.SetActive(false);
         button.mmpSelected = button.GameObject.CreateChild("Selected").AddComponent(new FeedbackPlayer { Domain = TimeDomain.Unscaled });
         button.mmpSelected.Add(() => mark.SetActive(true));

@@ -139,6 +139,24 @@ public sealed class SettingsPageTests(GameFonts fonts) : IClassFixture<GameFonts
         }
     }
 
+    /// <summary>A dropdown's choices change language with the page and keep the pick.</summary>
+    [Fact]
+    public void The_display_choices_follow_the_language_and_keep_the_pick()
+    {
+        using var rig = new SettingsRig();
+        rig.Open(Visuals);
+        var frameRate = rig.Page.GameObject.GetComponentInChildren<FrameRateLimitDropdown>(includeInactive: true)!.dropdown!;
+        frameRate.Value = 3;
+
+        var strings = rig.Popup.Localization!;
+        strings.SelectLocale(strings.GetLocale("fr")!);
+        rig.Ui.Host.Step(2);
+
+        Assert.Equal(["30 i/s", "60 i/s", "Illimité", "Synchro verticale"], frameRate.Options.Select(o => o.Text));
+        Assert.Equal(3, frameRate.Value);
+        Assert.Equal("Synchro verticale", frameRate.CaptionText!.Text);
+    }
+
     /// <summary>A settings text missing from a language's table shows in English there.</summary>
     [Theory]
     [InlineData("fr")]
