@@ -30,7 +30,7 @@ public static partial class GameTool
     /// </summary>
     internal static ulong DrawSignalIdentifier() => DrawSignalIdentifier(RandomNumberGenerator.Current);
 
-    /// <summary>What <see cref="DrawSignalIdentifier()"/> draws, from <paramref name="random"/>: the source looked up once for a run of draws.</summary>
+    /// <summary>The same draws from <paramref name="random"/>, the source already looked up.</summary>
     internal static ulong DrawSignalIdentifier(Random random)
     {
         // An unseeded source replays nothing, so when its draws are taken cannot show: they wait until the text is read.
