@@ -36,7 +36,7 @@ public static class VersusShading
             texture.SetPixel(0, y, ColorRgba.White.WithAlpha(toward * toward));
         }
         texture.MarkChanged();
-        return new Sprite(name, texture);
+        return Inset(name, texture);
     }
 
     private static Sprite Halftone(string name, bool denseOnRight)
@@ -56,6 +56,10 @@ public static class VersusShading
                 texture.SetPixel(x, y, ColorRgba.White.WithAlpha(Math.Clamp(radius - distance + 0.5f, 0f, 1f)));
             }
         texture.MarkChanged();
-        return new Sprite(name, texture);
+        return Inset(name, texture);
     }
+
+    /// <summary>The picture less half a pixel at each edge: smoothing between pixels then never reaches round to the far edge.</summary>
+    private static Sprite Inset(string name, Texture texture) =>
+        new(name, texture, new RectF(0.5f, 0.5f, texture.Width - 1f, texture.Height - 1f));
 }
