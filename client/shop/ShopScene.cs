@@ -72,8 +72,9 @@ public static class ShopScene
         var hand = handObject.AddComponent(new HandCardArea { card_area = handObject, poolRoot = pool, layoutScale = HandLayoutScale, card_spawn_point = dealPoint.Transform });
         BuildFullView(world, hand);
         DrawDraggedCardsOverInterface(hand);
+        // Over the hero's portrait in the lower left corner at 16:9; the controller keeps it on the portrait as shown.
         var heroPoint = world.CreateChild("HeroProjectileSpawnPoint", isUi: false);
-        heroPoint.Transform.LocalPosition = new Vector3(-7.4f, 0.9f, 0);
+        heroPoint.Transform.LocalPosition = new Vector3(-7.55f, -3f, 0);
 
         var deck = world.AddComponent(new DeckSection
         {
@@ -185,9 +186,9 @@ public static class ShopScene
         avatarObject.AddComponent(new Image { Color = LoginStyle.Panel, CornerRadius = 75f });
         var portrait = ScreenParts.Box(avatarObject, "imgHero", new Vector2(0.5f, 0.5f), new Vector2(130, 130)).AddComponent(new Image { RaycastTarget = false });
         // The portrait picture's name band runs from 75 % to 91 % of its height, over 80 % of its width.
-        var plate = ScreenParts.Box(avatarObject, "HeroNamePlate", new Vector2(0.5f, (10f + 0.83f * 130f) / 150f), new Vector2(146, 34));
+        var plate = ScreenParts.Box(avatarObject, "HeroNamePlate", new Vector2(0.5f, (10f + 0.83f * 130f) / 150f), new Vector2(136, 34));
         plate.AddComponent(new Image { Color = LoginStyle.Night, CornerRadius = 10f, RaycastTarget = false });
-        var name = ScreenParts.Text(plate, "txtHeroName", "", 22, new Vector2(0.5f, 0.5f), 136, bold: true);
+        var name = ScreenParts.Text(plate, "txtHeroName", "", 22, new Vector2(0.5f, 0.5f), 128, bold: true);
         plate.SetActive(false);
         return avatarObject.AddComponent(new HeroAvatar { imgHero = portrait, heroNamePlate = plate, txtHeroName = name });
     }

@@ -7,6 +7,7 @@ using Vostrane.Tamrins.Services;
 using Vostrane.Tamrins.Engine.Hosting;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Text.Localization;
+using Vostrane.Tamrins.Engine.Ui;
 
 namespace Vostrane.Tamrins.Client.Tests.Shop;
 
@@ -56,6 +57,26 @@ public sealed class ShopHeroAvatarTests(LatinFont font) : IClassFixture<LatinFon
         {
             LocalizationUtility.Localization = previous;
         }
+    }
+
+    /// <summary>
+    /// A hero's projectile (a cost change's "-1", a buff) leaves from the hero's portrait wherever the canvas shows it,
+    /// never from a fixed point over the gold counter's caption.
+    /// </summary>
+    [Fact]
+    public void A_heros_projectile_leaves_from_the_heros_portrait()
+    {
+        using var rig = new ShopDragRig();
+        var canvas = ScreenParts.Canvas(rig.Host.Runtime.Scenes.ActiveScene, "ShopCanvas", 5);
+        rig.Shop.heroAvatar = ShopScene.BuildHeroAvatar(canvas);
+        rig.Host.Step();
+
+        var from = rig.Shop.GetProjectileSourceFrom(new GoldChangeParameter { IsSourceHero = true, GoldAmount = -1 }, null);
+        Assert.NotNull(from);
+        var at = rig.Host.Runtime.Rendering.Camera.WorldToScreen(new Vector2(from.Value.X, from.Value.Y));
+        var portrait = rig.Shop.heroAvatar.GameObject.RectTransform!.CanvasRect;
+        var shown = RectF.FromMinMax(canvas.GetComponent<Canvas>()!.CanvasToScreen(portrait.Min), canvas.GetComponent<Canvas>()!.CanvasToScreen(portrait.Max));
+        Assert.True(Inside(new RectF(at.X, at.Y, 0f, 0f), shown), $"a hero's projectile leaves from {at}, off the portrait {shown}");
     }
 
     private static bool Inside(RectF inner, RectF outer) =>
