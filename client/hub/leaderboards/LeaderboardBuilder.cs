@@ -92,7 +92,7 @@ public static class LeaderboardBuilder
         viewport.AddComponent(new Image { Color = LoginStyle.Track.WithAlpha(0.6f), CornerRadius = 16f, RaycastTarget = true });
         viewport.AddComponent<RectMask>();
         var content = Box(viewport, "Content", 0, 0, ListWidth, 0);
-        var scroll = viewport.AddComponent(new ScrollView { Content = content.RectTransform, ScrollSensitivity = RowHeight + RowGap });
+        var scroll = viewport.AddComponent(new ScrollView { Content = content.RectTransform, ScrollSensitivity = RowHeight + RowGap, DragSnap = RowHeight + RowGap });
 
         board.playerScoreTabTemplate = parent => Row(parent, localization, koth);
         board.scrlPlayerScoreTabs = scroll;

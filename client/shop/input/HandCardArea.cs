@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Events;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Pointer;
@@ -72,6 +73,7 @@ public sealed class HandCardArea : Component, IMobileCardSelection
     private bool selectionPending;
     private float selectionTimeLeft;
     private IDisposable? endDragSubscription;
+    private bool wasDealing;
 
     /// <summary>The offer cards, left to right.</summary>
     public IReadOnlyList<HandCard> Cards => cards;
@@ -402,6 +404,11 @@ public sealed class HandCardArea : Component, IMobileCardSelection
         }
         SortNewCards();
         PullOut();
+        // Said once a deal has settled, so a play script can picture the hand at rest.
+        var dealing = IsDealing;
+        if (wasDealing && !dealing)
+            GameLog.Log("Shop: The dealt offers rest in the hand");
+        wasDealing = dealing;
     }
 
     /// <summary>The height, in the hand's space, that a card at rest keeps its lowest corner and badges above: the screen's bottom edge and a margin.</summary>

@@ -25,11 +25,12 @@ public abstract class ShopPurchasableElement<T> : ShopCardClickableElement, ISho
 
     public virtual Transform? ProjectileReceivePosition => cardView?.projectileReceivePosition;
 
-    /// <summary>Where the card returns from its full view: its hand slot's placement when it has one, else where it is.</summary>
-    public virtual TransformData FocusReturnPoint => ReturnPoint?.Invoke() ?? new TransformData(Transform.Parent ?? Transform);
-
-    /// <summary>The hand card's target placement, set by the hand that holds the card.</summary>
-    public Func<TransformData>? ReturnPoint { get; set; }
+    /// <summary>
+    /// Where the card returns from its full view: its place in the hand at rest when a hand card carries it (never
+    /// where it stands, which is the full view itself), else where it is.
+    /// </summary>
+    public virtual TransformData FocusReturnPoint =>
+        GetComponent<Input.HandCard>() is { } hand ? hand.TargetTransformData : new TransformData(Transform.Parent ?? Transform);
 
     public abstract void Initialize(IShopCardHost controller, EntityCardView view, string id, T offer, int cost, bool isFrozen);
 

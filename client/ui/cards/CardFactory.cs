@@ -26,6 +26,8 @@ public static class CardFactory
     private static readonly Vector2 ArtCenter = new(0, 0.88f);
     private const float PipY = -0.33f;
     private const float BannerY = 0.08f;
+    private static readonly Vector2 BannerSize = new(2.2f, 0.38f);
+    private const float NameSize = 0.19f;
     public static readonly Vector2 TextBoxSize = new(2.12f, 1.05f);
     public static readonly Vector2 TextBoxCenter = new(0, -0.665f);
     public static readonly ColorRgba Ink = ColorRgba.FromHex("#1E1A16");
@@ -68,7 +70,7 @@ public static class CardFactory
         view.imgLargeSprite = Sprite(body, "LargeEntity", ArtSize, 3, ArtCenter, ColorRgba.White, CardMaterial.FreezeShader);
         view.imgLargeSprite.GameObject.SetActive(false);
         var frontObject = body.CreateChild("Front", isUi: false);
-        view.imgBanner = Sprite(frontObject, "Banner", new Vector2(2.2f, 0.38f), 4, new Vector2(0, BannerY), ColorRgba.White, CardMaterial.CardShader);
+        view.imgBanner = Sprite(frontObject, "Banner", BannerSize, 4, new Vector2(0, BannerY), ColorRgba.White, CardMaterial.CardShader);
         view.imgTextBox = Sprite(frontObject, "TextBox", TextBoxSize, 4, TextBoxCenter, ColorRgba.White, CardMaterial.CardShader);
         pictures(CardPictures.Mask, mask =>
         {
@@ -96,8 +98,10 @@ public static class CardFactory
     private static void BuildFront(EntityCardView view, GameObject frontObject, Action<string, Action<Sprite?>> pictures)
     {
         var front = new CardFrontLayer();
-        view.bannerTitle = Text(frontObject, "Name", new Vector2(0, BannerY), 0.19f, Paper, bold: true, order: 6);
+        view.bannerTitle = Text(frontObject, "Name", new Vector2(0, BannerY), NameSize, Paper, bold: true, order: 6);
         front.strName = view.bannerTitle;
+        front.nameSize = NameSize;
+        front.nameWidth = BannerSize.X - 0.12f;
         front.txtDescription = Text(frontObject, "Description", TextBoxCenter, 0.24f, Ink, bold: false, order: 6);
         front.descriptionBox = TextBoxSize - new Vector2(0.12f, 0.01f);
         front.descriptionMaxSize = 0.24f;

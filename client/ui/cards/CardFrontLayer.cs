@@ -11,7 +11,9 @@ namespace Vostrane.Tamrins.Core.Client.Ui.Cards;
 /// is fitted to its box at the size the card has on screen each frame: the largest size at which the whole text fits,
 /// never under <see cref="MinReadablePixels"/> nor over <see cref="MaxTextPixels"/>; a text that does not fit at the
 /// smallest readable size ends with an ellipsis, and a card
-/// too small on screen for any readable text shows only its counter (the full view, larger, shows it all).
+/// too small on screen for any readable text shows only its counter (the full view, larger, shows it all). The name
+/// keeps its designed size while that reads; a card smaller on screen draws it at <see cref="MinReadableNamePixels"/>,
+/// shortened with an ellipsis when it is wider than the banner at that size.
 /// </summary>
 public sealed class CardFrontLayer : Component
 {
@@ -20,6 +22,12 @@ public sealed class CardFrontLayer : Component
 
     /// <summary>The largest height, in screen pixels, of the power text: an enlarged card does not shout its text.</summary>
     public const float MaxTextPixels = 28f;
+
+    /// <summary>The smallest height, in screen pixels, at which the name is drawn.</summary>
+    public const float MinReadableNamePixels = 11f;
+
+    /// <summary>A change of the card's size on screen smaller than this share leaves the name as it is drawn.</summary>
+    private const float NameRefitShare = 0.02f;
 
     /// <summary>Each step of the power text's sizes is this much of the one before.</summary>
     private const float SizeStep = 0.94f;
@@ -46,11 +54,19 @@ public sealed class CardFrontLayer : Component
     /// <summary>The largest size of the power text in card units; smaller steps are tried until the text fits.</summary>
     public float descriptionMaxSize = 0.24f;
 
+    /// <summary>The name's designed size in card units, kept while it reads on screen.</summary>
+    public float nameSize = 0.19f;
+
+    /// <summary>The width, in card units, the name stays within on its banner.</summary>
+    public float nameWidth = 2.0f;
+
     private readonly DescriptionForm?[] fullForms = new DescriptionForm?[SizeSteps];
     private readonly DescriptionForm?[] cutForms = new DescriptionForm?[SizeSteps];
     private string? counter;
     private bool hasDescription;
     private int shownRange = int.MinValue;
+    private string fullName = "";
+    private float namePixelsPerUnit = -1f;
 
     /// <summary>Turns (table, key) into the text shown; the string tables unless a tool or test sets its own.</summary>
     public Func<string, string?, string> Texts { get; set; } = CardTexts.Localize;
@@ -71,9 +87,15 @@ public sealed class CardFrontLayer : Component
     {
         NameKey = key ?? "";
         NameTable = table;
+        fullName = Texts(table, key);
+        namePixelsPerUnit = -1f;
         if (strName is not null)
-            strName.Text = Texts(table, key);
+            strName.Text = fullName;
+        FitName();
     }
+
+    /// <summary>The name whole, as the string tables give it, however the banner shows it now.</summary>
+    public string FullName => fullName;
 
     public void SetExperience(int experience, int level) => experienceBar?.SetExperience(experience, level);
 
@@ -96,7 +118,46 @@ public sealed class CardFrontLayer : Component
             imgBackground.Color = color;
     }
 
-    protected override void OnUpdate() => ShowForScreenSize();
+    protected override void OnUpdate()
+    {
+        ShowForScreenSize();
+        FitName();
+    }
+
+    /// <summary>
+    /// The name for the card's size on screen now: at its designed size while that is at least
+    /// <see cref="MinReadableNamePixels"/> tall, else at that height, cut to the banner's width with an ellipsis when
+    /// it is wider. Does nothing while the size on screen stays within <see cref="NameRefitShare"/> of the last fit.
+    /// </summary>
+    private void FitName()
+    {
+        if (strName is null || IsDestroyed)
+            return;
+        var pixelsPerUnit = Runtime.Rendering.Camera.PixelsPerUnit * MathF.Abs(strName.Transform.LossyScale.Y);
+        if (pixelsPerUnit <= 0f || MathF.Abs(pixelsPerUnit - namePixelsPerUnit) <= namePixelsPerUnit * NameRefitShare)
+            return;
+        namePixelsPerUnit = pixelsPerUnit;
+        var readable = MinReadableNamePixels / pixelsPerUnit;
+        if (nameSize >= readable)
+        {
+            strName.FontSize = nameSize;
+            strName.Text = fullName;
+            return;
+        }
+        strName.FontSize = readable;
+        strName.Text = NameWidth(fullName, readable) <= nameWidth ? fullName : NameWithEllipsis(fullName, readable);
+    }
+
+    private string NameWithEllipsis(string name, float size)
+    {
+        const string ellipsis = "…";
+        var cut = name.TrimEnd();
+        while (cut.Length > 0 && NameWidth(cut + ellipsis, size) > nameWidth)
+            cut = cut[..^1].TrimEnd();
+        return cut + ellipsis;
+    }
+
+    private float NameWidth(string text, float size) => Runtime.Renderer.Measure(text, size * MeasureScale, strName?.Bold ?? true).X / MeasureScale;
 
     private static string Counter(int remaining, int max) => string.Format(CultureInfo.InvariantCulture, "({0}/{1})", remaining, max);
 

@@ -262,7 +262,9 @@ public sealed class CursorTool : SceneSingleton<CursorTool>, ICursorLook
         }
         if (effect.GameObject.RectTransform is { } rect && rect.Canvas is { } canvas)
         {
+            // Centred on the point whatever pivot the pool gave it: a corner pivot would leave the ring beside the pointer.
             rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+            rect.Pivot = new Vector2(0.5f, 0.5f);
             rect.AnchoredPosition = canvas.ScreenToCanvas(screen);
         }
         effect.PlayAnimation();

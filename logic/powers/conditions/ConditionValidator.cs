@@ -29,12 +29,20 @@ public static partial class ConditionValidator
             result = ValidateCondition(compared, condition, reference, @params);
         }
 
-        if (result && template.PowerBlockRef?.Conditions is { } blockConditions)
+        if (result && template.PowerBlockRef is { } block)
         {
-            foreach (var blockCondition in blockConditions)
+            if (block.TryHoldsByLevel(reference, out bool holdsByLevel))
             {
-                if (blockCondition.PowerCondition is { } condition && !ValidateBlockCondition(reference, condition))
+                if (!holdsByLevel)
                     return false;
+            }
+            else if (block.Conditions is { } blockConditions)
+            {
+                foreach (var blockCondition in blockConditions)
+                {
+                    if (blockCondition.PowerCondition is { } condition && !ValidateBlockCondition(reference, condition))
+                        return false;
+                }
             }
         }
 

@@ -62,4 +62,112 @@ public sealed class PowerBlock
     }
 
     internal IEnumerable<PowerTemplate> PowersOrEmpty() => Powers ?? Enumerable.Empty<PowerTemplate>();
+
+    // The conditions read once as a range of the owner's own level, when that is all they say: the templates of the
+    // other levels are asked at every signal they hear. The reading is kept beside the list it was made from and made
+    // again when the list is replaced; a block's conditions are not changed in place once its templates are asked
+    // (copies of a block share them). Shared blocks are read by several threads: the list is written last.
+    private List<BlockCondition>? gateOf;
+    private GateKind gateKind;
+    private int gateMin;
+    private int gateMax;
+
+    private enum GateKind : byte
+    {
+        // The conditions say more than a level: asked one by one.
+        NotByLevel,
+        Always,
+        Range,
+        Never,
+    }
+
+    /// <summary>
+    /// Whether every condition of the block holds for <paramref name="owner"/>, when the owner's level alone
+    /// answers it; false when the conditions say more than that (the caller then asks them one by one).
+    /// </summary>
+    internal bool TryHoldsByLevel(IPowerOwner? owner, out bool holds)
+    {
+        var conditions = Conditions;
+        if (!ReferenceEquals(Volatile.Read(ref gateOf), conditions))
+        {
+            if (conditions is null)
+            {
+                holds = true;
+                return true;
+            }
+            ReadGate(conditions);
+        }
+        switch (gateKind)
+        {
+            case GateKind.Range:
+                int level;
+                if (owner is SquadUnit unit)
+                    level = unit.Level;
+                else if (owner is IPowerOwnerWithLevel levelled)
+                    level = levelled.Level;
+                else
+                {
+                    holds = false;
+                    return true;
+                }
+                holds = level >= gateMin && level <= gateMax;
+                return true;
+            case GateKind.Always:
+                holds = true;
+                return true;
+            case GateKind.Never:
+                holds = false;
+                return true;
+            default:
+                holds = false;
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// Reads the list as a level range: every condition present is a level one on the owner itself, and the range is
+    /// the intersection of theirs (none for one that never holds). Otherwise the list is not read by level.
+    /// </summary>
+    private void ReadGate(List<BlockCondition> conditions)
+    {
+        var kind = GateKind.Always;
+        long min = long.MinValue, max = long.MaxValue;
+        foreach (var blockCondition in conditions)
+        {
+            // A missing entry fails in the general check as it always did.
+            if (blockCondition is null)
+            {
+                kind = GateKind.NotByLevel;
+                break;
+            }
+            if (blockCondition.PowerCondition is not { } condition)
+                continue;
+            if (condition.ConditionType != ConditionType.Level
+                || condition.Parameters is LevelConditionParameter { ComparedTargetType: ComparedTargetType.AllyTeam })
+            {
+                // Another kind, or the team's levels rather than the owner's.
+                kind = GateKind.NotByLevel;
+                break;
+            }
+            kind = GateKind.Range;
+            // No level record, or a target that is neither the owner nor its team: never holds.
+            var (low, high) = condition.Parameters is LevelConditionParameter { ComparedTargetType: ComparedTargetType.Signal } level
+                ? level.CompareType switch
+                {
+                    CompareType.Equal => (level.Level, level.Level),
+                    CompareType.GreaterThan => ((long)level.Level + 1, long.MaxValue),
+                    CompareType.LessThan => (long.MinValue, (long)level.Level - 1),
+                    _ => (long.MaxValue, long.MinValue),
+                }
+                : (long.MaxValue, long.MinValue);
+            min = Math.Max(min, low);
+            max = Math.Min(max, high);
+        }
+        if (kind == GateKind.Range && (min > max || min > int.MaxValue || max < int.MinValue))
+            kind = GateKind.Never;
+        gateKind = kind;
+        gateMin = (int)Math.Max(min, int.MinValue);
+        gateMax = (int)Math.Min(max, int.MaxValue);
+        Volatile.Write(ref gateOf, conditions);
+    }
 }

@@ -84,7 +84,11 @@ public sealed partial class PowerTemplate
     /// <summary>Whether every condition of the template's block holds for its owner now.</summary>
     internal bool BlockHolds()
     {
-        if (PowerBlockRef?.Conditions is not { } conditions)
+        if (PowerBlockRef is not { } block)
+            return true;
+        if (block.TryHoldsByLevel(OwnerRef, out bool holdsByLevel))
+            return holdsByLevel;
+        if (block.Conditions is not { } conditions)
             return true;
         foreach (var blockCondition in conditions)
         {

@@ -115,6 +115,28 @@ public sealed class ShippedPicturesTests
         Assert.True(shared.Count == 0, string.Join(Environment.NewLine, shared));
     }
 
+    /// <summary>
+    /// The selection grid tells heroes apart by the mark on their pictures (thumbnail, portrait): two heroes of one
+    /// initial syllable (Rock, Rosalyn) must still differ.
+    /// </summary>
+    [Fact]
+    public void Every_hero_picture_carries_a_mark_no_other_hero_shows()
+    {
+        var catalog = Assets.Value.Catalog;
+        var pictures = catalog.FindByLabels(["Hero"], MergeMode.Union);
+        var marks = Values("heroes")
+            .Select(h => (Hero: (string)h["Name"]!, Stem: ((string)h["ThumbnailImageReference"]!).Replace("_thumb", "_", StringComparison.Ordinal)))
+            .SelectMany(h => pictures.Where(p => p.PrimaryKey.StartsWith(h.Stem, StringComparison.Ordinal) && p.Entry.Picture?.Layout != PictureLayout.Backdrop)
+                .Select(p => (h.Hero, Glyph: p.Entry.Picture?.Glyph ?? "")))
+            .ToList();
+
+        Assert.Equal(Values("heroes").Count, marks.Select(m => m.Hero).Distinct().Count());
+        Assert.All(marks, m => Assert.False(string.IsNullOrWhiteSpace(m.Glyph), $"A picture of {m.Hero} has no mark."));
+        var shared = marks.GroupBy(m => m.Glyph).Where(g => g.Select(m => m.Hero).Distinct().Count() > 1)
+            .Select(g => $"\"{g.Key}\" marks {string.Join(" and ", g.Select(m => m.Hero).Distinct())}").ToList();
+        Assert.True(shared.Count == 0, string.Join(Environment.NewLine, shared));
+    }
+
     [Fact]
     public void Every_definition_reads_as_its_type_and_its_references_name_pictures()
     {

@@ -131,6 +131,42 @@ public sealed class ShopHandTests
             }
     }
 
+    /// <summary>
+    /// An offer whose full view closes under the pointer flies back to its place in the hand, then rises as any hovered
+    /// offer does: once the closing flight is over it never stands enlarged over the squad cards' badges.
+    /// </summary>
+    [Fact]
+    public void An_offer_closed_from_its_full_view_under_the_pointer_covers_no_badge_of_the_squad_above_it()
+    {
+        using var rig = new ShopDragRig();
+        ShopScene.BuildFullView(rig.Board.Playmat.GameObject.Parent!, rig.Board.Hand);
+        var squad = rig.SquadOf(3);
+        var offer = Hand(rig, 1)[0];
+        rig.Host.StepUntil(() => !rig.Board.Hand.IsDealing, 900);
+        var card = offer.GetCard()!;
+        rig.Host.MovePointer(rig.ScreenOf(card.Transform), 3);
+        card.HandleQuickClick((IFocusable)card.Logic!);
+        rig.Host.Step(30);
+        Assert.True(card.IsShowing);
+
+        CardEvents.HideFullView.Trigger();
+        rig.Host.StepSeconds(card.transitionTime + 0.05f);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            rig.Host.Step();
+            var drawn = rig.Host.LastFrame.Commands;
+            var raised = drawn.Where(c => Under(c.Source, card.GameObject.Path) && c.Color.A > 0f).Select(Bounds).ToList();
+            foreach (var unit in squad)
+                foreach (var badge in new[] { "/Top/Health", "/Top/Attack" })
+                {
+                    var shown = Bounds(drawn.Single(c => Under(c.Source, unit.Card()!.GameObject.Path) && c.Source.EndsWith(badge, StringComparison.Ordinal)));
+                    Assert.True(raised.All(r => r.Max.Y <= shown.Y || r.Y >= shown.Max.Y || r.Max.X <= shown.X || r.X >= shown.Max.X),
+                        $"frame {frame} after the close: the offer covers {badge} of squad card {unit.Card()!.GameObject.Name}");
+                }
+        }
+        Assert.True(offer.IsFocus());
+    }
+
     /// <summary>The screen box a command covers: its rectangle turned by its rotation about its pivot.</summary>
     private static RectF Bounds(DrawCommand command)
     {

@@ -3,7 +3,9 @@ using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Hub;
 using Vostrane.Tamrins.Core.Client.Hub.Catalog;
+using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Engine.Assets;
 using Vostrane.Tamrins.Services;
 using static Vostrane.Tamrins.Client.Tests.Hub.Koth.KothPanelRig;
@@ -126,6 +128,18 @@ public sealed class KothTeamPreviewPanelTests : IDisposable
         Assert.Equal(0, rig.Panel.ActiveRound);
         rig.Panel.OnChangePage(new System.Numerics.Vector2(0, -1));
         Assert.Equal(1, rig.Panel.ActiveRound);
+    }
+
+    /// <summary>The rig's hero is a mid blue, about 2.7:1 on the panel's navy as it stands in the data.</summary>
+    [Fact]
+    public async Task The_kings_hero_name_is_lifted_to_read_on_the_panel()
+    {
+        rig.King(Run(3));
+        await rig.Open();
+
+        var name = rig.Panel.nametagController!.heroNameText!;
+        Assert.Equal("Alicia", Plain(name));
+        Assert.InRange(ReadableColor.Contrast(name.Color, LoginStyle.Panel), ReadableColor.MinimumContrast - 0.01f, ReadableColor.MinimumContrast + 0.2f);
     }
 
     [Fact]

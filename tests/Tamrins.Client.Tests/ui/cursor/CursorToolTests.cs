@@ -109,15 +109,16 @@ public class CursorToolTests
         Assert.Same(Looks[CursorLook.Default], Drawn(rig));
     }
 
+    /// <summary>The game's pool places its marks by their corner; the mark still centres on the click.</summary>
     [Fact]
-    public void Each_click_plays_a_pooled_mark_where_the_left_button_went_down()
+    public void Each_click_plays_a_pooled_mark_centred_where_the_left_button_went_down()
     {
         using var rig = new UiRig();
         var made = 0;
         ClickAnimationElement Mark()
         {
             var obj = rig.Element($"Mark{made++}", 0, 0, 8, 8);
-            obj.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
+            obj.RectTransform!.Place(Vector2.Zero, Vector2.Zero, new Vector2(8, 8));
             return obj.AddComponent(new ClickAnimationElement { animationDuration = 0.2f, animationSprites = [new Sprite("ring", new Texture("ring", 2, 2))] });
         }
         var tool = Tool(rig, pooler: Mark);

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Vostrane.Tamrins.Client.Tests.Ui.Text;
+using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Engine.Rendering;
+
+namespace Vostrane.Tamrins.Client.Tests.Ui.Cards;
+
+[Collection(CardsCollection.Name)]
+public sealed class CardNameTests(LatinFont font) : IClassFixture<LatinFont>
+{
+    private const string Short = "Wolf Pup";
+    private const string Long = "Kraken Tentacle";
+
+    /// <summary>
+    /// At 1280×720, a card named and then shown at a size: the combat board (camera size 10, scale 1.1), the hand
+    /// (camera size 5, scale 0.8), the squad (0.9) and the full view (2.9). The name is drawn at least 11 pixels tall
+    /// and within its banner, whole or cut with an ellipsis, never smaller.
+    /// </summary>
+    [Theory]
+    [InlineData(10f, 1.1f, Short, true)]
+    [InlineData(10f, 1.1f, Long, false)]
+    [InlineData(5f, 0.8f, Long, true)]
+    [InlineData(5f, 0.9f, Long, true)]
+    [InlineData(5f, 2.9f, Long, true)]
+    public void The_name_is_drawn_readable_within_its_banner_whole_or_cut_with_an_ellipsis(float cameraSize, float scale, string name, bool whole)
+    {
+        using var rig = new CardRig(1280, 720, new FontSetMeasurer(font.Fonts));
+        var card = rig.Card(CardType.Unit);
+        var front = card.View.cardFrontLayer!;
+        front.Texts = (_, key) => key ?? "";
+        front.SetName(name, "Units_Names");
+        rig.Host.Runtime.Rendering.Camera.OrthographicSize = cameraSize;
+        card.Transform.LocalScale = new Vector3(scale);
+        rig.Host.Step();
+
+        var frame = rig.Host.LastFrame;
+        var drawn = frame.Commands.Single(c => c.Source.EndsWith("/Front/Name", StringComparison.Ordinal));
+        var banner = frame.Commands.Single(c => c.Source.EndsWith("/Front/Banner", StringComparison.Ordinal)).Rect;
+        Assert.True(drawn.FontSize >= CardFrontLayer.MinReadableNamePixels - 0.01f, $"the name is {drawn.FontSize} pixels tall");
+        Assert.True(drawn.Rect.X >= banner.X && drawn.Rect.Max.X <= banner.Max.X, $"the name {drawn.Rect} runs past its banner {banner}");
+        Assert.Equal(name, front.FullName);
+        if (whole)
+            Assert.Equal(name, drawn.Text);
+        else
+            Assert.Matches(@"^\S.*…$", drawn.Text);
+    }
+}
