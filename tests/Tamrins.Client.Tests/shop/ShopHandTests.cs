@@ -10,6 +10,7 @@ using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Core.Client.Ui.Pages;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Logging;
 
 namespace Vostrane.Tamrins.Client.Tests.Shop;
 
@@ -76,6 +77,8 @@ public sealed class ShopHandTests
 
         Assert.All(hand.Cards, c => Assert.Equal(c.default_position, new Vector2(c.GetCard()!.Transform.LocalPosition.X, c.GetCard()!.Transform.LocalPosition.Y)));
         Assert.DoesNotContain(hand.Cards, c => c.IsDealing);
+        // The play scripts picture the hand at rest on this line.
+        Assert.Single(rig.Rig.Logs.Messages(LogLevel.Log), m => m == "Shop: The dealt offers rest in the hand");
     }
 
     /// <summary>
