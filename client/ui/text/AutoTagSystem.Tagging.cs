@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Vostrane.Tamrins.Engine.Text;
+using Vostrane.Tamrins.Engine.Text.Localization;
 
 namespace Vostrane.Tamrins.Core.Client.Ui.Text;
 
@@ -26,9 +27,10 @@ public sealed partial class AutoTagSystem
     /// matched only at a word's start and takes in the rest of that word, so "silences" is tagged whole and
     /// "unshielded" not at all, while a keyword shorter than <see cref="ShortestStem"/> letters is matched only as a
     /// whole word; in a script without spaces (kana, kanji) it is matched wherever it stands.
-    /// True exactly when the text changed; the style sheet is then given to the text.
+    /// The keywords' forms are those of <paramref name="language"/>, by default the selected language (with its
+    /// fallback). True exactly when the text changed; the style sheet is then given to the text.
     /// </summary>
-    public bool SetAutoTags(RichText textbox)
+    public bool SetAutoTags(RichText textbox, Locale? language = null)
     {
         var localization = Localization;
         var keywords = Keywords?.Keywords;
@@ -40,7 +42,7 @@ public sealed partial class AutoTagSystem
         {
             if (StyleSheet?.Contains(keyword.Key) != true)
                 GameLog.LogWarning("Text style needed for keyword " + keyword.Key);
-            if (!localization.TryGetEntry(AutoTagTable, keyword.Key, out var localized) || string.IsNullOrEmpty(localized))
+            if (!TryGetForm(localization, keyword.Key, language, out var localized) || string.IsNullOrEmpty(localized))
                 continue;
             if (text.Contains(localized, StringComparison.OrdinalIgnoreCase))
                 text = Tag(text, keyword, localized);
@@ -50,6 +52,14 @@ public sealed partial class AutoTagSystem
         textbox.Text = text;
         textbox.StyleSheet = StyleSheet;
         return true;
+    }
+
+    private static bool TryGetForm(LocalizationSettings localization, string key, Locale? language, out string form)
+    {
+        form = "";
+        return language is null
+            ? localization.TryGetEntry(AutoTagTable, key, out form)
+            : localization.GetTable(AutoTagTable, language)?.TryGet(key, out form) == true;
     }
 
     private static string Tag(string text, AutoTagKeyword keyword, string localized)

@@ -101,6 +101,41 @@ public sealed class AutoTagSystemTests : IClassFixture<LatinFont>, IDisposable
     }
 
     [Fact]
+    public void A_label_showing_an_entry_the_selected_language_lacks_is_tagged_by_the_fallback_language_words()
+    {
+        var tables = Path.Combine(folder, "two");
+        Directory.CreateDirectory(Path.Combine(tables, "en"));
+        Directory.CreateDirectory(Path.Combine(tables, "fr"));
+        File.WriteAllText(Path.Combine(tables, "en", "AutoTag.json"), """{"Ore":"gold"}""");
+        File.WriteAllText(Path.Combine(tables, "fr", "AutoTag.json"), """{"Ore":"or"}""");
+        File.WriteAllText(Path.Combine(tables, "en", "Hints.json"), """{"SPEND":"Spend your gold","CHOICE":"Sell or keep your gold"}""");
+        File.WriteAllText(Path.Combine(tables, "fr", "Hints.json"), """{"SPEND":"Dépensez votre or"}""");
+        var localization = new LocalizationSettings(new StringTableFolder(tables));
+        localization.Initialize("fr");
+        tagger.Localization = localization;
+        using var host = new HeadlessHost(text: new FontSetMeasurer(font.Fonts));
+        var canvas = host.Runtime.CreateObject("Canvas", isUi: true);
+        canvas.AddComponent<Canvas>();
+        host.Runtime.CreateObject("AutoTag").AddComponent(tagger);
+        Label Bound(string entry)
+        {
+            var label = canvas.CreateChild(entry, isUi: true).AddComponent(new Label());
+            label.BindLocalizedString(new LocalizedString(localization, "Hints", entry));
+            return label;
+        }
+        var translated = Bound("SPEND");
+        var untranslated = Bound("CHOICE");
+        var typedInCode = canvas.CreateChild("Plain", isUi: true).AddComponent(new Label { Text = "le trésor ou l'or" });
+        using var log = GameLog.Capture();
+
+        host.Step(2);
+
+        Assert.Equal("Dépensez votre <style=\"Ore\">or</style>", translated.RichText!.Text);
+        Assert.Equal("Sell or keep your <style=\"Ore\">gold</style>", untranslated.RichText!.Text);
+        Assert.Equal("le trésor ou l'<style=\"Ore\">or</style>", typedInCode.RichText!.Text);
+    }
+
+    [Fact]
     public void A_keyword_without_a_style_is_warned_about_and_tagged_all_the_same()
     {
         var text = new RichText(font.Fonts) { Text = "a ghost" };
