@@ -81,9 +81,9 @@ public static class LeaderboardBuilder
         else
         {
             var line = TextAt(panel, "ltxtLastSeasonSlacker", "", 40, 296, ListWidth, 44, 26, color: LoginStyle.InkDim);
-            lastSeason = new LocalizedString(localization, Table, "LEADERBOARD_LAST_SEASON");
-            lastSeason["PlayerName"] = new StringVariable(new LocalizedString(localization, "KingOfTheHill", KothTeamPreviewPanel.NoContenderNameKey).GetLocalizedString());
-            lastSeason["Points"] = new IntVariable(0);
+            lastSeason = new LocalizedString(localization, Table, LeaderboardScroll.NoLastSeasonTopEntry);
+            lastSeason[LeaderboardScroll.LastSeasonSlackerPlayerName] = new StringVariable("");
+            lastSeason[LeaderboardScroll.LastSeasonSlackerPoints] = new IntVariable(0);
             line.GameObject.AddComponent(new LocalizedLabel { Target = line, String = lastSeason });
         }
 

@@ -127,6 +127,21 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Fact]
+    public async Task A_season_board_without_a_previous_top_says_so_without_a_score()
+    {
+        var board = Season();
+        await board.SetPlayerLeaderboard([Entry(1)], now.AddDays(1));
+        board.Show();
+        rig.Host.Step();
+
+        Assert.Equal("Last season's top: no one yet", board.ltxtLastSeasonSlacker!.GetLocalizedString());
+
+        board.SetLastSeasonTopPlayer("Old#77", 4321);
+        board.SetLastSeasonTopPlayer("", 0);
+        Assert.Equal("Last season's top: no one yet", board.ltxtLastSeasonSlacker.GetLocalizedString());
+    }
+
+    [Fact]
     public async Task Showing_scrolls_to_the_own_row_and_a_rename_changes_only_it()
     {
         var board = Season();
