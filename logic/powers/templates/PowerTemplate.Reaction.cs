@@ -69,7 +69,10 @@ public sealed partial class PowerTemplate
             ((RuntimePowerSlot)runtime!).Own!.Invoke(signalParams);
             return;
         }
-        if (!Is(States.OwnBuilt) && signalParams is not null && !BlockHolds())
+        // A power not built yet is built for the first signal it does not turn away: most of another level's
+        // templates, and many whose conditions fail all combat long, are then never built.
+        if (!Is(States.OwnBuilt) && signalParams is not null
+            && (!BlockHolds() || (Factories.PowerFactory.BuildsPowerOfTemplate(this) && Powers.BasePower.TurnsAwayUnbuilt(this, signalParams))))
             return;
         OwnPower.Trigger(signalParams);
     }
