@@ -74,6 +74,12 @@ public sealed partial class PowerTemplate
         if (!Is(States.OwnBuilt) && signalParams is not null
             && (!BlockHolds() || (Factories.PowerFactory.BuildsPowerOfTemplate(this) && Powers.BasePower.TurnsAwayUnbuilt(this, signalParams))))
             return;
+        // A rules power is called as itself: the interface costs a cast and a dispatch at every signal.
+        if (Is(States.OwnBuilt) && runtime is Powers.BasePower built)
+        {
+            built.Trigger(signalParams);
+            return;
+        }
         OwnPower.Trigger(signalParams);
     }
 

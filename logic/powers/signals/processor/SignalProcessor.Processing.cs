@@ -5,7 +5,7 @@ public sealed partial class SignalProcessor
     // Emptied queues, shared by the processors of the rules' thread: a processor lives for one combat, and each one's
     // queues would otherwise grow from nothing to the size of its longest signal lists.
     [ThreadStatic]
-    private static Stack<ReactionQueue>? spareQueues;
+    private static QueueShelf? spareQueues;
 
     // Emptied stacks of deferred raisings, shared in the same way.
     [ThreadStatic]
@@ -30,7 +30,7 @@ public sealed partial class SignalProcessor
 
         CurrentlyProcessingSignals.Push(signal);
         // A snapshot: reactions registered later do not join it unless injected; ones disposed later are still called.
-        var queue = spareQueues is { Count: > 0 } spare ? spare.Pop() : new ReactionQueue();
+        var queue = spareQueues is { Count: > 0 } spare ? spare.Queues[--spare.Count] : new ReactionQueue();
         OrderQueue(queue, reactions);
         _executionStack.Push(new ExecutionEntry(queue, @params));
 
@@ -118,10 +118,20 @@ public sealed partial class SignalProcessor
         var entry = _executionStack.Pop();
         CurrentlyProcessingSignals.Pop();
         entry.Queue.Clear();
-        var queues = spareQueues ??= new Stack<ReactionQueue>();
-        if (queues.Count < MaximumSpareQueues)
-            queues.Push(entry.Queue);
+        var shelf = spareQueues ??= new QueueShelf();
+        if (shelf.Count < MaximumSpareQueues)
+            shelf.Queues[shelf.Count++] = entry.Queue;
         // Every reaction of the raising has returned: nothing but a holder that kept the record reads it again.
         entry.Params?.RaisingEnded();
+    }
+
+    /// <summary>
+    /// The spare queues of a thread in an array of their own class rather than a generic stack: taking and putting back
+    /// one, at every raising, is then a plain store. Slots above the count may still name queues in use.
+    /// </summary>
+    private sealed class QueueShelf
+    {
+        public readonly ReactionQueue[] Queues = new ReactionQueue[MaximumSpareQueues];
+        public int Count;
     }
 }
