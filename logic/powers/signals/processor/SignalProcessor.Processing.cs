@@ -28,11 +28,10 @@ public sealed partial class SignalProcessor
         if (_executionStack.Count >= Constants.Powers.MaximumSignalNestingDepth)
             throw new SignalChainTooDeepException(signal, Constants.Powers.MaximumSignalNestingDepth);
 
-        CurrentlyProcessingSignals.Push(signal);
         // A snapshot: reactions registered later do not join it unless injected; ones disposed later are still called.
         var queue = spareQueues is { Count: > 0 } spare ? spare.Queues[--spare.Count] : new ReactionQueue();
         OrderQueue(queue, reactions);
-        _executionStack.Push(new ExecutionEntry(queue, @params));
+        _executionStack.Push(new ExecutionEntry(queue, @params, signal));
 
         if (!_isProcessing)
             ProcessStack();
@@ -116,7 +115,6 @@ public sealed partial class SignalProcessor
     private void PopTop()
     {
         var entry = _executionStack.Pop();
-        CurrentlyProcessingSignals.Pop();
         entry.Queue.Clear();
         var shelf = spareQueues ??= new QueueShelf();
         if (shelf.Count < MaximumSpareQueues)

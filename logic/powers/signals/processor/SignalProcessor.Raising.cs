@@ -65,15 +65,13 @@ public sealed partial class SignalProcessor
         if (_executionStack.Count == 0)
             return;
 
-        // Both stacks enumerate from the top, so level k of one is level k of the other.
-        using var levels = _executionStack.GetEnumerator();
-        using var signals = CurrentlyProcessingSignals.GetEnumerator();
-        while (levels.MoveNext() && signals.MoveNext())
+        // From the innermost raising out.
+        foreach (var level in _executionStack)
         {
-            var signal = signals.Current;
+            var signal = level.Signal;
             if (!signalTypeFilter.Contains(signal) || ReactionsOf(SignalIds.Of(signal)) is not { } reactions)
                 continue;
-            var queue = levels.Current.Queue;
+            var queue = level.Queue;
             // Enqueuing touches the queue only, never the list of the signal.
             foreach (var reaction in reactions)
                 if (ReferenceEquals(reaction.Owner, owner))

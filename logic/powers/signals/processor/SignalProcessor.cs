@@ -8,8 +8,33 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// </summary>
 public sealed partial class SignalProcessor : ISignalProcessor
 {
-    /// <summary>One entry per entry of the execution stack, naming its signal class.</summary>
-    public Stack<Type> CurrentlyProcessingSignals { get; } = new();
+    /// <summary>
+    /// The signal class of each raising being resolved, the innermost on top: one entry per entry of the execution
+    /// stack. Filled afresh from that stack each time it is asked for (the same stack each time), so that a raising
+    /// keeps no second stack of its own; read it at once rather than keep it.
+    /// </summary>
+    public Stack<Type> CurrentlyProcessingSignals
+    {
+        get
+        {
+            var signals = _signalsAsked ??= new Stack<Type>();
+            signals.Clear();
+            int depth = _executionStack.Count;
+            if (depth == 0)
+                return signals;
+            // The execution stack lists from its top, and a stack is filled from its bottom.
+            var classes = _signalsBuffer is { } buffer && buffer.Length >= depth ? buffer : _signalsBuffer = new Type[Math.Max(depth, 8)];
+            foreach (var entry in _executionStack)
+                classes[--depth] = entry.Signal;
+            for (int i = 0; i < _executionStack.Count; i++)
+                signals.Push(classes[i]);
+            Array.Clear(classes, 0, _executionStack.Count);
+            return signals;
+        }
+    }
+
+    private Stack<Type>? _signalsAsked;
+    private Type[]? _signalsBuffer;
 
     private readonly Stack<ExecutionEntry> _executionStack = new();
     private Stack<PendingSignal> _pendingSignals = new();
@@ -64,8 +89,8 @@ public sealed partial class SignalProcessor : ISignalProcessor
             _isPlayerTieBreakWin = !_isPlayerTieBreakWin;
     }
 
-    /// <summary>A raised signal being resolved: its queue and its record.</summary>
-    private readonly record struct ExecutionEntry(ReactionQueue Queue, SignalParams? Params);
+    /// <summary>A raised signal being resolved: its queue, its record and its class.</summary>
+    private readonly record struct ExecutionEntry(ReactionQueue Queue, SignalParams? Params, Type Signal);
 
     /// <summary>A raising deferred until the running reaction ends: the signal class by its number (see <see cref="SignalIds"/>).</summary>
     private readonly record struct PendingSignal(int Id, SignalParams? Params);
