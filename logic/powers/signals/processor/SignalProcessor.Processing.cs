@@ -25,13 +25,13 @@ public sealed partial class SignalProcessor
 
         // Reactions that keep raising signals from inside one another would otherwise grow the stacks
         // without end (and, for immediate signals, overflow the thread's stack and kill the process).
-        if (_executionStack.Count >= Constants.Powers.MaximumSignalNestingDepth)
+        if (_depth >= Constants.Powers.MaximumSignalNestingDepth)
             throw new SignalChainTooDeepException(signal, Constants.Powers.MaximumSignalNestingDepth);
 
         // A snapshot: reactions registered later do not join it unless injected; ones disposed later are still called.
         var queue = spareQueues is { Count: > 0 } spare ? spare.Queues[--spare.Count] : new ReactionQueue();
         OrderQueue(queue, reactions);
-        _executionStack.Push(new ExecutionEntry(queue, @params, signal));
+        PushEntry(new ExecutionEntry(queue, @params, signal));
 
         if (!_isProcessing)
             ProcessStack();
@@ -48,9 +48,9 @@ public sealed partial class SignalProcessor
             _pendingSignals = TakeSpareStack();
         try
         {
-            while (_executionStack.Count > 0)
+            while (_depth > 0)
             {
-                var top = _executionStack.Peek();
+                var top = _entries[_depth - 1];
                 if (top.Queue.Count > 0)
                     RunNextReaction(top);
                 else
@@ -72,9 +72,9 @@ public sealed partial class SignalProcessor
     /// <summary>Runs the stack down to <paramref name="depth"/>, emptying each top queue before looking at the top again.</summary>
     private void DrainSubStack(int depth)
     {
-        while (_executionStack.Count > depth)
+        while (_depth > depth)
         {
-            var top = _executionStack.Peek();
+            var top = _entries[_depth - 1];
             if (top.Queue.Count == 0)
             {
                 PopTop();
@@ -114,7 +114,7 @@ public sealed partial class SignalProcessor
 
     private void PopTop()
     {
-        var entry = _executionStack.Pop();
+        var entry = PopEntry();
         entry.Queue.Clear();
         var shelf = spareQueues ??= new QueueShelf();
         if (shelf.Count < MaximumSpareQueues)

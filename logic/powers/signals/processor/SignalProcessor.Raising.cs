@@ -21,7 +21,7 @@ public sealed partial class SignalProcessor
         where TParams : SignalParams
     {
         bool wasBusy = _isProcessing;
-        int depth = _executionStack.Count;
+        int depth = _depth;
 
         ProcessSignal(SignalId<TSignal>.Value, typeof(TSignal), @params);
 
@@ -62,12 +62,13 @@ public sealed partial class SignalProcessor
 
     public void InjectOwnerReactionsForCurrentSignals(IPowerOwner owner, IReadOnlyCollection<Type> signalTypeFilter)
     {
-        if (_executionStack.Count == 0)
+        if (_depth == 0)
             return;
 
         // From the innermost raising out.
-        foreach (var level in _executionStack)
+        for (int depth = _depth - 1; depth >= 0; depth--)
         {
+            var level = _entries[depth];
             var signal = level.Signal;
             if (!signalTypeFilter.Contains(signal) || ReactionsOf(SignalIds.Of(signal)) is not { } reactions)
                 continue;

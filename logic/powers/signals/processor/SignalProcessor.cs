@@ -19,24 +19,17 @@ public sealed partial class SignalProcessor : ISignalProcessor
         {
             var signals = _signalsAsked ??= new Stack<Type>();
             signals.Clear();
-            int depth = _executionStack.Count;
-            if (depth == 0)
-                return signals;
-            // The execution stack lists from its top, and a stack is filled from its bottom.
-            var classes = _signalsBuffer is { } buffer && buffer.Length >= depth ? buffer : _signalsBuffer = new Type[Math.Max(depth, 8)];
-            foreach (var entry in _executionStack)
-                classes[--depth] = entry.Signal;
-            for (int i = 0; i < _executionStack.Count; i++)
-                signals.Push(classes[i]);
-            Array.Clear(classes, 0, _executionStack.Count);
+            for (int i = 0; i < _depth; i++)
+                signals.Push(_entries[i].Signal);
             return signals;
         }
     }
 
     private Stack<Type>? _signalsAsked;
-    private Type[]? _signalsBuffer;
 
-    private readonly Stack<ExecutionEntry> _executionStack = new();
+    // The execution stack, bottom first: the raisings being resolved, the innermost last.
+    private ExecutionEntry[] _entries = new ExecutionEntry[8];
+    private int _depth;
     private Stack<PendingSignal> _pendingSignals = new();
 
     [ThreadStatic]
@@ -110,5 +103,19 @@ public sealed partial class SignalProcessor : ISignalProcessor
         var stacks = spareStacks ??= new Stack<Stack<PendingSignal>>();
         if (stacks.Count < MaximumSpareQueues)
             stacks.Push(stack);
+    }
+
+    private void PushEntry(ExecutionEntry entry)
+    {
+        if (_depth == _entries.Length)
+            Array.Resize(ref _entries, _depth * 2);
+        _entries[_depth++] = entry;
+    }
+
+    private ExecutionEntry PopEntry()
+    {
+        var entry = _entries[--_depth];
+        _entries[_depth] = default;
+        return entry;
     }
 }
