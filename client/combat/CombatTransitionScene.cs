@@ -75,17 +75,18 @@ public static class CombatTransitionScene
         return controller;
     }
 
-    /// <summary>One side: its band, a light pattern over the far end, a dark edge towards the middle, the portrait and the profile.</summary>
+    /// <summary>One side: its band, a halftone of light dots over the far end, a dark shade fading from the middle, the portrait and the profile.</summary>
     private static GameObject Half(GameObject canvas, string name, float y, bool mirrored, ColorRgba ground, out Image background, out Image halftone,
         out Image gradient, out Image portrait, out HeroProfile profile)
     {
         var half = ScreenParts.Box(canvas, name, new Vector2(0.5f, y), new Vector2(1920, 540));
         half.AddComponent(new CanvasGroup { Alpha = 0f });
         background = ScreenParts.Fill(half, "Background", ground);
+        // Both shadings fade out to nothing, so neither shows an edge against the band.
         var pattern = ScreenParts.Box(half, "HalftonePattern", new Vector2(mirrored ? 0.2f : 0.8f, 0.5f), new Vector2(768, 540));
-        halftone = pattern.AddComponent(new Image { Color = LoginStyle.Ink.WithAlpha(0.08f), RaycastTarget = false });
-        var edge = ScreenParts.Box(half, "GradientOverlay", new Vector2(0.5f, mirrored ? 0.06f : 0.94f), new Vector2(1920, 64));
-        gradient = edge.AddComponent(new Image { Color = LoginStyle.Track.WithAlpha(0.8f), RaycastTarget = false });
+        halftone = pattern.AddComponent(new Image { Sprite = VersusShading.HalftoneDots(denseOnRight: !mirrored), Color = LoginStyle.Ink.WithAlpha(0.08f), RaycastTarget = false });
+        var edge = ScreenParts.Box(half, "GradientOverlay", new Vector2(0.5f, mirrored ? 0.13f : 0.87f), new Vector2(1920, 140));
+        gradient = edge.AddComponent(new Image { Sprite = VersusShading.EdgeFade(opaqueAtBottom: !mirrored), Color = LoginStyle.Track.WithAlpha(0.8f), RaycastTarget = false });
 
         var frame = ScreenParts.Box(half, "PortraitFrame", new Vector2(mirrored ? 0.8f : 0.2f, 0.5f), new Vector2(440, 440));
         frame.AddComponent(new Image { Color = LoginStyle.Accent, CornerRadius = 32f, RaycastTarget = false });

@@ -41,8 +41,9 @@ public static class RoundResultPageBuilder
         winnerTag.SetActive(false);
 
         var totals = ScreenParts.Panel(page, "ReputationPanel", new Vector2(0.88f, 0.52f), new Vector2(380, 540), LoginStyle.Panel, 26f).GameObject;
-        var totalCaption = CombatScreenParts.Caption(totals, "lstrTotalReputation", RoundResultPage.TOTAL_POINTS_TEXT_KEY, 30, new Vector2(0.5f, 0.12f), 340,
-            color: LoginStyle.InkDim, lines: 2f);
+        // One line across the panel: the run's caption is the longest of the panel's texts in every language.
+        var totalCaption = CombatScreenParts.Caption(totals, "lstrTotalReputation", RoundResultPage.TOTAL_POINTS_TEXT_KEY, 28, new Vector2(0.5f, 0.12f), 360,
+            color: LoginStyle.InkDim);
         var totalIcon = Icon(totals, "imgTotalReputation", new Vector2(0.24f, 0.32f), 76);
         var total = ScreenParts.Text(totals, "txtTotalPoints", "", 84, new Vector2(0.6f, 0.32f), 220, bold: true, color: ColorRgba.White);
         ScreenParts.Box(totals, "Rule", new Vector2(0.5f, 0.47f), new Vector2(300, 3)).AddComponent(new Image { Color = LoginStyle.Accent.WithAlpha(0.5f), RaycastTarget = false });

@@ -99,11 +99,12 @@ public sealed partial class ShopController
         infoHubView.Show();
     }
 
-    /// <summary>The portrait shows the picture of the hero's current skin, when the hero has a thumbnail.</summary>
+    /// <summary>The portrait shows the picture of the hero's current skin and the hero's name, when the hero has a thumbnail.</summary>
     public void SetThumbnailImage(Hero? hero)
     {
         if (hero is null || string.IsNullOrEmpty(hero.ThumbnailImageReference) || heroAvatar is null)
             return;
         heroAvatar.ChangeHeroImage(hero.GetSkinDefinition()?.SpriteRef);
+        heroAvatar.SetHeroName(hero.Name);
     }
 }

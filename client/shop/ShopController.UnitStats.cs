@@ -139,15 +139,30 @@ public sealed partial class ShopController
     public static bool IsTargetUnitInFront(IShopSquadUnitView? sourceUnit, IShopSquadUnitView unitToChangeStats) =>
         sourceUnit is not null && unitToChangeStats.Position >= sourceUnit.Position;
 
-    /// <summary>The point a projectile leaves from: the source card or slot, else the target, the hero's point for a hero.</summary>
+    /// <summary>
+    /// The point the hero's projectiles leave from, moved onto the hero's portrait as its canvas shows it now (the
+    /// layout follows the window); the scene's fixed point while no portrait shows.
+    /// </summary>
+    public Transform? HeroProjectilePoint()
+    {
+        if (heroProjectileSpawnPoint is { } point && heroAvatar is { IsDestroyed: false } avatar && avatar.GameObject.ActiveInHierarchy
+            && avatar.GameObject.RectTransform is { Canvas: { } canvas } rect)
+        {
+            var world = canvas.CanvasToWorld(rect.CanvasRect.Center);
+            point.Position = new Vector3(world.X, world.Y, point.Position.Z);
+        }
+        return heroProjectileSpawnPoint;
+    }
+
+    /// <summary>The point a projectile leaves from: the source card or slot, else the target, the hero's portrait for a hero.</summary>
     public Vector3? GetProjectileSource(IProjectileParameter param, IShopSquadUnitView? target) =>
         GetProjectileSourceFrom(param, target?.ProjectileReceivePosition);
 
     /// <summary>As <see cref="GetProjectileSource"/>, for a target known by its landing point (an offer, the gold counter).</summary>
     public Vector3? GetProjectileSourceFrom(IProjectileParameter param, Transform? targetReceivePoint)
     {
-        if (param.IsSourceHero && heroProjectileSpawnPoint is not null)
-            return heroProjectileSpawnPoint.Position;
+        if (param.IsSourceHero && HeroProjectilePoint() is { } hero)
+            return hero.Position;
         if (param.SourceUnitPosition >= 0)
         {
             var card = Board?.FindSquadUnit(param.SourceUnitPosition);

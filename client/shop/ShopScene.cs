@@ -72,8 +72,9 @@ public static class ShopScene
         var hand = handObject.AddComponent(new HandCardArea { card_area = handObject, poolRoot = pool, layoutScale = HandLayoutScale, card_spawn_point = dealPoint.Transform });
         BuildFullView(world, hand);
         DrawDraggedCardsOverInterface(hand);
+        // Over the hero's portrait in the lower left corner at 16:9; the controller keeps it on the portrait as shown.
         var heroPoint = world.CreateChild("HeroProjectileSpawnPoint", isUi: false);
-        heroPoint.Transform.LocalPosition = new Vector3(-7.4f, 0.9f, 0);
+        heroPoint.Transform.LocalPosition = new Vector3(-7.55f, -3f, 0);
 
         var deck = world.AddComponent(new DeckSection
         {
@@ -100,10 +101,7 @@ public static class ShopScene
         // Beside the catalogue's opener, above the squad row: the column below it runs into the first slot.
         var kothPanel = Button(canvas, "btnKothPanel", new Vector2(0.2f, 0.19f), new Vector2(300, 64), localization, "KOTH_PANEL");
         var randomTargets = BuildRandomTargets(canvas, localization);
-        var avatarObject = ScreenParts.Box(canvas, "heroAvatar", new Vector2(0.075f, 0.8f), new Vector2(150, 150));
-        avatarObject.AddComponent(new Image { Color = LoginStyle.Panel, CornerRadius = 75f });
-        var portrait = ScreenParts.Box(avatarObject, "imgHero", new Vector2(0.5f, 0.5f), new Vector2(130, 130)).AddComponent(new Image { RaycastTarget = false });
-        var avatar = avatarObject.AddComponent(new HeroAvatar { imgHero = portrait });
+        var avatar = BuildHeroAvatar(canvas);
         var menuPanel = ScreenParts.Box(canvas, "MenuPanel", new Vector2(0.1f, 0.24f), new Vector2(360, 250));
         menuPanel.AddComponent(new Image { Color = LoginStyle.Panel, CornerRadius = 24f });
         var replay = Button(menuPanel, "btnReplayCombat", new Vector2(0.5f, 0.2f), new Vector2(320, 64), localization, "REPLAY_COMBAT");
@@ -176,6 +174,23 @@ public static class ShopScene
         deck.Initialize();
         canvas.AddComponent(new ShopSceneStarter(loading, blocker, menuPanel));
         _ = menu;
+    }
+
+    /// <summary>
+    /// The hero's portrait in the lower left corner on its round plate, and the hero's name on a band of its own laid
+    /// over the picture's name band (the picture's own lettering is a few pixels tall at this size).
+    /// </summary>
+    public static HeroAvatar BuildHeroAvatar(GameObject canvas)
+    {
+        var avatarObject = ScreenParts.Box(canvas, "heroAvatar", new Vector2(0.075f, 0.8f), new Vector2(150, 150));
+        avatarObject.AddComponent(new Image { Color = LoginStyle.Panel, CornerRadius = 75f });
+        var portrait = ScreenParts.Box(avatarObject, "imgHero", new Vector2(0.5f, 0.5f), new Vector2(130, 130)).AddComponent(new Image { RaycastTarget = false });
+        // The portrait picture's name band runs from 75 % to 91 % of its height, over 80 % of its width.
+        var plate = ScreenParts.Box(avatarObject, "HeroNamePlate", new Vector2(0.5f, (10f + 0.83f * 130f) / 150f), new Vector2(136, 34));
+        plate.AddComponent(new Image { Color = LoginStyle.Night, CornerRadius = 10f, RaycastTarget = false });
+        var name = ScreenParts.Text(plate, "txtHeroName", "", 22, new Vector2(0.5f, 0.5f), 128, bold: true);
+        plate.SetActive(false);
+        return avatarObject.AddComponent(new HeroAvatar { imgHero = portrait, heroNamePlate = plate, txtHeroName = name });
     }
 
     /// <summary>

@@ -24,6 +24,9 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Canvas units per wheel notch.</summary>
     public float ScrollSensitivity { get; set; } = 60f;
 
+    /// <summary>Canvas units a released drag settles on a multiple of (a list's row pitch); 0 leaves it where it was let go.</summary>
+    public float DragSnap { get; set; }
+
     public bool IsDragging { get; private set; }
 
     public RectTransform Viewport => GameObject.RectTransform
@@ -71,7 +74,12 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void OnDrag(PointerEvent pointer) => ScrollBy(-pointer.Delta / Scale());
 
-    public void OnEndDrag(PointerEvent pointer) => IsDragging = false;
+    public void OnEndDrag(PointerEvent pointer)
+    {
+        IsDragging = false;
+        if (DragSnap > 0f)
+            ScrollBy(new Vector2(MathF.Round(offset.X / DragSnap), MathF.Round(offset.Y / DragSnap)) * DragSnap - offset);
+    }
 
     public void OnScroll(PointerEvent pointer) =>
         ScrollBy(Vertical ? new Vector2(0, -pointer.ScrollDelta.Y * ScrollSensitivity) : new Vector2(-pointer.ScrollDelta.Y * ScrollSensitivity, 0));

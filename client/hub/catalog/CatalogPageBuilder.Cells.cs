@@ -19,6 +19,7 @@ public static partial class CatalogPageBuilder
         var group = card.MainSortingGroup!;
         group.SortingLayer = InterfaceLayers.CatalogCards;
         card.SetDefaultSortingLayer(InterfaceLayers.CatalogCards);
+        card.fullViewTopShare = FullViewTop / ScreenParts.Reference.Y;
         var blocker = card.GameObject.CreateChild("Blocker", isUi: false);
         blocker.AddComponent(new ShapeRenderer
         {

@@ -85,6 +85,9 @@ public static partial class CatalogPageBuilder
         return controller;
     }
 
+    // Where a card in full view may begin, in reference canvas units: a little under the tabs (40 down, 90 high).
+    private const float FullViewTop = 146f;
+
     // The card area, in reference canvas units: right of the filter column, under the search row, over the pager.
     private const float CardAreaLeft = 600f;
     private const float CardAreaTop = 236f;

@@ -35,6 +35,9 @@ public static class KothPanelBuilder
     public const float CardSlotHeight = 322f;
     private const string Table = KothTeamPreviewPanel.KingOfTheHillTable;
 
+    /// <summary>The size of the day's best and place: "Personne pour l'instant" takes two lines of their boxes at it.</summary>
+    public const float DayFigureSize = 32f;
+
     /// <summary>The panel, its board one canvas order above it; both start hidden.</summary>
     public static KothTeamPreviewPanel Build(Scene scene, LocalizationSettings localization, int sortingOrder)
     {
@@ -107,10 +110,13 @@ public static class KothPanelBuilder
         var contenderScore = TextAt(contenderBox, "txtContenderScore", "", 380, 64, 160, 64, 40, bold: true, color: LoginStyle.Accent, alignment: TextAnchor.MiddleRight);
         var bestBox = Rect(panel, "PersonalBestBox", 620, 790, 300, 150, LoginStyle.NightLight, 20f).GameObject;
         LeaderboardBuilder.Localized(bestBox, localization, "Caption", "KOTH_PERSONAL_BEST", 24, 12, 260, 40, 26, bold: false, LoginStyle.InkDim, Table);
-        var best = TextAt(bestBox, "txtPersonalBest", "", 24, 64, 256, 64, 40, bold: true, color: LoginStyle.Accent);
+        // The day's best and place show a score or, before one, the no-contender sentence, which wraps onto two lines.
+        var best = TextAt(bestBox, "txtPersonalBest", "", 24, 54, 256, 88, DayFigureSize, bold: true, color: LoginStyle.Accent);
+        best.WordWrap = true;
         var rankBox = Rect(panel, "PlayerRankBox", 940, 790, 260, 150, LoginStyle.NightLight, 20f).GameObject;
         LeaderboardBuilder.Localized(rankBox, localization, "Caption", "KOTH_PLAYER_RANK", 24, 12, 220, 40, 26, bold: false, LoginStyle.InkDim, Table);
-        var rank = TextAt(rankBox, "txtPlayerRank", "", 24, 64, 216, 64, 40, bold: true, color: LoginStyle.Accent);
+        var rank = TextAt(rankBox, "txtPlayerRank", "", 24, 54, 216, 88, DayFigureSize, bold: true, color: LoginStyle.Accent);
+        rank.WordWrap = true;
         var board = LeaderboardBuilder.Button(panel, localization, "btnLeaderboard", "KOTH_LEADERBOARD", 1232, 790, 440, 64, Table);
         var play = LeaderboardBuilder.Button(panel, localization, "btnPlay", "KOTH_PLAY", 1232, 868, 440, 72, Table);
         var keepOn = LeaderboardBuilder.Button(panel, localization, "btnContinue", "KOTH_CONTINUE", 1232, 868, 440, 72, Table);

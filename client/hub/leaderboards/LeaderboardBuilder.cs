@@ -81,9 +81,9 @@ public static class LeaderboardBuilder
         else
         {
             var line = TextAt(panel, "ltxtLastSeasonSlacker", "", 40, 296, ListWidth, 44, 26, color: LoginStyle.InkDim);
-            lastSeason = new LocalizedString(localization, Table, "LEADERBOARD_LAST_SEASON");
-            lastSeason["PlayerName"] = new StringVariable(new LocalizedString(localization, "KingOfTheHill", KothTeamPreviewPanel.NoContenderNameKey).GetLocalizedString());
-            lastSeason["Points"] = new IntVariable(0);
+            lastSeason = new LocalizedString(localization, Table, LeaderboardScroll.NoLastSeasonTopEntry);
+            lastSeason[LeaderboardScroll.LastSeasonSlackerPlayerName] = new StringVariable("");
+            lastSeason[LeaderboardScroll.LastSeasonSlackerPoints] = new IntVariable(0);
             line.GameObject.AddComponent(new LocalizedLabel { Target = line, String = lastSeason });
         }
 
@@ -92,7 +92,7 @@ public static class LeaderboardBuilder
         viewport.AddComponent(new Image { Color = LoginStyle.Track.WithAlpha(0.6f), CornerRadius = 16f, RaycastTarget = true });
         viewport.AddComponent<RectMask>();
         var content = Box(viewport, "Content", 0, 0, ListWidth, 0);
-        var scroll = viewport.AddComponent(new ScrollView { Content = content.RectTransform, ScrollSensitivity = RowHeight + RowGap });
+        var scroll = viewport.AddComponent(new ScrollView { Content = content.RectTransform, ScrollSensitivity = RowHeight + RowGap, DragSnap = RowHeight + RowGap });
 
         board.playerScoreTabTemplate = parent => Row(parent, localization, koth);
         board.scrlPlayerScoreTabs = scroll;

@@ -31,6 +31,10 @@ public class LeaderboardScroll : UIPage, Home.IHubLeaderboard
     public const string LastSeasonSlackerPlayerName = "PlayerName";
     public const string LastSeasonSlackerPoints = "Points";
 
+    /// <summary>The previous season's line once its top player is known, and before (or when there was no season before).</summary>
+    public const string LastSeasonTopEntry = "LEADERBOARD_LAST_SEASON";
+    public const string NoLastSeasonTopEntry = "LEADERBOARD_LAST_SEASON_NONE";
+
     /// <summary>Makes one row under the scroll view's content.</summary>
     public Func<GameObject, PlayerScoreTab>? playerScoreTabTemplate;
     public ScrollView? scrlPlayerScoreTabs;
@@ -122,16 +126,20 @@ public class LeaderboardScroll : UIPage, Home.IHubLeaderboard
         }
     }
 
-    /// <summary>The previous season's top player in the line's "PlayerName" (a text) and "Points" (a number) variables.</summary>
+    /// <summary>
+    /// The previous season's top player in the line's "PlayerName" (a text) and "Points" (a number) variables; the
+    /// line says there was none while the name is empty.
+    /// </summary>
     public void SetLastSeasonTopPlayer(string? playerName, int score)
     {
         if (ltxtLastSeasonSlacker is null)
             return;
+        var shown = DisplayName(playerName);
         if (ltxtLastSeasonSlacker.TryGetValue(LastSeasonSlackerPlayerName, out var name) && name is StringVariable text)
-            text.Value = DisplayName(playerName);
+            text.Value = shown;
         if (ltxtLastSeasonSlacker.TryGetValue(LastSeasonSlackerPoints, out var points) && points is IntVariable number)
             number.Value = score;
-        ltxtLastSeasonSlacker.RefreshString();
+        ltxtLastSeasonSlacker.SetReference(ltxtLastSeasonSlacker.TableReference, shown.Length == 0 ? NoLastSeasonTopEntry : LastSeasonTopEntry);
     }
 
     public void UpdatePlayerLeaderboardEntryName(string newName) => playerOwnScoreTab?.UpdatePlayerName(newName);

@@ -1,5 +1,6 @@
 using Vostrane.Tamrins.Core.Client.Hub.Addons;
 using Vostrane.Tamrins.Core.Client.Hub.Home;
+using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
@@ -8,8 +9,9 @@ using Vostrane.Tamrins.Engine.Ui;
 namespace Vostrane.Tamrins.Core.Client.Hub.Selection;
 
 /// <summary>
-/// The large hero preview of character selection: the chosen hero's picture, name in its colour, first power and
-/// difficulty; the random look while the random hero is on; a blocker while nothing is chosen. Main thread only.
+/// The large hero preview of character selection: the chosen hero's picture, name in its colour (lifted to read on
+/// the dark panel), first power and difficulty; the random look while the random hero is on; a blocker while nothing
+/// is chosen. Main thread only.
 /// </summary>
 public sealed class HeroPreview : Component
 {
@@ -66,7 +68,7 @@ public sealed class HeroPreview : Component
             if (txtHeroName is not null)
             {
                 txtHeroName.Enabled = true;
-                txtHeroName.Color = colour;
+                txtHeroName.Color = ReadableColor.OnDark(colour);
                 HubText.Bind(txtHeroName, HeroNamesTable, hero.Name ?? "");
             }
             if (txtDescription is not null)

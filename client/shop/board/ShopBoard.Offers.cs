@@ -167,7 +167,7 @@ public sealed partial class ShopBoard
     {
         var tweens = new List<Tween>();
         var card = Squad(param.SourceUnitPosition);
-        var point = param.IsSourceHero ? shop.heroProjectileSpawnPoint : card?.ProjectileThrowPosition;
+        var point = param.IsSourceHero ? shop.HeroProjectilePoint() : card?.ProjectileThrowPosition;
         if (point is null)
         {
             GameLog.LogWarning($"Shop: no squad card at position {param.SourceUnitPosition} gains the item; nothing is shown.");

@@ -54,7 +54,7 @@ public sealed partial class Card
 
     /// <summary>
     /// The enlarged placement: the card fills the camera's height less a bottom offset kept free for the safe area
-    /// and a buffer, centred half that offset above the camera's centre.
+    /// and a buffer and less <see cref="fullViewTopShare"/> of it at the top, between the two.
     /// </summary>
     public TransformData FullViewTarget()
     {
@@ -72,8 +72,9 @@ public sealed partial class Card
             var cardScale = Transform.LossyScale.Y / parentScale;
             edgeHeight = edge.DrawSize.Y * (edge.Transform.LossyScale.Y / (cardScale == 0f ? 1f : cardScale));
         }
-        var scale = (2f * camera.OrthographicSize - bottomOffset) / edgeHeight;
-        var position = new Vector3(camera.Position.X, camera.Position.Y + bottomOffset / 2f, Transform.Position.Z);
+        var topOffset = 2f * camera.OrthographicSize * fullViewTopShare;
+        var scale = (2f * camera.OrthographicSize - bottomOffset - topOffset) / edgeHeight;
+        var position = new Vector3(camera.Position.X, camera.Position.Y + (bottomOffset - topOffset) / 2f, Transform.Position.Z);
         return new TransformData(position, Vector3.Zero, new Vector3(scale));
     }
 

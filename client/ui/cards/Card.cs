@@ -26,6 +26,9 @@ public sealed partial class Card : Component, IGlowingElement, IPointerDownHandl
     public float clickThresholdCursorDistance = 75f;
     public float bottomScreenBuffer = 150f;
     public float bottomBufferSlantCompensationRatio = 0.625f;
+
+    /// <summary>The share of the camera's height kept clear above the card in full view (a page's tabs); none by default.</summary>
+    public float fullViewTopShare;
     public float pointerDownTime;
     public System.Numerics.Vector2 pointerDownPosition;
     public Views.TransformData targetTransform;

@@ -1,8 +1,10 @@
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Controls;
+using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Scenes;
+using Vostrane.Tamrins.Engine.Time;
 using Vostrane.Tamrins.Engine.Ui;
 using static Vostrane.Tamrins.Core.Client.Ui.Settings.SettingsPageParts;
 
@@ -41,7 +43,7 @@ public static partial class SettingsPageBuilder
         var buttons = new List<RegularButtonElement>();
         var tabWidth = (ContentWidth - (TabNames.Length - 1) * 16f) / TabNames.Length;
         for (var i = 0; i < TabNames.Length; i++)
-            buttons.Add(Button(panel, "btnTab" + TabNames[i], "TAB_" + TabNames[i].ToUpperInvariant(), ContentX + i * (tabWidth + 16f), 118, tabWidth, 66));
+            buttons.Add(TabButton(panel, TabNames[i], ContentX + i * (tabWidth + 16f), 118, tabWidth, 66));
         Rect(panel, "TabRule", ContentX, 196, ContentWidth, 3, LoginStyle.Accent.WithAlpha(0.5f));
 
         var general = Tab<GeneralParameterController>(panel, "General", BuildGeneral);
@@ -62,6 +64,26 @@ public static partial class SettingsPageBuilder
         });
         root.SetActive(false);
         return page;
+    }
+
+    /// <summary>
+    /// A tab's button, whose selected look rings it in the ink colour and joins it to the rule under the row (the
+    /// mark <c>SelectedMark</c>, shown by the button's selected feedback and hidden by its unselected one).
+    /// </summary>
+    private static RegularButtonElement TabButton(GameObject panel, string name, float x, float y, float width, float height)
+    {
+        var button = Button(panel, "btnTab" + name, "TAB_" + name.ToUpperInvariant(), x, y, width, height);
+        var mark = Box(button.GameObject.Parent!, "SelectedMark", 0, 0, width, height);
+        mark.SetAsFirstSibling();
+        // Wide enough to show round the face, which keeps its hover growth while selected.
+        Rect(mark, "Ring", -12, -12, width + 24, height + 24, LoginStyle.Ink, (height + 24) / 2f);
+        Rect(mark, "Join", 30, height + 8, width - 60, 12, LoginStyle.Ink, 6f);
+        mark.SetActive(false);
+        button.mmpSelected = button.GameObject.CreateChild("Selected").AddComponent(new FeedbackPlayer { Domain = TimeDomain.Unscaled });
+        button.mmpSelected.Add(() => mark.SetActive(true));
+        button.mmpUnselected = button.GameObject.CreateChild("Unselected").AddComponent(new FeedbackPlayer { Domain = TimeDomain.Unscaled });
+        button.mmpUnselected.Add(() => mark.SetActive(false));
+        return button;
     }
 
     /// <summary>A tab: its content object with the view and the controller, which the builder fills.</summary>

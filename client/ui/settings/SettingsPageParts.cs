@@ -3,6 +3,7 @@ using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Controls;
 using Vostrane.Tamrins.Core.Client.Ui.Layout;
+using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Ui;
@@ -88,6 +89,21 @@ public static class SettingsPageParts
         var caption = TextAt(box, "Caption", "", 18, 0, width - 380 - 70, 52, 28);
         TextAt(box, "Arrow", "▼", width - 380 - 50, 0, 40, 52, 22, color: LoginStyle.Accent, alignment: TextAnchor.MiddleCenter);
         var dropdown = box.AddComponent(new Dropdown { CaptionText = caption, ItemHeight = 48, FontSize = 28, MaxListHeight = 400 });
+        if (optionKeys.Length > 0 && ParametersText.Localization is { } localization)
+        {
+            // The choices follow the language as the captions do. Without pictures the list fills at once, here, so
+            // the owner's pick made after the build stays.
+            var localized = box.AddComponent(new LocalizedDropdown
+            {
+                Localization = localization,
+                options = optionKeys.Select(k => new LocalizedDropdownOption { table = ParametersText.Table, text = k }).ToList(),
+            });
+            var fill = localized.PopulateDropdown();
+            while (fill.MoveNext())
+            {
+            }
+            return dropdown;
+        }
         foreach (var option in optionKeys)
             dropdown.Options.Add(new DropdownOption(ParametersText.Get(option)));
         dropdown.RefreshShownValue();

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Vostrane.Tamrins.Engine.Text;
+using Vostrane.Tamrins.Engine.Text.Localization;
 
 namespace Vostrane.Tamrins.Core.Client.Ui.Text;
 
@@ -8,6 +9,12 @@ public sealed partial class AutoTagSystem
 {
     /// <summary>Length of the opening tag before the key plus the two characters after it: &lt;style=" and "&gt;.</summary>
     private const int styleTagCharacterCount = 10;
+
+    /// <summary>
+    /// The fewest letters of a spaced-script keyword that take in the rest of a word: a shorter one ("or") is too
+    /// short to be a stem and would swallow unrelated words ("ordre"), so it matches only as a whole word.
+    /// </summary>
+    private const int ShortestStem = 3;
 
     // Both patterns are literal text or a fixed class, which match in linear time: no timeout is needed, and one
     // measured on the wall clock left texts untagged whenever the machine was busy.
@@ -18,10 +25,12 @@ public sealed partial class AutoTagSystem
     /// lie outside markup and outside a tag of that same keyword (so a second pass changes nothing; a later
     /// keyword still nests inside an earlier one's inner text). In a script that spaces its words a keyword is
     /// matched only at a word's start and takes in the rest of that word, so "silences" is tagged whole and
-    /// "unshielded" not at all; in a script without spaces (kana, kanji) it is matched wherever it stands.
-    /// True exactly when the text changed; the style sheet is then given to the text.
+    /// "unshielded" not at all, while a keyword shorter than <see cref="ShortestStem"/> letters is matched only as a
+    /// whole word; in a script without spaces (kana, kanji) it is matched wherever it stands.
+    /// The keywords' forms are those of <paramref name="language"/>, by default the selected language (with its
+    /// fallback). True exactly when the text changed; the style sheet is then given to the text.
     /// </summary>
-    public bool SetAutoTags(RichText textbox)
+    public bool SetAutoTags(RichText textbox, Locale? language = null)
     {
         var localization = Localization;
         var keywords = Keywords?.Keywords;
@@ -33,7 +42,7 @@ public sealed partial class AutoTagSystem
         {
             if (StyleSheet?.Contains(keyword.Key) != true)
                 GameLog.LogWarning("Text style needed for keyword " + keyword.Key);
-            if (!localization.TryGetEntry(AutoTagTable, keyword.Key, out var localized) || string.IsNullOrEmpty(localized))
+            if (!TryGetForm(localization, keyword.Key, language, out var localized) || string.IsNullOrEmpty(localized))
                 continue;
             if (text.Contains(localized, StringComparison.OrdinalIgnoreCase))
                 text = Tag(text, keyword, localized);
@@ -43,6 +52,14 @@ public sealed partial class AutoTagSystem
         textbox.Text = text;
         textbox.StyleSheet = StyleSheet;
         return true;
+    }
+
+    private static bool TryGetForm(LocalizationSettings localization, string key, Locale? language, out string form)
+    {
+        form = "";
+        return language is null
+            ? localization.TryGetEntry(AutoTagTable, key, out form)
+            : localization.GetTable(AutoTagTable, language)?.TryGet(key, out form) == true;
     }
 
     private static string Tag(string text, AutoTagKeyword keyword, string localized)
@@ -83,7 +100,9 @@ public sealed partial class AutoTagSystem
         var literal = "(?<word>" + Regex.Escape(localized) + ")";
         if (!SpacesItsWords(localized[0]))
             return new Regex(literal, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
-        var rest = SpacesItsWords(localized[^1]) ? @"(?<rest>\p{L}*)" : "";
+        if (!SpacesItsWords(localized[^1]))
+            return new Regex(@"(?<!\p{L})" + literal, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+        var rest = localized.Length < ShortestStem ? @"(?!\p{L})" : @"(?<rest>\p{L}*)";
         return new Regex(@"(?<!\p{L})" + literal + rest, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
     }
 

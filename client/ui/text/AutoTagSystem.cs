@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Text;
 using Vostrane.Tamrins.Engine.Text.Localization;
@@ -50,7 +51,21 @@ public sealed partial class AutoTagSystem : Component
             return;
         if (label.GameObject.GetComponentInParent<InputField>() != null)
             return;
-        if (SetAutoTags(text))
+        if (SetAutoTags(text, LanguageOf(label)))
             text.ForceRebuild();
+    }
+
+    /// <summary>
+    /// The language a label's text is in: the fallback one when the entry it is bound to is missing from the selected
+    /// language (a table not translated yet), so that text's terms are found by its own words and not the selected
+    /// language's; null (the selected language) otherwise, and for a text set without a string-table entry.
+    /// </summary>
+    private Locale? LanguageOf(Label label)
+    {
+        var bound = label.LocalizedString
+            ?? (label.GameObject.GetComponent<LocalizedLabel>() is { } localized && ReferenceEquals(localized.Target, label) ? localized.String : null);
+        if (Localization is not { FallbackLocale: { } fallback } settings || bound is null || bound.IsEmpty)
+            return null;
+        return settings.GetTable(bound.TableReference)?.TryGet(bound.TableEntryReference, out _) == true ? null : fallback;
     }
 }

@@ -28,9 +28,11 @@ public static partial class GameTool
     /// The draws of <c>GenerateRandomID(8, 8)</c>, the identifier of a signal raising, taken from the source in the
     /// same calls, kept as eight character indices (a byte each) instead of text: most raisings never show theirs.
     /// </summary>
-    internal static ulong DrawSignalIdentifier()
+    internal static ulong DrawSignalIdentifier() => DrawSignalIdentifier(RandomNumberGenerator.Current);
+
+    /// <summary>The same draws from <paramref name="random"/>, the source already looked up.</summary>
+    internal static ulong DrawSignalIdentifier(Random random)
     {
-        var random = RandomNumberGenerator.Current;
         // An unseeded source replays nothing, so when its draws are taken cannot show: they wait until the text is read.
         if (ReferenceEquals(random, Random.Shared))
             return UndrawnSignalIdentifier;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Vostrane.Tamrins.Core.Logic;
@@ -19,6 +20,35 @@ public static class GeneralExtensions
             sb.Append(message).Append('\n');
         return condition;
     }
+
+    /// <summary>
+    /// Removes the first element that is <paramref name="item"/> itself (by reference: an element's Equals is never asked);
+    /// false when there is none. The elements after it move up one by one: the lists this serves are short, and for a few
+    /// elements the general block copy costs more than the moves.
+    /// </summary>
+    internal static bool RemoveReference<T>(this List<T> list, T item)
+        where T : class
+    {
+        var elements = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < elements.Length; i++)
+        {
+            if (!ReferenceEquals(elements[i], item))
+                continue;
+            if (elements.Length - i > ShortTail)
+            {
+                list.RemoveAt(i);
+                return true;
+            }
+            for (int next = i + 1; next < elements.Length; next++)
+                elements[next - 1] = elements[next];
+            CollectionsMarshal.SetCount(list, elements.Length - 1);
+            return true;
+        }
+        return false;
+    }
+
+    // Up to this many elements from the removed one on, they are moved one by one rather than block-copied.
+    private const int ShortTail = 16;
 
     public static IEnumerable<T> EmptyIfNull<T>(this IEnumerable<T>? source) => source ?? Enumerable.Empty<T>();
 

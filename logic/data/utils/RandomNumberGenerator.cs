@@ -50,6 +50,18 @@ public static class RandomNumberGenerator
     /// <summary>The source itself, for a run of draws taken at once (it is looked up once, not per draw).</summary>
     internal static Random Current => Source;
 
+    /// <summary>
+    /// Where the calling flow draws, for work that stays on this flow from start to end (a combat, a shop
+    /// operation): its source is then read without looking the flow up. A new seed of the context still counts.
+    /// </summary>
+    internal static FlowSource Pin() => new(flowStream.Value, RulesContext.Current);
+
+    /// <summary>The stream or context a flow drew from when pinned (see <see cref="Pin"/>).</summary>
+    internal readonly struct FlowSource(Random? stream, RulesContext context)
+    {
+        public Random Current => stream ?? context.SharedRandom;
+    }
+
     private sealed class SharedRandom : Random
     {
         public override int Next() => Source.Next();

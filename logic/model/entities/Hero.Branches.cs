@@ -73,7 +73,7 @@ public partial class Hero
     public static Hero Clone(Hero toClone)
     {
         ArgumentNullException.ThrowIfNull(toClone);
-        var hero = new Hero(toClone.PowerTree is null ? null : PowerTree.Clone(toClone.PowerTree))
+        var hero = new Hero(tree: null)
         {
             Id = toClone.Id,
             ThumbnailImageReference = toClone.ThumbnailImageReference,
@@ -87,7 +87,8 @@ public partial class Hero
             Difficulty = toClone.Difficulty,
             ClientHeroBarks = toClone.ClientHeroBarks,
         };
-        hero.PowerTree?.SetupPowerRefsOfClone(hero);
+        if (toClone.PowerTree is { } tree)
+            hero.PowerTree = PowerTree.CloneFor(tree, hero);
         hero.freshlySetUp = true;
         return hero;
     }

@@ -62,19 +62,7 @@ public partial class Squad
     }
 
     /// <summary>Takes <paramref name="unit"/> itself out of the squad's list (the first time it is listed); false when it is not there.</summary>
-    internal bool TakeOut(SquadUnit unit)
-    {
-        var units = SquadUnits;
-        for (int i = 0; i < units.Count; i++)
-        {
-            if (ReferenceEquals(units[i], unit))
-            {
-                units.RemoveAt(i);
-                return true;
-            }
-        }
-        return false;
-    }
+    internal bool TakeOut(SquadUnit unit) => SquadUnits.RemoveReference(unit);
 
     private static bool HasPendingHit(SquadUnit unit)
     {

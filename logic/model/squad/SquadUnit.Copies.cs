@@ -11,7 +11,6 @@ public partial class SquadUnit
     /// </summary>
     public static SquadUnit Clone(SquadUnit toClone)
     {
-        var family = toClone.PowerFamily?.Clone();
         var copy = new SquadUnit
         {
             UnitId = toClone.UnitId,
@@ -25,7 +24,6 @@ public partial class SquadUnit
             StartingCombatHealth = toClone.StartingCombatHealth,
             SkinLineId = toClone.SkinLineId,
             EquipmentSkinLineId = toClone.EquipmentSkinLineId,
-            PowerFamily = family,
             UnitRef = toClone.UnitRef,
             EquipmentRef = toClone.EquipmentRef,
         };
@@ -38,7 +36,16 @@ public partial class SquadUnit
             copy.Silences = silences.CopyEach(SilenceInformation.Clone);
         else if (toClone.SilencesIfAny is null && !toClone.silencesUnmade)
             copy.Silences = null;
-        copy.SetupPowersRefsOfCopy();
+        bool familySetUp = false;
+        if (toClone.PowerFamily is { } family)
+        {
+            // Most families have no conditional template: the copy is then made owned, innate and with its blocks in one pass.
+            copy.PowerFamily = family.CloneOwnedBy(copy);
+            familySetUp = copy.PowerFamily is not null;
+            copy.PowerFamily ??= family.Clone();
+        }
+        copy.SetupPowersRefsOfCopy(familySetUp);
+        copy.familyFreshlySetUp = copy.PowerFamily is not null;
         return copy;
     }
 

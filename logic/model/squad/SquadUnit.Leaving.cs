@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Vostrane.Tamrins.Core.Logic;
 
 public partial class SquadUnit
@@ -30,14 +32,16 @@ public partial class SquadUnit
         // first template that is checked; every template still draws an identifier at its turn, as one record per template did.
         // The spare records are taken out while in use, as the list above.
         SignalParams? removal = null;
-        foreach (var template in templates)
+        var random = RandomNumberGenerator.Current;
+        // The list is this call's own while in use: read in place.
+        foreach (var template in CollectionsMarshal.AsSpan(templates))
         {
             // Another level's power fails its block whatever the removal: it is unregistered without being built.
             bool checkedAgainstRemoval = !template.MustUnregisterOnRemove() && !template.HasIdleRuntimePower;
             if (checkedAgainstRemoval && removal is null)
                 removal = isDeath ? TakeDeathCheck(log) : TakeSaleCheck(log);
             else
-                GameTool.DrawSignalIdentifier();
+                GameTool.DrawSignalIdentifier(random);
 
             if (checkedAgainstRemoval && template.RuntimePowerAccepts(removal!))
                 continue;

@@ -20,36 +20,65 @@ public partial class SquadUnit
     public float DeathPriority() => BasePriority + Constants.Powers.UnitDeathPriorityOffset;
 
     /// <summary>Attaches conditional sub-powers, makes this unit the owner of every template and gives the family's templates their block.</summary>
-    public void SetupPowersRefs()
+    public void SetupPowersRefs() => SetupPowersRefs(familySetUp: false);
+
+    // Set by a copy's set-up (see Clone), spent by its first registration, cleared when the family is replaced: the
+    // family a copy's set-up left is one the registration's set-up would leave as it is.
+    private bool familyFreshlySetUp;
+
+    /// <summary>Whether the family is still the one a copy's set-up left, not yet registered; true once only.</summary>
+    private bool SpendFreshFamily()
     {
-        PowerFamily?.SetupConditionalDependencies();
+        bool fresh = familyFreshlySetUp && PowerFamily is not null;
+        familyFreshlySetUp = false;
+        return fresh;
+    }
+
+    /// <summary>
+    /// <see cref="SetupPowersRefs()"/>; with <paramref name="familySetUp"/>, the family is a copy just made for this unit
+    /// (see <see cref="Powers.PowerFamily.CloneOwnedBy"/>), which that set-up would leave as it is, so its part is skipped.
+    /// </summary>
+    private void SetupPowersRefs(bool familySetUp)
+    {
+        if (!familySetUp)
+            PowerFamily?.SetupConditionalDependencies();
         EquipmentRef?.SetupConditionalDependencies();
         if (AttachedPowersIfAny is { } attached && PowerTemplate.HasConditionalPower(attached))
             AttachedPowers = PowerTemplate.SetupConditionalDependencies(attached);
 
-        foreach (var template in PowerTemplatesInPlace)
-            template.SetOwnerRef(this);
-
-        PowerFamily?.SetBlockRefs();
+        if (!familySetUp)
+        {
+            foreach (var template in PowerTemplatesInPlace)
+                template.SetOwnerRef(this);
+            PowerFamily?.SetBlockRefs();
+            return;
+        }
+        if (EquipmentRef?.Powers is { } equipment)
+            foreach (var template in equipment)
+                template.SetOwnerRef(this);
+        if (AttachedPowersIfAny is { } attachedPowers)
+            foreach (var template in attachedPowers)
+                template.SetOwnerRef(this);
     }
 
     /// <summary>
     /// The set-up of a fresh copy (see <see cref="Clone"/>) whose equipment is the source's, shared until the
-    /// copy's registration replaces it with a fresh one: as <see cref="SetupPowersRefs"/> without touching that
+    /// copy's registration replaces it with a fresh one: as <see cref="SetupPowersRefs()"/> without touching that
     /// equipment, so that copying a squad leaves the run's equipment templates (owner, runtime power) as they were.
     /// A copy without an equipment id keeps its shared equipment at registration and sets it up as before.
     /// </summary>
-    private void SetupPowersRefsOfCopy()
+    private void SetupPowersRefsOfCopy(bool familySetUp)
     {
         if (EquipmentId == Guid.Empty)
         {
-            SetupPowersRefs();
+            SetupPowersRefs(familySetUp);
             return;
         }
-        PowerFamily?.SetupConditionalDependencies();
+        if (!familySetUp)
+            PowerFamily?.SetupConditionalDependencies();
         if (AttachedPowersIfAny is { } attached && PowerTemplate.HasConditionalPower(attached))
             AttachedPowers = PowerTemplate.SetupConditionalDependencies(attached);
-        if (PowerFamily is { } family)
+        if (!familySetUp && PowerFamily is { } family)
         {
             foreach (var template in family.TemplatesInPlace)
             {

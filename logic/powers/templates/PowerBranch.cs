@@ -84,6 +84,22 @@ public sealed partial class PowerBranch : IPowerOwnerWithLevel
         PowerFamily.SetBlockRefs();
     }
 
+    /// <summary><see cref="Clone"/> followed by <see cref="SetupPowerRefs"/>, a family without conditional templates copied already set up.</summary>
+    internal static PowerBranch CloneSetUp(PowerBranch branch)
+    {
+        var copy = new PowerBranch { Level = branch.Level, Identifier = branch.Identifier };
+        if (branch.PowerFamily is not { } family)
+            return copy;
+        if (family.CloneOwnedBy(copy) is { } owned)
+        {
+            copy.PowerFamily = owned;
+            return copy;
+        }
+        copy.PowerFamily = family.Clone();
+        copy.SetupPowerRefs();
+        return copy;
+    }
+
     /// <summary>The family cloned, level and identifier copied; squad, targets and counts start afresh.</summary>
     public static PowerBranch Clone(PowerBranch branch)
     {

@@ -217,8 +217,53 @@ public sealed partial class PowerFamily
         return copy;
     }
 
+    /// <summary>
+    /// As <see cref="Clone"/> followed by the owner's set-up of a family without conditional templates (conditional
+    /// set-up, then <paramref name="owner"/> made the owner of each template and its direct sub-powers, each marked
+    /// innate, then the block references), in the one pass that makes the copies; null when a template is conditional,
+    /// for the caller to clone and set up the long way (the set-up moves those templates, so their state differs).
+    /// </summary>
+    internal PowerFamily? CloneOwnedBy(IPowerOwner owner)
+    {
+        if (flat is not null)
+        {
+            if (PowerTemplate.HasConditionalPower(flat))
+                return null;
+            return new PowerFamily { Id = Id, Name = Name, shape = shape, flat = CloneEachOwnedBy(flat, shape!, owner) };
+        }
+        if (blocks is null)
+            return new PowerFamily { Id = Id, Name = Name };
+        foreach (var block in blocks)
+            if (block.Powers is { } powers && PowerTemplate.HasConditionalPower(powers))
+                return null;
+        var structure = Volatile.Read(ref shape);
+        var templates = structure is null ? null : CloneOver(blocks, structure, owner);
+        if (templates is null)
+        {
+            structure = PowerFamilyShape.Of(blocks);
+            Volatile.Write(ref shape, structure);
+            templates = CloneOver(blocks, structure, owner)!;
+        }
+        return new PowerFamily { Id = Id, Name = Name, shape = structure, flat = templates };
+    }
+
+    private static PowerTemplate[] CloneEachOwnedBy(PowerTemplate[] templates, PowerFamilyShape structure, IPowerOwner owner)
+    {
+        if (templates.Length == 0)
+            return templates;
+        var copies = new PowerTemplate[templates.Length];
+        for (int i = 0, at = 0; i < structure.Count; i++)
+        {
+            var block = structure.Blocks[i];
+            for (int end = at + structure.Length(i); at < end; at++)
+                copies[at] = PowerTemplate.CloneOwned(templates[at], owner, block);
+        }
+        return copies;
+    }
+
     /// <summary>A clone of every template of <paramref name="current"/> in one array laid out by <paramref name="structure"/>; null when the blocks no longer have that shape.</summary>
-    private static PowerTemplate[]? CloneOver(List<PowerBlock> current, PowerFamilyShape structure)
+    /// <param name="owner">When given, each clone is owned by it, marked innate and names its shape block (see <see cref="CloneOwnedBy"/>).</param>
+    private static PowerTemplate[]? CloneOver(List<PowerBlock> current, PowerFamilyShape structure, IPowerOwner? owner = null)
     {
         if (current.Count != structure.Count)
             return null;
@@ -228,9 +273,14 @@ public sealed partial class PowerFamily
             var block = current[i];
             if (!structure.Describes(i, block))
                 return null;
-            if (block.Powers is { } powers)
+            if (block.Powers is not { } powers)
+                continue;
+            if (owner is null)
                 for (int k = 0, at = structure.Start(i); k < powers.Count; k++)
                     templates[at + k] = PowerTemplate.Clone(powers[k]);
+            else
+                for (int k = 0, at = structure.Start(i); k < powers.Count; k++)
+                    templates[at + k] = PowerTemplate.CloneOwned(powers[k], owner, structure.Blocks[i]);
         }
         return templates;
     }

@@ -31,6 +31,23 @@ public sealed partial class PowerTemplate
         return copy;
     }
 
+    /// <summary>
+    /// <see cref="Clone"/> as a power family's set-up then leaves a template that is not conditional: owned by
+    /// <paramref name="owner"/> (and so are its direct sub-powers), marked innate, naming <paramref name="block"/>.
+    /// A fresh copy has no registration yet, so the owner is set without building anything.
+    /// </summary>
+    internal static PowerTemplate CloneOwned(PowerTemplate template, IPowerOwner owner, Powers.PowerBlock block)
+    {
+        var copy = Clone(template);
+        copy.ownerRef = owner;
+        copy.PowerBlockRef = block;
+        copy.isInnatePower = true;
+        if (copy.subPowers is { } subPowers)
+            foreach (var subPower in subPowers)
+                subPower.ownerRef = owner;
+        return copy;
+    }
+
     /// <summary>A new list of a clone of each template, in order; null for null.</summary>
     public static List<PowerTemplate>? CloneAll(List<PowerTemplate>? templates)
     {

@@ -55,23 +55,40 @@ public sealed class PowerTree
     }
 
     /// <summary>
-    /// What <see cref="SetupPowerRefs"/> leaves on a tree just cloned, reached without its first pass over the
-    /// branches: a clone's templates have no registration yet, so making the hero their owner before the branch
-    /// changes nothing but the owner, which the branch's own set-up then replaces.
+    /// <see cref="Clone"/> with what <see cref="SetupPowerRefs"/> leaves on it for <paramref name="hero"/>, reached without
+    /// its first pass over the branches: a copy's templates have no registration yet, so making the hero their owner
+    /// before the branch changes nothing but the owner, which the branch's own set-up then replaces. Each family
+    /// without conditional templates is copied already set up (see <see cref="PowerFamily.CloneOwnedBy"/>).
     /// </summary>
-    internal void SetupPowerRefsOfClone(Hero hero)
+    internal static PowerTree CloneFor(PowerTree tree, Hero hero)
     {
-        StartingPowers?.SetupConditionalDependencies();
-        StartingPowers?.MarkTemplatesInnate();
-        StartingPowers?.SetOwnerOfTemplates(hero);
-        StartingPowers?.SetBlockRefs();
-        if (Branches is not { } branches)
-            return;
-        foreach (var branch in branches)
+        var copy = new PowerTree { Id = tree.Id };
+        if (tree.StartingPowers is { } starting)
         {
-            branch.SetupPowerRefs();
-            branch.SquadRef = hero.SquadRef;
+            if (starting.CloneOwnedBy(hero) is { } owned)
+                copy.StartingPowers = owned;
+            else
+            {
+                var family = starting.Clone();
+                family.SetupConditionalDependencies();
+                family.MarkTemplatesInnate();
+                family.SetOwnerOfTemplates(hero);
+                family.SetBlockRefs();
+                copy.StartingPowers = family;
+            }
         }
+        if (tree.Branches is { } branches)
+        {
+            var copies = new List<PowerBranch>(branches.Count);
+            foreach (var branch in branches)
+            {
+                var branchCopy = PowerBranch.CloneSetUp(branch);
+                branchCopy.SquadRef = hero.SquadRef;
+                copies.Add(branchCopy);
+            }
+            copy.Branches = copies;
+        }
+        return copy;
     }
 
     /// <summary>Same id, the starting family and every branch cloned; an absent branch list stays absent.</summary>

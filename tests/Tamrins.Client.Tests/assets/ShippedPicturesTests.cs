@@ -62,6 +62,15 @@ public sealed class ShippedPicturesTests
     }
 
     [Fact]
+    public void Rank_badges_carry_no_words_since_every_screen_names_the_rank_beside_them_in_the_players_language()
+    {
+        var ranks = Assets.Value.Catalog.Locations.Where(l => l.HasLabel("Ranking") && l.Kind == AssetKind.Picture).ToList();
+
+        Assert.NotEmpty(ranks);
+        Assert.All(ranks, l => Assert.True(string.IsNullOrEmpty(l.Entry.Picture!.Title), $"The badge {l.Entry.Key} is captioned \"{l.Entry.Picture!.Title}\"."));
+    }
+
+    [Fact]
     public async Task Every_picture_of_the_catalogue_draws()
     {
         var system = LocalAssetSystem.FromContent(GamePaths.ContentDir, GameJson.Deserialize);

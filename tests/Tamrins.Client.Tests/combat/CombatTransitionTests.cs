@@ -138,6 +138,40 @@ public sealed class CombatTransitionTests
         Assert.Equal(["arrow"], CombatTransitionController.ProjectileKeys(log));
     }
 
+    /// <summary>
+    /// The halftone and the dark shade of each half lie over its band without a seam: wherever an edge of theirs runs
+    /// inside the band, their picture is clear along that edge.
+    /// </summary>
+    [Fact]
+    public void The_shadings_of_each_half_fade_to_nothing_wherever_their_edges_lie_inside_the_band()
+    {
+        using var rig = new Rig();
+        var shadings = new[] { rig.Screen.playerHalftonePattern!, rig.Screen.playerGradientOverlay!, rig.Screen.enemyHalftonePattern!, rig.Screen.enemyGradientOverlay! };
+        foreach (var shading in shadings)
+        {
+            var band = shading.GameObject.Parent!.RectTransform!.CanvasRect;
+            var rect = shading.GameObject.RectTransform!.CanvasRect;
+            var texture = shading.Sprite?.Texture;
+            Assert.True(texture is not null, $"{shading.GameObject.Path} is a plain block");
+            var inside = (Left: rect.X > band.X + 1f, Right: rect.Max.X < band.Max.X - 1f, Top: rect.Y > band.Y + 1f, Bottom: rect.Max.Y < band.Max.Y - 1f);
+            Assert.True(inside.Left || inside.Right || inside.Top || inside.Bottom, $"{shading.GameObject.Path} covers its whole band");
+            for (var x = 0; x < texture!.Width; x++)
+            {
+                if (inside.Top)
+                    Assert.True(texture.GetPixel(x, 0).A < 0.05f, $"{shading.GameObject.Path} shows an edge at its top");
+                if (inside.Bottom)
+                    Assert.True(texture.GetPixel(x, texture.Height - 1).A < 0.05f, $"{shading.GameObject.Path} shows an edge at its bottom");
+            }
+            for (var y = 0; y < texture.Height; y++)
+            {
+                if (inside.Left)
+                    Assert.True(texture.GetPixel(0, y).A < 0.05f, $"{shading.GameObject.Path} shows an edge at its left");
+                if (inside.Right)
+                    Assert.True(texture.GetPixel(texture.Width - 1, y).A < 0.05f, $"{shading.GameObject.Path} shows an edge at its right");
+            }
+        }
+    }
+
     [Fact]
     public void Each_half_takes_its_heros_colours_and_a_hero_without_visual_data_keeps_the_designed_half()
     {

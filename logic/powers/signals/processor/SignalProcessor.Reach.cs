@@ -17,7 +17,7 @@ public sealed partial class SignalProcessor
             // An empty list is pushed and popped unseen, unless the chain is already too deep, which must still fail.
             && (reactions.Count > 0 || _depth >= Constants.Powers.MaximumSignalNestingDepth))
             return false;
-        GameTool.DrawSignalIdentifier();
+        GameTool.DrawSignalIdentifier(_draws.Current);
         return true;
     }
 }

@@ -75,15 +75,7 @@ public sealed partial class SignalProcessor
     {
         if (_closed)
             return;
-        var reactions = ReactionsOf(id)!;
         // By reference: the list's own Remove asks each entry's Equals, and a reaction is only ever itself.
-        for (int i = 0; i < reactions.Count; i++)
-        {
-            if (ReferenceEquals(reactions[i], reaction))
-            {
-                reactions.RemoveAt(i);
-                return;
-            }
-        }
+        ReactionsOf(id)!.RemoveReference(reaction);
     }
 }

@@ -53,7 +53,12 @@ public sealed partial class SignalProcessor : ISignalProcessor
     public SignalProcessor(bool isPlayerTieBreakWin)
     {
         _isPlayerTieBreakWin = isPlayerTieBreakWin;
+        _draws = RandomNumberGenerator.Pin();
     }
+
+    // The source of the skipped raisings' identifiers, pinned: a processor serves one combat or shop operation on the
+    // flow that made it, and looking the flow's source up anew at each of the hundreds of raisings costs.
+    private readonly RandomNumberGenerator.FlowSource _draws;
 
     /// <summary>The tie-break coin: true means the player's side wins the next tie the coin decides.</summary>
     public bool IsPlayerTieBreakWin => _isPlayerTieBreakWin;

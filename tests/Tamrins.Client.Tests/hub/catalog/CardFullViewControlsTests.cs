@@ -141,6 +141,27 @@ public sealed class CardFullViewControlsTests
         Assert.Equal(["Wolf Pup__Moonlit__Unit"], chosen);
     }
 
+    /// <summary>The enlarged card stands between the page's tabs and the level stepper, over neither.</summary>
+    [Fact]
+    public void A_card_in_full_view_stays_under_the_tabs_and_over_the_level_stepper()
+    {
+        var (rig, _, _) = FullView(OneUnit());
+        using var _ = rig;
+        rig.Host.StepSeconds(1f);
+
+        var commands = rig.Host.LastFrame.Commands;
+        var card = rig.ShownCells.First().GameObject.Path + "/";
+        var drawn = commands.Where(c => c.Source.StartsWith(card, StringComparison.Ordinal) && c.Rect.Height > 0f && c.Color.A > 0f).ToList();
+        var tabs = commands.Where(c => c.Source.EndsWith("/btnHeroes", StringComparison.Ordinal) || c.Source.EndsWith("/btnUnits", StringComparison.Ordinal)).ToList();
+        var stepper = commands.Where(c => c.Source.EndsWith("/LevelSelector", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(drawn);
+        Assert.NotEmpty(tabs);
+        Assert.NotEmpty(stepper);
+        var (top, bottom) = (drawn.Min(c => c.Rect.Y), drawn.Max(c => c.Rect.Y + c.Rect.Height));
+        Assert.True(top >= tabs.Max(c => c.Rect.Y + c.Rect.Height), $"The card's top {top} is over the tabs, which end at {tabs.Max(c => c.Rect.Y + c.Rect.Height)}: " + string.Join(", ", drawn.OrderBy(c => c.Rect.Y).Take(2).Select(c => c.Source + " " + c.Rect.Y)));
+        Assert.True(bottom <= stepper.Min(c => c.Rect.Y), $"The card's foot {bottom} is over the level stepper, which begins at {stepper.Min(c => c.Rect.Y)}: " + string.Join(", ", drawn.OrderByDescending(c => c.Rect.Y + c.Rect.Height).Take(3).Select(c => c.Source + " " + c.Rect)));
+    }
+
     /// <summary>Plays a frame-stepped routine to its end, nested routines included, a frame per step.</summary>
     private static void Run(CatalogRig rig, System.Collections.IEnumerator routine)
     {

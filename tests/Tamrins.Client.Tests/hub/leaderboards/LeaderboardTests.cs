@@ -127,6 +127,21 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Fact]
+    public async Task A_season_board_without_a_previous_top_says_so_without_a_score()
+    {
+        var board = Season();
+        await board.SetPlayerLeaderboard([Entry(1)], now.AddDays(1));
+        board.Show();
+        rig.Host.Step();
+
+        Assert.Equal("Last season's top: no one yet", board.ltxtLastSeasonSlacker!.GetLocalizedString());
+
+        board.SetLastSeasonTopPlayer("Old#77", 4321);
+        board.SetLastSeasonTopPlayer("", 0);
+        Assert.Equal("Last season's top: no one yet", board.ltxtLastSeasonSlacker.GetLocalizedString());
+    }
+
+    [Fact]
     public async Task Showing_scrolls_to_the_own_row_and_a_rename_changes_only_it()
     {
         var board = Season();
@@ -149,7 +164,7 @@ public sealed class LeaderboardTests : IDisposable
 
     public static TheoryData<int, int> OwnPlaces => new() { { 7, 7 }, { 30, 20 }, { 30, 30 } };
 
-    /// <summary>Wherever the list stops (on the own row, at its end, a wheel notch on), no row shows cut at its edge.</summary>
+    /// <summary>Wherever the list stops (on the own row, at its end, a wheel notch on, a drag let go between rows), no row shows cut at its edge.</summary>
     [Theory]
     [MemberData(nameof(OwnPlaces))]
     public async Task The_list_shows_only_whole_rows_wherever_it_stops(int count, int own)
@@ -160,10 +175,23 @@ public sealed class LeaderboardTests : IDisposable
         rig.Host.Step();
         AssertWholeRows(board);
 
-        board.scrlPlayerScoreTabs!.OnScroll(new PointerEvent { ScrollDelta = new Vector2(0, -1) });
+        var list = board.scrlPlayerScoreTabs!;
+        list.OnScroll(new PointerEvent { ScrollDelta = new Vector2(0, -1) });
         rig.Host.Step();
         AssertWholeRows(board);
+
+        // Up by a third of a row, then down by 1.2 rows: let go between rows, each settles on the nearer whole row.
+        foreach (var rows in new[] { 0.35f, -1.2f })
+        {
+            list.OnBeginDrag(new PointerEvent());
+            list.OnDrag(new PointerEvent { Delta = new Vector2(0, rows * board.rowPitch * Scale(list)) });
+            list.OnEndDrag(new PointerEvent());
+            rig.Host.Step();
+            AssertWholeRows(board);
+        }
     }
+
+    private static float Scale(ScrollView list) => list.Viewport.Canvas?.ScaleFactor ?? 1f;
 
     private static void AssertWholeRows(LeaderboardScroll board)
     {

@@ -2,7 +2,9 @@ using Vostrane.Tamrins.Client.Tests.Core;
 using Vostrane.Tamrins.Client.Tests.Gateway;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Hub.Selection;
+using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Players;
+using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Core.LogicInterface;
 using Vostrane.Tamrins.Services;
 
@@ -210,6 +212,19 @@ public sealed class CharacterSelectionPanelTests : IDisposable
 
         Assert.False(rig.HeroPreview.heroBlockerSection.ActiveSelf);
         Assert.True(rig.HeroPreview.heroInformationSection!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_previewed_hero_name_is_lifted_to_read_while_its_frame_keeps_the_hero_colour()
+    {
+        rig.Click(SelectionRig.B);
+
+        var raw = GameTool.GetColorFromHexColorCode(SelectionRig.B.ColorCode);
+        Assert.Equal(raw, rig.HeroPreview.imgBackground!.Color);
+        var name = rig.HeroPreview.txtHeroName!.Color;
+        Assert.True(ReadableColor.Contrast(raw, LoginStyle.Panel) < ReadableColor.MinimumContrast, "the fixture's hero colour already reads");
+        Assert.True(ReadableColor.Contrast(name, LoginStyle.Panel) >= ReadableColor.MinimumContrast - 0.01f,
+            $"the name reads at {ReadableColor.Contrast(name, LoginStyle.Panel):F2}:1");
     }
 }
 

@@ -8,6 +8,7 @@ using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Ui;
 
 namespace Vostrane.Tamrins.Client.Tests.Hub.Selection;
 
@@ -48,6 +49,8 @@ internal sealed class SelectionRig : IDisposable
         {
             heroInformationSection = root.CreateChild("Information"),
             heroBlockerSection = root.CreateChild("Blocker"),
+            imgBackground = root.CreateChild("Frame").AddComponent(new Image()),
+            txtHeroName = root.CreateChild("txtHeroName").AddComponent(new Label()),
         });
         Previews = [Preview(root, 1), Preview(root, 2)];
         Start = root.CreateChild("btnStartGame").AddComponent(new RegularButtonElement());

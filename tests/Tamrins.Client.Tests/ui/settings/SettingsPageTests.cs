@@ -2,12 +2,16 @@ using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Ui.Audio;
 using Vostrane.Tamrins.Core.Client.Ui.Settings;
+using Vostrane.Tamrins.Client.Tests.Ui.Text;
 using Vostrane.Tamrins.Engine.Devices;
+using Vostrane.Tamrins.Engine.Text.Localization;
+using Vostrane.Tamrins.Engine.Ui;
+using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Client.Tests.Ui.Settings;
 
 [Collection(Vostrane.Tamrins.Client.Tests.Core.ClientSingletonsCollection.Name)]
-public sealed class SettingsPageTests
+public sealed class SettingsPageTests(GameFonts fonts) : IClassFixture<GameFonts>
 {
     private const int General = 0, Gameplay = 1, AudioTab = 2, Visuals = 4;
 
@@ -120,6 +124,79 @@ public sealed class SettingsPageTests
         Assert.Equal(0, rig.Preferences.GetInt("IsMasterSoundMuted"));
         Assert.Equal(AudioManager.PercentToDb(30), rig.Preferences.GetFloat("Audio_Master"), 3);
         Assert.Equal([("Master", true), ("Master", false)], looks);
+    }
+
+    /// <summary>Only the open tab's button carries the selected mark, and it moves with the tab.</summary>
+    [Fact]
+    public void The_open_tab_alone_shows_the_selected_mark()
+    {
+        using var rig = new SettingsRig();
+        foreach (var open in new[] { General, AudioTab, Visuals })
+        {
+            rig.Open(open);
+            var marked = rig.Page.buttons.Select(b => b.GameObject.Parent!.Children.Single(c => c.Name == "SelectedMark").ActiveSelf).ToList();
+            Assert.Equal(Enumerable.Range(0, rig.Page.buttons.Count).Select(i => i == open), marked);
+        }
+    }
+
+    /// <summary>A dropdown's choices change language with the page and keep the pick.</summary>
+    [Fact]
+    public void The_display_choices_follow_the_language_and_keep_the_pick()
+    {
+        using var rig = new SettingsRig();
+        rig.Open(Visuals);
+        var frameRate = rig.Page.GameObject.GetComponentInChildren<FrameRateLimitDropdown>(includeInactive: true)!.dropdown!;
+        frameRate.Value = 3;
+
+        var strings = rig.Popup.Localization!;
+        strings.SelectLocale(strings.GetLocale("fr")!);
+        rig.Ui.Host.Step(2);
+
+        Assert.Equal(["30 i/s", "60 i/s", "Illimité", "Synchro verticale"], frameRate.Options.Select(o => o.Text));
+        Assert.Equal(3, frameRate.Value);
+        Assert.Equal("Synchro verticale", frameRate.CaptionText!.Text);
+    }
+
+    /// <summary>A settings text missing from a language's table shows in English there.</summary>
+    [Theory]
+    [InlineData("fr")]
+    [InlineData("ja")]
+    public void Every_settings_text_has_its_own_wording_in_the_language(string language)
+    {
+        var folder = new StringTableFolder(Path.Combine(GamePaths.ContentDir, "strings"));
+        var english = folder.Load(ParametersText.Table, new Locale("en"))!;
+        var table = folder.Load(ParametersText.Table, new Locale(language))!;
+
+        var missing = english.Keys.Where(k => !table.TryGet(k, out _)).ToList();
+        Assert.True(missing.Count == 0, "in English only: " + string.Join(", ", missing));
+    }
+
+    /// <summary>
+    /// Every shown text of every tab, in the language's own wording and the game's fonts, stays inside its box: a
+    /// line within its width, a wrapped text within its height.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("fr")]
+    [InlineData("ja")]
+    public void Every_settings_text_fits_its_box_in_the_language(string language)
+    {
+        using var rig = new SettingsRig(fonts: fonts.Fonts);
+        var strings = rig.Popup.Localization!;
+        strings.SelectLocale(strings.GetLocale(language)!);
+        var faults = new List<string>();
+        for (var tab = 0; tab < rig.Page.buttons.Count; tab++)
+        {
+            rig.Open(tab);
+            foreach (var label in rig.Page.GameObject.GetComponentsInChildren<Label>().Where(l => l.GameObject.ActiveInHierarchy && l.Text.Length > 0))
+            {
+                var box = label.GameObject.RectTransform!.Rect.Size;
+                var (needed, room) = label.WordWrap ? (label.PreferredHeight, box.Y) : (label.PreferredWidth, box.X);
+                if (needed > room + 0.5f)
+                    faults.Add($"{label.GameObject.Path} \"{label.Text}\": {needed:F0} in {room:F0}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults.Distinct()));
     }
 
     /// <summary>The account row shows the account or a text of the tables, never a caption such as "User Name".</summary>

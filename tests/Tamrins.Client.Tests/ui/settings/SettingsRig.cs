@@ -23,9 +23,10 @@ internal sealed class SettingsRig : IDisposable
     private readonly IMobileAccountTransferManager previousTransfer = MobileAccountTransferManager.Instance;
     private readonly IAccountLinkCheck previousCheck = AccountTransferClient.Instance;
 
-    public SettingsRig(Action<SettingsRig>? before = null)
+    /// <param name="fonts">Lays the texts out as the window does; without, labels draw their plain lines.</param>
+    public SettingsRig(Action<SettingsRig>? before = null, Engine.Text.FontSet? fonts = null)
     {
-        Ui = new UiRig().WithInput();
+        Ui = new UiRig(fonts).WithInput();
         Popup = Ui.WithPopup();
         LocalizationUtility.Localization = Popup.Localization;
         GameTool.Preferences = Preferences;

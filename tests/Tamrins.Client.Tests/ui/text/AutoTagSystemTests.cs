@@ -20,7 +20,7 @@ public sealed class AutoTagSystemTests : IClassFixture<LatinFont>, IDisposable
         this.font = font;
         Directory.CreateDirectory(Path.Combine(folder, "en"));
         File.WriteAllText(Path.Combine(folder, "en", "AutoTag.json"),
-            """{"Shield":"Shield","Coin":"coin","Buff":"Bouclier (+2)","Ghost":"ghost","Empty":"","Hush":"沈黙"}""");
+            """{"Shield":"Shield","Coin":"coin","Buff":"Bouclier (+2)","Ghost":"ghost","Empty":"","Hush":"沈黙","Ore":"or"}""");
         var localization = new LocalizationSettings(new StringTableFolder(folder));
         localization.Initialize("en");
         tagger = new AutoTagSystem
@@ -28,7 +28,7 @@ public sealed class AutoTagSystemTests : IClassFixture<LatinFont>, IDisposable
             Localization = localization,
             Keywords = new KeywordsToTag
             {
-                Keywords = [new("Shield"), new("Coin", IsReplacingWord: true), new("Buff"), new("Ghost"), new("Empty"), new("Hush")],
+                Keywords = [new("Shield"), new("Coin", IsReplacingWord: true), new("Buff"), new("Ghost"), new("Empty"), new("Hush"), new("Ore")],
             },
             StyleSheet = new TextStyleSheet([
                 new TextStyle("Shield", "<color=#3366FF>", "</color>"),
@@ -36,6 +36,7 @@ public sealed class AutoTagSystemTests : IClassFixture<LatinFont>, IDisposable
                 new TextStyle("Buff", "<b>", "</b>"),
                 new TextStyle("Empty", "", ""),
                 new TextStyle("Hush", "<i>", "</i>"),
+                new TextStyle("Ore", "<b>", "</b>"),
             ]),
         };
     }
@@ -57,6 +58,9 @@ public sealed class AutoTagSystemTests : IClassFixture<LatinFont>, IDisposable
         { "gain a <style=\"Shield\">shield</style> now", "gain a <style=\"Shield\">shield</style> now" },
         { "<style=\"Coin\"></style> for a shield", "<style=\"Coin\"></style> for a <style=\"Shield\">shield</style>" },
         { "nothing to see", "nothing to see" },
+        { "dépensez votre or, puis l'or neuf", "dépensez votre <style=\"Ore\">or</style>, puis l'<style=\"Ore\">or</style> neuf" },
+        { "Or infini", "<Style=\"Ore\">Or</Style> infini" },
+        { "encore un ordre, dehors", "encore un ordre, dehors" },
     };
 
     [Theory]
@@ -73,6 +77,62 @@ public sealed class AutoTagSystemTests : IClassFixture<LatinFont>, IDisposable
         Assert.Equal(changed ? tagger.StyleSheet : null, text.StyleSheet);
         Assert.False(tagger.SetAutoTags(text));
         Assert.Equal(after, text.Text);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("fr")]
+    [InlineData("ja")]
+    public void The_shipped_gold_hints_colour_gold_in_every_language(string language)
+    {
+        var content = GamePaths.ContentDir;
+        var localization = new LocalizationSettings(new StringTableFolder(Path.Combine(content, "strings")));
+        localization.Initialize(language);
+        var keywords = KeywordsToTag.Load(Path.Combine(content, "text"));
+        var shipped = new AutoTagSystem { Localization = localization, Keywords = keywords, StyleSheet = keywords.StyleSheet() };
+
+        foreach (var key in new[] { "TUTO_StartGameTest_1_MESSAGE", "TUTO_StartGameTest_3_MESSAGE", "TUTO_SecondGoldUse_1_MESSAGE", "TUTO_Under3Gold_1_MESSAGE" })
+        {
+            Assert.True(localization.TryGetEntry("TutorialUI", key, out var hint), key);
+            var text = new RichText(font.Fonts) { Text = hint };
+            shipped.SetAutoTags(text);
+            Assert.Contains("<style=\"Gold\">", text.Text, StringComparison.OrdinalIgnoreCase);
+        }
+    }
+
+    [Fact]
+    public void A_label_showing_an_entry_the_selected_language_lacks_is_tagged_by_the_fallback_language_words()
+    {
+        var tables = Path.Combine(folder, "two");
+        Directory.CreateDirectory(Path.Combine(tables, "en"));
+        Directory.CreateDirectory(Path.Combine(tables, "fr"));
+        File.WriteAllText(Path.Combine(tables, "en", "AutoTag.json"), """{"Ore":"gold"}""");
+        File.WriteAllText(Path.Combine(tables, "fr", "AutoTag.json"), """{"Ore":"or"}""");
+        File.WriteAllText(Path.Combine(tables, "en", "Hints.json"), """{"SPEND":"Spend your gold","CHOICE":"Sell or keep your gold"}""");
+        File.WriteAllText(Path.Combine(tables, "fr", "Hints.json"), """{"SPEND":"Dépensez votre or"}""");
+        var localization = new LocalizationSettings(new StringTableFolder(tables));
+        localization.Initialize("fr");
+        tagger.Localization = localization;
+        using var host = new HeadlessHost(text: new FontSetMeasurer(font.Fonts));
+        var canvas = host.Runtime.CreateObject("Canvas", isUi: true);
+        canvas.AddComponent<Canvas>();
+        host.Runtime.CreateObject("AutoTag").AddComponent(tagger);
+        Label Bound(string entry)
+        {
+            var label = canvas.CreateChild(entry, isUi: true).AddComponent(new Label());
+            label.BindLocalizedString(new LocalizedString(localization, "Hints", entry));
+            return label;
+        }
+        var translated = Bound("SPEND");
+        var untranslated = Bound("CHOICE");
+        var typedInCode = canvas.CreateChild("Plain", isUi: true).AddComponent(new Label { Text = "le trésor ou l'or" });
+        using var log = GameLog.Capture();
+
+        host.Step(2);
+
+        Assert.Equal("Dépensez votre <style=\"Ore\">or</style>", translated.RichText!.Text);
+        Assert.Equal("Sell or keep your <style=\"Ore\">gold</style>", untranslated.RichText!.Text);
+        Assert.Equal("le trésor ou l'<style=\"Ore\">or</style>", typedInCode.RichText!.Text);
     }
 
     [Fact]

@@ -95,4 +95,55 @@ public class GeneralExtensionsTests
         var failure = Assert.Throws<ArgumentException>(() => new Settings().GetAttribute<int>("ItemPrice"));
         Assert.Contains("ItemPrice", failure.Message);
     }
+
+    /// <summary>Equal to every other tag: a removal that asked Equals would take the first tag of the list.</summary>
+    private sealed class Tag(int id)
+    {
+        public int Id { get; } = id;
+
+        public override bool Equals(object? obj) => obj is Tag;
+
+        public override int GetHashCode() => 0;
+    }
+
+    // Positions at the start, in the middle and at the end of lists shorter and longer than the moved-one-by-one tail.
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(5, 0)]
+    [InlineData(5, 2)]
+    [InlineData(5, 4)]
+    [InlineData(17, 0)]
+    [InlineData(17, 1)]
+    [InlineData(40, 3)]
+    [InlineData(40, 39)]
+    public void Removing_a_reference_takes_out_that_very_element_and_keeps_the_order_of_the_rest(int count, int removed)
+    {
+        var tags = Enumerable.Range(0, count).Select(id => new Tag(id)).ToList();
+        var expected = tags.Where((_, index) => index != removed).Select(tag => tag.Id).ToList();
+
+        Assert.True(tags.RemoveReference(tags[removed]));
+
+        Assert.Equal(expected, tags.Select(tag => tag.Id));
+    }
+
+    [Fact]
+    public void Removing_a_reference_the_list_does_not_hold_changes_nothing_even_when_an_equal_element_is_there()
+    {
+        var tags = new List<Tag> { new(0), new(1) };
+
+        Assert.False(tags.RemoveReference(new Tag(2)));
+
+        Assert.Equal(new[] { 0, 1 }, tags.Select(tag => tag.Id));
+    }
+
+    [Fact]
+    public void Removing_a_reference_listed_twice_takes_out_the_first_only()
+    {
+        var twice = new Tag(1);
+        var tags = new List<Tag> { new(0), twice, new(2), twice };
+
+        Assert.True(tags.RemoveReference(twice));
+
+        Assert.Equal(new[] { 0, 2, 1 }, tags.Select(tag => tag.Id));
+    }
 }

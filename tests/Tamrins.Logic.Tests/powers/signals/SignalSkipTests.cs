@@ -75,4 +75,30 @@ public class SignalSkipTests
 
         Assert.Equal(afterRecord, afterSkip);
     }
+
+    [Fact]
+    public async Task A_processor_made_in_side_work_draws_its_skipped_identifiers_from_the_side_stream()
+    {
+        var context = new RulesContext();
+        using var scope = context.Enter();
+        context.UseSeed(5);
+        var reference = new Random(5);
+        var side = new Random(reference.Next());
+
+        // The side work draws the coin and a skipped identifier (nine draws) from its own stream, then hands back its next draw.
+        int sideNext = await RandomNumberGenerator.WithOwnStream(() =>
+        {
+            var processor = new SignalProcessor();
+            Assert.True(processor.SkipsUnheard<A>(immediate: false));
+            return Task.FromResult(RandomNumberGenerator.GetNextInt(0, 1000));
+        });
+
+        side.Next(0, 2);
+        side.Next(8, 8);
+        for (int i = 0; i < 8; i++)
+            side.Next(0, GameTool.uid_chars.Length);
+        Assert.Equal(side.Next(0, 1000), sideNext);
+        // The main source gave only the split's seed.
+        Assert.Equal(reference.Next(0, 1000), RandomNumberGenerator.GetNextInt(0, 1000));
+    }
 }
