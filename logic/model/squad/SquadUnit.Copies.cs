@@ -45,6 +45,7 @@ public partial class SquadUnit
             copy.PowerFamily ??= family.Clone();
         }
         copy.SetupPowersRefsOfCopy(familySetUp);
+        copy.familyFreshlySetUp = copy.PowerFamily is not null;
         return copy;
     }
 

@@ -31,7 +31,7 @@ public partial class SquadUnit
     /// <summary>Definition, equipment and power references, in this order.</summary>
     public void SetupUnitSync()
     {
-        bool familySetUp = SetUnitReference();
+        bool familySetUp = SpendFreshFamily() | SetUnitReference();
         SetEquipmentReferenceSync();
         SetupPowersRefs(familySetUp);
     }

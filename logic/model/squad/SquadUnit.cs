@@ -42,7 +42,17 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     /// <summary>The equipment carried; the empty GUID for none.</summary>
     public Guid EquipmentId { get; set; }
 
-    public PowerFamily? PowerFamily { get; set; }
+    public PowerFamily? PowerFamily
+    {
+        get => powerFamily;
+        set
+        {
+            powerFamily = value;
+            familyFreshlySetUp = false;
+        }
+    }
+
+    private PowerFamily? powerFamily;
 
     /// <summary>Powers given to the unit besides its family's; a new unit's empty list is made when first asked for.</summary>
     public List<PowerTemplate>? AttachedPowers

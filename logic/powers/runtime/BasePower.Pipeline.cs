@@ -158,6 +158,18 @@ public abstract partial class BasePower
             TemplateRef.IsBeingResolved = false;
     }
 
+    /// <summary>
+    /// Whether the checks that open <see cref="TriggerWithTargets"/> turn <paramref name="params"/> away for a power of
+    /// <paramref name="template"/> built now (one that holds the template and its condition list): they read the
+    /// template, its owner and the signal, and change nothing, so a power not built need not be built to be refused.
+    /// </summary>
+    internal static bool TurnsAwayUnbuilt(PowerTemplate template, SignalParams @params) =>
+        template.Disposed || !HasAllowanceLeft(template, template.OwnerRef)
+        || !ConditionValidator.ValidateSignalCondition(template, template.SignalConditions ?? NoConditions, @params);
+
+    // Read only, for a template without a condition list.
+    private static readonly List<PowerCondition> NoConditions = new();
+
     private static bool HasAllowanceLeft(PowerTemplate template, IPowerOwner? owner)
     {
         if (template.FrequencyType == FrequencyType.Permanent)

@@ -35,6 +35,7 @@ public abstract class SignalParams
     /// A spare record of kind <typeparamref name="T"/> renewed for a raising on <paramref name="log"/> (its identifier drawn
     /// as a new record's is), or null when there is none and the caller makes one.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private protected static T? TakeSpare<T>(List<LogAction> log)
         where T : SignalParams
     {

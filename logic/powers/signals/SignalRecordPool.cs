@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
@@ -10,16 +12,39 @@ internal static class SignalRecordPool<T>
     private const int Capacity = 64;
 
     [ThreadStatic]
-    private static Stack<T>? spare;
+    private static Shelf? spare;
 
     /// <summary>A spare record, or null when there is none.</summary>
-    public static T? Take() => spare is { Count: > 0 } records ? records.Pop() : null;
+    // Inlined where the kind is known: the shared body of a generic method looks its thread's store up the slow way.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static T? Take()
+    {
+        if (spare is not { Count: > 0 } records)
+            return null;
+        ref var slot = ref records.Slots[--records.Count];
+        var record = slot.Record;
+        slot.Record = null;
+        return record;
+    }
 
     /// <summary>Stores a record nothing reads any more.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Give(T record)
     {
-        var records = spare ??= new Stack<T>();
+        var records = spare ??= new Shelf();
         if (records.Count < Capacity)
-            records.Push(record);
+            records.Slots[records.Count++].Record = record;
+    }
+
+    // Records in slots of a struct rather than a generic stack: a store into one is not checked against the array's kind.
+    private sealed class Shelf
+    {
+        public readonly Slot[] Slots = new Slot[Capacity];
+        public int Count;
+    }
+
+    private struct Slot
+    {
+        public T? Record;
     }
 }

@@ -11,17 +11,8 @@ public sealed partial class PowerTemplate
     {
         if (OwnerRef is not IUnitPowerOwner unit)
             return true;
-        int fired = 0;
-        if (unit is SquadUnit squadUnit)
-        {
-            foreach (var template in squadUnit.PowerTemplatesInPlace)
-                if (IsTwin(template) && template.ActivationCount > 0)
-                    fired++;
-        }
-        else
-        {
-            fired = unit.GetAllPowerTemplates().Count(t => IsTwin(t) && t.ActivationCount > 0);
-        }
+        // The twins the level holds first: when there are none the firings need no counting, and counting stops once
+        // as many fired as the level holds.
         int atLevel = 0;
         if (unit is SquadUnit levelled)
         {
@@ -35,7 +26,20 @@ public sealed partial class PowerTemplate
                 if (IsTwin(template))
                     atLevel++;
         }
-        return atLevel == 0 || fired < atLevel;
+        if (atLevel == 0)
+            return true;
+        int fired = 0;
+        if (unit is SquadUnit squadUnit)
+        {
+            foreach (var template in squadUnit.PowerTemplatesInPlace)
+                if (template.ActivationCount > 0 && IsTwin(template) && ++fired >= atLevel)
+                    return false;
+            return true;
+        }
+        foreach (var template in unit.GetAllPowerTemplates())
+            if (template.ActivationCount > 0 && IsTwin(template) && ++fired >= atLevel)
+                return false;
+        return true;
     }
 
     /// <summary>

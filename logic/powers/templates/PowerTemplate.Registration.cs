@@ -11,9 +11,10 @@ public sealed partial class PowerTemplate
     public void RegisterToCombatHub(SignalProcessor processor, IPowerSquad? squad)
     {
         ArgumentNullException.ThrowIfNull(processor);
-        bool isPlayerPower = OwnerRef?.SquadRef?.IsPlayerSquad ?? true;
-        RegisterToGenericHub(processor, squad, isPlayerPower,
-            reacts: SignalRegistrar.IsUnitSignal(SignalType) || SignalRegistrar.IsCombatSignal(SignalType));
+        bool reacts = SignalRegistrar.IsUnitSignal(SignalType) || SignalRegistrar.IsCombatSignal(SignalType);
+        // The side is a reaction's: a registration without one never reads it.
+        bool isPlayerPower = !reacts || (OwnerRef?.SquadRef?.IsPlayerSquad ?? true);
+        RegisterToGenericHub(processor, squad, isPlayerPower, reacts);
     }
 
     /// <summary>

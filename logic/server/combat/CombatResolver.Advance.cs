@@ -16,6 +16,14 @@ public partial class CombatResolver
     /// </summary>
     private static void AdvanceUnits(Squad playerSquad, Squad enemySquad, SignalProcessor processor, List<LogAction> log, bool withSignals)
     {
+        // Most calls find both line-ups closed: one look at each then does all a pass would (no sort, no move, links set).
+        if (InPlace(playerSquad.SquadUnits) && InPlace(enemySquad.SquadUnits))
+        {
+            playerSquad.LinkInListOrder();
+            enemySquad.LinkInListOrder();
+            return;
+        }
+
         for (int pass = 0; pass < MaxAdvancePasses; pass++)
         {
             // Made only when a unit moves, sized to the moves: most passes move none, and the log keeps the list it is given.
@@ -60,6 +68,18 @@ public partial class CombatResolver
             if (!processor.SkipsUnheard<OnCombatUnitMovedToPosition>(immediate: false))
                 processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(OnCombatUnitMovedToPositionParams.Rent(unit, log));
         }
+    }
+
+    /// <summary>
+    /// Whether every unit stands at its index: the list is then in position order and a pass would move none. An empty
+    /// line-up counts as closed too, as a pass would stop at it.
+    /// </summary>
+    private static bool InPlace(List<SquadUnit> units)
+    {
+        for (int k = 0; k < units.Count; k++)
+            if (units[k].Position != k)
+                return false;
+        return true;
     }
 
     /// <summary>The units of a line-up in position order that do not stand at their index.</summary>

@@ -126,8 +126,8 @@ public partial class CombatResolver
 
     /// <summary>
     /// The two front units of a clash with the processor and the log, handed to each side's step, and what the two hits
-    /// leave for the signals after them with the 105 entry they rewrite. One serves a whole combat: each clash starts it
-    /// afresh, and nothing outside the clash keeps it. A class, not a struct: each step gets a reference, not a copy.
+    /// leave for the signals after them with the 105 entry they rewrite. One serves a whole combat (the thread's spare between combats): each
+    /// clash starts it afresh, and nothing outside the clash keeps it. A class, not a struct: each step gets a reference, not a copy.
     /// </summary>
     private sealed class ClashState
     {
@@ -156,6 +156,13 @@ public partial class CombatResolver
         public void Start(SignalProcessor processor, SquadUnit player, SquadUnit enemy, List<LogAction> log)
         {
             (Processor, Player, Enemy, Log) = (processor, player, enemy, log);
+            Values = null;
+        }
+
+        /// <summary>Lets go of the combat's squads and log, so that the thread's spare keeps none of them alive.</summary>
+        public void Release()
+        {
+            (Processor, Player, Enemy, Log) = (null!, null!, null!, null!);
             Values = null;
         }
 

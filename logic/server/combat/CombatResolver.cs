@@ -14,6 +14,8 @@ public partial class CombatResolver
 {
     public const int MAX_CLASH_AMOUNT = 25;
 
+    private const int ExpectedLogEntries = 32;
+
     /// <summary>
     /// Fights the combat: changes both squads (positions, health, deaths, links), appends every visible
     /// event to <paramref name="combatLogs"/> and returns the outcome with the reputation change. Errors of
@@ -26,6 +28,8 @@ public partial class CombatResolver
         ArgumentNullException.ThrowIfNull(combatLogs);
 
         GameLog.Log("Combat Resolver: Resolving combat");
+        // Even a short combat writes a few dozen entries: room for them at once rather than by doublings.
+        combatLogs.EnsureCapacity(combatLogs.Count + ExpectedLogEntries);
         var processor = new SignalProcessor();
         OnPreCombatResolve(playerSquad, enemySquad, processor);
 
@@ -34,7 +38,10 @@ public partial class CombatResolver
 
         GameLog.Log("Combat Resolver: OnCombatUnitMovedToPosition Triggered for all starting units");
         AdvanceUnits(playerSquad, enemySquad, processor, combatLogs, withSignals: false);
-        var startingUnits = new List<SquadUnit>(playerSquad.SquadUnits.Count + enemySquad.SquadUnits.Count);
+        // Taken whole before the first arrival is raised, as its reactions may change the line-ups. The buffer is the
+        // thread's, taken out while in use.
+        var startingUnits = spareStartingUnits ?? new List<SquadUnit>();
+        spareStartingUnits = null;
         startingUnits.AddRange(playerSquad.SquadUnits);
         startingUnits.AddRange(enemySquad.SquadUnits);
         foreach (var unit in startingUnits)
@@ -42,12 +49,15 @@ public partial class CombatResolver
             if (!processor.SkipsUnheard<OnCombatUnitMovedToPosition>(immediate: false))
                 processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(OnCombatUnitMovedToPositionParams.Rent(unit, combatLogs));
         }
+        startingUnits.Clear();
+        spareStartingUnits = startingUnits;
 
         GameLog.Log("Combat Resolver: OnCombatStart Triggered");
         processor.TriggerSignal<OnCombatStart, OnCombatStartParams>(OnCombatStartParams.Rent(combatLogs));
 
         int clashCount = 0;
-        var clash = new ClashState();
+        var clash = spareClash ?? new ClashState();
+        spareClash = null;
         while (playerSquad.SquadUnits.Count > 0 && enemySquad.SquadUnits.Count > 0 && clashCount < MAX_CLASH_AMOUNT)
         {
             if (GameLog.IsHeard)
@@ -59,6 +69,9 @@ public partial class CombatResolver
         processor.TriggerSignal<OnCombatEnd, OnCombatEndParams>(OnCombatEndParams.Rent(combatLogs));
         AdvanceUnits(playerSquad, enemySquad, processor, combatLogs, withSignals: false);
 
+        clash.Release();
+        spareClash = clash;
+
         var outcome = GetOutcome(playerSquad, enemySquad, clashCount);
         var (change, total) = playerSquad.PlayerRef is null ? (0, 0) : GetReputationResult(playerSquad, enemySquad, outcome);
 
@@ -68,6 +81,13 @@ public partial class CombatResolver
         enemySquad.UnregisterSignals();
         return new ResolverResult { CombatResult = outcome, ReputationGain = change, NewReputationTotal = total };
     }
+
+    // The rules' thread's spares, null while a combat holds them: a combat started inside another makes its own.
+    [ThreadStatic]
+    private static List<SquadUnit>? spareStartingUnits;
+
+    [ThreadStatic]
+    private static ClashState? spareClash;
 
     /// <summary>The debug line of a clash's start, formatted out of line (see <see cref="LogClashStep"/>).</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -10,6 +10,7 @@ using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Core.Client.Ui.Pages;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Logging;
 
 namespace Vostrane.Tamrins.Client.Tests.Shop;
 
@@ -76,6 +77,8 @@ public sealed class ShopHandTests
 
         Assert.All(hand.Cards, c => Assert.Equal(c.default_position, new Vector2(c.GetCard()!.Transform.LocalPosition.X, c.GetCard()!.Transform.LocalPosition.Y)));
         Assert.DoesNotContain(hand.Cards, c => c.IsDealing);
+        // The play scripts picture the hand at rest on this line.
+        Assert.Single(rig.Rig.Logs.Messages(LogLevel.Log), m => m == "Shop: The dealt offers rest in the hand");
     }
 
     /// <summary>
@@ -122,13 +125,7 @@ public sealed class ShopHandTests
         var frame = rig.Host.LastFrame;
         var raised = frame.Commands.Where(c => Under(c.Source, offer.GetCard()!.GameObject.Path) && c.Color.A > 0f).Select(Bounds).ToList();
         Assert.All(raised, r => Assert.True(r.Max.Y <= rig.Host.Runtime.Screen.Height, $"the raised offer reaches {r.Max.Y}, off the screen"));
-        foreach (var unit in squad)
-            foreach (var badge in new[] { "/Top/Health", "/Top/Attack" })
-            {
-                var shown = Bounds(frame.Commands.Single(c => Under(c.Source, unit.Card()!.GameObject.Path) && c.Source.EndsWith(badge, StringComparison.Ordinal)));
-                Assert.True(raised.All(r => r.Max.Y <= shown.Y || r.Y >= shown.Max.Y || r.Max.X <= shown.X || r.X >= shown.Max.X),
-                    $"the raised offer covers {badge} of squad card {unit.Card()!.GameObject.Name}");
-            }
+        CoversNoSquadBadge(frame.Commands, raised, squad, "the raised offer");
     }
 
     /// <summary>
@@ -156,15 +153,21 @@ public sealed class ShopHandTests
             rig.Host.Step();
             var drawn = rig.Host.LastFrame.Commands;
             var raised = drawn.Where(c => Under(c.Source, card.GameObject.Path) && c.Color.A > 0f).Select(Bounds).ToList();
-            foreach (var unit in squad)
-                foreach (var badge in new[] { "/Top/Health", "/Top/Attack" })
-                {
-                    var shown = Bounds(drawn.Single(c => Under(c.Source, unit.Card()!.GameObject.Path) && c.Source.EndsWith(badge, StringComparison.Ordinal)));
-                    Assert.True(raised.All(r => r.Max.Y <= shown.Y || r.Y >= shown.Max.Y || r.Max.X <= shown.X || r.X >= shown.Max.X),
-                        $"frame {frame} after the close: the offer covers {badge} of squad card {unit.Card()!.GameObject.Name}");
-                }
+            CoversNoSquadBadge(drawn, raised, squad, $"frame {frame} after the close: the offer");
         }
         Assert.True(offer.IsFocus());
+    }
+
+    /// <summary>No box of <paramref name="raised"/> overlaps the health or attack badge of a squad card.</summary>
+    private static void CoversNoSquadBadge(IReadOnlyList<DrawCommand> drawn, List<RectF> raised, List<ShopSquadUnitElement> squad, string what)
+    {
+        foreach (var unit in squad)
+            foreach (var badge in new[] { "/Top/Health", "/Top/Attack" })
+            {
+                var shown = Bounds(drawn.Single(c => Under(c.Source, unit.Card()!.GameObject.Path) && c.Source.EndsWith(badge, StringComparison.Ordinal)));
+                Assert.True(raised.All(r => r.Max.Y <= shown.Y || r.Y >= shown.Max.Y || r.Max.X <= shown.X || r.X >= shown.Max.X),
+                    $"{what} covers {badge} of squad card {unit.Card()!.GameObject.Name}");
+            }
     }
 
     /// <summary>The screen box a command covers: its rectangle turned by its rotation about its pivot.</summary>

@@ -54,31 +54,37 @@ public static class SquadExtensions
             Register(template, squad, isCombat, signalProcessor);
     }
 
-    /// <summary>Registers each of the family's templates in block order, each marked innate as the family lists it.</summary>
-    private static void RegisterPowers(Squad squad, Powers.PowerFamily? family, bool isCombat, SignalProcessor signalProcessor) =>
-        ForEachFamilyTemplate(family, (squad, isCombat, signalProcessor),
-            static (state, template) => Register(template, state.squad, state.isCombat, state.signalProcessor));
-
     /// <summary>
-    /// Visits the family's templates in block order, each marked innate first as the family's own list marks them:
-    /// the walk of the hero's tree at every registration, without building that list.
+    /// Registers each of the family's templates in block order, each marked innate first as the family's own list marks
+    /// them: the walk of the hero's tree and of a unit's family at every registration, without building that list.
     /// </summary>
-    private static void ForEachFamilyTemplate<TState>(Powers.PowerFamily? family, TState state, Action<TState, PowerTemplate> visit)
+    private static void RegisterPowers(Squad squad, Powers.PowerFamily? family, bool isCombat, SignalProcessor signalProcessor)
     {
         if (family is null)
             return;
         foreach (var template in family.TemplatesInPlace)
         {
             template.isInnatePower = true;
-            visit(state, template);
+            Register(template, squad, isCombat, signalProcessor);
         }
     }
 
-    /// <summary>Registers each of the unit's templates, in the order of <see cref="SquadUnit.GetAllPowerTemplates"/>.</summary>
+    /// <summary>
+    /// Registers each of the unit's templates, in the order of <see cref="SquadUnit.GetAllPowerTemplates"/> (family,
+    /// equipment, attached powers), each list walked on its own.
+    /// </summary>
     private static void RegisterPowers(Squad squad, SquadUnit unit, bool isCombat, SignalProcessor signalProcessor)
     {
-        foreach (var template in unit.PowerTemplatesInPlace)
-            Register(template, squad, isCombat, signalProcessor);
+        // The lists are taken before the walk, as the unit's own walk takes them.
+        var equipment = unit.EquipmentRef?.Powers;
+        var attached = unit.AttachedPowersIfAny;
+        RegisterPowers(squad, unit.PowerFamily, isCombat, signalProcessor);
+        if (equipment is not null)
+            for (int i = 0; i < equipment.Count; i++)
+                Register(equipment[i], squad, isCombat, signalProcessor);
+        if (attached is not null)
+            for (int i = 0; i < attached.Count; i++)
+                Register(attached[i], squad, isCombat, signalProcessor);
     }
 
     private static void Register(PowerTemplate template, Squad squad, bool isCombat, SignalProcessor signalProcessor)
@@ -118,14 +124,30 @@ public static class SquadExtensions
         }
         foreach (var unit in squad.SquadUnits)
         {
-            foreach (var template in unit.PowerTemplatesInPlace)
-                template.Unregister();
+            // As the unit's own walk: family, equipment, attached powers, the lists taken before the walk.
+            var equipment = unit.EquipmentRef?.Powers;
+            var attached = unit.AttachedPowersIfAny;
+            UnregisterPowers(unit.PowerFamily);
+            if (equipment is not null)
+                for (int i = 0; i < equipment.Count; i++)
+                    equipment[i].Unregister();
+            if (attached is not null)
+                for (int i = 0; i < attached.Count; i++)
+                    attached[i].Unregister();
         }
     }
 
     /// <summary>Unregisters each of the family's templates in block order, each marked innate as the family lists it.</summary>
-    private static void UnregisterPowers(Powers.PowerFamily? family) =>
-        ForEachFamilyTemplate(family, 0, static (_, template) => template.Unregister());
+    private static void UnregisterPowers(Powers.PowerFamily? family)
+    {
+        if (family is null)
+            return;
+        foreach (var template in family.TemplatesInPlace)
+        {
+            template.isInnatePower = true;
+            template.Unregister();
+        }
+    }
 
     public static void UnregisterPowers(List<PowerTemplate>? powers)
     {

@@ -90,7 +90,11 @@ public sealed class ReactionQueue
     /// <summary>Empties the queue without returning its reactions.</summary>
     public void Clear()
     {
-        Array.Clear(entries, 0, count);
+        // Most queues held one reaction, or none since they were last emptied.
+        if (count == 1)
+            entries[0] = default;
+        else if (count > 1)
+            Array.Clear(entries, 0, count);
         head = 0;
         count = 0;
     }

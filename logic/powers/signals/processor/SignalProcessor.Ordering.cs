@@ -119,8 +119,9 @@ public sealed partial class SignalProcessor
         // Taken from the thread like the ordering's numbers.
         var buffer = t_rebuildBuffer ?? new List<Reaction>();
         t_rebuildBuffer = null;
-        foreach (var entry in _executionStack)
+        for (int level = _depth - 1; level >= 0; level--)
         {
+            var entry = _entries[level];
             entry.Queue.DequeueAllInto(buffer);
             OrderQueue(entry.Queue, buffer);
             buffer.Clear();

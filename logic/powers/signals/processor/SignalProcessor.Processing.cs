@@ -5,7 +5,7 @@ public sealed partial class SignalProcessor
     // Emptied queues, shared by the processors of the rules' thread: a processor lives for one combat, and each one's
     // queues would otherwise grow from nothing to the size of its longest signal lists.
     [ThreadStatic]
-    private static Stack<ReactionQueue>? spareQueues;
+    private static QueueShelf? spareQueues;
 
     // Emptied stacks of deferred raisings, shared in the same way.
     [ThreadStatic]
@@ -25,14 +25,13 @@ public sealed partial class SignalProcessor
 
         // Reactions that keep raising signals from inside one another would otherwise grow the stacks
         // without end (and, for immediate signals, overflow the thread's stack and kill the process).
-        if (_executionStack.Count >= Constants.Powers.MaximumSignalNestingDepth)
+        if (_depth >= Constants.Powers.MaximumSignalNestingDepth)
             throw new SignalChainTooDeepException(signal, Constants.Powers.MaximumSignalNestingDepth);
 
-        CurrentlyProcessingSignals.Push(signal);
         // A snapshot: reactions registered later do not join it unless injected; ones disposed later are still called.
-        var queue = spareQueues is { Count: > 0 } spare ? spare.Pop() : new ReactionQueue();
+        var queue = spareQueues is { Count: > 0 } spare ? spare.Queues[--spare.Count] : new ReactionQueue();
         OrderQueue(queue, reactions);
-        _executionStack.Push(new ExecutionEntry(queue, @params));
+        PushEntry(new ExecutionEntry(queue, @params, signal));
 
         if (!_isProcessing)
             ProcessStack();
@@ -49,9 +48,9 @@ public sealed partial class SignalProcessor
             _pendingSignals = TakeSpareStack();
         try
         {
-            while (_executionStack.Count > 0)
+            while (_depth > 0)
             {
-                var top = _executionStack.Peek();
+                var top = _entries[_depth - 1];
                 if (top.Queue.Count > 0)
                     RunNextReaction(top);
                 else
@@ -73,9 +72,9 @@ public sealed partial class SignalProcessor
     /// <summary>Runs the stack down to <paramref name="depth"/>, emptying each top queue before looking at the top again.</summary>
     private void DrainSubStack(int depth)
     {
-        while (_executionStack.Count > depth)
+        while (_depth > depth)
         {
-            var top = _executionStack.Peek();
+            var top = _entries[_depth - 1];
             if (top.Queue.Count == 0)
             {
                 PopTop();
@@ -115,13 +114,22 @@ public sealed partial class SignalProcessor
 
     private void PopTop()
     {
-        var entry = _executionStack.Pop();
-        CurrentlyProcessingSignals.Pop();
+        var entry = PopEntry();
         entry.Queue.Clear();
-        var queues = spareQueues ??= new Stack<ReactionQueue>();
-        if (queues.Count < MaximumSpareQueues)
-            queues.Push(entry.Queue);
+        var shelf = spareQueues ??= new QueueShelf();
+        if (shelf.Count < MaximumSpareQueues)
+            shelf.Queues[shelf.Count++] = entry.Queue;
         // Every reaction of the raising has returned: nothing but a holder that kept the record reads it again.
         entry.Params?.RaisingEnded();
+    }
+
+    /// <summary>
+    /// The spare queues of a thread in an array of their own class rather than a generic stack: taking and putting back
+    /// one, at every raising, is then a plain store. Slots above the count may still name queues in use.
+    /// </summary>
+    private sealed class QueueShelf
+    {
+        public readonly ReactionQueue[] Queues = new ReactionQueue[MaximumSpareQueues];
+        public int Count;
     }
 }

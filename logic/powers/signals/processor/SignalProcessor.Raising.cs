@@ -21,7 +21,7 @@ public sealed partial class SignalProcessor
         where TParams : SignalParams
     {
         bool wasBusy = _isProcessing;
-        int depth = _executionStack.Count;
+        int depth = _depth;
 
         ProcessSignal(SignalId<TSignal>.Value, typeof(TSignal), @params);
 
@@ -62,18 +62,17 @@ public sealed partial class SignalProcessor
 
     public void InjectOwnerReactionsForCurrentSignals(IPowerOwner owner, IReadOnlyCollection<Type> signalTypeFilter)
     {
-        if (_executionStack.Count == 0)
+        if (_depth == 0)
             return;
 
-        // Both stacks enumerate from the top, so level k of one is level k of the other.
-        using var levels = _executionStack.GetEnumerator();
-        using var signals = CurrentlyProcessingSignals.GetEnumerator();
-        while (levels.MoveNext() && signals.MoveNext())
+        // From the innermost raising out.
+        for (int depth = _depth - 1; depth >= 0; depth--)
         {
-            var signal = signals.Current;
+            var level = _entries[depth];
+            var signal = level.Signal;
             if (!signalTypeFilter.Contains(signal) || ReactionsOf(SignalIds.Of(signal)) is not { } reactions)
                 continue;
-            var queue = levels.Current.Queue;
+            var queue = level.Queue;
             // Enqueuing touches the queue only, never the list of the signal.
             foreach (var reaction in reactions)
                 if (ReferenceEquals(reaction.Owner, owner))

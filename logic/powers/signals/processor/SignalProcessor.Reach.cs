@@ -15,7 +15,7 @@ public sealed partial class SignalProcessor
             return false;
         if (ReactionsOf(SignalId<TSignal>.Value) is { } reactions
             // An empty list is pushed and popped unseen, unless the chain is already too deep, which must still fail.
-            && (reactions.Count > 0 || _executionStack.Count >= Constants.Powers.MaximumSignalNestingDepth))
+            && (reactions.Count > 0 || _depth >= Constants.Powers.MaximumSignalNestingDepth))
             return false;
         GameTool.DrawSignalIdentifier(_draws.Current);
         return true;

@@ -8,10 +8,28 @@ namespace Vostrane.Tamrins.Core.Logic;
 /// </summary>
 public sealed partial class SignalProcessor : ISignalProcessor
 {
-    /// <summary>One entry per entry of the execution stack, naming its signal class.</summary>
-    public Stack<Type> CurrentlyProcessingSignals { get; } = new();
+    /// <summary>
+    /// The signal class of each raising being resolved, the innermost on top: one entry per entry of the execution
+    /// stack. Filled afresh from that stack each time it is asked for (the same stack each time), so that a raising
+    /// keeps no second stack of its own; read it at once rather than keep it.
+    /// </summary>
+    public Stack<Type> CurrentlyProcessingSignals
+    {
+        get
+        {
+            var signals = _signalsAsked ??= new Stack<Type>();
+            signals.Clear();
+            for (int i = 0; i < _depth; i++)
+                signals.Push(_entries[i].Signal);
+            return signals;
+        }
+    }
 
-    private readonly Stack<ExecutionEntry> _executionStack = new();
+    private Stack<Type>? _signalsAsked;
+
+    // The execution stack, bottom first: the raisings being resolved, the innermost last.
+    private ExecutionEntry[] _entries = new ExecutionEntry[8];
+    private int _depth;
     private Stack<PendingSignal> _pendingSignals = new();
 
     [ThreadStatic]
@@ -69,8 +87,8 @@ public sealed partial class SignalProcessor : ISignalProcessor
             _isPlayerTieBreakWin = !_isPlayerTieBreakWin;
     }
 
-    /// <summary>A raised signal being resolved: its queue and its record.</summary>
-    private readonly record struct ExecutionEntry(ReactionQueue Queue, SignalParams? Params);
+    /// <summary>A raised signal being resolved: its queue, its record and its class.</summary>
+    private readonly record struct ExecutionEntry(ReactionQueue Queue, SignalParams? Params, Type Signal);
 
     /// <summary>A raising deferred until the running reaction ends: the signal class by its number (see <see cref="SignalIds"/>).</summary>
     private readonly record struct PendingSignal(int Id, SignalParams? Params);
@@ -90,5 +108,19 @@ public sealed partial class SignalProcessor : ISignalProcessor
         var stacks = spareStacks ??= new Stack<Stack<PendingSignal>>();
         if (stacks.Count < MaximumSpareQueues)
             stacks.Push(stack);
+    }
+
+    private void PushEntry(ExecutionEntry entry)
+    {
+        if (_depth == _entries.Length)
+            Array.Resize(ref _entries, _depth * 2);
+        _entries[_depth++] = entry;
+    }
+
+    private ExecutionEntry PopEntry()
+    {
+        var entry = _entries[--_depth];
+        _entries[_depth] = default;
+        return entry;
     }
 }

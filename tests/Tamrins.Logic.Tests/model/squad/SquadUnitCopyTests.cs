@@ -74,6 +74,29 @@ public class SquadUnitCopyTests
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_copys_registration_leaves_its_family_set_up_even_when_it_was_replaced_in_between(bool withConditional, bool replaced)
+    {
+        var definition = Family(withConditional);
+        var source = new SquadUnit { UnitId = Guid.NewGuid(), UnitRef = new Unit { PowerFamily = definition }, PowerFamily = definition.Clone() };
+        source.SetupPowersRefs();
+        var copy = SquadUnit.Clone(source);
+        if (replaced)
+            copy.PowerFamily = definition.Clone();
+
+        // What the squad's registration runs on each unit, twice as a shop operation and then a combat would.
+        copy.SetupUnitSync();
+        var first = State(copy);
+        copy.SetupUnitSync();
+
+        Assert.Equal(Expected(replaced ? definition : source.PowerFamily!), first);
+        Assert.Equal(first, State(copy));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_unit_taking_its_family_from_its_definition_is_set_up_as_a_plain_clone_would_be(bool withConditional)

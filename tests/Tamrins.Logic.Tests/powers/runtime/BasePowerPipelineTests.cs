@@ -1,6 +1,7 @@
 using Vostrane.Tamrins.Core.Logic;
 using Vostrane.Tamrins.Core.Logic.Factories;
 using Vostrane.Tamrins.Core.Logic.Powers;
+using Vostrane.Tamrins.Core.Logic.Signalisations;
 using Vostrane.Tamrins.Logic.Tests.Model.Squads;
 
 namespace Vostrane.Tamrins.Logic.Tests.Powers.Runtime;
@@ -234,6 +235,33 @@ public sealed class BasePowerPipelineTests : IDisposable
 
         Assert.Single(killPower.TargetsSeen);
         Assert.Empty(((FakePower)onShopStart.PowerRef!).TargetsSeen);
+    }
+
+    [Fact]
+    public void A_power_is_built_for_the_first_signal_its_opening_checks_let_through_and_not_before()
+    {
+        int built = 0;
+        FakePower? power = null;
+        using var kind = PowerFactory.Register(PowerEffectType.Bark, template =>
+        {
+            built++;
+            return power = new FakePower(template);
+        });
+        var template = RunFixture.InnateTemplate(SignalType.OnCombatStart, PowerEffectType.Bark);
+        template.SignalConditions = new List<PowerCondition> { new() { ConditionType = ConditionType.UnitAlive } };
+        var owner = RunFixture.Unit(1);
+        owner.AttachedPowers = new List<PowerTemplate> { template };
+        var (_, _, processor) = RunFixture.Combat(new[] { RunFixture.Unit(0), owner }, new[] { RunFixture.Unit(0) });
+
+        owner.IsDead = true;
+        processor.TriggerSignal<OnCombatStart, OnCombatStartParams>(new OnCombatStartParams(new List<LogAction>()));
+        int builtWhileTurnedAway = built;
+        owner.IsDead = false;
+        processor.TriggerSignal<OnCombatStart, OnCombatStartParams>(new OnCombatStartParams(new List<LogAction>()));
+
+        Assert.Equal(0, builtWhileTurnedAway);
+        Assert.Equal(1, built);
+        Assert.Single(power!.TargetsSeen);
     }
 
     [Fact]
