@@ -28,6 +28,13 @@ public static class CardFactory
     private const float BannerY = 0.08f;
     private static readonly Vector2 BannerSize = new(2.2f, 0.38f);
     private const float NameSize = 0.19f;
+
+    /// <summary>The banner's own colour under the name: dark enough that the light name reads on it.</summary>
+    public static readonly ColorRgba BannerColor = ColorRgba.FromHex("#3E3C48");
+
+    // The banner and its name sit above the frost (12), so a frozen offer's name reads as plainly as any other.
+    private const int BannerOrder = 13;
+    private const int NameOrder = 14;
     public static readonly Vector2 TextBoxSize = new(2.12f, 1.05f);
     public static readonly Vector2 TextBoxCenter = new(0, -0.665f);
     public static readonly ColorRgba Ink = ColorRgba.FromHex("#1E1A16");
@@ -70,7 +77,8 @@ public static class CardFactory
         view.imgLargeSprite = Sprite(body, "LargeEntity", ArtSize, 3, ArtCenter, ColorRgba.White, CardMaterial.FreezeShader);
         view.imgLargeSprite.GameObject.SetActive(false);
         var frontObject = body.CreateChild("Front", isUi: false);
-        view.imgBanner = Sprite(frontObject, "Banner", BannerSize, 4, new Vector2(0, BannerY), ColorRgba.White, CardMaterial.CardShader);
+        view.imgBanner = Sprite(frontObject, "Banner", BannerSize, BannerOrder, new Vector2(0, BannerY), ColorRgba.White, CardMaterial.CardShader);
+        view.imgBanner.SharedMaterial!.SetColor(CardMaterial.CardColor, BannerColor);
         view.imgTextBox = Sprite(frontObject, "TextBox", TextBoxSize, 4, TextBoxCenter, ColorRgba.White, CardMaterial.CardShader);
         pictures(CardPictures.Mask, mask =>
         {
@@ -98,7 +106,7 @@ public static class CardFactory
     private static void BuildFront(EntityCardView view, GameObject frontObject, Action<string, Action<Sprite?>> pictures)
     {
         var front = new CardFrontLayer();
-        view.bannerTitle = Text(frontObject, "Name", new Vector2(0, BannerY), NameSize, Paper, bold: true, order: 6);
+        view.bannerTitle = Text(frontObject, "Name", new Vector2(0, BannerY), NameSize, Paper, bold: true, order: NameOrder);
         front.strName = view.bannerTitle;
         front.nameSize = NameSize;
         front.nameWidth = BannerSize.X - 0.12f;
@@ -252,7 +260,8 @@ public static class CardFactory
         frostObject.SetActive(false);
         var freeze = body.AddComponent(new FreezeShopElement { imgFrozen = frost, imgFrozenMesh = frostObject });
         freeze.imgsToFreeze.AddRange(new Renderer[] { view.imgEntity!, view.imgBackground! });
-        freeze.txtsToFreeze.AddRange(new[] { view.cardFrontLayer!.txtDescription!, view.bannerTitle! });
+        // The name is not darkened: its banner lies above the frost and keeps its colours.
+        freeze.txtsToFreeze.Add(view.cardFrontLayer!.txtDescription!);
         view.freezeShopElement = freeze;
         view.cardFrontLayer.freezeShopElement = freeze;
     }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Vostrane.Tamrins.Core.Logic;
 
 public partial class SquadUnit
@@ -23,18 +21,14 @@ public partial class SquadUnit
     /// </summary>
     public void Remove(SquadUnitPositionParameter unitToRemoveParameter, List<LogAction> log, bool isDeath)
     {
-        // The list is taken out of the spare while in use: unregistering may remove another unit.
-        var templates = spareTemplates ?? new List<PowerTemplate>();
-        spareTemplates = null;
-        AddAllPowerTemplates(templates);
-
         // One removal record serves every template's check (checks only read it, and keep nothing), made or renewed for the
         // first template that is checked; every template still draws an identifier at its turn, as one record per template did.
         // The spare records are taken out while in use, as the list above.
         SignalParams? removal = null;
         var random = RandomNumberGenerator.Current;
-        // The list is this call's own while in use: read in place.
-        foreach (var template in CollectionsMarshal.AsSpan(templates))
+        // Walked in place: neither the checks nor the unregistering change the unit's template lists (a family that makes its
+        // blocks on the way keeps the same templates in the same order, and the walk goes on over the ones it started with).
+        foreach (var template in PowerTemplatesInPlace)
         {
             // Another level's power fails its block whatever the removal: it is unregistered without being built.
             bool checkedAgainstRemoval = !template.MustUnregisterOnRemove() && !template.HasIdleRuntimePower;
@@ -51,8 +45,6 @@ public partial class SquadUnit
             else
                 template.Unregister();
         }
-        templates.Clear();
-        spareTemplates = templates;
         if (removal is OnUnitDeathParams death)
             spareDeathCheck = death;
         else if (removal is OnShopUnitSoldParams sale)
@@ -73,9 +65,6 @@ public partial class SquadUnit
         if (BackUnit is not null)
             BackUnit.FrontUnit = FrontUnit;
     }
-
-    [ThreadStatic]
-    private static List<PowerTemplate>? spareTemplates;
 
     [ThreadStatic]
     private static OnUnitDeathParams? spareDeathCheck;
