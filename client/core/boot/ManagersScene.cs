@@ -67,6 +67,7 @@ public static class ManagersScene
         assets.Fonts.Registry = scene.Runtime.TextFonts.Registry;
         scene.CreateObject("AssetManager").AddComponent(assets);
         scene.CreateObject("CosmeticsManager").AddComponent(new CosmeticsManager { Catalog = services.Skins, CloudSave = services.Cloud.CloudSave });
+        scene.CreateObject("CloudSaveManager").AddComponent(new Cloud.CloudSaveManager { CloudSave = services.Cloud.CloudSave });
         // The heroes' add-ons and versus colours, looked up by every view of a hero picture.
         scene.CreateObject("VisualDataBank").AddComponent(new Ui.Cards.VisualDataBank
         {
