@@ -29,22 +29,9 @@ public static partial class ConditionValidator
             result = ValidateCondition(compared, condition, reference, @params);
         }
 
-        if (result && template.PowerBlockRef is { } block)
-        {
-            if (block.TryHoldsByLevel(reference, out bool holdsByLevel))
-            {
-                if (!holdsByLevel)
-                    return false;
-            }
-            else if (block.Conditions is { } blockConditions)
-            {
-                foreach (var blockCondition in blockConditions)
-                {
-                    if (blockCondition.PowerCondition is { } condition && !ValidateBlockCondition(reference, condition))
-                        return false;
-                }
-            }
-        }
+        // The block's conditions against the owner, the reference.
+        if (result && !template.BlockHolds())
+            return false;
 
         if (result && template is { PowerEffect: PowerEffectType.PerformAbility, isInnatePower: true } && reference is SquadUnit owner
             && @params is not null && owner.SignalsReactedTo.TryGetValue(@params.SignalIdentifier, out var pair))
