@@ -28,7 +28,7 @@ public sealed partial class SignalProcessor : ISignalProcessor
     private Stack<Type>? _signalsAsked;
 
     // The execution stack, bottom first: the raisings being resolved, the innermost last.
-    private ExecutionEntry[] _entries = new ExecutionEntry[8];
+    private ExecutionEntry[] _entries;
     private int _depth;
     private Stack<PendingSignal> _pendingSignals = new();
 
@@ -53,6 +53,8 @@ public sealed partial class SignalProcessor : ISignalProcessor
     public SignalProcessor(bool isPlayerTieBreakWin)
     {
         _isPlayerTieBreakWin = isPlayerTieBreakWin;
+        _entries = t_spareEntries ?? new ExecutionEntry[InitialDepth];
+        t_spareEntries = null;
         _draws = RandomNumberGenerator.Pin();
     }
 
@@ -100,6 +102,15 @@ public sealed partial class SignalProcessor : ISignalProcessor
         return (uint)id < (uint)byId.Length ? byId[id] : null;
     }
 
+    private const int InitialDepth = 8;
+
+    // The containers a closed processor leaves to the next processor of its thread (a combat makes one processor and
+    // closes it): its execution stack and its array of lists by signal, both emptied. A processor never closed keeps its own.
+    [ThreadStatic]
+    private static ExecutionEntry[]? t_spareEntries;
+    [ThreadStatic]
+    private static List<Reaction>?[]? t_spareReactionsById;
+
     private Stack<PendingSignal> TakeSpareStack() => spareStacks is { Count: > 0 } spare ? spare.Pop() : new Stack<PendingSignal>();
 
     private void GiveBackStack(Stack<PendingSignal> stack)
@@ -113,7 +124,7 @@ public sealed partial class SignalProcessor : ISignalProcessor
     private void PushEntry(ExecutionEntry entry)
     {
         if (_depth == _entries.Length)
-            Array.Resize(ref _entries, _depth * 2);
+            Array.Resize(ref _entries, Math.Max(InitialDepth, _depth * 2));
         _entries[_depth++] = entry;
     }
 
