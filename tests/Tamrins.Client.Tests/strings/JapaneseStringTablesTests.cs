@@ -26,6 +26,36 @@ public sealed class JapaneseStringTablesTests(GameFonts fonts) : IClassFixture<G
     /// <summary>The tables whose every entry is a JSON list of words or lines, picked by index.</summary>
     public static TheoryData<string> WordListTables => new() { "Barks", "Clan_Adjectives", "Clan_Nicknames", "Heroes_Nickname" };
 
+    [Fact]
+    public void Every_english_entry_has_a_japanese_text_with_the_same_placeholders_and_tags()
+    {
+        var faults = new List<string>();
+        foreach (var table in TableNames())
+        {
+            var english = Tables.Load(table, English)!;
+            var japanese = Tables.Load(table, Japanese);
+            if (japanese is null)
+            {
+                faults.Add($"{table}: no Japanese table");
+                continue;
+            }
+            foreach (var key in english.Keys)
+            {
+                english.TryGet(key, out var source);
+                if (!japanese.TryGet(key, out var text) || string.IsNullOrWhiteSpace(text) != string.IsNullOrWhiteSpace(source))
+                {
+                    faults.Add($"{table} \"{key}\": no Japanese text");
+                    continue;
+                }
+                var lost = Missing(Pieces, source, text);
+                if (lost.Count > 0)
+                    faults.Add($"{table} \"{key}\": \"{text}\" lacks {string.Join(" ", lost)}");
+            }
+            faults.AddRange(japanese.Keys.Where(k => !english.TryGet(k, out _)).Select(k => $"{table} \"{k}\": not an English key"));
+        }
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
     /// <summary>A power or name text that says another figure than the English one contradicts the card it is on.</summary>
     [Fact]
     public void Every_figure_of_an_english_text_is_in_its_japanese_text()
