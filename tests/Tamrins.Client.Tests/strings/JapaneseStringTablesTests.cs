@@ -61,19 +61,11 @@ public sealed class JapaneseStringTablesTests(GameFonts fonts) : IClassFixture<G
     public void Every_figure_of_an_english_text_is_in_its_japanese_text()
     {
         var faults = new List<string>();
-        foreach (var table in TableNames())
+        foreach (var (table, key, source, text) in TranslatedEntries(TableNames()))
         {
-            var english = Tables.Load(table, English)!;
-            var japanese = Tables.Load(table, Japanese);
-            foreach (var key in english.Keys)
-            {
-                english.TryGet(key, out var source);
-                if (japanese?.TryGet(key, out var text) != true)
-                    continue;
-                var lost = Missing(Figures, Pieces.Replace(source, ""), Pieces.Replace(text, ""));
-                if (lost.Count > 0)
-                    faults.Add($"{table} \"{key}\": \"{text}\" lacks {string.Join(" ", lost)} of \"{source}\"");
-            }
+            var lost = Missing(Figures, Pieces.Replace(source, ""), Pieces.Replace(text, ""));
+            if (lost.Count > 0)
+                faults.Add($"{table} \"{key}\": \"{text}\" lacks {string.Join(" ", lost)} of \"{source}\"");
         }
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
@@ -91,14 +83,9 @@ public sealed class JapaneseStringTablesTests(GameFonts fonts) : IClassFixture<G
     {
         var englishForms = Tables.Load("AutoTag", English)!;
         var japaneseForms = Tables.Load("AutoTag", Japanese)!;
-        var english = Tables.Load(table, English)!;
-        var japanese = Tables.Load(table, Japanese);
         var faults = new List<string>();
-        foreach (var key in english.Keys)
+        foreach (var (_, key, source, text) in TranslatedEntries([table]))
         {
-            english.TryGet(key, out var source);
-            if (japanese?.TryGet(key, out var text) != true)
-                continue;
             foreach (var keyword in englishForms.Keys)
             {
                 englishForms.TryGet(keyword, out var word);
@@ -160,6 +147,22 @@ public sealed class JapaneseStringTablesTests(GameFonts fonts) : IClassFixture<G
 
     private static IEnumerable<string> TableNames() =>
         Directory.GetFiles(Path.Combine(Tables.Folder, English.Code), "*.json").Select(f => Path.GetFileNameWithoutExtension(f)!).Order(StringComparer.Ordinal);
+
+    /// <summary>Each English entry of the tables that has a Japanese text, with both texts.</summary>
+    private static IEnumerable<(string Table, string Key, string Source, string Text)> TranslatedEntries(IEnumerable<string> tables)
+    {
+        foreach (var table in tables)
+        {
+            var english = Tables.Load(table, English)!;
+            var japanese = Tables.Load(table, Japanese);
+            foreach (var key in english.Keys)
+            {
+                english.TryGet(key, out var source);
+                if (japanese?.TryGet(key, out var text) == true)
+                    yield return (table, key, source, text);
+            }
+        }
+    }
 
     /// <summary>The matches of the source that the text lacks, counting repeats.</summary>
     private static List<string> Missing(Regex pattern, string source, string text)
