@@ -151,6 +151,8 @@ public sealed partial class PowerTemplate
     /// </summary>
     internal float CalculatePriority() => OwnerRef switch
     {
+        // A squad unit first, called as itself: every ordering asks every reaction.
+        SquadUnit unit => isInnatePower ? unit.PowerPriority(PowerSiblingPriority) : unit.EquipmentPriority(),
         null => -1f,
         Hero or PowerBranch => 0f,
         IUnitPowerOwner unit => isInnatePower ? unit.PowerPriority(PowerSiblingPriority) : unit.EquipmentPriority(),
