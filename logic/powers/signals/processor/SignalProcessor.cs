@@ -45,17 +45,28 @@ public sealed partial class SignalProcessor : ISignalProcessor
 
     /// <summary>A processor whose coin starts on a side drawn from the rules' random source.</summary>
     public SignalProcessor()
-        : this(RandomNumberGenerator.GetNextInt(0, 2) == 1)
+        : this(RandomNumberGenerator.Pin())
+    {
+    }
+
+    // The coin drawn from the source the processor pins, which is the flow's source as the draw finds it: one look-up.
+    private SignalProcessor(RandomNumberGenerator.FlowSource draws)
+        : this(draws.Current.Next(0, 2) == 1, draws)
     {
     }
 
     /// <summary>A processor whose coin starts on the given side: true when the player's side wins the first tie.</summary>
     public SignalProcessor(bool isPlayerTieBreakWin)
+        : this(isPlayerTieBreakWin, RandomNumberGenerator.Pin())
+    {
+    }
+
+    private SignalProcessor(bool isPlayerTieBreakWin, RandomNumberGenerator.FlowSource draws)
     {
         _isPlayerTieBreakWin = isPlayerTieBreakWin;
         _entries = t_spareEntries ?? new ExecutionEntry[InitialDepth];
         t_spareEntries = null;
-        _draws = RandomNumberGenerator.Pin();
+        _draws = draws;
     }
 
     // The source of the skipped raisings' identifiers, pinned: a processor serves one combat or shop operation on the
