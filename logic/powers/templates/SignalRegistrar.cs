@@ -40,7 +40,8 @@ public static class SignalRegistrar
 
     private static Hub[] BuildHubs()
     {
-        var hubs = new Hub[Math.Max(Entries.Length, 216)];
+        // Room for the whole unit range, members or not, as the range checks below answer for any number.
+        var hubs = new Hub[Math.Max(Entries.Length, LastUnitSignal + 1)];
         for (int i = 0; i < hubs.Length; i++)
         {
             var signal = (SignalType)i;
@@ -50,7 +51,10 @@ public static class SignalRegistrar
     }
 
     /// <summary>Ranges of the signal kinds by the hub that listens to them.</summary>
-    public static bool IsUnitSignal(SignalType signal) => (int)signal is >= 201 and <= 215;
+    public static bool IsUnitSignal(SignalType signal) => (int)signal is >= FirstUnitSignal and <= LastUnitSignal;
+
+    private const int FirstUnitSignal = 201;
+    private const int LastUnitSignal = 215;
 
     public static bool IsCombatSignal(SignalType signal) => signal is SignalType.OnCombatStart or SignalType.OnCombatEnd
         or SignalType.OnCombatAfterUnitAttack or SignalType.OnCombatBeforeUnitAttack or SignalType.OnCombatPreStart
