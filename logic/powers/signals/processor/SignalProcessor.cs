@@ -27,6 +27,19 @@ public sealed partial class SignalProcessor : ISignalProcessor
 
     private Stack<Type>? _signalsAsked;
 
+    /// <summary>Whether a raising of one of <paramref name="signals"/> is being resolved, at any depth: asked without filling a stack.</summary>
+    internal bool IsProcessingAny(IReadOnlyList<Type> signals)
+    {
+        for (int depth = 0; depth < _depth; depth++)
+        {
+            var signal = _entries[depth].Signal;
+            for (int i = 0; i < signals.Count; i++)
+                if (signal == signals[i])
+                    return true;
+        }
+        return false;
+    }
+
     // The execution stack, bottom first: the raisings being resolved, the innermost last.
     private ExecutionEntry[] _entries;
     private int _depth;
