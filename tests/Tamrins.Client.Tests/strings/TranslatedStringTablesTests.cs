@@ -1,5 +1,8 @@
 using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
+using Vostrane.Tamrins.Client.Tests.Ui.Text;
+using Vostrane.Tamrins.Core.Client.Ui.Text;
+using Vostrane.Tamrins.Engine.Text;
 using Vostrane.Tamrins.Engine.Text.Localization;
 using Vostrane.Tamrins.Services;
 
@@ -10,7 +13,7 @@ namespace Vostrane.Tamrins.Client.Tests.Strings;
 /// reads "Les Scurvy et les Bookworm"), a variable it drops shows as nothing or fails to format, a markup tag it
 /// drops changes the look, and a word list that is not a JSON list leaves a nametag or a bark empty.
 /// </summary>
-public sealed partial class TranslatedStringTablesTests
+public sealed partial class TranslatedStringTablesTests(LatinFont font) : IClassFixture<LatinFont>
 {
     private static readonly StringTableFolder Tables = new(Path.Combine(GamePaths.ContentDir, "strings"));
 
@@ -42,6 +45,42 @@ public sealed partial class TranslatedStringTablesTests
             }
         }
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
+    /// <summary>
+    /// A game term the keyword tagger colours in an English rules text is coloured in its translation too, by the
+    /// language's own keyword forms: a translation that words the term otherwise ("invocation" where the English
+    /// says "summon") shows it plain.
+    /// </summary>
+    [Theory]
+    [InlineData("fr", "Powers_Descriptions")]
+    [InlineData("fr", "Heroes_Descriptions")]
+    [InlineData("fr", "Clan_Descriptions")]
+    [InlineData("fr", "Tooltips")]
+    public void Every_keyword_tagged_in_an_english_rules_text_is_tagged_in_its_translation(string language, string table)
+    {
+        var content = GamePaths.ContentDir;
+        var localization = new LocalizationSettings(new StringTableFolder(Path.Combine(content, "strings")));
+        localization.Initialize("en");
+        var keywords = KeywordsToTag.Load(Path.Combine(content, "text"));
+        var tagger = new AutoTagSystem { Localization = localization, Keywords = keywords, StyleSheet = keywords.StyleSheet() };
+        var (english, translated) = (Tables.Load(table, new Locale("en"))!, Tables.Load(table, new Locale(language))!);
+        var faults = new List<string>();
+        foreach (var key in english.Keys)
+        {
+            if (!english.TryGet(key, out var source) || !translated.TryGet(key, out var translation))
+                continue;
+            var missing = TaggedKeys(tagger, source, localization.GetLocale("en")!).Except(TaggedKeys(tagger, translation, localization.GetLocale(language)!));
+            faults.AddRange(missing.Select(k => $"{table} \"{key}\": {k} untagged in \"{translation}\""));
+        }
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
+    private IEnumerable<string> TaggedKeys(AutoTagSystem tagger, string text, Locale language)
+    {
+        var box = new RichText(font.Fonts) { Text = text };
+        tagger.SetAutoTags(box, language);
+        return StyleTag().Matches(box.Text).Select(m => m.Groups["key"].Value).Distinct();
     }
 
     [Theory]
@@ -102,4 +141,7 @@ public sealed partial class TranslatedStringTablesTests
 
     [GeneratedRegex(@"</?[A-Za-z]+(?==|>|\s)")]
     private static partial Regex Tag();
+
+    [GeneratedRegex("<style=\"(?<key>[^\"]+)\">", RegexOptions.IgnoreCase)]
+    private static partial Regex StyleTag();
 }
