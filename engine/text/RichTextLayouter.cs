@@ -121,6 +121,12 @@ public static class RichTextLayouter
         return width;
     }
 
+    /// <summary>
+    /// The spaces that hold their neighbours on one line, as French writes before "?", "!", ":" and ";": laid out as
+    /// a glyph, never a place to wrap nor trimmed from a line's end.
+    /// </summary>
+    private static bool IsNoBreakSpace(Rune character) => character.Value is 0x00A0 or 0x2007 or 0x202F;
+
     private static List<List<int>> BreakLines(IReadOnlyList<RichTextElement> elements, Metrics[] measured, float maxWidth)
     {
         var lines = new List<List<int>> { new() };
@@ -169,7 +175,7 @@ public static class RichTextLayouter
     }
 
     private static bool IsSpace(RichTextElement element) =>
-        element.Kind == RichTextElementKind.Glyph && Rune.IsWhiteSpace(element.Character);
+        element.Kind == RichTextElementKind.Glyph && Rune.IsWhiteSpace(element.Character) && !IsNoBreakSpace(element.Character);
 
     /// <summary>Whether a line may wrap after the element: after a space, or before the next one where <see cref="LineBreakRules"/> allows.</summary>
     private static bool BreaksAfter(IReadOnlyList<RichTextElement> elements, int i) =>
