@@ -5,6 +5,7 @@ using Vostrane.Tamrins.Core.Shared;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Text.Localization;
 
 namespace Vostrane.Tamrins.Core.Client.Hub.Catalog;
 
@@ -20,6 +21,10 @@ public sealed class CardCatalogView : Component, ICatalogCardView
     public EntityCardView? cardView;
     public GameObject? blocker;
     public SortingGroup? sortingGroup;
+
+    /// <summary>The lock's caption, drawn in the world (not a label), so the page rewrites it when the language changes.</summary>
+    public TextRenderer? txtLocked;
+    public LocalizedString? lstrLocked;
 
     private TransformData focusReturnPoint;
     private int recordedSortingOrder;
@@ -131,6 +136,13 @@ public sealed class CardCatalogView : Component, ICatalogCardView
             cardView.SetPowerDescriptions(unit.PowerDescriptions, unit.MaxPowerActivation, unit.MaxPowerActivation);
         else if (_displayedItem is { } item)
             cardView.SetPowerDescriptions(item.PowerDescriptions, -1, -1);
+    }
+
+    /// <summary>The lock's caption in the selected language (the page's build, a language change).</summary>
+    public void ResetLockCaption()
+    {
+        if (txtLocked is not null && lstrLocked is not null)
+            txtLocked.Text = lstrLocked.GetLocalizedString();
     }
 
     /// <summary>

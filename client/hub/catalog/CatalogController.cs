@@ -64,7 +64,7 @@ public sealed partial class CatalogController : UIPage, IShopCatalogPanel
     private bool callbacksRegistered;
     private bool shownOnce;
     private readonly List<IDisposable> pageSubscriptions = new();
-    private IDisposable? localizationSubscription;
+    private Action<Locale>? languageChangedHandler;
 
     /// <summary>The texts of the string tables; the search and the hero names read them.</summary>
     public LocalizationSettings? Localization { get; set; }
@@ -103,9 +103,6 @@ public sealed partial class CatalogController : UIPage, IShopCatalogPanel
     /// <summary>The figures the counter shows: the current page (0 with no page) and the number of pages.</summary>
     public (int Current, int Total) PageText => (_nbPages == 0 ? 0 : _activePageIndex + 1, _nbPages);
 
-    protected override void OnCreated() =>
-        localizationSubscription = EventBus.Global.Subscribe<LocalizationEvent>(_ => OnLanguageChanged());
-
     protected override void OnEnabled()
     {
         base.OnEnabled();
@@ -134,7 +131,6 @@ public sealed partial class CatalogController : UIPage, IShopCatalogPanel
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        localizationSubscription?.Dispose();
         Dispose();
     }
 
@@ -148,6 +144,7 @@ public sealed partial class CatalogController : UIPage, IShopCatalogPanel
     {
         changePageHandler ??= OnChangePageInput;
         searchChangedHandler ??= OnSearchChanged;
+        languageChangedHandler ??= _ => OnLanguageChanged();
         _purchaseService = purchaseService;
         _playerInventory = PlayerManager.Instance?.CurrentPlayerInventory;
         var fetched = await FetchCatalog()
@@ -240,11 +237,17 @@ public sealed partial class CatalogController : UIPage, IShopCatalogPanel
             controls.UI.ChangePage.Performed += changePageHandler;
         if (searchInputField is not null)
             searchInputField.ValueChanged += searchChangedHandler;
+        // Straight on the settings: the page is built hidden and creates itself only when first shown, and a language
+        // picked before then must still reach the search texts indexed here.
+        if (Localization is not null)
+            Localization.SelectedLocaleChanged += languageChangedHandler;
     }
 
-    /// <summary>Unbinds the change-page input and the search listener; the owning screen calls it when it goes.</summary>
+    /// <summary>Unbinds the change-page input, the search listener and the language listener; the owning screen calls it when it goes.</summary>
     public void Dispose()
     {
+        if (Localization is not null && languageChangedHandler is not null)
+            Localization.SelectedLocaleChanged -= languageChangedHandler;
         if (changePageHandler is not null && InputManager.Instance?.Controls is { } controls)
             controls.UI.ChangePage.Performed -= changePageHandler;
         if (searchInputField is not null && searchChangedHandler is not null)
@@ -343,7 +346,10 @@ public sealed partial class CatalogController : UIPage, IShopCatalogPanel
         _localizedNameCache.Clear();
         IndexSearchTexts();
         foreach (var cell in allCardViews)
+        {
             cell.ResetPowerDescription();
+            cell.ResetLockCaption();
+        }
         if (IsShown && _catalogData is not null)
             UpdatePageButtons();
     }

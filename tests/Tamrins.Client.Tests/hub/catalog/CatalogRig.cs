@@ -37,7 +37,10 @@ public sealed class CatalogRig : IDisposable
             Catalog = new CosmeticSkinCatalog(skins ?? []),
         });
         Data = data ?? new CatalogData { AllUnits = new(), AllItems = new(), AllHeroModels = new() };
-        Page = CatalogPageBuilder.Build(Host.Runtime.Scenes.ActiveScene, Localization);
+        // In one batch, as a scene's builder runs: the hidden page creates itself only when first shown.
+        CatalogController? page = null;
+        Host.Runtime.Build(() => page = CatalogPageBuilder.Build(Host.Runtime.Scenes.ActiveScene, Localization));
+        Page = page!;
         Page.CatalogSource = () => Task.FromResult<CatalogData?>(Data);
         Page.InventorySource = () => Task.FromResult<PlayerInventory?>(Inventory);
         Page.ClanSource = () => Task.FromResult(Clans.Select(id => new Clan { Identifier = id, Name = id }).ToList());

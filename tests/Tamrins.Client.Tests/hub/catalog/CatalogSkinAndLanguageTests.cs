@@ -72,6 +72,57 @@ public sealed class CatalogSkinAndLanguageTests
         }
     }
 
+    [Fact]
+    public void A_language_picked_before_the_catalogue_is_first_opened_is_the_one_its_search_matches()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tamrins-catalog-strings-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var (language, text) in new[] { ("en", "Gain a shield"), ("ja", "シールドを召喚する") })
+            {
+                Directory.CreateDirectory(Path.Combine(folder, language));
+                File.WriteAllText(Path.Combine(folder, language, "Units_Names.json"), $"{{\"Shield Caller\": \"{text}\"}}");
+            }
+            var localization = new LocalizationSettings(new StringTableFolder(folder));
+            var data = new CatalogData { AllUnits = [CatalogRig.Unit("Shield Caller", "Scholars", 1)], AllItems = new(), AllHeroModels = new() };
+            using var rig = new CatalogRig(data, localization: localization).Initialized();
+
+            // The settings' picker switches while the page is still hidden, and announces it as it does in the game.
+            localization.SelectLocale(localization.GetLocale("ja")!);
+            LocalizationEvent.Trigger();
+            rig.Page.Show();
+            rig.Page.ChangeToUnits();
+
+            rig.Page.OnSearchChanged("召喚");
+            Assert.Single(rig.ShownCells);
+            rig.Page.OnSearchChanged("gain");
+            Assert.Empty(rig.ShownCells);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_caption_of_a_locked_card_follows_the_selected_language()
+    {
+        // Wildfolks is not among the rig's unlocked clans.
+        var data = new CatalogData { AllUnits = [CatalogRig.Unit("Wolf Pup", "Wildfolks", 1)], AllItems = new(), AllHeroModels = new() };
+        using var rig = new CatalogRig(data).Initialized();
+        rig.Page.Show();
+        rig.Page.ChangeToUnits();
+        var cell = rig.ShownCells.Single();
+        Assert.True(cell.IsLockShown);
+        var caption = cell.blocker!.Find("LockedText")!.GetComponent<Engine.Rendering.TextRenderer>()!;
+        Assert.Equal("Locked", caption.Text);
+
+        rig.Localization.SelectLocale(rig.Localization.GetLocale("ja")!);
+        Assert.Equal("ロック中", caption.Text);
+        rig.Localization.SelectLocale(rig.Localization.GetLocale("fr")!);
+        Assert.Equal("Verrouillé", caption.Text);
+    }
+
     private sealed class CountingCloudSave : ICloudSaveService
     {
         public int Saves { get; private set; }
