@@ -119,8 +119,9 @@ public partial class Squad
                     hit.DamagedUnit, secondary, GameTool.GetDamageTypeFromTakeDamageType(hit.Type), log));
             }
         }
+        var spares = ThreadSpares.Of(this);
         foreach (var hit in pending)
-            UnitToDamageInformation.GiveBack(hit);
+            UnitToDamageInformation.GiveBack(spares, hit);
         pending.Clear();
         sparePending = pending;
     }

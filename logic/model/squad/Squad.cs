@@ -59,6 +59,9 @@ public partial class Squad : IPowerSquad
     [JsonIgnore]
     public Player? PlayerRef { get; set; }
 
+    /// <summary>The thread's spares while a combat of this squad runs (set and cleared by the combat); null otherwise.</summary>
+    internal ThreadSpares? Spares;
+
     /// <summary>Hits dealt to this squad's units and not yet announced.</summary>
     [JsonIgnore]
     public List<UnitToDamageInformation> UnitsToDamage { get; set; } = new();

@@ -28,6 +28,24 @@ public partial class CombatResolver
         ArgumentNullException.ThrowIfNull(combatLogs);
 
         GameLog.Log("Combat Resolver: Resolving combat");
+        // The thread's spares, looked up once here and reached through the squads by the hits, deaths and selections of
+        // the combat. Let go of however the combat ends: a squad that keeps them could hand them to another thread.
+        var spares = ThreadSpares.OfThread;
+        playerSquad.Spares = spares;
+        enemySquad.Spares = spares;
+        try
+        {
+            return Fight(playerSquad, enemySquad, combatLogs);
+        }
+        finally
+        {
+            playerSquad.Spares = null;
+            enemySquad.Spares = null;
+        }
+    }
+
+    private ResolverResult Fight(Squad playerSquad, Squad enemySquad, List<LogAction> combatLogs)
+    {
         // Even a short combat writes a few dozen entries: room for them at once rather than by doublings.
         combatLogs.EnsureCapacity(combatLogs.Count + ExpectedLogEntries);
         var processor = new SignalProcessor();

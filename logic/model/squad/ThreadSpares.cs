@@ -1,0 +1,41 @@
+using Vostrane.Tamrins.Core.Logic.Powers;
+
+namespace Vostrane.Tamrins.Core.Logic;
+
+/// <summary>
+/// The rules' thread's reusable working lists and records: hit records, the before-damage log, the removal checks, the
+/// deferred before-damage hooks, the target candidates and the summon line-ups. A combat fetches the thread's set once
+/// and hangs it on both squads (<see cref="Squad.Spares"/>), so that its hits, deaths and selections reach it through
+/// the squad instead of looking the thread up at every use; work outside a combat looks it up. Each user takes what it
+/// needs out while in use (or empties it before it returns), so that work started inside it makes its own.
+/// </summary>
+internal sealed class ThreadSpares
+{
+    [ThreadStatic]
+    private static ThreadSpares? ofThread;
+
+    /// <summary>The calling thread's set.</summary>
+    public static ThreadSpares OfThread => ofThread ??= new ThreadSpares();
+
+    /// <summary>The set of <paramref name="squad"/>'s running combat, else the calling thread's.</summary>
+    public static ThreadSpares Of(Squad? squad) => squad?.Spares ?? OfThread;
+
+    /// <summary>The log of the before-damage raisings; null while a raising holds it.</summary>
+    public List<LogAction>? BeforeLogs;
+
+    /// <summary>Hits announced and done with, kept for the next ones: a combat queues dozens, each read once by its settlement.</summary>
+    public Stack<UnitToDamageInformation>? Hits;
+
+    public OnUnitDeathParams? DeathCheck;
+
+    public OnShopUnitSoldParams? SaleCheck;
+
+    /// <summary>Emptied lists of deferred before-damage hooks, for whichever unit queues next.</summary>
+    public Stack<List<(PowerAfterTriggerHandler? Reaction, PowerTemplate Power, SquadUnitPositionSnapshot? Snapshot)>>? HookLists;
+
+    public CandidateLists Candidates { get; } = new();
+
+    public List<SquadUnit>? LineUp;
+
+    public List<SquadUnit>? Summoned;
+}
