@@ -27,7 +27,7 @@ public partial class Squad
                 if (unit.DeathReactionDisposer is not null)
                     continue;
 
-                unit.DeathReactionDisposer = RequireProcessor().RegisterReaction(typeof(OnUnitTakeDamage), unit.DeathReactor, unit.IsPlayerUnit, unit);
+                unit.DeathReactionDisposer = RequireProcessor().RegisterReaction(SignalId<OnUnitTakeDamage>.Value, Reaction.Of(unit.DeathReactor, unit.IsPlayerUnit, unit));
 
                 if (!HasPendingHit(unit))
                     unit.DeathReactionInternal(new EmptyPowerParamsWithUnit(unit, logs));

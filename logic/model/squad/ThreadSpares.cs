@@ -4,7 +4,7 @@ namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
 /// The rules' thread's reusable working lists and records: hit records, the before-damage log, the removal checks, the
-/// deferred before-damage hooks, the target candidates and the summon line-ups. A combat fetches the thread's set once
+/// deferred before-damage hooks, the target candidates, the summon line-ups and the combat's own. A combat fetches the thread's set once
 /// and hangs it on both squads (<see cref="Squad.Spares"/>), so that its hits, deaths and selections reach it through
 /// the squad instead of looking the thread up at every use; work outside a combat looks it up. Each user takes what it
 /// needs out while in use (or empties it before it returns), so that work started inside it makes its own.
@@ -38,4 +38,10 @@ internal sealed class ThreadSpares
     public List<SquadUnit>? LineUp;
 
     public List<SquadUnit>? Summoned;
+
+    /// <summary>The units standing when a combat starts, listed for their arrivals.</summary>
+    public List<SquadUnit>? StartingUnits;
+
+    /// <summary>The state of a combat's clashes, one serving a whole combat.</summary>
+    public CombatResolver.ClashState? Clash;
 }

@@ -129,7 +129,7 @@ public partial class CombatResolver
     /// leave for the signals after them with the 105 entry they rewrite. One serves a whole combat (the thread's spare between combats): each
     /// clash starts it afresh, and nothing outside the clash keeps it. A class, not a struct: each step gets a reference, not a copy.
     /// </summary>
-    private sealed class ClashState
+    internal sealed class ClashState
     {
         public SignalProcessor Processor { get; private set; } = null!;
 
