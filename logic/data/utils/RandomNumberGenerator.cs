@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
@@ -46,7 +48,15 @@ public static class RandomNumberGenerator
     // The stream of a piece of side work, seen by its flow only (see WithOwnStream).
     private static readonly AsyncLocal<Random?> flowStream = new();
 
-    private static Random Source => anyOwnSource ? flowStream.Value ?? RulesContext.Current.SharedRandom : Random.Shared;
+    private static Random Source
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => anyOwnSource ? LookUpSource() : Random.Shared;
+    }
+
+    // Out of line: the lookup is only taken once some context has a source of its own.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Random LookUpSource() => flowStream.Value ?? RulesContext.Current.SharedRandom;
 
     // False until some context is given a source other than the runtime's generator (a seed, a test's source); until then
     // every flow's source is that generator (splits of it included), and it is taken without looking up the flow.

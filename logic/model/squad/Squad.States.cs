@@ -37,7 +37,7 @@ public partial class Squad
 
             CheckDamageInteraction(SignalProcessor, logs);
         }
-        while (UnitsToDamage.Count > 0 || (EnemySquadRef?.UnitsToDamage.Count ?? 0) > 0);
+        while (PendingHitCount > 0 || (EnemySquadRef?.PendingHitCount ?? 0) > 0);
     }
 
     /// <summary>Adds the units of <paramref name="units"/> whose death is due and not yet settled, each once.</summary>
@@ -66,9 +66,9 @@ public partial class Squad
 
     private static bool HasPendingHit(SquadUnit unit)
     {
-        if (unit.SquadRef is not { } squad)
+        if (unit.SquadRef?.unitsToDamage is not { } hits)
             return false;
-        foreach (var hit in squad.UnitsToDamage)
+        foreach (var hit in hits)
             if (ReferenceEquals(hit.DamagedUnit, unit))
                 return true;
         return false;
@@ -82,7 +82,7 @@ public partial class Squad
     public void CheckDamageInteraction(SignalProcessor? signalProcessor, List<LogAction> log)
     {
         var processor = signalProcessor ?? RequireProcessor();
-        int waiting = UnitsToDamage.Count + (EnemySquadRef?.UnitsToDamage.Count ?? 0);
+        int waiting = PendingHitCount + (EnemySquadRef?.PendingHitCount ?? 0);
         if (waiting == 0)
             return;
 
@@ -90,12 +90,15 @@ public partial class Squad
         // taken out of the squad while in use, as for the death candidates.
         var pending = sparePending ?? new List<UnitToDamageInformation>(waiting);
         sparePending = null;
-        pending.AddRange(CollectionsMarshal.AsSpan(UnitsToDamage));
-        UnitsToDamage.Clear();
-        if (EnemySquadRef is not null)
+        if (unitsToDamage is { } own)
         {
-            pending.AddRange(CollectionsMarshal.AsSpan(EnemySquadRef.UnitsToDamage));
-            EnemySquadRef.UnitsToDamage.Clear();
+            pending.AddRange(CollectionsMarshal.AsSpan(own));
+            own.Clear();
+        }
+        if (EnemySquadRef?.unitsToDamage is { } enemy)
+        {
+            pending.AddRange(CollectionsMarshal.AsSpan(enemy));
+            enemy.Clear();
         }
 
         for (int k = 0; k < pending.Count; k++)

@@ -26,6 +26,9 @@ internal sealed class ThreadSpares
     /// <summary>Hits announced and done with, kept for the next ones: a combat queues dozens, each read once by its settlement.</summary>
     public Stack<UnitToDamageInformation>? Hits;
 
+    /// <summary>Emptied lists of hits waiting to be announced, lent to the squads of a combat (<see cref="Squad.UnitsToDamage"/>).</summary>
+    public Stack<List<UnitToDamageInformation>>? HitLists;
+
     public OnUnitDeathParams? DeathCheck;
 
     public OnShopUnitSoldParams? SaleCheck;

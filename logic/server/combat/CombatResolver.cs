@@ -33,6 +33,8 @@ public partial class CombatResolver
         var spares = ThreadSpares.OfThread;
         playerSquad.Spares = spares;
         enemySquad.Spares = spares;
+        bool playerHadHitList = playerSquad.BorrowHitList(spares);
+        bool enemyHadHitList = enemySquad.BorrowHitList(spares);
         try
         {
             return Fight(playerSquad, enemySquad, combatLogs, spares);
@@ -41,6 +43,8 @@ public partial class CombatResolver
         {
             playerSquad.Spares = null;
             enemySquad.Spares = null;
+            playerSquad.ReturnHitList(spares, playerHadHitList);
+            enemySquad.ReturnHitList(spares, enemyHadHitList);
         }
     }
 
