@@ -12,12 +12,12 @@ public partial class Squad
     /// </summary>
     public void CheckSquadStates(List<LogAction> logs)
     {
+        var spares = ThreadSpares.Of(this);
         do
         {
             // Taken whole before any death is settled: a settled death changes the squads. The buffer is taken out of
-            // the squad while in use, so a settlement started by a death below makes its own.
-            var candidates = spareCandidates ?? new List<SquadUnit>();
-            spareCandidates = null;
+            // the thread's spares while in use, so a settlement started by a death below takes another.
+            var candidates = spares.DeathCandidates is { Count: > 0 } lists ? lists.Pop() : new List<SquadUnit>();
             CollectDeathCandidates(SquadUnits, candidates);
             if (EnemySquadRef is { } enemy)
                 CollectDeathCandidates(enemy.SquadUnits, candidates);
@@ -33,7 +33,7 @@ public partial class Squad
                     unit.DeathReactionInternal(new EmptyPowerParamsWithUnit(unit, logs));
             }
             candidates.Clear();
-            spareCandidates = candidates;
+            (spares.DeathCandidates ??= new()).Push(candidates);
 
             CheckDamageInteraction(SignalProcessor, logs);
         }
@@ -87,9 +87,9 @@ public partial class Squad
             return;
 
         // A copy: the signals below may queue new hits, which the next settlement pass announces. The buffer is
-        // taken out of the squad while in use, as for the death candidates.
-        var pending = sparePending ?? new List<UnitToDamageInformation>(waiting);
-        sparePending = null;
+        // taken out of the thread's spares while in use, as for the death candidates.
+        var spares = ThreadSpares.Of(this);
+        var pending = spares.PendingHits is { Count: > 0 } lists ? lists.Pop() : new List<UnitToDamageInformation>(waiting);
         if (unitsToDamage is { } own)
         {
             pending.AddRange(CollectionsMarshal.AsSpan(own));
@@ -122,15 +122,12 @@ public partial class Squad
                     hit.DamagedUnit, secondary, GameTool.GetDamageTypeFromTakeDamageType(hit.Type), log));
             }
         }
-        var spares = ThreadSpares.Of(this);
         foreach (var hit in pending)
             UnitToDamageInformation.GiveBack(spares, hit);
         pending.Clear();
-        sparePending = pending;
+        (spares.PendingHits ??= new()).Push(pending);
     }
 
-    private List<SquadUnit>? spareCandidates;
-    private List<UnitToDamageInformation>? sparePending;
 
     private static bool AttackerSeenBefore(List<UnitToDamageInformation> pending, int index)
     {

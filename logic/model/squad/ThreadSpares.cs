@@ -29,6 +29,11 @@ internal sealed class ThreadSpares
     /// <summary>Emptied lists of hits waiting to be announced, lent to the squads of a combat (<see cref="Squad.UnitsToDamage"/>).</summary>
     public Stack<List<UnitToDamageInformation>>? HitLists;
 
+    /// <summary>Emptied lists of a settlement pass: the dead units it settles, the hits it announces (one per settlement in progress).</summary>
+    public Stack<List<SquadUnit>>? DeathCandidates;
+
+    public Stack<List<UnitToDamageInformation>>? PendingHits;
+
     public OnUnitDeathParams? DeathCheck;
 
     public OnShopUnitSoldParams? SaleCheck;
