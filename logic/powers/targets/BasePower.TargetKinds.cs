@@ -199,13 +199,17 @@ public abstract partial class BasePower
         if (units is null)
             return null;
         if (skip > 1)
-            return units.Where(unit => IsCandidate(unit, excludeOwner)).OrderBy(static unit => unit.Position).Skip(skip).FirstOrDefault();
+            return FurtherBack(units, excludeOwner, skip);
         // The second in a stable sort by position is the frontmost of the others.
         int front = FrontmostIndex(units, excludeOwner, -1);
         if (skip == 1 && front >= 0)
             front = FrontmostIndex(units, excludeOwner, front);
         return front >= 0 ? units[front] : null;
     }
+
+    // Out of line: the lambda's captured flag would otherwise be allocated at every call of Frontmost, whatever the skip.
+    private SquadUnit? FurtherBack(List<SquadUnit> units, bool excludeOwner, int skip) =>
+        units.Where(unit => IsCandidate(unit, excludeOwner)).OrderBy(static unit => unit.Position).Skip(skip).FirstOrDefault();
 
     /// <summary>The index of the valid unit of the lowest position, the first listed among equals, <paramref name="leftOut"/> not counted; −1 for none.</summary>
     private int FrontmostIndex(List<SquadUnit> units, bool excludeOwner, int leftOut)
