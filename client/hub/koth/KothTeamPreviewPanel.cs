@@ -10,7 +10,6 @@ using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Core.Client.Ui.Input;
 using Vostrane.Tamrins.Core.Client.Ui.Pages;
 using Vostrane.Tamrins.Core.Client.Ui.Popups;
-using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Core.Client.Ui.Timeline;
 using Vostrane.Tamrins.Engine.Input;
 using Vostrane.Tamrins.Engine.Objects;
@@ -332,8 +331,7 @@ public sealed partial class KothTeamPreviewPanel : UIPage, Shop.IShopKothPanel, 
         var generator = PlayerNameGenerator.Instance;
         var info = generator?.GetNametagInformation(first.PlayerNameIndices, first.ClanIds, _kingPlayerName, heroModel.Name, heroModel.ColorCode)
             ?? new NametagInformation { HeroName = heroModel.Name ?? "", PlayerGamertag = _kingPlayerName ?? "", HeroColor = GameTool.GetColorFromHexColorCode(heroModel.ColorCode) };
-        // The hero's own colour may be too dark for the panel's navy: lifted as on the hub's hero page.
-        nametagController.SetName(info with { HeroColor = ReadableColor.OnDark(info.HeroColor) });
+        nametagController.SetName(info);
     }
 
     public void UpdatePlayerTeamName(Locale locale)
