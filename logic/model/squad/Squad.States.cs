@@ -101,10 +101,12 @@ public partial class Squad
             enemy.Clear();
         }
 
+        // A group is written for power hits only: a pass of clash hits alone (the most of them) writes none.
+        bool anyPowerHit = AnyPowerHit(pending);
         for (int k = 0; k < pending.Count; k++)
         {
             var hit = pending[k];
-            if (!AttackerSeenBefore(pending, k))
+            if (anyPowerHit && !AttackerSeenBefore(pending, k))
                 WriteDamageGroup(pending, hit.Attacker, log);
 
             var secondary = hit.Attacker as SquadUnit;
@@ -128,6 +130,14 @@ public partial class Squad
         (spares.PendingHits ??= new()).Push(pending);
     }
 
+
+    private static bool AnyPowerHit(List<UnitToDamageInformation> pending)
+    {
+        foreach (var hit in pending)
+            if (hit.Type != UnitTakeDamageType.Clash)
+                return true;
+        return false;
+    }
 
     private static bool AttackerSeenBefore(List<UnitToDamageInformation> pending, int index)
     {
