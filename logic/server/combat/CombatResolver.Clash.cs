@@ -155,7 +155,15 @@ public partial class CombatResolver
 
         public void Start(SignalProcessor processor, SquadUnit player, SquadUnit enemy, List<LogAction> log)
         {
-            (Processor, Player, Enemy, Log) = (processor, player, enemy, log);
+            // The processor and the log stay those of the combat, and the front units mostly too: only a change is written.
+            if (!ReferenceEquals(Processor, processor))
+                Processor = processor;
+            if (!ReferenceEquals(Log, log))
+                Log = log;
+            if (!ReferenceEquals(Player, player))
+                Player = player;
+            if (!ReferenceEquals(Enemy, enemy))
+                Enemy = enemy;
             Values = null;
         }
 
