@@ -12,32 +12,51 @@ public partial class Squad
     /// </summary>
     public void CheckSquadStates(List<LogAction> logs)
     {
-        var spares = ThreadSpares.Of(this);
         do
         {
-            // Taken whole before any death is settled: a settled death changes the squads. The buffer is taken out of
-            // the thread's spares while in use, so a settlement started by a death below takes another.
-            var candidates = spares.DeathCandidates is { Count: > 0 } lists ? lists.Pop() : new List<SquadUnit>();
-            CollectDeathCandidates(SquadUnits, candidates);
-            if (EnemySquadRef is { } enemy)
-                CollectDeathCandidates(enemy.SquadUnits, candidates);
-
-            foreach (var unit in candidates)
-            {
-                if (unit.DeathReactionDisposer is not null)
-                    continue;
-
-                unit.DeathReactionDisposer = RequireProcessor().RegisterReaction(SignalId<OnUnitTakeDamage>.Value, Reaction.Of(unit.DeathReactor, unit.IsPlayerUnit, unit));
-
-                if (!HasPendingHit(unit))
-                    unit.DeathReactionInternal(new EmptyPowerParamsWithUnit(unit, logs));
-            }
-            candidates.Clear();
-            (spares.DeathCandidates ??= new()).Push(candidates);
-
+            // Most passes find no death to settle: the list of candidates is then not taken at all.
+            if (HasUnsettledDeath(SquadUnits) || (EnemySquadRef is { } other && HasUnsettledDeath(other.SquadUnits)))
+                SettleDeaths(logs);
             CheckDamageInteraction(SignalProcessor, logs);
         }
         while (PendingHitCount > 0 || (EnemySquadRef?.PendingHitCount ?? 0) > 0);
+    }
+
+    /// <summary>Whether a unit of <paramref name="units"/> is due to die and has no death reaction yet: the ones a settlement acts on.</summary>
+    private static bool HasUnsettledDeath(List<SquadUnit> units)
+    {
+        foreach (var unit in units)
+            if (unit.DeathReactionDisposer is null && IsDeathDue(unit))
+                return true;
+        return false;
+    }
+
+    private static bool IsDeathDue(SquadUnit unit) =>
+        !unit.IsDeathProcessed && (unit.IsDead || unit.HealthValue <= 0) && !SquadUnit.HasClashActivatablePower(unit);
+
+    /// <summary>Registers a death reaction for every dead unit of both sides and processes at once the deaths no pending hit will announce.</summary>
+    private void SettleDeaths(List<LogAction> logs)
+    {
+        // Taken whole before any death is settled: a settled death changes the squads. The buffer is taken out of the
+        // thread's spares while in use, so a settlement started by a death below takes another.
+        var spares = ThreadSpares.Of(this);
+        var candidates = spares.DeathCandidates is { Count: > 0 } lists ? lists.Pop() : new List<SquadUnit>();
+        CollectDeathCandidates(SquadUnits, candidates);
+        if (EnemySquadRef is { } enemy)
+            CollectDeathCandidates(enemy.SquadUnits, candidates);
+
+        foreach (var unit in candidates)
+        {
+            if (unit.DeathReactionDisposer is not null)
+                continue;
+
+            unit.DeathReactionDisposer = RequireProcessor().RegisterReaction(SignalId<OnUnitTakeDamage>.Value, Reaction.Of(unit.DeathReactor, unit.IsPlayerUnit, unit));
+
+            if (!HasPendingHit(unit))
+                unit.DeathReactionInternal(new EmptyPowerParamsWithUnit(unit, logs));
+        }
+        candidates.Clear();
+        (spares.DeathCandidates ??= new()).Push(candidates);
     }
 
     /// <summary>Adds the units of <paramref name="units"/> whose death is due and not yet settled, each once.</summary>
@@ -45,7 +64,7 @@ public partial class Squad
     {
         foreach (var unit in units)
         {
-            if (unit.IsDeathProcessed || !(unit.IsDead || unit.HealthValue <= 0) || SquadUnit.HasClashActivatablePower(unit))
+            if (!IsDeathDue(unit))
                 continue;
             if (!ListsUnit(candidates, unit))
                 candidates.Add(unit);
