@@ -188,12 +188,24 @@ public partial class SummonUnitPower : BasePower
             return;
         var processor = this.ActingSquad().SignalProcessor;
         processor?.MarkPrioritiesDirty();
+        var inProgress = processor is not null && AnyInProgress(processor.CurrentlyProcessingSignals);
         foreach (var unit in summoned)
         {
             processor?.TriggerSignal<OnUnitAddedToSquad, OnUnitAddedToSquadParams>(OnUnitAddedToSquadParams.Rent(unit, log));
             AchievementTrackerHelper.Instance.CheckPowerAchievement(PowerEffectType.SummonUnit, unit, squad);
-            // The processor injects only for the in-progress signals that the filter holds: with none in progress, nothing.
-            processor?.InjectOwnerReactionsForCurrentSignals(unit, Constants.Signals.ForcePowerTriggerOnSummonSignals);
+            // The processor injects only for the in-progress signals that the filter holds.
+            if (inProgress)
+                processor!.InjectOwnerReactionsForCurrentSignals(unit, Constants.Signals.ForcePowerTriggerOnSummonSignals);
         }
+    }
+
+    private static bool AnyInProgress(Stack<Type> processing)
+    {
+        var forced = Constants.Signals.ForcePowerTriggerOnSummonSignals;
+        foreach (var signal in processing)
+            for (var i = 0; i < forced.Count; i++)
+                if (signal == forced[i])
+                    return true;
+        return false;
     }
 }
