@@ -120,6 +120,12 @@ public static class RichTextLayouter
         return width;
     }
 
+    /// <summary>
+    /// The spaces that hold their neighbours on one line, as French writes before "?", "!", ":" and ";": laid out as
+    /// a glyph, never a place to wrap nor trimmed from a line's end.
+    /// </summary>
+    private static bool IsNoBreakSpace(Rune character) => character.Value is 0x00A0 or 0x2007 or 0x202F;
+
     private static List<List<int>> BreakLines(IReadOnlyList<RichTextElement> elements, Metrics[] measured, float maxWidth)
     {
         var lines = new List<List<int>> { new() };
@@ -170,7 +176,7 @@ public static class RichTextLayouter
     }
 
     private static bool IsSpace(RichTextElement element) =>
-        element.Kind == RichTextElementKind.Glyph && Rune.IsWhiteSpace(element.Character);
+        element.Kind == RichTextElementKind.Glyph && Rune.IsWhiteSpace(element.Character) && !IsNoBreakSpace(element.Character);
 
     private static bool CanBreakAfter(RichTextElement element) => IsSpace(element) || IsBreakAnywhere(element);
 

@@ -24,6 +24,16 @@ public sealed class RichTextLayoutTests(FontFixture fixture) : IClassFixture<Fon
     }
 
     [Fact]
+    public void A_no_break_space_keeps_the_mark_after_it_on_the_line_of_the_word_before()
+    {
+        var box = fixture.Fonts.Regular.MeasureLine("alpha beta gamma", 20) + 1;
+
+        var layout = Text("alpha beta gamma\u00a0?", box).Layout;
+
+        Assert.Equal(["alpha beta", "gamma\u00a0?"], layout.Lines.Select(l => LineText(layout, l)));
+    }
+
+    [Fact]
     public void Cjk_text_wraps_between_any_two_characters_and_a_long_word_breaks_where_it_must()
     {
         var twoGlyphs = fixture.Fonts.Regular.MeasureLine("日本", 20);
