@@ -29,8 +29,7 @@ public sealed partial class PowerFamily
             blocks = value;
             flat = null;
             shape = null;
-            deferred = null;
-            deferrableSources = null;
+            later = null;
         }
     }
 
@@ -47,10 +46,16 @@ public sealed partial class PowerFamily
     // registers no reaction for them and most are only registered, walked at the owner's death and dropped. Whatever
     // walks or reads the templates makes them first, but for the walks of a combat's registration, unregistration and
     // removal, which keep what those would have done to them to be replayed when they are made.
-    private DeferredTemplates? deferred;
+    // In one field, as every combat copies a family per unit and per hero branch: the DeferredTemplates while some are not
+    // made; else, for a family copied itself, the sources last handed to its owned copies (see DeferrableSources). A copy
+    // makes its templates before it is copied, so one family never needs both.
+    private object? later;
 
-    // The sources last handed to owned copies for the templates they leave to be made later (see DeferrableSources).
-    private PowerTemplate.CloneSource[]? deferrableSources;
+    private DeferredTemplates? deferred
+    {
+        get => later as DeferredTemplates;
+        set => later = value;
+    }
 
     /// <summary>
     /// The templates of the first block with a Level condition naming <paramref name="level"/> (whatever
@@ -319,11 +324,11 @@ public sealed partial class PowerFamily
     /// </summary>
     private PowerTemplate.CloneSource[]? DeferrableSources()
     {
-        var known = Volatile.Read(ref deferrableSources);
+        var known = Volatile.Read(ref later) as PowerTemplate.CloneSource[];
         if (known is null || !StillDescribed(known))
         {
             known = MakeDeferrableSources();
-            Volatile.Write(ref deferrableSources, known);
+            Volatile.Write(ref later, known);
         }
         return known.Length == 0 ? null : known;
     }
@@ -387,6 +392,8 @@ public sealed partial class PowerFamily
     {
         if (templates.Length == 0)
             return templates;
+        if (sources?.Length == templates.Length)
+            return structure.Unmade;
         var copies = new PowerTemplate[templates.Length];
         int next = sources is null ? -1 : sources[0].Place, taken = 0;
         for (int i = 0, at = 0; i < structure.Count; i++)
@@ -414,7 +421,9 @@ public sealed partial class PowerFamily
     {
         if (current.Count != structure.Count)
             return null;
-        var templates = structure.TemplateCount == 0 ? Array.Empty<PowerTemplate>() : new PowerTemplate[structure.TemplateCount];
+        // Every template left to be made later: the shape's shared empty array, which nothing below writes.
+        var templates = sources?.Length == structure.TemplateCount ? structure.Unmade
+            : structure.TemplateCount == 0 ? Array.Empty<PowerTemplate>() : new PowerTemplate[structure.TemplateCount];
         int next = sources is null ? -1 : sources[0].Place, taken = 0;
         for (int i = 0; i < current.Count; i++)
         {
@@ -485,8 +494,9 @@ public sealed partial class PowerFamily
         if (deferred is not { } pending)
             return;
         deferred = null;
+        var templates = OwnFlat();
         foreach (var source in pending.Sources)
-            flat![source.Place] ??= Make(pending, source);
+            templates[source.Place] ??= Make(pending, source);
     }
 
     /// <summary>Makes the templates left to be made later in the places from <paramref name="start"/> up to <paramref name="end"/>.</summary>
@@ -497,7 +507,7 @@ public sealed partial class PowerFamily
         {
             if (source.Place < start || source.Place >= end || flat![source.Place] is not null)
                 continue;
-            flat[source.Place] = Make(pending, source);
+            OwnFlat()[source.Place] = Make(pending, source);
         }
     }
 
@@ -519,13 +529,21 @@ public sealed partial class PowerFamily
             return null;
         }
         var template = Make(pending, source);
-        flat![place] = template;
+        OwnFlat()[place] = template;
         return template;
     }
 
     // Whether the owner's level alone fails the block of the template: its runtime power would stay idle.
     private bool IsIdleAt(PowerTemplate.CloneSource source, IPowerOwner owner) =>
         shape!.Blocks[source.Block].TryHoldsByLevel(owner, out bool holds) && !holds;
+
+    // The array to make templates into: the copy's own, taken now if it still has the shape's shared empty one.
+    private PowerTemplate[] OwnFlat()
+    {
+        if (ReferenceEquals(flat, shape!.Unmade))
+            flat = new PowerTemplate[flat!.Length];
+        return flat!;
+    }
 
     // The copy, then the combat registration and the unregistration it stood through meanwhile, as it would have.
     private PowerTemplate Make(DeferredTemplates pending, PowerTemplate.CloneSource source)
@@ -589,7 +607,7 @@ public sealed partial class PowerFamily
         public struct Enumerator
         {
             private readonly PowerFamily? family;
-            private readonly PowerTemplate[]? flat;
+            private PowerTemplate[]? flat;
             private readonly List<PowerBlock>? blocks;
             private readonly Walk walk;
             private int block;
@@ -626,6 +644,8 @@ public sealed partial class PowerFamily
                         if (walk == Walk.Removal)
                         {
                             current = family!.TakeForRemoval(index);
+                            // Making it may have given the family an array of its own.
+                            flat = family.flat;
                             return true;
                         }
                     }
