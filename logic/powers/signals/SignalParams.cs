@@ -10,7 +10,7 @@ public abstract class SignalParams
     {
         ArgumentNullException.ThrowIfNull(log);
         Log = log;
-        identifierDraws = GameTool.DrawSignalIdentifier();
+        identifierDraws = GameTool.DrawSignalIdentifier(DrawSource());
     }
 
     private ulong identifierDraws;
@@ -27,9 +27,31 @@ public abstract class SignalParams
     {
         ArgumentNullException.ThrowIfNull(log);
         Log = log;
-        identifierDraws = GameTool.DrawSignalIdentifier();
+        identifierDraws = GameTool.DrawSignalIdentifier(DrawSource());
         signalIdentifier = null;
     }
+
+    /// <summary>
+    /// The random source of the calling flow, as <see cref="RandomNumberGenerator.Current"/> gives it. Where a flow draws
+    /// depends on nothing but its execution context, which never changes its values: the source is looked up again only
+    /// when the context is another than the last one's (a combat makes hundreds of records on one flow).
+    /// </summary>
+    private static Random DrawSource()
+    {
+        var flow = ExecutionContext.Capture();
+        if (lastFlowSource is { } last && ReferenceEquals(last.Flow, flow))
+            return last.Source.Current;
+        var source = RandomNumberGenerator.Pin();
+        // A flow whose context does not flow has none to tell it by.
+        if (flow is not null)
+            lastFlowSource = new FlowDraws(flow, source);
+        return source.Current;
+    }
+
+    // Shared by every thread: a context names the same source on any thread, and the record is replaced whole.
+    private static FlowDraws? lastFlowSource;
+
+    private sealed record FlowDraws(ExecutionContext Flow, RandomNumberGenerator.FlowSource Source);
 
     /// <summary>
     /// A spare record of kind <typeparamref name="T"/> renewed for a raising on <paramref name="log"/> (its identifier drawn
