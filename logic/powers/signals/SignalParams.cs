@@ -70,19 +70,12 @@ public abstract class SignalParams
     private protected static T Lend<T>(T record)
         where T : SignalParams
     {
-        record.Lent = true;
+        record.lent = true;
         return record;
     }
 
-    /// <summary>
-    /// True while a record of a pooled kind is out for one raising and nothing keeps it. Kinds with a pool hold the flag
-    /// themselves (there it fits in the padding of their fields, where a field here would grow every record).
-    /// </summary>
-    private protected virtual bool Lent
-    {
-        get => false;
-        set { }
-    }
+    // True while a record of a pooled kind is out for one raising and nothing keeps it.
+    private bool lent;
 
     /// <summary>Puts the record in its kind's pool; only kinds that are lent have one.</summary>
     private protected virtual void GiveBack()
@@ -95,16 +88,16 @@ public abstract class SignalParams
     /// </summary>
     internal void RaisingEnded()
     {
-        if (!Lent)
+        if (!lent)
             return;
-        Lent = false;
+        lent = false;
         GiveBack();
     }
 
     /// <summary>The record, kept out of its pool for good: for a holder that reads it after its raising.</summary>
     internal SignalParams Kept()
     {
-        Lent = false;
+        lent = false;
         return this;
     }
 
