@@ -4,7 +4,6 @@ using Vostrane.Tamrins.Core.Client.Hub.Views;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Cursor;
-using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Pointer;
 using Vostrane.Tamrins.Engine.Rendering;
@@ -47,7 +46,7 @@ public sealed class HeroProfile : BaseClickableElement
         ArgumentNullException.ThrowIfNull(data);
         nametagController?.GameObject.SetActive(true);
         nametagController?.SetName(data.NametagInformation);
-        FitHeroName(data.NametagInformation.HeroColor);
+        FitHeroName();
         playerHero = data.Hero;
         var request = ++requestId;
         if (data.PreloadedSprite is { } preloaded)
@@ -117,16 +116,15 @@ public sealed class HeroProfile : BaseClickableElement
     }
 
     /// <summary>
-    /// The hero's name on one line of its box, in its colour lifted until it reads on the profile's dark ground: a long
-    /// name gets a smaller size (down to 55 % of the designed one), a dark colour is mixed with white.
+    /// The hero's name on one line of its box (the name line gives its readable colour): a long name gets a smaller
+    /// size, down to 55 % of the designed one.
     /// </summary>
-    private void FitHeroName(ColorRgba heroColor)
+    private void FitHeroName()
     {
         if (nametagController?.heroNameText is not { } label)
             return;
         heroNameSize ??= label.FontSize;
         label.FontSize = heroNameSize.Value;
-        label.Color = ReadableColor.OnDark(heroColor);
         var width = label.GameObject.RectTransform?.Rect.Size.X ?? 0f;
         var preferred = label.PreferredWidth;
         if (width > 0f && preferred > width)

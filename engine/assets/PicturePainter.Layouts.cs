@@ -29,10 +29,12 @@ public sealed partial class PicturePainter
         PaintEmblemShape(canvas, picture.Shape, emblemCentre, radius, color, picture.Grade);
         PaintGlyph(canvas, picture.Glyph, emblemCentre, radius * 1.3f);
         PaintBanner(canvas, picture.Title, new RectF(w * 0.08f, h * 0.71f, w * 0.84f, h * 0.15f), frame);
+        // The caption fills the band between the banner and the frame: the full view shows the card at about two thirds
+        // of its pixels, where a smaller line stops reading.
         if (!string.IsNullOrWhiteSpace(picture.Caption))
         {
-            var size = font.FitSize(picture.Caption, (int)(w * 0.8f), (int)(h * 0.05f), 8);
-            font.DrawCentred(canvas, picture.Caption, w / 2f, h * 0.885f, size, PicturePalette.Lighten(frame, 0.35f), PicturePalette.Shadow);
+            var size = font.FitSize(picture.Caption, (int)(w * 0.9f), (int)(h * 0.085f), 12);
+            font.DrawCentred(canvas, picture.Caption, w / 2f, h * 0.868f, size, PicturePalette.Lighten(frame, 0.35f), PicturePalette.Shadow);
         }
     }
 

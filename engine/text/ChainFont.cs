@@ -3,17 +3,16 @@ using Raylib_cs;
 namespace Vostrane.Tamrins.Engine.Text;
 
 /// <summary>
-/// One font file of a chain: its metrics (always there) and, once something is drawn, its glyph atlas on
-/// the GPU holding only the code points asked for so far. Main thread only.
+/// One font file of a chain: its metrics (always there) and, once something is drawn, its glyph atlas on the GPU
+/// holding only the code points asked for so far. Text drawn much larger than that atlas comes from an atlas of a
+/// larger size, built the first time something is drawn that large, so a title is never a blurred upscale. Main
+/// thread only.
 /// </summary>
 internal sealed class ChainFont : IDisposable
 {
     private readonly byte[] fileData;
-    private readonly HashSet<int> wanted = new();
-    private readonly int atlasSize;
-    private Font atlas;
-    private bool atlasLoaded;
-    private bool atlasStale = true;
+    private readonly GlyphAtlas atlas;
+    private readonly Dictionary<int, GlyphAtlas> largerAtlases = new();
 
     public ChainFont(string path, int atlasSize)
     {
@@ -26,52 +25,53 @@ internal sealed class ChainFont : IDisposable
             throw new FontLoadException($"Font file '{path}' could not be read: {e.Message}", e);
         }
         Face = TrueTypeFace.Read(fileData, Path.GetFileName(path));
-        this.atlasSize = atlasSize;
-        wanted.Add('?');
+        atlas = new GlyphAtlas(fileData, Face.Name, atlasSize);
+        atlas.Want('?');
     }
 
     public TrueTypeFace Face { get; }
 
     /// <summary>The code points the atlas will hold at the next draw.</summary>
-    public IReadOnlyCollection<int> WantedCodepoints => wanted;
+    public IReadOnlyCollection<int> WantedCodepoints => atlas.Wanted;
 
-    /// <summary>How many times the atlas was built: each new code point after a draw costs one rebuild.</summary>
-    public int AtlasBuilds { get; private set; }
+    /// <summary>How many times an atlas was built: each new code point after a draw costs one rebuild.</summary>
+    public int AtlasBuilds => atlas.Builds + largerAtlases.Values.Sum(a => a.Builds);
 
     /// <summary>Asks for code points; the atlas is rebuilt with them before the next draw, not now.</summary>
     public void Want(int codepoint)
     {
-        if (Face.HasGlyph(codepoint) && wanted.Add(codepoint))
-            atlasStale = true;
+        if (Face.HasGlyph(codepoint))
+            atlas.Want(codepoint);
     }
 
-    /// <summary>The atlas with every wanted code point; needs the window's GPU context.</summary>
-    public Font Atlas()
+    /// <summary>
+    /// The atlas to draw <paramref name="codepoint"/> from at <paramref name="size"/> pixels (see
+    /// <see cref="FontChain.AtlasSizeFor"/>), holding it; needs the window's GPU context.
+    /// </summary>
+    public Font AtlasFor(int codepoint, float size)
     {
-        if (atlasStale || !atlasLoaded)
+        var atlasSize = FontChain.AtlasSizeFor(size, atlas.Size);
+        if (atlasSize == atlas.Size)
+            return atlas.Font();
+        if (!largerAtlases.TryGetValue(atlasSize, out var larger))
         {
-            if (atlasLoaded)
-                Raylib.UnloadFont(atlas);
-            var codepoints = wanted.ToArray();
-            atlas = Raylib.LoadFontFromMemory(".ttf", fileData, atlasSize, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(atlas))
-                throw new FontLoadException($"Font '{Face.Name}' could not be turned into a glyph atlas.");
-            Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
-            atlasLoaded = true;
-            atlasStale = false;
-            AtlasBuilds++;
+            larger = new GlyphAtlas(fileData, Face.Name, atlasSize);
+            // Raylib packs a few large glyphs into too small a sheet and reads past it: a larger atlas starts with the
+            // printable ASCII the font has, as raylib's own fonts do, which also spares a rebuild per letter of a title.
+            for (var c = 32; c < 127; c++)
+                if (Face.HasGlyph(c))
+                    larger.Want(c);
+            largerAtlases[atlasSize] = larger;
         }
-        return atlas;
+        if (Face.HasGlyph(codepoint))
+            larger.Want(codepoint);
+        return larger.Font();
     }
 
     public void Dispose()
     {
-        if (!atlasLoaded)
-            return;
-        // After the window closed its GPU context is gone and the atlas went with it.
-        if (Raylib.IsWindowReady())
-            Raylib.UnloadFont(atlas);
-        atlasLoaded = false;
-        atlasStale = true;
+        atlas.Dispose();
+        foreach (var larger in largerAtlases.Values)
+            larger.Dispose();
     }
 }

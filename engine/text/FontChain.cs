@@ -19,6 +19,12 @@ public sealed class FontChain : IDisposable
     /// <summary>Pixel size the glyph atlases are rasterised at; drawing scales from it.</summary>
     public const int DefaultAtlasSize = 48;
 
+    /// <summary>The most a glyph is enlarged from the atlas it comes from: more shows as a blur.</summary>
+    public const float MaxAtlasUpscale = 1.25f;
+
+    /// <summary>The largest atlas size; text drawn larger still is enlarged from it.</summary>
+    public const int MaxAtlasSize = 384;
+
     private const int Replacement = '?';
     private const int TabWidthInSpaces = 4;
 
@@ -243,13 +249,26 @@ public sealed class FontChain : IDisposable
         DrawInFont(index, codepoint, pen, size, color);
     }
 
+    /// <summary>
+    /// The size of the atlas a glyph drawn at <paramref name="size"/> pixels comes from: the chain's own
+    /// (<paramref name="atlasSize"/>) up to <see cref="MaxAtlasUpscale"/> times it, else the first doubling of it
+    /// that the size is within that much of (up to <see cref="MaxAtlasSize"/>).
+    /// </summary>
+    public static int AtlasSizeFor(float size, int atlasSize = DefaultAtlasSize)
+    {
+        var chosen = atlasSize;
+        while (size > chosen * MaxAtlasUpscale && chosen * 2 <= MaxAtlasSize)
+            chosen *= 2;
+        return chosen;
+    }
+
     private void DrawInFont(int fontIndex, int codepoint, Vector2 pen, float size, Color color)
     {
         if (codepoint <= 32 || Rune.IsWhiteSpace(new Rune(codepoint)))
             return;
         var font = fonts[fontIndex];
         var top = pen.Y - font.Face.AscentRatio * size;
-        Raylib.DrawTextCodepoint(font.Atlas(), codepoint, new Vector2(pen.X, top), size, color);
+        Raylib.DrawTextCodepoint(font.AtlasFor(codepoint, size), codepoint, new Vector2(pen.X, top), size, color);
     }
 
     private void EnsureWindow()

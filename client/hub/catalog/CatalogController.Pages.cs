@@ -24,17 +24,11 @@ public sealed partial class CatalogController
         HighlightTabs();
     }
 
-    /// <summary>The unselected tabs behind the foreground, the displayed list's tab in front of it and selected.</summary>
+    /// <summary>The displayed list's tab selected (its look marks it open), the others unselected.</summary>
     private void HighlightTabs()
     {
         foreach (var tab in new[] { btnHeroes, btnUnits, btnItems })
-        {
-            if (tab is null)
-                continue;
-            tab.GameObject.SetSiblingIndex(1);
-            tab.UnselectElement();
-        }
-        foregroundImage?.SetAsLastSibling();
+            tab?.UnselectElement();
         var selected = _displayedEntityType switch
         {
             CatalogDisplayEntityType.Hero => btnHeroes,
@@ -44,7 +38,6 @@ public sealed partial class CatalogController
         };
         if (selected is null)
             return;
-        selected.GameObject.SetAsLastSibling();
         selected.SelectElement();
     }
 

@@ -39,6 +39,9 @@ public sealed partial class CatalogController : UIPage, IShopCatalogPanel
     public IInformationHubView? informationHubView;
     public RegularButtonElement? btnClose, btnHeroes, btnItems, btnUnits, btnNextPage, btnPrevPage, btnClearSearch;
     public GameObject? cardContainer, heroContainer, foregroundImage;
+
+    /// <summary>The page buttons and counter: put away while a card is in full view, whose level stepper and skin choice take that row.</summary>
+    public GameObject? pager;
     public LocalizedString? txtPageCounter;
     public InputField? searchInputField;
     public float pendingCloseExpiryLimit = 0.75f;
@@ -106,10 +109,16 @@ public sealed partial class CatalogController : UIPage, IShopCatalogPanel
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        pageSubscriptions.Add(EventBus.Global.Subscribe<CardEvents.ShowFullView>(_ => _cardInFullView = true));
+        pager?.SetActive(true);
+        pageSubscriptions.Add(EventBus.Global.Subscribe<CardEvents.ShowFullView>(_ =>
+        {
+            _cardInFullView = true;
+            pager?.SetActive(false);
+        }));
         pageSubscriptions.Add(EventBus.Global.Subscribe<CardEvents.EndFullViewAnimation>(_ =>
         {
             _cardInFullView = false;
+            pager?.SetActive(true);
             OnBlockingConditionCleared();
         }));
     }

@@ -2,10 +2,12 @@ using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Pages;
+using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Scenes;
 using Vostrane.Tamrins.Engine.Text.Localization;
+using Vostrane.Tamrins.Engine.Time;
 using Vostrane.Tamrins.Engine.Ui;
 using static Vostrane.Tamrins.Core.Client.Ui.Layout.UiParts;
 
@@ -52,7 +54,8 @@ public static partial class CatalogPageBuilder
 
         var filters = BuildFilters(canvasObject, localization);
         var (search, clear) = BuildSearch(canvasObject, localization);
-        var (prev, next, counter) = BuildPager(canvasObject, localization);
+        var pager = Box(canvasObject, "Pager", 0, 0, 1920, 1080);
+        var (prev, next, counter) = BuildPager(pager, localization);
         var heroContainer = Box(canvasObject, "HeroContainer", CardAreaLeft, CardAreaTop, CardAreaWidth, CardAreaHeight);
         heroContainer.AddComponent(new GridLayoutGroup { CellSize = new Vector2(230, 320), CellSpacing = new Vector2(26, 30), ColumnCount = Columns });
 
@@ -70,6 +73,7 @@ public static partial class CatalogPageBuilder
             heroContainer = heroContainer,
             foregroundImage = foreground,
             txtPageCounter = counter,
+            pager = pager,
             searchInputField = search,
         };
         for (var i = 0; i < Columns * Rows; i++)
@@ -85,7 +89,7 @@ public static partial class CatalogPageBuilder
         return controller;
     }
 
-    // Where a card in full view may begin, in reference canvas units: a little under the tabs (40 down, 90 high).
+    // Where a card in full view may begin, in reference canvas units: a little under the tabs and the panel's top edge.
     private const float FullViewTop = 146f;
 
     // The card area, in reference canvas units: right of the filter column, under the search row, over the pager.
@@ -100,7 +104,9 @@ public static partial class CatalogPageBuilder
         column.AddComponent(new Image { Color = LoginStyle.NightLight.WithAlpha(0.6f), CornerRadius = 20f, RaycastTarget = false });
         var hero = Box(column, "heroFilterContainer", 20, 20, 480, 200);
         Text(hero, "Caption", "FILTER_DIFFICULTY", 0, 0, 480, 50, 30, localization, bold: true);
-        var heroBox = Grid(hero, "heroFilterOptionBox", 0, 60, 480, 90, 110, 4);
+        // Three wide cells: the stars are a small glyph and need a large size to read.
+        var heroBox = Box(hero, DifficultyBoxName, 0, 60, 480, 96);
+        heroBox.AddComponent(new GridLayoutGroup { CellSize = new Vector2(148, 84), CellSpacing = new Vector2(12, 12), ColumnCount = 3 });
 
         var clan = Box(column, "clanFilterContainer", 20, 20, 480, 260);
         Text(clan, "Caption", "FILTER_CLANS", 0, 0, 240, 50, 30, localization, bold: true);
@@ -136,6 +142,8 @@ public static partial class CatalogPageBuilder
         return filters;
     }
 
+    private const string DifficultyBoxName = "heroFilterOptionBox";
+
     private static FilterOptionButton FilterButton(GameObject parent)
     {
         var obj = parent.CreateChild("FilterOption", isUi: true);
@@ -146,7 +154,7 @@ public static partial class CatalogPageBuilder
         var image = icon.AddComponent(new Image { RaycastTarget = false, PreserveAspect = true });
         var text = obj.CreateChild("Value", isUi: true);
         text.RectTransform!.Stretch();
-        var label = text.AddComponent(new Label { FontSize = 26, Bold = true, Alignment = TextAnchor.MiddleCenter });
+        var label = text.AddComponent(new Label { FontSize = parent.Name == DifficultyBoxName ? 46 : 26, Bold = true, Alignment = TextAnchor.MiddleCenter });
         return obj.AddComponent(new FilterOptionButton { imgFrame = frame, imgIcon = image, txtValue = label });
     }
 
@@ -186,12 +194,29 @@ public static partial class CatalogPageBuilder
         return (prev, next, counter);
     }
 
+    // The tabs stand whole above the content panel (which begins at 104), their mark included.
+    private const float TabTop = 12f;
+    private const float TabWidth = 240f;
+    private const float TabHeight = 80f;
+
+    /// <summary>
+    /// A list's tab; the open one is ringed in the ink colour (the mark <c>SelectedMark</c>, shown by the button's
+    /// selected look and hidden by its unselected one).
+    /// </summary>
     private static RegularButtonElement Tab(GameObject tabs, string name, string key, float x, LocalizationSettings localization)
     {
-        var holder = Box(tabs, name + "Holder", x, 40, 240, 90);
-        var button = ScreenParts.Button(holder, name, new Vector2(0.5f, 0.5f), new Vector2(240, 90), out var caption);
+        var holder = Box(tabs, name + "Holder", x, TabTop, TabWidth, TabHeight);
+        var mark = Box(holder, "SelectedMark", 0, 0, TabWidth, TabHeight);
+        // Wide enough to show round the face, which keeps its hover growth while selected.
+        Rect(mark, "Ring", -10, -10, TabWidth + 20, TabHeight + 20, LoginStyle.Ink, (TabHeight + 20) / 2f);
+        mark.SetActive(false);
+        var button = ScreenParts.Button(holder, name, new Vector2(0.5f, 0.5f), new Vector2(TabWidth, TabHeight), out var caption);
         caption.FontSize = 32f;
         Localize(button, key, localization);
+        button.mmpSelected = button.GameObject.CreateChild("Selected").AddComponent(new FeedbackPlayer { Domain = TimeDomain.Unscaled });
+        button.mmpSelected.Add(() => mark.SetActive(true));
+        button.mmpUnselected = button.GameObject.CreateChild("Unselected").AddComponent(new FeedbackPlayer { Domain = TimeDomain.Unscaled });
+        button.mmpUnselected.Add(() => mark.SetActive(false));
         return button;
     }
 

@@ -45,6 +45,9 @@ public static class InformationHubBuilder
     private sealed record HubPageParts(RegularButtonElement Close, GameObject Locked, Image Picture, Label Name, Label Type, Label Description,
         Label? Powers, List<Image> Pips);
 
+    // From the description's last line to the power's first: the caption (52 above the power) and a clear space over it.
+    private const float PowerCaptionGap = 88f;
+
     private static GameObject BuildHubPage(GameObject root, string name, bool withPowers, out HubPageParts parts)
     {
         var page = HubParts.Box(root, name, 0, 0, 1920, 1080);
@@ -55,14 +58,22 @@ public static class InformationHubBuilder
         var pips = HubParts.Box(frame, "Difficulty", 730, 196, 600, 40);
         HubParts.Text(pips, "Caption", Table, "DIFFICULTY", 0, 0, 220, 40, 28, color: LoginStyle.InkDim);
         var pipImages = HubParts.Pips(pips, "Pips", 230, 4, 30);
-        var description = HubParts.Plain(frame, "txtHeroDescription", "", 730, 256, 900, withPowers ? 300 : 560, 30, alignment: TextAnchor.UpperLeft, wrap: true);
         type.WordWrap = true;
+        Label description;
         Label? powers = null;
         if (withPowers)
         {
-            powers = HubParts.Plain(frame, "txtHeroPowerDescription", "", 730, 628, 900, 220, 28, alignment: TextAnchor.UpperLeft, wrap: true);
+            // The power follows the description as many lines down as it takes in the language, its caption in the gap.
+            var column = HubParts.Box(frame, "TextColumn", 730, 256, 900, 596);
+            column.AddComponent(new VerticalLayoutGroup { ControlChildWidth = true, ControlChildHeight = true, Spacing = PowerCaptionGap });
+            description = HubParts.Plain(column, "txtHeroDescription", "", 0, 0, 900, 300, 30, alignment: TextAnchor.UpperLeft, wrap: true);
+            powers = HubParts.Plain(column, "txtHeroPowerDescription", "", 0, 0, 900, 220, 28, alignment: TextAnchor.UpperLeft, wrap: true);
             // The caption hides with the description, for a hero without a power branch.
             HubParts.Text(powers.GameObject, "PowerCaption", Table, "HERO_POWER", 0, -52, 900, 46, 32, bold: true, color: LoginStyle.Accent);
+        }
+        else
+        {
+            description = HubParts.Plain(frame, "txtHeroDescription", "", 730, 256, 900, 560, 30, alignment: TextAnchor.UpperLeft, wrap: true);
         }
         var locked = HubParts.Box(frame, "lockedSection", 40, 40, 640, 812);
         locked.AddComponent(new Image { Color = new ColorRgba(0.05f, 0.07f, 0.12f, 0.6f), CornerRadius = 24f, RaycastTarget = false });

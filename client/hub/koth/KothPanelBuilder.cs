@@ -38,6 +38,11 @@ public static class KothPanelBuilder
     /// <summary>The size of the day's best and place: "Personne pour l'instant" takes two lines of their boxes at it.</summary>
     public const float DayFigureSize = 32f;
 
+    // A card in full view keeps this margin under the window's top edge, in reference units.
+    private const float FullViewTop = 56f;
+
+    private const float FullViewDim = 0.9f;
+
     /// <summary>The panel, its board one canvas order above it; both start hidden.</summary>
     public static KothTeamPreviewPanel Build(Scene scene, LocalizationSettings localization, int sortingOrder)
     {
@@ -84,6 +89,7 @@ public static class KothPanelBuilder
         {
             var slot = Rect(panel, "KothCardSlot" + i, slotsX + i * (CardSlotWidth + 34f), 420, CardSlotWidth, CardSlotHeight, LoginStyle.Track.WithAlpha(0.5f), 18f);
             var card = CardFactory.Create(cardsRoot, "KothCard" + i, CardType.KothCard);
+            card.fullViewTopShare = FullViewTop / ScreenParts.Reference.Y;
             card.MainSortingGroup!.SortingLayer = CardLayer;
             card.SetDefaultSortingLayer(CardLayer);
             card.GameObject.AddComponent(new CardCanvasAnchor { slot = slot.GameObject.RectTransform, canvas = canvas });
@@ -94,6 +100,9 @@ public static class KothPanelBuilder
         // A card opens in full view over the panel: the catalogue's full view, on the cards' layer, its level stepper above.
         var fullView = CatalogPageBuilder.BuildUiFullView(cardsRoot, CardLayer, KothCardView.FullCardUiOrder,
             cardsRoot.CreateChild("KothFullViewControls", isUi: true), InterfaceLayers.KothPanelControls, localization);
+        // The dim hides the panel well enough that none of its texts reads beside the enlarged card.
+        if (fullView.background is { } dim)
+            dim.Color = dim.Color with { A = FullViewDim };
         var previous = LeaderboardBuilder.Button(panel, localization, "btnPrevSquad", "KOTH_PREV", 40, 536, 110, 110, Table);
         previous.lstrText!.String = null;
         previous.Text = "<";
@@ -101,19 +110,21 @@ public static class KothPanelBuilder
         next.lstrText!.String = null;
         next.Text = ">";
 
-        // The day: contender, personal best, place, and the buttons.
-        var contenderBox = Rect(panel, "ContenderBox", 40, 790, 560, 150, LoginStyle.NightLight, 20f).GameObject;
+        // The day: contender, personal best, place, and the buttons. The boxes lie under a card in full view and step
+        // aside while one is shown.
+        var dayRow = Box(panel, "DayRow", 0, 0, Width - 8, Height - 8);
+        var contenderBox = Rect(dayRow, "ContenderBox", 40, 790, 560, 150, LoginStyle.NightLight, 20f).GameObject;
         LeaderboardBuilder.Localized(contenderBox, localization, "Caption", "KOTH_CONTENDER", 24, 12, 400, 40, 26, bold: false, LoginStyle.InkDim, Table);
         var contenderLabel = TextAt(contenderBox, "ltxtContenderName", "", 24, 64, 360, 64, 36, bold: true);
         var contender = new LocalizedString(localization, Table, "KOTH_CONTENDER_NAME") { [KothTeamPreviewPanel.NameVariable] = new StringVariable("") };
         contenderLabel.GameObject.AddComponent(new LocalizedLabel { Target = contenderLabel, String = contender });
         var contenderScore = TextAt(contenderBox, "txtContenderScore", "", 380, 64, 160, 64, 40, bold: true, color: LoginStyle.Accent, alignment: TextAnchor.MiddleRight);
-        var bestBox = Rect(panel, "PersonalBestBox", 620, 790, 300, 150, LoginStyle.NightLight, 20f).GameObject;
+        var bestBox = Rect(dayRow, "PersonalBestBox", 620, 790, 300, 150, LoginStyle.NightLight, 20f).GameObject;
         LeaderboardBuilder.Localized(bestBox, localization, "Caption", "KOTH_PERSONAL_BEST", 24, 12, 260, 40, 26, bold: false, LoginStyle.InkDim, Table);
         // The day's best and place show a score or, before one, the no-contender sentence, which wraps onto two lines.
         var best = TextAt(bestBox, "txtPersonalBest", "", 24, 54, 256, 88, DayFigureSize, bold: true, color: LoginStyle.Accent);
         best.WordWrap = true;
-        var rankBox = Rect(panel, "PlayerRankBox", 940, 790, 260, 150, LoginStyle.NightLight, 20f).GameObject;
+        var rankBox = Rect(dayRow, "PlayerRankBox", 940, 790, 260, 150, LoginStyle.NightLight, 20f).GameObject;
         LeaderboardBuilder.Localized(rankBox, localization, "Caption", "KOTH_PLAYER_RANK", 24, 12, 220, 40, 26, bold: false, LoginStyle.InkDim, Table);
         var rank = TextAt(rankBox, "txtPlayerRank", "", 24, 54, 216, 88, DayFigureSize, bold: true, color: LoginStyle.Accent);
         rank.WordWrap = true;
@@ -131,6 +142,7 @@ public static class KothPanelBuilder
             squadCards = cards,
             cardRoot = cardsRoot,
             cardFullView = fullView,
+            dayRow = dayRow,
             btnPrevSquad = previous,
             btnNextSquad = next,
             btnRounds = points,

@@ -10,8 +10,8 @@ using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Core.Client.Ui.Input;
 using Vostrane.Tamrins.Core.Client.Ui.Pages;
 using Vostrane.Tamrins.Core.Client.Ui.Popups;
-using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Core.Client.Ui.Timeline;
+using Vostrane.Tamrins.Engine.Events;
 using Vostrane.Tamrins.Engine.Input;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Text.Localization;
@@ -63,6 +63,11 @@ public sealed partial class KothTeamPreviewPanel : UIPage, Shop.IShopKothPanel, 
 
     /// <summary>The full view the squad cards open in, under <see cref="cardRoot"/>.</summary>
     public CardFullViewBackground? cardFullView;
+
+    /// <summary>The day's boxes (contender, best, place): put away while a squad card is in full view, whose foot lies over them.</summary>
+    public GameObject? dayRow;
+
+    private readonly List<IDisposable> fullViewSubscriptions = new();
 
     private CatalogData? _catalogData;
     private DateTime _resetTime;
@@ -332,8 +337,7 @@ public sealed partial class KothTeamPreviewPanel : UIPage, Shop.IShopKothPanel, 
         var generator = PlayerNameGenerator.Instance;
         var info = generator?.GetNametagInformation(first.PlayerNameIndices, first.ClanIds, _kingPlayerName, heroModel.Name, heroModel.ColorCode)
             ?? new NametagInformation { HeroName = heroModel.Name ?? "", PlayerGamertag = _kingPlayerName ?? "", HeroColor = GameTool.GetColorFromHexColorCode(heroModel.ColorCode) };
-        // The hero's own colour may be too dark for the panel's navy: lifted as on the hub's hero page.
-        nametagController.SetName(info with { HeroColor = ReadableColor.OnDark(info.HeroColor) });
+        nametagController.SetName(info);
     }
 
     public void UpdatePlayerTeamName(Locale locale)
@@ -446,12 +450,22 @@ public sealed partial class KothTeamPreviewPanel : UIPage, Shop.IShopKothPanel, 
     {
         base.OnEnabled();
         cardRoot?.SetActive(true);
+        dayRow?.SetActive(true);
+        fullViewSubscriptions.Add(EventBus.Global.Subscribe<CardEvents.ShowFullView>(e =>
+        {
+            if (e.card is { } card && Array.Exists(squadCards, view => view is not null && view.GameObject == card.GameObject))
+                dayRow?.SetActive(false);
+        }));
+        fullViewSubscriptions.Add(EventBus.Global.Subscribe<CardEvents.EndFullViewAnimation>(_ => dayRow?.SetActive(true)));
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
         cardRoot?.SetActive(false);
+        foreach (var subscription in fullViewSubscriptions)
+            subscription.Dispose();
+        fullViewSubscriptions.Clear();
     }
 
     protected override void OnDestroyed()

@@ -1,6 +1,5 @@
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Ui.Popups;
-using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Engine.Rendering;
 
 namespace Vostrane.Tamrins.Core.Client.Hub.Selection;
@@ -204,7 +203,7 @@ public sealed partial class CharacterSelectionPanel
             HeroName = selectedHeroEntry?.Value ?? (randomHeroSelected ? randomLabel : NoChoiceText),
             ClanAdjective = selectedClansEntries[0]?.Value ?? (randomClansSelected ? randomLabel : NoChoiceText),
             ClanNickname = selectedClansEntries[1]?.Value ?? (randomClansSelected ? randomLabel : NoChoiceText),
-            HeroColor = selectedHeroModel is { } hero ? ReadableColor.OnDark(GameTool.GetColorFromHexColorCode(hero.ColorCode)) : ColorRgba.White,
+            HeroColor = selectedHeroModel is { } hero ? GameTool.GetColorFromHexColorCode(hero.ColorCode) : ColorRgba.White,
             PlayerGamertag = "",
         });
     }

@@ -32,17 +32,24 @@ public static class TutorialBlocks
         Block(TutorialTrigger.UnitLevelUp, Vignette(TutorialTrigger.UnitLevelUp, 1, 0.3f, 0.7f, 0.25f, SpecialHighlightTag.UnitsInSquad)),
     ];
 
-    /// <summary>The combat's blocks: its start, the round result's victory and defeat, full views and level-ups.</summary>
+    /// <summary>
+    /// The combat's blocks: its start, the round result's victory and defeat, full views and level-ups. The panels shown
+    /// over the board stand right of it, between the two heroes' profiles, clear of both rows of cards.
+    /// </summary>
     public static List<TutorialBlock> Combat() =>
     [
         Block(TutorialTrigger.CombatStart,
-            Vignette(TutorialTrigger.CombatStart, 1, 0.3f, 0.7f, 0.22f, SpecialHighlightTag.FirstPlayerUnit, SpecialHighlightTag.FirstEnemyUnit),
-            Vignette(TutorialTrigger.CombatStart, 2, 0.3f, 0.7f, 0.22f, SpecialHighlightTag.UnitsInSquad)),
+            Vignette(TutorialTrigger.CombatStart, 1, BesideBoardMin, BesideBoardMax, 0.5f, SpecialHighlightTag.FirstPlayerUnit, SpecialHighlightTag.FirstEnemyUnit),
+            Vignette(TutorialTrigger.CombatStart, 2, BesideBoardMin, BesideBoardMax, 0.5f, SpecialHighlightTag.UnitsInSquad)),
         Block(TutorialTrigger.Victory, Vignette(TutorialTrigger.Victory, 1, 0.3f, 0.7f, 0.78f)),
         Block(TutorialTrigger.Defeat, Vignette(TutorialTrigger.Defeat, 1, 0.3f, 0.7f, 0.78f)),
         Block(TutorialTrigger.UnitFullCard, Vignette(TutorialTrigger.UnitFullCard, 1, 0.62f, 0.97f, 0.25f)),
-        Block(TutorialTrigger.UnitLevelUp, Vignette(TutorialTrigger.UnitLevelUp, 1, 0.3f, 0.7f, 0.22f)),
+        Block(TutorialTrigger.UnitLevelUp, Vignette(TutorialTrigger.UnitLevelUp, 1, BesideBoardMin, BesideBoardMax, 0.5f)),
     ];
+
+    // The combat board ends at about 0.72 of the screen's width.
+    private const float BesideBoardMin = 0.735f;
+    private const float BesideBoardMax = 0.985f;
 
     /// <summary>The title and message keys of a trigger's vignette.</summary>
     public static (string Title, string Message) Keys(TutorialTrigger trigger, int number) =>

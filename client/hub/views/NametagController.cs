@@ -1,4 +1,5 @@
 using Vostrane.Tamrins.Core.Client.Players;
+using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Text.Localization;
 using Vostrane.Tamrins.Engine.Ui;
@@ -6,7 +7,8 @@ using Vostrane.Tamrins.Engine.Ui;
 namespace Vostrane.Tamrins.Core.Client.Hub.Views;
 
 /// <summary>
-/// A team's name line: the hero's nickname in the hero's colour, the player's account name and the team name joined
+/// A team's name line: the hero's nickname in the hero's colour (lifted to read on the game's dark panels; the
+/// information keeps the raw colour for frames and backgrounds), the player's account name and the team name joined
 /// from the two clan words by the localised pattern of <see cref="lstrTeamName"/>.
 /// </summary>
 public sealed class NametagController : Component, INametagController
@@ -43,7 +45,7 @@ public sealed class NametagController : Component, INametagController
             playerGamertagText.Text = AccountNameDisplay.Escape(info.PlayerGamertag);
         if (heroNameText is not null)
         {
-            heroNameText.Color = info.HeroColor;
+            heroNameText.Color = ReadableColor.OnDark(info.HeroColor);
             heroNameText.Text = info.HeroName ?? "";
         }
         if (heroNameTextShadow is not null)

@@ -1,7 +1,7 @@
+using Vostrane.Tamrins.Core.Client.Hub.Home;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Pointer;
-using Vostrane.Tamrins.Engine.Text.Localization;
 using Vostrane.Tamrins.Engine.Ui;
 
 namespace Vostrane.Tamrins.Core.Client.Shop.Views;
@@ -51,10 +51,7 @@ public sealed class HeroAvatar : Component, IPointerClickHandler
         heroNamePlate?.SetActive(!string.IsNullOrEmpty(nameKey));
         if (txtHeroName is null || string.IsNullOrEmpty(nameKey))
             return;
-        if (LocalizationUtility.Localization is { } localization)
-            txtHeroName.BindLocalizedString(new LocalizedString(localization, HeroNamesTable, nameKey));
-        else
-            txtHeroName.Text = nameKey;
+        HubText.Bind(txtHeroName, HeroNamesTable, nameKey);
     }
 
     public void OnPointerClick(PointerEvent pointer) => OnClick?.Invoke();

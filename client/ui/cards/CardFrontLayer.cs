@@ -10,10 +10,11 @@ namespace Vostrane.Tamrins.Core.Client.Ui.Cards;
 /// The card's front layer: name, power text with its activation counter, experience bar, silence look. The power text
 /// is fitted to its box at the size the card has on screen each frame: the largest size at which the whole text fits,
 /// never under <see cref="MinReadablePixels"/> nor over <see cref="MaxTextPixels"/>; a text that does not fit at the
-/// smallest readable size ends with an ellipsis, and a card
-/// too small on screen for any readable text shows only its counter (the full view, larger, shows it all). The name
-/// keeps its designed size while that reads; a card smaller on screen draws it at <see cref="MinReadableNamePixels"/>,
-/// shortened with an ellipsis when it is wider than the banner at that size.
+/// smallest readable size ends with an ellipsis. The counter ends the last line when it fits there, else takes a line
+/// of its own. A card too small on screen for any readable text shows only its counter, bold at
+/// <see cref="CounterPixels"/> (the full view, larger, shows it all). The name keeps its designed size while that reads
+/// and fits its banner; a longer name shrinks to the banner's width, never under <see cref="MinReadableNamePixels"/>,
+/// and one still too wide at that size is shortened with an ellipsis.
 /// </summary>
 public sealed class CardFrontLayer : Component
 {
@@ -25,6 +26,9 @@ public sealed class CardFrontLayer : Component
 
     /// <summary>The smallest height, in screen pixels, at which the name is drawn.</summary>
     public const float MinReadableNamePixels = 11f;
+
+    /// <summary>The height, in screen pixels, of the counter a card too small for its power text shows alone.</summary>
+    public const float CounterPixels = 16f;
 
     /// <summary>A change of the card's size on screen smaller than this share leaves the name as it is drawn.</summary>
     private const float NameRefitShare = 0.02f;
@@ -125,9 +129,10 @@ public sealed class CardFrontLayer : Component
     }
 
     /// <summary>
-    /// The name for the card's size on screen now: at its designed size while that is at least
-    /// <see cref="MinReadableNamePixels"/> tall, else at that height, cut to the banner's width with an ellipsis when
-    /// it is wider. Does nothing while the size on screen stays within <see cref="NameRefitShare"/> of the last fit.
+    /// The name for the card's size on screen now: at its designed size, or at <see cref="MinReadableNamePixels"/>
+    /// when that is taller; shrunk to the banner's width when wider, down to that readable height, and cut with an
+    /// ellipsis when it is wider still there. Does nothing while the size on screen stays within
+    /// <see cref="NameRefitShare"/> of the last fit.
     /// </summary>
     private void FitName()
     {
@@ -138,14 +143,13 @@ public sealed class CardFrontLayer : Component
             return;
         namePixelsPerUnit = pixelsPerUnit;
         var readable = MinReadableNamePixels / pixelsPerUnit;
-        if (nameSize >= readable)
-        {
-            strName.FontSize = nameSize;
-            strName.Text = fullName;
-            return;
-        }
-        strName.FontSize = readable;
-        strName.Text = NameWidth(fullName, readable) <= nameWidth ? fullName : NameWithEllipsis(fullName, readable);
+        var size = Math.Max(nameSize, readable);
+        var width = NameWidth(fullName, size);
+        // Widths grow with the size in step; the small margin keeps a shrunk name clear of rounding in the measure.
+        if (width > nameWidth)
+            size = Math.Max(readable, size * nameWidth / width * 0.98f);
+        strName.FontSize = size;
+        strName.Text = NameWidth(fullName, size) <= nameWidth ? fullName : NameWithEllipsis(fullName, size);
     }
 
     private string NameWithEllipsis(string name, float size)
@@ -157,7 +161,7 @@ public sealed class CardFrontLayer : Component
         return cut + ellipsis;
     }
 
-    private float NameWidth(string text, float size) => Runtime.Renderer.Measure(text, size * MeasureScale, strName?.Bold ?? true).X / MeasureScale;
+    private float NameWidth(string text, float size) => Width(text, size, strName?.Bold ?? true);
 
     private static string Counter(int remaining, int max) => string.Format(CultureInfo.InvariantCulture, "({0}/{1})", remaining, max);
 
@@ -191,17 +195,18 @@ public sealed class CardFrontLayer : Component
         if (range == shownRange)
             return;
         shownRange = range;
-        var form = !hasDescription ? new DescriptionForm("", descriptionMaxSize) : Choose(first, end, minimum);
+        var form = !hasDescription ? new DescriptionForm("", descriptionMaxSize) : Choose(first, end, pixelsPerUnit);
         txtDescription.Text = form.Text;
         txtDescription.FontSize = form.Size;
+        txtDescription.Bold = form.Bold;
         if (textBox is not null)
             textBox.Enabled = form.Text.Length > 0;
     }
 
-    private DescriptionForm Choose(int first, int end, float minimum)
+    private DescriptionForm Choose(int first, int end, float pixelsPerUnit)
     {
         if (end == first)
-            return new DescriptionForm(counter ?? "", Math.Min(Math.Max(minimum, descriptionMaxSize), descriptionBox.Y));
+            return new DescriptionForm(counter ?? "", Math.Min(CounterPixels / pixelsPerUnit, descriptionBox.Y), Bold: true);
         for (var step = first; step < end; step++)
             if (FullForm(step) is { Fits: true } full)
                 return full;
@@ -214,13 +219,12 @@ public sealed class CardFrontLayer : Component
             return known;
         var size = SizeAt(step);
         var lines = Wrap(currentPowerString, size);
-        if (counter is not null)
-            lines.Add(counter);
+        AddCounter(lines, size);
         var fits = lines.Count * LineHeight(size) <= descriptionBox.Y;
         return (fullForms[step] = new DescriptionForm(string.Join('\n', lines), size, fits)).Value;
     }
 
-    /// <summary>As many lines as the box holds at the step's size, the last one ended with an ellipsis, then the counter.</summary>
+    /// <summary>As many lines as the box holds at the step's size, the last one ended with an ellipsis, then the counter on a line of its own.</summary>
     private DescriptionForm CutForm(int step)
     {
         var size = SizeAt(step);
@@ -234,6 +238,17 @@ public sealed class CardFrontLayer : Component
         if (counter is not null)
             lines.Add(counter);
         return new DescriptionForm(string.Join('\n', lines), size, Fits: false);
+    }
+
+    /// <summary>Ends the last line with the counter when both fit the box's width, else puts the counter on a line of its own.</summary>
+    private void AddCounter(List<string> lines, float size)
+    {
+        if (counter is null)
+            return;
+        if (lines.Count > 0 && Width(lines[^1] + " " + counter, size) <= descriptionBox.X)
+            lines[^1] += " " + counter;
+        else
+            lines.Add(counter);
     }
 
     private float SizeAt(int step) => descriptionMaxSize * MathF.Pow(SizeStep, step);
@@ -258,11 +273,14 @@ public sealed class CardFrontLayer : Component
         return line.TrimEnd(' ', ',', '.', ':', ';') + ellipsis;
     }
 
-    private float Width(string text, float size) =>
-        Runtime.Renderer.Measure(text, size * MeasureScale, txtDescription?.Bold ?? false).X / MeasureScale;
+    /// <summary>The power text's width in card units at a size: it is drawn plain, the counter alone bold.</summary>
+    private float Width(string text, float size) => Width(text, size, bold: false);
+
+    /// <summary>A text's width in card units at a size in card units.</summary>
+    private float Width(string text, float size, bool bold) => Runtime.Renderer.Measure(text, size * MeasureScale, bold).X / MeasureScale;
 
     private float LineHeight(float size) => Runtime.Renderer.LineHeight(size * MeasureScale) / MeasureScale;
 
-    /// <summary>One way of drawing the power text: the wrapped text, its size in card units, and whether it is the whole text.</summary>
-    private readonly record struct DescriptionForm(string Text, float Size, bool Fits = true);
+    /// <summary>One way of drawing the power text: the wrapped text, its size in card units, whether it is the whole text, and its weight.</summary>
+    private readonly record struct DescriptionForm(string Text, float Size, bool Fits = true, bool Bold = false);
 }

@@ -12,18 +12,20 @@ public static partial class SettingsPageBuilder
     private const float Column = (ContentWidth - 80f) / 2f;
     private const float RightColumn = Column + 80f;
     private const float Step = RowHeight + 10f;
+    private const float SmallPrintSize = 28f;
 
     private static readonly Dictionary<string, string> NativeNames = new() { ["en"] = "English", ["fr"] = "Français", ["ja"] = "日本語" };
 
     private static GeneralParameterController BuildGeneral(GameObject tab)
     {
         Caption(tab, "NameTitle", "PLAYER_NAME", 0, 0, 380, RowHeight, 30);
-        var field = Box(tab, "txtPlayerName", 380, 4, 560, 56);
+        var field = Box(tab, "txtPlayerName", 380, 4, 480, 56);
         field.AddComponent(new Image { Color = LoginStyle.Track, CornerRadius = 10f });
-        var fieldText = TextAt(field, "Text", "", 18, 0, 520, 56, 30);
+        var fieldText = TextAt(field, "Text", "", 18, 0, 440, 56, 30);
         var input = field.AddComponent(new InputField { TextComponent = fieldText, CharacterLimit = 20 });
-        var editIcon = Box(tab, "EditIcon", 960, 4, 460, 56);
-        Caption(editIcon, "Hint", "EDIT_HINT", 0, 0, 460, 56, 24, color: LoginStyle.InkDim);
+        // The hint and the privacy lines are read once and must read easily: the page's ink at a body size, not a dim note.
+        var editIcon = Box(tab, "EditIcon", 880, 4, ContentWidth - 880, 56);
+        Caption(editIcon, "Hint", "EDIT_HINT", 0, 0, ContentWidth - 880, 56, SmallPrintSize);
 
         Caption(tab, "AccountTitle", "ACCOUNT_NAME", 0, Step, 380, RowHeight, 30);
         var account = TextAt(tab, "lblAccountName", "", 380, Step, 560, RowHeight, 30);
@@ -34,8 +36,8 @@ public static partial class SettingsPageBuilder
         var version = TextAt(tab, "txtGameVersion", "", 380, 3 * Step, 700, RowHeight, 30);
         var consent = Toggle(tab, "tglDataCollection", "DATA_COLLECTION", 0, 4 * Step, 1040);
 
-        var maker = TextAt(tab, "ltxtVostraneCondition", "", 0, 5 * Step, ContentWidth, 44, 24, color: LoginStyle.InkDim);
-        var vendor = TextAt(tab, "ltxtEngineVendorCondition", "", 0, 5 * Step + 44, ContentWidth, 44, 24, color: LoginStyle.InkDim);
+        var maker = TextAt(tab, "ltxtVostraneCondition", "", 0, 5 * Step, ContentWidth, 46, SmallPrintSize);
+        var vendor = TextAt(tab, "ltxtEngineVendorCondition", "", 0, 5 * Step + 46, ContentWidth, 46, SmallPrintSize);
         var makerText = Link(maker, "LEGAL_VOSTRANE");
         var vendorText = Link(vendor, "LEGAL_ENGINE");
 

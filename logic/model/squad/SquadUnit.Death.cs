@@ -115,7 +115,7 @@ public partial class SquadUnit : IReactor
     {
         if (!unit.IsInClash)
             return false;
-        foreach (var template in unit.PowerTemplatesInPlace)
+        foreach (var template in unit.MadePowerTemplatesInPlace)
             if ((uint)template.SignalType < (uint)DelaysDeathInClash.Length && DelaysDeathInClash[(int)template.SignalType])
                 return true;
         return false;

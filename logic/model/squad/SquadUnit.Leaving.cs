@@ -28,8 +28,14 @@ public partial class SquadUnit
         var random = RandomNumberGenerator.Current;
         // Walked in place: neither the checks nor the unregistering change the unit's template lists (a family that makes its
         // blocks on the way keeps the same templates in the same order, and the walk goes on over the ones it started with).
-        foreach (var template in PowerTemplatesInPlace)
+        foreach (var template in PowerTemplatesForRemoval)
         {
+            // A template not made yet that this removal unregisters unchecked: it is noted so, and draws its identifier.
+            if (template is null)
+            {
+                GameTool.DrawSignalIdentifier(random);
+                continue;
+            }
             // Another level's power fails its block whatever the removal: it is unregistered without being built.
             bool checkedAgainstRemoval = !template.MustUnregisterOnRemove() && !template.HasIdleRuntimePower;
             if (checkedAgainstRemoval && removal is null)

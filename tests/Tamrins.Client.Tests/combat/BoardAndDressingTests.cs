@@ -114,6 +114,43 @@ public sealed class BoardAndDressingTests
     }
 
     /// <summary>
+    /// Full squads on the board: every panel of the combat's own tutorials (its start, a level-up) stands clear of both
+    /// rows of cards, so the units a panel talks about, lifted above the dimming, are seen whole.
+    /// </summary>
+    [Theory]
+    [InlineData(TutorialTrigger.CombatStart)]
+    [InlineData(TutorialTrigger.UnitLevelUp)]
+    public void The_combat_tutorial_panels_leave_both_rows_of_cards_clear(TutorialTrigger trigger)
+    {
+        var six = Enumerable.Repeat((9, 99), 6).ToArray();
+        using var rig = new CombatRig([Setup(true, six), Setup(false, six)]);
+        rig.Start();
+        var tutorials = rig.Combat.tutorialController!;
+        var vignette = tutorials.tutorialVignetteTransform!;
+        tutorials.ShowTutorialInternal(trigger, freezeGame: false);
+        var shown = 0;
+        while (tutorials.ShownBlock is not null)
+        {
+            rig.Host.StepSeconds(tutorials.delayBeforeCycleTutorial + 0.02f);
+            var frame = rig.Host.LastFrame;
+            var panel = frame.From(vignette.Path).Single().Rect;
+            Assert.True(panel.X >= 0 && panel.Y >= 0 && panel.Max.X <= 1280 && panel.Max.Y <= 720, $"panel {shown} {panel} leaves the screen");
+            foreach (var isPlayer in new[] { true, false })
+                for (var position = 0; position < 6; position++)
+                {
+                    var slot = frame.From(rig.Combat.GetUnitTransform(position, isPlayer)!.GameObject.Path).Single().Rect;
+                    Assert.True(Apart(panel, slot), $"panel {shown} {panel} covers slot {position} of the {(isPlayer ? "player" : "enemy")} ({slot})");
+                }
+            shown++;
+            tutorials.CycleTutorial();
+            rig.Host.Step();
+        }
+        Assert.True(shown > 0);
+    }
+
+    private static bool Apart(RectF a, RectF b) => a.Max.X <= b.X || b.Max.X <= a.X || a.Max.Y <= b.Y || b.Max.Y <= a.Y;
+
+    /// <summary>
     /// The screen bounds of what each unit draws that can be seen (its clear glow left out). The pooled views share one
     /// path, so each draw goes to the unit whose centre is nearest.
     /// </summary>

@@ -55,6 +55,27 @@ public sealed class PicturePainterTests
         Assert.Equal(0f, Difference(plain, otherTitle, panel));
     }
 
+    /// <summary>
+    /// A card's caption, painted between its banner and its frame, is tall enough to read where the full view shows the
+    /// card (about two thirds of its pixels): its letters span at least 15 of the picture's rows, all under the banner.
+    /// </summary>
+    [Theory]
+    [InlineData("Tier 1 · Nomads")]
+    [InlineData("Potion · Tier 1")]
+    [InlineData("Moonlit · Equipment · Tier 3")]
+    public void A_card_caption_is_painted_tall_enough_to_read_under_its_banner(string caption)
+    {
+        PictureSpec Card(string text) => new() { Layout = PictureLayout.Card, Title = "Dune Scout", Caption = text, Glyph = "DS", Color = "#D9822B", Grade = 1 };
+        var plain = Paint(Card(""));
+        var captioned = Paint(Card(caption));
+
+        var rows = Enumerable.Range(0, captioned.Height)
+            .Where(y => Difference(plain, captioned, new RectF(0, y, captioned.Width, 1)) > 0.5f).ToList();
+        Assert.NotEmpty(rows);
+        Assert.True(rows.Min() >= captioned.Height * 0.86f && rows.Max() < captioned.Height - 9, $"the caption spans rows {rows.Min()} to {rows.Max()}");
+        Assert.True(rows.Max() - rows.Min() + 1 >= 15, $"the caption spans only {rows.Max() - rows.Min() + 1} rows");
+    }
+
     [Fact]
     public void A_soft_backdrop_is_smoother_than_the_sharp_one()
     {

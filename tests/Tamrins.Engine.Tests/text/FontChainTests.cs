@@ -98,6 +98,26 @@ public sealed class FontChainTests : IClassFixture<FontChainTests.Chain>
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>
+    /// Text is drawn from an atlas it enlarges by at most a quarter, up to the largest atlas (a 127-pixel title from
+    /// the 48-pixel atlas was a blur), and body text keeps to the chain's own atlas.
+    /// </summary>
+    [Theory]
+    [InlineData(12f, 48)]
+    [InlineData(48f, 48)]
+    [InlineData(60f, 48)]
+    [InlineData(61f, 96)]
+    [InlineData(126.7f, 192)]
+    [InlineData(190f, 192)]
+    [InlineData(380f, 384)]
+    public void Text_is_drawn_from_an_atlas_it_enlarges_by_at_most_a_quarter(float size, int atlas)
+    {
+        var chosen = FontChain.AtlasSizeFor(size);
+
+        Assert.Equal(atlas, chosen);
+        Assert.True(size <= chosen * FontChain.MaxAtlasUpscale, $"{size} pixels drawn from a {chosen} pixel atlas");
+    }
+
     [Fact]
     public void Preloading_asks_each_font_only_for_the_characters_it_draws()
     {

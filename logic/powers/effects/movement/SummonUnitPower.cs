@@ -193,7 +193,7 @@ public partial class SummonUnitPower : BasePower
             return;
         var processor = this.ActingSquad().SignalProcessor;
         processor?.MarkPrioritiesDirty();
-        var inProgress = processor is not null && AnyInProgress(processor.CurrentlyProcessingSignals);
+        var inProgress = processor is not null && processor.IsProcessingAny(Constants.Signals.ForcePowerTriggerOnSummonSignals);
         foreach (var unit in summoned)
         {
             processor?.TriggerSignal<OnUnitAddedToSquad, OnUnitAddedToSquadParams>(OnUnitAddedToSquadParams.Rent(unit, log));
@@ -202,15 +202,5 @@ public partial class SummonUnitPower : BasePower
             if (inProgress)
                 processor!.InjectOwnerReactionsForCurrentSignals(unit, Constants.Signals.ForcePowerTriggerOnSummonSignals);
         }
-    }
-
-    private static bool AnyInProgress(Stack<Type> processing)
-    {
-        var forced = Constants.Signals.ForcePowerTriggerOnSummonSignals;
-        foreach (var signal in processing)
-            for (var i = 0; i < forced.Count; i++)
-                if (signal == forced[i])
-                    return true;
-        return false;
     }
 }

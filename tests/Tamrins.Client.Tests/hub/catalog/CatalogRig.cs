@@ -24,9 +24,11 @@ public sealed class CatalogRig : IDisposable
     private readonly List<IDisposable> subscriptions = new();
 
     /// <param name="localization">String tables of the test's own; the shipped ones, in English, by default.</param>
-    public CatalogRig(CatalogData? data = null, IEnumerable<CosmeticSkinDefinition>? skins = null, LocalizationSettings? localization = null)
+    /// <param name="fonts">Lays texts out as the window does; without, labels draw their plain lines.</param>
+    public CatalogRig(CatalogData? data = null, IEnumerable<CosmeticSkinDefinition>? skins = null, LocalizationSettings? localization = null,
+        Engine.Text.FontSet? fonts = null)
     {
-        Ui = new UiRig().WithInput();
+        Ui = new UiRig(fonts).WithInput();
         ColorPalette.SetInstance(new ColorPalette());
         Localization = localization ?? UiRig.ShippedStrings();
         Localization.Initialize("en");

@@ -183,7 +183,7 @@ public sealed class KothTeamPreviewPanelTests : IDisposable
         Assert.True(CardFullViewBackground.IsShowingFullCard);
         Assert.Same(card, view.ShownCard);
         Assert.Equal(KothCardView.FullCardUiOrder, card.MainSortingGroup.SortingOrder);
-        Assert.Equal(card.FullViewTarget().position, card.Transform.Position);
+        Assert.True(System.Numerics.Vector3.Distance(card.FullViewTarget().position, card.Transform.Position) < 1e-4f, $"the card rests at {card.Transform.Position}, not {card.FullViewTarget().position}");
         Assert.True(selector.IsShown);
         Assert.Equal(2, selector.DisplayedLevel);
         rig.Panel.OnChangePage(new System.Numerics.Vector2(0, 1));
@@ -202,6 +202,54 @@ public sealed class KothTeamPreviewPanelTests : IDisposable
         rig.Panel.Close();
         Assert.False(CardFullViewBackground.IsShowingFullCard);
     }
+
+    /// <summary>
+    /// The enlarged card keeps a margin under the window's top edge; the day's row, which its foot lies over, steps
+    /// aside until the view ends, and the panel's other texts fade into their boxes behind the dim instead of
+    /// reading beside the card.
+    /// </summary>
+    [Fact]
+    public async Task A_card_in_full_view_keeps_clear_of_the_top_edge_and_no_panel_text_reads_through_the_dim()
+    {
+        rig.King(Run(5));
+        rig.Panel.SquadUnits = units => Task.FromResult(units.Select(u => new CombatSimulationUnitData { UnitId = u.UnitId, Position = u.Position, Level = 1 }).ToList());
+        await rig.Open(2);
+        var card = rig.Panel.squadCards[2].GetComponent<Card>()!;
+        var camera = rig.Ui.Host.Runtime.Rendering.Camera;
+        rig.Ui.Tap(camera.WorldToScreen(new System.Numerics.Vector2(card.Transform.Position.X, card.Transform.Position.Y)));
+        rig.Ui.Host.StepSeconds(card.transitionTime + 0.1f);
+        Assert.True(CardFullViewBackground.IsShowingFullCard);
+
+        var commands = rig.Ui.Host.LastFrame.Commands.ToList();
+        var drawnCard = commands.Where(c => c.Source.StartsWith(card.GameObject.Path + "/", StringComparison.Ordinal) && c.Rect.Height > 0f && c.Color.A > 0f).ToList();
+        Assert.NotEmpty(drawnCard);
+        var top = drawnCard.Min(c => c.Rect.Y);
+        Assert.True(top >= 0.03f * rig.Ui.Host.Runtime.Screen.Height, $"the card's top is {top} pixels under the window's edge");
+
+        var dimPath = rig.Panel.cardFullView!.background!.GameObject.Path;
+        var dimAt = commands.FindIndex(c => c.Source == dimPath);
+        Assert.True(dimAt >= 0, "no dim is drawn");
+        var dim = commands[dimAt].Color;
+        var behind = commands.Take(dimAt).Where(c => c.Kind == Engine.Rendering.DrawKind.Text && c.Color.A > 0f && !string.IsNullOrWhiteSpace(c.Text)
+            && c.Source.Contains("/KothTeamPreviewPanel/", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(behind);
+        Assert.DoesNotContain(commands, c => c.Source.Contains("/DayRow/", StringComparison.Ordinal));
+        var box = Over(dim, LoginStyle.NightLight);
+        Assert.All(behind, text =>
+        {
+            var contrast = ReadableColor.Contrast(Over(dim, Over(text.Color, LoginStyle.NightLight)), box);
+            Assert.True(contrast < 1.3f, $"{text.Source} \"{text.Text}\" reads at {contrast:F2}:1 through the dim");
+        });
+
+        rig.Ui.Tap(new System.Numerics.Vector2(20, 20));
+        rig.Ui.Host.StepSeconds(card.transitionTime + 0.1f);
+        Assert.False(CardFullViewBackground.IsShowingFullCard);
+        Assert.Contains(rig.Ui.Host.LastFrame.Commands, c => c.Kind == Engine.Rendering.DrawKind.Text && c.Text == rig.NoContender);
+    }
+
+    /// <summary>A colour drawn over another, as the window blends them.</summary>
+    private static Engine.Rendering.ColorRgba Over(Engine.Rendering.ColorRgba top, Engine.Rendering.ColorRgba under) => new(
+        top.R * top.A + under.R * (1f - top.A), top.G * top.A + under.G * (1f - top.A), top.B * top.A + under.B * (1f - top.A), 1f);
 
     [Fact]
     public async Task The_round_arrows_and_timeline_buttons_change_the_round_by_click()

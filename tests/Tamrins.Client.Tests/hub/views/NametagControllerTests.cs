@@ -1,6 +1,8 @@
 using Vostrane.Tamrins.Client.Tests.Ui;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Hub.Views;
+using Vostrane.Tamrins.Core.Client.Login;
+using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Text;
 using Vostrane.Tamrins.Engine.Text.Localization;
@@ -59,9 +61,25 @@ public sealed class NametagControllerTests : IDisposable
         Assert.Contains("<size=80%>", team.Text);
         Assert.Equal("Kai", hero.Text);
         Assert.Equal("Kai", shadow.Text);
-        Assert.Equal(new ColorRgba(0.85f, 0.25f, 0.17f), hero.Color);
         Assert.Equal("Rook", gamertag.Text);
         Assert.Equal(Info("Rook"), tag.NameTagInfo);
+    }
+
+    /// <summary>
+    /// The name shows in the hero's colour lifted to read on the dark panels, whoever fills the line; the line's
+    /// information keeps the raw colour, which frames and backgrounds are drawn in.
+    /// </summary>
+    [Fact]
+    public void The_hero_name_reads_in_the_lifted_hero_colour_while_the_information_keeps_the_raw_one()
+    {
+        var (tag, hero, _, _, _) = Nametag("en");
+        var raw = Info("Rook").HeroColor;
+        Assert.True(ReadableColor.Contrast(raw, LoginStyle.Panel) < ReadableColor.MinimumContrast, "the fixture's colour must need lifting");
+
+        tag.SetName(Info("Rook"));
+
+        Assert.Equal(ReadableColor.OnDark(raw), hero.Color);
+        Assert.Equal(raw, tag.NameTagInfo.HeroColor);
     }
 
     [Theory]

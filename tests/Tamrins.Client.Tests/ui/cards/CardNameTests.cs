@@ -11,18 +11,24 @@ public sealed class CardNameTests(LatinFont font) : IClassFixture<LatinFont>
 {
     private const string Short = "Wolf Pup";
     private const string Long = "Kraken Tentacle";
+    private const string Longest = "Grandmaster of Shadows";
 
     /// <summary>
     /// At 1280×720, a card named and then shown at a size: the combat board (camera size 10, scale 1.1), the hand
     /// (camera size 5, scale 0.8), the squad (0.9) and the full view (2.9). The name is drawn at least 11 pixels tall
-    /// and within its banner, whole or cut with an ellipsis, never smaller.
+    /// and within its banner, whole where a readable size holds it (shrunk below its designed size if need be), else cut
+    /// with an ellipsis at the smallest readable size.
     /// </summary>
     [Theory]
     [InlineData(10f, 1.1f, Short, true)]
     [InlineData(10f, 1.1f, Long, false)]
+    [InlineData(10f, 1.1f, Longest, false)]
     [InlineData(5f, 0.8f, Long, true)]
+    [InlineData(5f, 0.8f, Longest, false)]
     [InlineData(5f, 0.9f, Long, true)]
+    [InlineData(5f, 0.9f, Longest, true)]
     [InlineData(5f, 2.9f, Long, true)]
+    [InlineData(5f, 2.9f, Longest, true)]
     public void The_name_is_drawn_readable_within_its_banner_whole_or_cut_with_an_ellipsis(float cameraSize, float scale, string name, bool whole)
     {
         using var rig = new CardRig(1280, 720, new FontSetMeasurer(font.Fonts));
@@ -43,7 +49,10 @@ public sealed class CardNameTests(LatinFont font) : IClassFixture<LatinFont>
         if (whole)
             Assert.Equal(name, drawn.Text);
         else
+        {
             Assert.Matches(@"^\S.*…$", drawn.Text);
+            Assert.Equal(CardFrontLayer.MinReadableNamePixels, drawn.FontSize, 1);
+        }
     }
 
     /// <summary>

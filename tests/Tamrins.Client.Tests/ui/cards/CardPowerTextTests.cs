@@ -69,13 +69,15 @@ public sealed class CardPowerTextTests(LatinFont font) : IClassFixture<LatinFont
         if (shown == Shown.CounterOnly)
         {
             Assert.Equal("(2/2)", drawn.Text);
+            Assert.True(drawn.Bold && drawn.FontSize >= CardFrontLayer.CounterPixels - 0.01f, $"the counter alone is {drawn.FontSize} pixels, bold {drawn.Bold}");
             return;
         }
         var box = Part(frame, "/Front/TextBox").Rect;
         Assert.True(Inside(drawn.Rect, box), $"the text {drawn.Rect} spills out of its box {box}");
         foreach (var badge in new[] { "/Top/Attack", "/Top/Health" })
             Assert.True(Apart(drawn.Rect, Part(frame, badge).Rect), $"the text runs under {badge}");
-        Assert.EndsWith("\n(2/2)", drawn.Text);
+        Assert.False(drawn.Bold);
+        Assert.Matches(@"\S[ \n]\(2/2\)$", drawn.Text);
         if (shown == Shown.Whole)
             Assert.Equal(text + " (2/2)", drawn.Text!.Replace('\n', ' '));
     }

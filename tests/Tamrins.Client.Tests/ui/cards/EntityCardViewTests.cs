@@ -65,7 +65,7 @@ public sealed class EntityCardViewTests : IDisposable
     {
         var view = rig.Card(CardType.Unit).View;
         view.FillInfo(ShopCardsFixture.Unit(maxActivations: 3), 3, 2, 3, true);
-        Assert.Equal("POWER_A\n(3/3)", view.cardFrontLayer!.Description);
+        Assert.Equal("POWER_A (3/3)", view.cardFrontLayer!.Description);
 
         view.FillInfo(new Item { Name = "Potion", PowerDescriptions = ["POWER_ITEM", "POWER_B"] }, 3, true);
         Assert.Equal("POWER_ITEM", view.cardFrontLayer.Description);

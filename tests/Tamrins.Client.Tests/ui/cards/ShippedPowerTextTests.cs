@@ -11,38 +11,43 @@ using Vostrane.Tamrins.Services;
 namespace Vostrane.Tamrins.Client.Tests.Ui.Cards;
 
 /// <summary>
-/// The power texts the shop deals, as written in the English table: each unit's line at every level with its
+/// The power texts the shop deals, as written in each language's table: each unit's line at every level with its
 /// activation counter, and each item's line, must fit a hand card at 1280×720 whole and above the smallest size.
 /// A line that falls to the floor or ends in an ellipsis is worded too long for its card.
 /// </summary>
 [Collection(CardsCollection.Name)]
-public sealed class ShippedPowerTextTests(LatinFont font) : IClassFixture<LatinFont>
+public sealed class ShippedPowerTextTests(GameFonts font) : IClassFixture<GameFonts>
 {
     /// <summary>The hand card's text may shrink this far, one step above the smallest readable size.</summary>
     private const float SmallestShopPixels = CardFrontLayer.MinReadablePixels + 0.5f;
 
-    [Fact]
-    public void Every_shop_card_power_text_fits_its_hand_card_whole_above_the_smallest_size()
+    [Theory]
+    [InlineData("en")]
+    [InlineData("fr")]
+    [InlineData("ja")]
+    public void Every_shop_card_power_text_fits_its_hand_card_whole_above_the_smallest_size(string language)
     {
-        var powers = new StringTableFolder(Path.Combine(GamePaths.ContentDir, "strings")).Load("Powers_Descriptions", new Locale("en"))!;
+        var powers = new StringTableFolder(Path.Combine(GamePaths.ContentDir, "strings")).Load("Powers_Descriptions", new Locale(language))!;
         using var rig = new CardRig(1280, 720, new FontSetMeasurer(font.Fonts));
         rig.Host.Runtime.Rendering.Camera.OrthographicSize = 5f;
         var card = rig.Card(CardType.Unit);
         card.Transform.LocalScale = new Vector3(0.8f);
         var front = card.View.cardFrontLayer!;
-        front.Texts = (_, key) => powers.TryGet(key ?? "", out var text) ? text : "";
+        front.Texts = (_, key) => powers.TryGet(key ?? "", out var text) ? text : "(no text for " + key + ")";
         var faults = new List<string>();
         foreach (var (key, activations) in ShopLines())
         {
             front.SetPowerDescriptions([key], activations, activations);
             rig.Host.Step();
             var drawn = rig.Host.LastFrame.Commands.Single(c => c.Source.EndsWith("/Front/Description", StringComparison.Ordinal));
-            var whole = front.FullDescription.Replace('\n', ' ');
-            if (drawn.Text!.Replace('\n', ' ') != whole || drawn.FontSize < SmallestShopPixels)
-                faults.Add($"{key} at {drawn.FontSize:F1} px: \"{drawn.Text.Replace('\n', '|')}\"");
+            // Lines break at spaces, or between two characters of a script written without them.
+            if (Unbroken(drawn.Text!) != Unbroken(front.FullDescription) || drawn.FontSize < SmallestShopPixels)
+                faults.Add($"{key} at {drawn.FontSize:F1} px: \"{drawn.Text!.Replace('\n', '|')}\"");
         }
         Assert.True(faults.Count == 0, "too long for the hand card:" + Environment.NewLine + string.Join(Environment.NewLine, faults));
     }
+
+    private static string Unbroken(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
 
     /// <summary>Each unit level's first line with that level's activation limit (−1 for none), then each item's lines.</summary>
     private static IEnumerable<(string Key, int Activations)> ShopLines()

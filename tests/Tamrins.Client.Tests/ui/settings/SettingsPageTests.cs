@@ -1,7 +1,9 @@
 using Vostrane.Tamrins.Core.Client.Boot;
+using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Ui.Audio;
 using Vostrane.Tamrins.Core.Client.Ui.Settings;
+using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Client.Tests.Ui.Text;
 using Vostrane.Tamrins.Engine.Devices;
 using Vostrane.Tamrins.Engine.Text.Localization;
@@ -197,6 +199,36 @@ public sealed class SettingsPageTests(GameFonts fonts) : IClassFixture<GameFonts
             }
         }
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults.Distinct()));
+    }
+
+    /// <summary>
+    /// The name hint and the two privacy lines are drawn at a body size in a colour that reads well on the page's
+    /// panel, in every language (they once were small grey notes).
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("fr")]
+    [InlineData("ja")]
+    public void The_name_hint_and_the_privacy_lines_read_at_a_body_size_in_the_page_ink(string language)
+    {
+        using var rig = new SettingsRig(fonts: fonts.Fonts);
+        var strings = rig.Popup.Localization!;
+        strings.SelectLocale(strings.GetLocale(language)!);
+        rig.Open(General);
+
+        foreach (var name in new[] { "EditIcon/Hint", "ltxtVostraneCondition", "ltxtEngineVendorCondition" })
+        {
+            var texts = rig.Ui.Host.LastFrame.Commands
+                .Where(c => c.Kind == Engine.Rendering.DrawKind.Text && c.Source.EndsWith("/" + name, StringComparison.Ordinal) && !string.IsNullOrWhiteSpace(c.Text))
+                .ToList();
+            Assert.NotEmpty(texts);
+            Assert.All(texts, text =>
+            {
+                Assert.True(text.FontSize >= 18f, $"{name} \"{text.Text}\" is drawn {text.FontSize:F1} pixels tall");
+                var contrast = ReadableColor.Contrast(text.Color, LoginStyle.Panel);
+                Assert.True(contrast >= 7f, $"{name} \"{text.Text}\" reads at {contrast:F1}:1 on the panel");
+            });
+        }
     }
 
     /// <summary>The account row shows the account or a text of the tables, never a caption such as "User Name".</summary>
