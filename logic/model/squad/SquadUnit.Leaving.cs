@@ -28,8 +28,14 @@ public partial class SquadUnit
         var random = RandomNumberGenerator.Current;
         // Walked in place: neither the checks nor the unregistering change the unit's template lists (a family that makes its
         // blocks on the way keeps the same templates in the same order, and the walk goes on over the ones it started with).
-        foreach (var template in PowerTemplatesInPlace)
+        foreach (var template in PowerTemplatesForRemoval)
         {
+            // A template not made yet that this removal unregisters unchecked: it is noted so, and draws its identifier.
+            if (template is null)
+            {
+                GameTool.DrawSignalIdentifier(random);
+                continue;
+            }
             // Another level's power fails its block whatever the removal: it is unregistered without being built.
             bool checkedAgainstRemoval = !template.MustUnregisterOnRemove() && !template.HasIdleRuntimePower;
             if (checkedAgainstRemoval && removal is null)
@@ -46,9 +52,9 @@ public partial class SquadUnit
                 template.Unregister();
         }
         if (removal is OnUnitDeathParams death)
-            spareDeathCheck = death;
+            ThreadSpares.Of(SquadRef).DeathCheck = death;
         else if (removal is OnShopUnitSoldParams sale)
-            spareSaleCheck = sale;
+            ThreadSpares.Of(SquadRef).SaleCheck = sale;
 
         if (log.Count > 0 && log[^1] is { ActionType: LogActionType.UnitRemoved, Parameters: GroupedActionParameter<SquadUnitPositionParameter> grouped })
         {
@@ -66,23 +72,19 @@ public partial class SquadUnit
             BackUnit.FrontUnit = FrontUnit;
     }
 
-    [ThreadStatic]
-    private static OnUnitDeathParams? spareDeathCheck;
-
-    [ThreadStatic]
-    private static OnShopUnitSoldParams? spareSaleCheck;
-
     private OnUnitDeathParams TakeDeathCheck(List<LogAction> log)
     {
-        var check = spareDeathCheck;
-        spareDeathCheck = null;
+        var spares = ThreadSpares.Of(SquadRef);
+        var check = spares.DeathCheck;
+        spares.DeathCheck = null;
         return check?.RenewFor(this, log) ?? new OnUnitDeathParams(this, null, null, log);
     }
 
     private OnShopUnitSoldParams TakeSaleCheck(List<LogAction> log)
     {
-        var check = spareSaleCheck;
-        spareSaleCheck = null;
+        var spares = ThreadSpares.Of(SquadRef);
+        var check = spares.SaleCheck;
+        spares.SaleCheck = null;
         return check?.RenewFor(this, log) ?? new OnShopUnitSoldParams(this, log);
     }
 }

@@ -236,6 +236,16 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     /// <summary>What <see cref="GetAllPowerTemplates"/> lists, walked in place without building the list.</summary>
     public SquadUnitPowerTemplates PowerTemplatesInPlace => new(this);
 
+    /// <summary>
+    /// The walk of the unit's removal from a combat, as <see cref="PowerTemplatesInPlace"/> but for a family template not
+    /// made yet that the removal unregisters unchecked: it is noted unregistered and comes as null (see
+    /// <see cref="Powers.PowerFamily.TemplatesForRemoval"/>), for the caller to do the rest of what it does for one.
+    /// </summary>
+    internal SquadUnitPowerTemplates PowerTemplatesForRemoval => new(this, Powers.PowerFamily.Templates.Walk.Removal);
+
+    /// <summary>As <see cref="PowerTemplatesInPlace"/> without the family templates not made yet, all on a shop signal: for readers of other signals only.</summary>
+    internal SquadUnitPowerTemplates MadePowerTemplatesInPlace => new(this, Powers.PowerFamily.Templates.Walk.Made);
+
     public void AddStatModificationInformation(StatModificationInformation info) => StatModificationInformations.Add(info);
 
     public void AddDamageModificationInformation(DamageModificationInformation info) => DamageModificationInformations.Add(info);

@@ -29,6 +29,7 @@ public sealed partial class PowerFamily
             blocks = value;
             flat = null;
             shape = null;
+            deferred = null;
         }
     }
 
@@ -40,6 +41,12 @@ public sealed partial class PowerFamily
 
     // With flat, the structure the templates follow; without, the shape last handed to this family's clones.
     private PowerFamilyShape? shape;
+
+    // An owned copy's templates on a shop signal, left out of flat (null there) until something asks for them: a combat
+    // registers no reaction for them and most are only registered, walked at the owner's death and dropped. Whatever
+    // walks or reads the templates makes them first, but for the walks of a combat's registration, unregistration and
+    // removal, which keep what those would have done to them to be replayed when they are made.
+    private DeferredTemplates? deferred;
 
     /// <summary>
     /// The templates of the first block with a Level condition naming <paramref name="level"/> (whatever
@@ -84,13 +91,51 @@ public sealed partial class PowerFamily
     internal List<BlockCondition> ConditionsOf(int block) => flat is not null ? shape!.Blocks[block].Conditions : blocks![block].Conditions;
 
     /// <summary>The templates of block <paramref name="block"/> in place; empty for a block without a list.</summary>
-    internal ReadOnlySpan<PowerTemplate> TemplatesOf(int block) =>
-        flat is not null
-            ? flat.AsSpan(shape!.Start(block), shape.Length(block))
-            : CollectionsMarshal.AsSpan(blocks![block].Powers);
+    internal ReadOnlySpan<PowerTemplate> TemplatesOf(int block)
+    {
+        if (flat is null)
+            return CollectionsMarshal.AsSpan(blocks![block].Powers);
+        int start = shape!.Start(block), length = shape.Length(block);
+        if (deferred is not null)
+            MakeDeferredTemplates(start, start + length);
+        return flat.AsSpan(start, length);
+    }
 
     /// <summary>Every block's templates in block order, walked in place without making a clone's blocks.</summary>
     internal Templates TemplatesInPlace => new(this);
+
+    /// <summary>
+    /// The walk of a combat's registration: the templates not made yet take the registration as theirs and are left out
+    /// (a registration in a combat builds nothing and registers no reaction for a template on a shop signal).
+    /// </summary>
+    internal Templates TemplatesForCombatRegistration(SignalProcessor processor, IPowerSquad? squad)
+    {
+        if (deferred is not { } pending)
+            return new(this);
+        pending.Processor = processor;
+        pending.Squad = squad;
+        pending.Unregistered = 0;
+        return new(this, Templates.Walk.Made);
+    }
+
+    /// <summary>The walk of an unregistration: after a combat's registration the templates not made yet are left out, each noted unregistered.</summary>
+    internal Templates TemplatesForUnregistration()
+    {
+        if (deferred is not { IsRegistered: true } pending)
+            return new(this);
+        pending.Unregistered = ulong.MaxValue;
+        return new(this, Templates.Walk.Made);
+    }
+
+    /// <summary>
+    /// The walk of the owner's removal from a combat: a template not made yet that the removal would unregister unchecked
+    /// is noted unregistered and comes as null, for the caller to do the rest of what it does for such a template; any
+    /// other is made and comes as itself.
+    /// </summary>
+    internal Templates TemplatesForRemoval => new(this, Templates.Walk.Removal);
+
+    /// <summary>The templates made so far, walked in place: every one but some on a shop signal. For readers of other signals only.</summary>
+    internal Templates MadeTemplatesInPlace => new(this, Templates.Walk.Made);
 
     /// <summary>Every block's templates in block order, the templates themselves, each marked innate on the way.</summary>
     public List<PowerTemplate> GetAllPowerTemplates()
@@ -140,7 +185,7 @@ public sealed partial class PowerFamily
     public void SetupConditionalDependencies()
     {
         // A clone without conditional templates would come out the same: it keeps its array.
-        if (flat is not null && !PowerTemplate.HasConditionalPower(flat))
+        if (flat is not null && !HasConditionalPower(flat))
             return;
         if (PowerBlocks is not null)
             foreach (var block in PowerBlocks)
@@ -195,6 +240,7 @@ public sealed partial class PowerFamily
         var copy = new PowerFamily { Id = Id, Name = Name };
         if (flat is not null)
         {
+            MakeDeferredTemplates();
             copy.shape = shape;
             copy.flat = CloneEach(flat);
         }
@@ -227,9 +273,11 @@ public sealed partial class PowerFamily
     {
         if (flat is not null)
         {
-            if (PowerTemplate.HasConditionalPower(flat))
+            if (HasConditionalPower(flat))
                 return null;
-            return new PowerFamily { Id = Id, Name = Name, shape = shape, flat = CloneEachOwnedBy(flat, shape!, owner) };
+            MakeDeferredTemplates();
+            var copies = CloneEachOwnedBy(flat, shape!, owner, out var later);
+            return new PowerFamily { Id = Id, Name = Name, shape = shape, flat = copies, deferred = later };
         }
         if (blocks is null)
             return new PowerFamily { Id = Id, Name = Name };
@@ -237,37 +285,88 @@ public sealed partial class PowerFamily
             if (block.Powers is { } powers && PowerTemplate.HasConditionalPower(powers))
                 return null;
         var structure = Volatile.Read(ref shape);
-        var templates = structure is null ? null : CloneOver(blocks, structure, owner);
+        DeferredTemplates? deferredCopies = null;
+        var templates = structure is null ? null : CloneOver(blocks, structure, owner, out deferredCopies);
         if (templates is null)
         {
             structure = PowerFamilyShape.Of(blocks);
             Volatile.Write(ref shape, structure);
-            templates = CloneOver(blocks, structure, owner)!;
+            templates = CloneOver(blocks, structure, owner, out deferredCopies)!;
         }
-        return new PowerFamily { Id = Id, Name = Name, shape = structure, flat = templates };
+        return new PowerFamily { Id = Id, Name = Name, shape = structure, flat = templates, deferred = deferredCopies };
     }
 
-    private static PowerTemplate[] CloneEachOwnedBy(PowerTemplate[] templates, PowerFamilyShape structure, IPowerOwner owner)
+    // A copy's templates not made yet are never conditional.
+    private static bool HasConditionalPower(PowerTemplate?[] templates)
     {
+        foreach (var template in templates)
+            if (template is { IsConditionalPower: true })
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// How many of <paramref name="templates"/> an owned copy leaves to be made later: none unless two or more may be
+    /// (one alone costs more to keep than to copy) and the family is small enough to note their unregistrations.
+    /// </summary>
+    private static int CountDeferrable(ReadOnlySpan<PowerTemplate> templates, int familySize, int counted = 0)
+    {
+        if (familySize > DeferredTemplates.MaxPlaces)
+            return 0;
+        foreach (var template in templates)
+            if (PowerTemplate.CloneSource.CanTake(template))
+                counted++;
+        return counted;
+    }
+
+    private static PowerTemplate[] CloneEachOwnedBy(PowerTemplate[] templates, PowerFamilyShape structure, IPowerOwner owner, out DeferredTemplates? deferred)
+    {
+        deferred = null;
         if (templates.Length == 0)
             return templates;
         var copies = new PowerTemplate[templates.Length];
+        int deferrable = CountDeferrable(templates, templates.Length);
+        var sources = deferrable >= 2 ? new PowerTemplate.CloneSource[deferrable] : null;
+        int taken = 0;
         for (int i = 0, at = 0; i < structure.Count; i++)
         {
             var block = structure.Blocks[i];
             for (int end = at + structure.Length(i); at < end; at++)
-                copies[at] = PowerTemplate.CloneOwned(templates[at], owner, block);
+            {
+                var template = templates[at];
+                if (sources is not null && PowerTemplate.CloneSource.CanTake(template))
+                    sources[taken++] = PowerTemplate.CloneSource.Take(template, at);
+                else
+                    copies[at] = PowerTemplate.CloneOwned(template, owner, block);
+            }
         }
+        if (sources is not null)
+            deferred = new DeferredTemplates(sources, owner, taken);
         return copies;
     }
 
     /// <summary>A clone of every template of <paramref name="current"/> in one array laid out by <paramref name="structure"/>; null when the blocks no longer have that shape.</summary>
     /// <param name="owner">When given, each clone is owned by it, marked innate and names its shape block (see <see cref="CloneOwnedBy"/>).</param>
-    private static PowerTemplate[]? CloneOver(List<PowerBlock> current, PowerFamilyShape structure, IPowerOwner? owner = null)
+    private static PowerTemplate[]? CloneOver(List<PowerBlock> current, PowerFamilyShape structure) => CloneOver(current, structure, null, out _);
+
+    /// <param name="deferred">With an owner, the templates left to be made later (see <see cref="deferred"/>), if any.</param>
+    private static PowerTemplate[]? CloneOver(List<PowerBlock> current, PowerFamilyShape structure, IPowerOwner? owner, out DeferredTemplates? deferred)
     {
+        deferred = null;
         if (current.Count != structure.Count)
             return null;
         var templates = structure.TemplateCount == 0 ? Array.Empty<PowerTemplate>() : new PowerTemplate[structure.TemplateCount];
+        PowerTemplate.CloneSource[]? sources = null;
+        int taken = 0;
+        if (owner is not null)
+        {
+            int deferrable = 0;
+            foreach (var block in current)
+                if (block.Powers is { } powers)
+                    deferrable = CountDeferrable(CollectionsMarshal.AsSpan(powers), structure.TemplateCount, deferrable);
+            if (deferrable >= 2)
+                sources = new PowerTemplate.CloneSource[deferrable];
+        }
         for (int i = 0; i < current.Count; i++)
         {
             var block = current[i];
@@ -280,7 +379,20 @@ public sealed partial class PowerFamily
                     templates[at + k] = PowerTemplate.Clone(powers[k]);
             else
                 for (int k = 0, at = structure.Start(i); k < powers.Count; k++)
-                    templates[at + k] = PowerTemplate.CloneOwned(powers[k], owner, structure.Blocks[i]);
+                {
+                    var template = powers[k];
+                    if (sources is not null && taken < sources.Length && PowerTemplate.CloneSource.CanTake(template))
+                        sources[taken++] = PowerTemplate.CloneSource.Take(template, at + k);
+                    else
+                        templates[at + k] = PowerTemplate.CloneOwned(template, owner, structure.Blocks[i]);
+                }
+        }
+        if (sources is not null)
+        {
+            // The count and the copies read the same templates: should one change in between, only those taken are kept.
+            if (taken < sources.Length)
+                Array.Resize(ref sources, taken);
+            deferred = new DeferredTemplates(sources, owner!, taken);
         }
         return templates;
     }
@@ -298,6 +410,7 @@ public sealed partial class PowerFamily
     /// <summary>Gives a clone blocks of its own over its array, the shared blocks its templates named replaced by the new ones.</summary>
     private void MakeBlocks()
     {
+        MakeDeferredTemplates();
         var structure = shape!;
         var templates = flat!;
         var made = new List<PowerBlock>(structure.Count);
@@ -321,6 +434,81 @@ public sealed partial class PowerFamily
         blocks = made;
         flat = null;
         shape = null;
+    }
+
+    /// <summary>Makes every template left to be made later, each as it would stand had it been made with the copy.</summary>
+    private void MakeDeferredTemplates()
+    {
+        if (deferred is not { } pending)
+            return;
+        deferred = null;
+        foreach (var source in pending.Sources)
+            flat![source.Place] ??= Make(pending, source);
+    }
+
+    /// <summary>Makes the templates left to be made later in the places from <paramref name="start"/> up to <paramref name="end"/>.</summary>
+    private void MakeDeferredTemplates(int start, int end)
+    {
+        var pending = deferred!;
+        foreach (var source in pending.Sources)
+        {
+            if (source.Place < start || source.Place >= end || flat![source.Place] is not null)
+                continue;
+            flat[source.Place] = Make(pending, source);
+            if (--pending.Count == 0)
+                deferred = null;
+        }
+    }
+
+    /// <summary>
+    /// The template left at <paramref name="place"/> as the removal walk takes it: noted unregistered and null when the
+    /// removal unregisters it unchecked (see <see cref="PowerTemplate.MustUnregisterOnRemove"/>: a unit's power on a
+    /// shop signal other than the shop start and the sale, or one whose block the owner's level fails), else made now.
+    /// </summary>
+    private PowerTemplate? TakeForRemoval(int place)
+    {
+        var pending = deferred!;
+        int at = 0;
+        while (pending.Sources[at].Place != place)
+            at++;
+        var source = pending.Sources[at];
+        if (pending.IsRegistered && pending.Owner is IUnitPowerOwner
+            && (source.SignalType is not (SignalType.OnShopStart or SignalType.OnShopUnitSold) || IsIdleAt(place, pending.Owner)))
+        {
+            pending.Unregistered |= 1UL << place;
+            return null;
+        }
+        var template = Make(pending, source);
+        flat![place] = template;
+        if (--pending.Count == 0)
+            deferred = null;
+        return template;
+    }
+
+    // Whether the owner's level alone fails the block of the template at the place: its runtime power would stay idle.
+    private bool IsIdleAt(int place, IPowerOwner owner) =>
+        shape!.Blocks[BlockAt(place)].TryHoldsByLevel(owner, out bool holds) && !holds;
+
+    private int BlockAt(int place)
+    {
+        var structure = shape!;
+        int block = 0;
+        while (place >= structure.Start(block) + structure.Length(block))
+            block++;
+        return block;
+    }
+
+    // The copy, then the combat registration and the unregistration it stood through meanwhile, as it would have.
+    private PowerTemplate Make(DeferredTemplates pending, PowerTemplate.CloneSource source)
+    {
+        var template = source.CloneOwned(pending.Owner, shape!.Blocks[BlockAt(source.Place)]);
+        if (pending.IsRegistered)
+        {
+            template.RegisterToCombatHub(pending.Processor!, pending.Squad);
+            if ((pending.Unregistered & (1UL << source.Place)) != 0)
+                template.Unregister();
+        }
+        return template;
     }
 
     /// <summary>
@@ -353,29 +541,66 @@ public sealed partial class PowerFamily
     internal IEnumerable<PowerBlock> BlocksOrEmpty() => PowerBlocks ?? Enumerable.Empty<PowerBlock>();
 
     /// <summary>The walk of <see cref="TemplatesInPlace"/>: the array of a clone without blocks, else block by block.</summary>
-    internal readonly struct Templates(PowerFamily family)
+    internal readonly struct Templates(PowerFamily family, Templates.Walk walk = Templates.Walk.All)
     {
-        public Enumerator GetEnumerator() => new(family);
+        public Enumerator GetEnumerator() => new(family, walk);
+
+        /// <summary>What the walk does with the templates not made yet.</summary>
+        internal enum Walk : byte
+        {
+            /// <summary>Makes them first.</summary>
+            All,
+            /// <summary>Leaves them out.</summary>
+            Made,
+            /// <summary>As <see cref="TemplatesForRemoval"/>.</summary>
+            Removal,
+        }
 
         /// <summary>The walk over <paramref name="family"/>'s templates; none for no family.</summary>
-        public struct Enumerator(PowerFamily? family)
+        public struct Enumerator
         {
-            private readonly PowerTemplate[]? flat = family?.flat;
-            private readonly List<PowerBlock>? blocks = family?.flat is null ? family?.blocks : null;
+            private readonly PowerFamily? family;
+            private readonly PowerTemplate[]? flat;
+            private readonly List<PowerBlock>? blocks;
+            private readonly Walk walk;
             private int block;
             private int index = -1;
             private PowerTemplate? current;
 
+            public Enumerator(PowerFamily? family)
+                : this(family, Walk.All)
+            {
+            }
+
+            internal Enumerator(PowerFamily? family, Walk walk)
+            {
+                if (walk == Walk.All)
+                    family?.MakeDeferredTemplates();
+                this.family = family;
+                this.walk = walk;
+                flat = family?.flat;
+                blocks = flat is null ? family?.blocks : null;
+            }
+
+            /// <summary>The template; null only in the removal walk, for a template not made yet (see <see cref="TemplatesForRemoval"/>).</summary>
             public readonly PowerTemplate Current => current!;
 
             public bool MoveNext()
             {
                 if (flat is not null)
                 {
-                    if (++index >= flat.Length)
-                        return false;
-                    current = flat[index];
-                    return true;
+                    while (++index < flat.Length)
+                    {
+                        current = flat[index];
+                        if (current is not null)
+                            return true;
+                        if (walk == Walk.Removal)
+                        {
+                            current = family!.TakeForRemoval(index);
+                            return true;
+                        }
+                    }
+                    return false;
                 }
                 while (blocks is not null && block < blocks.Count)
                 {

@@ -31,7 +31,8 @@ public sealed partial class PowerTemplate
         int fired = 0;
         if (unit is SquadUnit squadUnit)
         {
-            foreach (var template in squadUnit.PowerTemplatesInPlace)
+            // A template not made yet has fired nothing.
+            foreach (var template in squadUnit.MadePowerTemplatesInPlace)
                 if (template.ActivationCount > 0 && IsTwin(template) && ++fired >= atLevel)
                     return false;
             return true;

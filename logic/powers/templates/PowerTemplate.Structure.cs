@@ -38,14 +38,80 @@ public sealed partial class PowerTemplate
     /// </summary>
     internal static PowerTemplate CloneOwned(PowerTemplate template, IPowerOwner owner, Powers.PowerBlock block)
     {
-        var copy = Clone(template);
-        copy.ownerRef = owner;
-        copy.PowerBlockRef = block;
-        copy.isInnatePower = true;
-        if (copy.subPowers is { } subPowers)
-            foreach (var subPower in subPowers)
+        // Clone's fields, each written once (a combat copies every template of both squads).
+        var copy = new PowerTemplate(template.definition)
+        {
+            RemainingFrequencyValue = template.RemainingFrequencyValue,
+            runtime = template.BuiltPower,
+            PowerBlockRef = block,
+            ownerRef = owner,
+            isInnatePower = true,
+        };
+        if (template.subPowers is { Count: > 0 } subPowers)
+        {
+            copy.subPowers = CloneAll(subPowers);
+            foreach (var subPower in copy.subPowers!)
                 subPower.ownerRef = owner;
+        }
+        else
+            copy.Mark(States.SubPowersUnmade, template.Is(States.SubPowersUnmade) || template.subPowers is not null);
+        if (copy.SignalConditions is null)
+            copy.SignalConditions = new List<PowerCondition>();
         return copy;
+    }
+
+    /// <summary>
+    /// What <see cref="CloneOwned"/> takes from a template, taken now for a copy made later: the definition (marked shared
+    /// now, as a copy's would be, so that a later change to the source goes to a copy of its own) and the allowance left.
+    /// Only a template on a shop signal without sub-powers, conditional part or built runtime power is taken (see
+    /// <see cref="Powers.PowerFamily"/>): a combat never registers a reaction for it.
+    /// </summary>
+    internal readonly struct CloneSource
+    {
+        private readonly PowerDefinition definition;
+        private readonly int remaining;
+        private readonly byte place;
+        private readonly bool subPowersUnmade;
+
+        private CloneSource(PowerTemplate template, int place)
+        {
+            this.place = (byte)place;
+            definition = template.definition;
+            if (!definition.IsShared)
+                definition.IsShared = true;
+            remaining = template.RemainingFrequencyValue;
+            subPowersUnmade = template.Is(States.SubPowersUnmade) || template.subPowers is not null;
+        }
+
+        /// <summary>Where the copy goes in its family's array.</summary>
+        public int Place => place;
+
+        public SignalType SignalType => definition.SignalType;
+
+        /// <summary>Whether the template may be copied later (see above); reads it only.</summary>
+        public static bool CanTake(PowerTemplate template)
+        {
+            var definition = template.definition;
+            return SignalRegistrar.IsShopSignal(definition.SignalType) && !definition.IsConditionalPower && definition.SignalConditions is not null
+                && template.subPowers is not { Count: > 0 } && template.BuiltPower is null;
+        }
+
+        /// <summary>The source of a template that <see cref="CanTake"/> allows, to be copied later into <paramref name="place"/>.</summary>
+        public static CloneSource Take(PowerTemplate template, int place) => new(template, place);
+
+        /// <summary>The copy <see cref="CloneOwned"/> would have made of the template when this was taken.</summary>
+        public PowerTemplate CloneOwned(IPowerOwner owner, Powers.PowerBlock block)
+        {
+            var copy = new PowerTemplate(definition)
+            {
+                RemainingFrequencyValue = remaining,
+                PowerBlockRef = block,
+                ownerRef = owner,
+                isInnatePower = true,
+            };
+            copy.Mark(States.SubPowersUnmade, subPowersUnmade);
+            return copy;
+        }
     }
 
     /// <summary>A new list of a clone of each template, in order; null for null.</summary>

@@ -27,7 +27,9 @@ public sealed partial class PowerTemplate : Reaction
     private PowerTemplate(PowerDefinition shared)
         : base(isPlayerReaction: false, owner: null)
     {
-        shared.IsShared = true;
+        // Read first: most definitions are shared already, and are read by every copy of every combat.
+        if (!shared.IsShared)
+            shared.IsShared = true;
         definition = shared;
     }
 

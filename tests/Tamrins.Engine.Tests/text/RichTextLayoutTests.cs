@@ -24,6 +24,16 @@ public sealed class RichTextLayoutTests(FontFixture fixture) : IClassFixture<Fon
     }
 
     [Fact]
+    public void A_no_break_space_keeps_the_mark_after_it_on_the_line_of_the_word_before()
+    {
+        var box = fixture.Fonts.Regular.MeasureLine("alpha beta gamma", 20) + 1;
+
+        var layout = Text("alpha beta gamma\u00a0?", box).Layout;
+
+        Assert.Equal(["alpha beta", "gamma\u00a0?"], layout.Lines.Select(l => LineText(layout, l)));
+    }
+
+    [Fact]
     public void Cjk_text_wraps_between_any_two_characters_and_a_long_word_breaks_where_it_must()
     {
         var twoGlyphs = fixture.Fonts.Regular.MeasureLine("日本", 20);
@@ -33,6 +43,17 @@ public sealed class RichTextLayoutTests(FontFixture fixture) : IClassFixture<Fon
 
         Assert.Equal(["日本", "語の", "文章"], cjk.Lines.Select(l => LineText(cjk, l)));
         Assert.Equal(["abcd", "efgh", "ij"], word.Lines.Select(l => LineText(word, l)));
+    }
+
+    [Theory]
+    [InlineData("日本語、文章", "日本|語、文|章")]
+    [InlineData("日本語「文章」", "日本語|「文|章」")]
+    [InlineData("日本語ー", "日本|語ー")]
+    public void Cjk_text_never_starts_a_line_with_closing_punctuation_nor_ends_one_with_an_opening_bracket(string text, string expected)
+    {
+        var layout = Text(text, fixture.Fonts.Regular.MeasureLine("日本語", 20) + 1).Layout;
+
+        Assert.Equal(expected.Split('|'), layout.Lines.Select(l => LineText(layout, l)));
     }
 
     [Theory]

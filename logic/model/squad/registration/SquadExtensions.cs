@@ -62,7 +62,7 @@ public static class SquadExtensions
     {
         if (family is null)
             return;
-        foreach (var template in family.TemplatesInPlace)
+        foreach (var template in isCombat ? family.TemplatesForCombatRegistration(signalProcessor, squad) : family.TemplatesInPlace)
         {
             template.isInnatePower = true;
             Register(template, squad, isCombat, signalProcessor);
@@ -142,7 +142,7 @@ public static class SquadExtensions
     {
         if (family is null)
             return;
-        foreach (var template in family.TemplatesInPlace)
+        foreach (var template in family.TemplatesForUnregistration())
         {
             template.isInnatePower = true;
             template.Unregister();

@@ -23,6 +23,7 @@ public sealed class ShippedPowerTextTests(GameFonts font) : IClassFixture<GameFo
 
     [Theory]
     [InlineData("en")]
+    [InlineData("fr")]
     [InlineData("ja")]
     public void Every_shop_card_power_text_fits_its_hand_card_whole_above_the_smallest_size(string language)
     {
@@ -32,7 +33,7 @@ public sealed class ShippedPowerTextTests(GameFonts font) : IClassFixture<GameFo
         var card = rig.Card(CardType.Unit);
         card.Transform.LocalScale = new Vector3(0.8f);
         var front = card.View.cardFrontLayer!;
-        front.Texts = (_, key) => powers.TryGet(key ?? "", out var text) ? text : "";
+        front.Texts = (_, key) => powers.TryGet(key ?? "", out var text) ? text : "(no text for " + key + ")";
         var faults = new List<string>();
         foreach (var (key, activations) in ShopLines())
         {

@@ -1,0 +1,86 @@
+using Vostrane.Tamrins.Core.Logic;
+using Vostrane.Tamrins.Core.Logic.Powers;
+using static Vostrane.Tamrins.Logic.Tests.Powers.Templates.PowerFixtures;
+
+namespace Vostrane.Tamrins.Logic.Tests.Model.Squads;
+
+/// <summary>
+/// A combat copy of a unit leaves its templates on shop signals to be made when first asked for. Whenever they are
+/// asked for (after the registration, a death, the unregistration, a copy), they must stand as templates made with
+/// the copy would, the removal must draw the same identifiers, and the definition they come from stays untouched.
+/// </summary>
+[Collection(RunModelCollection.Name)]
+public sealed class CombatCopyShopTemplatesTests
+{
+    public CombatCopyShopTemplatesTests() => RunFixture.Prepare();
+
+    // Shop templates at every level (sale and shop start among them, which a death checks), one combat template, a limited one.
+    private static PowerFamily Definition() => new()
+    {
+        Id = Guid.NewGuid(),
+        Name = "shopper",
+        PowerBlocks = new List<PowerBlock>
+        {
+            Block(LevelCondition(1), Template("end1", SignalType.OnShopEnd), Template("start1", SignalType.OnShopStart, frequency: FrequencyType.PerRound, frequencyValue: 2),
+                Template("fight1"), Template("sold1", SignalType.OnShopUnitSold)),
+            Block(LevelCondition(2), Template("buy2", SignalType.OnShopBuyUnit), Template("sold2", SignalType.OnShopUnitSold), Template("start2", SignalType.OnShopStart)),
+            Block(LevelCondition(3), Template("end3", SignalType.OnShopEnd, frequency: FrequencyType.PerGame, frequencyValue: 1)),
+        },
+    };
+
+    public enum Step { Registered, Died, Unregistered, DiedThenUnregistered, CopiedAfterRegistration }
+
+    /// <summary>Every template's state as a combat reads it, listed in block order (which makes them).</summary>
+    private static List<string> State(SquadUnit unit) => unit.GetAllPowerTemplates().Select(template =>
+        $"{template.Name} remaining={template.RemainingFrequencyValue} disposed={template.Disposed} innate={template.isInnatePower} " +
+        $"owner={(ReferenceEquals(template.OwnerRef, unit) ? "unit" : template.OwnerRef?.GetType().Name ?? "none")} " +
+        $"block={string.Join(",", template.PowerBlockRef?.Conditions.Select(c => c.GetLevelParameter()?.Level) ?? Array.Empty<int?>())} " +
+        $"idle={template.HasIdleRuntimePower} unregister={template.MustUnregister} power={template.PowerRef?.GetType().Name ?? "none"}").ToList();
+
+    /// <summary>Runs the step on a unit standing alone in a combat; returns the unit read afterwards and the next draw of the random source.</summary>
+    private static (SquadUnit Read, int NextDraw) Play(SquadUnit unit, Step step, int level)
+    {
+        var context = new RulesContext();
+        using var scope = context.Enter();
+        context.UseSeed(11);
+        unit.Level = level;
+        var (player, _, _) = RunFixture.Combat(new[] { unit }, new[] { RunFixture.Unit(0) });
+        var read = unit;
+        if (step is Step.Died or Step.DiedThenUnregistered)
+        {
+            var log = new List<LogAction>();
+            player.TakeOut(unit);
+            unit.Remove(new SquadUnitPositionParameter { OriginalSquadPosition = 0, IsPlayerUnit = true, AnimationTag = RemoveUnitAnimationTag.Killed }, log, true);
+        }
+        if (step is Step.Unregistered or Step.DiedThenUnregistered)
+            unit.SquadRef!.UnregisterSignals();
+        if (step is Step.CopiedAfterRegistration)
+            read = SquadUnit.Clone(unit);
+        return (read, RandomNumberGenerator.GetNextInt(0, 1_000_000));
+    }
+
+    [Theory]
+    [InlineData(Step.Registered, 1)]
+    [InlineData(Step.Died, 1)]
+    [InlineData(Step.Died, 2)]
+    [InlineData(Step.Died, 3)]
+    [InlineData(Step.Unregistered, 2)]
+    [InlineData(Step.DiedThenUnregistered, 1)]
+    [InlineData(Step.CopiedAfterRegistration, 1)]
+    public void Shop_templates_made_late_stand_as_copies_made_at_once_would_and_draw_the_same(Step step, int level)
+    {
+        var definition = Definition();
+        // The definition's own family goes to the copy as combat copies take it; the reference takes a plain clone, made whole.
+        var copy = RunFixture.Unit(0, definition: RunFixture.Definition(family: definition));
+        var reference = RunFixture.Unit(0, definition: RunFixture.Definition(family: definition));
+        reference.PowerFamily = definition.Clone();
+        var definitionBefore = definition.GetAllPowerTemplates().Select(t => (t.Name, t.OwnerRef, t.RemainingFrequencyValue, t.Disposed)).ToList();
+
+        var (expected, expectedDraw) = Play(reference, step, level);
+        var (actual, actualDraw) = Play(copy, step, level);
+
+        Assert.Equal(State(expected), State(actual));
+        Assert.Equal(expectedDraw, actualDraw);
+        Assert.Equal(definitionBefore, definition.GetAllPowerTemplates().Select(t => (t.Name, t.OwnerRef, t.RemainingFrequencyValue, t.Disposed)).ToList());
+    }
+}
