@@ -5,7 +5,8 @@ namespace Vostrane.Tamrins.Engine.Text;
 
 /// <summary>
 /// Lays a parsed rich text out in a box: wraps lines at <paramref name="maxWidth"/> (after spaces, or between
-/// any two CJK, kana or Hangul characters; a word longer than the box breaks where it must), aligns each line
+/// two CJK, kana or Hangul characters where <see cref="LineBreakRules"/> allows; a word longer than the box breaks
+/// where it must), aligns each line
 /// and places every character on its line's baseline. Uses only font metrics, so it runs headless.
 /// </summary>
 public static class RichTextLayouter
@@ -146,7 +147,7 @@ public static class RichTextLayouter
             var wraps = maxWidth > 0 && line.Count > 0 && !IsSpace(element) && width + measured[i].Advance > maxWidth;
             if (wraps)
             {
-                if (IsBreakAnywhere(element) || breakAfter < 0)
+                if (breakAfter < 0)
                     breakAfter = line.Count - 1;
                 var carried = line.GetRange(breakAfter + 1, line.Count - breakAfter - 1);
                 line.RemoveRange(breakAfter + 1, line.Count - breakAfter - 1);
@@ -161,15 +162,13 @@ public static class RichTextLayouter
                 breakAfter = -1;
                 for (var k = 0; k < carried.Count; k++)
                 {
-                    if (CanBreakAfter(elements[carried[k]]))
+                    if (BreaksAfter(elements, carried[k]))
                         breakAfter = k;
                 }
             }
             line.Add(i);
             width += measured[i].Advance;
-            if (CanBreakAfter(element))
-                breakAfter = line.Count - 1;
-            else if (i + 1 < elements.Count && IsBreakAnywhere(elements[i + 1]))
+            if (BreaksAfter(elements, i))
                 breakAfter = line.Count - 1;
         }
         return lines;
@@ -178,15 +177,10 @@ public static class RichTextLayouter
     private static bool IsSpace(RichTextElement element) =>
         element.Kind == RichTextElementKind.Glyph && Rune.IsWhiteSpace(element.Character) && !IsNoBreakSpace(element.Character);
 
-    private static bool CanBreakAfter(RichTextElement element) => IsSpace(element) || IsBreakAnywhere(element);
+    /// <summary>Whether a line may wrap after the element: after a space, or before the next one where <see cref="LineBreakRules"/> allows.</summary>
+    private static bool BreaksAfter(IReadOnlyList<RichTextElement> elements, int i) =>
+        IsSpace(elements[i]) || i + 1 < elements.Count && LineBreakRules.MayBreakBetween(CodepointOf(elements[i]), CodepointOf(elements[i + 1]));
 
-    /// <summary>Scripts written without spaces between words: a line may wrap before or after any of their characters.</summary>
-    private static bool IsBreakAnywhere(RichTextElement element)
-    {
-        if (element.Kind != RichTextElementKind.Glyph)
-            return false;
-        var c = element.Character.Value;
-        return c is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF
-            or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
-    }
+    /// <summary>A glyph's character; -1 for a sprite or a line break, which no rule holds back.</summary>
+    private static int CodepointOf(RichTextElement element) => element.Kind == RichTextElementKind.Glyph ? element.Character.Value : -1;
 }

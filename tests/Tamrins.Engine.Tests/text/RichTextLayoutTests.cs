@@ -46,6 +46,17 @@ public sealed class RichTextLayoutTests(FontFixture fixture) : IClassFixture<Fon
     }
 
     [Theory]
+    [InlineData("日本語、文章", "日本|語、文|章")]
+    [InlineData("日本語「文章」", "日本語|「文|章」")]
+    [InlineData("日本語ー", "日本|語ー")]
+    public void Cjk_text_never_starts_a_line_with_closing_punctuation_nor_ends_one_with_an_opening_bracket(string text, string expected)
+    {
+        var layout = Text(text, fixture.Fonts.Regular.MeasureLine("日本語", 20) + 1).Layout;
+
+        Assert.Equal(expected.Split('|'), layout.Lines.Select(l => LineText(layout, l)));
+    }
+
+    [Theory]
     [InlineData(TextAlignment.Left, 0f)]
     [InlineData(TextAlignment.Center, 0.5f)]
     [InlineData(TextAlignment.Right, 1f)]
