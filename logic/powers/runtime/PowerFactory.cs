@@ -16,6 +16,28 @@ public static class PowerFactory
 
     private static Dictionary<PowerEffectType, Func<PowerTemplate, BasePower>> Table => table ??= DiscoverEffectKinds();
 
+    // The table's entries of the kinds numbered below this bound, by number: a combat asks for its powers' builders
+    // and checks them at every first firing and every removal. Kept in step with the table by Register.
+    private const int KindsByNumber = 64;
+    private static Func<PowerTemplate, BasePower>?[]? byNumber;
+
+    private static Func<PowerTemplate, BasePower>?[] ByNumber => byNumber ??= NumberKinds(Table);
+
+    private static Func<PowerTemplate, BasePower>?[] NumberKinds(Dictionary<PowerEffectType, Func<PowerTemplate, BasePower>> kinds)
+    {
+        var numbered = new Func<PowerTemplate, BasePower>?[KindsByNumber];
+        foreach (var (effect, create) in kinds)
+            if ((uint)effect < KindsByNumber)
+                numbered[(int)effect] = create;
+        return numbered;
+    }
+
+    /// <summary>The table's builder of <paramref name="effect"/>; null for a kind without a class.</summary>
+    private static Func<PowerTemplate, BasePower>? BuilderOf(PowerEffectType effect) =>
+        (uint)effect < KindsByNumber ? ByNumber[(int)effect]
+        : Table.TryGetValue(effect, out var create) ? create
+        : null;
+
     /// <summary>
     /// The runtime power of <paramref name="template"/> acting for <paramref name="squad"/>, with one child
     /// per sub-power, in order (built the same way).
@@ -24,7 +46,7 @@ public static class PowerFactory
     public static BasePower GetPowerFromTemplate(PowerTemplate template, Squad? squad)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var power = Table.TryGetValue(template.PowerEffect, out var create)
+        var power = BuilderOf(template.PowerEffect) is { } create
             ? create(template)
             : new NotImplementedPower { RequestedEffect = template.PowerEffect };
         power.SquadRef = squad;
@@ -46,14 +68,14 @@ public static class PowerFactory
     /// condition list, as <see cref="BasePower.Init"/> takes them).
     /// </summary>
     internal static bool BuildsPowerOfTemplate(PowerTemplate template) =>
-        installed is not null && ReferenceEquals(RuntimePowerFactory.Build, installed) && Table.ContainsKey(template.PowerEffect);
+        installed is not null && ReferenceEquals(RuntimePowerFactory.Build, installed) && BuilderOf(template.PowerEffect) is not null;
 
     /// <summary>Whether this factory is installed and builds a power for the effect kind that holds no template (no class for it).</summary>
     internal static bool BuildsPowerWithoutTemplate(PowerTemplate template) =>
-        installed is not null && ReferenceEquals(RuntimePowerFactory.Build, installed) && !Table.ContainsKey(template.PowerEffect);
+        installed is not null && ReferenceEquals(RuntimePowerFactory.Build, installed) && BuilderOf(template.PowerEffect) is null;
 
     /// <summary>True when an effect kind has a runtime power class.</summary>
-    public static bool IsRegistered(PowerEffectType effect) => Table.ContainsKey(effect);
+    public static bool IsRegistered(PowerEffectType effect) => BuilderOf(effect) is not null;
 
     /// <summary>
     /// Puts <paramref name="create"/> in the table for <paramref name="effect"/> in place of what was there;
@@ -63,14 +85,19 @@ public static class PowerFactory
     {
         ArgumentNullException.ThrowIfNull(create);
         bool hadPrevious = Table.TryGetValue(effect, out var previous);
-        Table[effect] = create;
-        return new Unregisterer(() =>
-        {
-            if (hadPrevious)
-                Table[effect] = previous!;
-            else
-                Table.Remove(effect);
-        });
+        Put(effect, create);
+        return new Unregisterer(() => Put(effect, hadPrevious ? previous : null));
+    }
+
+    /// <summary>Makes <paramref name="create"/> the builder of <paramref name="effect"/> in the table and by number; null takes the kind out.</summary>
+    private static void Put(PowerEffectType effect, Func<PowerTemplate, BasePower>? create)
+    {
+        if (create is null)
+            Table.Remove(effect);
+        else
+            Table[effect] = create;
+        if ((uint)effect < KindsByNumber)
+            ByNumber[(int)effect] = create;
     }
 
     private static Dictionary<PowerEffectType, Func<PowerTemplate, BasePower>> DiscoverEffectKinds()

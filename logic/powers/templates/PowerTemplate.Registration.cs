@@ -11,9 +11,9 @@ public sealed partial class PowerTemplate
     public void RegisterToCombatHub(SignalProcessor processor, IPowerSquad? squad)
     {
         ArgumentNullException.ThrowIfNull(processor);
-        bool reacts = SignalRegistrar.IsUnitSignal(SignalType) || SignalRegistrar.IsCombatSignal(SignalType);
-        // The side is a reaction's: a registration without one never reads it.
-        bool isPlayerPower = !reacts || (OwnerRef?.SquadRef?.IsPlayerSquad ?? true);
+        bool reacts = SignalRegistrar.ReactsInCombat(SignalType);
+        // The side is a reaction's: a registration without one never reads it. A unit's squad is read as the unit keeps it.
+        bool isPlayerPower = !reacts || (OwnerRef is SquadUnit unit ? unit.SquadRef?.IsPlayerSquad : OwnerRef?.SquadRef?.IsPlayerSquad) != false;
         RegisterToGenericHub(processor, squad, isPlayerPower, reacts);
     }
 
@@ -25,7 +25,7 @@ public sealed partial class PowerTemplate
     {
         ArgumentNullException.ThrowIfNull(processor);
         RegisterToGenericHub(processor, squad, isPlayerPower: true,
-            reacts: SignalRegistrar.IsUnitSignal(SignalType) || SignalRegistrar.IsShopSignal(SignalType));
+            reacts: SignalRegistrar.ReactsInShop(SignalType));
     }
 
     /// <summary>
@@ -151,6 +151,8 @@ public sealed partial class PowerTemplate
     /// </summary>
     internal float CalculatePriority() => OwnerRef switch
     {
+        // A squad unit first, called as itself: every ordering asks every reaction.
+        SquadUnit unit => isInnatePower ? unit.PowerPriority(PowerSiblingPriority) : unit.EquipmentPriority(),
         null => -1f,
         Hero or PowerBranch => 0f,
         IUnitPowerOwner unit => isInnatePower ? unit.PowerPriority(PowerSiblingPriority) : unit.EquipmentPriority(),

@@ -34,7 +34,24 @@ public sealed partial class SignalProcessor
     /// Ends the use of this processor (the combat is over): nothing is raised on it any more, so the
     /// registrations disposed from now on are only marked, not searched for in the lists.
     /// </summary>
-    internal void Close() => _closed = true;
+    internal void Close()
+    {
+        if (_closed)
+            return;
+        _closed = true;
+        // Nothing is raised any more: the containers go to the thread's next processor, this one keeping empty ones.
+        if (_depth == 0)
+        {
+            t_spareEntries = _entries;
+            _entries = Array.Empty<ExecutionEntry>();
+        }
+        if (_reactionsById.Length > 0)
+        {
+            Array.Clear(_reactionsById);
+            t_spareReactionsById = _reactionsById;
+            _reactionsById = Array.Empty<List<Reaction>?>();
+        }
+    }
 
     /// <summary>Registers a reaction made by the caller (a power template's registration) for the signal class <paramref name="signal"/>.</summary>
     internal IDisposable RegisterReaction(Type signal, Reaction reaction) => RegisterReaction(SignalIds.Of(signal), reaction);
@@ -52,13 +69,26 @@ public sealed partial class SignalProcessor
         {
             // Room for every signal class numbered so far: a combat registers for most of them.
             if (id >= _reactionsById.Length)
-                Array.Resize(ref _reactionsById, Math.Max(id + 1, Math.Max(SignalIds.Count, _reactionsById.Length * 2)));
+                GrowReactionsById(id);
             reactions = new List<Reaction>();
             _reactionsById[id] = reactions;
         }
         reactions.Add(reaction);
         reaction.Attach(this, id);
         return reaction;
+    }
+
+    private void GrowReactionsById(int id)
+    {
+        int size = Math.Max(id + 1, Math.Max(SignalIds.Count, _reactionsById.Length * 2));
+        // The first registration of a combat takes the array a closed processor left, when it has the room.
+        if (_reactionsById.Length == 0 && t_spareReactionsById is { } spare && spare.Length >= size)
+        {
+            t_spareReactionsById = null;
+            _reactionsById = spare;
+            return;
+        }
+        Array.Resize(ref _reactionsById, size);
     }
 
     public void UnregisterAll()

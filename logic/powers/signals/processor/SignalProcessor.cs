@@ -27,15 +27,24 @@ public sealed partial class SignalProcessor : ISignalProcessor
 
     private Stack<Type>? _signalsAsked;
 
+    /// <summary>Whether a raising of one of <paramref name="signals"/> is being resolved, at any depth: asked without filling a stack.</summary>
+    internal bool IsProcessingAny(IReadOnlyList<Type> signals)
+    {
+        for (int depth = 0; depth < _depth; depth++)
+        {
+            var signal = _entries[depth].Signal;
+            for (int i = 0; i < signals.Count; i++)
+                if (signal == signals[i])
+                    return true;
+        }
+        return false;
+    }
+
     // The execution stack, bottom first: the raisings being resolved, the innermost last.
-    private ExecutionEntry[] _entries = new ExecutionEntry[8];
+    private ExecutionEntry[] _entries;
     private int _depth;
     private Stack<PendingSignal> _pendingSignals = new();
 
-    [ThreadStatic]
-    private static OrderScratch? t_orderScratch;
-    [ThreadStatic]
-    private static List<Reaction>? t_rebuildBuffer;
     private bool _isProcessing;
     private bool _isDirty;
     // The reactions of each signal class by its number; a class nothing was ever registered for has no list.
@@ -45,15 +54,28 @@ public sealed partial class SignalProcessor : ISignalProcessor
 
     /// <summary>A processor whose coin starts on a side drawn from the rules' random source.</summary>
     public SignalProcessor()
-        : this(RandomNumberGenerator.GetNextInt(0, 2) == 1)
+        : this(RandomNumberGenerator.Pin())
+    {
+    }
+
+    // The coin drawn from the source the processor pins, which is the flow's source as the draw finds it: one look-up.
+    private SignalProcessor(RandomNumberGenerator.FlowSource draws)
+        : this(draws.Current.Next(0, 2) == 1, draws)
     {
     }
 
     /// <summary>A processor whose coin starts on the given side: true when the player's side wins the first tie.</summary>
     public SignalProcessor(bool isPlayerTieBreakWin)
+        : this(isPlayerTieBreakWin, RandomNumberGenerator.Pin())
+    {
+    }
+
+    private SignalProcessor(bool isPlayerTieBreakWin, RandomNumberGenerator.FlowSource draws)
     {
         _isPlayerTieBreakWin = isPlayerTieBreakWin;
-        _draws = RandomNumberGenerator.Pin();
+        _entries = t_spareEntries ?? new ExecutionEntry[InitialDepth];
+        t_spareEntries = null;
+        _draws = draws;
     }
 
     // The source of the skipped raisings' identifiers, pinned: a processor serves one combat or shop operation on the
@@ -100,12 +122,21 @@ public sealed partial class SignalProcessor : ISignalProcessor
         return (uint)id < (uint)byId.Length ? byId[id] : null;
     }
 
-    private Stack<PendingSignal> TakeSpareStack() => spareStacks is { Count: > 0 } spare ? spare.Pop() : new Stack<PendingSignal>();
+    private const int InitialDepth = 8;
+
+    // The containers a closed processor leaves to the next processor of its thread (a combat makes one processor and
+    // closes it): its execution stack and its array of lists by signal, both emptied. A processor never closed keeps its own.
+    [ThreadStatic]
+    private static ExecutionEntry[]? t_spareEntries;
+    [ThreadStatic]
+    private static List<Reaction>?[]? t_spareReactionsById;
+
+    private Stack<PendingSignal> TakeSpareStack() => SparesNow.Stacks is { Count: > 0 } spare ? spare.Pop() : new Stack<PendingSignal>();
 
     private void GiveBackStack(Stack<PendingSignal> stack)
     {
         stack.Clear();
-        var stacks = spareStacks ??= new Stack<Stack<PendingSignal>>();
+        var stacks = SparesNow.Stacks;
         if (stacks.Count < MaximumSpareQueues)
             stacks.Push(stack);
     }
@@ -113,7 +144,7 @@ public sealed partial class SignalProcessor : ISignalProcessor
     private void PushEntry(ExecutionEntry entry)
     {
         if (_depth == _entries.Length)
-            Array.Resize(ref _entries, _depth * 2);
+            Array.Resize(ref _entries, Math.Max(InitialDepth, _depth * 2));
         _entries[_depth++] = entry;
     }
 

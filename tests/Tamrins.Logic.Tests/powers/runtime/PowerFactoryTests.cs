@@ -33,6 +33,27 @@ public class PowerFactoryTests
         Assert.False(PowerFactory.IsRegistered(FakeKind));
     }
 
+    [Theory]
+    [InlineData(PowerEffectType.InvertStats)]
+    [InlineData(PowerEffectType.Bark)]
+    [InlineData((PowerEffectType)20)]
+    [InlineData(FakeKind)]
+    public void A_kind_put_in_the_table_for_a_while_builds_as_before_once_its_handle_is_disposed(PowerEffectType kind)
+    {
+        var template = RunFixture.InnateTemplate(SignalType.OnUnitHit, kind);
+        var before = PowerFactory.GetPowerFromTemplate(template, null).GetType();
+        bool registeredBefore = PowerFactory.IsRegistered(kind);
+
+        using (PowerFactory.Register(kind, t => new FakePower(t)))
+        {
+            Assert.IsType<FakePower>(PowerFactory.GetPowerFromTemplate(template, null));
+            Assert.True(PowerFactory.IsRegistered(kind));
+        }
+
+        Assert.Equal(before, PowerFactory.GetPowerFromTemplate(template, null).GetType());
+        Assert.Equal(registeredBefore, PowerFactory.IsRegistered(kind));
+    }
+
     [Fact]
     public void A_registered_template_builds_its_runtime_power_through_the_factory_when_first_asked()
     {

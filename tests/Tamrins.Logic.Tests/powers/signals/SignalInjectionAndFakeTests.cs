@@ -49,6 +49,34 @@ public class SignalInjectionAndFakeTests
     }
 
     [Fact]
+    public void A_signal_counts_as_in_progress_at_any_depth_until_its_raising_has_ended()
+    {
+        var fixture = new ProcessorFixture();
+        var seen = new List<string>();
+        void Ask(string when) =>
+            seen.Add($"{when}: S {fixture.Processor.IsProcessingAny(new[] { typeof(S) })}, B or C {fixture.Processor.IsProcessingAny(new[] { typeof(B), typeof(C) })}");
+        fixture.On<S>("s", 0f, () => fixture.RaiseNow<A>());
+        fixture.On<A>("a", 0f, () =>
+        {
+            Ask("inside A");
+            fixture.Raise<B>();
+        });
+        fixture.On<B>("b", 0f, () => Ask("inside B"));
+
+        Ask("before");
+        fixture.Raise<S>();
+        Ask("after");
+
+        Assert.Equal(new[]
+        {
+            "before: S False, B or C False",
+            "inside A: S True, B or C False",
+            "inside B: S True, B or C True",
+            "after: S False, B or C False",
+        }, seen);
+    }
+
+    [Fact]
     public void Injection_with_no_signal_in_progress_does_nothing()
     {
         var fixture = new ProcessorFixture();

@@ -167,4 +167,36 @@ public class SignalRegistrationTests
         first.TriggerSignal<OnCombatStart, OnCombatStartParams>(new OnCombatStartParams(new List<LogAction>()));
         Assert.Equal(new[] { "by class", "by type", "by kind" }, trail);
     }
+
+    [Fact]
+    public void A_closed_processor_leaves_none_of_its_reactions_to_the_next_processor_of_its_thread()
+    {
+        var first = new ProcessorFixture();
+        // Each run of the first processor's reactions shows in the second's trail.
+        var trail = first.Trail;
+        first.On<S>("first s", 0f, () => first.RaiseNow<A>());
+        first.On<A>("first a", 0f, () => first.Raise<B>());
+        first.On<B>("first b", 0f);
+        var kept = first.On<S>("first s2", 1f);
+        first.Raise<S>();
+        Assert.Equal(new[] { "first s", "first a", "first b", "first s2" }, trail);
+        first.Processor.Close();
+        // Disposed after the close: only marked.
+        kept.Dispose();
+        trail.Clear();
+
+        var second = new SignalProcessor();
+        var log = new List<LogAction>();
+        second.RegisterReaction<S, EmptyPowerParams>(_ =>
+        {
+            trail.Add("second s");
+            second.TriggerSignal<A, EmptyPowerParams>(new EmptyPowerParams(log));
+            second.TriggerSignalImmediate<B, EmptyPowerParams>(new EmptyPowerParams(log));
+        }, () => 0f, true, null);
+        second.TriggerSignal<S, EmptyPowerParams>(new EmptyPowerParams(log));
+        second.TriggerSignal<S, EmptyPowerParams>(new EmptyPowerParams(log));
+
+        Assert.Equal(new[] { "second s", "second s" }, trail);
+        Assert.Empty(second.CurrentlyProcessingSignals);
+    }
 }
