@@ -5,6 +5,7 @@ using Vostrane.Tamrins.Core.Shared;
 using Vostrane.Tamrins.Engine.Core;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Text.Localization;
 
 namespace Vostrane.Tamrins.Core.Client.Hub.Catalog;
 
@@ -20,6 +21,10 @@ public sealed class CardCatalogView : Component, ICatalogCardView
     public EntityCardView? cardView;
     public GameObject? blocker;
     public SortingGroup? sortingGroup;
+
+    /// <summary>The lock's caption and its entry, read again when the language changes.</summary>
+    public TextRenderer? lockCaption;
+    public LocalizedString? lockText;
 
     private TransformData focusReturnPoint;
     private int recordedSortingOrder;
@@ -120,6 +125,13 @@ public sealed class CardCatalogView : Component, ICatalogCardView
             return;
         ResetPowerDescription();
         View.ChangeDisplayedUnitStats(unit.AttackStat, unit.HealthStat, 1, 1);
+    }
+
+    /// <summary>The lock's caption in the language selected now.</summary>
+    public void ResetLockCaption()
+    {
+        if (lockCaption is not null && lockText is not null)
+            lockCaption.Text = lockText.GetLocalizedString();
     }
 
     /// <summary>The level-1 power texts again (a language change, the end of a level preview).</summary>

@@ -343,7 +343,10 @@ public sealed partial class CatalogController : UIPage, IShopCatalogPanel
         _localizedNameCache.Clear();
         IndexSearchTexts();
         foreach (var cell in allCardViews)
+        {
             cell.ResetPowerDescription();
+            cell.ResetLockCaption();
+        }
         if (IsShown && _catalogData is not null)
             UpdatePageButtons();
     }
