@@ -11,6 +11,9 @@ namespace Vostrane.Tamrins.Core.Client.Combat;
 /// Sends pooled projectiles along an arc between cards, for the shop's playback and the combat scene. A flight lands
 /// exactly once: when its move completes (also when a caller completes the returned tweens, to skip) or, when the move
 /// never completes, after its lifetime; on landing the callback runs first, then the object goes back to its pool.
+/// A flight aimed at the point it leaves from (a card's power on the card itself) has nowhere to go: it lands at once,
+/// unseen, instead of hanging over the card for the length of a flight; only an item's picture, which is all a card
+/// gaining an item shows, still rises from the card and comes back onto it.
 /// Every enabled projectile counts in <see cref="ActiveProjectileCount"/>, so cards never stay unpressable.
 /// </summary>
 public sealed class ProjectileController : Component
@@ -31,6 +34,9 @@ public sealed class ProjectileController : Component
     public float initialProjectileDelayTime = 0.2f;
     public AnimationCurve? interteamAnimationCurve;
     public int poolSize = 6;
+
+    /// <summary>A flight whose destination lies within this distance of its source lands at once, where it is.</summary>
+    public float inPlaceDistance = 0.05f;
 
     /// <summary>A followed destination that has moved further than this from the flight's line gets the rest of the move.</summary>
     public float followRetargetDistance = 50f;
@@ -106,6 +112,12 @@ public sealed class ProjectileController : Component
         var start = isHeroProjectile ? source : source + new Vector3(0, projectileStartHeight, 0);
         var end = destination.Position + new Vector3(0, projectileStartHeight, 0);
         body.Position = start;
+        if (type != ProjectileType.Item
+            && Vector2.Distance(new Vector2(source.X, source.Y), new Vector2(destination.Position.X, destination.Position.Y)) <= inPlaceDistance)
+        {
+            LandInPlace(projectile, args, callback);
+            return tweens;
+        }
         var line = start;
         var lift = 0f;
         var moveFrom = start;
@@ -208,6 +220,23 @@ public sealed class ProjectileController : Component
                     list.Remove(extra);
             }
             projectile.RotationTweens.Clear();
+        }
+    }
+
+    /// <summary>The landing of a flight that goes nowhere: the callback sees the projectile's look, then it goes back to its pool.</summary>
+    private void LandInPlace(Projectile projectile, ProjectileVisualArgs? args, Action<Projectile>? callback)
+    {
+        projectile.SetVisuals(args, null);
+        projectile.InFlight = false;
+        try
+        {
+            callback?.Invoke(projectile);
+        }
+        finally
+        {
+            if (!projectile.IsDestroyed && pools.TryGetValue(projectile.Type, out var pool))
+                pool.Release(projectile.GameObject);
+            projectile.ClearLoadedProjectile();
         }
     }
 

@@ -92,7 +92,7 @@ public static class ShopScene
         var top = ScreenParts.Fill(canvas, "TopBar", LoginStyle.Night.WithAlpha(0.85f));
         top.GameObject.RectTransform!.Place(Vector2.Zero, Vector2.Zero, new Vector2(1920, 150));
         top.GameObject.RectTransform.Pivot = Vector2.Zero;
-        var minimap = BuildStrip(canvas);
+        var minimap = BuildStrip(canvas, localization);
         var reroll = Button(canvas, "btnReroll", new Vector2(0.925f, 0.72f), new Vector2(230, 84), localization, "REROLL");
         var combat = Button(canvas, "btnCombat", new Vector2(0.91f, 0.9f), new Vector2(280, 110), localization, "FIGHT");
         var menuButton = Button(canvas, "btnMenu", new Vector2(0.06f, 0.07f), new Vector2(180, 76), localization, "MENU");
@@ -275,7 +275,11 @@ public static class ShopScene
         });
     }
 
-    private static MiniMapController BuildStrip(GameObject canvas)
+    /// <summary>
+    /// The run-progress strip across the top bar: the rounds, the tier row under them (the tier's numeral where the shop
+    /// rises, as the tier gauge writes it), and the run's reputation under its caption at the right.
+    /// </summary>
+    public static MiniMapController BuildStrip(GameObject canvas, LocalizationSettings localization)
     {
         var strip = ScreenParts.Box(canvas, "RunProgress", new Vector2(0.5f, 0.045f), new Vector2(1180, 70));
         var points = strip.CreateChild("Rounds");
@@ -283,14 +287,14 @@ public static class ShopScene
         points.AddComponent(new HorizontalLayoutGroup { Spacing = 14f, ChildAlignment = TextAnchor.MiddleCenter });
         var tiers = ScreenParts.Box(canvas, "TierRow", new Vector2(0.5f, 0.105f), new Vector2(1180, 40));
         tiers.AddComponent(new HorizontalLayoutGroup { Spacing = 14f, ChildAlignment = TextAnchor.MiddleCenter });
-        var reputation = ScreenParts.Text(canvas, "txtCurrentReputation", "+0", 54, new Vector2(0.93f, 0.065f), 220, bold: true);
-        var icon = ScreenParts.Box(canvas, "imgReputationIcon", new Vector2(0.865f, 0.065f), new Vector2(48, 48)).AddComponent(new Image { Color = LoginStyle.Accent, CornerRadius = 24f });
+        var caption = ScreenParts.Text(canvas, "ReputationCaption", "", 26, new Vector2(0.915f, 0.034f), 300, bold: true, color: LoginStyle.InkDim);
+        caption.GameObject.AddComponent(new Login.LocalizedLabel { Target = caption, String = new LocalizedString(localization, ShopController.ShopTable, "REPUTATION") });
+        var reputation = ScreenParts.Text(canvas, "txtCurrentReputation", "+0", 50, new Vector2(0.915f, 0.087f), 260, bold: true);
         return canvas.AddComponent(new MiniMapController
         {
             minimapPointContainer = points,
             tiermapPointContainer = tiers,
             txtCurrentReputation = reputation,
-            imgReputationIcon = icon,
             minimapPointPrefab = RoundPoint,
             tierMapPointPrefab = TierPoint,
         });
@@ -358,11 +362,15 @@ public static class ShopScene
         var point = parent.CreateChild("TierPoint" + parent.Children.Count);
         point.RectTransform!.Place(Vector2.Zero, Vector2.Zero, new Vector2(56, 36));
         point.AddComponent(new LayoutElement { PreferredWidth = 56, PreferredHeight = 36 });
-        var number = point.CreateChild("Number");
-        number.RectTransform!.Stretch();
-        var text = number.AddComponent(new Label { FontSize = 24, Bold = true, Color = LoginStyle.AccentLight });
         var line = ScreenParts.Box(point, "Line", new Vector2(0.5f, 0.5f), new Vector2(56, 4)).AddComponent(new Image { Color = LoginStyle.InkDim });
-        return point.AddComponent(new TimelineTierElement { numberText = text, progressLineCenter = line });
+        // The numeral stands on a plate of its own, so the row reads as tier marks and not as a second row of round numbers.
+        var plate = ScreenParts.Box(point, "Plate", new Vector2(0.5f, 0.5f), new Vector2(56, 32));
+        plate.AddComponent(new Image { Color = LoginStyle.Panel, CornerRadius = 10f, RaycastTarget = false });
+        var number = plate.CreateChild("Number");
+        number.RectTransform!.Stretch();
+        var text = number.AddComponent(new Label { FontSize = 22, Bold = true, Color = LoginStyle.AccentLight });
+        // Tiers still ahead in the round nodes' own grey, which reads on the plate.
+        return point.AddComponent(new TimelineTierElement { numberText = text, numberPlate = plate, progressLineCenter = line, progressNotReachedColor = LoginStyle.InkDim });
     }
 
     private static RegularButtonElement Button(GameObject parent, string name, Vector2 anchor, Vector2 size, LocalizationSettings localization, string key)

@@ -188,6 +188,7 @@ public sealed class TestCombatController : Component, ICombatController
             yield break;
         }
         var source = SourcePlacement;
+        var from = UnitAt(source)!.Transform.Position;
         var sent = new HashSet<int>();
         foreach (var placement in TargetPlacements)
         {
@@ -205,7 +206,7 @@ public sealed class TestCombatController : Component, ICombatController
                 ProjectileType.Item => (ProjectileType.Item, new EquipProjectileVisualArgs(null, 1.5f), _ => EquipCallback(target)),
                 _ => throw new InvalidOperationException("The test projectile cannot be of type " + ProjectileType + "."),
             };
-            projectileController?.SendProjectile(type, Transform.Position, Transform, look, onHit, isHeroProjectile: false,
+            projectileController?.SendProjectile(type, from, target.Transform, look, onHit, isHeroProjectile: false,
                 projectileScaleFactor: 1f, particleScaleFactor: 1f, followTarget: false, targetInSameSquad: sameSide);
         }
     }

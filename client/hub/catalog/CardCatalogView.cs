@@ -22,9 +22,9 @@ public sealed class CardCatalogView : Component, ICatalogCardView
     public GameObject? blocker;
     public SortingGroup? sortingGroup;
 
-    /// <summary>The lock's caption, drawn in the world (not a label), so the page rewrites it when the language changes.</summary>
-    public TextRenderer? txtLocked;
-    public LocalizedString? lstrLocked;
+    /// <summary>The lock's caption and its entry, read again when the language changes.</summary>
+    public TextRenderer? lockCaption;
+    public LocalizedString? lockText;
 
     private TransformData focusReturnPoint;
     private int recordedSortingOrder;
@@ -127,6 +127,13 @@ public sealed class CardCatalogView : Component, ICatalogCardView
         View.ChangeDisplayedUnitStats(unit.AttackStat, unit.HealthStat, 1, 1);
     }
 
+    /// <summary>The lock's caption in the language selected now.</summary>
+    public void ResetLockCaption()
+    {
+        if (lockCaption is not null && lockText is not null)
+            lockCaption.Text = lockText.GetLocalizedString();
+    }
+
     /// <summary>The level-1 power texts again (a language change, the end of a level preview).</summary>
     public void ResetPowerDescription()
     {
@@ -136,13 +143,6 @@ public sealed class CardCatalogView : Component, ICatalogCardView
             cardView.SetPowerDescriptions(unit.PowerDescriptions, unit.MaxPowerActivation, unit.MaxPowerActivation);
         else if (_displayedItem is { } item)
             cardView.SetPowerDescriptions(item.PowerDescriptions, -1, -1);
-    }
-
-    /// <summary>The lock's caption in the selected language (the page's build, a language change).</summary>
-    public void ResetLockCaption()
-    {
-        if (txtLocked is not null && lstrLocked is not null)
-            txtLocked.Text = lstrLocked.GetLocalizedString();
     }
 
     /// <summary>

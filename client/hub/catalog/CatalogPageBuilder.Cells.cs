@@ -37,18 +37,18 @@ public static partial class CatalogPageBuilder
         Padlock(blocker);
         var caption = blocker.CreateChild("LockedText", isUi: false);
         caption.Transform.LocalPosition = new Vector3(0, -0.98f, 0);
-        var captionText = caption.AddComponent(new TextRenderer
+        var lockText = new LocalizedString(localization, Table, "LOCKED");
+        var lockCaption = caption.AddComponent(new TextRenderer
         {
-            FontSize = 0.24f, Bold = true, Color = LoginStyle.AccentLight, SortingOrder = 44,
+            Text = lockText.GetLocalizedString(), FontSize = 0.24f, Bold = true,
+            Color = LoginStyle.AccentLight, SortingOrder = 44,
         });
         blocker.SetActive(false);
         card.GameObject.SetActive(false);
-        var cell = card.GameObject.AddComponent(new CardCatalogView
+        return card.GameObject.AddComponent(new CardCatalogView
         {
-            cardView = card.View, blocker = blocker, sortingGroup = group, txtLocked = captionText, lstrLocked = new LocalizedString(localization, Table, "LOCKED"),
+            cardView = card.View, blocker = blocker, sortingGroup = group, lockCaption = lockCaption, lockText = lockText,
         });
-        cell.ResetLockCaption();
-        return cell;
     }
 
     private static void Padlock(GameObject blocker)

@@ -182,7 +182,7 @@ public static partial class SettingsPageBuilder
                 Localization = localization,
                 Locales = localization.AvailableLocales.Select(l => LocaleOption.WithNativeName(l, NativeNames.GetValueOrDefault(l.Code, l.Code))).ToList(),
             });
-        Caption(tab, "NextStart", "APPLIED_AT_NEXT_START", 0, 5 * Step + 10, ContentWidth, 50, 24, color: LoginStyle.InkDim);
+        Caption(tab, "NextStart", "APPLIED_AT_NEXT_START", 0, 5 * Step + 10, ContentWidth, 50, SmallPrintSize);
         return tab.AddComponent(new VisualsParameterController());
     }
 }

@@ -4,7 +4,10 @@ using Vostrane.Tamrins.Engine.Ui;
 
 namespace Vostrane.Tamrins.Core.Client.Ui.Timeline;
 
-/// <summary>The marker of the run-progress strip where the shop tier rises: the tier's number (or a plain line) between two progress lines.</summary>
+/// <summary>
+/// The marker of the run-progress strip under each round: where the shop tier rises, the tier's Roman numeral (as the
+/// tier gauge writes it) on its plate, else a plain line; between two progress lines.
+/// </summary>
 public sealed class TimelineTierElement : Component
 {
     public int number;
@@ -13,6 +16,9 @@ public sealed class TimelineTierElement : Component
     public bool showProgressLineLeft;
     public bool showProgressLineRight;
     public Label? numberText;
+
+    /// <summary>What the numeral stands on, shown with it.</summary>
+    public GameObject? numberPlate;
     public Image? progressLineLeft;
     public Image? progressLineRight;
     public Image? progressLineCenter;
@@ -41,12 +47,13 @@ public sealed class TimelineTierElement : Component
     public void Refresh()
     {
         var reached = progressReached ? progressReachedColor : progressNotReachedColor;
+        numberPlate?.SetActive(_showNumber);
         if (numberText is not null)
         {
             numberText.GameObject.SetActive(_showNumber);
             if (_showNumber)
             {
-                numberText.Text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                numberText.Text = GeneralExtensions.ToRomanNumeral(number);
                 numberText.Color = reached;
             }
         }

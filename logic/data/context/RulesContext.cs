@@ -68,11 +68,15 @@ public sealed class RulesContext
     public Random SharedRandom
     {
         get => sharedRandom ?? Random.Shared;
-        set => sharedRandom = value;
+        set
+        {
+            RandomNumberGenerator.NoteOwnSource(value);
+            sharedRandom = value;
+        }
     }
 
     /// <summary>Makes the random source one seeded with <paramref name="seed"/>.</summary>
-    public void UseSeed(int seed) => sharedRandom = new Random(seed);
+    public void UseSeed(int seed) => SharedRandom = new Random(seed);
 
     private Random? sharedRandom;
 

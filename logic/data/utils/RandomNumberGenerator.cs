@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vostrane.Tamrins.Core.Logic;
 
 /// <summary>
@@ -18,9 +20,10 @@ public static class RandomNumberGenerator
 
     /// <summary>
     /// A stream of its own, seeded from one draw of the source: for work that runs beside the commands,
-    /// so that its timing cannot change what the commands draw.
+    /// so that its timing cannot change what the commands draw. While no flow has a source of its own, every flow
+    /// draws from the runtime's thread-safe generator, which replays nothing: it is then its own split.
     /// </summary>
-    public static Random Split() => new(Source.Next());
+    public static Random Split() => anyOwnSource ? new(Source.Next()) : Random.Shared;
 
     /// <summary>
     /// Starts <paramref name="work"/> (asynchronous work that goes on beside the commands) on a stream
@@ -45,7 +48,27 @@ public static class RandomNumberGenerator
     // The stream of a piece of side work, seen by its flow only (see WithOwnStream).
     private static readonly AsyncLocal<Random?> flowStream = new();
 
-    private static Random Source => flowStream.Value ?? RulesContext.Current.SharedRandom;
+    private static Random Source
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => anyOwnSource ? LookUpSource() : Random.Shared;
+    }
+
+    // Out of line: the lookup is only taken once some context has a source of its own.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Random LookUpSource() => flowStream.Value ?? RulesContext.Current.SharedRandom;
+
+    // False until some context is given a source other than the runtime's generator (a seed, a test's source); until then
+    // every flow's source is that generator (splits of it included), and it is taken without looking up the flow.
+    // Never set back: a process that seeded once looks its flows up from then on.
+    private static volatile bool anyOwnSource;
+
+    /// <summary>Notes that a context's source becomes <paramref name="source"/>, before it is put in place.</summary>
+    internal static void NoteOwnSource(Random? source)
+    {
+        if (source is not null && !ReferenceEquals(source, Random.Shared))
+            anyOwnSource = true;
+    }
 
     /// <summary>The source itself, for a run of draws taken at once (it is looked up once, not per draw).</summary>
     internal static Random Current => Source;

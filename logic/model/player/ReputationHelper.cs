@@ -9,11 +9,12 @@ namespace Vostrane.Tamrins.Core.Logic;
 public static class ReputationHelper
 {
     /// <summary>The sum of the units' tiers times the point rate, negative for a defeat, truncated toward zero.</summary>
-    public static int CalculateSquadUnitsReputationValue(IEnumerable<SquadUnit> units, bool victory)
-    {
-        int sum = units.Sum(unit => unit.UnitRef?.Tier ?? 0);
-        return GameMath.ToInt(Tuning.Values.NormalPointRate * (victory ? sum : -sum), RoundingRule.TowardZero);
-    }
+    public static int CalculateSquadUnitsReputationValue(IEnumerable<SquadUnit> units, bool victory) =>
+        ReputationValueOfTiers(units.Sum(unit => unit.UnitRef?.Tier ?? 0), victory);
+
+    /// <summary>What <see cref="CalculateSquadUnitsReputationValue"/> gives for units whose tiers add up to <paramref name="tiers"/>.</summary>
+    internal static int ReputationValueOfTiers(int tiers, bool victory) =>
+        GameMath.ToInt(Tuning.Values.NormalPointRate * (victory ? tiers : -tiers), RoundingRule.TowardZero);
 
     /// <summary>The squad's reputation after the change; a ranked (Normal) run never falls below its rank's floor.</summary>
     public static int CalculateNewReputationTotal(Squad playerSquad, int repuationChange)

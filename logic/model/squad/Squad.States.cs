@@ -14,30 +14,49 @@ public partial class Squad
     {
         do
         {
-            // Taken whole before any death is settled: a settled death changes the squads. The buffer is taken out of
-            // the squad while in use, so a settlement started by a death below makes its own.
-            var candidates = spareCandidates ?? new List<SquadUnit>();
-            spareCandidates = null;
-            CollectDeathCandidates(SquadUnits, candidates);
-            if (EnemySquadRef is { } enemy)
-                CollectDeathCandidates(enemy.SquadUnits, candidates);
-
-            foreach (var unit in candidates)
-            {
-                if (unit.DeathReactionDisposer is not null)
-                    continue;
-
-                unit.DeathReactionDisposer = RequireProcessor().RegisterReaction(typeof(OnUnitTakeDamage), unit.DeathReactor, unit.IsPlayerUnit, unit);
-
-                if (!HasPendingHit(unit))
-                    unit.DeathReactionInternal(new EmptyPowerParamsWithUnit(unit, logs));
-            }
-            candidates.Clear();
-            spareCandidates = candidates;
-
+            // Most passes find no death to settle: the list of candidates is then not taken at all.
+            if (HasUnsettledDeath(SquadUnits) || (EnemySquadRef is { } other && HasUnsettledDeath(other.SquadUnits)))
+                SettleDeaths(logs);
             CheckDamageInteraction(SignalProcessor, logs);
         }
-        while (UnitsToDamage.Count > 0 || (EnemySquadRef?.UnitsToDamage.Count ?? 0) > 0);
+        while (PendingHitCount > 0 || (EnemySquadRef?.PendingHitCount ?? 0) > 0);
+    }
+
+    /// <summary>Whether a unit of <paramref name="units"/> is due to die and has no death reaction yet: the ones a settlement acts on.</summary>
+    private static bool HasUnsettledDeath(List<SquadUnit> units)
+    {
+        foreach (var unit in units)
+            if (unit.DeathReactionDisposer is null && IsDeathDue(unit))
+                return true;
+        return false;
+    }
+
+    private static bool IsDeathDue(SquadUnit unit) =>
+        !unit.IsDeathProcessed && (unit.IsDead || unit.HealthValue <= 0) && !SquadUnit.HasClashActivatablePower(unit);
+
+    /// <summary>Registers a death reaction for every dead unit of both sides and processes at once the deaths no pending hit will announce.</summary>
+    private void SettleDeaths(List<LogAction> logs)
+    {
+        // Taken whole before any death is settled: a settled death changes the squads. The buffer is taken out of the
+        // thread's spares while in use, so a settlement started by a death below takes another.
+        var spares = ThreadSpares.Of(this);
+        var candidates = spares.DeathCandidates is { Count: > 0 } lists ? lists.Pop() : new List<SquadUnit>();
+        CollectDeathCandidates(SquadUnits, candidates);
+        if (EnemySquadRef is { } enemy)
+            CollectDeathCandidates(enemy.SquadUnits, candidates);
+
+        foreach (var unit in candidates)
+        {
+            if (unit.DeathReactionDisposer is not null)
+                continue;
+
+            unit.DeathReactionDisposer = RequireProcessor().RegisterReaction(SignalId<OnUnitTakeDamage>.Value, Reaction.Of(unit.DeathReactor, unit.IsPlayerUnit, unit));
+
+            if (!HasPendingHit(unit))
+                unit.DeathReactionInternal(new EmptyPowerParamsWithUnit(unit, logs));
+        }
+        candidates.Clear();
+        (spares.DeathCandidates ??= new()).Push(candidates);
     }
 
     /// <summary>Adds the units of <paramref name="units"/> whose death is due and not yet settled, each once.</summary>
@@ -45,7 +64,7 @@ public partial class Squad
     {
         foreach (var unit in units)
         {
-            if (unit.IsDeathProcessed || !(unit.IsDead || unit.HealthValue <= 0) || SquadUnit.HasClashActivatablePower(unit))
+            if (!IsDeathDue(unit))
                 continue;
             if (!ListsUnit(candidates, unit))
                 candidates.Add(unit);
@@ -66,9 +85,9 @@ public partial class Squad
 
     private static bool HasPendingHit(SquadUnit unit)
     {
-        if (unit.SquadRef is not { } squad)
+        if (unit.SquadRef?.unitsToDamage is not { } hits)
             return false;
-        foreach (var hit in squad.UnitsToDamage)
+        foreach (var hit in hits)
             if (ReferenceEquals(hit.DamagedUnit, unit))
                 return true;
         return false;
@@ -82,26 +101,31 @@ public partial class Squad
     public void CheckDamageInteraction(SignalProcessor? signalProcessor, List<LogAction> log)
     {
         var processor = signalProcessor ?? RequireProcessor();
-        int waiting = UnitsToDamage.Count + (EnemySquadRef?.UnitsToDamage.Count ?? 0);
+        int waiting = PendingHitCount + (EnemySquadRef?.PendingHitCount ?? 0);
         if (waiting == 0)
             return;
 
         // A copy: the signals below may queue new hits, which the next settlement pass announces. The buffer is
-        // taken out of the squad while in use, as for the death candidates.
-        var pending = sparePending ?? new List<UnitToDamageInformation>(waiting);
-        sparePending = null;
-        pending.AddRange(CollectionsMarshal.AsSpan(UnitsToDamage));
-        UnitsToDamage.Clear();
-        if (EnemySquadRef is not null)
+        // taken out of the thread's spares while in use, as for the death candidates.
+        var spares = ThreadSpares.Of(this);
+        var pending = spares.PendingHits is { Count: > 0 } lists ? lists.Pop() : new List<UnitToDamageInformation>(waiting);
+        if (unitsToDamage is { } own)
         {
-            pending.AddRange(CollectionsMarshal.AsSpan(EnemySquadRef.UnitsToDamage));
-            EnemySquadRef.UnitsToDamage.Clear();
+            pending.AddRange(CollectionsMarshal.AsSpan(own));
+            own.Clear();
+        }
+        if (EnemySquadRef?.unitsToDamage is { } enemy)
+        {
+            pending.AddRange(CollectionsMarshal.AsSpan(enemy));
+            enemy.Clear();
         }
 
+        // A group is written for power hits only: a pass of clash hits alone (the most of them) writes none.
+        bool anyPowerHit = AnyPowerHit(pending);
         for (int k = 0; k < pending.Count; k++)
         {
             var hit = pending[k];
-            if (!AttackerSeenBefore(pending, k))
+            if (anyPowerHit && !AttackerSeenBefore(pending, k))
                 WriteDamageGroup(pending, hit.Attacker, log);
 
             var secondary = hit.Attacker as SquadUnit;
@@ -120,13 +144,19 @@ public partial class Squad
             }
         }
         foreach (var hit in pending)
-            UnitToDamageInformation.GiveBack(hit);
+            UnitToDamageInformation.GiveBack(spares, hit);
         pending.Clear();
-        sparePending = pending;
+        (spares.PendingHits ??= new()).Push(pending);
     }
 
-    private List<SquadUnit>? spareCandidates;
-    private List<UnitToDamageInformation>? sparePending;
+
+    private static bool AnyPowerHit(List<UnitToDamageInformation> pending)
+    {
+        foreach (var hit in pending)
+            if (hit.Type != UnitTakeDamageType.Clash)
+                return true;
+        return false;
+    }
 
     private static bool AttackerSeenBefore(List<UnitToDamageInformation> pending, int index)
     {

@@ -59,9 +59,47 @@ public partial class Squad : IPowerSquad
     [JsonIgnore]
     public Player? PlayerRef { get; set; }
 
+    /// <summary>The thread's spares while a combat of this squad runs (set and cleared by the combat); null otherwise.</summary>
+    internal ThreadSpares? Spares;
+
     /// <summary>Hits dealt to this squad's units and not yet announced.</summary>
     [JsonIgnore]
-    public List<UnitToDamageInformation> UnitsToDamage { get; set; } = new();
+    public List<UnitToDamageInformation> UnitsToDamage
+    {
+        get => unitsToDamage ??= new();
+        set => unitsToDamage = value;
+    }
+
+    // Made on first use: most squads (every copy that never fights) take no hit. A combat lends its squads the thread's.
+    private List<UnitToDamageInformation>? unitsToDamage;
+
+    /// <summary>How many hits wait to be announced, without making the list.</summary>
+    internal int PendingHitCount => unitsToDamage?.Count ?? 0;
+
+    /// <summary>
+    /// Lends the squad an emptied list of the thread's for the hits of a combat, when it has none of its own; true when
+    /// it had one, which then stays its own (see <see cref="ReturnHitList"/>).
+    /// </summary>
+    internal bool BorrowHitList(ThreadSpares spares)
+    {
+        if (unitsToDamage is not null)
+            return true;
+        if (spares.HitLists is { Count: > 0 } lists)
+            unitsToDamage = lists.Pop();
+        return false;
+    }
+
+    /// <summary>
+    /// After the combat: gives the list of its hits to the thread, when the squad had none before the combat and every
+    /// hit has been announced.
+    /// </summary>
+    internal void ReturnHitList(ThreadSpares spares, bool hadList)
+    {
+        if (hadList || unitsToDamage is not { Count: 0 } list)
+            return;
+        unitsToDamage = null;
+        (spares.HitLists ??= new()).Push(list);
+    }
 
     public Guid CollectionId { get; set; }
 

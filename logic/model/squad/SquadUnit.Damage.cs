@@ -50,13 +50,15 @@ public partial class SquadUnit
     {
         List<LogAction>? lateLogs = null;
         wasDead = IsDead;
+        var squad = SquadRef;
 
         if (!signalProcessor.SkipsUnheard<OnUnitBeforeTakeDamage>(immediate: true))
         {
             // The immediate raising is over (what it deferred run or dropped) once it returns, so its log can serve the
             // next hit. It is taken out while in use: a hit inside one of its reactions takes a list of its own.
-            var beforeLogs = spareBeforeLogs ?? new List<LogAction>();
-            spareBeforeLogs = null;
+            var spares = ThreadSpares.Of(squad);
+            var beforeLogs = spares.BeforeLogs ?? new List<LogAction>();
+            spares.BeforeLogs = null;
             signalProcessor.TriggerSignalImmediate<OnUnitBeforeTakeDamage, OnUnitBeforeTakeDamageParams>(
                 OnUnitBeforeTakeDamageParams.Rent(this, GameTool.GetDamageTypeFromTakeDamageType(type), beforeLogs));
 
@@ -64,7 +66,7 @@ public partial class SquadUnit
                 lateLogs = TakeLateLogs(beforeLogs);
             logs.AddRange(beforeLogs);
             beforeLogs.Clear();
-            spareBeforeLogs = beforeLogs;
+            spares.BeforeLogs = beforeLogs;
         }
 
         int healthBefore = HealthValue;
@@ -75,7 +77,7 @@ public partial class SquadUnit
         if (healthBefore > 0 && !wasDead)
         {
             var attackingUnit = attacker as SquadUnit;
-            SquadRef?.UnitsToDamage.Add(UnitToDamageInformation.Take(this, attacker, damage, type, lateLogs));
+            squad?.UnitsToDamage.Add(UnitToDamageInformation.Take(ThreadSpares.Of(squad), this, attacker, damage, type, lateLogs));
             if (HealthValue <= 0)
             {
                 SetUnitDead(attackingUnit);
@@ -88,10 +90,6 @@ public partial class SquadUnit
         }
         return damage;
     }
-
-    // The log of the before-damage raisings, shared by the rules' thread; null while a raising holds it.
-    [ThreadStatic]
-    private static List<LogAction>? spareBeforeLogs;
 
     /// <summary>
     /// The damage after the pending modifications: percentages replace the damage and fixed values add or

@@ -39,7 +39,7 @@ public partial class SquadUnit : IReactor
         var state = Seldom;
         if (state.QueuedBeforeDamageReactions is not { } queue)
         {
-            queue = spareQueues is { Count: > 0 } spares ? spares.Pop() : new();
+            queue = ThreadSpares.Of(SquadRef).HookLists is { Count: > 0 } spares ? spares.Pop() : new();
             state.QueuedBeforeDamageReactions = queue;
         }
         queue.Add((reaction, power, positionSnapshot));
@@ -56,12 +56,8 @@ public partial class SquadUnit : IReactor
         foreach (var (reaction, power, snapshot) in queued)
             reaction?.Invoke(power, log, snapshot);
         queued.Clear();
-        (spareQueues ??= new()).Push(queued);
+        (ThreadSpares.Of(SquadRef).HookLists ??= new()).Push(queued);
     }
-
-    // Emptied lists of deferred hooks, for whichever unit of this thread's combats queues next.
-    [ThreadStatic]
-    private static Stack<List<(PowerAfterTriggerHandler? Reaction, PowerTemplate Power, SquadUnitPositionSnapshot? Snapshot)>>? spareQueues;
 
     /// <summary>The registered death reaction; acts only on the take-damage signal of this very unit.</summary>
     public void DeathReaction(OnUnitTakeDamageParams @params) => DeathReactionInternal(@params);

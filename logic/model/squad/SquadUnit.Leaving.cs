@@ -52,9 +52,9 @@ public partial class SquadUnit
                 template.Unregister();
         }
         if (removal is OnUnitDeathParams death)
-            spareDeathCheck = death;
+            ThreadSpares.Of(SquadRef).DeathCheck = death;
         else if (removal is OnShopUnitSoldParams sale)
-            spareSaleCheck = sale;
+            ThreadSpares.Of(SquadRef).SaleCheck = sale;
 
         if (log.Count > 0 && log[^1] is { ActionType: LogActionType.UnitRemoved, Parameters: GroupedActionParameter<SquadUnitPositionParameter> grouped })
         {
@@ -72,23 +72,19 @@ public partial class SquadUnit
             BackUnit.FrontUnit = FrontUnit;
     }
 
-    [ThreadStatic]
-    private static OnUnitDeathParams? spareDeathCheck;
-
-    [ThreadStatic]
-    private static OnShopUnitSoldParams? spareSaleCheck;
-
     private OnUnitDeathParams TakeDeathCheck(List<LogAction> log)
     {
-        var check = spareDeathCheck;
-        spareDeathCheck = null;
+        var spares = ThreadSpares.Of(SquadRef);
+        var check = spares.DeathCheck;
+        spares.DeathCheck = null;
         return check?.RenewFor(this, log) ?? new OnUnitDeathParams(this, null, null, log);
     }
 
     private OnShopUnitSoldParams TakeSaleCheck(List<LogAction> log)
     {
-        var check = spareSaleCheck;
-        spareSaleCheck = null;
+        var spares = ThreadSpares.Of(SquadRef);
+        var check = spares.SaleCheck;
+        spares.SaleCheck = null;
         return check?.RenewFor(this, log) ?? new OnShopUnitSoldParams(this, log);
     }
 }

@@ -19,14 +19,18 @@ public static partial class ConditionValidator
     /// <summary>The same check for a power of <paramref name="template"/> whose signal conditions are <paramref name="signalConditions"/>.</summary>
     internal static bool ValidateSignalCondition(PowerTemplate template, List<PowerCondition> signalConditions, SignalParams? @params)
     {
-        var compared = GetSignalUnit(@params);
         var reference = template.OwnerRef;
         bool result = CheckSignalTriggerCondition(template);
-        foreach (var condition in signalConditions)
+        // Most templates have no signal condition: the signal's unit is looked for only when one asks.
+        if (result && signalConditions.Count > 0)
         {
-            if (!result)
-                break;
-            result = ValidateCondition(compared, condition, reference, @params);
+            var compared = GetSignalUnit(@params);
+            foreach (var condition in signalConditions)
+            {
+                result = ValidateCondition(compared, condition, reference, @params);
+                if (!result)
+                    break;
+            }
         }
 
         // The block's conditions against the owner, the reference.

@@ -10,7 +10,7 @@ public abstract class SignalParams
     {
         ArgumentNullException.ThrowIfNull(log);
         Log = log;
-        identifierDraws = GameTool.DrawSignalIdentifier();
+        identifierDraws = GameTool.DrawSignalIdentifier(DrawSource());
     }
 
     private ulong identifierDraws;
@@ -27,9 +27,31 @@ public abstract class SignalParams
     {
         ArgumentNullException.ThrowIfNull(log);
         Log = log;
-        identifierDraws = GameTool.DrawSignalIdentifier();
+        identifierDraws = GameTool.DrawSignalIdentifier(DrawSource());
         signalIdentifier = null;
     }
+
+    /// <summary>
+    /// The random source of the calling flow, as <see cref="RandomNumberGenerator.Current"/> gives it. Where a flow draws
+    /// depends on nothing but its execution context, which never changes its values: the source is looked up again only
+    /// when the context is another than the last one's (a combat makes hundreds of records on one flow).
+    /// </summary>
+    private static Random DrawSource()
+    {
+        var flow = ExecutionContext.Capture();
+        if (lastFlowSource is { } last && ReferenceEquals(last.Flow, flow))
+            return last.Source.Current;
+        var source = RandomNumberGenerator.Pin();
+        // A flow whose context does not flow has none to tell it by.
+        if (flow is not null)
+            lastFlowSource = new FlowDraws(flow, source);
+        return source.Current;
+    }
+
+    // Shared by every thread: a context names the same source on any thread, and the record is replaced whole.
+    private static FlowDraws? lastFlowSource;
+
+    private sealed record FlowDraws(ExecutionContext Flow, RandomNumberGenerator.FlowSource Source);
 
     /// <summary>
     /// A spare record of kind <typeparamref name="T"/> renewed for a raising on <paramref name="log"/> (its identifier drawn
@@ -48,19 +70,12 @@ public abstract class SignalParams
     private protected static T Lend<T>(T record)
         where T : SignalParams
     {
-        record.Lent = true;
+        record.lent = true;
         return record;
     }
 
-    /// <summary>
-    /// True while a record of a pooled kind is out for one raising and nothing keeps it. Kinds with a pool hold the flag
-    /// themselves (there it fits in the padding of their fields, where a field here would grow every record).
-    /// </summary>
-    private protected virtual bool Lent
-    {
-        get => false;
-        set { }
-    }
+    // True while a record of a pooled kind is out for one raising and nothing keeps it.
+    private bool lent;
 
     /// <summary>Puts the record in its kind's pool; only kinds that are lent have one.</summary>
     private protected virtual void GiveBack()
@@ -73,16 +88,16 @@ public abstract class SignalParams
     /// </summary>
     internal void RaisingEnded()
     {
-        if (!Lent)
+        if (!lent)
             return;
-        Lent = false;
+        lent = false;
         GiveBack();
     }
 
     /// <summary>The record, kept out of its pool for good: for a holder that reads it after its raising.</summary>
     internal SignalParams Kept()
     {
-        Lent = false;
+        lent = false;
         return this;
     }
 

@@ -15,6 +15,9 @@ public abstract partial class BasePower
         return targets;
     }
 
+    /// <summary>The candidate lists of the power's squad's combat, else of the thread.</summary>
+    private CandidateLists CandidateLists => ThreadSpares.Of(SquadRef).Candidates;
+
     private List<IPowerTargettable?> SelectTargets(TargetType targetType, int nbTargetValue, CompareType compareType, int compareValue,
         bool excludeSource, bool targetBool_1, FreezeState freezeState, string? itemTypeKey, Guid entityId)
     {
@@ -157,7 +160,7 @@ public abstract partial class BasePower
         return targets;
     }
 
-    private static List<SquadUnit> OfUnit(Guid entityId, List<SquadUnit> first, List<SquadUnit>? second)
+    private List<SquadUnit> OfUnit(Guid entityId, List<SquadUnit> first, List<SquadUnit>? second)
     {
         var matching = CandidateLists.Picked();
         foreach (var unit in first)
@@ -196,13 +199,17 @@ public abstract partial class BasePower
         if (units is null)
             return null;
         if (skip > 1)
-            return units.Where(unit => IsCandidate(unit, excludeOwner)).OrderBy(static unit => unit.Position).Skip(skip).FirstOrDefault();
+            return FurtherBack(units, excludeOwner, skip);
         // The second in a stable sort by position is the frontmost of the others.
         int front = FrontmostIndex(units, excludeOwner, -1);
         if (skip == 1 && front >= 0)
             front = FrontmostIndex(units, excludeOwner, front);
         return front >= 0 ? units[front] : null;
     }
+
+    // Out of line: the lambda's captured flag would otherwise be allocated at every call of Frontmost, whatever the skip.
+    private SquadUnit? FurtherBack(List<SquadUnit> units, bool excludeOwner, int skip) =>
+        units.Where(unit => IsCandidate(unit, excludeOwner)).OrderBy(static unit => unit.Position).Skip(skip).FirstOrDefault();
 
     /// <summary>The index of the valid unit of the lowest position, the first listed among equals, <paramref name="leftOut"/> not counted; −1 for none.</summary>
     private int FrontmostIndex(List<SquadUnit> units, bool excludeOwner, int leftOut)
@@ -227,10 +234,10 @@ public abstract partial class BasePower
     }
 
     /// <summary>Up to <paramref name="n"/> units in front of (or behind) <paramref name="position"/>, nearest first, listed order among equals.</summary>
-    private static List<IPowerTargettable?> Nearest(List<SquadUnit> units, int position, bool inFront, int n) =>
+    private List<IPowerTargettable?> Nearest(List<SquadUnit> units, int position, bool inFront, int n) =>
         TargetsOf(NearestUnits(units, position, inFront, n), null);
 
-    private static List<SquadUnit> NearestUnits(List<SquadUnit> units, int position, bool inFront, int n)
+    private List<SquadUnit> NearestUnits(List<SquadUnit> units, int position, bool inFront, int n)
     {
         var nearest = CandidateLists.Picked();
         foreach (var unit in units)
@@ -310,7 +317,7 @@ public abstract partial class BasePower
     private static bool ReactsBefore(SquadUnit unit, SquadUnit other) =>
         unit.Position < other.Position || (unit.Position == other.Position && !unit.IsPlayerUnit && other.IsPlayerUnit);
 
-    private static List<SquadUnit> WithEquipment(List<SquadUnit> units, bool withoutEquipment)
+    private List<SquadUnit> WithEquipment(List<SquadUnit> units, bool withoutEquipment)
     {
         var matching = CandidateLists.Picked();
         foreach (var unit in units)
@@ -329,7 +336,7 @@ public abstract partial class BasePower
     /// The units of <paramref name="first"/>, then of <paramref name="second"/>, whose tier (a unit
     /// without definition has none) or level compares to <paramref name="reference"/>, in order.
     /// </summary>
-    private static List<SquadUnit> Compared(List<SquadUnit> first, List<SquadUnit>? second, CompareBy by, CompareType compareType, int reference)
+    private List<SquadUnit> Compared(List<SquadUnit> first, List<SquadUnit>? second, CompareBy by, CompareType compareType, int reference)
     {
         var matching = CandidateLists.Picked();
         AddCompared(first, by, compareType, reference, matching);

@@ -29,7 +29,7 @@ public sealed partial class PowerFamily
             blocks = value;
             flat = null;
             shape = null;
-            deferred = null;
+            later = null;
         }
     }
 
@@ -46,7 +46,16 @@ public sealed partial class PowerFamily
     // registers no reaction for them and most are only registered, walked at the owner's death and dropped. Whatever
     // walks or reads the templates makes them first, but for the walks of a combat's registration, unregistration and
     // removal, which keep what those would have done to them to be replayed when they are made.
-    private DeferredTemplates? deferred;
+    // In one field, as every combat copies a family per unit and per hero branch: the DeferredTemplates while some are not
+    // made; else, for a family copied itself, the sources last handed to its owned copies (see DeferrableSources). A copy
+    // makes its templates before it is copied, so one family never needs both.
+    private object? later;
+
+    private DeferredTemplates? deferred
+    {
+        get => later as DeferredTemplates;
+        set => later = value;
+    }
 
     /// <summary>
     /// The templates of the first block with a Level condition naming <paramref name="level"/> (whatever
@@ -276,8 +285,9 @@ public sealed partial class PowerFamily
             if (HasConditionalPower(flat))
                 return null;
             MakeDeferredTemplates();
-            var copies = CloneEachOwnedBy(flat, shape!, owner, out var later);
-            return new PowerFamily { Id = Id, Name = Name, shape = shape, flat = copies, deferred = later };
+            var sources = DeferrableSources();
+            var copies = CloneEachOwnedBy(flat, shape!, owner, sources);
+            return new PowerFamily { Id = Id, Name = Name, shape = shape, flat = copies, deferred = sources is null ? null : new DeferredTemplates(sources, owner) };
         }
         if (blocks is null)
             return new PowerFamily { Id = Id, Name = Name };
@@ -285,15 +295,15 @@ public sealed partial class PowerFamily
             if (block.Powers is { } powers && PowerTemplate.HasConditionalPower(powers))
                 return null;
         var structure = Volatile.Read(ref shape);
-        DeferredTemplates? deferredCopies = null;
-        var templates = structure is null ? null : CloneOver(blocks, structure, owner, out deferredCopies);
+        var later = DeferrableSources();
+        var templates = structure is null ? null : CloneOver(blocks, structure, owner, later);
         if (templates is null)
         {
             structure = PowerFamilyShape.Of(blocks);
             Volatile.Write(ref shape, structure);
-            templates = CloneOver(blocks, structure, owner, out deferredCopies)!;
+            templates = CloneOver(blocks, structure, owner, later)!;
         }
-        return new PowerFamily { Id = Id, Name = Name, shape = structure, flat = templates, deferred = deferredCopies };
+        return new PowerFamily { Id = Id, Name = Name, shape = structure, flat = templates, deferred = later is null ? null : new DeferredTemplates(later, owner) };
     }
 
     // A copy's templates not made yet are never conditional.
@@ -306,67 +316,115 @@ public sealed partial class PowerFamily
     }
 
     /// <summary>
-    /// How many of <paramref name="templates"/> an owned copy leaves to be made later: none unless two or more may be
-    /// (one alone costs more to keep than to copy) and the family is small enough to note their unregistrations.
+    /// The sources of the templates an owned copy leaves to be made later, by place in block order: the array last handed
+    /// to a copy while each of its sources still describes the template at its place, else a new one, kept for the next
+    /// copy (never changed once made, so copies and threads may share it). None unless two or more may be left (one alone
+    /// costs more to keep than to copy) and the family is small enough to note their unregistrations. A template that
+    /// could be left but is not kept is copied with the others.
     /// </summary>
-    private static int CountDeferrable(ReadOnlySpan<PowerTemplate> templates, int familySize, int counted = 0)
+    private PowerTemplate.CloneSource[]? DeferrableSources()
     {
-        if (familySize > DeferredTemplates.MaxPlaces)
-            return 0;
-        foreach (var template in templates)
-            if (PowerTemplate.CloneSource.CanTake(template))
-                counted++;
-        return counted;
+        var known = Volatile.Read(ref later) as PowerTemplate.CloneSource[];
+        if (known is null || !StillDescribed(known))
+        {
+            known = MakeDeferrableSources();
+            Volatile.Write(ref later, known);
+        }
+        return known.Length == 0 ? null : known;
     }
 
-    private static PowerTemplate[] CloneEachOwnedBy(PowerTemplate[] templates, PowerFamilyShape structure, IPowerOwner owner, out DeferredTemplates? deferred)
+    private bool StillDescribed(PowerTemplate.CloneSource[] sources)
     {
-        deferred = null;
+        foreach (var source in sources)
+            if (TemplateAt(source.Place, out int block) is not { } template || block != source.Block || !source.Describes(template))
+                return false;
+        return true;
+    }
+
+    // The template at the place in block order and its block; null past the last.
+    private PowerTemplate? TemplateAt(int place, out int block)
+    {
+        if (flat is not null)
+        {
+            block = 0;
+            if (place >= flat.Length)
+                return null;
+            while (place >= shape!.Start(block) + shape.Length(block))
+                block++;
+            return flat[place];
+        }
+        for (block = 0; block < blocks!.Count; block++)
+        {
+            if (blocks[block].Powers is not { } powers)
+                continue;
+            if (place < powers.Count)
+                return powers[place];
+            place -= powers.Count;
+        }
+        return null;
+    }
+
+    private PowerTemplate.CloneSource[] MakeDeferrableSources()
+    {
+        int size = CountTemplates(), count = 0;
+        if (size <= DeferredTemplates.MaxPlaces)
+            foreach (var template in TemplatesInPlace)
+                if (PowerTemplate.CloneSource.CanTake(template))
+                    count++;
+        if (count < 2)
+            return Array.Empty<PowerTemplate.CloneSource>();
+        var sources = new PowerTemplate.CloneSource[count];
+        count = 0;
+        for (int block = 0, place = 0; block < BlockCount; block++)
+        {
+            foreach (var template in TemplatesOf(block))
+            {
+                if (PowerTemplate.CloneSource.CanTake(template))
+                    sources[count++] = PowerTemplate.CloneSource.Take(template, place, block);
+                place++;
+            }
+        }
+        return sources;
+    }
+
+    /// <param name="sources">The places left to be made later, in order (see <see cref="DeferrableSources"/>).</param>
+    private static PowerTemplate[] CloneEachOwnedBy(PowerTemplate[] templates, PowerFamilyShape structure, IPowerOwner owner, PowerTemplate.CloneSource[]? sources)
+    {
         if (templates.Length == 0)
             return templates;
+        if (sources?.Length == templates.Length)
+            return structure.Unmade;
         var copies = new PowerTemplate[templates.Length];
-        int deferrable = CountDeferrable(templates, templates.Length);
-        var sources = deferrable >= 2 ? new PowerTemplate.CloneSource[deferrable] : null;
-        int taken = 0;
+        int next = sources is null ? -1 : sources[0].Place, taken = 0;
         for (int i = 0, at = 0; i < structure.Count; i++)
         {
             var block = structure.Blocks[i];
             for (int end = at + structure.Length(i); at < end; at++)
             {
-                var template = templates[at];
-                if (sources is not null && PowerTemplate.CloneSource.CanTake(template))
-                    sources[taken++] = PowerTemplate.CloneSource.Take(template, at);
-                else
-                    copies[at] = PowerTemplate.CloneOwned(template, owner, block);
+                if (at == next)
+                {
+                    next = ++taken < sources!.Length ? sources[taken].Place : -1;
+                    continue;
+                }
+                copies[at] = PowerTemplate.CloneOwned(templates[at], owner, block);
             }
         }
-        if (sources is not null)
-            deferred = new DeferredTemplates(sources, owner, taken);
         return copies;
     }
 
     /// <summary>A clone of every template of <paramref name="current"/> in one array laid out by <paramref name="structure"/>; null when the blocks no longer have that shape.</summary>
     /// <param name="owner">When given, each clone is owned by it, marked innate and names its shape block (see <see cref="CloneOwnedBy"/>).</param>
-    private static PowerTemplate[]? CloneOver(List<PowerBlock> current, PowerFamilyShape structure) => CloneOver(current, structure, null, out _);
+    private static PowerTemplate[]? CloneOver(List<PowerBlock> current, PowerFamilyShape structure) => CloneOver(current, structure, null, null);
 
-    /// <param name="deferred">With an owner, the templates left to be made later (see <see cref="deferred"/>), if any.</param>
-    private static PowerTemplate[]? CloneOver(List<PowerBlock> current, PowerFamilyShape structure, IPowerOwner? owner, out DeferredTemplates? deferred)
+    /// <param name="sources">With an owner, the places left to be made later, in order (see <see cref="DeferrableSources"/>).</param>
+    private static PowerTemplate[]? CloneOver(List<PowerBlock> current, PowerFamilyShape structure, IPowerOwner? owner, PowerTemplate.CloneSource[]? sources)
     {
-        deferred = null;
         if (current.Count != structure.Count)
             return null;
-        var templates = structure.TemplateCount == 0 ? Array.Empty<PowerTemplate>() : new PowerTemplate[structure.TemplateCount];
-        PowerTemplate.CloneSource[]? sources = null;
-        int taken = 0;
-        if (owner is not null)
-        {
-            int deferrable = 0;
-            foreach (var block in current)
-                if (block.Powers is { } powers)
-                    deferrable = CountDeferrable(CollectionsMarshal.AsSpan(powers), structure.TemplateCount, deferrable);
-            if (deferrable >= 2)
-                sources = new PowerTemplate.CloneSource[deferrable];
-        }
+        // Every template left to be made later: the shape's shared empty array, which nothing below writes.
+        var templates = sources?.Length == structure.TemplateCount ? structure.Unmade
+            : structure.TemplateCount == 0 ? Array.Empty<PowerTemplate>() : new PowerTemplate[structure.TemplateCount];
+        int next = sources is null ? -1 : sources[0].Place, taken = 0;
         for (int i = 0; i < current.Count; i++)
         {
             var block = current[i];
@@ -380,19 +438,13 @@ public sealed partial class PowerFamily
             else
                 for (int k = 0, at = structure.Start(i); k < powers.Count; k++)
                 {
-                    var template = powers[k];
-                    if (sources is not null && taken < sources.Length && PowerTemplate.CloneSource.CanTake(template))
-                        sources[taken++] = PowerTemplate.CloneSource.Take(template, at + k);
-                    else
-                        templates[at + k] = PowerTemplate.CloneOwned(template, owner, structure.Blocks[i]);
+                    if (at + k == next)
+                    {
+                        next = ++taken < sources!.Length ? sources[taken].Place : -1;
+                        continue;
+                    }
+                    templates[at + k] = PowerTemplate.CloneOwned(powers[k], owner, structure.Blocks[i]);
                 }
-        }
-        if (sources is not null)
-        {
-            // The count and the copies read the same templates: should one change in between, only those taken are kept.
-            if (taken < sources.Length)
-                Array.Resize(ref sources, taken);
-            deferred = new DeferredTemplates(sources, owner!, taken);
         }
         return templates;
     }
@@ -442,8 +494,9 @@ public sealed partial class PowerFamily
         if (deferred is not { } pending)
             return;
         deferred = null;
+        var templates = OwnFlat();
         foreach (var source in pending.Sources)
-            flat![source.Place] ??= Make(pending, source);
+            templates[source.Place] ??= Make(pending, source);
     }
 
     /// <summary>Makes the templates left to be made later in the places from <paramref name="start"/> up to <paramref name="end"/>.</summary>
@@ -454,9 +507,7 @@ public sealed partial class PowerFamily
         {
             if (source.Place < start || source.Place >= end || flat![source.Place] is not null)
                 continue;
-            flat[source.Place] = Make(pending, source);
-            if (--pending.Count == 0)
-                deferred = null;
+            OwnFlat()[source.Place] = Make(pending, source);
         }
     }
 
@@ -472,36 +523,32 @@ public sealed partial class PowerFamily
         while (pending.Sources[at].Place != place)
             at++;
         var source = pending.Sources[at];
-        if (pending.IsRegistered && pending.Owner is IUnitPowerOwner
-            && (source.SignalType is not (SignalType.OnShopStart or SignalType.OnShopUnitSold) || IsIdleAt(place, pending.Owner)))
+        if (pending.IsRegistered && pending.OwnerIsUnit && (source.UnregisteredUncheckedAtRemoval || IsIdleAt(source, pending.Owner)))
         {
             pending.Unregistered |= 1UL << place;
             return null;
         }
         var template = Make(pending, source);
-        flat![place] = template;
-        if (--pending.Count == 0)
-            deferred = null;
+        OwnFlat()[place] = template;
         return template;
     }
 
-    // Whether the owner's level alone fails the block of the template at the place: its runtime power would stay idle.
-    private bool IsIdleAt(int place, IPowerOwner owner) =>
-        shape!.Blocks[BlockAt(place)].TryHoldsByLevel(owner, out bool holds) && !holds;
+    // Whether the owner's level alone fails the block of the template: its runtime power would stay idle.
+    private bool IsIdleAt(PowerTemplate.CloneSource source, IPowerOwner owner) =>
+        shape!.Blocks[source.Block].TryHoldsByLevel(owner, out bool holds) && !holds;
 
-    private int BlockAt(int place)
+    // The array to make templates into: the copy's own, taken now if it still has the shape's shared empty one.
+    private PowerTemplate[] OwnFlat()
     {
-        var structure = shape!;
-        int block = 0;
-        while (place >= structure.Start(block) + structure.Length(block))
-            block++;
-        return block;
+        if (ReferenceEquals(flat, shape!.Unmade))
+            flat = new PowerTemplate[flat!.Length];
+        return flat!;
     }
 
     // The copy, then the combat registration and the unregistration it stood through meanwhile, as it would have.
     private PowerTemplate Make(DeferredTemplates pending, PowerTemplate.CloneSource source)
     {
-        var template = source.CloneOwned(pending.Owner, shape!.Blocks[BlockAt(source.Place)]);
+        var template = source.CloneOwned(pending.Owner, shape!.Blocks[source.Block]);
         if (pending.IsRegistered)
         {
             template.RegisterToCombatHub(pending.Processor!, pending.Squad);
@@ -560,7 +607,7 @@ public sealed partial class PowerFamily
         public struct Enumerator
         {
             private readonly PowerFamily? family;
-            private readonly PowerTemplate[]? flat;
+            private PowerTemplate[]? flat;
             private readonly List<PowerBlock>? blocks;
             private readonly Walk walk;
             private int block;
@@ -597,6 +644,8 @@ public sealed partial class PowerFamily
                         if (walk == Walk.Removal)
                         {
                             current = family!.TakeForRemoval(index);
+                            // Making it may have given the family an array of its own.
+                            flat = family.flat;
                             return true;
                         }
                     }

@@ -33,6 +33,14 @@ internal sealed class PowerFamilyShape
 
     public int Length(int block) => starts[block + 1] - starts[block];
 
+    /// <summary>
+    /// An array of the clones' length holding no template, shared by the copies that leave every template to be made
+    /// later (see <see cref="PowerFamily"/>): never written, a copy takes an array of its own before making one.
+    /// </summary>
+    public PowerTemplate[] Unmade => unmade ??= new PowerTemplate[TemplateCount];
+
+    private PowerTemplate[]? unmade;
+
     /// <summary>Whether the block had a template list (an absent list stays absent when blocks are made again).</summary>
     public bool HasList(int block) => hasList[block];
 

@@ -71,11 +71,15 @@ public sealed partial class PowerTemplate
         private readonly PowerDefinition definition;
         private readonly int remaining;
         private readonly byte place;
+        private readonly byte block;
         private readonly bool subPowersUnmade;
+        private readonly bool uncheckedAtRemoval;
 
-        private CloneSource(PowerTemplate template, int place)
+        private CloneSource(PowerTemplate template, int place, int block)
         {
             this.place = (byte)place;
+            this.block = (byte)block;
+            uncheckedAtRemoval = template.definition.SignalType is not (SignalType.OnShopStart or SignalType.OnShopUnitSold);
             definition = template.definition;
             if (!definition.IsShared)
                 definition.IsShared = true;
@@ -86,7 +90,14 @@ public sealed partial class PowerTemplate
         /// <summary>Where the copy goes in its family's array.</summary>
         public int Place => place;
 
-        public SignalType SignalType => definition.SignalType;
+        /// <summary>The block of the family's structure that holds it.</summary>
+        public int Block => block;
+
+        /// <summary>
+        /// A unit's removal unregisters it unchecked (see <see cref="MustUnregisterOnRemove"/>): a shop signal other than
+        /// the shop start and the sale, which the removal checks when the template's block holds.
+        /// </summary>
+        public bool UnregisteredUncheckedAtRemoval => uncheckedAtRemoval;
 
         /// <summary>Whether the template may be copied later (see above); reads it only.</summary>
         public static bool CanTake(PowerTemplate template)
@@ -96,8 +107,17 @@ public sealed partial class PowerTemplate
                 && template.subPowers is not { Count: > 0 } && template.BuiltPower is null;
         }
 
-        /// <summary>The source of a template that <see cref="CanTake"/> allows, to be copied later into <paramref name="place"/>.</summary>
-        public static CloneSource Take(PowerTemplate template, int place) => new(template, place);
+        /// <summary>The source of a template that <see cref="CanTake"/> allows, to be copied later into <paramref name="place"/> of <paramref name="block"/> (fewer than 256 each).</summary>
+        public static CloneSource Take(PowerTemplate template, int place, int block) => new(template, place, block);
+
+        /// <summary>
+        /// Whether <see cref="Take"/> would take this now of <paramref name="template"/>: the same definition (so the same
+        /// signal and conditions, as a shared one never changes), allowance left and sub-power list, no built runtime power.
+        /// </summary>
+        public bool Describes(PowerTemplate template) =>
+            ReferenceEquals(definition, template.definition) && remaining == template.RemainingFrequencyValue
+            && template.subPowers is not { Count: > 0 } && template.BuiltPower is null
+            && subPowersUnmade == (template.Is(States.SubPowersUnmade) || template.subPowers is not null);
 
         /// <summary>The copy <see cref="CloneOwned"/> would have made of the template when this was taken.</summary>
         public PowerTemplate CloneOwned(IPowerOwner owner, Powers.PowerBlock block)

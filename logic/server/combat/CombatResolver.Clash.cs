@@ -129,7 +129,7 @@ public partial class CombatResolver
     /// leave for the signals after them with the 105 entry they rewrite. One serves a whole combat (the thread's spare between combats): each
     /// clash starts it afresh, and nothing outside the clash keeps it. A class, not a struct: each step gets a reference, not a copy.
     /// </summary>
-    private sealed class ClashState
+    internal sealed class ClashState
     {
         public SignalProcessor Processor { get; private set; } = null!;
 
@@ -155,7 +155,15 @@ public partial class CombatResolver
 
         public void Start(SignalProcessor processor, SquadUnit player, SquadUnit enemy, List<LogAction> log)
         {
-            (Processor, Player, Enemy, Log) = (processor, player, enemy, log);
+            // The processor and the log stay those of the combat, and the front units mostly too: only a change is written.
+            if (!ReferenceEquals(Processor, processor))
+                Processor = processor;
+            if (!ReferenceEquals(Log, log))
+                Log = log;
+            if (!ReferenceEquals(Player, player))
+                Player = player;
+            if (!ReferenceEquals(Enemy, enemy))
+                Enemy = enemy;
             Values = null;
         }
 

@@ -11,10 +11,20 @@ public partial class CombatResolver
     {
         int change = outcome switch
         {
-            CombatResultEnum.Victory => ReputationHelper.CalculateSquadUnitsReputationValue(playerSquad.SquadUnits.Where(SquadUnit.IsUnitAlive), victory: true),
-            CombatResultEnum.Defeat => ReputationHelper.CalculateSquadUnitsReputationValue(enemySquad.SquadUnits.Where(SquadUnit.IsUnitAlive), victory: false),
-            _ => ReputationHelper.CalculateSquadUnitsReputationValue(Enumerable.Empty<SquadUnit>(), victory: true),
+            CombatResultEnum.Victory => ReputationHelper.ReputationValueOfTiers(TiersStanding(playerSquad), victory: true),
+            CombatResultEnum.Defeat => ReputationHelper.ReputationValueOfTiers(TiersStanding(enemySquad), victory: false),
+            _ => ReputationHelper.ReputationValueOfTiers(0, victory: true),
         };
         return (change, ReputationHelper.CalculateNewReputationTotal(playerSquad, change));
+    }
+
+    /// <summary>The tiers of the squad's living units added up (a unit without definition counts 0).</summary>
+    private static int TiersStanding(Squad squad)
+    {
+        int tiers = 0;
+        foreach (var unit in squad.SquadUnits)
+            if (SquadUnit.IsUnitAlive(unit))
+                tiers += unit.UnitRef?.Tier ?? 0;
+        return tiers;
     }
 }

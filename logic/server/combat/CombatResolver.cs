@@ -28,6 +28,28 @@ public partial class CombatResolver
         ArgumentNullException.ThrowIfNull(combatLogs);
 
         GameLog.Log("Combat Resolver: Resolving combat");
+        // The thread's spares, looked up once here and reached through the squads by the hits, deaths and selections of
+        // the combat. Let go of however the combat ends: a squad that keeps them could hand them to another thread.
+        var spares = ThreadSpares.OfThread;
+        playerSquad.Spares = spares;
+        enemySquad.Spares = spares;
+        bool playerHadHitList = playerSquad.BorrowHitList(spares);
+        bool enemyHadHitList = enemySquad.BorrowHitList(spares);
+        try
+        {
+            return Fight(playerSquad, enemySquad, combatLogs, spares);
+        }
+        finally
+        {
+            playerSquad.Spares = null;
+            enemySquad.Spares = null;
+            playerSquad.ReturnHitList(spares, playerHadHitList);
+            enemySquad.ReturnHitList(spares, enemyHadHitList);
+        }
+    }
+
+    private ResolverResult Fight(Squad playerSquad, Squad enemySquad, List<LogAction> combatLogs, ThreadSpares spares)
+    {
         // Even a short combat writes a few dozen entries: room for them at once rather than by doublings.
         combatLogs.EnsureCapacity(combatLogs.Count + ExpectedLogEntries);
         var processor = new SignalProcessor();
@@ -39,9 +61,9 @@ public partial class CombatResolver
         GameLog.Log("Combat Resolver: OnCombatUnitMovedToPosition Triggered for all starting units");
         AdvanceUnits(playerSquad, enemySquad, processor, combatLogs, withSignals: false);
         // Taken whole before the first arrival is raised, as its reactions may change the line-ups. The buffer is the
-        // thread's, taken out while in use.
-        var startingUnits = spareStartingUnits ?? new List<SquadUnit>();
-        spareStartingUnits = null;
+        // thread's, taken out while in use: a combat started inside another makes its own.
+        var startingUnits = spares.StartingUnits ?? new List<SquadUnit>();
+        spares.StartingUnits = null;
         startingUnits.AddRange(playerSquad.SquadUnits);
         startingUnits.AddRange(enemySquad.SquadUnits);
         foreach (var unit in startingUnits)
@@ -50,14 +72,14 @@ public partial class CombatResolver
                 processor.TriggerSignal<OnCombatUnitMovedToPosition, OnCombatUnitMovedToPositionParams>(OnCombatUnitMovedToPositionParams.Rent(unit, combatLogs));
         }
         startingUnits.Clear();
-        spareStartingUnits = startingUnits;
+        spares.StartingUnits = startingUnits;
 
         GameLog.Log("Combat Resolver: OnCombatStart Triggered");
         processor.TriggerSignal<OnCombatStart, OnCombatStartParams>(OnCombatStartParams.Rent(combatLogs));
 
         int clashCount = 0;
-        var clash = spareClash ?? new ClashState();
-        spareClash = null;
+        var clash = spares.Clash ?? new ClashState();
+        spares.Clash = null;
         while (playerSquad.SquadUnits.Count > 0 && enemySquad.SquadUnits.Count > 0 && clashCount < MAX_CLASH_AMOUNT)
         {
             if (GameLog.IsHeard)
@@ -70,7 +92,7 @@ public partial class CombatResolver
         AdvanceUnits(playerSquad, enemySquad, processor, combatLogs, withSignals: false);
 
         clash.Release();
-        spareClash = clash;
+        spares.Clash = clash;
 
         var outcome = GetOutcome(playerSquad, enemySquad, clashCount);
         var (change, total) = playerSquad.PlayerRef is null ? (0, 0) : GetReputationResult(playerSquad, enemySquad, outcome);
@@ -81,13 +103,6 @@ public partial class CombatResolver
         enemySquad.UnregisterSignals();
         return new ResolverResult { CombatResult = outcome, ReputationGain = change, NewReputationTotal = total };
     }
-
-    // The rules' thread's spares, null while a combat holds them: a combat started inside another makes its own.
-    [ThreadStatic]
-    private static List<SquadUnit>? spareStartingUnits;
-
-    [ThreadStatic]
-    private static ClashState? spareClash;
 
     /// <summary>The debug line of a clash's start, formatted out of line (see <see cref="LogClashStep"/>).</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]

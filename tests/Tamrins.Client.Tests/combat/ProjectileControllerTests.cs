@@ -56,6 +56,42 @@ public sealed class ProjectileControllerTests : IDisposable
         Assert.Empty(tweens);
     }
 
+    /// <summary>
+    /// A card's power aimed at the card itself (its throw and landing points are one): the flight lands in the same call,
+    /// with nothing to wait for and nothing drawn over the card in the frames after, and its object is back in the pool.
+    /// An item's picture, the only sign of an item gained, still rises from the card and lands back after a flight.
+    /// </summary>
+    [Theory]
+    [InlineData(ProjectileType.Buff, false, true)]
+    [InlineData(ProjectileType.Buff, true, true)]
+    [InlineData(ProjectileType.Experience, true, true)]
+    [InlineData(ProjectileType.Item, true, false)]
+    public void A_flight_to_the_point_it_leaves_lands_at_once_and_draws_nothing_unless_it_shows_an_item(ProjectileType type, bool smooth, bool atOnce)
+    {
+        var card = Target(new Vector3(2, -1, 0));
+        var at = Sent;
+        var sent = controller.SendProjectile(type, card.Position, card, new BuffProjectileVisualArgs(0, 2, 1f), Land,
+            smoothProjectile: smooth, targetInSameSquad: true);
+        rig.Host.Step();
+        var drawn = rig.Host.LastFrame.Commands.Any(c => c.Source.StartsWith(controller.GameObject.Path + "/", StringComparison.Ordinal));
+
+        if (!atOnce)
+        {
+            Assert.NotEmpty(sent);
+            Assert.True(drawn);
+            Assert.Empty(landed);
+            rig.Host.StepSeconds(1f);
+            Assert.Single(landed);
+            return;
+        }
+        Assert.Empty(sent);
+        var (projectile, when) = Assert.Single(landed);
+        Assert.Equal(at, when);
+        Assert.False(projectile.GameObject.ActiveSelf);
+        Assert.False(ProjectileController.HasActiveOrQueuedProjectiles);
+        Assert.False(drawn);
+    }
+
     [Theory]
     [InlineData(false, 0.7)]
     [InlineData(true, 0.85)]

@@ -24,14 +24,10 @@ public class UnitToDamageInformation
     /// <summary>Actions of before-damage reactions, written after the damage action; null when there are none.</summary>
     public List<LogAction>? LogsToAddLate { get; private set; }
 
-    // Hits announced and done with, kept for the next ones: a combat queues dozens, each read once by its settlement.
-    [ThreadStatic]
-    private static Stack<UnitToDamageInformation>? spare;
-
-    /// <summary>A hit as the constructor makes it, reusing one given back by a finished settlement when there is one.</summary>
-    internal static UnitToDamageInformation Take(SquadUnit damagedUnit, IPowerOwner attacker, int damage, UnitTakeDamageType type, List<LogAction>? logsToAddLate)
+    /// <summary>A hit as the constructor makes it, reusing one given back to <paramref name="spares"/> by a finished settlement when there is one.</summary>
+    internal static UnitToDamageInformation Take(ThreadSpares spares, SquadUnit damagedUnit, IPowerOwner attacker, int damage, UnitTakeDamageType type, List<LogAction>? logsToAddLate)
     {
-        if (spare is not { Count: > 0 } hits)
+        if (spares.Hits is not { Count: > 0 } hits)
             return new UnitToDamageInformation(damagedUnit, attacker, damage, type, logsToAddLate);
         var hit = hits.Pop();
         (hit.DamagedUnit, hit.Attacker, hit.Damage, hit.Type, hit.LogsToAddLate) = (damagedUnit, attacker, damage, type, logsToAddLate);
@@ -39,9 +35,9 @@ public class UnitToDamageInformation
     }
 
     /// <summary>Gives back a hit its settlement has announced; nothing may read it afterwards.</summary>
-    internal static void GiveBack(UnitToDamageInformation hit)
+    internal static void GiveBack(ThreadSpares spares, UnitToDamageInformation hit)
     {
         (hit.DamagedUnit, hit.Attacker, hit.LogsToAddLate) = (null!, null!, null);
-        (spare ??= new Stack<UnitToDamageInformation>()).Push(hit);
+        (spares.Hits ??= new Stack<UnitToDamageInformation>()).Push(hit);
     }
 }

@@ -55,9 +55,10 @@ public partial class SummonUnitPower : BasePower
         var skinLine = SkinLine(definition, sourceUnit);
 
         // Both lists are taken out of the spares while in use: the summons' signals may summon again.
-        var units = spareLineUp ?? new List<SquadUnit>();
-        var summoned = spareSummoned ?? new List<SquadUnit>();
-        (spareLineUp, spareSummoned) = (null, null);
+        var spares = ThreadSpares.Of(squad);
+        var units = spares.LineUp ?? new List<SquadUnit>();
+        var summoned = spares.Summoned ?? new List<SquadUnit>();
+        (spares.LineUp, spares.Summoned) = (null, null);
         PlaceUnits(squad, definition, position, level, attack, health, skinLine, targets, log, units, summoned);
 
         SquadExtensions.RegisterNewUnitsSignals(squad, summoned, true);
@@ -66,20 +67,14 @@ public partial class SummonUnitPower : BasePower
         lineUp.Clear();
         lineUp.AddRange(units);
         units.Clear();
-        spareLineUp = units;
+        spares.LineUp = units;
         squad.SetSurroundingUnitRefs();
         AnnounceSummons(squad, summoned, log);
         bool any = summoned.Count > 0;
         summoned.Clear();
-        spareSummoned = summoned;
+        spares.Summoned = summoned;
         return any;
     }
-
-    [ThreadStatic]
-    private static List<SquadUnit>? spareLineUp;
-
-    [ThreadStatic]
-    private static List<SquadUnit>? spareSummoned;
 
     /// <summary>
     /// Places up to max(<see cref="NumberOfUnits"/>, 1) new units on a copy of the squad's line-up put in the empty

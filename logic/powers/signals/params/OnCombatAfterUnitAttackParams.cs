@@ -24,7 +24,5 @@ public class OnCombatAfterUnitAttackParams : SignalParams, IPrimaryTargetSignalP
         return Lend(record);
     }
 
-    private protected override bool Lent { get; set; }
-
     private protected override void GiveBack() => SignalRecordPool<OnCombatAfterUnitAttackParams>.Give(this);
 }

@@ -24,7 +24,5 @@ public class OnCombatBeforeUnitAttackParams : SignalParams, IPrimaryTargetSignal
         return Lend(record);
     }
 
-    private protected override bool Lent { get; set; }
-
     private protected override void GiveBack() => SignalRecordPool<OnCombatBeforeUnitAttackParams>.Give(this);
 }

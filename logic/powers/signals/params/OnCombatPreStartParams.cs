@@ -11,7 +11,5 @@ public class OnCombatPreStartParams : SignalParams
     /// <summary>The record as the constructor makes it, a spare one when there is one, to raise once: it is given back when its raising ends.</summary>
     internal static OnCombatPreStartParams Rent(List<LogAction> log) => Lend(TakeSpare<OnCombatPreStartParams>(log) ?? new OnCombatPreStartParams(log));
 
-    private protected override bool Lent { get; set; }
-
     private protected override void GiveBack() => SignalRecordPool<OnCombatPreStartParams>.Give(this);
 }

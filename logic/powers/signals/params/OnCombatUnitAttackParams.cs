@@ -24,7 +24,5 @@ public class OnCombatUnitAttackParams : SignalParams, IPrimaryTargetSignalParams
         return Lend(record);
     }
 
-    private protected override bool Lent { get; set; }
-
     private protected override void GiveBack() => SignalRecordPool<OnCombatUnitAttackParams>.Give(this);
 }

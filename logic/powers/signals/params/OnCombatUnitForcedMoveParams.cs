@@ -21,7 +21,5 @@ public class OnCombatUnitForcedMoveParams : SignalParams, IPrimaryTargetSignalPa
         return Lend(record);
     }
 
-    private protected override bool Lent { get; set; }
-
     private protected override void GiveBack() => SignalRecordPool<OnCombatUnitForcedMoveParams>.Give(this);
 }

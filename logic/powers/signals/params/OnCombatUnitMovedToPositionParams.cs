@@ -21,7 +21,5 @@ public class OnCombatUnitMovedToPositionParams : SignalParams, IPrimaryTargetSig
         return Lend(record);
     }
 
-    private protected override bool Lent { get; set; }
-
     private protected override void GiveBack() => SignalRecordPool<OnCombatUnitMovedToPositionParams>.Give(this);
 }

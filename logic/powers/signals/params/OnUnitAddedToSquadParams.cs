@@ -21,7 +21,5 @@ public class OnUnitAddedToSquadParams : SignalParams, IPrimaryTargetSignalParams
         return Lend(record);
     }
 
-    private protected override bool Lent { get; set; }
-
     private protected override void GiveBack() => SignalRecordPool<OnUnitAddedToSquadParams>.Give(this);
 }

@@ -27,7 +27,5 @@ public class OnUnitAfterActivatesItsAbilityParams : SignalParams, IPrimaryTarget
         return Lend(record);
     }
 
-    private protected override bool Lent { get; set; }
-
     private protected override void GiveBack() => SignalRecordPool<OnUnitAfterActivatesItsAbilityParams>.Give(this);
 }

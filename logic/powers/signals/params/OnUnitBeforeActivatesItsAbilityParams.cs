@@ -24,7 +24,5 @@ public class OnUnitBeforeActivatesItsAbilityParams : SignalParams, IPrimaryTarge
         return Lend(record);
     }
 
-    private protected override bool Lent { get; set; }
-
     private protected override void GiveBack() => SignalRecordPool<OnUnitBeforeActivatesItsAbilityParams>.Give(this);
 }

@@ -27,7 +27,5 @@ public class OnUnitBeforeGainStatsParams : SignalParams, IPrimaryTargetSignalPar
         return Lend(record);
     }
 
-    private protected override bool Lent { get; set; }
-
     private protected override void GiveBack() => SignalRecordPool<OnUnitBeforeGainStatsParams>.Give(this);
 }

@@ -24,7 +24,5 @@ public class OnUnitBeforeTakeDamageParams : SignalParams, IPrimaryTargetSignalPa
         return Lend(record);
     }
 
-    private protected override bool Lent { get; set; }
-
     private protected override void GiveBack() => SignalRecordPool<OnUnitBeforeTakeDamageParams>.Give(this);
 }

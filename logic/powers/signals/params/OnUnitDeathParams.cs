@@ -35,7 +35,5 @@ public class OnUnitDeathParams : SignalParams, IPrimaryTargetSignalParams, ISeco
         return Lend(record);
     }
 
-    private protected override bool Lent { get; set; }
-
     private protected override void GiveBack() => SignalRecordPool<OnUnitDeathParams>.Give(this);
 }

@@ -24,7 +24,5 @@ public class OnUnitHitParams : SignalParams, IPrimaryTargetSignalParams, ISecond
         return Lend(record);
     }
 
-    private protected override bool Lent { get; set; }
-
     private protected override void GiveBack() => SignalRecordPool<OnUnitHitParams>.Give(this);
 }

@@ -27,7 +27,5 @@ public class OnUnitKillParams : SignalParams, IPrimaryTargetSignalParams, ISecon
         return Lend(record);
     }
 
-    private protected override bool Lent { get; set; }
-
     private protected override void GiveBack() => SignalRecordPool<OnUnitKillParams>.Give(this);
 }

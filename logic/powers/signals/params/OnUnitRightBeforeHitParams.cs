@@ -24,7 +24,5 @@ public class OnUnitRightBeforeHitParams : SignalParams, IPrimaryTargetSignalPara
         return Lend(record);
     }
 
-    private protected override bool Lent { get; set; }
-
     private protected override void GiveBack() => SignalRecordPool<OnUnitRightBeforeHitParams>.Give(this);
 }

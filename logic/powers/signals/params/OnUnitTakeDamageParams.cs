@@ -27,7 +27,5 @@ public class OnUnitTakeDamageParams : SignalParams, IPrimaryTargetSignalParams, 
         return Lend(record);
     }
 
-    private protected override bool Lent { get; set; }
-
     private protected override void GiveBack() => SignalRecordPool<OnUnitTakeDamageParams>.Give(this);
 }

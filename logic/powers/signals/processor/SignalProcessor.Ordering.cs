@@ -6,7 +6,7 @@ public sealed partial class SignalProcessor
     /// Fills the empty <paramref name="queue"/> with <paramref name="reactions"/>: a stable sort on
     /// fresh priorities, then the tie-break walk, then the heap played out.
     /// </summary>
-    private void OrderQueue(ReactionQueue queue, List<Reaction> reactions)
+    private void OrderQueue(ReactionQueue queue, List<Reaction> reactions, Spares spares)
     {
         int count = reactions.Count;
         // Most signals reach one reaction or none: nothing to sort, no tie to break.
@@ -16,9 +16,9 @@ public sealed partial class SignalProcessor
                 queue.Enqueue(reactions[0], reactions[0].GetPriority());
             return;
         }
-        // Taken from the thread for the call: a priority asked for could itself order a queue (of another processor).
-        var scratch = t_orderScratch ?? new OrderScratch();
-        t_orderScratch = null;
+        // Taken out for the call: a priority asked for could itself order a queue (of another processor).
+        var scratch = spares.Scratch ?? new OrderScratch();
+        spares.Scratch = null;
         scratch.EnsureRoom(count);
         var priorities = scratch.Priorities;
         var keys = scratch.Keys;
@@ -86,12 +86,12 @@ public sealed partial class SignalProcessor
             entries[k] = new ReactionQueue.Entry(reactions[index], priorities[index], slot);
         }
         queue.Filled(count);
-        t_orderScratch = scratch;
+        spares.Scratch = scratch;
     }
 
     /// <summary>
     /// The ordering's working numbers: each reaction's priority by registration index, the sort keys, and the heap
-    /// played out. Kept per thread rather than per processor: a combat makes a processor, and orders dozens of queues.
+    /// played out. Kept with the thread's spares rather than per processor: a combat makes a processor, and orders dozens of queues.
     /// </summary>
     private sealed class OrderScratch
     {
@@ -116,16 +116,17 @@ public sealed partial class SignalProcessor
     /// <summary>Re-orders every queue on the stack, top first, with fresh priorities and fresh tie-breaks.</summary>
     private void RebuildAllQueues()
     {
-        // Taken from the thread like the ordering's numbers.
-        var buffer = t_rebuildBuffer ?? new List<Reaction>();
-        t_rebuildBuffer = null;
+        // Taken out like the ordering's numbers.
+        var spares = SparesNow;
+        var buffer = spares.RebuildBuffer ?? new List<Reaction>();
+        spares.RebuildBuffer = null;
         for (int level = _depth - 1; level >= 0; level--)
         {
             var entry = _entries[level];
             entry.Queue.DequeueAllInto(buffer);
-            OrderQueue(entry.Queue, buffer);
+            OrderQueue(entry.Queue, buffer, spares);
             buffer.Clear();
         }
-        t_rebuildBuffer = buffer;
+        spares.RebuildBuffer = buffer;
     }
 }

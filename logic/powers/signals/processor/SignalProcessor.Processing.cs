@@ -2,14 +2,16 @@ namespace Vostrane.Tamrins.Core.Logic;
 
 public sealed partial class SignalProcessor
 {
-    // Emptied queues, shared by the processors of the rules' thread: a processor lives for one combat, and each one's
-    // queues would otherwise grow from nothing to the size of its longest signal lists.
+    // What the processors of the rules' thread share: a processor lives for one combat, and each one's queues and
+    // buffers would otherwise grow from nothing to the size of its longest signal lists.
     [ThreadStatic]
-    private static QueueShelf? spareQueues;
+    private static Spares? t_spares;
 
-    // Emptied stacks of deferred raisings, shared in the same way.
-    [ThreadStatic]
-    private static Stack<Stack<PendingSignal>>? spareStacks;
+    // The thread's spares while this processor's stack is processed, looked up once for the run rather than at each
+    // raising; null between runs, since a shop operation may go on on another thread after an await.
+    private Spares? _spares;
+
+    private Spares SparesNow => _spares ?? (t_spares ??= new Spares());
 
     // As many as raisings are nested at most in practice; more are left to the collector.
     private const int MaximumSpareQueues = 64;
@@ -29,17 +31,20 @@ public sealed partial class SignalProcessor
             throw new SignalChainTooDeepException(signal, Constants.Powers.MaximumSignalNestingDepth);
 
         // A snapshot: reactions registered later do not join it unless injected; ones disposed later are still called.
-        var queue = spareQueues is { Count: > 0 } spare ? spare.Queues[--spare.Count] : new ReactionQueue();
-        OrderQueue(queue, reactions);
+        var spares = SparesNow;
+        var queue = spares.Count > 0 ? spares.Queues[--spares.Count] : new ReactionQueue();
+        OrderQueue(queue, reactions, spares);
         PushEntry(new ExecutionEntry(queue, @params, signal));
 
         if (!_isProcessing)
-            ProcessStack();
+            ProcessStack(spares);
     }
 
-    private void ProcessStack()
+    private void ProcessStack(Spares spares)
     {
         _isProcessing = true;
+        var outerSpares = _spares;
+        _spares = spares;
         // Deferred raisings pile up only while the stack is processed: an idle processor holding none borrows one of
         // the thread's grown stacks for them and gives it back empty, so each new processor need not grow its own.
         var idleStack = _pendingSignals;
@@ -66,6 +71,7 @@ public sealed partial class SignalProcessor
                 GiveBackStack(_pendingSignals);
                 _pendingSignals = idleStack;
             }
+            _spares = outerSpares;
         }
     }
 
@@ -116,7 +122,7 @@ public sealed partial class SignalProcessor
     {
         var entry = PopEntry();
         entry.Queue.Clear();
-        var shelf = spareQueues ??= new QueueShelf();
+        var shelf = SparesNow;
         if (shelf.Count < MaximumSpareQueues)
             shelf.Queues[shelf.Count++] = entry.Queue;
         // Every reaction of the raising has returned: nothing but a holder that kept the record reads it again.
@@ -124,12 +130,17 @@ public sealed partial class SignalProcessor
     }
 
     /// <summary>
-    /// The spare queues of a thread in an array of their own class rather than a generic stack: taking and putting back
-    /// one, at every raising, is then a plain store. Slots above the count may still name queues in use.
+    /// The spares of a thread. The queues are in an array of their own class rather than a generic stack: taking and
+    /// putting back one, at every raising, is then a plain store; slots above the count may still name queues in use.
+    /// The ordering's numbers and the rebuild's buffer are taken out while in use (null meanwhile): a priority asked
+    /// for could itself order a queue, of another processor of the thread.
     /// </summary>
-    private sealed class QueueShelf
+    private sealed class Spares
     {
         public readonly ReactionQueue[] Queues = new ReactionQueue[MaximumSpareQueues];
         public int Count;
+        public readonly Stack<Stack<PendingSignal>> Stacks = new();
+        public OrderScratch? Scratch;
+        public List<Reaction>? RebuildBuffer;
     }
 }

@@ -45,10 +45,6 @@ public sealed partial class SignalProcessor : ISignalProcessor
     private int _depth;
     private Stack<PendingSignal> _pendingSignals = new();
 
-    [ThreadStatic]
-    private static OrderScratch? t_orderScratch;
-    [ThreadStatic]
-    private static List<Reaction>? t_rebuildBuffer;
     private bool _isProcessing;
     private bool _isDirty;
     // The reactions of each signal class by its number; a class nothing was ever registered for has no list.
@@ -135,12 +131,12 @@ public sealed partial class SignalProcessor : ISignalProcessor
     [ThreadStatic]
     private static List<Reaction>?[]? t_spareReactionsById;
 
-    private Stack<PendingSignal> TakeSpareStack() => spareStacks is { Count: > 0 } spare ? spare.Pop() : new Stack<PendingSignal>();
+    private Stack<PendingSignal> TakeSpareStack() => SparesNow.Stacks is { Count: > 0 } spare ? spare.Pop() : new Stack<PendingSignal>();
 
     private void GiveBackStack(Stack<PendingSignal> stack)
     {
         stack.Clear();
-        var stacks = spareStacks ??= new Stack<Stack<PendingSignal>>();
+        var stacks = SparesNow.Stacks;
         if (stacks.Count < MaximumSpareQueues)
             stacks.Push(stack);
     }

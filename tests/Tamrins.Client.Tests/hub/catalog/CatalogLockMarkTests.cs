@@ -50,6 +50,21 @@ public sealed class CatalogLockMarkTests
     }
 
     [Fact]
+    public void A_locked_card_s_caption_follows_a_language_change()
+    {
+        using var rig = new CatalogRig(LockedEntries()).Initialized();
+        rig.Page.Show();
+        rig.Page.ChangeToUnits();
+        var cell = Assert.Single(rig.ShownCells);
+
+        rig.Localization.SelectLocale(rig.Localization.GetLocale("fr")!);
+        LocalizationEvent.Trigger();
+        rig.Host.Step();
+
+        Assert.Contains(LockMarks(rig.Host.LastFrame, cell.blocker!), mark => mark.Kind == DrawKind.Text && mark.Text == "Verrouillé");
+    }
+
+    [Fact]
     public void A_locked_card_hides_its_whole_power_text_under_an_opaque_band()
     {
         var unit = CatalogRig.Unit("UNIT_LOCKED", "Undeads", 1);

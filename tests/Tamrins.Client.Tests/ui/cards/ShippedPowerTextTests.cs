@@ -21,11 +21,14 @@ public sealed class ShippedPowerTextTests(GameFonts font) : IClassFixture<GameFo
     /// <summary>The hand card's text may shrink this far, one step above the smallest readable size.</summary>
     private const float SmallestShopPixels = CardFrontLayer.MinReadablePixels + 0.5f;
 
+    /// <summary>The English lines, the game's own, are worded to read at 11 pixels on the hand at least.</summary>
+    private const float SmallestEnglishPixels = 11f;
+
     [Theory]
-    [InlineData("en")]
-    [InlineData("fr")]
-    [InlineData("ja")]
-    public void Every_shop_card_power_text_fits_its_hand_card_whole_above_the_smallest_size(string language)
+    [InlineData("en", SmallestEnglishPixels)]
+    [InlineData("fr", SmallestShopPixels)]
+    [InlineData("ja", SmallestShopPixels)]
+    public void Every_shop_card_power_text_fits_its_hand_card_whole_above_the_smallest_size(string language, float smallest)
     {
         var powers = new StringTableFolder(Path.Combine(GamePaths.ContentDir, "strings")).Load("Powers_Descriptions", new Locale(language))!;
         using var rig = new CardRig(1280, 720, new FontSetMeasurer(font.Fonts));
@@ -41,7 +44,7 @@ public sealed class ShippedPowerTextTests(GameFonts font) : IClassFixture<GameFo
             rig.Host.Step();
             var drawn = rig.Host.LastFrame.Commands.Single(c => c.Source.EndsWith("/Front/Description", StringComparison.Ordinal));
             // Lines break at spaces, or between two characters of a script written without them.
-            if (Unbroken(drawn.Text!) != Unbroken(front.FullDescription) || drawn.FontSize < SmallestShopPixels)
+            if (Unbroken(drawn.Text!) != Unbroken(front.FullDescription) || drawn.FontSize < smallest)
                 faults.Add($"{key} at {drawn.FontSize:F1} px: \"{drawn.Text!.Replace('\n', '|')}\"");
         }
         Assert.True(faults.Count == 0, "too long for the hand card:" + Environment.NewLine + string.Join(Environment.NewLine, faults));

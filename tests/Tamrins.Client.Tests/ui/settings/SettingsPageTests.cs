@@ -202,22 +202,21 @@ public sealed class SettingsPageTests(GameFonts fonts) : IClassFixture<GameFonts
     }
 
     /// <summary>
-    /// The name hint and the two privacy lines are drawn at a body size in a colour that reads well on the page's
-    /// panel, in every language (they once were small grey notes).
+    /// The page's notes (the name hint, the two privacy lines, the next-start note of the visuals) are drawn at a body
+    /// size in a colour that reads well on the page's panel, in every language (they once were small grey notes).
     /// </summary>
     [Theory]
     [InlineData("en")]
     [InlineData("fr")]
     [InlineData("ja")]
-    public void The_name_hint_and_the_privacy_lines_read_at_a_body_size_in_the_page_ink(string language)
+    public void The_page_notes_read_at_a_body_size_in_the_page_ink(string language)
     {
         using var rig = new SettingsRig(fonts: fonts.Fonts);
         var strings = rig.Popup.Localization!;
         strings.SelectLocale(strings.GetLocale(language)!);
-        rig.Open(General);
-
-        foreach (var name in new[] { "EditIcon/Hint", "ltxtVostraneCondition", "ltxtEngineVendorCondition" })
+        foreach (var (tab, name) in new[] { (General, "EditIcon/Hint"), (General, "ltxtVostraneCondition"), (General, "ltxtEngineVendorCondition"), (Visuals, "NextStart") })
         {
+            rig.Open(tab);
             var texts = rig.Ui.Host.LastFrame.Commands
                 .Where(c => c.Kind == Engine.Rendering.DrawKind.Text && c.Source.EndsWith("/" + name, StringComparison.Ordinal) && !string.IsNullOrWhiteSpace(c.Text))
                 .ToList();

@@ -83,4 +83,71 @@ public sealed class CombatCopyShopTemplatesTests
         Assert.Equal(expectedDraw, actualDraw);
         Assert.Equal(definitionBefore, definition.GetAllPowerTemplates().Select(t => (t.Name, t.OwnerRef, t.RemainingFrequencyValue, t.Disposed)).ToList());
     }
+
+    public enum Change { Remaining, Definition, SubPowerList, Signal }
+
+    [Theory]
+    [InlineData(Change.Remaining)]
+    [InlineData(Change.Definition)]
+    [InlineData(Change.SubPowerList)]
+    [InlineData(Change.Signal)]
+    public void A_copy_made_after_its_source_changed_takes_the_source_as_it_stands(Change change)
+    {
+        var definition = Definition();
+        var source = RunFixture.Unit(0, definition: RunFixture.Definition(family: definition));
+        source.SetupUnitSync();
+        _ = SquadUnit.Clone(source);
+        var changed = source.PowerFamily!.GetAllPowerTemplates().Single(template => template.Name == "buy2");
+        switch (change)
+        {
+            case Change.Remaining: changed.RemainingFrequencyValue = 5; break;
+            case Change.Definition: changed.Description = "changed text"; break;
+            case Change.SubPowerList: _ = changed.SubPowers; break;
+            case Change.Signal: changed.SignalType = SignalType.OnCombatStart; break;
+        }
+
+        var copy = SquadUnit.Clone(source);
+        var reference = SquadUnit.Clone(source);
+        reference.PowerFamily = source.PowerFamily.Clone();
+        reference.SetupPowersRefs();
+
+        Assert.Equal(State(reference), State(copy));
+        Assert.Contains(copy.GetAllPowerTemplates(), template => template.Name == "buy2"
+            && (change != Change.Remaining || template.RemainingFrequencyValue == 5) && (change != Change.Definition || template.Description == "changed text"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Copies_leaving_every_template_unmade_never_see_each_others_templates(bool firstDies)
+    {
+        var definition = new PowerFamily
+        {
+            Id = Guid.NewGuid(),
+            Name = "shop only",
+            PowerBlocks = new List<PowerBlock>
+            {
+                Block(LevelCondition(1), Template("start1", SignalType.OnShopStart), Template("end1", SignalType.OnShopEnd)),
+                Block(LevelCondition(2), Template("sold2", SignalType.OnShopUnitSold)),
+            },
+        };
+        var unitDefinition = RunFixture.Definition(family: definition);
+        var first = RunFixture.Unit(0, definition: unitDefinition);
+        var second = RunFixture.Unit(1, definition: unitDefinition);
+        var (player, _, _) = RunFixture.Combat(new[] { first, second }, new[] { RunFixture.Unit(0) });
+
+        if (firstDies)
+        {
+            player.TakeOut(first);
+            first.Remove(new SquadUnitPositionParameter { OriginalSquadPosition = 0, IsPlayerUnit = true, AnimationTag = RemoveUnitAnimationTag.Killed }, new List<LogAction>(), true);
+        }
+        var firsts = first.GetAllPowerTemplates();
+        var seconds = second.GetAllPowerTemplates();
+
+        Assert.Equal(new[] { "start1", "end1", "sold2" }, seconds.Select(template => template.Name));
+        Assert.All(firsts, template => Assert.Same(first, template.OwnerRef));
+        Assert.All(seconds, template => Assert.Same(second, template.OwnerRef));
+        Assert.All(seconds, template => Assert.False(template.Disposed));
+        Assert.Empty(firsts.Intersect(seconds));
+    }
 }

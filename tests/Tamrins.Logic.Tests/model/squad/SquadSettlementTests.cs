@@ -102,4 +102,36 @@ public class SquadSettlementTests
     }
 
     private static int Position(SignalParams p) => ((SquadUnit)((IPrimaryTargetSignalParams)p).PrimaryTarget!).Position;
+
+    [Fact]
+    public void The_squads_of_a_combat_borrow_hit_lists_of_their_own_and_give_back_only_emptied_lists_they_did_not_own()
+    {
+        var spares = new ThreadSpares();
+        var (earlier, earlierEnemy) = (new Squad(), new Squad());
+        earlier.BorrowHitList(spares);
+        earlierEnemy.BorrowHitList(spares);
+        var earlierLists = new[] { earlier.UnitsToDamage, earlierEnemy.UnitsToDamage };
+        earlier.ReturnHitList(spares, hadList: false);
+        earlierEnemy.ReturnHitList(spares, hadList: false);
+
+        var (player, enemy) = (new Squad(), new Squad());
+        player.BorrowHitList(spares);
+        enemy.BorrowHitList(spares);
+        Assert.NotSame(player.UnitsToDamage, enemy.UnitsToDamage);
+        Assert.Contains(player.UnitsToDamage, earlierLists);
+        Assert.Contains(enemy.UnitsToDamage, earlierLists);
+
+        // A hit still waiting keeps the list with its squad; a list the squad had before the combat stays its own.
+        var waiting = player.UnitsToDamage;
+        waiting.Add(new UnitToDamageInformation(RunFixture.Unit(0), RunFixture.Unit(0), 1, UnitTakeDamageType.Clash, null));
+        player.ReturnHitList(spares, hadList: false);
+        var owner = new Squad();
+        var own = owner.UnitsToDamage;
+        Assert.True(owner.BorrowHitList(spares));
+        owner.ReturnHitList(spares, hadList: true);
+
+        Assert.Same(waiting, player.UnitsToDamage);
+        Assert.Same(own, owner.UnitsToDamage);
+        Assert.DoesNotContain(own, spares.HitLists!);
+    }
 }

@@ -87,6 +87,41 @@ public class SignalKindTests
         Assert.Same(record.SignalIdentifier, record.SignalIdentifier);
     }
 
+    [Fact]
+    public async Task A_record_draws_from_the_source_of_the_flow_making_it_as_the_flow_enters_and_leaves_contexts()
+    {
+        // A record draws the length, then eight characters.
+        static int NextAfterRecord(Random random)
+        {
+            random.Next(8, 8);
+            for (int i = 0; i < 8; i++)
+                random.Next(0, GameTool.uid_chars.Length);
+            return random.Next(0, 1000);
+        }
+        static int NextAfterNewRecord()
+        {
+            _ = new EmptyPowerParams(new List<LogAction>());
+            return RandomNumberGenerator.GetNextInt(0, 1000);
+        }
+
+        var outer = new RulesContext();
+        using var outerScope = outer.Enter();
+        outer.UseSeed(3);
+        Assert.Equal(NextAfterRecord(new Random(3)), NextAfterNewRecord());
+
+        var inner = new RulesContext();
+        inner.UseSeed(4);
+        using (inner.Enter())
+            Assert.Equal(NextAfterRecord(new Random(4)), NextAfterNewRecord());
+
+        outer.UseSeed(3);
+        Assert.Equal(NextAfterRecord(new Random(3)), NextAfterNewRecord());
+
+        outer.UseSeed(3);
+        int sideNext = await RandomNumberGenerator.WithOwnStream(() => Task.FromResult(NextAfterNewRecord()));
+        Assert.Equal(NextAfterRecord(new Random(new Random(3).Next())), sideNext);
+    }
+
     /// <summary>A removal check record serves one removal after another: each renewal must read as a record made afresh.</summary>
     [Fact]
     public void A_renewed_removal_record_draws_and_reads_as_a_new_one()

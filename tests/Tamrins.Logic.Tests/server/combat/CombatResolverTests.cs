@@ -169,6 +169,29 @@ public class CombatResolverTests : IDisposable
         Assert.Throws<NotImplementedException>(() => ((CombatResultEnum)9).ToEnemyTernaryResult());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_combat_lets_go_of_the_threads_spares_however_it_ends(bool reactionFails)
+    {
+        registrations.Add(PowerFactory.Register(PowerEffectType.Bark, template => new ScriptedPower(template, (targets, log) =>
+            reactionFails ? throw new InvalidOperationException("the reaction failed") : true)));
+        var playerUnit = RunFixture.Unit(0, health: 500, attack: 1);
+        playerUnit.UnitRef!.PowerFamily = RunFixture.FamilyAtLevel1(
+            RunFixture.InnateTemplate(SignalType.OnCombatBeforeUnitAttack, PowerEffectType.Bark, TargetType.SignalTarget));
+        var (player, enemy) = RankedCombat(new[] { playerUnit }, new[] { RunFixture.Unit(0, health: 500, attack: 1) });
+
+        var fight = () => resolver.Resolve(player, enemy, new List<LogAction>());
+        if (reactionFails)
+            Assert.Throws<InvalidOperationException>(fight);
+        else
+            fight();
+
+        // A squad that kept them would hand this thread's lists to whichever thread uses the squad next.
+        Assert.Null(player.Spares);
+        Assert.Null(enemy.Spares);
+    }
+
     private static SquadUnit[] Units(int count) => Enumerable.Range(0, count).Select(position => RunFixture.Unit(position)).ToArray();
 
     /// <summary>A ranked player's squad (rank 0) against an opponent squad.</summary>
