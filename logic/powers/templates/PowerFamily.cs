@@ -421,6 +421,11 @@ public sealed partial class PowerFamily
     {
         if (current.Count != structure.Count)
             return null;
+        // The whole shape is checked before anything is written: the array below may be the one every copy of the shape
+        // shares, and blocks changed since the last copy must not leave clones in it.
+        for (int i = 0; i < current.Count; i++)
+            if (!structure.Describes(i, current[i]))
+                return null;
         // Every template left to be made later: the shape's shared empty array, which nothing below writes.
         var templates = sources?.Length == structure.TemplateCount ? structure.Unmade
             : structure.TemplateCount == 0 ? Array.Empty<PowerTemplate>() : new PowerTemplate[structure.TemplateCount];
@@ -428,8 +433,6 @@ public sealed partial class PowerFamily
         for (int i = 0; i < current.Count; i++)
         {
             var block = current[i];
-            if (!structure.Describes(i, block))
-                return null;
             if (block.Powers is not { } powers)
                 continue;
             if (owner is null)

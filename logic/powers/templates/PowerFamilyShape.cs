@@ -37,7 +37,14 @@ internal sealed class PowerFamilyShape
     /// An array of the clones' length holding no template, shared by the copies that leave every template to be made
     /// later (see <see cref="PowerFamily"/>): never written, a copy takes an array of its own before making one.
     /// </summary>
-    public PowerTemplate[] Unmade => unmade ??= new PowerTemplate[TemplateCount];
+    public PowerTemplate[] Unmade => unmade ?? MakeUnmade();
+
+    // Shapes are shared across threads: the first array made is the one every copy gets.
+    private PowerTemplate[] MakeUnmade()
+    {
+        Interlocked.CompareExchange(ref unmade, new PowerTemplate[TemplateCount], null);
+        return unmade!;
+    }
 
     private PowerTemplate[]? unmade;
 

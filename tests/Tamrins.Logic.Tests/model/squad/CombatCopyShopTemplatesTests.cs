@@ -150,4 +150,36 @@ public sealed class CombatCopyShopTemplatesTests
         Assert.All(seconds, template => Assert.False(template.Disposed));
         Assert.Empty(firsts.Intersect(seconds));
     }
+
+    /// <summary>
+    /// A copy that made none of its templates shares its shape's empty array: a later copy of the same family, whose
+    /// blocks changed since in a way the shape only finds out late, must not leave its own clones in that array.
+    /// </summary>
+    [Fact]
+    public void A_copy_made_after_its_blocks_changed_leaves_nothing_in_the_array_earlier_copies_share()
+    {
+        var family = new PowerFamily
+        {
+            Id = Guid.NewGuid(),
+            Name = "changing",
+            PowerBlocks = new List<PowerBlock>
+            {
+                Block(LevelCondition(1), Template("a", SignalType.OnShopEnd), Template("b", SignalType.OnShopEnd)),
+                Block(LevelCondition(2), Template("c", SignalType.OnShopEnd), Template("d", SignalType.OnShopEnd)),
+            },
+        };
+        var firstOwner = new SquadUnit();
+        var first = family.CloneOwnedBy(firstOwner)!;
+        family.PowerBlocks![0].Powers![0] = Template("fight");
+        family.PowerBlocks![1].Powers!.Add(Template("e", SignalType.OnShopEnd));
+
+        _ = family.CloneOwnedBy(new SquadUnit())!;
+
+        var made = new List<string>();
+        foreach (var template in first.MadeTemplatesInPlace)
+            made.Add(template.Name ?? "");
+        Assert.Empty(made);
+        Assert.Equal(new[] { "a", "b", "c", "d" }, first.GetAllPowerTemplates().Select(template => template.Name));
+        Assert.All(first.GetAllPowerTemplates(), template => Assert.Same(firstOwner, template.OwnerRef));
+    }
 }
