@@ -45,14 +45,36 @@ internal sealed class ChainFont : IDisposable
     }
 
     /// <summary>
+    /// Asks for a code point in the atlas that text of <paramref name="size"/> pixels is drawn from, so that a text
+    /// asked for before its draw is not rebuilt glyph by glyph in the middle of it (a rebuild frees the atlas the
+    /// glyphs drawn before it in the frame still point at).
+    /// </summary>
+    public void Want(int codepoint, float size)
+    {
+        if (Face.HasGlyph(codepoint))
+            AtlasOfSize(size).Want(codepoint);
+    }
+
+    /// <summary>The code points the atlas for <paramref name="size"/> pixels will hold at the next draw.</summary>
+    public IReadOnlyCollection<int> WantedCodepointsAt(float size) => AtlasOfSize(size).Wanted;
+
+    /// <summary>
     /// The atlas to draw <paramref name="codepoint"/> from at <paramref name="size"/> pixels (see
     /// <see cref="FontChain.AtlasSizeFor"/>), holding it; needs the window's GPU context.
     /// </summary>
     public Font AtlasFor(int codepoint, float size)
     {
+        var chosen = AtlasOfSize(size);
+        if (Face.HasGlyph(codepoint))
+            chosen.Want(codepoint);
+        return chosen.Font();
+    }
+
+    private GlyphAtlas AtlasOfSize(float size)
+    {
         var atlasSize = FontChain.AtlasSizeFor(size, atlas.Size);
         if (atlasSize == atlas.Size)
-            return atlas.Font();
+            return atlas;
         if (!largerAtlases.TryGetValue(atlasSize, out var larger))
         {
             larger = new GlyphAtlas(fileData, Face.Name, atlasSize);
@@ -63,9 +85,7 @@ internal sealed class ChainFont : IDisposable
                     larger.Want(c);
             largerAtlases[atlasSize] = larger;
         }
-        if (Face.HasGlyph(codepoint))
-            larger.Want(codepoint);
-        return larger.Font();
+        return larger;
     }
 
     public void Dispose()

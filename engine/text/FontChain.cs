@@ -211,11 +211,32 @@ public sealed class FontChain : IDisposable
             fonts[index].Want(codepoint);
     }
 
+    /// <summary>Makes the next draw at <paramref name="size"/> pixels hold this character, in the atlas of that size.</summary>
+    public void Preload(int codepoint, float size)
+    {
+        var index = FirstCovering(codepoint);
+        if (index >= 0)
+            fonts[index].Want(codepoint, size);
+    }
+
+    /// <summary>Makes the next draw of the text at <paramref name="size"/> pixels hold each of its characters.</summary>
+    public void Preload(string text, float size)
+    {
+        foreach (var run in SplitRuns(text))
+        {
+            foreach (var rune in run.Text.EnumerateRunes())
+                fonts[run.FontIndex].Want(rune.Value, size);
+        }
+    }
+
+    /// <summary>For each font of the chain, the code points its atlas for <paramref name="size"/> pixels will hold.</summary>
+    public IReadOnlyList<IReadOnlyCollection<int>> WantedCodepointsAt(float size) => fonts.Select(f => f.WantedCodepointsAt(size)).ToArray();
+
     /// <summary>Draws the text with its top-left corner at <paramref name="position"/>; needs the open window.</summary>
     public void Draw(string text, Vector2 position, float size, Color color)
     {
         EnsureWindow();
-        Preload(text);
+        Preload(text, size);
         var lineTop = position.Y;
         foreach (var line in text.Split('\n'))
         {
@@ -245,7 +266,7 @@ public sealed class FontChain : IDisposable
         var index = FirstCovering(codepoint);
         if (index < 0)
             (index, codepoint) = (0, Replacement);
-        fonts[index].Want(codepoint);
+        fonts[index].Want(codepoint, size);
         DrawInFont(index, codepoint, pen, size, color);
     }
 

@@ -19,7 +19,7 @@ public static class RichTextPainter
         foreach (var character in layout.Characters)
         {
             if (character.IsVisible && !character.IsSprite)
-                character.Font?.Preload(character.Character.Value);
+                character.Font?.Preload(character.Character.Value, character.Quad[0].Y - character.Quad[1].Y);
         }
         foreach (var character in layout.Characters)
         {

@@ -132,6 +132,23 @@ public sealed class FontChainTests : IClassFixture<FontChainTests.Chain>
         Assert.All(fresh.AtlasBuilds, builds => Assert.Equal(0, builds));
     }
 
+    /// <summary>
+    /// Text asked for at a title's size is held by the larger atlas it is drawn from before the draw starts: asked for
+    /// only in the chain's own atlas, each new character of a title rebuilt the larger one in the middle of its draw.
+    /// </summary>
+    [Fact]
+    public void Preloading_at_a_size_asks_the_atlas_of_that_size()
+    {
+        using var fresh = new FontChain(ShippedFonts.RegularChain);
+
+        fresh.Preload("日本", 120);
+
+        Assert.Contains('日', fresh.WantedCodepointsAt(120)[Cjk]);
+        Assert.Contains('本', fresh.WantedCodepointsAt(120)[Cjk]);
+        Assert.DoesNotContain('日', fresh.WantedCodepoints[Cjk]);
+        Assert.All(fresh.AtlasBuilds, builds => Assert.Equal(0, builds));
+    }
+
     [Fact]
     public void Drawing_without_a_window_fails_with_a_message_naming_the_headless_host()
     {
