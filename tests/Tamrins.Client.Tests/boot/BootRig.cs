@@ -103,8 +103,10 @@ internal sealed class BootRig : IDisposable
     /// Steps until the condition holds; fails after <paramref name="maxFrames"/> frames. The local cloud answers from
     /// worker threads: while a call is under way and the frame left nothing queued, the next frame waits for a posted
     /// continuation or for a call to end, so the fake clock does not run ahead of the answer and no real time is slept.
+    /// Start-up work that is not a cloud call (a task on the thread pool) is only met by further frames, and a loaded
+    /// machine can take a second or more to run it: the default room is several times what a quiet machine needs.
     /// </summary>
-    public void StepUntil(Func<bool> condition, int maxFrames = 4000)
+    public void StepUntil(Func<bool> condition, int maxFrames = 20000)
     {
         for (var i = 0; i < maxFrames; i++)
         {
