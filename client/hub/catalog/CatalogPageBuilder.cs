@@ -2,12 +2,10 @@ using System.Numerics;
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Pages;
-using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Engine.Scenes;
 using Vostrane.Tamrins.Engine.Text.Localization;
-using Vostrane.Tamrins.Engine.Time;
 using Vostrane.Tamrins.Engine.Ui;
 using static Vostrane.Tamrins.Core.Client.Ui.Layout.UiParts;
 
@@ -209,14 +207,10 @@ public static partial class CatalogPageBuilder
         var mark = Box(holder, "SelectedMark", 0, 0, TabWidth, TabHeight);
         // Wide enough to show round the face, which keeps its hover growth while selected.
         Rect(mark, "Ring", -10, -10, TabWidth + 20, TabHeight + 20, LoginStyle.Ink, (TabHeight + 20) / 2f);
-        mark.SetActive(false);
         var button = ScreenParts.Button(holder, name, new Vector2(0.5f, 0.5f), new Vector2(TabWidth, TabHeight), out var caption);
         caption.FontSize = 32f;
         Localize(button, key, localization);
-        button.mmpSelected = button.GameObject.CreateChild("Selected").AddComponent(new FeedbackPlayer { Domain = TimeDomain.Unscaled });
-        button.mmpSelected.Add(() => mark.SetActive(true));
-        button.mmpUnselected = button.GameObject.CreateChild("Unselected").AddComponent(new FeedbackPlayer { Domain = TimeDomain.Unscaled });
-        button.mmpUnselected.Add(() => mark.SetActive(false));
+        button.ShowWhileSelected(mark);
         return button;
     }
 

@@ -107,6 +107,19 @@ public class BaseClickableElement : Component, IClickableElement, IPointerClickH
 
     public void UnpauseElement() => isElementPaused = false;
 
+    /// <summary>
+    /// Shows <paramref name="mark"/> (a tab's ring, say) only while the element is selected: hidden now, then shown by
+    /// the selected feedback and hidden by the unselected one, which this makes.
+    /// </summary>
+    public void ShowWhileSelected(GameObject mark)
+    {
+        mark.SetActive(false);
+        mmpSelected = GameObject.CreateChild("Selected").AddComponent(new FeedbackPlayer { Domain = TimeDomain.Unscaled });
+        mmpSelected.Add(() => mark.SetActive(true));
+        mmpUnselected = GameObject.CreateChild("Unselected").AddComponent(new FeedbackPlayer { Domain = TimeDomain.Unscaled });
+        mmpUnselected.Add(() => mark.SetActive(false));
+    }
+
     public virtual void SelectElement()
     {
         IsElementSelected = true;

@@ -1,10 +1,8 @@
 using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Controls;
-using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Scenes;
-using Vostrane.Tamrins.Engine.Time;
 using Vostrane.Tamrins.Engine.Ui;
 using static Vostrane.Tamrins.Core.Client.Ui.Settings.SettingsPageParts;
 
@@ -78,11 +76,7 @@ public static partial class SettingsPageBuilder
         // Wide enough to show round the face, which keeps its hover growth while selected.
         Rect(mark, "Ring", -12, -12, width + 24, height + 24, LoginStyle.Ink, (height + 24) / 2f);
         Rect(mark, "Join", 30, height + 8, width - 60, 12, LoginStyle.Ink, 6f);
-        mark.SetActive(false);
-        button.mmpSelected = button.GameObject.CreateChild("Selected").AddComponent(new FeedbackPlayer { Domain = TimeDomain.Unscaled });
-        button.mmpSelected.Add(() => mark.SetActive(true));
-        button.mmpUnselected = button.GameObject.CreateChild("Unselected").AddComponent(new FeedbackPlayer { Domain = TimeDomain.Unscaled });
-        button.mmpUnselected.Add(() => mark.SetActive(false));
+        button.ShowWhileSelected(mark);
         return button;
     }
 

@@ -239,7 +239,7 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     /// <summary>
     /// The walk of the unit's removal from a combat, as <see cref="PowerTemplatesInPlace"/> but for a family template not
     /// made yet that the removal unregisters unchecked: it is noted unregistered and comes as null (see
-    /// <see cref="Powers.PowerFamily.TemplatesForRemoval"/>), for the caller to do the rest of what it does for one.
+    /// <see cref="Powers.PowerFamily.Templates.Walk.Removal"/>), for the caller to do the rest of what it does for one.
     /// </summary>
     internal SquadUnitPowerTemplates PowerTemplatesForRemoval => new(this, Powers.PowerFamily.Templates.Walk.Removal);
 

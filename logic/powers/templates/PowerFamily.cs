@@ -136,13 +136,6 @@ public sealed partial class PowerFamily
         return new(this, Templates.Walk.Made);
     }
 
-    /// <summary>
-    /// The walk of the owner's removal from a combat: a template not made yet that the removal would unregister unchecked
-    /// is noted unregistered and comes as null, for the caller to do the rest of what it does for such a template; any
-    /// other is made and comes as itself.
-    /// </summary>
-    internal Templates TemplatesForRemoval => new(this, Templates.Walk.Removal);
-
     /// <summary>The templates made so far, walked in place: every one but some on a shop signal. For readers of other signals only.</summary>
     internal Templates MadeTemplatesInPlace => new(this, Templates.Walk.Made);
 
@@ -602,7 +595,11 @@ public sealed partial class PowerFamily
             All,
             /// <summary>Leaves them out.</summary>
             Made,
-            /// <summary>As <see cref="TemplatesForRemoval"/>.</summary>
+            /// <summary>
+            /// The walk of the owner's removal from a combat: a template not made yet that the removal would unregister
+            /// unchecked is noted unregistered and comes as null, for the caller to do the rest of what it does for such a
+            /// template; any other is made and comes as itself.
+            /// </summary>
             Removal,
         }
 
@@ -632,7 +629,7 @@ public sealed partial class PowerFamily
                 blocks = flat is null ? family?.blocks : null;
             }
 
-            /// <summary>The template; null only in the removal walk, for a template not made yet (see <see cref="TemplatesForRemoval"/>).</summary>
+            /// <summary>The template; null only in the removal walk, for a template not made yet (see <see cref="Walk.Removal"/>).</summary>
             public readonly PowerTemplate Current => current!;
 
             public bool MoveNext()

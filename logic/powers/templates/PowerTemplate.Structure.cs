@@ -38,15 +38,7 @@ public sealed partial class PowerTemplate
     /// </summary>
     internal static PowerTemplate CloneOwned(PowerTemplate template, IPowerOwner owner, Powers.PowerBlock block)
     {
-        // Clone's fields, each written once (a combat copies every template of both squads).
-        var copy = new PowerTemplate(template.definition)
-        {
-            RemainingFrequencyValue = template.RemainingFrequencyValue,
-            runtime = template.BuiltPower,
-            PowerBlockRef = block,
-            ownerRef = owner,
-            isInnatePower = true,
-        };
+        var copy = OwnedCopy(template.definition, template.RemainingFrequencyValue, template.BuiltPower, owner, block);
         if (template.subPowers is { Count: > 0 } subPowers)
         {
             copy.subPowers = CloneAll(subPowers);
@@ -59,6 +51,17 @@ public sealed partial class PowerTemplate
             copy.SignalConditions = new List<PowerCondition>();
         return copy;
     }
+
+    // Clone's fields, each written once (a combat copies every template of both squads).
+    private static PowerTemplate OwnedCopy(PowerDefinition definition, int remaining, IRuntimePower? built, IPowerOwner owner, Powers.PowerBlock block) =>
+        new(definition)
+        {
+            RemainingFrequencyValue = remaining,
+            runtime = built,
+            PowerBlockRef = block,
+            ownerRef = owner,
+            isInnatePower = true,
+        };
 
     /// <summary>
     /// What <see cref="CloneOwned"/> takes from a template, taken now for a copy made later: the definition (marked shared
@@ -122,13 +125,7 @@ public sealed partial class PowerTemplate
         /// <summary>The copy <see cref="CloneOwned"/> would have made of the template when this was taken.</summary>
         public PowerTemplate CloneOwned(IPowerOwner owner, Powers.PowerBlock block)
         {
-            var copy = new PowerTemplate(definition)
-            {
-                RemainingFrequencyValue = remaining,
-                PowerBlockRef = block,
-                ownerRef = owner,
-                isInnatePower = true,
-            };
+            var copy = OwnedCopy(definition, remaining, null, owner, block);
             copy.Mark(States.SubPowersUnmade, subPowersUnmade);
             return copy;
         }
