@@ -34,9 +34,9 @@ public sealed class CardFrontLayer : Component
     private const float NameRefitShare = 0.02f;
 
     /// <summary>Each step of the power text's sizes is this much of the one before.</summary>
-    private const float SizeStep = 0.94f;
+    private const float SizeStep = 0.98f;
 
-    private const int SizeSteps = 18;
+    private const int SizeSteps = 54;
 
     /// <summary>Pixels per card unit at which texts are measured: widths scale with the size, so any scale would do.</summary>
     private const float MeasureScale = 100f;
