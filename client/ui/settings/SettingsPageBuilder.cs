@@ -65,8 +65,8 @@ public static partial class SettingsPageBuilder
     }
 
     /// <summary>
-    /// A tab's button, whose selected look rings it in the ink colour and joins it to the rule under the row (the
-    /// mark <c>SelectedMark</c>, shown by the button's selected feedback and hidden by its unselected one).
+    /// A tab's button, whose selected look rings it in the ink colour (the mark <c>SelectedMark</c>, shown by the
+    /// button's selected feedback and hidden by its unselected one).
     /// </summary>
     private static RegularButtonElement TabButton(GameObject panel, string name, float x, float y, float width, float height)
     {
@@ -75,7 +75,6 @@ public static partial class SettingsPageBuilder
         mark.SetAsFirstSibling();
         // Wide enough to show round the face, which keeps its hover growth while selected.
         Rect(mark, "Ring", -12, -12, width + 24, height + 24, LoginStyle.Ink, (height + 24) / 2f);
-        Rect(mark, "Join", 30, height + 8, width - 60, 12, LoginStyle.Ink, 6f);
         button.ShowWhileSelected(mark);
         return button;
     }
