@@ -26,7 +26,7 @@ public static class CardFactory
     private static readonly Vector2 ArtCenter = new(0, 0.88f);
     private const float PipY = -0.33f;
     private const float BannerY = 0.08f;
-    private static readonly Vector2 BannerSize = new(2.2f, 0.38f);
+    public static readonly Vector2 BannerSize = new(2.2f, 0.38f);
     private const float NameSize = 0.19f;
 
     /// <summary>The banner's own colour under the name: dark enough that the light name reads on it.</summary>
@@ -93,7 +93,7 @@ public static class CardFactory
         });
 
         pictures(CardPictures.Plate, plate => view.imgBanner!.Sprite ??= plate);
-        BuildFront(view, frontObject, pictures);
+        BuildFront(view, frontObject, root.Transform, pictures);
         BuildTop(view, body);
         BuildEquipment(view, body);
         BuildFrost(view, body, pictures);
@@ -108,11 +108,13 @@ public static class CardFactory
         return card;
     }
 
-    private static void BuildFront(EntityCardView view, GameObject frontObject, Action<string, Action<Sprite?>> pictures)
+    private static void BuildFront(EntityCardView view, GameObject frontObject, Transform size, Action<string, Action<Sprite?>> pictures)
     {
         var front = new CardFrontLayer();
         view.bannerTitle = Text(frontObject, "Name", new Vector2(0, BannerY), NameSize, Paper, bold: true, order: NameOrder);
         front.strName = view.bannerTitle;
+        front.banner = view.imgBanner;
+        front.sizeReference = size;
         front.nameSize = NameSize;
         front.nameWidth = BannerSize.X - 0.12f;
         front.txtDescription = Text(frontObject, "Description", TextBoxCenter, 0.24f, Ink, bold: false, order: DescriptionOrder);

@@ -44,6 +44,7 @@ public sealed class CardPowerTextTests(LatinFont font) : IClassFixture<LatinFont
     [InlineData(5f, 0.9f, Typical, Shown.Whole)]
     [InlineData(5f, 2.9f, Longest, Shown.Whole)]
     [InlineData(10f, 1.1f, Typical, Shown.CounterOnly)]
+    [InlineData(10f, 1.0f, Typical, Shown.CounterOnly)]
     [InlineData(10f, 1.1f, Typical, Shown.Nothing)]
     public void The_power_text_is_drawn_readable_inside_its_box_or_left_to_the_counter(float cameraSize, float scale, string text, Shown shown)
     {
@@ -112,6 +113,39 @@ public sealed class CardPowerTextTests(LatinFont font) : IClassFixture<LatinFont
         Assert.Equal(Index("/Front/Description"), commands.FindLastIndex(c => c.Source.Contains("/Body/", StringComparison.Ordinal) && c.Rect.Contains(text.Rect.Center)));
         var contrast = ReadableColor.Contrast(text.Color, CardFactory.Paper);
         Assert.True(contrast >= 7f, $"the frozen power text reads at {contrast:F2}:1 on a light plate");
+    }
+
+    /// <summary>
+    /// A board card's face pulses (a hit, a power, a level-up): its counter and name grow and shrink with the face, and
+    /// neither its power text nor its name changes form for the moment.
+    /// </summary>
+    [Fact]
+    public void A_pulse_of_the_face_scales_its_counter_and_name_with_it_and_changes_neither()
+    {
+        using var rig = new CardRig(1280, 720, new FontSetMeasurer(font.Fonts));
+        rig.Host.Runtime.Rendering.Camera.OrthographicSize = 10f;
+        var card = rig.Card(CardType.Unit);
+        card.Transform.LocalScale = new Vector3(1.1f);
+        var front = card.View.cardFrontLayer!;
+        front.Texts = (_, key) => key ?? "";
+        front.SetName("Kraken Tentacle", "Units_Names");
+        front.SetPowerDescriptions([Typical], 1, 1);
+        rig.Host.Step();
+        var rest = (Counter: Part(rig.Host.LastFrame, "/Front/Description"), Name: Part(rig.Host.LastFrame, "/Front/Name"));
+        Assert.Equal("(1/1)", rest.Counter.Text);
+
+        foreach (var pulse in new[] { 1.2f, 1.06f, 0.88f })
+        {
+            card.View.container!.Transform.LocalScale = new Vector3(pulse);
+            rig.Host.Step();
+            var frame = rig.Host.LastFrame;
+            foreach (var (part, before) in new[] { ("/Front/Description", rest.Counter), ("/Front/Name", rest.Name) })
+            {
+                var drawn = Part(frame, part);
+                Assert.Equal(before.Text, drawn.Text);
+                Assert.Equal(before.FontSize * pulse, drawn.FontSize, 1);
+            }
+        }
     }
 
     private static DrawCommand Part(RecordedFrame frame, string suffix) =>
