@@ -72,7 +72,7 @@ public partial class ModifyStatsPower : BasePower
             if (entry is not ITargettableUnit target)
                 continue;
             var (attackChange, healthChange, wasDead) = ApplyTo(target, sourceUnit);
-            AchievementTrackerHelper.Instance.CheckPowerAchievement(PowerEffectType.ModifyStats, target, SquadRef);
+            AchievementTrackerHelper.CheckPowerAchievementOfCurrent(PowerEffectType.ModifyStats, target, SquadRef);
             if (target is SquadUnit unit)
                 (unitChanges ??= new List<UnitStatChangeParameter>(targets.Count)).Add(SettleUnitChange(unit, sourceUnit, projectile, attackChange, healthChange, wasDead, log));
             else if (target is ShopUnitObject card)
