@@ -45,6 +45,7 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
     private bool _disclaimerAsked;
     private bool _loadingStoreAssets;
     private bool _isDone;
+    private bool _destinationLoaded;
     private MaintenanceState _maintenanceState;
     private string statusKey = "";
 
@@ -100,6 +101,7 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
         listeners.Add(bus.Subscribe<InitEvents.AssetLoadingCompletion>(_ => OnAssetLoadingCompletion()));
         listeners.Add(bus.Subscribe<InitEvents.SharedConstantsLoadingCompletion>(OnSharedConstantsLoaded));
         listeners.Add(bus.Subscribe<InitEvents.MockServerReady>(_ => RequireGameManager().LoadSharedConstants()));
+        LoadProgressComplete += () => _destinationLoaded = true;
     }
 
     protected override void OnStart()
@@ -137,7 +139,11 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
             featurePopup.onClosePopup -= CloseFeaturePopup;
     }
 
-    /// <summary>The bar fills a seventh per gate passed, and the last seventh with the load of character selection.</summary>
+    /// <summary>
+    /// The bar fills a seventh per gate passed, and the last seventh with the load of character selection. That load is
+    /// held short of its end until the click that activates the scene, so once it is held the bar shows it whole: full
+    /// while "Click to start" shows.
+    /// </summary>
     protected override float DisplayedProgress
     {
         get
@@ -146,7 +152,7 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
             var passed = (_isAuthSignedIn ? 1 : 0) + (_versionValidated ? 1 : 0) + (_remoteConfigLoaded ? 1 : 0)
                 + (_storeAssetsLoaded ? 1 : 0) + (_areAssetsLoaded ? 1 : 0) + (_hasSeenPopup ? 1 : 0);
             const int gates = 6;
-            return (passed + _interpolatedProgress) / (gates + 1);
+            return (passed + (_destinationLoaded ? 1f : _interpolatedProgress)) / (gates + 1);
         }
     }
 

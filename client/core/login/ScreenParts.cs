@@ -119,19 +119,14 @@ public static class ScreenParts
         });
     }
 
-    /// <summary>The ground of the start-up screens: night blue, a lighter band, and a row of empty squad slots.</summary>
+    /// <summary>
+    /// The ground of the start-up screens: night blue and a lighter band. Nothing framed stands on it empty: a row of
+    /// frames with nothing in them reads as pictures that failed to come.
+    /// </summary>
     public static void Backdrop(GameObject canvas)
     {
         Fill(canvas, "Background", LoginStyle.Night, blocksPointer: true);
         var band = Box(canvas, "Band", new Vector2(0.5f, 0.5f), new Vector2(Reference.X * 1.1f, 560));
         band.AddComponent(new Image { Color = LoginStyle.NightLight.WithAlpha(0.55f), RaycastTarget = false });
-        for (var i = 0; i < 5; i++)
-        {
-            var slot = Box(canvas, $"Slot{i}", new Vector2(0.5f, 0.86f), new Vector2(150, 150), new Vector2((i - 2) * 190f, 0));
-            slot.AddComponent(new Image { Color = LoginStyle.Accent.WithAlpha(0.35f), CornerRadius = 26, RaycastTarget = false });
-            var inner = slot.CreateChild("Inside");
-            inner.RectTransform!.Stretch(5, 5, 5, 5);
-            inner.AddComponent(new Image { Color = LoginStyle.Panel, CornerRadius = 22, RaycastTarget = false });
-        }
     }
 }

@@ -23,14 +23,20 @@ public sealed class CatalogFilterController : Component
     /// <summary>The number of difficulty buttons (difficulty 1 to this).</summary>
     public int difficultyCount = 3;
 
-    /// <summary>Makes one button inside a group box.</summary>
-    public Func<GameObject, FilterOptionButton>? buttonTemplate;
+    /// <summary>Makes one button inside a group box, its text drawn at the size given.</summary>
+    public Func<GameObject, float, FilterOptionButton>? buttonTemplate;
 
     public GameObject? clanFilterOptionBox, tierFilterOptionBox, typeFilterOptionBox, heroFilterOptionBox;
     public GameObject? heroFilterContainer, clanFilterContainer, tierFilterContainer, typeFilterContainer;
     public Ui.Buttons.RegularButtonElement? btnSelectAllClan, btnSelectAllTier;
     public LocalizedString? ltxtSelectedAllClan, ltxtSelectedAllTier;
     public float buttonSize = 64f;
+
+    /// <summary>The size of a button's text: its tier, or its clan's or item type's initials until the icon comes.</summary>
+    public float buttonTextSize = 26f;
+
+    /// <summary>The size of a difficulty button's stars, a small glyph that needs a larger size to read.</summary>
+    public float difficultyTextSize = 46f;
 
     private CatalogController? _catalogController;
     private CatalogFilterModel? model;
@@ -65,15 +71,15 @@ public sealed class CatalogFilterController : Component
         model.OptionToggled += option => _catalogController.UpdateAppliedFilter(option);
         model.BulkChanged += () => _catalogController.UpdatePageButtons();
         foreach (var tier in model.TierOptions)
-            AddButton(tierFilterOptionBox, tier, null, tier.IntValue.ToString(CultureInfo.InvariantCulture));
+            AddButton(tierFilterOptionBox, tier, null, tier.IntValue.ToString(CultureInfo.InvariantCulture), buttonTextSize);
         foreach (var difficulty in model.HeroFilterOptionButtons)
-            AddButton(heroFilterOptionBox, difficulty, null, new string('★', difficulty.IntValue));
+            AddButton(heroFilterOptionBox, difficulty, null, new string('★', difficulty.IntValue), difficultyTextSize);
         foreach (var clanId in CatalogFilterModel.ClanIdsOf(data))
             ClanLoader(clanId, clan =>
             {
                 if (clan is null || IsDestroyed)
                     return;
-                var button = AddButton(clanFilterOptionBox, model.AddClanOption(clanId), null, Initials(clan.Name.Length > 0 ? clan.Name : clanId));
+                var button = AddButton(clanFilterOptionBox, model.AddClanOption(clanId), null, Initials(clan.Name.Length > 0 ? clan.Name : clanId), buttonTextSize);
                 IconLoader(AssetGroup.ClanSprites, clan.Icon, icon => SetIconIfAlive(button, icon));
                 _catalogController.RefreshFilterGroups();
             });
@@ -82,7 +88,7 @@ public sealed class CatalogFilterController : Component
             {
                 if (type is null || IsDestroyed)
                     return;
-                var button = AddButton(typeFilterOptionBox, model.AddItemTypeOption(typeId), null, Initials(type.Name.Length > 0 ? type.Name : typeId));
+                var button = AddButton(typeFilterOptionBox, model.AddItemTypeOption(typeId), null, Initials(type.Name.Length > 0 ? type.Name : typeId), buttonTextSize);
                 IconLoader(AssetGroup.ShopSprites, type.Icon, icon => SetIconIfAlive(button, icon));
                 _catalogController.RefreshFilterGroups();
             });
@@ -121,13 +127,13 @@ public sealed class CatalogFilterController : Component
 
     public void SetClanOptions(IEnumerable<string>? activeClanFilter) => model?.SetClanOptions(activeClanFilter);
 
-    private FilterOptionButton AddButton(GameObject? box, FilterOptionToggle toggle, Sprite? icon, string text)
+    private FilterOptionButton AddButton(GameObject? box, FilterOptionToggle toggle, Sprite? icon, string text, float textSize)
     {
         var existing = buttons.Find(b => b.Toggle == toggle);
         if (existing is not null)
             return existing;
         var parent = box ?? GameObject;
-        var button = buttonTemplate?.Invoke(parent) ?? parent.CreateChild("FilterOption" + buttons.Count).AddComponent<FilterOptionButton>();
+        var button = buttonTemplate?.Invoke(parent, textSize) ?? parent.CreateChild("FilterOption" + buttons.Count).AddComponent<FilterOptionButton>();
         button.GameObject.Name = FilterName(toggle);
         button.Initialize(toggle, icon, buttonSize, text);
         buttons.Add(button);

@@ -102,8 +102,8 @@ public static partial class CatalogPageBuilder
         column.AddComponent(new Image { Color = LoginStyle.NightLight.WithAlpha(0.6f), CornerRadius = 20f, RaycastTarget = false });
         var hero = Box(column, "heroFilterContainer", 20, 20, 480, 200);
         Text(hero, "Caption", "FILTER_DIFFICULTY", 0, 0, 480, 50, 30, localization, bold: true);
-        // Three wide cells: the stars are a small glyph and need a large size to read.
-        var heroBox = Box(hero, DifficultyBoxName, 0, 60, 480, 96);
+        // Three wide cells: the stars are a small glyph and need a large size to read (the filters' difficultyTextSize).
+        var heroBox = Box(hero, "heroFilterOptionBox", 0, 60, 480, 96);
         heroBox.AddComponent(new GridLayoutGroup { CellSize = new Vector2(148, 84), CellSpacing = new Vector2(12, 12), ColumnCount = 3 });
 
         var clan = Box(column, "clanFilterContainer", 20, 20, 480, 260);
@@ -140,9 +140,7 @@ public static partial class CatalogPageBuilder
         return filters;
     }
 
-    private const string DifficultyBoxName = "heroFilterOptionBox";
-
-    private static FilterOptionButton FilterButton(GameObject parent)
+    private static FilterOptionButton FilterButton(GameObject parent, float textSize)
     {
         var obj = parent.CreateChild("FilterOption", isUi: true);
         obj.RectTransform!.Place(Vector2.Zero, Vector2.Zero, new Vector2(64, 64));
@@ -152,7 +150,7 @@ public static partial class CatalogPageBuilder
         var image = icon.AddComponent(new Image { RaycastTarget = false, PreserveAspect = true });
         var text = obj.CreateChild("Value", isUi: true);
         text.RectTransform!.Stretch();
-        var label = text.AddComponent(new Label { FontSize = parent.Name == DifficultyBoxName ? 46 : 26, Bold = true, Alignment = TextAnchor.MiddleCenter });
+        var label = text.AddComponent(new Label { FontSize = textSize, Bold = true, Alignment = TextAnchor.MiddleCenter });
         return obj.AddComponent(new FilterOptionButton { imgFrame = frame, imgIcon = image, txtValue = label });
     }
 

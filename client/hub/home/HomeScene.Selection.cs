@@ -61,6 +61,8 @@ public static partial class HomeScene
             infoHubView = infoHub,
             nametagController = nametag,
             lstrRandomElement = HubText.String(Table, "RANDOM_ELEMENT"),
+            lstrRandomClanAdjective = HubText.String(Table, "RANDOM_CLAN_ADJECTIVE"),
+            lstrRandomClanNickname = HubText.String(Table, "RANDOM_CLAN_NICKNAME"),
         });
         root.SetActive(false);
         return panel;

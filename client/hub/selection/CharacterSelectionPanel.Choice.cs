@@ -1,6 +1,7 @@
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Ui.Popups;
 using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Text.Localization;
 
 namespace Vostrane.Tamrins.Core.Client.Hub.Selection;
 
@@ -192,17 +193,22 @@ public sealed partial class CharacterSelectionPanel
         RefreshNametag();
     }
 
-    /// <summary>The nametag the choice will produce; the random label for choices left to chance, "..." for the rest.</summary>
+    /// <summary>
+    /// The nametag the choice will produce: the random label for a hero left to chance and the random clan words for a
+    /// clan left to chance (the one label in both slots of the team's name reads "The Random and the Random"), "..." for
+    /// the rest.
+    /// </summary>
     public void RefreshNametag()
     {
         if (nametagController is null)
             return;
         var randomLabel = lstrRandomElement?.GetLocalizedString() ?? NoChoiceText;
+        string RandomClanWord(LocalizedString? word) => randomClansSelected ? word?.GetLocalizedString() ?? randomLabel : NoChoiceText;
         nametagController.SetName(new NametagInformation
         {
             HeroName = selectedHeroEntry?.Value ?? (randomHeroSelected ? randomLabel : NoChoiceText),
-            ClanAdjective = selectedClansEntries[0]?.Value ?? (randomClansSelected ? randomLabel : NoChoiceText),
-            ClanNickname = selectedClansEntries[1]?.Value ?? (randomClansSelected ? randomLabel : NoChoiceText),
+            ClanAdjective = selectedClansEntries[0]?.Value ?? RandomClanWord(lstrRandomClanAdjective),
+            ClanNickname = selectedClansEntries[1]?.Value ?? RandomClanWord(lstrRandomClanNickname),
             HeroColor = selectedHeroModel is { } hero ? GameTool.GetColorFromHexColorCode(hero.ColorCode) : ColorRgba.White,
             PlayerGamertag = "",
         });

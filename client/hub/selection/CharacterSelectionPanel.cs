@@ -43,6 +43,12 @@ public sealed partial class CharacterSelectionPanel : UIPage
     public INametagController? nametagController;
     public LocalizedString? lstrRandomElement;
 
+    /// <summary>
+    /// The words a random clan slot shows in the team's name until the clan is drawn, one that reads as a clan adjective
+    /// and one as a clan nickname in the language's pattern; the random label when unset.
+    /// </summary>
+    public LocalizedString? lstrRandomClanAdjective, lstrRandomClanNickname;
+
     private LocalizedString? heroCountText;
     private LocalizedString? clanCountText;
     private IDisposable? heroListener;

@@ -30,7 +30,8 @@ public static partial class SettingsPageBuilder
         Caption(tab, "AccountTitle", "ACCOUNT_NAME", 0, Step, 380, RowHeight, 30);
         var account = TextAt(tab, "lblAccountName", "", 380, Step, 560, RowHeight, 30);
         Caption(tab, "IdTitle", "PLAYER_ID", 0, 2 * Step, 380, RowHeight, 30);
-        var id = TextAt(tab, "lblCloudPlayerId", "", 380, 2 * Step, 700, RowHeight, 26, color: LoginStyle.InkDim);
+        // The id is read out or copied by the player: it reads like the other values of the page.
+        var id = TextAt(tab, "lblCloudPlayerId", "", 380, 2 * Step, 700, RowHeight, 30);
         var copy = Button(tab, "btnCopyCloudPlayerId", "COPY", 1100, 2 * Step + 6, 180, 52);
         Caption(tab, "VersionTitle", "GAME_VERSION", 0, 3 * Step, 380, RowHeight, 30);
         var version = TextAt(tab, "txtGameVersion", "", 380, 3 * Step, 700, RowHeight, 30);

@@ -50,6 +50,28 @@ public sealed class LoginGatesTests
         Assert.Empty(rig.Errors);
     }
 
+    /// <summary>
+    /// The bar fills with the gates, then with the load of character selection, which waits short of its end for the
+    /// click: while "Click to start" shows, nothing is left to load and the bar is full (it once rested just short).
+    /// </summary>
+    [Fact]
+    public void The_loading_bar_is_full_while_the_screen_waits_for_the_click_to_start()
+    {
+        using var rig = new BootRig();
+        rig.StepUntilStatus(IntroScreenLoadingSceneManager.DisclaimerKey);
+        var login = rig.Login!;
+        var bar = login.ProgressBar!;
+        rig.StepUntil(() => login.featurePopup!.IsShown);
+        Assert.InRange(bar.FillAmount, 0f, 0.9f);
+
+        login.featurePopup!.ClosePopup();
+        rig.StepUntil(() => rig.IsLoaded(SceneNames.CharacterSelection));
+        rig.Host.StepSeconds(1f);
+
+        Assert.Equal(IntroScreenLoadingSceneManager.StartKey, login.StatusKey);
+        Assert.Equal(1f, bar.FillAmount, 3);
+    }
+
     [Fact]
     public void A_click_before_the_gates_pass_changes_nothing()
     {

@@ -49,19 +49,22 @@ public sealed class CatalogLockMarkTests
         Assert.All(marks, mark => Assert.True(Apart(mark.Rect, art), $"{mark.Source} {mark.Rect} covers the art {art}"));
     }
 
-    [Fact]
-    public void A_locked_card_s_caption_follows_a_language_change()
+    [Theory]
+    [InlineData("fr", "Verrouillé")]
+    [InlineData("ja", "ロック中")]
+    public void A_locked_card_s_caption_follows_a_language_change(string language, string caption)
     {
         using var rig = new CatalogRig(LockedEntries()).Initialized();
         rig.Page.Show();
         rig.Page.ChangeToUnits();
         var cell = Assert.Single(rig.ShownCells);
+        rig.Host.Step();
+        Assert.Contains(LockMarks(rig.Host.LastFrame, cell.blocker!), mark => mark.Kind == DrawKind.Text && mark.Text == "Locked");
 
-        rig.Localization.SelectLocale(rig.Localization.GetLocale("fr")!);
-        LocalizationEvent.Trigger();
+        rig.Localization.SelectLocale(rig.Localization.GetLocale(language)!);
         rig.Host.Step();
 
-        Assert.Contains(LockMarks(rig.Host.LastFrame, cell.blocker!), mark => mark.Kind == DrawKind.Text && mark.Text == "Verrouillé");
+        Assert.Contains(LockMarks(rig.Host.LastFrame, cell.blocker!), mark => mark.Kind == DrawKind.Text && mark.Text == caption);
     }
 
     [Fact]

@@ -104,25 +104,6 @@ public sealed class CatalogSkinAndLanguageTests
         }
     }
 
-    [Fact]
-    public void The_caption_of_a_locked_card_follows_the_selected_language()
-    {
-        // Wildfolks is not among the rig's unlocked clans.
-        var data = new CatalogData { AllUnits = [CatalogRig.Unit("Wolf Pup", "Wildfolks", 1)], AllItems = new(), AllHeroModels = new() };
-        using var rig = new CatalogRig(data).Initialized();
-        rig.Page.Show();
-        rig.Page.ChangeToUnits();
-        var cell = rig.ShownCells.Single();
-        Assert.True(cell.IsLockShown);
-        var caption = cell.blocker!.Find("LockedText")!.GetComponent<Engine.Rendering.TextRenderer>()!;
-        Assert.Equal("Locked", caption.Text);
-
-        rig.Localization.SelectLocale(rig.Localization.GetLocale("ja")!);
-        Assert.Equal("ロック中", caption.Text);
-        rig.Localization.SelectLocale(rig.Localization.GetLocale("fr")!);
-        Assert.Equal("Verrouillé", caption.Text);
-    }
-
     private sealed class CountingCloudSave : ICloudSaveService
     {
         public int Saves { get; private set; }

@@ -115,6 +115,42 @@ public sealed class CharacterSelectionPanelTests : IDisposable
         Assert.Equal(["Pirates", "Scholars"], rig.Panel.SelectedClans);
     }
 
+    /// <summary>
+    /// Clans left to chance name the team with words of their own that fit the language's pattern; the one random label in
+    /// both slots read "Les Au hasard et les Au hasard". A chosen clan keeps its own word beside a random one.
+    /// </summary>
+    [Theory]
+    [InlineData("en", "The Unknown\nand the Stranger", "and the Stranger")]
+    [InlineData("fr", "Les Inconnus\net les Étrangers", "et les Étrangers")]
+    [InlineData("ja", "名もなき者\nと謎の旅人", "と謎の旅人")]
+    public void Random_clans_name_the_team_with_words_that_read_in_the_language(string language, string bothRandom, string secondRandom)
+    {
+        var strings = rig.Home.Localization;
+        strings.SelectLocale(strings.GetLocale(language)!);
+        var team = rig.Home.Host.Runtime.CreateObject("TeamName", isUi: true).AddComponent<Engine.Ui.Label>();
+        team.BindLocalizedString(new Engine.Text.Localization.LocalizedString(strings, "Nametag", "TEAM_NAME"));
+        rig.Panel.nametagController = team.GameObject.AddComponent(new Vostrane.Tamrins.Core.Client.Hub.Views.NametagController
+        {
+            andThe = new Engine.Text.Localization.LocalizedString(strings, "Nametag", "AND_THE"),
+            lstrTeamName = team,
+        });
+        Engine.Text.Localization.LocalizedString Word(string key) => new(strings, "CharacterSelectionUI", key);
+        rig.Panel.lstrRandomElement = Word("RANDOM_ELEMENT");
+        rig.Panel.lstrRandomClanAdjective = Word("RANDOM_CLAN_ADJECTIVE");
+        rig.Panel.lstrRandomClanNickname = Word("RANDOM_CLAN_NICKNAME");
+        string Shown() => Engine.Text.RichTextParser.Parse(team.Text, new Engine.Text.RichTextStyle { Size = 20 }).PlainText;
+
+        rig.Click((Clan?)null);
+        Assert.Equal(bothRandom, Shown());
+
+        rig.Click((Clan?)null);
+        rig.Click(SelectionRig.Pirates);
+        rig.Click((Clan?)null);
+        var lines = Shown().Split('\n');
+        Assert.Equal(secondRandom, lines[1]);
+        Assert.DoesNotContain(Word("RANDOM_ELEMENT").GetLocalizedString(), Shown());
+    }
+
     [Fact]
     public void Clicking_the_chosen_hero_again_clears_the_choice_and_the_start()
     {

@@ -230,6 +230,21 @@ public sealed class SettingsPageTests(GameFonts fonts) : IClassFixture<GameFonts
         }
     }
 
+    /// <summary>The player id, which a player reads out or copies, is drawn like the account's name above it (it once was small grey text).</summary>
+    [Fact]
+    public void The_player_id_reads_like_the_account_name()
+    {
+        using var rig = new SettingsRig(fonts: fonts.Fonts);
+        rig.Open(General);
+        Engine.Rendering.DrawCommand Drawn(string name) => rig.Ui.Host.LastFrame.Commands.Single(c =>
+            c.Kind == Engine.Rendering.DrawKind.Text && c.Source.EndsWith("/" + name, StringComparison.Ordinal) && !string.IsNullOrWhiteSpace(c.Text));
+
+        var id = Drawn("lblCloudPlayerId");
+        var account = Drawn("lblAccountName");
+        Assert.Equal(account.FontSize, id.FontSize);
+        Assert.Equal(account.Color, id.Color);
+    }
+
     /// <summary>The account row shows the account or a text of the tables, never a caption such as "User Name".</summary>
     [Theory]
     [InlineData("Rowan#0042", "en", "Rowan#0042")]
