@@ -63,6 +63,12 @@ public static class RandomNumberGenerator
     // Never set back: a process that seeded once looks its flows up from then on.
     private static volatile bool anyOwnSource;
 
+    /// <summary>
+    /// False while every flow draws from the runtime's generator (see <see cref="Current"/>): a caller that would look its
+    /// flow's source up may then take <see cref="Random.Shared"/> without looking.
+    /// </summary>
+    internal static bool AnyOwnSource => anyOwnSource;
+
     /// <summary>Notes that a context's source becomes <paramref name="source"/>, before it is put in place.</summary>
     internal static void NoteOwnSource(Random? source)
     {

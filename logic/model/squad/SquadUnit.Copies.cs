@@ -30,11 +30,11 @@ public partial class SquadUnit
         // An empty list, made or not, stays unmade in the copy; an absent one stays absent.
         if (toClone.AttachedPowersIfAny is { Count: > 0 } attached)
             copy.AttachedPowers = PowerTemplate.CloneAll(attached);
-        else if (toClone.AttachedPowersIfAny is null && !toClone.attachedPowersUnmade)
+        else if (toClone.AttachedPowersIfAny is null && !toClone.Is(Flags.AttachedPowersUnmade))
             copy.AttachedPowers = null;
         if (toClone.SilencesIfAny is { Count: > 0 } silences)
             copy.Silences = silences.CopyEach(SilenceInformation.Clone);
-        else if (toClone.SilencesIfAny is null && !toClone.silencesUnmade)
+        else if (toClone.SilencesIfAny is null && !toClone.Is(Flags.SilencesUnmade))
             copy.Silences = null;
         bool familySetUp = false;
         if (toClone.PowerFamily is { } family)
@@ -45,7 +45,7 @@ public partial class SquadUnit
             copy.PowerFamily ??= family.Clone();
         }
         copy.SetupPowersRefsOfCopy(familySetUp);
-        copy.familyFreshlySetUp = copy.PowerFamily is not null;
+        copy.Mark(Flags.FamilyFreshlySetUp, copy.PowerFamily is not null);
         return copy;
     }
 

@@ -22,15 +22,12 @@ public partial class SquadUnit
     /// <summary>Attaches conditional sub-powers, makes this unit the owner of every template and gives the family's templates their block.</summary>
     public void SetupPowersRefs() => SetupPowersRefs(familySetUp: false);
 
-    // Set by a copy's set-up (see Clone), spent by its first registration, cleared when the family is replaced: the
-    // family a copy's set-up left is one the registration's set-up would leave as it is.
-    private bool familyFreshlySetUp;
 
     /// <summary>Whether the family is still the one a copy's set-up left, not yet registered; true once only.</summary>
     private bool SpendFreshFamily()
     {
-        bool fresh = familyFreshlySetUp && PowerFamily is not null;
-        familyFreshlySetUp = false;
+        bool fresh = Is(Flags.FamilyFreshlySetUp) && PowerFamily is not null;
+        Mark(Flags.FamilyFreshlySetUp, false);
         return fresh;
     }
 

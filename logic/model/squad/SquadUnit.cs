@@ -48,7 +48,7 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
         set
         {
             powerFamily = value;
-            familyFreshlySetUp = false;
+            Mark(Flags.FamilyFreshlySetUp, false);
         }
     }
 
@@ -57,24 +57,24 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     /// <summary>Powers given to the unit besides its family's; a new unit's empty list is made when first asked for.</summary>
     public List<PowerTemplate>? AttachedPowers
     {
-        get => seldom?.AttachedPowers ?? (attachedPowersUnmade ? MakeAttachedPowers() : null);
+        get => seldom?.AttachedPowers ?? (Is(Flags.AttachedPowersUnmade) ? MakeAttachedPowers() : null);
         set
         {
             if (value is not null || seldom is not null)
                 Seldom.AttachedPowers = value;
-            attachedPowersUnmade = false;
+            Mark(Flags.AttachedPowersUnmade, false);
         }
     }
 
     /// <summary>A new unit's empty list is made when first asked for, as the attached powers.</summary>
     public List<SilenceInformation>? Silences
     {
-        get => seldom?.Silences ?? (silencesUnmade ? MakeSilences() : null);
+        get => seldom?.Silences ?? (Is(Flags.SilencesUnmade) ? MakeSilences() : null);
         set
         {
             if (value is not null || seldom is not null)
                 Seldom.Silences = value;
-            silencesUnmade = false;
+            Mark(Flags.SilencesUnmade, false);
         }
     }
 
@@ -145,7 +145,11 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
     /// <summary>The pending stat modifications as they stand, without making the list: null or empty both mean none.</summary>
     internal List<StatModificationInformation>? StatModificationsIfAny => seldom?.StatModifications;
 
-    public bool IsDeathProcessed { get; set; }
+    public bool IsDeathProcessed
+    {
+        get => Is(Flags.DeathProcessed);
+        set => Mark(Flags.DeathProcessed, value);
+    }
 
     /// <summary>
     /// Made when first asked for: most units of a combat copy never count an activation, and the few that do keep
@@ -171,26 +175,36 @@ public partial class SquadUnit : ITargettableUnit, IUnitPowerOwner, IPowerOwnerW
 
     private List<DamageModificationInformation>? damageModifications;
 
-    // A unit starts with empty attached powers and silences; most units of a combat never get either, so the
-    // lists are made when first asked for (an unmade list reads as empty) and kept with the seldom state.
-    private bool attachedPowersUnmade;
-    private bool silencesUnmade;
-
-    public SquadUnit()
+    // Flags in one byte rather than a field each: a combat copies every unit.
+    [System.Flags]
+    private enum Flags : byte
     {
-        attachedPowersUnmade = true;
-        silencesUnmade = true;
+        None = 0,
+        // A unit starts with empty attached powers and silences; most units of a combat never get either, so the
+        // lists are made when first asked for (an unmade list reads as empty) and kept with the seldom state.
+        AttachedPowersUnmade = 1,
+        SilencesUnmade = 2,
+        // Set by a copy's set-up (see Clone), spent by its first registration, cleared when the family is replaced: the
+        // family a copy's set-up left is one the registration's set-up would leave as it is.
+        FamilyFreshlySetUp = 4,
+        DeathProcessed = 8,
     }
+
+    private Flags flags = Flags.AttachedPowersUnmade | Flags.SilencesUnmade;
+
+    private bool Is(Flags flag) => (flags & flag) != 0;
+
+    private void Mark(Flags flag, bool on) => flags = on ? flags | flag : flags & ~flag;
 
     private List<PowerTemplate> MakeAttachedPowers()
     {
-        attachedPowersUnmade = false;
+        Mark(Flags.AttachedPowersUnmade, false);
         return Seldom.AttachedPowers = new List<PowerTemplate>();
     }
 
     private List<SilenceInformation> MakeSilences()
     {
-        silencesUnmade = false;
+        Mark(Flags.SilencesUnmade, false);
         return Seldom.Silences = new List<SilenceInformation>();
     }
 

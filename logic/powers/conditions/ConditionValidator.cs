@@ -20,6 +20,10 @@ public static partial class ConditionValidator
     internal static bool ValidateSignalCondition(PowerTemplate template, List<PowerCondition> signalConditions, SignalParams? @params)
     {
         var reference = template.OwnerRef;
+        // Without signal conditions every check below only reads, so their order is free: a block that the owner's
+        // level turns away (another level's template) answers before the twin count of the trigger check.
+        if (signalConditions.Count == 0 && template.PowerBlockRef is { } block && block.TryHoldsByLevel(reference, out bool holdsByLevel) && !holdsByLevel)
+            return false;
         bool result = CheckSignalTriggerCondition(template);
         // Most templates have no signal condition: the signal's unit is looked for only when one asks.
         if (result && signalConditions.Count > 0)

@@ -60,8 +60,8 @@ public abstract partial class BasePower
 
             if (ownerUnit is not null)
             {
-                // Only the after-hooks read it, and the owner's own hook only for an innate power.
-                if (OnAfterTrigger is not null || (_hookedOwner is not null && template.isInnatePower))
+                // Only the owner's after-hook reads it, and only for an innate power.
+                if (_hookedOwner is not null && template.isInnatePower)
                     snapshot = SquadUnitPositionSnapshot.Of(ownerUnit);
                 ownerUnit.ConsecutiveActivationCount = template.IsBeingResolved && template.isInnatePower
                     ? ownerUnit.ConsecutiveActivationCount + 1
@@ -92,11 +92,10 @@ public abstract partial class BasePower
         }
 
         LogAction? activationEntry = null;
-        if (!IsChildPower && (_hookedOwner is not null || OnBeforeTrigger is not null))
+        if (!IsChildPower && _hookedOwner is not null)
         {
             int logLength = @params.Log.Count;
-            _hookedOwner?.OnUnitBeforePowerTriggers(template, @params.Log, template.isInnatePower);
-            OnBeforeTrigger?.Invoke(template, @params.Log, template.isInnatePower);
+            _hookedOwner.OnUnitBeforePowerTriggers(template, @params.Log, template.isInnatePower);
             activationEntry = FindOwnActivationEntry(template, ownerUnit, @params.Log, logLength);
         }
 
@@ -265,12 +264,10 @@ public abstract partial class BasePower
         var hooked = _hookedOwner;
         if (template.SignalType == SignalType.OnUnitBeforeTakeDamage && template.PowerEffect == PowerEffectType.ModifyDamage && SignalUnit is not null)
         {
-            var reaction = hooked is null ? OnAfterTrigger : hooked.AfterPowerTriggersHook + OnAfterTrigger;
-            SignalUnit.QueueLateBeforeUnitTakeDamageReaction(reaction, template, snapshot);
+            SignalUnit.QueueLateBeforeUnitTakeDamageReaction(hooked?.AfterPowerTriggersHook, template, snapshot);
             return;
         }
         hooked?.OnUnitAfterPowerTriggers(template, log, snapshot);
-        OnAfterTrigger?.Invoke(template, log, snapshot);
     }
 
     private void UnregisterWhenDone(PowerTemplate template)

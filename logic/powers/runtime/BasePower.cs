@@ -35,12 +35,6 @@ public abstract partial class BasePower : IRuntimePower
     /// <summary>The squad on whose side the power acts; set by the factory.</summary>
     public Squad? SquadRef { get; set; }
 
-    /// <summary>Run before the effect, after the owner unit's own hook.</summary>
-    public PowerBeforeTriggerHandler? OnBeforeTrigger { get; set; }
-
-    /// <summary>Run after a successful effect, after the owner unit's own hook.</summary>
-    public PowerAfterTriggerHandler? OnAfterTrigger { get; set; }
-
     // The squad unit whose before- and after-trigger hooks the power runs, called directly: a combat builds
     // hundreds of powers, and a pair of delegates for each unit of each combat was its own garbage.
     private SquadUnit? _hookedOwner;

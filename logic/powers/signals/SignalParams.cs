@@ -38,6 +38,9 @@ public abstract class SignalParams
     /// </summary>
     private static Random DrawSource()
     {
+        // Unseeded, every flow draws from the runtime's generator: no context to tell apart.
+        if (!RandomNumberGenerator.AnyOwnSource)
+            return Random.Shared;
         var flow = ExecutionContext.Capture();
         if (lastFlowSource is { } last && ReferenceEquals(last.Flow, flow))
             return last.Source.Current;

@@ -17,7 +17,7 @@ internal sealed class DeferredTemplates(PowerTemplate.CloneSource[] sources, IPo
     public readonly IPowerOwner Owner = owner;
 
     /// <summary>The owner is a unit, whose removal unregisters some templates unchecked (see <see cref="PowerTemplate.MustUnregisterOnRemove"/>).</summary>
-    public readonly bool OwnerIsUnit = owner is IUnitPowerOwner;
+    public bool OwnerIsUnit => Owner is IUnitPowerOwner;
 
     /// <summary>The last combat registration they stood through, unless none: its processor and squad.</summary>
     public SignalProcessor? Processor;

@@ -8,9 +8,26 @@ namespace Vostrane.Tamrins.Core.Logic.Powers;
 /// </summary>
 public sealed partial class PowerFamily
 {
-    public Guid Id { get; set; }
+    public Guid Id
+    {
+        get => identity?.Id ?? Guid.Empty;
+        set => identity = new Identity(value, identity?.Name);
+    }
 
-    public string? Name { get; set; }
+    public string? Name
+    {
+        get => identity?.Name;
+        set => identity = new Identity(Id, value);
+    }
+
+    // Id and name in one object that copies share: every combat copies a family per unit and per hero branch.
+    private Identity? identity;
+
+    private sealed class Identity(Guid id, string? name)
+    {
+        public readonly Guid Id = id;
+        public readonly string? Name = name;
+    }
 
     /// <summary>
     /// The blocks. A clone keeps its templates in one array over its source's shape until the blocks are
@@ -239,7 +256,7 @@ public sealed partial class PowerFamily
     /// </summary>
     public PowerFamily Clone()
     {
-        var copy = new PowerFamily { Id = Id, Name = Name };
+        var copy = new PowerFamily { identity = identity };
         if (flat is not null)
         {
             MakeDeferredTemplates();
@@ -280,10 +297,20 @@ public sealed partial class PowerFamily
             MakeDeferredTemplates();
             var sources = DeferrableSources();
             var copies = CloneEachOwnedBy(flat, shape!, owner, sources);
-            return new PowerFamily { Id = Id, Name = Name, shape = shape, flat = copies, deferred = sources is null ? null : new DeferredTemplates(sources, owner) };
+            return new PowerFamily { identity = identity, shape = shape, flat = copies, deferred = sources is null ? null : new DeferredTemplates(sources, owner) };
         }
         if (blocks is null)
-            return new PowerFamily { Id = Id, Name = Name };
+            return new PowerFamily { identity = identity };
+        // The catalogue's families are copied for every unit of every combat, as they stood at the last copy.
+        if (Volatile.Read(ref shape) is { } known && Volatile.Read(ref this.later) is PowerTemplate.CloneSource[] knownSources
+            && CloneOverUnchanged(blocks, known, knownSources, owner) is { } unchanged)
+        {
+            return new PowerFamily
+            {
+                identity = identity, shape = known, flat = unchanged,
+                deferred = knownSources.Length == 0 ? null : new DeferredTemplates(knownSources, owner),
+            };
+        }
         foreach (var block in blocks)
             if (block.Powers is { } powers && PowerTemplate.HasConditionalPower(powers))
                 return null;
@@ -296,7 +323,7 @@ public sealed partial class PowerFamily
             Volatile.Write(ref shape, structure);
             templates = CloneOver(blocks, structure, owner, later)!;
         }
-        return new PowerFamily { Id = Id, Name = Name, shape = structure, flat = templates, deferred = later is null ? null : new DeferredTemplates(later, owner) };
+        return new PowerFamily { identity = identity, shape = structure, flat = templates, deferred = later is null ? null : new DeferredTemplates(later, owner) };
     }
 
     // A copy's templates not made yet are never conditional.
@@ -403,6 +430,49 @@ public sealed partial class PowerFamily
             }
         }
         return copies;
+    }
+
+    /// <summary>
+    /// What <see cref="CloneOwnedBy"/> makes of <paramref name="current"/> when nothing changed since its last copy, in one pass
+    /// that checks on the way: the blocks still of <paramref name="structure"/>, each of <paramref name="sources"/> still
+    /// describing the template at its place, no other template conditional. Null at the first difference (nothing written
+    /// but the copies in a new array, which is dropped), for the caller to take the long way.
+    /// </summary>
+    private static PowerTemplate[]? CloneOverUnchanged(List<PowerBlock> current, PowerFamilyShape structure, PowerTemplate.CloneSource[] sources, IPowerOwner owner)
+    {
+        if (current.Count != structure.Count)
+            return null;
+        int total = structure.TemplateCount;
+        // Every template left to be made later: the shape's shared empty array, never written.
+        bool allLater = sources.Length == total;
+        PowerTemplate[]? templates = allLater ? structure.Unmade : total == 0 ? Array.Empty<PowerTemplate>() : null;
+        int taken = 0, next = sources.Length > 0 ? sources[0].Place : -1;
+        for (int i = 0; i < current.Count; i++)
+        {
+            var block = current[i];
+            if (!structure.Describes(i, block))
+                return null;
+            if (block.Powers is not { } powers)
+                continue;
+            var shared = structure.Blocks[i];
+            for (int k = 0, at = structure.Start(i); k < powers.Count; k++, at++)
+            {
+                var template = powers[k];
+                if (at == next)
+                {
+                    // A source's definition is shared, so unchanged, and was not conditional when taken.
+                    if (sources[taken].Block != i || !sources[taken].Describes(template))
+                        return null;
+                    next = ++taken < sources.Length ? sources[taken].Place : -1;
+                    continue;
+                }
+                if (allLater || template.IsConditionalPower)
+                    return null;
+                templates ??= new PowerTemplate[total];
+                templates[at] = PowerTemplate.CloneOwned(template, owner, shared);
+            }
+        }
+        return taken == sources.Length ? templates : null;
     }
 
     /// <summary>A clone of every template of <paramref name="current"/> in one array laid out by <paramref name="structure"/>; null when the blocks no longer have that shape.</summary>

@@ -51,22 +51,33 @@ public partial class AchievementTrackerHelper
     /// </summary>
     public void CheckPowerAchievement(PowerEffectType powerEffect, IPowerTargettable? target, Squad? squadRef)
     {
-        string? key = powerEffect switch
-        {
-            PowerEffectType.ModifyStats when target is ITargettableUnit { IsPlayerUnit: true } unit
-                && unit.HealthValue >= Constants.Achievement.BIGSTATS_TARGET_HEALTH_SCORE
-                && unit.AttackValue >= Constants.Achievement.BIGSTATS_TARGET_ATTACK_SCORE => Constants.Achievement.REACH_BIGSTATS_ACHIEVEMENT,
-            PowerEffectType.AddEquipment when target is SquadUnit { SquadRef: { IsPlayerSquad: true } squad }
-                && squad.SquadUnits.Count == SquadHelper.SquadSize
-                && squad.SquadUnits.All(unit => unit.EquipmentId != Guid.Empty) => Constants.Achievement.HAVE_ALLEQUIPMENTS_ACHIEVEMENT,
-            PowerEffectType.SummonUnit when target is SquadUnit { SquadRef.IsPlayerSquad: true } summoned
-                && IsSpecialSummon(summoned.UnitId) => SpecialSummonKey(summoned.UnitId),
-            PowerEffectType.DrawEntity when squadRef?.PlayerRef?.ShopData.Cards.Count >= Constants.Achievement.FULL_HAND_CARD_COUNT => Constants.Achievement.HAVE_10CARDS_ACHIEVEMENT,
-            _ => null,
-        };
-        if (key is not null)
+        if (PowerAchievementKey(powerEffect, target, squadRef) is { } key)
             AddAchievementData(key, AchievementDataType.Achievement, AchievementStatType.Unknown, 0, string.Empty);
     }
+
+    /// <summary>
+    /// <see cref="CheckPowerAchievement"/> on the tracker of the current rules context, which is looked up only when the
+    /// effect earned something: a combat's stat changes and summons ask at every unit they reach.
+    /// </summary>
+    public static void CheckPowerAchievementOfCurrent(PowerEffectType powerEffect, IPowerTargettable? target, Squad? squadRef)
+    {
+        if (PowerAchievementKey(powerEffect, target, squadRef) is { } key)
+            Instance.AddAchievementData(key, AchievementDataType.Achievement, AchievementStatType.Unknown, 0, string.Empty);
+    }
+
+    private static string? PowerAchievementKey(PowerEffectType powerEffect, IPowerTargettable? target, Squad? squadRef) => powerEffect switch
+    {
+        PowerEffectType.ModifyStats when target is ITargettableUnit { IsPlayerUnit: true } unit
+            && unit.HealthValue >= Constants.Achievement.BIGSTATS_TARGET_HEALTH_SCORE
+            && unit.AttackValue >= Constants.Achievement.BIGSTATS_TARGET_ATTACK_SCORE => Constants.Achievement.REACH_BIGSTATS_ACHIEVEMENT,
+        PowerEffectType.AddEquipment when target is SquadUnit { SquadRef: { IsPlayerSquad: true } squad }
+            && squad.SquadUnits.Count == SquadHelper.SquadSize
+            && squad.SquadUnits.All(unit => unit.EquipmentId != Guid.Empty) => Constants.Achievement.HAVE_ALLEQUIPMENTS_ACHIEVEMENT,
+        PowerEffectType.SummonUnit when target is SquadUnit { SquadRef.IsPlayerSquad: true } summoned
+            && IsSpecialSummon(summoned.UnitId) => SpecialSummonKey(summoned.UnitId),
+        PowerEffectType.DrawEntity when squadRef?.PlayerRef?.ShopData.Cards.Count >= Constants.Achievement.FULL_HAND_CARD_COUNT => Constants.Achievement.HAVE_10CARDS_ACHIEVEMENT,
+        _ => null,
+    };
 
     // Every summon asks: the special identifiers as GUIDs, those whose text is exactly the "D" form
     // (the form a unit id is compared in), so that no summon formats its id.

@@ -9,18 +9,16 @@ namespace Vostrane.Tamrins.Core.Logic.Powers;
 [PowerEffectKind(PowerEffectType.DealDamage)]
 public class DealDamagePower : BasePower
 {
-    public int DamageValue;
-    public DamageSourceType DamageSourceType;
-    public float PercentageValue;
+    // The record is shared with the template and only read.
+    private readonly DealDamagePowerParameter record;
+
+    public int DamageValue => record.DamageValue;
+    public DamageSourceType DamageSourceType => record.DamageSourceType;
+    public float PercentageValue => record.PercentageValue;
 
     public DealDamagePower(PowerTemplate template)
-        : base(template)
-    {
-        var record = template.PowerParameter as DealDamagePowerParameter ?? new DealDamagePowerParameter();
-        DamageValue = record.DamageValue;
-        DamageSourceType = record.DamageSourceType;
-        PercentageValue = record.PercentageValue;
-    }
+        : base(template) =>
+        record = template.PowerParameter as DealDamagePowerParameter ?? new DealDamagePowerParameter();
 
     /// <summary>
     /// The damage of one hit. An owner that is not a squad unit deals the fixed value as it is, with no

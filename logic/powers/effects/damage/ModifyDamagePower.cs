@@ -9,18 +9,16 @@ namespace Vostrane.Tamrins.Core.Logic.Powers;
 [PowerEffectKind(PowerEffectType.ModifyDamage)]
 public class ModifyDamagePower : BasePower
 {
-    public int ModificationValue;
-    public ModifyDamageType ModifyDamageType;
-    public ModifyValueType ChangeType;
+    // The record is shared with the template and only read.
+    private readonly ModifyDamagePowerParameter record;
+
+    public int ModificationValue => record.ModificationValue;
+    public ModifyDamageType ModifyDamageType => record.ModifyDamageType;
+    public ModifyValueType ChangeType => record.ModifyDamageChangeType;
 
     public ModifyDamagePower(PowerTemplate template)
-        : base(template)
-    {
-        var record = template.PowerParameter as ModifyDamagePowerParameter ?? new ModifyDamagePowerParameter();
-        ModificationValue = record.ModificationValue;
-        ModifyDamageType = record.ModifyDamageType;
-        ChangeType = record.ModifyDamageChangeType;
-    }
+        : base(template) =>
+        record = template.PowerParameter as ModifyDamagePowerParameter ?? new ModifyDamagePowerParameter();
 
     /// <summary>The modification kind: for a plain change, a negative value reduces and any other increases (0 included).</summary>
     public DamageReceivedModificationType ReceivedModificationType => ModifyDamageType switch

@@ -54,7 +54,7 @@ public class AddEquipmentPower : BasePower
             unit.EquipmentId = chosen.Id;
             unit.EquipmentRef = equipment;
 
-            AchievementTrackerHelper.Instance.CheckPowerAchievement(PowerEffectType.AddEquipment, unit, unit.SquadRef);
+            AchievementTrackerHelper.CheckPowerAchievementOfCurrent(PowerEffectType.AddEquipment, unit, unit.SquadRef);
             if (this.Owner() is not Item)
                 RaiseGetItemSignals(unit, log);
             EquipmentRegistration.RegisterPowers(unit, equipment);

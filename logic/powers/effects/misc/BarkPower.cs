@@ -6,18 +6,16 @@ namespace Vostrane.Tamrins.Core.Logic.Powers;
 [PowerEffectKind(PowerEffectType.Bark)]
 public class BarkPower : BasePower
 {
-    public string? BarkLocalizationKey;
-    public int BarkLimit;
-    public float ActivationPercentage = 1;
+    // The record is shared with the template and only read.
+    private readonly BarkPowerParameter record;
+
+    public string? BarkLocalizationKey => record.BarkLocalizationKey;
+    public int BarkLimit => record.BarkLimit;
+    public float ActivationPercentage => record.ActivationPercentage;
 
     public BarkPower(PowerTemplate template)
-        : base(template)
-    {
-        var record = template.PowerParameter as BarkPowerParameter ?? new BarkPowerParameter();
-        BarkLocalizationKey = record.BarkLocalizationKey;
-        BarkLimit = record.BarkLimit;
-        ActivationPercentage = record.ActivationPercentage;
-    }
+        : base(template) =>
+        record = template.PowerParameter as BarkPowerParameter ?? new BarkPowerParameter();
 
     /// <summary>True when the line is said: the chance in percent is at least a roll of 1 to 100.</summary>
     protected internal override bool TriggerInternal(List<IPowerTargettable?> targets, List<LogAction> log)

@@ -192,7 +192,7 @@ public partial class SummonUnitPower : BasePower
         foreach (var unit in summoned)
         {
             processor?.TriggerSignal<OnUnitAddedToSquad, OnUnitAddedToSquadParams>(OnUnitAddedToSquadParams.Rent(unit, log));
-            AchievementTrackerHelper.Instance.CheckPowerAchievement(PowerEffectType.SummonUnit, unit, squad);
+            AchievementTrackerHelper.CheckPowerAchievementOfCurrent(PowerEffectType.SummonUnit, unit, squad);
             // The processor injects only for the in-progress signals that the filter holds.
             if (inProgress)
                 processor!.InjectOwnerReactionsForCurrentSignals(unit, Constants.Signals.ForcePowerTriggerOnSummonSignals);

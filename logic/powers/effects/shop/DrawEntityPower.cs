@@ -75,7 +75,7 @@ public class DrawEntityPower : BasePower
 
         player.AddUnitsToShop(units, UseModifiedValue, AttackValue, HealthValue, CostModifierType, CostModificationValue, log);
         player.AddItemsToShop(items, log, CostModifierType, CostModificationValue);
-        AchievementTrackerHelper.Instance.CheckPowerAchievement(PowerEffectType.DrawEntity, null, SquadRef);
+        AchievementTrackerHelper.CheckPowerAchievementOfCurrent(PowerEffectType.DrawEntity, null, SquadRef);
         return units.Count > 0 || items.Count > 0;
     }
 }

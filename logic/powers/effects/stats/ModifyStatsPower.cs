@@ -11,17 +11,26 @@ namespace Vostrane.Tamrins.Core.Logic.Powers;
 [PowerEffectKind(PowerEffectType.ModifyStats)]
 public partial class ModifyStatsPower : BasePower
 {
-    public ModifyStatsType ModifyStatsType;
-    public ModifyStatsSourceType ModifyStatsSourceType;
+    // The record is shared with the template and only read: a power copies only the values it changes.
+    private readonly ModifyStatsPowerParameter record;
+
+    public ModifyStatsType ModifyStatsType => record.ModifyStatsType;
+    public ModifyStatsSourceType ModifyStatsSourceType => record.ModifyStatsSourceType;
+
+    /// <summary>The amounts, negated when the power undoes its own change.</summary>
     public int AttackChangeValue;
     public int HealthChangeValue;
-    public int RoundsBeforeRevert;
+
+    public int RoundsBeforeRevert => record.NumberRoundsBeforRevert;
+
+    /// <summary>The power's own countdown of a pending undo; the record keeps the saved one.</summary>
     public int RemainingRoundsBeforeRevert = -1;
-    public bool WillRevertStats;
-    public bool HasAdditionValues;
-    public int AdditionnalAttackStats;
-    public int AdditionnalHealthStats;
-    public ModifyStatsTargetStat TargetStat;
+
+    public bool WillRevertStats => record.RevertStats;
+    public bool HasAdditionValues => record.HasAdditionValues;
+    public int AdditionnalAttackStats => record.AdditionnalAttackStats;
+    public int AdditionnalHealthStats => record.AdditionnalHealthStats;
+    public ModifyStatsTargetStat TargetStat => record.TargetStat;
 
     /// <summary>False only while the power undoes its own change: the client then shows no feedback.</summary>
     public bool showFeedback = true;
@@ -30,20 +39,12 @@ public partial class ModifyStatsPower : BasePower
     public ModifyStatsPower(PowerTemplate template)
         : base(template)
     {
-        var record = template.PowerParameter as ModifyStatsPowerParameter ?? new ModifyStatsPowerParameter();
-        ModifyStatsType = record.ModifyStatsType;
-        ModifyStatsSourceType = record.ModifyStatsSourceType;
+        record = template.PowerParameter as ModifyStatsPowerParameter ?? new ModifyStatsPowerParameter();
         AttackChangeValue = record.AttackStats;
         HealthChangeValue = record.HealthStats;
-        RoundsBeforeRevert = record.NumberRoundsBeforRevert;
         RemainingRoundsBeforeRevert = record.RemainingRoundsBeforeRevert == -1 && record.RevertStats
             ? record.NumberRoundsBeforRevert
             : record.RemainingRoundsBeforeRevert;
-        WillRevertStats = record.RevertStats;
-        HasAdditionValues = record.HasAdditionValues;
-        AdditionnalAttackStats = record.AdditionnalAttackStats;
-        AdditionnalHealthStats = record.AdditionnalHealthStats;
-        TargetStat = record.TargetStat;
 
         if (ModifyStatsType == ModifyStatsType.Unknown)
             throw new ArgumentException("No ModifyStatsType has been selected for power " + template.Name + "!");
@@ -71,7 +72,7 @@ public partial class ModifyStatsPower : BasePower
             if (entry is not ITargettableUnit target)
                 continue;
             var (attackChange, healthChange, wasDead) = ApplyTo(target, sourceUnit);
-            AchievementTrackerHelper.Instance.CheckPowerAchievement(PowerEffectType.ModifyStats, target, SquadRef);
+            AchievementTrackerHelper.CheckPowerAchievementOfCurrent(PowerEffectType.ModifyStats, target, SquadRef);
             if (target is SquadUnit unit)
                 (unitChanges ??= new List<UnitStatChangeParameter>(targets.Count)).Add(SettleUnitChange(unit, sourceUnit, projectile, attackChange, healthChange, wasDead, log));
             else if (target is ShopUnitObject card)

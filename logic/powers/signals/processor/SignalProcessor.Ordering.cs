@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Vostrane.Tamrins.Core.Logic;
 
 public sealed partial class SignalProcessor
@@ -6,9 +8,11 @@ public sealed partial class SignalProcessor
     /// Fills the empty <paramref name="queue"/> with <paramref name="reactions"/>: a stable sort on
     /// fresh priorities, then the tie-break walk, then the heap played out.
     /// </summary>
-    private void OrderQueue(ReactionQueue queue, List<Reaction> reactions, Spares spares)
+    private void OrderQueue(ReactionQueue queue, List<Reaction> list, Spares spares)
     {
-        int count = reactions.Count;
+        // Read in place: asking a priority never changes a signal's list.
+        var reactions = CollectionsMarshal.AsSpan(list);
+        int count = reactions.Length;
         // Most signals reach one reaction or none: nothing to sort, no tie to break.
         if (count <= 1)
         {
@@ -45,9 +49,15 @@ public sealed partial class SignalProcessor
         {
             int firstIndex = (int)keys[i];
             int secondIndex = (int)keys[i + 1];
+            // Most neighbours differ in priority: the reactions themselves are read only for a tie.
+            if (priorities[firstIndex] != priorities[secondIndex])
+            {
+                i++;
+                continue;
+            }
             var first = reactions[firstIndex];
             var second = reactions[secondIndex];
-            if (priorities[firstIndex] != priorities[secondIndex] || ReferenceEquals(first.Owner, second.Owner))
+            if (ReferenceEquals(first.Owner, second.Owner))
             {
                 i++;
                 continue;

@@ -45,32 +45,21 @@ public sealed partial class SignalProcessor
         _isProcessing = true;
         var outerSpares = _spares;
         _spares = spares;
-        // Deferred raisings pile up only while the stack is processed: an idle processor holding none borrows one of
-        // the thread's grown stacks for them and gives it back empty, so each new processor need not grow its own.
-        var idleStack = _pendingSignals;
-        bool borrows = idleStack.Count == 0;
-        if (borrows)
-            _pendingSignals = TakeSpareStack();
         try
         {
             while (_depth > 0)
             {
                 var top = _entries[_depth - 1];
                 if (top.Queue.Count > 0)
-                    RunNextReaction(top);
+                    RunNextReaction(top, topAtOnce: true);
                 else
                     PopTop();
             }
         }
         finally
         {
+            // After a failure the raisings left stay with the processor.
             _isProcessing = false;
-            // After a failure the raisings left stay with the processor, as they would have in its own stack.
-            if (borrows && _pendingSignals.Count == 0)
-            {
-                GiveBackStack(_pendingSignals);
-                _pendingSignals = idleStack;
-            }
             _spares = outerSpares;
         }
     }
@@ -87,11 +76,12 @@ public sealed partial class SignalProcessor
                 continue;
             }
             while (top.Queue.Count > 0)
-                RunNextReaction(top);
+                RunNextReaction(top, topAtOnce: false);
         }
     }
 
-    private void RunNextReaction(ExecutionEntry entry)
+    /// <param name="topAtOnce">The caller looks at the top of the stack again right after: a raising left on top with no reaction is then popped before anything runs.</param>
+    private void RunNextReaction(ExecutionEntry entry, bool topAtOnce)
     {
         var reaction = entry.Queue.Dequeue();
         reaction.Invoke(entry.Params);
@@ -100,7 +90,8 @@ public sealed partial class SignalProcessor
             RebuildAllQueues();
             _isDirty = false;
         }
-        ProcessPendingSignals();
+        if (_pendingSignals.Count > 0)
+            ProcessPendingSignals(topAtOnce);
     }
 
     /// <summary>
@@ -108,12 +99,19 @@ public sealed partial class SignalProcessor
     /// Pushing a raising's queue runs no reaction (the processor is busy) and ordering only reads priorities, so nothing
     /// is raised while the stored raisings are moved and they are taken from their own stack.
     /// </summary>
-    private void ProcessPendingSignals()
+    private void ProcessPendingSignals(bool topAtOnce)
     {
         var raisings = _pendingSignals;
         while (raisings.Count > 0)
         {
             var raising = raisings.Pop();
+            // The last one moved ends on top: with an empty list and the top popped at once, nothing could see its
+            // empty queue (no reaction runs, none could be injected), so the raising just ends.
+            if (topAtOnce && raisings.Count == 0 && ReactionsOf(raising.Id) is { Count: 0 } && _depth < Constants.Powers.MaximumSignalNestingDepth)
+            {
+                raising.Params?.RaisingEnded();
+                return;
+            }
             ProcessSignal(raising.Id, SignalIds.TypeOf(raising.Id), raising.Params);
         }
     }
@@ -142,5 +140,9 @@ public sealed partial class SignalProcessor
         public readonly Stack<Stack<PendingSignal>> Stacks = new();
         public OrderScratch? Scratch;
         public List<Reaction>? RebuildBuffer;
+        // What a closed processor leaves to the next processor of the thread (a combat makes one and closes it): its
+        // emptied execution stack and array of lists by signal. A processor never closed keeps its own.
+        public ExecutionEntry[]? Entries;
+        public List<Reaction>?[]? ReactionsById;
     }
 }

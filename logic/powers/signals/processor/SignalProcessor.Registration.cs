@@ -40,16 +40,23 @@ public sealed partial class SignalProcessor
             return;
         _closed = true;
         // Nothing is raised any more: the containers go to the thread's next processor, this one keeping empty ones.
+        var spares = SparesNow;
         if (_depth == 0)
         {
-            t_spareEntries = _entries;
+            spares.Entries = _entries;
             _entries = Array.Empty<ExecutionEntry>();
         }
         if (_reactionsById.Length > 0)
         {
             Array.Clear(_reactionsById);
-            t_spareReactionsById = _reactionsById;
+            spares.ReactionsById = _reactionsById;
             _reactionsById = Array.Empty<List<Reaction>?>();
+        }
+        // Raisings left by a failure stay with the processor.
+        if (_pendingSignals.Count == 0)
+        {
+            GiveBackStack(_pendingSignals, spares);
+            _pendingSignals = new Stack<PendingSignal>();
         }
     }
 
@@ -82,9 +89,9 @@ public sealed partial class SignalProcessor
     {
         int size = Math.Max(id + 1, Math.Max(SignalIds.Count, _reactionsById.Length * 2));
         // The first registration of a combat takes the array a closed processor left, when it has the room.
-        if (_reactionsById.Length == 0 && t_spareReactionsById is { } spare && spare.Length >= size)
+        if (_reactionsById.Length == 0 && SparesNow is { ReactionsById: { } spare } spares && spare.Length >= size)
         {
-            t_spareReactionsById = null;
+            spares.ReactionsById = null;
             _reactionsById = spare;
             return;
         }

@@ -43,7 +43,9 @@ public sealed partial class SignalProcessor : ISignalProcessor
     // The execution stack, bottom first: the raisings being resolved, the innermost last.
     private ExecutionEntry[] _entries;
     private int _depth;
-    private Stack<PendingSignal> _pendingSignals = new();
+    // Raisings deferred until the running reaction ends. Taken from the thread's spares when the processor is made and
+    // given back, empty, when it is closed, so that each new processor neither makes nor grows one of its own.
+    private Stack<PendingSignal> _pendingSignals;
 
     private bool _isProcessing;
     private bool _isDirty;
@@ -73,8 +75,10 @@ public sealed partial class SignalProcessor : ISignalProcessor
     private SignalProcessor(bool isPlayerTieBreakWin, RandomNumberGenerator.FlowSource draws)
     {
         _isPlayerTieBreakWin = isPlayerTieBreakWin;
-        _entries = t_spareEntries ?? new ExecutionEntry[InitialDepth];
-        t_spareEntries = null;
+        var spares = t_spares ??= new Spares();
+        _entries = spares.Entries ?? new ExecutionEntry[InitialDepth];
+        spares.Entries = null;
+        _pendingSignals = TakeSpareStack(spares);
         _draws = draws;
     }
 
@@ -124,19 +128,18 @@ public sealed partial class SignalProcessor : ISignalProcessor
 
     private const int InitialDepth = 8;
 
-    // The containers a closed processor leaves to the next processor of its thread (a combat makes one processor and
-    // closes it): its execution stack and its array of lists by signal, both emptied. A processor never closed keeps its own.
-    [ThreadStatic]
-    private static ExecutionEntry[]? t_spareEntries;
-    [ThreadStatic]
-    private static List<Reaction>?[]? t_spareReactionsById;
+    private static Stack<PendingSignal> TakeSpareStack(Spares spares) =>
+        spares.Stacks is { Count: > 0 } spare ? spare.Pop() : new Stack<PendingSignal>();
 
-    private Stack<PendingSignal> TakeSpareStack() => SparesNow.Stacks is { Count: > 0 } spare ? spare.Pop() : new Stack<PendingSignal>();
+    private Stack<PendingSignal> TakeSpareStack() => TakeSpareStack(SparesNow);
 
-    private void GiveBackStack(Stack<PendingSignal> stack)
+    private void GiveBackStack(Stack<PendingSignal> stack) => GiveBackStack(stack, SparesNow);
+
+    private static void GiveBackStack(Stack<PendingSignal> stack, Spares spares)
     {
-        stack.Clear();
-        var stacks = SparesNow.Stacks;
+        if (stack.Count > 0)
+            stack.Clear();
+        var stacks = spares.Stacks;
         if (stacks.Count < MaximumSpareQueues)
             stacks.Push(stack);
     }

@@ -116,6 +116,47 @@ public sealed class CombatCopyShopTemplatesTests
             && (change != Change.Remaining || template.RemainingFrequencyValue == 5) && (change != Change.Definition || template.Description == "changed text"));
     }
 
+    public enum CatalogueChange { CombatTemplateAdded, CombatTemplateAddedLast, CombatTemplateMadeConditional, ShopTemplateReplaced, ShopTemplateRemainingChanged, CombatTemplateReplaced, LastShopTemplateRemoved }
+
+    /// <summary>
+    /// A unit without a family copies its definition's at its set-up, taking a short way while the definition stands as at
+    /// its last copy: a definition changed since must be copied as it stands, as a plain clone set up for the unit is.
+    /// </summary>
+    [Theory]
+    [InlineData(CatalogueChange.CombatTemplateAdded)]
+    [InlineData(CatalogueChange.CombatTemplateAddedLast)]
+    [InlineData(CatalogueChange.CombatTemplateMadeConditional)]
+    [InlineData(CatalogueChange.ShopTemplateReplaced)]
+    [InlineData(CatalogueChange.ShopTemplateRemainingChanged)]
+    [InlineData(CatalogueChange.CombatTemplateReplaced)]
+    [InlineData(CatalogueChange.LastShopTemplateRemoved)]
+    public void A_unit_set_up_after_its_catalogue_family_changed_copies_the_family_as_it_stands(CatalogueChange change)
+    {
+        var definition = Definition();
+        var unitDefinition = RunFixture.Definition(family: definition);
+        RunFixture.Unit(0, definition: unitDefinition).SetupUnitSync();
+        var blocks = definition.PowerBlocks!;
+        switch (change)
+        {
+            case CatalogueChange.CombatTemplateAdded: blocks[1].Powers!.Add(Template("fight2")); break;
+            case CatalogueChange.CombatTemplateAddedLast: blocks[2].Powers!.Add(Template("fight3")); break;
+            case CatalogueChange.CombatTemplateMadeConditional: blocks[0].Powers![2] = Template("after start1", conditional: true); break;
+            case CatalogueChange.ShopTemplateReplaced: blocks[1].Powers![0] = Template("reroll2", SignalType.OnShopReroll); break;
+            case CatalogueChange.ShopTemplateRemainingChanged: blocks[0].Powers![1].RemainingFrequencyValue = 1; break;
+            case CatalogueChange.CombatTemplateReplaced: blocks[0].Powers![2] = Template("fight1 again", SignalType.OnCombatEnd); break;
+            case CatalogueChange.LastShopTemplateRemoved: blocks[2].Powers!.Clear(); break;
+        }
+
+        var copy = RunFixture.Unit(0, definition: unitDefinition);
+        copy.SetupUnitSync();
+        var reference = RunFixture.Unit(0, definition: unitDefinition);
+        reference.PowerFamily = definition.Clone();
+        reference.SetupPowersRefs();
+
+        Assert.Equal(State(reference), State(copy));
+        Assert.Equal(definition.PowerBlocks!.Sum(block => block.Powers!.Count(template => !template.IsConditionalPower)), copy.GetAllPowerTemplates().Count);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

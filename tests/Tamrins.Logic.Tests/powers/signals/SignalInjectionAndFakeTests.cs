@@ -49,6 +49,28 @@ public class SignalInjectionAndFakeTests
     }
 
     [Fact]
+    public void A_deferred_raising_without_reactions_stays_in_progress_while_an_immediate_drain_finishes_its_queue()
+    {
+        var fixture = new ProcessorFixture();
+        var summoned = TestOwners.Create("summoned");
+        // B has a list, emptied: its raising reaches no reaction when it is moved onto the stack.
+        fixture.On<B>("b before", 0f).Dispose();
+        fixture.On<S>("s", 0f, () => fixture.RaiseNow<A>());
+        fixture.On<A>("a1", 0f, () => fixture.Raise<B>());
+        fixture.On<A>("a2", 1f, () =>
+        {
+            fixture.Trail.Add($"B in progress: {fixture.Processor.IsProcessingAny(new[] { typeof(B) })}");
+            fixture.On<B>("summoned on B", 0f, owner: summoned);
+            fixture.Processor.InjectOwnerReactionsForCurrentSignals(summoned, new[] { typeof(B) });
+        });
+
+        fixture.Raise<S>();
+
+        // The drain runs A's queue to its end before it looks at the top, so B's raising is there for a2 to join.
+        Assert.Equal(new[] { "s", "a1", "a2", "B in progress: True", "summoned on B" }, fixture.Trail);
+    }
+
+    [Fact]
     public void A_signal_counts_as_in_progress_at_any_depth_until_its_raising_has_ended()
     {
         var fixture = new ProcessorFixture();

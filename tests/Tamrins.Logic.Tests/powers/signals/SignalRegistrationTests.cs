@@ -199,4 +199,36 @@ public class SignalRegistrationTests
         Assert.Equal(new[] { "second s", "second s" }, trail);
         Assert.Empty(second.CurrentlyProcessingSignals);
     }
+
+    [Fact]
+    public void Processors_alive_together_on_one_thread_keep_their_deferred_raisings_apart()
+    {
+        // The first one's containers go to the thread's spares, for the next processors to take.
+        new SignalProcessor().Close();
+        var trail = new List<string>();
+        var log = new List<LogAction>();
+        var outer = new SignalProcessor();
+        outer.RegisterReaction<S, EmptyPowerParams>(_ =>
+        {
+            trail.Add("outer s");
+            outer.TriggerSignal<A, EmptyPowerParams>(new EmptyPowerParams(log));
+            // A processor made and run while the outer one holds a deferred raising.
+            var inner = new SignalProcessor();
+            inner.RegisterReaction<B, EmptyPowerParams>(_ =>
+            {
+                trail.Add("inner b");
+                inner.TriggerSignal<C, EmptyPowerParams>(new EmptyPowerParams(log));
+            }, () => 0f, true, null);
+            inner.RegisterReaction<C, EmptyPowerParams>(_ => trail.Add("inner c"), () => 0f, true, null);
+            inner.TriggerSignal<B, EmptyPowerParams>(new EmptyPowerParams(log));
+            inner.Close();
+        }, () => 0f, true, null);
+        outer.RegisterReaction<A, EmptyPowerParams>(_ => trail.Add("outer a"), () => 0f, true, null);
+        outer.RegisterReaction<C, EmptyPowerParams>(_ => trail.Add("outer c"), () => 0f, true, null);
+
+        outer.TriggerSignal<S, EmptyPowerParams>(new EmptyPowerParams(log));
+        outer.TriggerSignal<S, EmptyPowerParams>(new EmptyPowerParams(log));
+
+        Assert.Equal(new[] { "outer s", "inner b", "inner c", "outer a", "outer s", "inner b", "inner c", "outer a" }, trail);
+    }
 }

@@ -63,6 +63,24 @@ public class AchievementTrackerHelperTests
     }
 
     [Fact]
+    public void An_effect_records_in_the_tracker_of_the_current_context_only_what_it_earned()
+    {
+        var strong = RunFixture.Unit(0, health: 50, attack: 50);
+        var weak = RunFixture.Unit(1, health: 50, attack: 49);
+        RunFixture.Squad(true, strong, weak);
+        var context = new RulesContext();
+
+        using (context.Enter())
+        {
+            AchievementTrackerHelper.CheckPowerAchievementOfCurrent(PowerEffectType.ModifyStats, weak, null);
+            AchievementTrackerHelper.CheckPowerAchievementOfCurrent(PowerEffectType.SummonUnit, weak, null);
+            AchievementTrackerHelper.CheckPowerAchievementOfCurrent(PowerEffectType.ModifyStats, strong, null);
+        }
+
+        Assert.Equal(new[] { "ACH_REACH_BIGSTATS" }, context.Tracker.GetAchievementDatas().Select(record => record.Key));
+    }
+
+    [Fact]
     public void Each_special_summon_earns_its_own_achievement_however_often_the_specials_are_summoned()
     {
         var specials = Constants.Achievement.SpecialUnitSummon.Where(id => Guid.TryParse(id, out _)).ToList();
