@@ -131,14 +131,17 @@ public sealed class CombatSimulationUnit : Component, ICombatCardUnit
         DisplayUnitInformation();
     }
 
+    /// <summary>The health the card shows: an overkill leaves the unit's own value below zero, the card stops at 0.</summary>
+    private int ShownHealth => Math.Max(0, _displayedUnit.HealthValue);
+
     public void DisplayUnitInformation()
     {
         if (cardView is null)
             return;
         cardView.SetAttackStat(_displayedUnit.AttackValue);
-        cardView.SetHealthStat(_displayedUnit.HealthValue);
+        cardView.SetHealthStat(ShownHealth);
         cardView.SetUnitExperience(_displayedUnit.Experience, _displayedUnit.Level);
-        cardView.EvaluateThresholds(_displayedUnit.HealthValue, _displayedUnit.AttackValue, _displayedUnit.Level);
+        cardView.EvaluateThresholds(ShownHealth, _displayedUnit.AttackValue, _displayedUnit.Level);
     }
 
     public void UpgradeUnit(List<string>? newPowerDescriptions, int experienceGained, int levelsGained, int newMaxPowerActivation)
@@ -293,13 +296,13 @@ public sealed class CombatSimulationUnit : Component, ICombatCardUnit
             cardView?.ChangeDisplayedUnitStats(GameTool.GetUpdatedStat(unit.AttackStat, level), GameTool.GetUpdatedStat(unit.HealthStat, level),
                 GameTool.GetUpdatedStat(1, level), level);
         else
-            cardView?.ChangeDisplayedUnitStats(_displayedUnit.AttackValue, _displayedUnit.HealthValue, _displayedUnit.Experience, level);
+            cardView?.ChangeDisplayedUnitStats(_displayedUnit.AttackValue, ShownHealth, _displayedUnit.Experience, level);
     }
 
     public void ResetUnitLevel(bool showBaseStats)
     {
         cardView?.UpdatePowerDescription(_displayedUnit.PowerDescriptions, _displayedUnit.RemainingPowerActivation, _displayedUnit.MaxPowerActivation);
-        cardView?.ChangeDisplayedUnitStats(_displayedUnit.AttackValue, _displayedUnit.HealthValue, _displayedUnit.Experience, _displayedUnit.Level);
+        cardView?.ChangeDisplayedUnitStats(_displayedUnit.AttackValue, ShownHealth, _displayedUnit.Experience, _displayedUnit.Level);
     }
 
     public void ResetForReuse()

@@ -56,10 +56,14 @@ public sealed class BoardAndDressingTests
         _ = first;
     }
 
-    [Fact]
-    public void Health_brought_to_exactly_zero_plays_the_death_flag_and_a_card_behind_sorts_by_position()
+    /// <summary>The enemy behind has 3 health: a hit of exactly 3 and an overkill of 5 both play its death flag once and
+    /// show 0 on its card, while the unit keeps the log's own value.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void Health_brought_to_zero_or_below_plays_the_death_flag_shows_0_and_a_card_behind_sorts_by_position(int damage)
     {
-        using var rig = new CombatRig(TwoSquads(Damage(Hit(false, 1, 3, sourcePlayer: true))), autoPlay: true);
+        using var rig = new CombatRig(TwoSquads(Damage(Hit(false, 1, damage, sourcePlayer: true))), autoPlay: true);
         rig.Start();
         var flagged = 0;
         rig.Host.StepUntil(() => rig.Combat.EnemyUnits.Count == 2, 300);
@@ -69,7 +73,8 @@ public sealed class BoardAndDressingTests
         other.deathFlagSequence!.Played += _ => flagged += 10;
         rig.Host.StepUntil(() => rig.Journal.Count > 0, 900);
         Assert.Equal(1, flagged);
-        Assert.Equal(0, target.GetUnitData().HealthValue);
+        Assert.Equal(3 - damage, target.GetUnitData().HealthValue);
+        Assert.Equal("0", target.View!.cardTopSectionView!.unitStats!.HealthStat);
 
         target.Position = 2;
         Assert.Equal(4, target.sortingGroup!.SortingOrder);
