@@ -147,6 +147,33 @@ public sealed class RoundResultTests
         Assert.Equal(defeat ? "-3" : "+0", f.Page.txtRoundPoints!.Text);
     }
 
+    /// <summary>The result's tutorial panel stands between the heading and the buttons, on the screen, over neither.</summary>
+    [Theory]
+    [InlineData(CombatResultEnum.Victory, TutorialTrigger.Victory)]
+    [InlineData(CombatResultEnum.Defeat, TutorialTrigger.Defeat)]
+    public void The_result_tutorial_panel_covers_neither_the_heading_nor_the_buttons(CombatResultEnum result, TutorialTrigger trigger)
+    {
+        using var f = new Fixture(Result(result, 5, result == CombatResultEnum.Defeat ? -1 : 1), survivors: [(true, 1), (false, 1)]);
+        f.ShowAndCount(result);
+        var tutorials = f.Rig.Combat.tutorialController!;
+        tutorials.ShowTutorialInternal(trigger, freezeGame: false);
+        f.Rig.Host.StepSeconds(tutorials.delayBeforeCycleTutorial + 0.02f);
+        Assert.NotNull(tutorials.ShownBlock);
+
+        var ribbon = f.Page.resultText!.GameObject;
+        while (ribbon.Name != "ResultRibbon")
+            ribbon = ribbon.Parent!;
+        var frame = f.Rig.Host.LastFrame;
+        var panel = frame.From(tutorials.tutorialVignetteTransform!.Path).Single().Rect;
+        Assert.True(panel.X >= 0 && panel.Y >= 0 && panel.Max.X <= 1280 && panel.Max.Y <= 720, $"panel {panel} leaves the screen");
+        foreach (var covered in new[] { ribbon, f.Page.btnReplay!.GameObject, f.Page.btnContinue!.GameObject })
+        {
+            var rect = frame.From(covered.Path).First().Rect;
+            Assert.True(panel.Max.Y <= rect.Y || rect.Max.Y <= panel.Y || panel.Max.X <= rect.X || rect.Max.X <= panel.X,
+                $"panel {panel} covers {covered.Name} ({rect})");
+        }
+    }
+
     [Fact]
     public void A_ranked_run_falling_to_its_floor_is_shown_clamped_in_the_loss_colour_with_the_sudden_death_warning()
     {
