@@ -84,26 +84,28 @@ public sealed class CombatCopyShopTemplatesTests
         Assert.Equal(definitionBefore, definition.GetAllPowerTemplates().Select(t => (t.Name, t.OwnerRef, t.RemainingFrequencyValue, t.Disposed)).ToList());
     }
 
-    public enum Change { Remaining, Definition, SubPowerList, Signal }
+    public enum Change { Remaining, Definition, SubPowerList, Signal, CombatTemplateMadeConditional }
 
     [Theory]
     [InlineData(Change.Remaining)]
     [InlineData(Change.Definition)]
     [InlineData(Change.SubPowerList)]
     [InlineData(Change.Signal)]
+    [InlineData(Change.CombatTemplateMadeConditional)]
     public void A_copy_made_after_its_source_changed_takes_the_source_as_it_stands(Change change)
     {
         var definition = Definition();
         var source = RunFixture.Unit(0, definition: RunFixture.Definition(family: definition));
         source.SetupUnitSync();
         _ = SquadUnit.Clone(source);
-        var changed = source.PowerFamily!.GetAllPowerTemplates().Single(template => template.Name == "buy2");
+        var changed = source.PowerFamily!.GetAllPowerTemplates().Single(template => template.Name == (change == Change.CombatTemplateMadeConditional ? "fight1" : "buy2"));
         switch (change)
         {
             case Change.Remaining: changed.RemainingFrequencyValue = 5; break;
             case Change.Definition: changed.Description = "changed text"; break;
             case Change.SubPowerList: _ = changed.SubPowers; break;
             case Change.Signal: changed.SignalType = SignalType.OnCombatStart; break;
+            case Change.CombatTemplateMadeConditional: changed.IsConditionalPower = true; break;
         }
 
         var copy = SquadUnit.Clone(source);
