@@ -50,6 +50,9 @@ internal sealed class ThreadSpares
     /// <summary>The units standing when a combat starts, listed for their arrivals.</summary>
     public List<SquadUnit>? StartingUnits;
 
+    /// <summary>How many entries the thread's last combat wrote to its log: what the next one reserves room for.</summary>
+    public int LastCombatLogLength;
+
     /// <summary>The state of a combat's clashes, one serving a whole combat.</summary>
     public CombatResolver.ClashState? Clash;
 }

@@ -38,12 +38,17 @@ public partial class CombatResolver
         clash.Start(processor, player, enemy, log);
         processor.ApplyTieBreak(clash, static (s, isPlayer) =>
             {
-                if (!s.Processor.SkipsUnheard<OnCombatBeforeUnitAttack>(immediate: true))
-                    s.Processor.TriggerSignalImmediate<OnCombatBeforeUnitAttack, OnCombatBeforeUnitAttackParams>(OnCombatBeforeUnitAttackParams.Rent(s.Own(isPlayer), s.Other(isPlayer), s.Log));
+                if (s.Processor.SkipsUnheard<OnCombatBeforeUnitAttack>(immediate: true))
+                    return;
+                s.BeforeAttackRaised = true;
+                s.Processor.TriggerSignalImmediate<OnCombatBeforeUnitAttack, OnCombatBeforeUnitAttackParams>(OnCombatBeforeUnitAttackParams.Rent(s.Own(isPlayer), s.Other(isPlayer), s.Log));
             },
             playerPreference, enemyPreference);
 
-        if (!ReferenceEquals(playerSquad.FrontUnit, player) || !ReferenceEquals(enemySquad.FrontUnit, enemy) || player.Position != 0 || enemy.Position != 0)
+        // A before-attack step that nobody heard ran nothing: the front units are still the fronts.
+        if (clash.BeforeAttackRaised && (!ReferenceEquals(playerSquad.FrontUnit, player) || !ReferenceEquals(enemySquad.FrontUnit, enemy)))
+            return;
+        if (player.Position != 0 || enemy.Position != 0)
             return;
 
         if (SquadUnit.IsUnitAlive(player) && SquadUnit.IsUnitAlive(enemy))
@@ -149,6 +154,9 @@ public partial class CombatResolver
 
         public bool EnemyWasDead { get; set; }
 
+        /// <summary>Whether a side's before-attack signal of this clash was raised (heard by some reaction).</summary>
+        public bool BeforeAttackRaised { get; set; }
+
         public SquadUnit Own(bool isPlayer) => isPlayer ? Player : Enemy;
 
         public SquadUnit Other(bool isPlayer) => isPlayer ? Enemy : Player;
@@ -165,6 +173,7 @@ public partial class CombatResolver
             if (!ReferenceEquals(Enemy, enemy))
                 Enemy = enemy;
             Values = null;
+            BeforeAttackRaised = false;
         }
 
         /// <summary>Lets go of the combat's squads and log, so that the thread's spare keeps none of them alive.</summary>

@@ -16,6 +16,9 @@ public partial class CombatResolver
 
     private const int ExpectedLogEntries = 32;
 
+    // The most entries a combat reserves room for up front, however long the thread's last combat was.
+    private const int MaxReservedLogEntries = 1024;
+
     /// <summary>
     /// Fights the combat: changes both squads (positions, health, deaths, links), appends every visible
     /// event to <paramref name="combatLogs"/> and returns the outcome with the reputation change. Errors of
@@ -50,8 +53,11 @@ public partial class CombatResolver
 
     private ResolverResult Fight(Squad playerSquad, Squad enemySquad, List<LogAction> combatLogs, ThreadSpares spares)
     {
-        // Even a short combat writes a few dozen entries: room for them at once rather than by doublings.
-        combatLogs.EnsureCapacity(combatLogs.Count + ExpectedLogEntries);
+        // Even a short combat writes a few dozen entries, and a combat mostly writes about as many as the thread's last one
+        // (the rounds of a run grow slowly): room for those at once, with an eighth more, rather than by doublings.
+        int logStart = combatLogs.Count;
+        int lastLength = spares.LastCombatLogLength;
+        combatLogs.EnsureCapacity(logStart + Math.Min(MaxReservedLogEntries, Math.Max(ExpectedLogEntries, lastLength + lastLength / 8)));
         var processor = new SignalProcessor();
         OnPreCombatResolve(playerSquad, enemySquad, processor);
 
@@ -93,6 +99,7 @@ public partial class CombatResolver
 
         clash.Release();
         spares.Clash = clash;
+        spares.LastCombatLogLength = combatLogs.Count - logStart;
 
         var outcome = GetOutcome(playerSquad, enemySquad, clashCount);
         var (change, total) = playerSquad.PlayerRef is null ? (0, 0) : GetReputationResult(playerSquad, enemySquad, outcome);

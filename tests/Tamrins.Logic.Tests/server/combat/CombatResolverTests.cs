@@ -162,6 +162,30 @@ public class CombatResolverTests : IDisposable
     }
 
     [Fact]
+    public void A_before_attack_reaction_that_puts_another_unit_in_front_hands_the_clash_to_that_unit()
+    {
+        // The old front keeps its position 0, so only asking the squad for its front again shows the change.
+        var back = RunFixture.Unit(1, health: 500, attack: 7);
+        bool moved = false;
+        registrations.Add(PowerFactory.Register(PowerEffectType.Bark, template => new ScriptedPower(template, (targets, log) =>
+        {
+            if (!moved)
+                (moved, back.Position) = (true, -1);
+            return true;
+        })));
+        var front = RunFixture.Unit(0, health: 500, attack: 3);
+        front.UnitRef!.PowerFamily = RunFixture.FamilyAtLevel1(
+            RunFixture.InnateTemplate(SignalType.OnCombatBeforeUnitAttack, PowerEffectType.Bark, TargetType.SignalTarget));
+        var (player, enemy) = RankedCombat(new[] { front, back }, new[] { RunFixture.Unit(0, health: 500, attack: 1) });
+        var log = new List<LogAction>();
+
+        resolver.Resolve(player, enemy, log);
+
+        var firstClash = (ClashUnitsParameter)log.First(action => action.ActionType == LogActionType.UnitClash).Parameters!;
+        Assert.Equal(7, firstClash.PlayerUnitAttackValue);
+    }
+
+    [Fact]
     public void An_undecided_combat_is_archived_as_a_draw()
     {
         Assert.Equal(2, CombatResultEnum.Unknown.ToEnemyTernaryResult());
