@@ -26,6 +26,12 @@ public sealed class BattleModeController : Component
     public ColorRgba activeColor = ColorRgba.White;
     public ColorRgba inactiveColor = ColorRgba.White;
 
+    /// <summary>The caption's colour on an active face: dark on the bright face.</summary>
+    public ColorRgba activeTextColor = ColorRgba.Black;
+
+    /// <summary>The caption's colour on an inactive face: light and muted, so it reads on the dimmed face yet looks off.</summary>
+    public ColorRgba inactiveTextColor = ColorRgba.White;
+
     private CombatController? combatController;
     private bool _initialized;
     private bool inputsBound;
@@ -146,15 +152,15 @@ public sealed class BattleModeController : Component
         var auto = combatController!.IsAutoPlayActive;
         var fast = combatController.IsFastPlayActive;
         var accelerated = combatController.IsAccelerated;
-        Colour(btnTogglePlayMode, auto ? inactiveColor : activeColor);
+        Colour(btnTogglePlayMode, !auto);
         var shown = fast ? btnPlayFast : btnPlayNormal;
         var hidden = fast ? btnPlayNormal : btnPlayFast;
         var running = auto && !accelerated;
         shown?.GameObject.SetActive(true);
         hidden?.GameObject.SetActive(false);
-        Colour(shown, running ? activeColor : inactiveColor);
-        Colour(hidden, running ? inactiveColor : activeColor);
-        Colour(btnToggleSkip, accelerated ? activeColor : inactiveColor);
+        Colour(shown, running);
+        Colour(hidden, !running);
+        Colour(btnToggleSkip, accelerated);
         btnPlayNextAction?.GameObject.SetActive(!auto);
     }
 
@@ -190,9 +196,11 @@ public sealed class BattleModeController : Component
             button.OnClick += handler;
     }
 
-    private static void Colour(RegularButtonElement? button, ColorRgba colour)
+    private void Colour(RegularButtonElement? button, bool on)
     {
         if (button?.GetModifiableImage() is { } image)
-            image.Color = colour;
+            image.Color = on ? activeColor : inactiveColor;
+        if (button?.txtElement is { } caption)
+            caption.Color = on ? activeTextColor : inactiveTextColor;
     }
 }

@@ -352,7 +352,10 @@ public sealed partial class CombatController : SceneLogicController, ICombatCont
             yield return WaitForAnimationCooldown(CooldownAfter(actions[1].ActionType));
             currentActionIndex = SetupActionCount;
             GameLog.Log("Combat: combat set up");
-            tutorialController?.ShowTutorial(TutorialTrigger.CombatStart);
+            // The start's panels talk of the clash and of the player's units: with a row empty there is neither, and
+            // the block waits for a combat that has both.
+            if (PlayerUnits.Count > 0 && EnemyUnits.Count > 0)
+                tutorialController?.ShowTutorial(TutorialTrigger.CombatStart);
             if (IsAutoPlayActive)
                 yield return new WaitForSeconds(timeBeforeAutoStart);
 

@@ -220,8 +220,13 @@ public static class CombatScene
             btnPlayNextAction = next,
             activeColor = ColorRgba.White,
             inactiveColor = new ColorRgba(0.42f, 0.45f, 0.52f, 0.9f),
+            activeTextColor = LoginStyle.Night,
+            inactiveTextColor = InactiveCaption,
         });
     }
+
+    /// <summary>The caption of a battle control that is off: a muted light that reads on its dimmed face.</summary>
+    public static readonly ColorRgba InactiveCaption = ColorRgba.FromHex("#D6CCBA");
 
     /// <summary>A control whose face the battle controls colour themselves (the button's own state colours stay off).</summary>
     private static RegularButtonElement ControlButton(GameObject parent, string name, string key, float y, Vector2 size, float x = 0.5f)

@@ -296,6 +296,9 @@ public sealed class RoundResultPage : UIPage
         foreach (var unit in units)
         {
             var change = UnitReputationChange(unit.GetUnitData().Tier, rate);
+            // A unit worth nothing (a tier-0 token) gets no badge and no step of the count: a "-0" would be noise.
+            if (change == 0)
+                continue;
             if (!unit.IsPlayerUnit)
                 change = -change;
             total += change;

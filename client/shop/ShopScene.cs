@@ -244,22 +244,24 @@ public static class ShopScene
 
     /// <summary>
     /// The special action button at the left of the board, shown while a card is dragged or inspected: its caption
-    /// says what a drop or click does ("SELL" with the gold badge, "FREEZE", "UNFREEZE").
+    /// says what a drop or click does ("SELL" with the gold badge, "FREEZE", "UNFREEZE"). It stands under the first
+    /// squad slot's corner badges and its gold above the hero's portrait, so that neither covers a card of the squad,
+    /// dimmed behind a full view or not.
     /// </summary>
     public static SpecialShopActionPanel BuildSpecialActionPanel(GameObject canvas, LocalizationSettings localization)
     {
-        var holder = ScreenParts.Box(canvas, "SpecialShopActionPanel", new Vector2(0.1f, 0.62f), new Vector2(300, 200));
+        var holder = ScreenParts.Box(canvas, "SpecialShopActionPanel", new Vector2(0.1f, 0.65f), new Vector2(300, 200));
         var panel = holder.CreateChild("Panel");
         panel.RectTransform!.Stretch();
-        var button = ScreenParts.Button(panel, "btnSpecialAction", new Vector2(0.5f, 0.32f), new Vector2(270, 96), out _);
+        var button = ScreenParts.Button(panel, "btnSpecialAction", new Vector2(0.5f, 0.32f), new Vector2(240, 84), out _);
         var drop = button.GameObject.AddComponent(new ShopButton { dragAction = ShopDragAction.SpecialAction });
         var caption = button.lstrText!;
         caption.String = new LocalizedString(localization, ShopController.ShopTable, SpecialShopActionPanel.FreezeKey);
-        var gold = ScreenParts.Box(panel, "Gold", new Vector2(0.5f, 0.8f), new Vector2(170, 64));
-        gold.AddComponent(new Image { Color = LoginStyle.Night.WithAlpha(0.9f), CornerRadius = 32f, RaycastTarget = false });
-        ScreenParts.Box(gold, "GoldCoin", new Vector2(0.22f, 0.5f), new Vector2(40, 40))
-            .AddComponent(new Image { Color = LoginStyle.Accent, CornerRadius = 20f, RaycastTarget = false });
-        var value = ScreenParts.Text(gold, "txtValue", "+0", 38, new Vector2(0.62f, 0.5f), 110, bold: true, color: LoginStyle.Ink);
+        var gold = ScreenParts.Box(panel, "Gold", new Vector2(0.5f, 0.74f), new Vector2(150, 56));
+        gold.AddComponent(new Image { Color = LoginStyle.Night.WithAlpha(0.9f), CornerRadius = 28f, RaycastTarget = false });
+        ScreenParts.Box(gold, "GoldCoin", new Vector2(0.22f, 0.5f), new Vector2(36, 36))
+            .AddComponent(new Image { Color = LoginStyle.Accent, CornerRadius = 18f, RaycastTarget = false });
+        var value = ScreenParts.Text(gold, "txtValue", "+0", 34, new Vector2(0.62f, 0.5f), 100, bold: true, color: LoginStyle.Ink);
         gold.SetActive(false);
         panel.SetActive(false);
         return holder.AddComponent(new SpecialShopActionPanel

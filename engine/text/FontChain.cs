@@ -11,7 +11,9 @@ namespace Vostrane.Tamrins.Engine.Text;
 /// character goes to the first font that has it, except spaces and combining marks, which stay with the
 /// run they are in. A character no font has is shown as '?'.
 /// Measuring and layout read the font files' own metrics, so they work headless and give the same figures
-/// as the window. Drawing builds each font's glyph atlas with only the characters asked for so far and
+/// as the window. A size is the main font's; a later font is drawn at the size that gives it the main font's em,
+/// so a kana or an ideograph stands beside Latin as tall as its designers meant (at its own size, Droid Sans
+/// Fallback's em is a ninth smaller than DejaVu's, for its ascender and descender span more of it). Drawing builds each font's glyph atlas with only the characters asked for so far and
 /// rebuilds it when new ones appear. Main thread only.
 /// </summary>
 public sealed class FontChain : IDisposable
@@ -30,6 +32,7 @@ public sealed class FontChain : IDisposable
 
     private readonly ChainFont[] fonts;
     private readonly TrueTypeFace[] faces;
+    private readonly float[] emScales;
     private bool disposed;
 
     /// <param name="fontPaths">TrueType files, the first being the main font of the chain.</param>
@@ -53,6 +56,7 @@ public sealed class FontChain : IDisposable
             throw new ArgumentException("A font chain needs at least one font.", nameof(fontPaths));
         fonts = loaded.ToArray();
         faces = fonts.Select(f => f.Face).ToArray();
+        emScales = faces.Select(f => EmShare(faces[0]) / EmShare(f)).ToArray();
         for (var c = 32; c < 127; c++)
             fonts[0].Want(c);
     }
@@ -99,8 +103,11 @@ public sealed class FontChain : IDisposable
         if (codepoint < 32)
             return 0;
         var index = FirstCovering(codepoint);
-        return index < 0 ? fonts[0].Face.Advance(Replacement, size) : fonts[index].Face.Advance(codepoint, size);
+        return index < 0 ? fonts[0].Face.Advance(Replacement, size) : fonts[index].Face.Advance(codepoint, SizeIn(index, size));
     }
+
+    /// <summary>The size font <paramref name="fontIndex"/> of the chain is drawn at for text of <paramref name="size"/>: its em the main font's.</summary>
+    public float SizeIn(int fontIndex, float size) => size * emScales[fontIndex];
 
     /// <summary>
     /// Splits a text into runs of the same font. Line breaks end a run and belong to none, other control
@@ -216,7 +223,7 @@ public sealed class FontChain : IDisposable
     {
         var index = FirstCovering(codepoint);
         if (index >= 0)
-            fonts[index].Want(codepoint, size);
+            fonts[index].Want(codepoint, SizeIn(index, size));
     }
 
     /// <summary>Makes the next draw of the text at <paramref name="size"/> pixels hold each of its characters.</summary>
@@ -225,12 +232,12 @@ public sealed class FontChain : IDisposable
         foreach (var run in SplitRuns(text))
         {
             foreach (var rune in run.Text.EnumerateRunes())
-                fonts[run.FontIndex].Want(rune.Value, size);
+                fonts[run.FontIndex].Want(rune.Value, SizeIn(run.FontIndex, size));
         }
     }
 
     /// <summary>For each font of the chain, the code points its atlas for <paramref name="size"/> pixels will hold.</summary>
-    public IReadOnlyList<IReadOnlyCollection<int>> WantedCodepointsAt(float size) => fonts.Select(f => f.WantedCodepointsAt(size)).ToArray();
+    public IReadOnlyList<IReadOnlyCollection<int>> WantedCodepointsAt(float size) => fonts.Select((f, i) => f.WantedCodepointsAt(SizeIn(i, size))).ToArray();
 
     /// <summary>Draws the text with its top-left corner at <paramref name="position"/>; needs the open window.</summary>
     public void Draw(string text, Vector2 position, float size, Color color)
@@ -266,7 +273,7 @@ public sealed class FontChain : IDisposable
         var index = FirstCovering(codepoint);
         if (index < 0)
             (index, codepoint) = (0, Replacement);
-        fonts[index].Want(codepoint, size);
+        fonts[index].Want(codepoint, SizeIn(index, size));
         DrawInFont(index, codepoint, pen, size, color);
     }
 
@@ -288,8 +295,9 @@ public sealed class FontChain : IDisposable
         if (codepoint <= 32 || Rune.IsWhiteSpace(new Rune(codepoint)))
             return;
         var font = fonts[fontIndex];
-        var top = pen.Y - font.Face.AscentRatio * size;
-        Raylib.DrawTextCodepoint(font.AtlasFor(codepoint, size), codepoint, new Vector2(pen.X, top), size, color);
+        var drawn = SizeIn(fontIndex, size);
+        var top = pen.Y - font.Face.AscentRatio * drawn;
+        Raylib.DrawTextCodepoint(font.AtlasFor(codepoint, drawn), codepoint, new Vector2(pen.X, top), drawn, color);
     }
 
     private void EnsureWindow()
@@ -308,6 +316,9 @@ public sealed class FontChain : IDisposable
         foreach (var font in fonts)
             font.Dispose();
     }
+
+    /// <summary>How much of a font's size its em takes: the size spans its ascender to its descender.</summary>
+    private static float EmShare(TrueTypeFace face) => (float)face.UnitsPerEm / (face.Ascender - face.Descender);
 
     private int FontFor(Rune rune, int currentFont)
     {

@@ -19,7 +19,8 @@ public static partial class HomeScene
     public const float HeroThumbnailSize = 124f;
     public const float ClanThumbnailSize = 124f;
 
-    private static CharacterSelectionPanel BuildCharacterSelection(Scene scene)
+    /// <summary>Character selection, hidden: the hero and clan boxes, the previews, the nametag and the buttons.</summary>
+    public static CharacterSelectionPanel BuildCharacterSelection(Scene scene)
     {
         var root = PageRoot(scene, "CharacterSelectionCanvas", "CharacterSelectionPanel", SelectionOrder, 0f);
         var background = ScreenParts.Fill(root, "imgBackground", LoginStyle.Night, blocksPointer: true);
@@ -216,9 +217,10 @@ public static partial class HomeScene
         HubParts.Text(random, "Text", Table, "RANDOM_CLAN", 10, 250, 270, 80, 32, alignment: TextAnchor.MiddleCenter);
         random.SetActive(false);
         var filled = HubParts.Box(inside, "filledClanSection", 0, 0, 290, 360);
-        var featured = HubParts.Box(filled, "imgFeatured", 55, 16, 180, 180).AddComponent(new Image { RaycastTarget = false, PreserveAspect = true });
-        var name = HubParts.Plain(filled, "strName", "", 10, 200, 270, 50, 34, bold: true, alignment: TextAnchor.MiddleCenter);
-        var description = HubParts.Plain(filled, "txtDescription", "", 16, 252, 258, 104, 21, color: LoginStyle.Ink, alignment: TextAnchor.UpperCenter, wrap: true);
+        // The picture leaves the description room for six lines: the longest clan texts take that many in French.
+        var featured = HubParts.Box(filled, "imgFeatured", 80, 12, 130, 130).AddComponent(new Image { RaycastTarget = false, PreserveAspect = true });
+        var name = HubParts.Plain(filled, "strName", "", 10, 144, 270, 46, 32, bold: true, alignment: TextAnchor.MiddleCenter);
+        var description = HubParts.Plain(filled, "txtDescription", "", 12, 192, 266, 162, 21, color: LoginStyle.Ink, alignment: TextAnchor.UpperCenter, wrap: true);
         filled.SetActive(false);
         return frame.AddComponent(new ClanPreview
         {

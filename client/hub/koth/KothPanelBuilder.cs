@@ -31,8 +31,12 @@ public static class KothPanelBuilder
     public const int CardCount = 5;
     public const float Width = 1720f;
     public const float Height = 980f;
-    public const float CardSlotWidth = 230f;
-    public const float CardSlotHeight = 322f;
+    // A card's slot, in the card's proportions: tall enough at 1280×720 that the longest unit name stands whole on
+    // the card's banner at the smallest readable size, and five of them fit between the squad arrows.
+    public const float CardSlotWidth = 248f;
+    public const float CardSlotHeight = 347f;
+    private const float CardSlotGap = 26f;
+    private const float CardSlotTop = 408f;
     private const string Table = KothTeamPreviewPanel.KingOfTheHillTable;
 
     /// <summary>The size of the day's best and place: "Personne pour l'instant" takes two lines of their boxes at it.</summary>
@@ -84,10 +88,10 @@ public static class KothPanelBuilder
         // The squad: five slots on the panel; the world cards follow them on the carried layer.
         var cardsRoot = canvasObject.Scene.CreateObject("KothPanelCardRoot");
         var cards = new EntityCardView[CardCount];
-        var slotsX = (Width - 8 - (CardCount * CardSlotWidth + (CardCount - 1) * 34f)) / 2;
+        var slotsX = (Width - 8 - (CardCount * CardSlotWidth + (CardCount - 1) * CardSlotGap)) / 2;
         for (var i = 0; i < CardCount; i++)
         {
-            var slot = Rect(panel, "KothCardSlot" + i, slotsX + i * (CardSlotWidth + 34f), 420, CardSlotWidth, CardSlotHeight, LoginStyle.Track.WithAlpha(0.5f), 18f);
+            var slot = Rect(panel, "KothCardSlot" + i, slotsX + i * (CardSlotWidth + CardSlotGap), CardSlotTop, CardSlotWidth, CardSlotHeight, LoginStyle.Track.WithAlpha(0.5f), 18f);
             var card = CardFactory.Create(cardsRoot, "KothCard" + i, CardType.KothCard);
             card.fullViewTopShare = FullViewTop / ScreenParts.Reference.Y;
             card.MainSortingGroup!.SortingLayer = CardLayer;

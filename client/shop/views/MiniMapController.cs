@@ -11,7 +11,7 @@ namespace Vostrane.Tamrins.Core.Client.Shop.Views;
 
 /// <summary>
 /// The run-progress strip: one point per round of the run (coloured by its result) with the tier row under it,
-/// and the run's reputation with its icon, roll sounds and sudden-death look.
+/// and the run's reputation with its roll sounds and sudden-death colour.
 /// </summary>
 public sealed class MiniMapController : Component, ITimelineController
 {
@@ -19,7 +19,7 @@ public sealed class MiniMapController : Component, ITimelineController
     public ColorRgba DefeatColor = ColorRgba.FromBytes(197, 73, 67);
     public ColorRgba DrawColor = ColorRgba.FromHex("#9AA3B2");
     public ColorRgba LossColor = ColorRgba.FromBytes(197, 73, 67);
-    public Sprite? positiveReputationSprite, negativeReputationSprite, suddenDeathSprite;
+    public Sprite? positiveReputationSprite, negativeReputationSprite;
 
     /// <summary>Makes a round point under its container; the scene's template.</summary>
     public Func<GameObject, TimelineShopElement>? minimapPointPrefab;
@@ -29,7 +29,6 @@ public sealed class MiniMapController : Component, ITimelineController
 
     public GameObject? minimapPointContainer, tiermapPointContainer;
     public Label? txtCurrentReputation;
-    public Image? imgReputationIcon;
     public FeedbackPlayer? gainRepFeedBack;
     public AudioSource? audioSource;
     public AdjustedSoundClip gainSound, lossSound, tickSound;
@@ -108,8 +107,6 @@ public sealed class MiniMapController : Component, ITimelineController
             txtCurrentReputation.Text = FormatReputation(reputationPoints);
             txtCurrentReputation.Color = isSuddenDeath ? LossColor : ColorRgba.White;
         }
-        if (imgReputationIcon is not null)
-            imgReputationIcon.Sprite = isSuddenDeath ? suddenDeathSprite : reputationPoints < 0 ? negativeReputationSprite : positiveReputationSprite;
     }
 
     /// <summary>"+" before a score of 0 or more; a negative score keeps its minus sign.</summary>

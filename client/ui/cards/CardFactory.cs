@@ -26,15 +26,20 @@ public static class CardFactory
     private static readonly Vector2 ArtCenter = new(0, 0.88f);
     private const float PipY = -0.33f;
     private const float BannerY = 0.08f;
-    private static readonly Vector2 BannerSize = new(2.2f, 0.38f);
+    public static readonly Vector2 BannerSize = new(2.2f, 0.38f);
     private const float NameSize = 0.19f;
 
     /// <summary>The banner's own colour under the name: dark enough that the light name reads on it.</summary>
     public static readonly ColorRgba BannerColor = ColorRgba.FromHex("#3E3C48");
 
-    // The banner and its name sit above the frost (12), so a frozen offer's name reads as plainly as any other.
+    // The banner, its name and the power text sit above the frost (12), so a frozen offer's texts read as plainly as
+    // any other's; the power text's plate stays under the frost and shows the card frozen.
     private const int BannerOrder = 13;
     private const int NameOrder = 14;
+    private const int DescriptionOrder = 13;
+
+    /// <summary>The margin, in card units, the power text keeps from every side of its box.</summary>
+    private const float TextBoxPadding = 0.06f;
     public static readonly Vector2 TextBoxSize = new(2.12f, 1.05f);
     public static readonly Vector2 TextBoxCenter = new(0, -0.665f);
     public static readonly ColorRgba Ink = ColorRgba.FromHex("#1E1A16");
@@ -88,7 +93,7 @@ public static class CardFactory
         });
 
         pictures(CardPictures.Plate, plate => view.imgBanner!.Sprite ??= plate);
-        BuildFront(view, frontObject, pictures);
+        BuildFront(view, frontObject, root.Transform, pictures);
         BuildTop(view, body);
         BuildEquipment(view, body);
         BuildFrost(view, body, pictures);
@@ -103,15 +108,17 @@ public static class CardFactory
         return card;
     }
 
-    private static void BuildFront(EntityCardView view, GameObject frontObject, Action<string, Action<Sprite?>> pictures)
+    private static void BuildFront(EntityCardView view, GameObject frontObject, Transform size, Action<string, Action<Sprite?>> pictures)
     {
         var front = new CardFrontLayer();
         view.bannerTitle = Text(frontObject, "Name", new Vector2(0, BannerY), NameSize, Paper, bold: true, order: NameOrder);
         front.strName = view.bannerTitle;
+        front.banner = view.imgBanner;
+        front.sizeReference = size;
         front.nameSize = NameSize;
         front.nameWidth = BannerSize.X - 0.12f;
-        front.txtDescription = Text(frontObject, "Description", TextBoxCenter, 0.24f, Ink, bold: false, order: 6);
-        front.descriptionBox = TextBoxSize - new Vector2(0.12f, 0.01f);
+        front.txtDescription = Text(frontObject, "Description", TextBoxCenter, 0.24f, Ink, bold: false, order: DescriptionOrder);
+        front.descriptionBox = TextBoxSize - new Vector2(2f * TextBoxPadding);
         front.descriptionMaxSize = 0.24f;
         front.textBox = view.imgTextBox;
 

@@ -13,8 +13,11 @@ namespace Vostrane.Tamrins.Core.Client.Ui.Cards;
 /// smallest readable size ends with an ellipsis. The counter ends the last line when it fits there, else takes a line
 /// of its own. A card too small on screen for any readable text shows only its counter, bold at
 /// <see cref="CounterPixels"/> (the full view, larger, shows it all). The name keeps its designed size while that reads
-/// and fits its banner; a longer name shrinks to the banner's width, never under <see cref="MinReadableNamePixels"/>,
-/// and one still too wide at that size is shortened with an ellipsis.
+/// and fits its banner; a longer name shrinks to the banner's width, never under <see cref="MinReadableNamePixels"/>.
+/// One still too wide at that size takes two lines, broken at a space, on a card whose power text is left to its
+/// counter (the banner then grows over the top of the empty box, never under <see cref="MinTwoLineNamePixels"/>);
+/// otherwise it is shortened with an ellipsis. Sizes on screen are read from <see cref="sizeReference"/>: the face's
+/// own short pulses scale what is drawn with it and never change the layout.
 /// </summary>
 public sealed class CardFrontLayer : Component
 {
@@ -24,19 +27,28 @@ public sealed class CardFrontLayer : Component
     /// <summary>The largest height, in screen pixels, of the power text: an enlarged card does not shout its text.</summary>
     public const float MaxTextPixels = 28f;
 
-    /// <summary>The smallest height, in screen pixels, at which the name is drawn.</summary>
+    /// <summary>The smallest height, in screen pixels, at which the name is drawn on one line.</summary>
     public const float MinReadableNamePixels = 11f;
+
+    /// <summary>The smallest height, in screen pixels, of a name drawn on two lines.</summary>
+    public const float MinTwoLineNamePixels = 10f;
+
+    /// <summary>How far, in card units, a banner holding two lines may rise over the art above it; it grows down for the rest.</summary>
+    private const float BannerRise = 0.08f;
+
+    /// <summary>The margin, in card units, a banner holding two lines keeps above and below them.</summary>
+    private const float BannerPadding = 0.02f;
 
     /// <summary>The height, in screen pixels, of the counter a card too small for its power text shows alone.</summary>
     public const float CounterPixels = 16f;
 
-    /// <summary>A change of the card's size on screen smaller than this share leaves the name as it is drawn.</summary>
-    private const float NameRefitShare = 0.02f;
+    /// <summary>A change of the card's size on screen smaller than this share leaves the name and a lone counter as they are drawn.</summary>
+    private const float RefitShare = 0.02f;
 
     /// <summary>Each step of the power text's sizes is this much of the one before.</summary>
-    private const float SizeStep = 0.94f;
+    private const float SizeStep = 0.98f;
 
-    private const int SizeSteps = 18;
+    private const int SizeSteps = 54;
 
     /// <summary>Pixels per card unit at which texts are measured: widths scale with the size, so any scale would do.</summary>
     private const float MeasureScale = 100f;
@@ -47,6 +59,15 @@ public sealed class CardFrontLayer : Component
     public SilenceView? silenceView;
     public FreezeShopElement? freezeShopElement;
     public SpriteRenderer? imgBackground;
+
+    /// <summary>The plate behind the name: it grows to hold a name on two lines and takes its own size back after.</summary>
+    public SpriteRenderer? banner;
+
+    /// <summary>
+    /// The transform whose scale is the card's size on screen (the card's root, above the face that feedbacks pulse):
+    /// the texts are laid out for its scale. Without one, each text's own scale is used.
+    /// </summary>
+    public Transform? sizeReference;
 
     /// <summary>The plate behind the power text, hidden while the card has nothing readable to put on it.</summary>
     public SpriteRenderer? textBox;
@@ -69,8 +90,13 @@ public sealed class CardFrontLayer : Component
     private string? counter;
     private bool hasDescription;
     private int shownRange = int.MinValue;
+    private float shownPixelsPerUnit = -1f;
+    private bool nameMayWrap;
     private string fullName = "";
     private float namePixelsPerUnit = -1f;
+    private Vector2? bannerRestSize;
+    private float bannerRestY;
+    private float nameRestY;
 
     /// <summary>Turns (table, key) into the text shown; the string tables unless a tool or test sets its own.</summary>
     public Func<string, string?, string> Texts { get; set; } = CardTexts.Localize;
@@ -130,27 +156,83 @@ public sealed class CardFrontLayer : Component
 
     /// <summary>
     /// The name for the card's size on screen now: at its designed size, or at <see cref="MinReadableNamePixels"/>
-    /// when that is taller; shrunk to the banner's width when wider, down to that readable height, and cut with an
-    /// ellipsis when it is wider still there. Does nothing while the size on screen stays within
-    /// <see cref="NameRefitShare"/> of the last fit.
+    /// when that is taller; shrunk to the banner's width when wider, down to that readable height; on two lines when
+    /// it is wider still there and the card allows it, else cut with an ellipsis. Does nothing while the size on screen
+    /// stays within <see cref="RefitShare"/> of the last fit.
     /// </summary>
     private void FitName()
     {
         if (strName is null || IsDestroyed)
             return;
-        var pixelsPerUnit = Runtime.Rendering.Camera.PixelsPerUnit * MathF.Abs(strName.Transform.LossyScale.Y);
-        if (pixelsPerUnit <= 0f || MathF.Abs(pixelsPerUnit - namePixelsPerUnit) <= namePixelsPerUnit * NameRefitShare)
+        var pixelsPerUnit = PixelsPerUnit(strName.Transform);
+        if (pixelsPerUnit <= 0f || MathF.Abs(pixelsPerUnit - namePixelsPerUnit) <= namePixelsPerUnit * RefitShare)
             return;
         namePixelsPerUnit = pixelsPerUnit;
         var readable = MinReadableNamePixels / pixelsPerUnit;
-        var size = Math.Max(nameSize, readable);
+        var designed = Math.Max(nameSize, readable);
+        var size = designed;
         var width = NameWidth(fullName, size);
         // Widths grow with the size in step; the small margin keeps a shrunk name clear of rounding in the measure.
         if (width > nameWidth)
             size = Math.Max(readable, size * nameWidth / width * 0.98f);
-        strName.FontSize = size;
-        strName.Text = NameWidth(fullName, size) <= nameWidth ? fullName : NameWithEllipsis(fullName, size);
+        if (NameWidth(fullName, size) <= nameWidth)
+            ShowName(fullName, size, twoLines: false);
+        else if (nameMayWrap && TwoLines(designed, MinTwoLineNamePixels / pixelsPerUnit) is { } two)
+            ShowName(two.Text, two.Size, twoLines: true);
+        else
+            ShowName(NameWithEllipsis(fullName, size), size, twoLines: false);
     }
+
+    /// <summary>The name broken at the space that makes its longer line shortest, at the largest size up to <paramref name="largest"/> that fits; null below <paramref name="smallest"/>.</summary>
+    private (string Text, float Size)? TwoLines(float largest, float smallest)
+    {
+        var best = float.MaxValue;
+        var at = -1;
+        for (var i = fullName.IndexOf(' '); i > 0; i = fullName.IndexOf(' ', i + 1))
+        {
+            var longer = Math.Max(NameWidth(fullName[..i], 1f), NameWidth(fullName[(i + 1)..], 1f));
+            if (longer < best)
+                (best, at) = (longer, i);
+        }
+        if (at < 0)
+            return null;
+        var size = Math.Min(largest, nameWidth / best * 0.98f);
+        return size < smallest ? null : (Centred(fullName[..at].TrimEnd(), fullName[(at + 1)..].TrimStart(), size), size);
+    }
+
+    /// <summary>Two lines, the shorter led by spaces to stand under the middle of the longer: a text block's lines are drawn from its left edge.</summary>
+    private string Centred(string first, string second, float size)
+    {
+        var space = NameWidth("a a", size) - NameWidth("aa", size);
+        var gap = NameWidth(first, size) - NameWidth(second, size);
+        var pad = space > 0f ? new string(' ', (int)MathF.Round(MathF.Abs(gap) / 2f / space)) : "";
+        return gap >= 0f ? first + "\n" + pad + second : pad + first + "\n" + second;
+    }
+
+    /// <summary>Draws the name; a name on two lines grows the banner to hold it, rising a little and growing down for the rest.</summary>
+    private void ShowName(string text, float size, bool twoLines)
+    {
+        strName!.FontSize = size;
+        strName.Text = text;
+        if (banner is null)
+            return;
+        if (bannerRestSize is null)
+        {
+            bannerRestSize = banner.Size ?? banner.DrawSize;
+            bannerRestY = banner.Transform.LocalPosition.Y;
+            nameRestY = strName.Transform.LocalPosition.Y;
+        }
+        var rest = bannerRestSize.Value;
+        var height = twoLines ? Math.Max(rest.Y, 2f * LineHeight(size) + 2f * BannerPadding) : rest.Y;
+        var top = bannerRestY + rest.Y / 2f + Math.Min(BannerRise, height - rest.Y);
+        var centre = twoLines ? top - height / 2f : bannerRestY;
+        banner.Size = new Vector2(rest.X, height);
+        banner.Transform.LocalPosition = banner.Transform.LocalPosition with { Y = centre };
+        strName.Transform.LocalPosition = strName.Transform.LocalPosition with { Y = twoLines ? centre : nameRestY };
+    }
+
+    /// <summary>Screen pixels per card unit of a text on the card, read from <see cref="sizeReference"/> when there is one.</summary>
+    private float PixelsPerUnit(Transform text) => Runtime.Rendering.Camera.PixelsPerUnit * MathF.Abs((sizeReference ?? text).LossyScale.Y);
 
     private string NameWithEllipsis(string name, float size)
     {
@@ -177,13 +259,14 @@ public sealed class CardFrontLayer : Component
     /// <summary>
     /// Picks the form for the card's size on screen now: the steps from the first no larger than
     /// <see cref="MaxTextPixels"/> to the last no smaller than <see cref="MinReadablePixels"/>. Does nothing while
-    /// that range stays the same.
+    /// that range stays the same, unless the counter is shown alone and the size changed by more than
+    /// <see cref="RefitShare"/>: it is sized in screen pixels.
     /// </summary>
     private void ShowForScreenSize()
     {
         if (txtDescription is null)
             return;
-        var pixelsPerUnit = Runtime.Rendering.Camera.PixelsPerUnit * MathF.Abs(txtDescription.Transform.LossyScale.Y);
+        var pixelsPerUnit = PixelsPerUnit(txtDescription.Transform);
         var minimum = pixelsPerUnit > 0f ? MinReadablePixels / pixelsPerUnit : float.MaxValue;
         var first = 0;
         while (first < SizeSteps - 1 && SizeAt(first) * pixelsPerUnit > MaxTextPixels)
@@ -192,9 +275,17 @@ public sealed class CardFrontLayer : Component
         while (end < SizeSteps && SizeAt(end) >= minimum)
             end++;
         var range = first * (SizeSteps + 1) + end;
-        if (range == shownRange)
+        var counterAlone = hasDescription && end == first;
+        if (range == shownRange && !(counterAlone && MathF.Abs(pixelsPerUnit - shownPixelsPerUnit) > shownPixelsPerUnit * RefitShare))
             return;
         shownRange = range;
+        shownPixelsPerUnit = pixelsPerUnit;
+        // With no power text drawn, the box under the banner holds at most the counter in its middle: a long name may take two lines.
+        if (nameMayWrap != (end == first || !hasDescription))
+        {
+            nameMayWrap = !nameMayWrap;
+            namePixelsPerUnit = -1f;
+        }
         var form = !hasDescription ? new DescriptionForm("", descriptionMaxSize) : Choose(first, end, pixelsPerUnit);
         txtDescription.Text = form.Text;
         txtDescription.FontSize = form.Size;

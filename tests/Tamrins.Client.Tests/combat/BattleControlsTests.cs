@@ -2,7 +2,9 @@ using Vostrane.Tamrins.Client.Tests.Ui.Cards;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Combat;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
+using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Ui.Pages;
+using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Engine.Devices;
 using Vostrane.Tamrins.Engine.Rendering;
 using Vostrane.Tamrins.Logging;
@@ -52,7 +54,18 @@ public sealed class BattleControlsTests
         Assert.Equal(running ? off : on, Face(hidden));
         Assert.Equal(accelerated ? on : off, Face(controls.btnToggleSkip));
         Assert.Equal(!auto, controls.btnPlayNextAction!.GameObject.ActiveSelf);
+        // Each caption reads on its face, on or off; an off face is plainly dimmer than an on one.
+        foreach (var button in new[] { controls.btnTogglePlayMode!, shown, controls.btnToggleSkip! })
+        {
+            var contrast = ReadableColor.Contrast(button.txtElement!.Color, Drawn(Face(button)));
+            Assert.True(contrast >= 4.5f, $"{button.GameObject.Name} reads at {contrast:F2}:1 on its face");
+        }
+        Assert.True(ReadableColor.Contrast(Drawn(on), Drawn(off)) >= 2f, "an off face looks like an on one");
     }
+
+    /// <summary>A face as drawn: its picture, in the accent colour, under the face's tint.</summary>
+    private static ColorRgba Drawn(ColorRgba tint) =>
+        new(LoginStyle.Accent.R * tint.R, LoginStyle.Accent.G * tint.G, LoginStyle.Accent.B * tint.B);
 
     [Fact]
     public void Space_one_two_three_drive_auto_play_and_speed()

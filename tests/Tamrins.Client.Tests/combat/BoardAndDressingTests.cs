@@ -148,6 +148,20 @@ public sealed class BoardAndDressingTests
         Assert.True(shown > 0);
     }
 
+    /// <summary>The combat's start raises its tutorial only when both rows hold a unit, so there is a clash to speak of.</summary>
+    [Theory]
+    [InlineData(2, 2, true)]
+    [InlineData(0, 2, false)]
+    [InlineData(2, 0, false)]
+    public void The_combat_start_tutorial_waits_for_a_combat_with_units_in_both_rows(int players, int enemies, bool raised)
+    {
+        using var rig = new CombatRig([Setup(true, Enumerable.Repeat((2, 3), players).ToArray()), Setup(false, Enumerable.Repeat((2, 3), enemies).ToArray())]);
+        rig.Start();
+        rig.Host.StepUntil(() => rig.Logged.Any(e => e.Message == "Combat: combat set up"), 600);
+        rig.Host.Step();
+        Assert.Equal(raised, rig.Combat.tutorialController!.Requested.Contains(TutorialTrigger.CombatStart));
+    }
+
     private static bool Apart(RectF a, RectF b) => a.Max.X <= b.X || b.Max.X <= a.X || a.Max.Y <= b.Y || b.Max.Y <= a.Y;
 
     /// <summary>

@@ -101,6 +101,18 @@ public sealed class RoundResultTests
         Assert.Equal("+5", f.Page.txtRoundPoints!.Text);
     }
 
+    [Fact]
+    public void A_defeat_shows_no_badge_over_a_token_worth_nothing_and_counts_only_the_others()
+    {
+        using var f = new Fixture(Result(CombatResultEnum.Defeat, 8, -2), survivors: [(false, 2), (false, 0)]);
+        f.ShowAndCount(CombatResultEnum.Defeat);
+        var badges = f.Rig.Combat.GetRemainingUnits().Select(u => u.GetComponent<CombatSimulationUnit>()!)
+            .Select(u => (u.GetUnitData().Tier, Shown: u.reputationBadge!.ActiveSelf, u.txtRepValue!.Text)).OrderByDescending(b => b.Tier).ToList();
+        Assert.Equal([(2, true, "-2"), (0, false, "")], badges);
+        Assert.Equal("+8", f.Page.txtTotalPoints!.Text);
+        Assert.Equal("-2", f.Page.txtRoundPoints!.Text);
+    }
+
     [Theory]
     [InlineData(5, "+5")]
     [InlineData(0, "+0")]

@@ -34,6 +34,37 @@ public sealed class ShopSpecialActionTests
         Assert.Equal(shown, rig.Panel.txtValue!.Text);
     }
 
+    /// <summary>
+    /// The open button and its gold stand clear of every squad card with its corner badges and of the hero's portrait,
+    /// so that neither covers a badge of the squad dimmed behind a full view.
+    /// </summary>
+    [Fact]
+    public void The_action_button_and_its_gold_stand_clear_of_the_squad_and_the_heros_portrait()
+    {
+        using var rig = new ShopDragRig();
+        var canvas = rig.Panel.GameObject.Parent!;
+        ShopScene.BuildHeroAvatar(canvas);
+        var squad = Enumerable.Range(0, 5).Select(i => rig.Board.Squad(i, ShopBoardRig.Unit()).Card()!).ToList();
+        rig.Panel.ForceShow(squad[0]);
+        rig.Host.Step();
+
+        var frame = rig.Host.LastFrame;
+        var camera = rig.Host.Runtime.Rendering.Camera;
+        RectF Drawn(string suffix) => frame.Commands.First(c => c.Source.EndsWith(suffix, StringComparison.Ordinal)).Rect;
+        var others = squad.Select((card, i) =>
+        {
+            var half = CardFactory.Footprint * MathF.Abs(card.Transform.LossyScale.Y) / 2f;
+            var centre = new Vector2(card.Transform.Position.X, card.Transform.Position.Y);
+            var a = camera.WorldToScreen(centre - half);
+            var b = camera.WorldToScreen(centre + half);
+            return ("squad card " + i, RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b)));
+        }).Append(("the hero's portrait", Drawn("/heroAvatar"))).ToList();
+        foreach (var (part, rect) in new[] { ("the button", Drawn("/btnSpecialAction")), ("the gold", Drawn("/Panel/Gold")) })
+            foreach (var (other, otherRect) in others)
+                Assert.True(rect.Max.X <= otherRect.X || otherRect.Max.X <= rect.X || rect.Max.Y <= otherRect.Y || otherRect.Max.Y <= rect.Y,
+                    $"{part} {rect} covers {other} {otherRect}");
+    }
+
     [Fact]
     public void An_offer_shows_freeze_and_a_frozen_one_unfreeze_without_gold()
     {

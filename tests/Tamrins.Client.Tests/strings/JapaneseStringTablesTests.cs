@@ -13,9 +13,9 @@ namespace Vostrane.Tamrins.Client.Tests.Strings;
 /// </summary>
 public sealed class JapaneseStringTablesTests(GameFonts fonts) : IClassFixture<GameFonts>
 {
-    private static readonly Locale English = new("en");
+    private static readonly Locale English = TranslatedTables.English;
     private static readonly Locale Japanese = new("ja");
-    private static readonly StringTableFolder Tables = new(Path.Combine(GamePaths.ContentDir, "strings"));
+    private static readonly StringTableFolder Tables = TranslatedTables.Folder;
 
     /// <summary>Named placeholders ("{gold", "{1") and markup tags, each as written; a choice's "{}" may go where plurals do.</summary>
     private static readonly Regex Pieces = new(@"\{[^{}:|]+|<[^<>]+>", RegexOptions.CultureInvariant);
@@ -29,30 +29,8 @@ public sealed class JapaneseStringTablesTests(GameFonts fonts) : IClassFixture<G
     [Fact]
     public void Every_english_entry_has_a_japanese_text_with_the_same_placeholders_and_tags()
     {
-        var faults = new List<string>();
-        foreach (var table in TableNames())
-        {
-            var english = Tables.Load(table, English)!;
-            var japanese = Tables.Load(table, Japanese);
-            if (japanese is null)
-            {
-                faults.Add($"{table}: no Japanese table");
-                continue;
-            }
-            foreach (var key in english.Keys)
-            {
-                english.TryGet(key, out var source);
-                if (!japanese.TryGet(key, out var text) || string.IsNullOrWhiteSpace(text) != string.IsNullOrWhiteSpace(source))
-                {
-                    faults.Add($"{table} \"{key}\": no Japanese text");
-                    continue;
-                }
-                var lost = Missing(Pieces, source, text);
-                if (lost.Count > 0)
-                    faults.Add($"{table} \"{key}\": \"{text}\" lacks {string.Join(" ", lost)}");
-            }
-            faults.AddRange(japanese.Keys.Where(k => !english.TryGet(k, out _)).Select(k => $"{table} \"{k}\": not an English key"));
-        }
+        var faults = TranslatedTables.Faults(Japanese.Code,
+            (source, text) => Missing(Pieces, source, text) is { Count: > 0 } lost ? [$"lacks {string.Join(" ", lost)}"] : []);
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 
@@ -61,7 +39,7 @@ public sealed class JapaneseStringTablesTests(GameFonts fonts) : IClassFixture<G
     public void Every_figure_of_an_english_text_is_in_its_japanese_text()
     {
         var faults = new List<string>();
-        foreach (var (table, key, source, text) in TranslatedEntries(TableNames()))
+        foreach (var (table, key, source, text) in TranslatedTables.Entries(Japanese.Code, TranslatedTables.Names()))
         {
             var lost = Missing(Figures, Pieces.Replace(source, ""), Pieces.Replace(text, ""));
             if (lost.Count > 0)
@@ -84,7 +62,7 @@ public sealed class JapaneseStringTablesTests(GameFonts fonts) : IClassFixture<G
         var englishForms = Tables.Load("AutoTag", English)!;
         var japaneseForms = Tables.Load("AutoTag", Japanese)!;
         var faults = new List<string>();
-        foreach (var (_, key, source, text) in TranslatedEntries([table]))
+        foreach (var (_, key, source, text) in TranslatedTables.Entries(Japanese.Code, [table]))
         {
             foreach (var keyword in englishForms.Keys)
             {
@@ -143,25 +121,6 @@ public sealed class JapaneseStringTablesTests(GameFonts fonts) : IClassFixture<G
                 faults.Add($"{table} \"{key}\": \"{text}\" is not a list of {count} words");
         }
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
-    }
-
-    private static IEnumerable<string> TableNames() =>
-        Directory.GetFiles(Path.Combine(Tables.Folder, English.Code), "*.json").Select(f => Path.GetFileNameWithoutExtension(f)!).Order(StringComparer.Ordinal);
-
-    /// <summary>Each English entry of the tables that has a Japanese text, with both texts.</summary>
-    private static IEnumerable<(string Table, string Key, string Source, string Text)> TranslatedEntries(IEnumerable<string> tables)
-    {
-        foreach (var table in tables)
-        {
-            var english = Tables.Load(table, English)!;
-            var japanese = Tables.Load(table, Japanese);
-            foreach (var key in english.Keys)
-            {
-                english.TryGet(key, out var source);
-                if (japanese?.TryGet(key, out var text) == true)
-                    yield return (table, key, source, text);
-            }
-        }
     }
 
     /// <summary>The matches of the source that the text lacks, counting repeats.</summary>

@@ -15,35 +15,11 @@ namespace Vostrane.Tamrins.Client.Tests.Strings;
 /// </summary>
 public sealed partial class TranslatedStringTablesTests(LatinFont font) : IClassFixture<LatinFont>
 {
-    private static readonly StringTableFolder Tables = new(Path.Combine(GamePaths.ContentDir, "strings"));
-
     [Theory]
     [InlineData("fr")]
     public void Every_english_entry_has_a_text_in_the_language_with_the_same_variables_tags_and_lists(string language)
     {
-        var english = new Locale("en");
-        var faults = new List<string>();
-        foreach (var file in Directory.GetFiles(Path.Combine(Tables.Folder, english.Code), "*.json").Order(StringComparer.Ordinal))
-        {
-            var name = Path.GetFileNameWithoutExtension(file);
-            var source = Tables.Load(name, english)!;
-            var translated = Tables.Load(name, new Locale(language));
-            if (translated is null)
-            {
-                faults.Add($"{name}: no {language} table");
-                continue;
-            }
-            foreach (var key in source.Keys)
-            {
-                // An entry left blank in English (a slot with no words yet) has nothing to translate.
-                if (!source.TryGet(key, out var text) || string.IsNullOrWhiteSpace(text))
-                    continue;
-                if (!translated.TryGet(key, out var translation) || string.IsNullOrWhiteSpace(translation))
-                    faults.Add($"{name} \"{key}\": no {language} text");
-                else
-                    faults.AddRange(Differences(text, translation).Select(d => $"{name} \"{key}\": {d} in \"{translation}\""));
-            }
-        }
+        var faults = TranslatedTables.Faults(language, Differences);
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 
@@ -64,12 +40,9 @@ public sealed partial class TranslatedStringTablesTests(LatinFont font) : IClass
         localization.Initialize("en");
         var keywords = KeywordsToTag.Load(Path.Combine(content, "text"));
         var tagger = new AutoTagSystem { Localization = localization, Keywords = keywords, StyleSheet = keywords.StyleSheet() };
-        var (english, translated) = (Tables.Load(table, new Locale("en"))!, Tables.Load(table, new Locale(language))!);
         var faults = new List<string>();
-        foreach (var key in english.Keys)
+        foreach (var (_, key, source, translation) in TranslatedTables.Entries(language, [table]))
         {
-            if (!english.TryGet(key, out var source) || !translated.TryGet(key, out var translation))
-                continue;
             var missing = TaggedKeys(tagger, source, localization.GetLocale("en")!).Except(TaggedKeys(tagger, translation, localization.GetLocale(language)!));
             faults.AddRange(missing.Select(k => $"{table} \"{key}\": {k} untagged in \"{translation}\""));
         }

@@ -71,6 +71,26 @@ public sealed class FontChainTests : IClassFixture<FontChainTests.Chain>
         Assert.True(chain.Measure("W", 20).X > chain.Measure("i", 20).X);
     }
 
+    /// <summary>
+    /// Every font of the chain is drawn with the main font's em, whatever share of its size its own ascender and
+    /// descender take: a full-width character is one em of the main font wide, so "日本語" beside "Français" is
+    /// not drawn a ninth smaller, as Droid Sans Fallback at DejaVu's size was.
+    /// </summary>
+    [Theory]
+    [InlineData('日', Cjk)]
+    [InlineData('あ', Cjk)]
+    [InlineData('。', Cjk)]
+    public void A_full_width_character_of_a_later_font_is_one_em_of_the_main_font_wide(char character, int font)
+    {
+        var main = chain.Faces[Latin];
+        var em = 20f * main.UnitsPerEm / (main.Ascender - main.Descender);
+        var face = chain.Faces[font];
+        Assert.Equal(face.UnitsPerEm, face.AdvanceWidth(character));
+
+        Assert.Equal(em, chain.Advance(character, 20f), 2);
+        Assert.Equal(em, chain.MeasureLine(character.ToString(), 20f), 2);
+    }
+
     [Fact]
     public void A_text_of_several_lines_measures_its_widest_line_by_its_line_count()
     {

@@ -9,50 +9,87 @@ namespace Vostrane.Tamrins.Client.Tests.Ui.Cards;
 [Collection(CardsCollection.Name)]
 public sealed class CardNameTests(LatinFont font) : IClassFixture<LatinFont>
 {
+    public enum Shown
+    {
+        /// <summary>On one line, whole.</summary>
+        Whole,
+
+        /// <summary>Whole on two lines broken at a space, the banner grown to hold them.</summary>
+        TwoLines,
+
+        /// <summary>On one line, shortened with an ellipsis.</summary>
+        Cut,
+    }
+
     private const string Short = "Wolf Pup";
     private const string Long = "Kraken Tentacle";
     private const string Longest = "Grandmaster of Shadows";
+    private const string LongFrench = "Cliqueteur des tombes";
 
     /// <summary>
-    /// At 1280×720, a card named and then shown at a size: the combat board (camera size 10, scale 1.1), the hand
-    /// (camera size 5, scale 0.8), the squad (0.9) and the full view (2.9). The name is drawn at least 11 pixels tall
-    /// and within its banner, whole where a readable size holds it (shrunk below its designed size if need be), else cut
-    /// with an ellipsis at the smallest readable size.
+    /// At 1280×720, a card named on the combat board (camera size 10, scale 1.1), its power text left to its counter,
+    /// then shown at a size: the combat board, the hand (camera size 5, scale 0.8), the squad (0.9) and the full view
+    /// (2.9). The name is drawn within its banner: on one line at least 11 pixels tall, whole where a readable size
+    /// holds it (shrunk below its designed size if need be); on the board, where the box under the banner holds only
+    /// the counter, a longer name takes two lines at least 10 pixels tall on a banner grown clear of the counter;
+    /// elsewhere it is cut with an ellipsis at the smallest readable size, and the banner keeps its own size.
     /// </summary>
     [Theory]
-    [InlineData(10f, 1.1f, Short, true)]
-    [InlineData(10f, 1.1f, Long, false)]
-    [InlineData(10f, 1.1f, Longest, false)]
-    [InlineData(5f, 0.8f, Long, true)]
-    [InlineData(5f, 0.8f, Longest, false)]
-    [InlineData(5f, 0.9f, Long, true)]
-    [InlineData(5f, 0.9f, Longest, true)]
-    [InlineData(5f, 2.9f, Long, true)]
-    [InlineData(5f, 2.9f, Longest, true)]
-    public void The_name_is_drawn_readable_within_its_banner_whole_or_cut_with_an_ellipsis(float cameraSize, float scale, string name, bool whole)
+    [InlineData(10f, 1.1f, Short, Shown.Whole)]
+    [InlineData(10f, 1.1f, Long, Shown.TwoLines)]
+    [InlineData(10f, 1.1f, Longest, Shown.TwoLines)]
+    [InlineData(10f, 1.1f, LongFrench, Shown.TwoLines)]
+    [InlineData(5f, 0.8f, Long, Shown.Whole)]
+    [InlineData(5f, 0.8f, Longest, Shown.Cut)]
+    [InlineData(5f, 0.9f, Long, Shown.Whole)]
+    [InlineData(5f, 0.9f, Longest, Shown.Whole)]
+    [InlineData(5f, 2.9f, Long, Shown.Whole)]
+    [InlineData(5f, 2.9f, Longest, Shown.Whole)]
+    public void The_name_is_drawn_readable_within_its_banner_whole_on_one_or_two_lines_or_cut_with_an_ellipsis(float cameraSize, float scale, string name, Shown shown)
     {
         using var rig = new CardRig(1280, 720, new FontSetMeasurer(font.Fonts));
+        var camera = rig.Host.Runtime.Rendering.Camera;
         var card = rig.Card(CardType.Unit);
         var front = card.View.cardFrontLayer!;
         front.Texts = (_, key) => key ?? "";
+        camera.OrthographicSize = 10f;
+        card.Transform.LocalScale = new Vector3(1.1f);
         front.SetName(name, "Units_Names");
-        rig.Host.Runtime.Rendering.Camera.OrthographicSize = cameraSize;
+        front.SetPowerDescriptions(["At the end of each shop, give a random other ally +1/+1."], 1, 1);
+        rig.Host.Step();
+        camera.OrthographicSize = cameraSize;
         card.Transform.LocalScale = new Vector3(scale);
         rig.Host.Step();
 
         var frame = rig.Host.LastFrame;
-        var drawn = frame.Commands.Single(c => c.Source.EndsWith("/Front/Name", StringComparison.Ordinal));
-        var banner = frame.Commands.Single(c => c.Source.EndsWith("/Front/Banner", StringComparison.Ordinal)).Rect;
-        Assert.True(drawn.FontSize >= CardFrontLayer.MinReadableNamePixels - 0.01f, $"the name is {drawn.FontSize} pixels tall");
+        DrawCommand Part(string suffix) => frame.Commands.Single(c => c.Source.EndsWith(suffix, StringComparison.Ordinal));
+        var drawn = Part("/Front/Name");
+        var banner = Part("/Front/Banner").Rect;
         Assert.True(drawn.Rect.X >= banner.X && drawn.Rect.Max.X <= banner.Max.X, $"the name {drawn.Rect} runs past its banner {banner}");
         Assert.Equal(name, front.FullName);
-        if (whole)
-            Assert.Equal(name, drawn.Text);
-        else
+        var pixelsPerUnit = 720f / (2f * cameraSize) * scale;
+        switch (shown)
         {
-            Assert.Matches(@"^\S.*…$", drawn.Text);
-            Assert.Equal(CardFrontLayer.MinReadableNamePixels, drawn.FontSize, 1);
+            case Shown.Whole:
+                Assert.Equal(name, drawn.Text);
+                Assert.True(drawn.FontSize >= CardFrontLayer.MinReadableNamePixels - 0.01f, $"the name is {drawn.FontSize} pixels tall");
+                break;
+            case Shown.Cut:
+                Assert.Matches(@"^\S.*…$", drawn.Text);
+                Assert.Equal(CardFrontLayer.MinReadableNamePixels, drawn.FontSize, 1);
+                break;
+            case Shown.TwoLines:
+                var lines = drawn.Text!.Split('\n');
+                Assert.Equal(2, lines.Length);
+                Assert.Equal(name, string.Join(' ', lines.Select(l => l.Trim())));
+                Assert.True(drawn.FontSize >= CardFrontLayer.MinTwoLineNamePixels - 0.01f, $"the name is {drawn.FontSize} pixels tall");
+                Assert.True(drawn.Rect.Y >= banner.Y && drawn.Rect.Max.Y <= banner.Max.Y, $"the name {drawn.Rect} runs out of its banner {banner}");
+                var counter = Part("/Front/Description").Rect;
+                Assert.True(banner.Max.Y <= counter.Y, $"the banner {banner} covers the counter {counter}");
+                break;
         }
+        if (shown != Shown.TwoLines)
+            Assert.Equal(CardFactory.BannerSize.Y * pixelsPerUnit, banner.Height, 1);
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vostrane.Tamrins.Client.Tests.Ui.Text;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
+using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Engine.Rendering;
 
 namespace Vostrane.Tamrins.Client.Tests.Ui.Cards;
@@ -25,21 +26,25 @@ public sealed class CardPowerTextTests(LatinFont font) : IClassFixture<LatinFont
 
     private const string Short = "When sold, gain 1 gold.";
     private const string Typical = "At the end of each shop, give a random other ally +1/+1.";
+    private const string FourLines = "At the start of each shop, make a random unit in the shop cost 1 gold less.";
     private const string Longest = "At the start of combat, give every Bone Minion on the battlefield +3/+3. When it dies, summon a Bone Wyrmling with 12/12.";
     private const string Unbroken = "Aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa";
 
     /// <summary>
     /// At 1280×720, a card filled on the combat board (camera size 10, scale 1.1) and then shown at another size: the hand
-    /// (camera size 5, scale 0.8), the squad (0.9) and the full view (2.9).
+    /// (camera size 5, scale 0.8), the squad (0.9) and the full view (2.9). The text keeps a margin from every edge of
+    /// its box, the bottom one too when it runs to four lines.
     /// </summary>
     [Theory]
     [InlineData(5f, 0.8f, Short, Shown.Whole)]
     [InlineData(5f, 0.8f, Typical, Shown.Whole)]
+    [InlineData(5f, 0.8f, FourLines, Shown.Whole)]
     [InlineData(5f, 0.8f, Longest, Shown.Readable)]
     [InlineData(5f, 0.8f, Unbroken, Shown.Readable)]
     [InlineData(5f, 0.9f, Typical, Shown.Whole)]
     [InlineData(5f, 2.9f, Longest, Shown.Whole)]
     [InlineData(10f, 1.1f, Typical, Shown.CounterOnly)]
+    [InlineData(10f, 1.0f, Typical, Shown.CounterOnly)]
     [InlineData(10f, 1.1f, Typical, Shown.Nothing)]
     public void The_power_text_is_drawn_readable_inside_its_box_or_left_to_the_counter(float cameraSize, float scale, string text, Shown shown)
     {
@@ -72,14 +77,75 @@ public sealed class CardPowerTextTests(LatinFont font) : IClassFixture<LatinFont
             Assert.True(drawn.Bold && drawn.FontSize >= CardFrontLayer.CounterPixels - 0.01f, $"the counter alone is {drawn.FontSize} pixels, bold {drawn.Bold}");
             return;
         }
+        var margin = 0.05f * 720f / (2f * cameraSize) * scale;
         var box = Part(frame, "/Front/TextBox").Rect;
-        Assert.True(Inside(drawn.Rect, box), $"the text {drawn.Rect} spills out of its box {box}");
+        var inner = new RectF(box.X + margin, box.Y + margin, box.Width - 2f * margin, box.Height - 2f * margin);
+        Assert.True(Inside(drawn.Rect, inner), $"the text {drawn.Rect} comes within {margin:F1} pixels of its box's edge {box}");
         foreach (var badge in new[] { "/Top/Attack", "/Top/Health" })
             Assert.True(Apart(drawn.Rect, Part(frame, badge).Rect), $"the text runs under {badge}");
         Assert.False(drawn.Bold);
         Assert.Matches(@"\S[ \n]\(2/2\)$", drawn.Text);
         if (shown == Shown.Whole)
             Assert.Equal(text + " (2/2)", drawn.Text!.Replace('\n', ' '));
+    }
+
+    /// <summary>
+    /// A frozen card at each size: its power text is drawn above the frost in ink that reads on its plate, and nothing of
+    /// the face is drawn over it.
+    /// </summary>
+    [Theory]
+    [InlineData(5f, 0.8f)]
+    [InlineData(5f, 2.9f)]
+    public void A_frozen_card_draws_its_power_text_above_the_frost(float cameraSize, float scale)
+    {
+        using var rig = new CardRig(1280, 720, new FontSetMeasurer(font.Fonts));
+        rig.Host.Runtime.Rendering.Camera.OrthographicSize = cameraSize;
+        var card = rig.Card(CardType.Unit);
+        card.Transform.LocalScale = new Vector3(scale);
+        card.View.cardFrontLayer!.SetPowerDescriptions([Typical], 1, 1);
+        card.View.SetFrozen(true, playFeedback: false);
+        rig.Host.Step();
+
+        var commands = rig.Host.LastFrame.Commands.ToList();
+        int Index(string part) => commands.FindIndex(c => c.Source.EndsWith(part, StringComparison.Ordinal));
+        var text = commands[Index("/Front/Description")];
+        Assert.True(Index("/Front/Description") > Index("/Body/Frost"), "the frost is drawn over the power text");
+        Assert.Equal(Index("/Front/Description"), commands.FindLastIndex(c => c.Source.Contains("/Body/", StringComparison.Ordinal) && c.Rect.Contains(text.Rect.Center)));
+        var contrast = ReadableColor.Contrast(text.Color, CardFactory.Paper);
+        Assert.True(contrast >= 7f, $"the frozen power text reads at {contrast:F2}:1 on a light plate");
+    }
+
+    /// <summary>
+    /// A board card's face pulses (a hit, a power, a level-up): its counter and name grow and shrink with the face, and
+    /// neither its power text nor its name changes form for the moment.
+    /// </summary>
+    [Fact]
+    public void A_pulse_of_the_face_scales_its_counter_and_name_with_it_and_changes_neither()
+    {
+        using var rig = new CardRig(1280, 720, new FontSetMeasurer(font.Fonts));
+        rig.Host.Runtime.Rendering.Camera.OrthographicSize = 10f;
+        var card = rig.Card(CardType.Unit);
+        card.Transform.LocalScale = new Vector3(1.1f);
+        var front = card.View.cardFrontLayer!;
+        front.Texts = (_, key) => key ?? "";
+        front.SetName("Kraken Tentacle", "Units_Names");
+        front.SetPowerDescriptions([Typical], 1, 1);
+        rig.Host.Step();
+        var rest = (Counter: Part(rig.Host.LastFrame, "/Front/Description"), Name: Part(rig.Host.LastFrame, "/Front/Name"));
+        Assert.Equal("(1/1)", rest.Counter.Text);
+
+        foreach (var pulse in new[] { 1.2f, 1.06f, 0.88f })
+        {
+            card.View.container!.Transform.LocalScale = new Vector3(pulse);
+            rig.Host.Step();
+            var frame = rig.Host.LastFrame;
+            foreach (var (part, before) in new[] { ("/Front/Description", rest.Counter), ("/Front/Name", rest.Name) })
+            {
+                var drawn = Part(frame, part);
+                Assert.Equal(before.Text, drawn.Text);
+                Assert.Equal(before.FontSize * pulse, drawn.FontSize, 1);
+            }
+        }
     }
 
     private static DrawCommand Part(RecordedFrame frame, string suffix) =>

@@ -43,14 +43,49 @@ public sealed class ShippedPowerTextTests(GameFonts font) : IClassFixture<GameFo
             front.SetPowerDescriptions([key], activations, activations);
             rig.Host.Step();
             var drawn = rig.Host.LastFrame.Commands.Single(c => c.Source.EndsWith("/Front/Description", StringComparison.Ordinal));
-            // Lines break at spaces, or between two characters of a script written without them.
-            if (Unbroken(drawn.Text!) != Unbroken(front.FullDescription) || drawn.FontSize < smallest)
+            if (!SameWords(drawn.Text!, front.FullDescription) || drawn.FontSize < smallest)
                 faults.Add($"{key} at {drawn.FontSize:F1} px: \"{drawn.Text!.Replace('\n', '|')}\"");
         }
         Assert.True(faults.Count == 0, "too long for the hand card:" + Environment.NewLine + string.Join(Environment.NewLine, faults));
     }
 
-    private static string Unbroken(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
+    /// <summary>
+    /// True when <paramref name="drawn"/> is <paramref name="full"/> with line breaks put at its spaces, or between two
+    /// characters where one is of a script written without spaces (kana, CJK): a Latin word split across lines is not.
+    /// </summary>
+    internal static bool SameWords(string drawn, string full)
+    {
+        // A no-break space is part of its word: French sets one before a colon.
+        var words = string.Join(' ', full.Split([' ', '\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries));
+        var j = 0;
+        for (var i = 0; i < drawn.Length; i++)
+        {
+            if (drawn[i] == '\n')
+            {
+                if (j < words.Length && words[j] == ' ')
+                    j++;
+                else if (!(i > 0 && WrittenWithoutSpaces(drawn[i - 1])) && !(i + 1 < drawn.Length && WrittenWithoutSpaces(drawn[i + 1])))
+                    return false;
+                continue;
+            }
+            if (j >= words.Length || drawn[i] != words[j])
+                return false;
+            j++;
+        }
+        return j == words.Length;
+    }
+
+    private static bool WrittenWithoutSpaces(char c) => c >= '\u3000';
+
+    [Theory]
+    [InlineData("When sold, gain\n1 gold.", "When sold, gain 1 gold.", true)]
+    [InlineData("When sold, gain 1\ngold. (1/1)", "When sold, gain 1 gold.\n(1/1)", true)]
+    [InlineData("When sold, ga\nin 1 gold.", "When sold, gain 1 gold.", false)]
+    [InlineData("When sold, gain 1 go…", "When sold, gain 1 gold.", false)]
+    [InlineData("売却時、ゴールドを\n1得る。", "売却時、ゴールドを1得る。", true)]
+    [InlineData("戦闘開始時、味方に\n+1/+1", "戦闘開始時、味方に +1/+1", true)]
+    public void A_drawn_text_matches_its_whole_only_when_broken_where_its_script_allows(string drawn, string full, bool same) =>
+        Assert.Equal(same, SameWords(drawn, full));
 
     /// <summary>Each unit level's first line with that level's activation limit (−1 for none), then each item's lines.</summary>
     private static IEnumerable<(string Key, int Activations)> ShopLines()
