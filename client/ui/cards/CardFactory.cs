@@ -112,6 +112,8 @@ public static class CardFactory
     {
         var front = new CardFrontLayer();
         view.bannerTitle = Text(frontObject, "Name", new Vector2(0, BannerY), NameSize, Paper, bold: true, order: NameOrder);
+        // A long name may take two lines on a small card.
+        view.bannerTitle.CentresLines = true;
         front.strName = view.bannerTitle;
         front.banner = view.imgBanner;
         front.sizeReference = size;

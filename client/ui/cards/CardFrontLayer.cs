@@ -197,16 +197,7 @@ public sealed class CardFrontLayer : Component
         if (at < 0)
             return null;
         var size = Math.Min(largest, nameWidth / best * 0.98f);
-        return size < smallest ? null : (Centred(fullName[..at].TrimEnd(), fullName[(at + 1)..].TrimStart(), size), size);
-    }
-
-    /// <summary>Two lines, the shorter led by spaces to stand under the middle of the longer: a text block's lines are drawn from its left edge.</summary>
-    private string Centred(string first, string second, float size)
-    {
-        var space = NameWidth("a a", size) - NameWidth("aa", size);
-        var gap = NameWidth(first, size) - NameWidth(second, size);
-        var pad = space > 0f ? new string(' ', (int)MathF.Round(MathF.Abs(gap) / 2f / space)) : "";
-        return gap >= 0f ? first + "\n" + pad + second : pad + first + "\n" + second;
+        return size < smallest ? null : (fullName[..at].TrimEnd() + "\n" + fullName[(at + 1)..].TrimStart(), size);
     }
 
     /// <summary>Draws the name; a name on two lines grows the banner to hold it, rising a little and growing down for the rest.</summary>

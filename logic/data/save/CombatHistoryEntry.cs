@@ -18,6 +18,43 @@ public class CombatHistoryEntry
         PreviousReputationTotal = PreviousReputationTotal,
     };
 
+    /// <summary>What <see cref="Copy"/> copies of an entry.</summary>
+    internal readonly record struct Values(CombatResultEnum CombatResult, int NewReputationTotal, int PreviousReputationTotal);
+
+    /// <summary>
+    /// What <see cref="CopyAll"/> would copy of <paramref name="entries"/> now, to be made into entries later by
+    /// <see cref="FromValues"/>; null when they cannot be taken so (no list, or a missing entry, which the copy fails on).
+    /// </summary>
+    internal static Values[]? ValuesOf(List<CombatHistoryEntry>? entries)
+    {
+        if (entries is null)
+            return null;
+        if (entries.Count == 0)
+            return Array.Empty<Values>();
+        var values = new Values[entries.Count];
+        for (int i = 0; i < values.Length; i++)
+        {
+            if (entries[i] is not { } entry)
+                return null;
+            values[i] = new Values(entry.CombatResultEnum, entry.NewReputationTotal, entry.PreviousReputationTotal);
+        }
+        return values;
+    }
+
+    /// <summary>A new list of new entries holding <paramref name="values"/>, as <see cref="CopyAll"/> would have made them.</summary>
+    internal static List<CombatHistoryEntry> FromValues(Values[] values)
+    {
+        var entries = new List<CombatHistoryEntry>(values.Length);
+        foreach (var value in values)
+            entries.Add(new CombatHistoryEntry
+            {
+                CombatResultEnum = value.CombatResult,
+                NewReputationTotal = value.NewReputationTotal,
+                PreviousReputationTotal = value.PreviousReputationTotal,
+            });
+        return entries;
+    }
+
     /// <summary>A new list of copies, so a working or saved copy of a run never writes into the live history.</summary>
     public static List<CombatHistoryEntry> CopyAll(IEnumerable<CombatHistoryEntry>? entries)
     {

@@ -95,6 +95,7 @@ public sealed partial class Hero : IPowerOwnerWithLevel
         {
             powersActivationCounts = value;
             countsUnmade = false;
+            (firstCountKey, firstCount) = (null, 0);
         }
     }
 
@@ -105,44 +106,82 @@ public sealed partial class Hero : IPowerOwnerWithLevel
     private bool offersUnmade = true;
     private bool countsUnmade = true;
 
+    // While the counts are unmade, the count of the first key counted: a combat copy's powers mostly count one key.
+    private string? firstCountKey;
+    private int firstCount;
+
+    private bool CountsInPlace => powersActivationCounts is null && countsUnmade;
+
+    /// <summary>Whether the hero has counts, made or kept in place (false only once they were set to none).</summary>
+    internal bool HasCounts => powersActivationCounts is not null || countsUnmade;
+
     private List<List<string>> MakeOffers()
     {
         offersUnmade = false;
         return powersToLevel = new List<List<string>>();
     }
 
+    // The counts kept in place go first, as they were counted first.
     private Dictionary<string, int> MakeCounts()
     {
         countsUnmade = false;
-        return powersActivationCounts = new Dictionary<string, int>();
+        var counts = new Dictionary<string, int>();
+        if (firstCountKey is not null)
+            counts[firstCountKey] = firstCount;
+        (firstCountKey, firstCount) = (null, 0);
+        return powersActivationCounts = counts;
     }
 
-    /// <summary>As every power owner counts (see <see cref="IPowerOwner.GetPowerActivation"/>), without making the counts to read none.</summary>
-    public int GetPowerActivation(PowerTemplate template)
-    {
-        if (!template.isInnatePower)
-            return template.ActivationCount;
-        if (powersActivationCounts is null && countsUnmade)
-            return 0;
-        return PowersActivationCounts.GetValueOrDefault(template.GetPowerActivationId());
-    }
+    private static bool IsKey(string? held, string key) => held is not null && (ReferenceEquals(held, key) || string.Equals(held, key, StringComparison.Ordinal));
+
+    /// <summary>As every power owner counts (see <see cref="IPowerOwner.GetPowerActivation"/>), without making the counts to read them.</summary>
+    public int GetPowerActivation(PowerTemplate template) =>
+        template.isInnatePower ? CountOf(template.GetPowerActivationId()) : template.ActivationCount;
 
     /// <summary>As every power owner counts (see <see cref="IPowerOwner.IncreasePowerActivationCount"/>).</summary>
     public void IncreasePowerActivationCount(PowerTemplate template)
     {
-        if (!template.isInnatePower)
-            return;
-        var key = template.GetPowerActivationId();
-        var counts = PowersActivationCounts;
-        counts[key] = counts.GetValueOrDefault(key) + 1;
+        if (template.isInnatePower)
+            CountUp(template.GetPowerActivationId());
     }
 
     /// <summary>As every power owner resets (see <see cref="IPowerOwner.ResetPowersActivationCounts"/>), without making the counts to reset none.</summary>
     public void ResetPowersActivationCounts(PowerTemplate template)
     {
-        if (!template.isInnatePower || (powersActivationCounts is null && countsUnmade))
+        if (template.isInnatePower)
+            ResetCount(template.GetPowerActivationId());
+    }
+
+    /// <summary>The count under <paramref name="key"/>; 0 when absent.</summary>
+    internal int CountOf(string key)
+    {
+        if (CountsInPlace)
+            return IsKey(firstCountKey, key) ? firstCount : 0;
+        return PowersActivationCounts.GetValueOrDefault(key);
+    }
+
+    /// <summary>Adds one to the count under <paramref name="key"/> (creating it with 1).</summary>
+    internal void CountUp(string key)
+    {
+        if (CountsInPlace && (firstCountKey is null || IsKey(firstCountKey, key)))
+        {
+            firstCountKey = key;
+            firstCount++;
             return;
-        var key = template.GetPowerActivationId();
+        }
+        var counts = PowersActivationCounts;
+        counts[key] = counts.GetValueOrDefault(key) + 1;
+    }
+
+    /// <summary>Sets an existing count under <paramref name="key"/> back to 0; creates no key.</summary>
+    internal void ResetCount(string key)
+    {
+        if (CountsInPlace)
+        {
+            if (IsKey(firstCountKey, key))
+                firstCount = 0;
+            return;
+        }
         var counts = PowersActivationCounts;
         if (counts.ContainsKey(key))
             counts[key] = 0;

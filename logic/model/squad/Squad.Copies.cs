@@ -31,14 +31,19 @@ public sealed partial class Squad
     /// </summary>
     public static Squad Clone(Squad toClone)
     {
-        var nameIndices = (int[])toClone.PlayerNameIndices.Clone();
+        var names = toClone.PlayerNameIndices;
+        var nameIndices = new int[names.Length];
+        names.CopyTo(nameIndices, 0);
         var units = new List<SquadUnit>(toClone.SquadUnits.Count);
         foreach (var unit in toClone.SquadUnits)
             units.Add(SquadUnit.Clone(unit));
         var hero = Hero.Clone(toClone.Hero);
         var clanIds = new List<string>(toClone.ClanIds);
-        var copy = new Squad(nameIndices, units, hero, clanIds, CombatHistoryEntry.CopyAll(toClone.CombatHistory))
+        // The history is taken as it stands and made into entries when first read (most copies are fought and dropped).
+        var history = CombatHistoryEntry.ValuesOf(toClone.CombatHistory);
+        var copy = new Squad(nameIndices, units, hero, clanIds, history is null ? CombatHistoryEntry.CopyAll(toClone.CombatHistory) : null)
         {
+            historyToCopy = history,
             AccountNickname = toClone.AccountNickname,
             IsPlayerSquad = toClone.IsPlayerSquad,
             ReputationPoints = toClone.ReputationPoints,

@@ -14,21 +14,10 @@ public partial class Squad
     {
         do
         {
-            // Most passes find no death to settle: the list of candidates is then not taken at all.
-            if (HasUnsettledDeath(SquadUnits) || (EnemySquadRef is { } other && HasUnsettledDeath(other.SquadUnits)))
-                SettleDeaths(logs);
+            SettleDeaths(logs);
             CheckDamageInteraction(SignalProcessor, logs);
         }
         while (PendingHitCount > 0 || (EnemySquadRef?.PendingHitCount ?? 0) > 0);
-    }
-
-    /// <summary>Whether a unit of <paramref name="units"/> is due to die and has no death reaction yet: the ones a settlement acts on.</summary>
-    private static bool HasUnsettledDeath(List<SquadUnit> units)
-    {
-        foreach (var unit in units)
-            if (unit.DeathReactionDisposer is null && IsDeathDue(unit))
-                return true;
-        return false;
     }
 
     private static bool IsDeathDue(SquadUnit unit) =>
@@ -37,16 +26,19 @@ public partial class Squad
     /// <summary>Registers a death reaction for every dead unit of both sides and processes at once the deaths no pending hit will announce.</summary>
     private void SettleDeaths(List<LogAction> logs)
     {
-        // Taken whole before any death is settled: a settled death changes the squads. The buffer is taken out of the
-        // thread's spares while in use, so a settlement started by a death below takes another.
-        var spares = ThreadSpares.Of(this);
-        var candidates = spares.DeathCandidates is { Count: > 0 } lists ? lists.Pop() : new List<SquadUnit>();
-        CollectDeathCandidates(SquadUnits, candidates);
+        // Taken whole before any death is settled: a settled death changes the squads. Most passes find none, and the list
+        // is then not taken at all; it is taken out of the thread's spares while in use, so a settlement started by a
+        // death below takes another.
+        List<SquadUnit>? candidates = null;
+        CollectUnsettledDeaths(SquadUnits, ref candidates);
         if (EnemySquadRef is { } enemy)
-            CollectDeathCandidates(enemy.SquadUnits, candidates);
+            CollectUnsettledDeaths(enemy.SquadUnits, ref candidates);
+        if (candidates is null)
+            return;
 
         foreach (var unit in candidates)
         {
+            // A death settled meanwhile (by a settlement its reactions started) is not settled again.
             if (unit.DeathReactionDisposer is not null)
                 continue;
 
@@ -56,16 +48,20 @@ public partial class Squad
                 unit.DeathReactionInternal(new EmptyPowerParamsWithUnit(unit, logs));
         }
         candidates.Clear();
-        (spares.DeathCandidates ??= new()).Push(candidates);
+        (ThreadSpares.Of(this).DeathCandidates ??= new()).Push(candidates);
     }
 
-    /// <summary>Adds the units of <paramref name="units"/> whose death is due and not yet settled, each once.</summary>
-    private static void CollectDeathCandidates(List<SquadUnit> units, List<SquadUnit> candidates)
+    /// <summary>
+    /// Adds the units of <paramref name="units"/> whose death is due and has no death reaction yet, each once, to
+    /// <paramref name="candidates"/>, which is taken from the thread's spares at the first of them.
+    /// </summary>
+    private void CollectUnsettledDeaths(List<SquadUnit> units, ref List<SquadUnit>? candidates)
     {
         foreach (var unit in units)
         {
-            if (!IsDeathDue(unit))
+            if (unit.DeathReactionDisposer is not null || !IsDeathDue(unit))
                 continue;
+            candidates ??= ThreadSpares.Of(this).DeathCandidates is { Count: > 0 } lists ? lists.Pop() : new List<SquadUnit>();
             if (!ListsUnit(candidates, unit))
                 candidates.Add(unit);
         }

@@ -106,7 +106,29 @@ public partial class Squad : IPowerSquad
     public bool IsUsingAlternativeCollection { get; set; }
 
     /// <summary>One entry per round of the run, indexed by round number.</summary>
-    public List<CombatHistoryEntry> CombatHistory { get; set; }
+    public List<CombatHistoryEntry> CombatHistory
+    {
+        get => combatHistory ?? MakeCopiedHistory();
+        set
+        {
+            combatHistory = value;
+            historyToCopy = null;
+        }
+    }
+
+    private List<CombatHistoryEntry>? combatHistory;
+
+    // A copy's history as its source held it when copied, made into entries of its own when first asked for: a combat
+    // copy is fought and dropped without its history being read (see Clone).
+    private CombatHistoryEntry.Values[]? historyToCopy;
+
+    private List<CombatHistoryEntry> MakeCopiedHistory()
+    {
+        if (historyToCopy is not { } values)
+            return null!;
+        historyToCopy = null;
+        return combatHistory = CombatHistoryEntry.FromValues(values);
+    }
 
     /// <summary>The identifier of the archive an opponent squad came from.</summary>
     public string? Key { get; set; }
@@ -149,13 +171,13 @@ public partial class Squad : IPowerSquad
     }
 
     /// <summary>A squad holding the given parts in place of new empty ones (a copy brings its own).</summary>
-    private Squad(int[] nameIndices, List<SquadUnit> units, Hero hero, List<string> clanIds, List<CombatHistoryEntry> combatHistory)
+    private Squad(int[] nameIndices, List<SquadUnit> units, Hero hero, List<string> clanIds, List<CombatHistoryEntry>? combatHistory)
     {
         PlayerNameIndices = nameIndices;
         SquadUnits = units;
         Hero = hero;
         ClanIds = clanIds;
-        CombatHistory = combatHistory;
+        this.combatHistory = combatHistory;
     }
 
     /// <summary>The player's squad of a new run; null clan ids take the catalogue's default clans.</summary>

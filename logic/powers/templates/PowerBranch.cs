@@ -43,30 +43,24 @@ public sealed partial class PowerBranch : IPowerOwnerWithLevel
     {
         if (!template.isInnatePower)
             return template.ActivationCount;
-        return HeroCountsOf(template)?.GetValueOrDefault(template.GetPowerActivationId()) ?? 0;
+        return HeroOf(template) is { } hero && hero.HasCounts ? hero.CountOf(template.GetPowerActivationId()) : 0;
     }
 
     /// <summary>Adds one to the hero's count of an innate template (creating it with 1); nothing for other templates.</summary>
     public void IncreasePowerActivationCount(PowerTemplate template)
     {
-        if (!template.isInnatePower || HeroCountsOf(template) is not { } counts)
-            return;
-        var key = template.GetPowerActivationId();
-        counts[key] = counts.GetValueOrDefault(key) + 1;
+        if (template.isInnatePower && HeroOf(template) is { HasCounts: true } hero)
+            hero.CountUp(template.GetPowerActivationId());
     }
 
     /// <summary>Sets the hero's existing count of an innate template back to 0; creates no key.</summary>
     public void ResetPowersActivationCounts(PowerTemplate template)
     {
-        if (!template.isInnatePower || HeroCountsOf(template) is not { } counts)
-            return;
-        var key = template.GetPowerActivationId();
-        if (counts.ContainsKey(key))
-            counts[key] = 0;
+        if (template.isInnatePower && HeroOf(template) is { HasCounts: true } hero)
+            hero.ResetCount(template.GetPowerActivationId());
     }
 
-    private static Dictionary<string, int>? HeroCountsOf(PowerTemplate template) =>
-        template.OwnerRef?.SquadRef?.Hero?.PowersActivationCounts;
+    private static Hero? HeroOf(PowerTemplate template) => template.OwnerRef?.SquadRef?.Hero;
 
     public List<PowerTemplate> GetPowersForLevel(int level) => PowerFamily?.GetPowersForLevel(level) ?? new List<PowerTemplate>();
 

@@ -292,6 +292,15 @@ public sealed partial class PowerFamily
     {
         if (flat is not null)
         {
+            // A copy copied again (a hero's tree, a unit's family) as it stood at its last copy.
+            if (Volatile.Read(ref this.later) is PowerTemplate.CloneSource[] lastSources && CloneEachUnchanged(flat, shape!, lastSources, owner) is { } copied)
+            {
+                return new PowerFamily
+                {
+                    identity = identity, shape = shape, flat = copied,
+                    deferred = lastSources.Length == 0 ? null : new DeferredTemplates(lastSources, owner),
+                };
+            }
             if (HasConditionalPower(flat))
                 return null;
             MakeDeferredTemplates();
@@ -405,6 +414,40 @@ public sealed partial class PowerFamily
             }
         }
         return sources;
+    }
+
+    /// <summary>
+    /// What <see cref="CloneOwnedBy"/> makes of a copy's <paramref name="templates"/> when each of <paramref name="sources"/>
+    /// still describes the template at its place and no other template is conditional, checked in the one pass that makes
+    /// the copies; null at the first difference (nothing written but the copies in a new array, which is dropped).
+    /// </summary>
+    private static PowerTemplate[]? CloneEachUnchanged(PowerTemplate?[] templates, PowerFamilyShape structure, PowerTemplate.CloneSource[] sources, IPowerOwner owner)
+    {
+        if (templates.Length == 0)
+            return sources.Length == 0 ? Array.Empty<PowerTemplate>() : null;
+        // Every template left to be made later: the shape's shared empty array, never written.
+        bool allLater = sources.Length == templates.Length;
+        var copies = allLater ? structure.Unmade : new PowerTemplate[templates.Length];
+        int taken = 0, next = sources.Length > 0 ? sources[0].Place : -1;
+        for (int i = 0, at = 0; i < structure.Count; i++)
+        {
+            var block = structure.Blocks[i];
+            for (int end = at + structure.Length(i); at < end; at++)
+            {
+                var template = templates[at];
+                if (at == next)
+                {
+                    if (template is null || sources[taken].Block != i || !sources[taken].Describes(template))
+                        return null;
+                    next = ++taken < sources.Length ? sources[taken].Place : -1;
+                    continue;
+                }
+                if (allLater || template is null || template.IsConditionalPower)
+                    return null;
+                copies[at] = PowerTemplate.CloneOwned(template, owner, block);
+            }
+        }
+        return taken == sources.Length ? copies : null;
     }
 
     /// <param name="sources">The places left to be made later, in order (see <see cref="DeferrableSources"/>).</param>

@@ -104,6 +104,26 @@ public class RenderWalkTests
     }
 
     [Fact]
+    public void A_world_text_of_two_lines_centres_each_line_on_its_object()
+    {
+        using var host = new HeadlessHost();
+        var caption = host.Runtime.CreateObject("Caption");
+        caption.Transform.LocalPosition = new Vector3(1f, 0.5f, 0f);
+        var text = caption.AddComponent(new TextRenderer { Text = "Kraken\nTentacle", CentresLines = true });
+        host.Step(2);
+        var lines = host.LastFrame.From("Caption").ToArray();
+
+        Assert.Equal(["Kraken", "Tentacle"], lines.Select(c => c.Text));
+        Assert.Equal(lines[0].Rect.X + lines[0].Rect.Width / 2f, lines[1].Rect.X + lines[1].Rect.Width / 2f, 3);
+        Assert.True(lines[0].Rect.Width < lines[1].Rect.Width);
+        Assert.Equal(lines[0].Rect.Y + lines[0].Rect.Height, lines[1].Rect.Y, 3);
+
+        text.Text = "Wolf Pup";
+        host.Step();
+        Assert.Equal(["Wolf Pup"], host.LastFrame.From("Caption").Select(c => c.Text));
+    }
+
+    [Fact]
     public void A_still_image_drawn_again_from_its_kept_command_follows_each_change_of_its_own()
     {
         using var ui = new UiFixture();

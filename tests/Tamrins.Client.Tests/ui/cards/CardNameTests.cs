@@ -63,8 +63,16 @@ public sealed class CardNameTests(LatinFont font) : IClassFixture<LatinFont>
 
         var frame = rig.Host.LastFrame;
         DrawCommand Part(string suffix) => frame.Commands.Single(c => c.Source.EndsWith(suffix, StringComparison.Ordinal));
-        var drawn = Part("/Front/Name");
         var banner = Part("/Front/Banner").Rect;
+        // A name on two lines is drawn a line at a time, each centred on the banner.
+        var nameLines = frame.Commands.Where(c => c.Source.EndsWith("/Front/Name", StringComparison.Ordinal)).ToArray();
+        var drawn = nameLines[0] with
+        {
+            Text = string.Join('\n', nameLines.Select(c => c.Text)),
+            Rect = RectF.Bounds(nameLines.SelectMany(c => new[] { c.Rect.Min, c.Rect.Max })),
+        };
+        foreach (var line in nameLines)
+            Assert.Equal(banner.X + banner.Width / 2f, line.Rect.X + line.Rect.Width / 2f, 0);
         Assert.True(drawn.Rect.X >= banner.X && drawn.Rect.Max.X <= banner.Max.X, $"the name {drawn.Rect} runs past its banner {banner}");
         Assert.Equal(name, front.FullName);
         var pixelsPerUnit = 720f / (2f * cameraSize) * scale;
@@ -81,7 +89,7 @@ public sealed class CardNameTests(LatinFont font) : IClassFixture<LatinFont>
             case Shown.TwoLines:
                 var lines = drawn.Text!.Split('\n');
                 Assert.Equal(2, lines.Length);
-                Assert.Equal(name, string.Join(' ', lines.Select(l => l.Trim())));
+                Assert.Equal(name, string.Join(' ', lines));
                 Assert.True(drawn.FontSize >= CardFrontLayer.MinTwoLineNamePixels - 0.01f, $"the name is {drawn.FontSize} pixels tall");
                 Assert.True(drawn.Rect.Y >= banner.Y && drawn.Rect.Max.Y <= banner.Max.Y, $"the name {drawn.Rect} runs out of its banner {banner}");
                 var counter = Part("/Front/Description").Rect;

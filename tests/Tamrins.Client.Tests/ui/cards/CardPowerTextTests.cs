@@ -148,8 +148,14 @@ public sealed class CardPowerTextTests(LatinFont font) : IClassFixture<LatinFont
         }
     }
 
-    private static DrawCommand Part(RecordedFrame frame, string suffix) =>
-        frame.Commands.Single(c => c.Source.EndsWith(suffix, StringComparison.Ordinal));
+    // A name on two lines is drawn a line at a time: its lines are read as one text.
+    private static DrawCommand Part(RecordedFrame frame, string suffix)
+    {
+        var parts = frame.Commands.Where(c => c.Source.EndsWith(suffix, StringComparison.Ordinal)).ToArray();
+        Assert.NotEmpty(parts);
+        Assert.All(parts, p => Assert.Equal(parts[0].FontSize, p.FontSize));
+        return parts[0] with { Text = string.Join('\n', parts.Select(p => p.Text)) };
+    }
 
     private static bool Inside(RectF inner, RectF outer) =>
         inner.X >= outer.X && inner.Y >= outer.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;

@@ -100,6 +100,7 @@ public class HeroTests
     [InlineData("0a +x", 0, 0)]
     [InlineData("+a +b +a 0b +x", 2, 0)]
     [InlineData("+b 0a +b", 0, 2)]
+    [InlineData("+a 0a +a", 1, 0)]
     public void A_hero_counts_activations_as_its_dictionary_says_and_writes_its_empty_lists_as_before(string steps, int countOfA, int countOfB)
     {
         var hero = Hero.Clone(HeroWithBranch(1, ThreeEqualLevels()));

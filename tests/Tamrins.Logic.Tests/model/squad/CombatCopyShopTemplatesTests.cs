@@ -14,19 +14,30 @@ public sealed class CombatCopyShopTemplatesTests
 {
     public CombatCopyShopTemplatesTests() => RunFixture.Prepare();
 
-    // Shop templates at every level (sale and shop start among them, which a death checks), one combat template, a limited one.
-    private static PowerFamily Definition() => new()
+    // Shop templates at every level (sale and shop start among them, which a death checks, one of them turned away by it),
+    // one combat template, a limited one.
+    // Without the combat template, a copy makes none of its templates.
+    private static PowerFamily Definition(bool shopOnly = false) => new()
     {
         Id = Guid.NewGuid(),
         Name = "shopper",
         PowerBlocks = new List<PowerBlock>
         {
-            Block(LevelCondition(1), Template("end1", SignalType.OnShopEnd), Template("start1", SignalType.OnShopStart, frequency: FrequencyType.PerRound, frequencyValue: 2),
-                Template("fight1"), Template("sold1", SignalType.OnShopUnitSold)),
-            Block(LevelCondition(2), Template("buy2", SignalType.OnShopBuyUnit), Template("sold2", SignalType.OnShopUnitSold), Template("start2", SignalType.OnShopStart)),
-            Block(LevelCondition(3), Template("end3", SignalType.OnShopEnd, frequency: FrequencyType.PerGame, frequencyValue: 1)),
+            Block(LevelCondition(1), new[] { Template("end1", SignalType.OnShopEnd), Template("start1", SignalType.OnShopStart, frequency: FrequencyType.PerRound, frequencyValue: 2),
+                Template("fight1"), Template("sold1", SignalType.OnShopUnitSold) }.Where(template => !shopOnly || template.Name != "fight1").ToArray()),
+            Block(LevelCondition(2), Template("buy2", SignalType.OnShopBuyUnit), Template("sold2", SignalType.OnShopUnitSold), TurnedAwayByDeath(Template("start2", SignalType.OnShopStart))),
+            Block(LevelCondition(3), Template("end3", SignalType.OnShopEnd, frequency: FrequencyType.PerGame, frequencyValue: 1),
+                TurnedAwayByDeath(Template("sold3 tier 5", SignalType.OnShopUnitSold)), Template("sold3", SignalType.OnShopUnitSold)),
         },
     };
+
+    // The dying unit (tier 1) is the signal's unit of its removal's check: a condition on tier 5 fails.
+    private static PowerTemplate TurnedAwayByDeath(PowerTemplate template)
+    {
+        var tier = new TierConditionParameter { Tier = 5, CompareType = CompareType.Equal, ComparedTargetType = ComparedTargetType.Signal };
+        template.SignalConditions = new List<PowerCondition> { new() { ConditionType = ConditionType.Tier, Parameters = tier, SerializedParameters = Vostrane.Tamrins.Services.GameJson.Serialize(tier) } };
+        return template;
+    }
 
     public enum Step { Registered, Died, Unregistered, DiedThenUnregistered, CopiedAfterRegistration }
 
@@ -67,9 +78,11 @@ public sealed class CombatCopyShopTemplatesTests
     [InlineData(Step.Unregistered, 2)]
     [InlineData(Step.DiedThenUnregistered, 1)]
     [InlineData(Step.CopiedAfterRegistration, 1)]
-    public void Shop_templates_made_late_stand_as_copies_made_at_once_would_and_draw_the_same(Step step, int level)
+    [InlineData(Step.Died, 1, true)]
+    [InlineData(Step.Died, 2, true)]
+    public void Shop_templates_made_late_stand_as_copies_made_at_once_would_and_draw_the_same(Step step, int level, bool shopOnly = false)
     {
-        var definition = Definition();
+        var definition = Definition(shopOnly);
         // The definition's own family goes to the copy as combat copies take it; the reference takes a plain clone, made whole.
         var copy = RunFixture.Unit(0, definition: RunFixture.Definition(family: definition));
         var reference = RunFixture.Unit(0, definition: RunFixture.Definition(family: definition));
@@ -84,26 +97,28 @@ public sealed class CombatCopyShopTemplatesTests
         Assert.Equal(definitionBefore, definition.GetAllPowerTemplates().Select(t => (t.Name, t.OwnerRef, t.RemainingFrequencyValue, t.Disposed)).ToList());
     }
 
-    public enum Change { Remaining, Definition, SubPowerList, Signal }
+    public enum Change { Remaining, Definition, SubPowerList, Signal, CombatTemplateMadeConditional }
 
     [Theory]
     [InlineData(Change.Remaining)]
     [InlineData(Change.Definition)]
     [InlineData(Change.SubPowerList)]
     [InlineData(Change.Signal)]
+    [InlineData(Change.CombatTemplateMadeConditional)]
     public void A_copy_made_after_its_source_changed_takes_the_source_as_it_stands(Change change)
     {
         var definition = Definition();
         var source = RunFixture.Unit(0, definition: RunFixture.Definition(family: definition));
         source.SetupUnitSync();
         _ = SquadUnit.Clone(source);
-        var changed = source.PowerFamily!.GetAllPowerTemplates().Single(template => template.Name == "buy2");
+        var changed = source.PowerFamily!.GetAllPowerTemplates().Single(template => template.Name == (change == Change.CombatTemplateMadeConditional ? "fight1" : "buy2"));
         switch (change)
         {
             case Change.Remaining: changed.RemainingFrequencyValue = 5; break;
             case Change.Definition: changed.Description = "changed text"; break;
             case Change.SubPowerList: _ = changed.SubPowers; break;
             case Change.Signal: changed.SignalType = SignalType.OnCombatStart; break;
+            case Change.CombatTemplateMadeConditional: changed.IsConditionalPower = true; break;
         }
 
         var copy = SquadUnit.Clone(source);

@@ -98,6 +98,23 @@ public class SquadLineUpTests
     }
 
     [Fact]
+    public void A_combat_copy_reads_the_history_as_it_stood_when_copied_whatever_the_source_does_after()
+    {
+        var source = RunFixture.Player(gameModeInfo: new GameModeInfo { NumberOfRoundToCompleteGame = 2 }).SquadData;
+        source.CombatHistory[0] = new CombatHistoryEntry { CombatResultEnum = CombatResultEnum.Victory, NewReputationTotal = 4, PreviousReputationTotal = 1 };
+        string before = Vostrane.Tamrins.Services.GameJson.Serialize(source.CombatHistory);
+
+        var copy = Squad.Clone(source);
+        source.CombatHistory[0].NewReputationTotal = 9;
+        source.CombatHistory[1] = new CombatHistoryEntry { CombatResultEnum = CombatResultEnum.Defeat };
+        source.CombatHistory.Add(new CombatHistoryEntry());
+
+        Assert.Equal(before, Vostrane.Tamrins.Services.GameJson.Serialize(copy.CombatHistory));
+        Assert.Same(copy.CombatHistory, copy.CombatHistory);
+        Assert.Empty(copy.CombatHistory.Intersect(source.CombatHistory));
+    }
+
+    [Fact]
     public void Copying_a_squad_leaves_the_runs_equipment_templates_as_its_shop_registration_left_them()
     {
         int built = 0;
