@@ -183,21 +183,34 @@ public sealed class CardFrontLayer : Component
             ShowName(NameWithEllipsis(fullName, size), size, twoLines: false);
     }
 
-    /// <summary>The name broken at the space that makes its longer line shortest, at the largest size up to <paramref name="largest"/> that fits; null below <paramref name="smallest"/>.</summary>
+    /// <summary>
+    /// The name broken where its longer line is shortest, at the largest size up to <paramref name="largest"/> that
+    /// fits; null below <paramref name="smallest"/>. It breaks at a space (dropped), after a hyphen, or between two
+    /// characters of a script written without spaces, as a wrapped text may ("ものまね / カメレオン").
+    /// </summary>
     private (string Text, float Size)? TwoLines(float largest, float smallest)
     {
         var best = float.MaxValue;
-        var at = -1;
-        for (var i = fullName.IndexOf(' '); i > 0; i = fullName.IndexOf(' ', i + 1))
+        (string First, string Second)? lines = null;
+        for (var i = 1; i < fullName.Length; i++)
         {
-            var longer = Math.Max(NameWidth(fullName[..i], 1f), NameWidth(fullName[(i + 1)..], 1f));
+            (string, string) split;
+            if (fullName[i] == ' ')
+                split = (fullName[..i].TrimEnd(), fullName[(i + 1)..].TrimStart());
+            else if (fullName[i - 1] == '-' || LineBreakRules.MayBreakBetween(fullName[i - 1], fullName[i]))
+                split = (fullName[..i], fullName[i..]);
+            else
+                continue;
+            if (split.Item1.Length == 0 || split.Item2.Length == 0)
+                continue;
+            var longer = Math.Max(NameWidth(split.Item1, 1f), NameWidth(split.Item2, 1f));
             if (longer < best)
-                (best, at) = (longer, i);
+                (best, lines) = (longer, split);
         }
-        if (at < 0)
+        if (lines is not { } found)
             return null;
         var size = Math.Min(largest, nameWidth / best * 0.98f);
-        return size < smallest ? null : (fullName[..at].TrimEnd() + "\n" + fullName[(at + 1)..].TrimStart(), size);
+        return size < smallest ? null : (found.First + "\n" + found.Second, size);
     }
 
     /// <summary>Draws the name; a name on two lines grows the banner to hold it, rising a little and growing down for the rest.</summary>

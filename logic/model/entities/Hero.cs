@@ -132,8 +132,6 @@ public sealed partial class Hero : IPowerOwnerWithLevel
         return powersActivationCounts = counts;
     }
 
-    private static bool IsKey(string? held, string key) => held is not null && (ReferenceEquals(held, key) || string.Equals(held, key, StringComparison.Ordinal));
-
     /// <summary>As every power owner counts (see <see cref="IPowerOwner.GetPowerActivation"/>), without making the counts to read them.</summary>
     public int GetPowerActivation(PowerTemplate template) =>
         template.isInnatePower ? CountOf(template.GetPowerActivationId()) : template.ActivationCount;
@@ -156,14 +154,14 @@ public sealed partial class Hero : IPowerOwnerWithLevel
     internal int CountOf(string key)
     {
         if (CountsInPlace)
-            return IsKey(firstCountKey, key) ? firstCount : 0;
+            return ActivationKey.Is(firstCountKey, key) ? firstCount : 0;
         return PowersActivationCounts.GetValueOrDefault(key);
     }
 
     /// <summary>Adds one to the count under <paramref name="key"/> (creating it with 1).</summary>
     internal void CountUp(string key)
     {
-        if (CountsInPlace && (firstCountKey is null || IsKey(firstCountKey, key)))
+        if (CountsInPlace && (firstCountKey is null || ActivationKey.Is(firstCountKey, key)))
         {
             firstCountKey = key;
             firstCount++;
@@ -178,7 +176,7 @@ public sealed partial class Hero : IPowerOwnerWithLevel
     {
         if (CountsInPlace)
         {
-            if (IsKey(firstCountKey, key))
+            if (ActivationKey.Is(firstCountKey, key))
                 firstCount = 0;
             return;
         }

@@ -108,7 +108,7 @@ public partial class Squad : IPowerSquad
     /// <summary>One entry per round of the run, indexed by round number.</summary>
     public List<CombatHistoryEntry> CombatHistory
     {
-        get => combatHistory ?? MakeCopiedHistory();
+        get => combatHistory ?? (historyToCopy is null ? null! : MakeCopiedHistory());
         set
         {
             combatHistory = value;
@@ -124,10 +124,11 @@ public partial class Squad : IPowerSquad
 
     private List<CombatHistoryEntry> MakeCopiedHistory()
     {
-        if (historyToCopy is not { } values)
-            return null!;
+        // The entries stand before the values are let go: a reader never finds neither.
+        var made = CombatHistoryEntry.FromValues(historyToCopy!);
+        combatHistory = made;
         historyToCopy = null;
-        return combatHistory = CombatHistoryEntry.FromValues(values);
+        return made;
     }
 
     /// <summary>The identifier of the archive an opponent squad came from.</summary>

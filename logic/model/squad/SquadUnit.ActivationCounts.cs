@@ -17,9 +17,9 @@ public partial class SquadUnit
         var state = seldom;
         if (state?.PowersActivationCounts is { } counts)
             return counts.GetValueOrDefault(key);
-        if (IsKey(firstCountKey, key))
+        if (ActivationKey.Is(firstCountKey, key))
             return firstCount;
-        return state is not null && IsKey(state.SecondCountKey, key) ? state.SecondCount : 0;
+        return state is not null && ActivationKey.Is(state.SecondCountKey, key) ? state.SecondCount : 0;
     }
 
     /// <summary>Adds one to the count of an innate template under its activation key; does nothing for other templates.</summary>
@@ -30,14 +30,14 @@ public partial class SquadUnit
         var key = template.GetPowerActivationId();
         if (seldom?.PowersActivationCounts is null)
         {
-            if (firstCountKey is null || IsKey(firstCountKey, key))
+            if (firstCountKey is null || ActivationKey.Is(firstCountKey, key))
             {
                 firstCountKey = key;
                 firstCount++;
                 return;
             }
             var state = Seldom;
-            if (state.SecondCountKey is null || IsKey(state.SecondCountKey, key))
+            if (state.SecondCountKey is null || ActivationKey.Is(state.SecondCountKey, key))
             {
                 state.SecondCountKey = key;
                 state.SecondCount++;
@@ -57,17 +57,15 @@ public partial class SquadUnit
         var state = seldom;
         if (state?.PowersActivationCounts is not { } counts)
         {
-            if (IsKey(firstCountKey, key))
+            if (ActivationKey.Is(firstCountKey, key))
                 firstCount = 0;
-            else if (state is not null && IsKey(state.SecondCountKey, key))
+            else if (state is not null && ActivationKey.Is(state.SecondCountKey, key))
                 state.SecondCount = 0;
             return;
         }
         if (counts.ContainsKey(key))
             counts[key] = 0;
     }
-
-    private static bool IsKey(string? held, string key) => held is not null && (ReferenceEquals(held, key) || string.Equals(held, key, StringComparison.Ordinal));
 
     /// <summary>The dictionary of the counts kept in place, in the order they were first counted; they are kept there no longer.</summary>
     private Dictionary<string, int> TakeCountsInPlace()

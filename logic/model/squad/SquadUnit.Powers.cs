@@ -22,7 +22,6 @@ public partial class SquadUnit
     /// <summary>Attaches conditional sub-powers, makes this unit the owner of every template and gives the family's templates their block.</summary>
     public void SetupPowersRefs() => SetupPowersRefs(familySetUp: false);
 
-
     /// <summary>Whether the family is still the one a copy's set-up left, not yet registered; true once only.</summary>
     private bool SpendFreshFamily()
     {

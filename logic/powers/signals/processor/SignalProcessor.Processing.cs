@@ -58,7 +58,6 @@ public sealed partial class SignalProcessor
         }
         finally
         {
-            // After a failure the raisings left stay with the processor.
             _isProcessing = false;
             _spares = outerSpares;
         }
