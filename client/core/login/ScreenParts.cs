@@ -126,7 +126,7 @@ public static class ScreenParts
     public static void Backdrop(GameObject canvas)
     {
         Fill(canvas, "Background", LoginStyle.Night, blocksPointer: true);
-        var band = Box(canvas, "Band", new Vector2(0.5f, 0.5f), new Vector2(Reference.X * 1.1f, 560));
+        var band = Box(canvas, "Band", new Vector2(0.5f, 0.5f), new Vector2(Reference.X * 1.1f, 840));
         band.AddComponent(new Image { Color = LoginStyle.NightLight.WithAlpha(0.55f), RaycastTarget = false });
     }
 }

@@ -72,6 +72,19 @@ public sealed class LoginGatesTests
         Assert.Equal(1f, bar.FillAmount, 3);
     }
 
+    /// <summary>The title stands on the lighter band of the start-up ground, not across its edge.</summary>
+    [Fact]
+    public void The_title_stands_inside_the_lighter_band()
+    {
+        using var rig = new BootRig();
+        rig.StepUntilStatus(IntroScreenLoadingSceneManager.DisclaimerKey);
+        var frame = rig.Host.LastFrame;
+        var band = frame.Commands.Single(c => c.Source.EndsWith("/Band", StringComparison.Ordinal)).Rect;
+        var title = frame.FirstText("TAMRINS")!.Value.Rect;
+
+        Assert.True(title.Y >= band.Y && title.Max.Y <= band.Max.Y, $"the title {title} crosses the band {band}");
+    }
+
     [Fact]
     public void A_click_before_the_gates_pass_changes_nothing()
     {
