@@ -32,6 +32,9 @@ public sealed class EndGamePage : UIPage
     public const string ScoreFormat = "+0;-#";
 
     public GameObject? endGamePanel;
+
+    /// <summary>The page's dim over the world, under the squad's board; shown with the panel.</summary>
+    public GameObject? worldDim;
     public FeedbackPlayer? victorySequence;
     public FeedbackPlayer? defeatSequence;
     public FeedbackPlayer? drawSequence;
@@ -125,6 +128,7 @@ public sealed class EndGamePage : UIPage
             Contain("setting up the header", () => SetupHeader(runResult, history));
             await ContainAsync("setting up the tabs", () => SetupTabs(squad, history, hero, nametagInfo));
             endGamePanel?.SetActive(true);
+            worldDim?.SetActive(true);
             GameLog.Log("End of run: page shown");
             Contain("announcing the result", () => AnnounceResult(runResult.GameState));
             if (tabController is not null)
@@ -169,6 +173,7 @@ public sealed class EndGamePage : UIPage
     public void Hide()
     {
         endGamePanel?.SetActive(false);
+        worldDim?.SetActive(false);
         isShown = false;
         sfxAudioPlayer?.Stop();
     }

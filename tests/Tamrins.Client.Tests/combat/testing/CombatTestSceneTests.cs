@@ -46,7 +46,8 @@ public sealed class CombatTestSceneTests : IDisposable
 
     /// <summary>
     /// Each test opens the end-of-run page on a run of its kind: the lore line of its victories, its final total and a
-    /// squad of named units on the page's board; closing the page takes that squad away, so the next opening shows one.
+    /// squad of named units on the page's board, drawn over the page's dim; closing the page takes that squad away, so
+    /// the next opening shows one.
     /// </summary>
     [Theory]
     [InlineData(true, "GAME_VICTORY", "LORE_MANY_", 5)]
@@ -72,10 +73,16 @@ public sealed class CombatTestSceneTests : IDisposable
             var units = Staged();
             Assert.Equal(squad, units.Count);
             Assert.All(units, unit => Assert.False(string.IsNullOrEmpty(unit.GetUnitData().UnitName)));
+            host.Step();
+            var commands = host.LastFrame.Commands.ToList();
+            var dim = commands.FindIndex(c => c.Source.EndsWith("/EndGameDim", StringComparison.Ordinal));
+            var names = commands.Select((c, i) => (c, i)).Where(p => p.c.Source.EndsWith("/Front/Name", StringComparison.Ordinal)).ToList();
+            Assert.True(dim >= 0 && names.Count > 0 && names.All(p => p.i > dim), "the squad is drawn under the page's dim");
             Assert.All(test.testTools, tool => Assert.False(tool.ActiveSelf));
             test.ClosePage();
             host.Step();
             Assert.False(page.endGamePanel!.ActiveSelf);
+            Assert.DoesNotContain(host.LastFrame.Commands, c => c.Source.EndsWith("/EndGameDim", StringComparison.Ordinal));
             Assert.Empty(Staged());
             Assert.All(test.testTools, tool => Assert.True(tool.ActiveSelf));
         }
