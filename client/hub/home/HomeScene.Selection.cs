@@ -165,7 +165,8 @@ public static partial class HomeScene
     {
         var frame = HubParts.Box(root, "HeroPreview", 1100, 60, 420, 790);
         var background = frame.AddComponent(new Image { Color = ColorRgba.White, CornerRadius = 28f, RaycastTarget = false });
-        var inside = HubParts.Rect(frame, "Inside", 6, 6, 408, 778, LoginStyle.Panel.WithAlpha(0.82f), 24f).GameObject;
+        var insideImage = HubParts.Rect(frame, "Inside", 6, 6, 408, 778, LoginStyle.Panel.WithAlpha(0.82f), 24f);
+        var inside = insideImage.GameObject;
         var information = HubParts.Box(inside, "heroInformationSection", 0, 0, 408, 778);
         var buffer = HubParts.Box(information, "imgFeatured_buffer", 24, 24, 360, 360).AddComponent(new Image { RaycastTarget = false, PreserveAspect = true });
         buffer.GameObject.SetActive(false);
@@ -195,6 +196,7 @@ public static partial class HomeScene
             imgFeatured = featured,
             imgFeatured_buffer = buffer,
             imgBackground = background,
+            imgInside = insideImage,
             difficultiesImages = pipImages,
             imgQuestionMark = question,
             randomBackgroundObject = random,

@@ -33,6 +33,9 @@ public sealed class HeroPreview : Component
     public Label? txtDescription;
     public Label? txtDescription_buffer;
     public Label? txtHeroName;
+
+    /// <summary>The half-clear inside the name stands on, over the frame in the hero's colour.</summary>
+    public Image? imgInside;
     public FeedbackPlayer? fadeTransitionSequence;
 
     /// <summary>The background's colour while no hero is shown.</summary>
@@ -68,7 +71,8 @@ public sealed class HeroPreview : Component
             if (txtHeroName is not null)
             {
                 txtHeroName.Enabled = true;
-                txtHeroName.Color = ReadableColor.OnDark(colour);
+                // The name reads on the inside as drawn over the hero's colour, not on the bare navy.
+                txtHeroName.Color = ReadableColor.OnDark(colour, imgInside is null ? null : ReadableColor.Over(imgInside.Color, colour));
                 HubText.Bind(txtHeroName, HeroNamesTable, hero.Name ?? "");
             }
             if (txtDescription is not null)

@@ -10,26 +10,32 @@ public static class ReadableColor
     public const float MinimumContrast = 6f;
 
     /// <summary>
-    /// The colour mixed with white as little as gives it <see cref="MinimumContrast"/> against the panels' navy
-    /// (<see cref="LoginStyle.Panel"/>); a colour already light enough stays. Opaque either way.
+    /// The colour mixed with white as little as gives it <see cref="MinimumContrast"/> against what it is drawn on: the
+    /// panels' navy (<see cref="LoginStyle.Panel"/>) unless <paramref name="backdrop"/> says otherwise; a colour already
+    /// light enough stays. Opaque either way.
     /// </summary>
-    public static ColorRgba OnDark(ColorRgba color)
+    public static ColorRgba OnDark(ColorRgba color, ColorRgba? backdrop = null)
     {
         var opaque = color with { A = 1f };
-        if (Contrast(opaque, LoginStyle.Panel) >= MinimumContrast)
+        var behind = backdrop ?? LoginStyle.Panel;
+        if (Contrast(opaque, behind) >= MinimumContrast)
             return opaque;
         // Contrast grows with the share of white, so halving the interval finds the least share that reads.
         float dull = 0f, enough = 1f;
         for (var step = 0; step < 16; step++)
         {
             var share = (dull + enough) / 2f;
-            if (Contrast(Lift(opaque, share), LoginStyle.Panel) >= MinimumContrast)
+            if (Contrast(Lift(opaque, share), behind) >= MinimumContrast)
                 enough = share;
             else
                 dull = share;
         }
         return Lift(opaque, enough);
     }
+
+    /// <summary>What shows where <paramref name="top"/> is drawn over the opaque <paramref name="under"/>.</summary>
+    public static ColorRgba Over(ColorRgba top, ColorRgba under) => new(
+        top.R * top.A + under.R * (1f - top.A), top.G * top.A + under.G * (1f - top.A), top.B * top.A + under.B * (1f - top.A), 1f);
 
     /// <summary>The contrast ratio of two colours, from 1 (the same) to 21 (black on white), from their relative luminance.</summary>
     public static float Contrast(ColorRgba a, ColorRgba b)

@@ -1,3 +1,4 @@
+using Vostrane.Tamrins.Client.Tests.Ui.Text;
 using Vostrane.Tamrins.Client.Tests.Core;
 using Vostrane.Tamrins.Client.Tests.Gateway;
 using Vostrane.Tamrins.Core.Client;
@@ -258,9 +259,11 @@ public sealed class CharacterSelectionPanelTests : IDisposable
         var raw = GameTool.GetColorFromHexColorCode(SelectionRig.B.ColorCode);
         Assert.Equal(raw, rig.HeroPreview.imgBackground!.Color);
         var name = rig.HeroPreview.txtHeroName!.Color;
-        Assert.True(ReadableColor.Contrast(raw, LoginStyle.Panel) < ReadableColor.MinimumContrast, "the fixture's hero colour already reads");
-        Assert.True(ReadableColor.Contrast(name, LoginStyle.Panel) >= ReadableColor.MinimumContrast - 0.01f,
-            $"the name reads at {ReadableColor.Contrast(name, LoginStyle.Panel):F2}:1");
+        // What is drawn behind the name: the preview's half-clear inside over the frame in the hero's colour.
+        var behind = DrawnBackdrop.Over(rig.HeroPreview.imgInside!.Color, raw);
+        Assert.True(ReadableColor.Contrast(raw, behind) < ReadableColor.MinimumContrast, "the fixture's hero colour already reads");
+        Assert.True(ReadableColor.Contrast(name, behind) >= ReadableColor.MinimumContrast - 0.01f,
+            $"the name reads at {ReadableColor.Contrast(name, behind):F2}:1 on what is drawn behind it");
     }
 }
 

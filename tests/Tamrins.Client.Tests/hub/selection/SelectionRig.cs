@@ -2,6 +2,7 @@ using Vostrane.Tamrins.Client.Tests.Hub.Home;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Hub.InfoHub;
 using Vostrane.Tamrins.Core.Client.Hub.Selection;
+using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Popups;
@@ -50,6 +51,8 @@ internal sealed class SelectionRig : IDisposable
             heroInformationSection = root.CreateChild("Information"),
             heroBlockerSection = root.CreateChild("Blocker"),
             imgBackground = root.CreateChild("Frame").AddComponent(new Image()),
+            // As the scene builds it: a half-clear inside over the frame in the hero's colour, the name on it.
+            imgInside = root.CreateChild("Inside").AddComponent(new Image { Color = LoginStyle.Panel.WithAlpha(0.82f) }),
             txtHeroName = root.CreateChild("txtHeroName").AddComponent(new Label()),
         });
         Previews = [Preview(root, 1), Preview(root, 2)];
