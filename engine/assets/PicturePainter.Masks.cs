@@ -44,14 +44,17 @@ public sealed partial class PicturePainter
     public const float FrostCrystalArm = 0.09f;
     public const float FrostCrystalStroke = 0.008f;
 
+    /// <summary>The frost's half-clear ice of colour <paramref name="color"/> at a share of the way down the picture: paler at the top.</summary>
+    public static ColorRgba FrostIce(ColorRgba color, float down) =>
+        ColorRgba.Lerp(PicturePalette.Lighten(color, 0.55f), color, Math.Clamp(down, 0f, 1f)).WithAlpha(0.42f);
+
     /// <summary>Pale ice over the whole card with a few crystal strokes.</summary>
     private static void PaintFrost(PixelCanvas canvas, ColorRgba color)
     {
         float w = canvas.Width, h = canvas.Height;
         var all = new RectF(0, 0, w, h);
         var corner = w * 0.07f;
-        canvas.Fill(all, PictureShapes.RoundedRect(Vector2.Zero, new Vector2(w, h), corner), p =>
-            ColorRgba.Lerp(PicturePalette.Lighten(color, 0.55f), color, p.Y / h).WithAlpha(0.42f));
+        canvas.Fill(all, PictureShapes.RoundedRect(Vector2.Zero, new Vector2(w, h), corner), p => FrostIce(color, p.Y / h));
         foreach (var c in FrostCrystals)
         {
             var centre = new Vector2(c.X * w, c.Y * h);

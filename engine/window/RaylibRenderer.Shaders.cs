@@ -69,6 +69,18 @@ public sealed partial class RaylibRenderer
         }
         """;
 
+    /// <summary>
+    /// The card shader's colours: its uniform, the material property that sets it and the colour drawn when none does.
+    /// A card mask's frame takes the first; its red, green and blue the others.
+    /// </summary>
+    public static readonly IReadOnlyList<(string Uniform, string Property, ColorRgba Fallback)> CardShaderColors =
+    [
+        ("cardColor", "_Card_Color", new ColorRgba(0.55f, 0.55f, 0.6f)),
+        ("backgroundColor", "_Background_Color", new ColorRgba(0.7f, 0.7f, 0.75f)),
+        ("stripesColor", "_Stripes_Color", new ColorRgba(0.65f, 0.65f, 0.7f)),
+        ("patternColor", "_Pattern_Color", new ColorRgba(0.6f, 0.6f, 0.65f)),
+    ];
+
     private Shader? cardShader;
     private Shader? freezeShader;
     private Shader? dissolveShader;
@@ -95,10 +107,8 @@ public sealed partial class RaylibRenderer
         SetFloat(shader, "value", material.GetFloat("_Value", 1f));
         if (material.Shader == CardShaderName)
         {
-            SetColor(shader, "cardColor", ColorOf(material, "_Card_Color", new ColorRgba(0.55f, 0.55f, 0.6f)));
-            SetColor(shader, "backgroundColor", ColorOf(material, "_Background_Color", new ColorRgba(0.7f, 0.7f, 0.75f)));
-            SetColor(shader, "stripesColor", ColorOf(material, "_Stripes_Color", new ColorRgba(0.65f, 0.65f, 0.7f)));
-            SetColor(shader, "patternColor", ColorOf(material, "_Pattern_Color", new ColorRgba(0.6f, 0.6f, 0.65f)));
+            foreach (var (uniform, property, fallback) in CardShaderColors)
+                SetColor(shader, uniform, ColorOf(material, property, fallback));
         }
         else if (material.Shader == DissolveShaderName)
         {

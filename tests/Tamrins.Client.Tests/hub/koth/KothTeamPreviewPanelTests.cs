@@ -1,4 +1,5 @@
 using DTOs;
+using Vostrane.Tamrins.Client.Tests.Ui.Text;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Hub;
@@ -234,10 +235,10 @@ public sealed class KothTeamPreviewPanelTests : IDisposable
             && c.Source.Contains("/KothTeamPreviewPanel/", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(behind);
         Assert.DoesNotContain(commands, c => c.Source.Contains("/DayRow/", StringComparison.Ordinal));
-        var box = Over(dim, LoginStyle.NightLight);
+        var box = DrawnBackdrop.Over(dim, LoginStyle.NightLight);
         Assert.All(behind, text =>
         {
-            var contrast = ReadableColor.Contrast(Over(dim, Over(text.Color, LoginStyle.NightLight)), box);
+            var contrast = ReadableColor.Contrast(DrawnBackdrop.Over(dim, DrawnBackdrop.Over(text.Color, LoginStyle.NightLight)), box);
             Assert.True(contrast < 1.3f, $"{text.Source} \"{text.Text}\" reads at {contrast:F2}:1 through the dim");
         });
 
@@ -246,10 +247,6 @@ public sealed class KothTeamPreviewPanelTests : IDisposable
         Assert.False(CardFullViewBackground.IsShowingFullCard);
         Assert.Contains(rig.Ui.Host.LastFrame.Commands, c => c.Kind == Engine.Rendering.DrawKind.Text && c.Text == rig.NoContender);
     }
-
-    /// <summary>A colour drawn over another, as the window blends them.</summary>
-    private static Engine.Rendering.ColorRgba Over(Engine.Rendering.ColorRgba top, Engine.Rendering.ColorRgba under) => new(
-        top.R * top.A + under.R * (1f - top.A), top.G * top.A + under.G * (1f - top.A), top.B * top.A + under.B * (1f - top.A), 1f);
 
     [Fact]
     public async Task The_round_arrows_and_timeline_buttons_change_the_round_by_click()

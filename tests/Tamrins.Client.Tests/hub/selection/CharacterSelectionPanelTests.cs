@@ -1,6 +1,6 @@
-using Vostrane.Tamrins.Client.Tests.Ui.Text;
 using Vostrane.Tamrins.Client.Tests.Core;
 using Vostrane.Tamrins.Client.Tests.Gateway;
+using Vostrane.Tamrins.Client.Tests.Ui.Text;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Hub.Selection;
 using Vostrane.Tamrins.Core.Client.Login;

@@ -4,6 +4,7 @@ using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Engine.Assets;
 using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Engine.Window;
 
 namespace Vostrane.Tamrins.Client.Tests.Ui.Cards;
 
@@ -91,8 +92,9 @@ public sealed class CardPowerTextTests(LatinFont font) : IClassFixture<LatinFont
     }
 
     /// <summary>
-    /// A frozen card at each size: its power text is drawn above the frost in ink that reads on its plate, and nothing of
-    /// the face is drawn over it.
+    /// A frozen card at each size: its power text is drawn above the frost, nothing of the face over it, in ink that
+    /// reads at 7:1 on what is drawn behind it: each colour the card shader paints inside the text's plate, under the
+    /// frost's ice at the text's height.
     /// </summary>
     [Theory]
     [InlineData(5f, 0.8f)]
@@ -112,8 +114,17 @@ public sealed class CardPowerTextTests(LatinFont font) : IClassFixture<LatinFont
         var text = commands[Index("/Front/Description")];
         Assert.True(Index("/Front/Description") > Index("/Body/Frost"), "the frost is drawn over the power text");
         Assert.Equal(Index("/Front/Description"), commands.FindLastIndex(c => c.Source.Contains("/Body/", StringComparison.Ordinal) && c.Rect.Contains(text.Rect.Center)));
-        var contrast = ReadableColor.Contrast(text.Color, CardFactory.Paper);
-        Assert.True(contrast >= 7f, $"the frozen power text reads at {contrast:F2}:1 on a light plate");
+        var plate = commands[Index("/Front/TextBox")];
+        var frost = commands[Index("/Body/Frost")];
+        var ice = PicturePainter.FrostIce(FrostColor, (text.Rect.Center.Y - frost.Rect.Y) / frost.Rect.Height);
+        ice = ice with { A = ice.A * frost.Color.A };
+        foreach (var (_, property, fallback) in RaylibRenderer.CardShaderColors.Skip(1))
+        {
+            var painted = plate.Material?.Properties.TryGetValue(property, out var set) == true && set is ColorRgba colour ? colour : fallback;
+            var behind = DrawnBackdrop.Over(ice, painted);
+            var contrast = ReadableColor.Contrast(text.Color, behind);
+            Assert.True(contrast >= 7f, $"the frozen power text reads at {contrast:F2}:1 on {behind}, its plate's {property} under the frost");
+        }
     }
 
     /// <summary>
@@ -189,6 +200,11 @@ public sealed class CardPowerTextTests(LatinFont font) : IClassFixture<LatinFont
     }
 
     // A name on two lines is drawn a line at a time: its lines are read as one text.
+    /// <summary>The colour of the shipped frost picture.</summary>
+    private static readonly ColorRgba FrostColor = ColorRgba.FromHex((string)Newtonsoft.Json.Linq.JObject
+        .Parse(File.ReadAllText(Path.Combine(Vostrane.Tamrins.Services.GamePaths.ContentDir, "assets", "cards.json")))["Entries"]!
+        .Single(e => (string?)e["Key"] == CardPictures.Frost)["Picture"]!["Color"]!);
+
     private static DrawCommand Part(RecordedFrame frame, string suffix)
     {
         var parts = frame.Commands.Where(c => c.Source.EndsWith(suffix, StringComparison.Ordinal)).ToArray();
