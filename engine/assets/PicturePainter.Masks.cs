@@ -34,11 +34,11 @@ public sealed partial class PicturePainter
     }
 
     /// <summary>
-    /// The frost's crystals, as fractions of the picture from its top left corner: on a card's art, in the margin
-    /// beside it and between the stat bubbles, where no text of the face stands.
+    /// The frost's crystals, as fractions of the picture from its top left corner: at the foot of a card's art, clear
+    /// of the glyph in its middle, in the margin beside it and between the stat bubbles, where no text of the face stands.
     /// </summary>
     public static readonly IReadOnlyList<Vector2> FrostCrystals =
-        [new(0.44f, 0.25f), new(0.62f, 0.345f), new(0.16f, 0.28f), new(0.5f, 0.93f)];
+        [new(0.38f, 0.35f), new(0.62f, 0.35f), new(0.16f, 0.28f), new(0.5f, 0.93f)];
 
     /// <summary>A crystal's arm and the width of its strokes, as fractions of the picture's width.</summary>
     public const float FrostCrystalArm = 0.09f;
