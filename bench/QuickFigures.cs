@@ -75,7 +75,10 @@ public static class QuickFigures
 
     private static void Measure(string name, Action combat, double seconds)
     {
-        for (int k = 0; k < 2000; k++)
+        // Long enough for the runtime to finish compiling the hot code at its top tier: until then, part of what
+        // is timed is the compiler's work rather than the rules', and the figure falls short of the harness's.
+        var warm = Stopwatch.StartNew();
+        for (int k = 0; k < 2000 || warm.Elapsed.TotalSeconds < 1.5; k++)
             combat();
         long before = GC.GetAllocatedBytesForCurrentThread();
         var process = Process.GetCurrentProcess();

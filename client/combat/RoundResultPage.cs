@@ -166,7 +166,9 @@ public sealed class RoundResultPage : UIPage
         PlayVictoryTextAnimation(result);
         musicSequence?.Play();
         barkController?.SetHeroes(hero, null);
-        bark = StartRoutine(PlayRoundVictoryBark(hero));
+        // The shown hero's line of a won round: the winner's, and nobody's after a draw.
+        if (WinnerKey is not null)
+            bark = StartRoutine(PlayRoundVictoryBark(hero));
     }
 
     /// <summary>Leaves the combat once: the next shop while the run goes on, else the end of the run. Ignored during a tutorial.</summary>

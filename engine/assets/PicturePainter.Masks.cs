@@ -33,6 +33,17 @@ public sealed partial class PicturePainter
         });
     }
 
+    /// <summary>
+    /// The frost's crystals, as fractions of the picture from its top left corner: at the foot of a card's art, clear
+    /// of the glyph in its middle, in the margin beside it and between the stat bubbles, where no text of the face stands.
+    /// </summary>
+    public static readonly IReadOnlyList<Vector2> FrostCrystals =
+        [new(0.38f, 0.35f), new(0.62f, 0.35f), new(0.16f, 0.28f), new(0.5f, 0.93f)];
+
+    /// <summary>A crystal's arm and the width of its strokes, as fractions of the picture's width.</summary>
+    public const float FrostCrystalArm = 0.09f;
+    public const float FrostCrystalStroke = 0.008f;
+
     /// <summary>Pale ice over the whole card with a few crystal strokes.</summary>
     private static void PaintFrost(PixelCanvas canvas, ColorRgba color)
     {
@@ -41,16 +52,15 @@ public sealed partial class PicturePainter
         var corner = w * 0.07f;
         canvas.Fill(all, PictureShapes.RoundedRect(Vector2.Zero, new Vector2(w, h), corner), p =>
             ColorRgba.Lerp(PicturePalette.Lighten(color, 0.55f), color, p.Y / h).WithAlpha(0.42f));
-        var crystals = new[] { new Vector2(0.22f, 0.2f), new Vector2(0.74f, 0.32f), new Vector2(0.4f, 0.62f), new Vector2(0.8f, 0.82f), new Vector2(0.16f, 0.86f) };
-        foreach (var c in crystals)
+        foreach (var c in FrostCrystals)
         {
             var centre = new Vector2(c.X * w, c.Y * h);
-            var arm = w * 0.09f;
+            var arm = w * FrostCrystalArm;
             for (var i = 0; i < 3; i++)
             {
                 var angle = i * MathF.PI / 3f;
                 var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * arm;
-                canvas.Fill(all, PictureShapes.Segment(centre - d, centre + d, w * 0.008f), new ColorRgba(1f, 1f, 1f, 0.85f));
+                canvas.Fill(all, PictureShapes.Segment(centre - d, centre + d, w * FrostCrystalStroke), new ColorRgba(1f, 1f, 1f, 0.85f));
             }
         }
     }

@@ -9,7 +9,7 @@ public sealed class ShapeRenderer : Renderer
 
     public Vector2 Size { get; set; } = Vector2.One;
 
-    /// <summary>Corner radius of a rounded rectangle, in world units.</summary>
+    /// <summary>Corner radius of a rounded rectangle, in the object's own units: it grows and shrinks with its scale.</summary>
     public float CornerRadius { get; set; } = 0.1f;
 
     public float LineWidth { get; set; } = 0.05f;
@@ -17,6 +17,7 @@ public sealed class ShapeRenderer : Renderer
     protected internal override void Submit(RenderContext context)
     {
         var ppu = context.Camera.PixelsPerUnit;
+        var scale = Transform.LossyScale;
         var kind = Shape switch
         {
             ShapeKind.RoundedRectangle => DrawKind.RoundedRectangle,
@@ -26,7 +27,7 @@ public sealed class ShapeRenderer : Renderer
         };
         context.Emit(QuadCommand(kind, context, Size, new Vector2(0.5f, 0.5f)) with
         {
-            CornerRadius = CornerRadius * ppu,
+            CornerRadius = CornerRadius * ppu * Math.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)),
             LineWidth = LineWidth * ppu,
         });
     }

@@ -32,6 +32,9 @@ public sealed class EndGamePage : UIPage
     public const string ScoreFormat = "+0;-#";
 
     public GameObject? endGamePanel;
+
+    /// <summary>The page's dim over the world, under the squad's board; shown with the panel.</summary>
+    public GameObject? worldDim;
     public FeedbackPlayer? victorySequence;
     public FeedbackPlayer? defeatSequence;
     public FeedbackPlayer? drawSequence;
@@ -100,11 +103,16 @@ public sealed class EndGamePage : UIPage
     }
 
     /// <summary>Opens the page for a finished run without waiting; a second call while shown does nothing.</summary>
-    public void ShowEndGamePanel(CombatResult runResult, IReadOnlyList<GameObject>? squad, Hero? hero, NametagInformation nametagInfo) =>
-        TaskUtils.RunAndForget(ShowEndGamePanelAsync(runResult, squad, hero, nametagInfo));
+    public void ShowEndGamePanel(CombatResult runResult, IReadOnlyList<GameObject>? squad, Hero? hero, NametagInformation nametagInfo,
+        IReadOnlyList<CombatHistoryEntry>? history = null) =>
+        TaskUtils.RunAndForget(ShowEndGamePanelAsync(runResult, squad, hero, nametagInfo, history));
 
-    /// <summary>The opening: header, tabs, panel, result, animations, then the buttons and tabs whatever failed.</summary>
-    public async Task ShowEndGamePanelAsync(CombatResult runResult, IReadOnlyList<GameObject>? squad, Hero? hero, NametagInformation nametagInfo)
+    /// <summary>
+    /// The opening: header, tabs, panel, result, animations, then the buttons and tabs whatever failed. The run's rounds
+    /// are the current player's squad history unless <paramref name="history"/> gives them.
+    /// </summary>
+    public async Task ShowEndGamePanelAsync(CombatResult runResult, IReadOnlyList<GameObject>? squad, Hero? hero, NametagInformation nametagInfo,
+        IReadOnlyList<CombatHistoryEntry>? history = null)
     {
         ArgumentNullException.ThrowIfNull(runResult);
         if (isShown)
@@ -116,10 +124,11 @@ public sealed class EndGamePage : UIPage
             if (combatController is { IsAutoPlayPaused: false } combat)
                 combat.IsAutoPlayPaused = true;
             result = runResult;
-            var history = PlayerManager.Instance?.currentPlayer?.SquadData?.CombatHistory;
+            history ??= PlayerManager.Instance?.currentPlayer?.SquadData?.CombatHistory;
             Contain("setting up the header", () => SetupHeader(runResult, history));
             await ContainAsync("setting up the tabs", () => SetupTabs(squad, history, hero, nametagInfo));
             endGamePanel?.SetActive(true);
+            worldDim?.SetActive(true);
             GameLog.Log("End of run: page shown");
             Contain("announcing the result", () => AnnounceResult(runResult.GameState));
             if (tabController is not null)
@@ -164,6 +173,7 @@ public sealed class EndGamePage : UIPage
     public void Hide()
     {
         endGamePanel?.SetActive(false);
+        worldDim?.SetActive(false);
         isShown = false;
         sfxAudioPlayer?.Stop();
     }

@@ -41,7 +41,12 @@ public static class EndGamePageBuilder
         page.RectTransform!.Stretch();
         var panel = page.CreateChild("endGamePanel");
         panel.RectTransform!.Stretch();
-        ScreenParts.Fill(panel, "Blocker", new ColorRgba(0.04f, 0.06f, 0.1f, 0.35f), blocksPointer: true);
+        // The dim lies in the world under the squad's board (every canvas is drawn over the world, and a dim there would
+        // grey the final squad); the panel's blocker only stops the pointer.
+        ScreenParts.Fill(panel, "Blocker", ColorRgba.Clear, blocksPointer: true);
+        var dim = world.CreateChild("EndGameDim", isUi: false);
+        dim.AddComponent(new ShapeRenderer { Size = new Vector2(400f, 400f), Color = new ColorRgba(0.04f, 0.06f, 0.1f, 0.35f), SortingLayer = SortingLayers.Ui });
+        dim.SetActive(false);
 
         var header = ScreenParts.Panel(panel, "Header", new Vector2(0.5f, 0.1f), new Vector2(980, 170), LoginStyle.Panel, 30f).GameObject;
         var picture = ScreenParts.Box(header, "imgResult", new Vector2(0.1f, 0.5f), new Vector2(130, 130)).AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
@@ -98,6 +103,7 @@ public static class EndGamePageBuilder
         var component = page.AddComponent(new EndGamePage
         {
             endGamePanel = panel,
+            worldDim = dim,
             btnNewGame = newGame,
             btnClose = close,
             txtScore = score,

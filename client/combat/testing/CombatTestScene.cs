@@ -52,6 +52,7 @@ public static class CombatTestScene
             projectileController = projectiles,
             TargetPlacements = [new(0, false), new(1, false), new(0, false)],
             testTools = [tools.Parent!, graphPanel.Parent!, players[0]!.GameObject.Parent!, enemies[0]!.GameObject.Parent!],
+            unitTemplate = CombatUnitTemplate.Build,
         });
         Tool(tools, "btnTestVictory", "DEV_TEST_VICTORY", 0.12f, controller.TestVictoryScreen);
         Tool(tools, "btnTestDefeat", "DEV_TEST_DEFEAT", 0.31f, controller.TestDefeatScreen);

@@ -43,6 +43,11 @@ public sealed class TestCombatController : Component, ICombatController
     /// <summary>The scene's own tools, put away while the end-of-run page is open.</summary>
     public List<GameObject> testTools = new();
 
+    /// <summary>Makes a unit view under a parent: the staged squad of the end-of-run page is made with it.</summary>
+    public Func<GameObject, GameObject>? unitTemplate;
+
+    private readonly List<GameObject> pageSquad = new();
+
     private bool smallClashPlaying;
     private IRankService? rankService;
     private Hero testPlayerHero = TestHero();
@@ -146,13 +151,103 @@ public sealed class TestCombatController : Component, ICombatController
 
     public void TestDefeatScreen() => OpenPage(GameState.Loss);
 
+    /// <summary>The page on a staged run of the state's kind: its rounds, its final total and its squad.</summary>
     private void OpenPage(GameState state)
     {
         if (endGamePage is null)
             return;
         endGamePage.Hide();
+        ClearPageSquad();
         testTools.ForEach(tool => tool.SetActive(false));
-        endGamePage.ShowEndGamePanel(new CombatResult { GameState = state }, [], testPlayerHero, TestNametag(testPlayerHero));
+        var won = state == GameState.Victory;
+        var history = StagedHistory(won ? WonRun : LostRun);
+        var result = new CombatResult { GameState = state, NewReputationTotal = history[^1].NewReputationTotal };
+        endGamePage.ShowEndGamePanel(result, StageSquad(won ? WonSquad : LostSquad), testPlayerHero, TestNametag(testPlayerHero), history);
+    }
+
+    // A won run ends on its tenth victory; a lost one runs out after three.
+    private static readonly CombatResultEnum[] WonRun =
+    [
+        CombatResultEnum.Victory, CombatResultEnum.Victory, CombatResultEnum.Defeat, CombatResultEnum.Victory, CombatResultEnum.Victory,
+        CombatResultEnum.Draw, CombatResultEnum.Victory, CombatResultEnum.Victory, CombatResultEnum.Defeat, CombatResultEnum.Victory,
+        CombatResultEnum.Victory, CombatResultEnum.Victory, CombatResultEnum.Victory,
+    ];
+
+    private static readonly CombatResultEnum[] LostRun =
+    [
+        CombatResultEnum.Victory, CombatResultEnum.Defeat, CombatResultEnum.Victory, CombatResultEnum.Draw,
+        CombatResultEnum.Defeat, CombatResultEnum.Victory, CombatResultEnum.Defeat, CombatResultEnum.Defeat,
+    ];
+
+    // Units of the nametag's two clans, a full squad and stronger in the won run; the front unit first.
+    private static readonly (string Name, string Clan, int Tier, int Attack, int Health, int Level)[] WonSquad =
+    [
+        ("Grandmaster of Shadows", "Ninjas", 6, 14, 18, 2), ("Dread Admiral", "Pirates", 6, 16, 15, 2), ("Nightblade", "Ninjas", 5, 12, 10, 3),
+        ("Gold Hoarder", "Pirates", 5, 9, 17, 2), ("Windstep Ninja", "Ninjas", 4, 10, 8, 3),
+    ];
+
+    private static readonly (string Name, string Clan, int Tier, int Attack, int Health, int Level)[] LostSquad =
+    [
+        ("Cutlass Duelist", "Pirates", 3, 7, 6, 2), ("Kunai Thrower", "Ninjas", 3, 6, 5, 1), ("Boarding Mate", "Pirates", 2, 5, 5, 2),
+        ("Smoke Runner", "Ninjas", 1, 4, 2, 2),
+    ];
+
+    /// <summary>The rounds of a run with their totals: a victory brings 3, a defeat costs 2, a draw leaves the total.</summary>
+    private static List<CombatHistoryEntry> StagedHistory(IReadOnlyList<CombatResultEnum> rounds)
+    {
+        var history = new List<CombatHistoryEntry>();
+        var total = 0;
+        foreach (var round in rounds)
+        {
+            var before = total;
+            total += round switch { CombatResultEnum.Victory => 3, CombatResultEnum.Defeat => -2, _ => 0 };
+            history.Add(new CombatHistoryEntry { CombatResultEnum = round, PreviousReputationTotal = before, NewReputationTotal = total });
+        }
+        return history;
+    }
+
+    /// <summary>
+    /// The squad's unit views, from the back to the front as the combat hands them over, made under a hidden holder: the
+    /// page's board takes them into its slots.
+    /// </summary>
+    private List<GameObject> StageSquad(IReadOnlyList<(string Name, string Clan, int Tier, int Attack, int Health, int Level)> squad)
+    {
+        if (unitTemplate is null)
+            return [];
+        var holder = GameObject.CreateChild("StagedSquad", isUi: false);
+        holder.SetActive(false);
+        pageSquad.Add(holder);
+        for (var position = 0; position < squad.Count; position++)
+        {
+            var (name, clan, tier, attack, health, level) = squad[position];
+            var obj = unitTemplate(holder);
+            obj.SetActive(true);
+            pageSquad.Add(obj);
+            if (obj.GetComponent<CombatSimulationUnit>() is not { } unit)
+                continue;
+            unit.Position = position;
+            unit.SetAsPlayerUnit(true);
+            try
+            {
+                unit.SetDisplayedUnit(new CombatSimulationUnitData
+                {
+                    UnitName = name, Clan = clan, Tier = tier, AttackValue = attack, HealthValue = health, Level = level, Experience = 0, Position = position,
+                });
+            }
+            catch (Exception failure)
+            {
+                GameLog.LogError("The staged unit " + name + " could not show its record: " + failure.Message);
+            }
+        }
+        return pageSquad.Skip(1).Reverse().ToList();
+    }
+
+    private void ClearPageSquad()
+    {
+        foreach (var obj in pageSquad)
+            if (!obj.IsDestroyed)
+                obj.Destroy();
+        pageSquad.Clear();
     }
 
     /// <summary>The shipped hero the test pages show: its name, portrait and colour.</summary>
@@ -170,6 +265,7 @@ public sealed class TestCombatController : Component, ICombatController
     public void ClosePage()
     {
         endGamePage?.Hide();
+        ClearPageSquad();
         testTools.ForEach(tool => tool.SetActive(true));
     }
 

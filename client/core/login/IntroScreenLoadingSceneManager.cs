@@ -156,6 +156,14 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
         }
     }
 
+    /// <summary>
+    /// Each gate and the destination's end come in one step: the bar glides after them at this much of its length a
+    /// second, so it moves with the loading and is full a moment after the last step.
+    /// </summary>
+    public const float BarSpeed = 1.2f;
+
+    protected override float BarFill(float shown, float deltaTime) => MoveTowards(shown, DisplayedProgress, BarSpeed * deltaTime);
+
     private void OnAssetLoadingCompletion()
     {
         _areAssetsLoaded = true;

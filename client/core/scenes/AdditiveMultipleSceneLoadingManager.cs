@@ -71,11 +71,14 @@ public partial class AdditiveMultipleSceneLoadingManager : Component
         else
             _interpolatedProgress = MoveTowards(_interpolatedProgress, target, Runtime.Time.UnscaledDeltaTime * SpeedAt(_interpolatedProgress));
         if (ProgressBar is not null)
-            ProgressBar.FillAmount = DisplayedProgress;
+            ProgressBar.FillAmount = BarFill(ProgressBar.FillAmount, Runtime.Time.UnscaledDeltaTime);
     }
 
     /// <summary>What the progress bar shows; the shown progress of the load unless a loading screen shows more.</summary>
     protected virtual float DisplayedProgress => _interpolatedProgress;
+
+    /// <summary>The bar's fill this frame, from the last frame's: <see cref="DisplayedProgress"/> unless a loading screen glides to it.</summary>
+    protected virtual float BarFill(float shown, float deltaTime) => DisplayedProgress;
 
     /// <summary>The teardown: the load's in-progress span ends with the loading screen.</summary>
     protected override void OnDestroyed()
@@ -117,6 +120,6 @@ public partial class AdditiveMultipleSceneLoadingManager : Component
         return _settings.ProgressInterpolationSpeed;
     }
 
-    private static float MoveTowards(float current, float target, float maxStep) =>
+    protected static float MoveTowards(float current, float target, float maxStep) =>
         Math.Abs(target - current) <= maxStep ? target : current + Math.Sign(target - current) * maxStep;
 }

@@ -8,6 +8,7 @@ public static partial class Constants
         public const string LinkWarning = "ACCOUNT_LINK_WARNING";
         public const string StatusRequestingCode = "ACCOUNT_LINK_STATUS_REQUESTING_CODE";
         public const string StatusWaitingApproval = "ACCOUNT_LINK_STATUS_WAITING_APPROVAL";
+        public const string StatusApproved = "ACCOUNT_LINK_STATUS_APPROVED";
         public const string StatusTransferring = "ACCOUNT_LINK_STATUS_TRANSFERRING";
         public const string StatusTransferringTo = "ACCOUNT_LINK_STATUS_TRANSFERRING_TO";
         public const string StatusCompleted = "ACCOUNT_LINK_STATUS_COMPLETED";

@@ -73,6 +73,8 @@ public sealed class AccountTransferClient : IAccountLinkCheck
     public static string GetMobilePhaseKey(string? state) => state switch
     {
         "Pending" => "ACCOUNT_LINK_STATUS_WAITING_APPROVAL",
+        // Approved on the desktop, but nothing moves before the player confirms the approving player.
+        "Approved" => "ACCOUNT_LINK_STATUS_APPROVED",
         "Completed" => "ACCOUNT_LINK_STATUS_COMPLETED",
         _ => "ACCOUNT_LINK_STATUS_TRANSFERRING",
     };

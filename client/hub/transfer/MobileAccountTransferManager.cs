@@ -184,6 +184,7 @@ public sealed class MobileAccountTransferManager : IMobileAccountTransferManager
             RaiseFailed("Cancelled");
             return;
         }
+        Raise(() => PhaseChanged?.Invoke("Confirmed"));
         var reference = Guid.NewGuid().ToString("N");
         SetMarker(reference);
         try

@@ -27,6 +27,9 @@ public static class CardFactory
     private const float PipY = -0.33f;
     private const float BannerY = 0.08f;
     public static readonly Vector2 BannerSize = new(2.2f, 0.38f);
+
+    /// <summary>The banner's corner radius: a shape rather than a picture, so a banner grown for two lines keeps it.</summary>
+    public const float BannerCorner = 0.12f;
     private const float NameSize = 0.19f;
 
     /// <summary>The banner's own colour under the name: dark enough that the light name reads on it.</summary>
@@ -82,8 +85,12 @@ public static class CardFactory
         view.imgLargeSprite = Sprite(body, "LargeEntity", ArtSize, 3, ArtCenter, ColorRgba.White, CardMaterial.FreezeShader);
         view.imgLargeSprite.GameObject.SetActive(false);
         var frontObject = body.CreateChild("Front", isUi: false);
-        view.imgBanner = Sprite(frontObject, "Banner", BannerSize, BannerOrder, new Vector2(0, BannerY), ColorRgba.White, CardMaterial.CardShader);
-        view.imgBanner.SharedMaterial!.SetColor(CardMaterial.CardColor, BannerColor);
+        var bannerObject = frontObject.CreateChild("Banner", isUi: false);
+        bannerObject.Transform.LocalPosition = new Vector3(0, BannerY, 0);
+        view.imgBanner = bannerObject.AddComponent(new ShapeRenderer
+        {
+            Shape = ShapeKind.RoundedRectangle, Size = BannerSize, CornerRadius = BannerCorner, Color = BannerColor, SortingOrder = BannerOrder,
+        });
         view.imgTextBox = Sprite(frontObject, "TextBox", TextBoxSize, 4, TextBoxCenter, ColorRgba.White, CardMaterial.CardShader);
         pictures(CardPictures.Mask, mask =>
         {
@@ -92,7 +99,6 @@ public static class CardFactory
                     renderer.Sprite = mask;
         });
 
-        pictures(CardPictures.Plate, plate => view.imgBanner!.Sprite ??= plate);
         BuildFront(view, frontObject, root.Transform, pictures);
         BuildTop(view, body);
         BuildEquipment(view, body);

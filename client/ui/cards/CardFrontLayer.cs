@@ -61,7 +61,7 @@ public sealed class CardFrontLayer : Component
     public SpriteRenderer? imgBackground;
 
     /// <summary>The plate behind the name: it grows to hold a name on two lines and takes its own size back after.</summary>
-    public SpriteRenderer? banner;
+    public ShapeRenderer? banner;
 
     /// <summary>
     /// The transform whose scale is the card's size on screen (the card's root, above the face that feedbacks pulse):
@@ -222,7 +222,7 @@ public sealed class CardFrontLayer : Component
             return;
         if (bannerRestSize is null)
         {
-            bannerRestSize = banner.Size ?? banner.DrawSize;
+            bannerRestSize = banner.Size;
             bannerRestY = banner.Transform.LocalPosition.Y;
             nameRestY = strName.Transform.LocalPosition.Y;
         }

@@ -6,9 +6,6 @@ namespace Vostrane.Tamrins.Core.Client.Ui.Cards;
 public static class CardPictures
 {
     public const string Mask = "card_mask";
-
-    /// <summary>A plain plate in the card colour alone (the banner).</summary>
-    public const string Plate = "card_plate";
     public const string Frost = "card_frost";
     public const string BronzeBadge = "card_badge_bronze";
     public const string SilverBadge = "card_badge_silver";

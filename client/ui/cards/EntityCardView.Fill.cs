@@ -135,7 +135,8 @@ public sealed partial class EntityCardView
             material.SetColor(CardMaterial.StripesColor, isItem ? data.itemStripesColor : data.unitStripesColor);
             material.SetColor(CardMaterial.PatternColor, isItem ? data.itemPatternColor : data.unitPatternColor);
         }
-        imgBanner?.Material.SetColor(CardMaterial.CardColor, isItem ? data.itemBannerColor : data.unitBannerColor);
+        if (imgBanner is not null)
+            imgBanner.Color = isItem ? data.itemBannerColor : data.unitBannerColor;
         if (imgTextBox is not null)
         {
             var material = imgTextBox.Material;

@@ -21,7 +21,7 @@ public sealed partial class EntityCardView : Component
     public SpriteRenderer? imgLargeSprite;
     public SpriteRenderer? imgBackground;
     public SpriteRenderer? imgTextBox;
-    public SpriteRenderer? imgBanner;
+    public ShapeRenderer? imgBanner;
     public TextRenderer? bannerTitle;
     public EquipmentSlot? equipmentSlot;
     public FreezeShopElement? freezeShopElement;

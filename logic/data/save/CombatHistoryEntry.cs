@@ -25,12 +25,15 @@ public class CombatHistoryEntry
     /// What <see cref="CopyAll"/> would copy of <paramref name="entries"/> now, to be made into entries later by
     /// <see cref="FromValues"/>; null when they cannot be taken so (no list, or a missing entry, which the copy fails on).
     /// </summary>
-    internal static Values[]? ValuesOf(List<CombatHistoryEntry>? entries)
+    /// <param name="last">The values last taken of the same list, returned again when they still hold (values are never changed once taken).</param>
+    internal static Values[]? ValuesOf(List<CombatHistoryEntry>? entries, Values[]? last)
     {
         if (entries is null)
             return null;
         if (entries.Count == 0)
             return Array.Empty<Values>();
+        if (last is not null && StillHolds(entries, last))
+            return last;
         var values = new Values[entries.Count];
         for (int i = 0; i < values.Length; i++)
         {
@@ -39,6 +42,18 @@ public class CombatHistoryEntry
             values[i] = new Values(entry.CombatResultEnum, entry.NewReputationTotal, entry.PreviousReputationTotal);
         }
         return values;
+    }
+
+    private static bool StillHolds(List<CombatHistoryEntry> entries, Values[] values)
+    {
+        if (values.Length != entries.Count)
+            return false;
+        for (int i = 0; i < values.Length; i++)
+        {
+            if (entries[i] is not { } entry || values[i] != new Values(entry.CombatResultEnum, entry.NewReputationTotal, entry.PreviousReputationTotal))
+                return false;
+        }
+        return true;
     }
 
     /// <summary>A new list of new entries holding <paramref name="values"/>, as <see cref="CopyAll"/> would have made them.</summary>

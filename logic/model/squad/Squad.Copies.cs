@@ -25,6 +25,10 @@ public sealed partial class Squad
         return squad;
     }
 
+    // The history values last handed to a copy, handed to the next while the history still reads the same: a run's squad
+    // is copied for every combat, its history changing once a round. Squads are copied from any thread; a race only makes two.
+    private CombatHistoryEntry.Values[]? historyCopied;
+
     /// <summary>
     /// A working copy for one combat. Units, hero, lists and the combat history are copies, so a combat
     /// never writes into the run it was copied from; only <see cref="PlayerRef"/> is shared.
@@ -40,7 +44,10 @@ public sealed partial class Squad
         var hero = Hero.Clone(toClone.Hero);
         var clanIds = new List<string>(toClone.ClanIds);
         // The history is taken as it stands and made into entries when first read (most copies are fought and dropped).
-        var history = CombatHistoryEntry.ValuesOf(toClone.CombatHistory);
+        var lastHistory = Volatile.Read(ref toClone.historyCopied);
+        var history = CombatHistoryEntry.ValuesOf(toClone.CombatHistory, lastHistory);
+        if (history is not null && !ReferenceEquals(history, lastHistory))
+            Volatile.Write(ref toClone.historyCopied, history);
         var copy = new Squad(nameIndices, units, hero, clanIds, history is null ? CombatHistoryEntry.CopyAll(toClone.CombatHistory) : null)
         {
             historyToCopy = history,

@@ -271,9 +271,7 @@ public sealed partial class PowerFamily
             var templates = structure is null ? null : CloneOver(blocks, structure);
             if (templates is null)
             {
-                // The catalogue's definitions are cloned from any thread: a shape is immutable, so a race only makes two.
-                structure = PowerFamilyShape.Of(blocks);
-                Volatile.Write(ref shape, structure);
+                structure = RenewShape(blocks);
                 templates = CloneOver(blocks, structure)!;
             }
             copy.shape = structure;
@@ -294,45 +292,48 @@ public sealed partial class PowerFamily
         {
             // A copy copied again (a hero's tree, a unit's family) as it stood at its last copy.
             if (Volatile.Read(ref this.later) is PowerTemplate.CloneSource[] lastSources && CloneEachUnchanged(flat, shape!, lastSources, owner) is { } copied)
-            {
-                return new PowerFamily
-                {
-                    identity = identity, shape = shape, flat = copied,
-                    deferred = lastSources.Length == 0 ? null : new DeferredTemplates(lastSources, owner),
-                };
-            }
+                return OwnedCopy(shape!, copied, lastSources, owner);
             if (HasConditionalPower(flat))
                 return null;
             MakeDeferredTemplates();
             var sources = DeferrableSources();
-            var copies = CloneEachOwnedBy(flat, shape!, owner, sources);
-            return new PowerFamily { identity = identity, shape = shape, flat = copies, deferred = sources is null ? null : new DeferredTemplates(sources, owner) };
+            // The walk checks again what was just made sure of: it is the one that makes the copies.
+            return CloneEachUnchanged(flat, shape!, sources, owner) is { } copies ? OwnedCopy(shape!, copies, sources, owner) : null;
         }
         if (blocks is null)
             return new PowerFamily { identity = identity };
         // The catalogue's families are copied for every unit of every combat, as they stood at the last copy.
         if (Volatile.Read(ref shape) is { } known && Volatile.Read(ref this.later) is PowerTemplate.CloneSource[] knownSources
             && CloneOverUnchanged(blocks, known, knownSources, owner) is { } unchanged)
-        {
-            return new PowerFamily
-            {
-                identity = identity, shape = known, flat = unchanged,
-                deferred = knownSources.Length == 0 ? null : new DeferredTemplates(knownSources, owner),
-            };
-        }
+            return OwnedCopy(known, unchanged, knownSources, owner);
         foreach (var block in blocks)
             if (block.Powers is { } powers && PowerTemplate.HasConditionalPower(powers))
                 return null;
         var structure = Volatile.Read(ref shape);
         var later = DeferrableSources();
-        var templates = structure is null ? null : CloneOver(blocks, structure, owner, later);
+        var templates = structure is null ? null : CloneOverUnchanged(blocks, structure, later, owner);
         if (templates is null)
         {
-            structure = PowerFamilyShape.Of(blocks);
-            Volatile.Write(ref shape, structure);
-            templates = CloneOver(blocks, structure, owner, later)!;
+            structure = RenewShape(blocks);
+            templates = CloneOverUnchanged(blocks, structure, later, owner);
         }
-        return new PowerFamily { identity = identity, shape = structure, flat = templates, deferred = later is null ? null : new DeferredTemplates(later, owner) };
+        return templates is null ? null : OwnedCopy(structure!, templates, later, owner);
+    }
+
+    // A copy made by CloneOwnedBy: its templates over the shape, those left to be made later waiting for its owner.
+    private PowerFamily OwnedCopy(PowerFamilyShape structure, PowerTemplate[] templates, PowerTemplate.CloneSource[]? later, IPowerOwner owner) => new()
+    {
+        identity = identity, shape = structure, flat = templates,
+        deferred = later is not { Length: > 0 } ? null : new DeferredTemplates(later, owner),
+    };
+
+    // The shape of the blocks as they stand, handed to the clones from now on. The catalogue's definitions are cloned
+    // from any thread: a shape is immutable, so a race only makes two.
+    private PowerFamilyShape RenewShape(List<PowerBlock> current)
+    {
+        var structure = PowerFamilyShape.Of(current);
+        Volatile.Write(ref shape, structure);
+        return structure;
     }
 
     // A copy's templates not made yet are never conditional.
@@ -421,58 +422,30 @@ public sealed partial class PowerFamily
     /// still describes the template at its place and no other template is conditional, checked in the one pass that makes
     /// the copies; null at the first difference (nothing written but the copies in a new array, which is dropped).
     /// </summary>
-    private static PowerTemplate[]? CloneEachUnchanged(PowerTemplate?[] templates, PowerFamilyShape structure, PowerTemplate.CloneSource[] sources, IPowerOwner owner)
+    private static PowerTemplate[]? CloneEachUnchanged(PowerTemplate?[] templates, PowerFamilyShape structure, PowerTemplate.CloneSource[]? sources, IPowerOwner owner)
     {
-        if (templates.Length == 0)
-            return sources.Length == 0 ? Array.Empty<PowerTemplate>() : null;
-        // Every template left to be made later: the shape's shared empty array, never written.
-        bool allLater = sources.Length == templates.Length;
-        var copies = allLater ? structure.Unmade : new PowerTemplate[templates.Length];
-        int taken = 0, next = sources.Length > 0 ? sources[0].Place : -1;
+        if (templates.Length != structure.TemplateCount)
+            return null;
+        var later = new LaterPlaces(sources);
+        var copies = later.ArrayFor(structure);
         for (int i = 0, at = 0; i < structure.Count; i++)
         {
             var block = structure.Blocks[i];
             for (int end = at + structure.Length(i); at < end; at++)
             {
                 var template = templates[at];
-                if (at == next)
+                if (later.Passes(at))
                 {
-                    if (template is null || sources[taken].Block != i || !sources[taken].Describes(template))
+                    if (template is null || !later.StillTaken(i, template))
                         return null;
-                    next = ++taken < sources.Length ? sources[taken].Place : -1;
                     continue;
                 }
-                if (allLater || template is null || template.IsConditionalPower)
+                if (later.All || template is null || template.IsConditionalPower)
                     return null;
                 copies[at] = PowerTemplate.CloneOwned(template, owner, block);
             }
         }
-        return taken == sources.Length ? copies : null;
-    }
-
-    /// <param name="sources">The places left to be made later, in order (see <see cref="DeferrableSources"/>).</param>
-    private static PowerTemplate[] CloneEachOwnedBy(PowerTemplate[] templates, PowerFamilyShape structure, IPowerOwner owner, PowerTemplate.CloneSource[]? sources)
-    {
-        if (templates.Length == 0)
-            return templates;
-        if (sources?.Length == templates.Length)
-            return structure.Unmade;
-        var copies = new PowerTemplate[templates.Length];
-        int next = sources is null ? -1 : sources[0].Place, taken = 0;
-        for (int i = 0, at = 0; i < structure.Count; i++)
-        {
-            var block = structure.Blocks[i];
-            for (int end = at + structure.Length(i); at < end; at++)
-            {
-                if (at == next)
-                {
-                    next = ++taken < sources!.Length ? sources[taken].Place : -1;
-                    continue;
-                }
-                copies[at] = PowerTemplate.CloneOwned(templates[at], owner, block);
-            }
-        }
-        return copies;
+        return later.MetAll ? copies : null;
     }
 
     /// <summary>
@@ -481,15 +454,12 @@ public sealed partial class PowerFamily
     /// describing the template at its place, no other template conditional. Null at the first difference (nothing written
     /// but the copies in a new array, which is dropped), for the caller to take the long way.
     /// </summary>
-    private static PowerTemplate[]? CloneOverUnchanged(List<PowerBlock> current, PowerFamilyShape structure, PowerTemplate.CloneSource[] sources, IPowerOwner owner)
+    private static PowerTemplate[]? CloneOverUnchanged(List<PowerBlock> current, PowerFamilyShape structure, PowerTemplate.CloneSource[]? sources, IPowerOwner owner)
     {
         if (current.Count != structure.Count)
             return null;
-        int total = structure.TemplateCount;
-        // Every template left to be made later: the shape's shared empty array, never written.
-        bool allLater = sources.Length == total;
-        PowerTemplate[]? templates = allLater ? structure.Unmade : total == 0 ? Array.Empty<PowerTemplate>() : null;
-        int taken = 0, next = sources.Length > 0 ? sources[0].Place : -1;
+        var later = new LaterPlaces(sources);
+        var templates = later.ArrayFor(structure);
         for (int i = 0; i < current.Count; i++)
         {
             var block = current[i];
@@ -501,59 +471,83 @@ public sealed partial class PowerFamily
             for (int k = 0, at = structure.Start(i); k < powers.Count; k++, at++)
             {
                 var template = powers[k];
-                if (at == next)
+                if (later.Passes(at))
                 {
                     // A source's definition is shared, so unchanged, and was not conditional when taken.
-                    if (sources[taken].Block != i || !sources[taken].Describes(template))
+                    if (!later.StillTaken(i, template))
                         return null;
-                    next = ++taken < sources.Length ? sources[taken].Place : -1;
                     continue;
                 }
-                if (allLater || template.IsConditionalPower)
+                if (later.All || template.IsConditionalPower)
                     return null;
-                templates ??= new PowerTemplate[total];
                 templates[at] = PowerTemplate.CloneOwned(template, owner, shared);
             }
         }
-        return taken == sources.Length ? templates : null;
+        return later.MetAll ? templates : null;
+    }
+
+    /// <summary>
+    /// The places an owned copy leaves to be made later, met in order by the walks that make the others: the bookkeeping
+    /// of <see cref="CloneEachUnchanged"/> and <see cref="CloneOverUnchanged"/>.
+    /// </summary>
+    private struct LaterPlaces
+    {
+        private readonly PowerTemplate.CloneSource[]? sources;
+        private int taken;
+        private int next;
+
+        public LaterPlaces(PowerTemplate.CloneSource[]? sources)
+        {
+            this.sources = sources;
+            next = sources is { Length: > 0 } ? sources[0].Place : -1;
+        }
+
+        /// <summary>Whether every template is left for later: the copy's array is then the shape's shared empty one, which nothing may write.</summary>
+        public bool All { get; private set; }
+
+        /// <summary>The array the copies go into: the shape's shared empty one when every template is left for later.</summary>
+        public PowerTemplate[] ArrayFor(PowerFamilyShape structure)
+        {
+            int total = structure.TemplateCount;
+            if (total == 0)
+                return Array.Empty<PowerTemplate>();
+            All = sources?.Length == total;
+            return All ? structure.Unmade : new PowerTemplate[total];
+        }
+
+        /// <summary>Whether <paramref name="place"/> is the next one left for later; the walk is then past it.</summary>
+        public bool Passes(int place)
+        {
+            if (place != next)
+                return false;
+            next = ++taken < sources!.Length ? sources[taken].Place : -1;
+            return true;
+        }
+
+        /// <summary>Whether the source of the place just passed is still of <paramref name="block"/> and describes <paramref name="template"/>.</summary>
+        public readonly bool StillTaken(int block, PowerTemplate template) =>
+            sources![taken - 1].Block == block && sources[taken - 1].Describes(template);
+
+        /// <summary>Whether the walk met every place left for later.</summary>
+        public readonly bool MetAll => taken == (sources?.Length ?? 0);
     }
 
     /// <summary>A clone of every template of <paramref name="current"/> in one array laid out by <paramref name="structure"/>; null when the blocks no longer have that shape.</summary>
-    /// <param name="owner">When given, each clone is owned by it, marked innate and names its shape block (see <see cref="CloneOwnedBy"/>).</param>
-    private static PowerTemplate[]? CloneOver(List<PowerBlock> current, PowerFamilyShape structure) => CloneOver(current, structure, null, null);
-
-    /// <param name="sources">With an owner, the places left to be made later, in order (see <see cref="DeferrableSources"/>).</param>
-    private static PowerTemplate[]? CloneOver(List<PowerBlock> current, PowerFamilyShape structure, IPowerOwner? owner, PowerTemplate.CloneSource[]? sources)
+    private static PowerTemplate[]? CloneOver(List<PowerBlock> current, PowerFamilyShape structure)
     {
         if (current.Count != structure.Count)
             return null;
-        // The whole shape is checked before anything is written: the array below may be the one every copy of the shape
-        // shares, and blocks changed since the last copy must not leave clones in it.
+        // The whole shape is checked before anything is written: blocks changed since the last copy must not leave clones behind.
         for (int i = 0; i < current.Count; i++)
             if (!structure.Describes(i, current[i]))
                 return null;
-        // Every template left to be made later: the shape's shared empty array, which nothing below writes.
-        var templates = sources?.Length == structure.TemplateCount ? structure.Unmade
-            : structure.TemplateCount == 0 ? Array.Empty<PowerTemplate>() : new PowerTemplate[structure.TemplateCount];
-        int next = sources is null ? -1 : sources[0].Place, taken = 0;
+        var templates = structure.TemplateCount == 0 ? Array.Empty<PowerTemplate>() : new PowerTemplate[structure.TemplateCount];
         for (int i = 0; i < current.Count; i++)
         {
-            var block = current[i];
-            if (block.Powers is not { } powers)
+            if (current[i].Powers is not { } powers)
                 continue;
-            if (owner is null)
-                for (int k = 0, at = structure.Start(i); k < powers.Count; k++)
-                    templates[at + k] = PowerTemplate.Clone(powers[k]);
-            else
-                for (int k = 0, at = structure.Start(i); k < powers.Count; k++)
-                {
-                    if (at + k == next)
-                    {
-                        next = ++taken < sources!.Length ? sources[taken].Place : -1;
-                        continue;
-                    }
-                    templates[at + k] = PowerTemplate.CloneOwned(powers[k], owner, structure.Blocks[i]);
-                }
+            for (int k = 0, at = structure.Start(i); k < powers.Count; k++)
+                templates[at + k] = PowerTemplate.Clone(powers[k]);
         }
         return templates;
     }

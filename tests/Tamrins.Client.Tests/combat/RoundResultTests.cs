@@ -142,7 +142,9 @@ public sealed class RoundResultTests
         Assert.Equal((winnerKey, winnerKey is not null), (f.Page.WinnerKey, f.Page.winnerTag!.ActiveSelf));
         if (winnerKey is not null)
             Assert.Equal(winnerKey, f.Page.txtWinner!.LocalizedString?.TableEntryReference ?? f.Page.txtWinner.Text);
-        Assert.Equal(defeat ? "AUDIS_ROUND_WON" : "KAI_ROUND_WON", f.Page.barkController!.ShownBarkKey);
+        // The winner's line, said by the winner; a draw has no winner to say it.
+        Assert.Equal(result switch { CombatResultEnum.Victory => "KAI_ROUND_WON", CombatResultEnum.Defeat => "AUDIS_ROUND_WON", _ => null },
+            f.Page.barkController!.ShownBarkKey);
         Assert.Equal(defeat ? "+7" : "+10", f.Page.txtTotalPoints!.Text);
         Assert.Equal(defeat ? "-3" : "+0", f.Page.txtRoundPoints!.Text);
     }

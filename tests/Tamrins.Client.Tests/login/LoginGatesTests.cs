@@ -72,6 +72,28 @@ public sealed class LoginGatesTests
         Assert.Equal(1f, bar.FillAmount, 3);
     }
 
+    /// <summary>
+    /// The gates pass in steps and the destination's load ends at once: the bar glides after them, never leaping a
+    /// step in one frame nor going back, and is full soon after the last.
+    /// </summary>
+    [Fact]
+    public void The_loading_bar_moves_with_the_loading_rather_than_leaping()
+    {
+        using var rig = new BootRig();
+        var fills = new List<float>();
+        rig.StepUntil(() =>
+        {
+            if (rig.Login?.ProgressBar is { } bar)
+                fills.Add(bar.FillAmount);
+            if (rig.Login?.featurePopup is { IsShown: true } notice)
+                notice.ClosePopup();
+            return rig.Login?.StatusKey == IntroScreenLoadingSceneManager.StartKey && fills.Count > 0 && fills[^1] >= 1f;
+        });
+
+        var steps = fills.Zip(fills.Skip(1), (before, after) => after - before).ToList();
+        Assert.All(steps, step => Assert.InRange(step, 0f, 0.05f));
+    }
+
     /// <summary>The title stands on the lighter band of the start-up ground, not across its edge.</summary>
     [Fact]
     public void The_title_stands_inside_the_lighter_band()

@@ -24,6 +24,36 @@ public sealed partial class TranslatedStringTablesTests(LatinFont font) : IClass
     }
 
     /// <summary>
+    /// The check names what is wrong with an entry: a text the language lacks, and a text where the English is blank
+    /// (which the language shows while English shows nothing), each with its own words.
+    /// </summary>
+    [Fact]
+    public void The_table_check_says_whether_a_text_is_missing_or_stands_where_the_english_is_blank()
+    {
+        var folder = Directory.CreateTempSubdirectory("tables-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder.FullName, "en"));
+            Directory.CreateDirectory(Path.Combine(folder.FullName, "fr"));
+            File.WriteAllText(Path.Combine(folder.FullName, "en", "Shop.json"), """{ "GOLD": "Gold", "SLOT": "", "TIER": "Tier", "EMPTY": "" }""");
+            File.WriteAllText(Path.Combine(folder.FullName, "fr", "Shop.json"), """{ "GOLD": " ", "SLOT": "Emplacement", "EMPTY": "" }""");
+
+            var faults = TranslatedTables.Faults("fr", (_, _) => [], new StringTableFolder(folder.FullName));
+
+            Assert.Equal(
+            [
+                "Shop \"GOLD\": no fr text",
+                "Shop \"SLOT\": the fr text \"Emplacement\" stands where the English is blank",
+                "Shop \"TIER\": no fr text",
+            ], faults);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>
     /// A game term the keyword tagger colours in an English rules text is coloured in its translation too, by the
     /// language's own keyword forms: a translation that words the term otherwise ("invocation" where the English
     /// says "summon") shows it plain.

@@ -16,6 +16,9 @@ public sealed partial class SignalProcessor
     // As many as raisings are nested at most in practice; more are left to the collector.
     private const int MaximumSpareQueues = 64;
 
+    // More than the signal classes a combat registers for.
+    private const int MaximumSpareLists = 256;
+
     private void ProcessSignal(int id, Type signal, SignalParams? @params)
     {
         // A signal nothing ever registered for leaves no trace.
@@ -143,5 +146,7 @@ public sealed partial class SignalProcessor
         // emptied execution stack and array of lists by signal. A processor never closed keeps its own.
         public ExecutionEntry[]? Entries;
         public List<Reaction>?[]? ReactionsById;
+        // The emptied lists of closed processors, taken one by one as a signal gets its first registration.
+        public readonly Stack<List<Reaction>> Lists = new();
     }
 }

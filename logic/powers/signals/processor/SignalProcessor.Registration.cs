@@ -48,6 +48,15 @@ public sealed partial class SignalProcessor
         }
         if (_reactionsById.Length > 0)
         {
+            // The lists too, emptied, each with its room: the next combat registers for the same signals.
+            var lists = spares.Lists;
+            foreach (var list in _reactionsById)
+            {
+                if (list is null || lists.Count >= MaximumSpareLists)
+                    continue;
+                list.Clear();
+                lists.Push(list);
+            }
             Array.Clear(_reactionsById);
             spares.ReactionsById = _reactionsById;
             _reactionsById = Array.Empty<List<Reaction>?>();
@@ -77,7 +86,7 @@ public sealed partial class SignalProcessor
             // Room for every signal class numbered so far: a combat registers for most of them.
             if (id >= _reactionsById.Length)
                 GrowReactionsById(id);
-            reactions = new List<Reaction>();
+            reactions = SparesNow.Lists.TryPop(out var spare) ? spare : new List<Reaction>();
             _reactionsById[id] = reactions;
         }
         reactions.Add(reaction);

@@ -44,23 +44,48 @@ public sealed class CombatTestSceneTests : IDisposable
         context.Dispose();
     }
 
+    /// <summary>
+    /// Each test opens the end-of-run page on a run of its kind: the lore line of its victories, its final total and a
+    /// squad of named units on the page's board, drawn over the page's dim; closing the page takes that squad away, so
+    /// the next opening shows one.
+    /// </summary>
     [Theory]
-    [InlineData(true, "GAME_VICTORY")]
-    [InlineData(false, "GAME_DEFEAT")]
-    public void The_victory_and_defeat_tests_open_the_end_of_run_page(bool victory, string caption)
+    [InlineData(true, "GAME_VICTORY", "LORE_MANY_", 5)]
+    [InlineData(false, "GAME_DEFEAT", "LORE_SOME_", 4)]
+    public void The_victory_and_defeat_tests_open_the_end_of_run_page_on_a_run_of_their_kind(bool victory, string caption, string lore, int squad)
     {
-        if (victory)
-            test.TestVictoryScreen();
-        else
-            test.TestDefeatScreen();
-        host.StepUntil(() => test.endGamePage!.AnimationsDone);
+        List<CombatSimulationUnit> Staged() =>
+            test.endGamePage!.tabController!.teamTab!.playmat!.GameObject.SelfAndDescendants()
+                .Select(o => o.GetComponent<CombatSimulationUnit>()).OfType<CombatSimulationUnit>().Where(u => !u.IsDestroyed).ToList();
+        for (var opening = 0; opening < 2; opening++)
+        {
+            if (victory)
+                test.TestVictoryScreen();
+            else
+                test.TestDefeatScreen();
+            host.StepUntil(() => test.endGamePage!.AnimationsDone);
+            var page = test.endGamePage!;
 
-        Assert.True(test.endGamePage!.IsShown);
-        Assert.Equal(caption, test.endGamePage.ResultKey);
-        Assert.All(test.testTools, tool => Assert.False(tool.ActiveSelf));
-        test.ClosePage();
-        Assert.False(test.endGamePage.endGamePanel!.ActiveSelf);
-        Assert.All(test.testTools, tool => Assert.True(tool.ActiveSelf));
+            Assert.True(page.IsShown);
+            Assert.Equal(caption, page.ResultKey);
+            Assert.StartsWith(lore, page.loreGenerator!.ShownKey);
+            Assert.NotEqual("+0", page.txtScore!.Text);
+            var units = Staged();
+            Assert.Equal(squad, units.Count);
+            Assert.All(units, unit => Assert.False(string.IsNullOrEmpty(unit.GetUnitData().UnitName)));
+            host.Step();
+            var commands = host.LastFrame.Commands.ToList();
+            var dim = commands.FindIndex(c => c.Source.EndsWith("/EndGameDim", StringComparison.Ordinal));
+            var names = commands.Select((c, i) => (c, i)).Where(p => p.c.Source.EndsWith("/Front/Name", StringComparison.Ordinal)).ToList();
+            Assert.True(dim >= 0 && names.Count > 0 && names.All(p => p.i > dim), "the squad is drawn under the page's dim");
+            Assert.All(test.testTools, tool => Assert.False(tool.ActiveSelf));
+            test.ClosePage();
+            host.Step();
+            Assert.False(page.endGamePanel!.ActiveSelf);
+            Assert.DoesNotContain(host.LastFrame.Commands, c => c.Source.EndsWith("/EndGameDim", StringComparison.Ordinal));
+            Assert.Empty(Staged());
+            Assert.All(test.testTools, tool => Assert.True(tool.ActiveSelf));
+        }
     }
 
     [Theory]

@@ -19,7 +19,8 @@ public sealed class AccountTransferKeysTests
     [Theory]
     [InlineData("Pending", "ACCOUNT_LINK_STATUS_WAITING_APPROVAL")]
     [InlineData("Completed", "ACCOUNT_LINK_STATUS_COMPLETED")]
-    [InlineData("Approved", "ACCOUNT_LINK_STATUS_TRANSFERRING")]
+    [InlineData("Approved", "ACCOUNT_LINK_STATUS_APPROVED")]
+    [InlineData("Confirmed", "ACCOUNT_LINK_STATUS_TRANSFERRING")]
     [InlineData("AuthCodeReady", "ACCOUNT_LINK_STATUS_TRANSFERRING")]
     [InlineData(null, "ACCOUNT_LINK_STATUS_TRANSFERRING")]
     public void Phone_phases_map_to_their_texts(string? state, string key) =>

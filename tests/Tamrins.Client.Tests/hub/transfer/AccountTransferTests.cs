@@ -44,7 +44,7 @@ public sealed class AccountTransferTests : IDisposable
         var run = rig.Start();
         rig.Run(run);
 
-        Assert.Equal(["CodeReady", "Pending", "Approved", "AuthCodeReady", "Completed"], rig.Events);
+        Assert.Equal(["CodeReady", "Pending", "Approved", "Confirmed", "AuthCodeReady", "Completed"], rig.Events);
         Assert.Empty(rig.Failures);
         Assert.Equal([rig.Approver.DisplayName], rig.Confirmations);
         Assert.Equal(rig.Approver.DisplayName, rig.Manager.ApprovedSteamDisplayName);

@@ -101,6 +101,39 @@ public sealed class CardNameTests(LatinFont font) : IClassFixture<LatinFont>
     }
 
     /// <summary>
+    /// A banner grown for a name on two lines keeps the plate's proportions: its corners are drawn as round as on one
+    /// line, and at every size of the card they keep their share of its width.
+    /// </summary>
+    [Theory]
+    [InlineData(10f, 1.1f)]
+    [InlineData(5f, 0.8f)]
+    [InlineData(5f, 2.9f)]
+    public void A_banner_grown_for_two_lines_keeps_the_corners_of_its_plate(float cameraSize, float scale)
+    {
+        using var rig = new CardRig(1280, 720, new FontSetMeasurer(font.Fonts));
+        rig.Host.Runtime.Rendering.Camera.OrthographicSize = cameraSize;
+        var card = rig.Card(CardType.Unit);
+        card.Transform.LocalScale = new Vector3(scale);
+        var front = card.View.cardFrontLayer!;
+        front.SetPowerDescriptions(["At the end of each shop, give a random other ally +1/+1."], 1, 1);
+        DrawCommand Banner(string name)
+        {
+            front.SetName(name, "Units_Names");
+            rig.Host.Step();
+            return rig.Host.LastFrame.Commands.Single(c => c.Source.EndsWith("/Front/Banner", StringComparison.Ordinal));
+        }
+        var one = Banner(Short);
+        var grown = Banner(Longest);
+
+        Assert.True(one.Kind == DrawKind.RoundedRectangle && grown.Kind == DrawKind.RoundedRectangle,
+            $"the banner is a {grown.Kind} stretched from {one.Rect.Size} to {grown.Rect.Size}");
+        if (cameraSize == 10f)
+            Assert.True(grown.Rect.Height > one.Rect.Height, "the banner did not grow for two lines");
+        Assert.Equal(one.CornerRadius, grown.CornerRadius, 2);
+        Assert.Equal(CardFactory.BannerCorner / CardFactory.BannerSize.X, one.CornerRadius / one.Rect.Width, 3);
+    }
+
+    /// <summary>
     /// A card at each size, frozen or not: its name is drawn above the frost (or any other layer of the face) in a
     /// colour that reads at 4.5:1 at least on the banner's own colour, and the banner too lies above the frost.
     /// </summary>
@@ -124,8 +157,7 @@ public sealed class CardNameTests(LatinFont font) : IClassFixture<LatinFont>
         int Index(string part) => commands.FindIndex(c => c.Source.EndsWith(part, StringComparison.Ordinal));
         var name = commands[Index("/Front/Name")];
         var banner = commands[Index("/Front/Banner")];
-        var bannerColor = (ColorRgba)banner.Material!.Properties[CardMaterial.CardColor];
-        var contrast = ReadableColor.Contrast(name.Color, bannerColor);
+        var contrast = ReadableColor.Contrast(name.Color, banner.Color);
         Assert.True(contrast >= 4.5f, $"the name reads at {contrast:F2}:1 on its banner");
         Assert.Equal(frozen, Index("/Body/Frost") >= 0);
         Assert.True(Index("/Front/Name") > Index("/Body/Frost") && Index("/Front/Banner") > Index("/Body/Frost"), "the frost is drawn over the name's banner");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vostrane.Tamrins.Client.Tests.Ui.Text;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Core.Client.Ui.Text;
+using Vostrane.Tamrins.Engine.Assets;
 using Vostrane.Tamrins.Engine.Rendering;
 
 namespace Vostrane.Tamrins.Client.Tests.Ui.Cards;
@@ -113,6 +114,45 @@ public sealed class CardPowerTextTests(LatinFont font) : IClassFixture<LatinFont
         Assert.Equal(Index("/Front/Description"), commands.FindLastIndex(c => c.Source.Contains("/Body/", StringComparison.Ordinal) && c.Rect.Contains(text.Rect.Center)));
         var contrast = ReadableColor.Contrast(text.Color, CardFactory.Paper);
         Assert.True(contrast >= 7f, $"the frozen power text reads at {contrast:F2}:1 on a light plate");
+    }
+
+    /// <summary>
+    /// A frozen offer in the hand and in the full view: no crystal of the frost crosses a text of the face (its name, its
+    /// power text, its numbers), drawn above the frost or under it.
+    /// </summary>
+    [Theory]
+    [InlineData(5f, 0.8f)]
+    [InlineData(5f, 2.9f)]
+    public void The_frost_crystals_keep_off_every_text_of_a_frozen_card(float cameraSize, float scale)
+    {
+        using var rig = new CardRig(1280, 720, new FontSetMeasurer(font.Fonts));
+        rig.Host.Runtime.Rendering.Camera.OrthographicSize = cameraSize;
+        var card = rig.Card(CardType.Unit);
+        card.Transform.LocalScale = new Vector3(scale);
+        var view = card.View;
+        view.cardFrontLayer!.SetName("Kraken Tentacle", "Units_Names");
+        view.cardFrontLayer.SetPowerDescriptions([FourLines], 1, 1);
+        var top = view.cardTopSectionView!;
+        top.costSection!.costSectionText!.Text = "3";
+        top.txtTier!.Text = "2";
+        top.unitStats!.txtAttack!.Text = "12";
+        top.unitStats.txtHealth!.Text = "14";
+        view.SetFrozen(true, playFeedback: false);
+        rig.Host.Step();
+
+        var commands = rig.Host.LastFrame.Commands.ToList();
+        var frost = commands.Single(c => c.Source.EndsWith("/Body/Frost", StringComparison.Ordinal)).Rect;
+        var texts = commands.Where(c => !string.IsNullOrEmpty(c.Text) && c.Source.Contains("/Body/", StringComparison.Ordinal)).ToList();
+        foreach (var part in new[] { "/Name", "/Description", "/CostText", "/TierText", "/AttackText", "/HealthText" })
+            Assert.Contains(texts, t => t.Source.EndsWith(part, StringComparison.Ordinal));
+        var reach = (PicturePainter.FrostCrystalArm + PicturePainter.FrostCrystalStroke) * frost.Width;
+        foreach (var crystal in PicturePainter.FrostCrystals)
+        {
+            var centre = frost.Min + crystal * frost.Size;
+            var box = new RectF(centre.X - reach, centre.Y - reach, 2 * reach, 2 * reach);
+            foreach (var text in texts)
+                Assert.True(box.Intersect(text.Rect).Width == 0, $"the crystal at {crystal} crosses {text.Source} \"{text.Text}\"");
+        }
     }
 
     /// <summary>

@@ -73,8 +73,9 @@ public sealed class AccountLinkSectionTests
         Assert.Equal("not linked", Look(section));
     }
 
+    /// <summary>The approval asks the player to confirm: the status claims the transfer only once it is confirmed.</summary>
     [Fact]
-    public void The_cancel_button_goes_at_the_first_phase_after_pending_and_stays_gone()
+    public void The_cancel_button_goes_at_the_first_phase_after_pending_and_the_transfer_shows_once_confirmed()
     {
         using var rig = new SettingsRig();
         var section = Section(rig);
@@ -84,7 +85,9 @@ public sealed class AccountLinkSectionTests
 
         rig.Transfer.Phase("Approved");
         Assert.False(section.btnCancelLink.GameObject.ActiveSelf);
-        Assert.Equal("Transferring your account to Ash...", section.lblStatus!.Text);
+        Assert.Equal("Approved on the desktop edition. Confirm to move your account.", section.lblStatus!.Text);
+        rig.Transfer.Phase("Confirmed");
+        Assert.Equal("Transferring your account to Ash...", section.lblStatus.Text);
         rig.Transfer.Phase("Pending");
 
         Assert.False(section.btnCancelLink.GameObject.ActiveSelf);

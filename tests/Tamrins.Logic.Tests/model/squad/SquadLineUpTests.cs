@@ -115,6 +115,27 @@ public class SquadLineUpTests
     }
 
     [Fact]
+    public void Each_combat_copy_reads_the_history_as_it_stood_at_its_own_copy_when_the_source_changes_between_copies()
+    {
+        var source = RunFixture.Player(gameModeInfo: new GameModeInfo { NumberOfRoundToCompleteGame = 2 }).SquadData;
+        source.CombatHistory[0] = new CombatHistoryEntry { CombatResultEnum = CombatResultEnum.Victory, NewReputationTotal = 4, PreviousReputationTotal = 1 };
+
+        var first = Squad.Clone(source);
+        source.CombatHistory[0].NewReputationTotal = 9;
+        var second = Squad.Clone(source);
+        var third = Squad.Clone(source);
+        source.CombatHistory[1] = new CombatHistoryEntry { CombatResultEnum = CombatResultEnum.Defeat };
+        var fourth = Squad.Clone(source);
+        source.CombatHistory.Add(new CombatHistoryEntry());
+        var fifth = Squad.Clone(source);
+
+        string History(Squad squad) => string.Join(" ", squad.CombatHistory.Select(entry => $"{entry.CombatResultEnum}:{entry.PreviousReputationTotal}-{entry.NewReputationTotal}"));
+        Assert.Equal(
+            new[] { "Victory:1-4 Unknown:0-0", "Victory:1-9 Unknown:0-0", "Victory:1-9 Unknown:0-0", "Victory:1-9 Defeat:0-0", "Victory:1-9 Defeat:0-0 Unknown:0-0" },
+            new[] { first, second, third, fourth, fifth }.Select(History));
+    }
+
+    [Fact]
     public void Copying_a_squad_leaves_the_runs_equipment_templates_as_its_shop_registration_left_them()
     {
         int built = 0;

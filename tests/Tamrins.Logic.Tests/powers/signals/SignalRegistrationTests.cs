@@ -201,6 +201,24 @@ public class SignalRegistrationTests
     }
 
     [Fact]
+    public void A_closed_processor_s_reaction_disposed_late_leaves_the_list_the_next_processor_took_alone()
+    {
+        var first = new ProcessorFixture();
+        var late = first.On<S>("first s", 0f);
+        first.Processor.Close();
+
+        // The second processor's list of the signal may be the one the first emptied at its close.
+        var second = new ProcessorFixture();
+        second.On<S>("second s", 0f);
+        second.On<S>("second s2", 1f);
+        late.Dispose();
+        second.Raise<S>();
+
+        Assert.Equal(new[] { "second s", "second s2" }, second.Trail);
+        Assert.Empty(first.Trail);
+    }
+
+    [Fact]
     public void Processors_alive_together_on_one_thread_keep_their_deferred_raisings_apart()
     {
         // The first one's containers go to the thread's spares, for the next processors to take.
