@@ -34,28 +34,7 @@ public partial class SquadUnit
     /// <see cref="SetupPowersRefs()"/>; with <paramref name="familySetUp"/>, the family is a copy just made for this unit
     /// (see <see cref="Powers.PowerFamily.CloneOwnedBy"/>), which that set-up would leave as it is, so its part is skipped.
     /// </summary>
-    private void SetupPowersRefs(bool familySetUp)
-    {
-        if (!familySetUp)
-            PowerFamily?.SetupConditionalDependencies();
-        EquipmentRef?.SetupConditionalDependencies();
-        if (AttachedPowersIfAny is { } attached && PowerTemplate.HasConditionalPower(attached))
-            AttachedPowers = PowerTemplate.SetupConditionalDependencies(attached);
-
-        if (!familySetUp)
-        {
-            foreach (var template in PowerTemplatesInPlace)
-                template.SetOwnerRef(this);
-            PowerFamily?.SetBlockRefs();
-            return;
-        }
-        if (EquipmentRef?.Powers is { } equipment)
-            foreach (var template in equipment)
-                template.SetOwnerRef(this);
-        if (AttachedPowersIfAny is { } attachedPowers)
-            foreach (var template in attachedPowers)
-                template.SetOwnerRef(this);
-    }
+    private void SetupPowersRefs(bool familySetUp) => SetupPowersRefs(familySetUp, withEquipment: true);
 
     /// <summary>
     /// The set-up of a fresh copy (see <see cref="Clone"/>) whose equipment is the source's, shared until the
@@ -63,17 +42,22 @@ public partial class SquadUnit
     /// equipment, so that copying a squad leaves the run's equipment templates (owner, runtime power) as they were.
     /// A copy without an equipment id keeps its shared equipment at registration and sets it up as before.
     /// </summary>
-    private void SetupPowersRefsOfCopy(bool familySetUp)
+    private void SetupPowersRefsOfCopy(bool familySetUp) => SetupPowersRefs(familySetUp, withEquipment: EquipmentId == Guid.Empty);
+
+    /// <summary>
+    /// The conditional set-up of the family (unless <paramref name="familySetUp"/>), of the equipment (with
+    /// <paramref name="withEquipment"/>) and of the attached powers, then this unit made the owner of their templates in
+    /// that order, the family's marked innate and given their blocks.
+    /// </summary>
+    private void SetupPowersRefs(bool familySetUp, bool withEquipment)
     {
-        if (EquipmentId == Guid.Empty)
-        {
-            SetupPowersRefs(familySetUp);
-            return;
-        }
         if (!familySetUp)
             PowerFamily?.SetupConditionalDependencies();
+        if (withEquipment)
+            EquipmentRef?.SetupConditionalDependencies();
         if (AttachedPowersIfAny is { } attached && PowerTemplate.HasConditionalPower(attached))
             AttachedPowers = PowerTemplate.SetupConditionalDependencies(attached);
+
         if (!familySetUp && PowerFamily is { } family)
         {
             foreach (var template in family.TemplatesInPlace)
@@ -83,6 +67,9 @@ public partial class SquadUnit
             }
             family.SetBlockRefs();
         }
+        if (withEquipment && EquipmentRef?.Powers is { } equipment)
+            foreach (var template in equipment)
+                template.SetOwnerRef(this);
         if (AttachedPowersIfAny is { } attachedPowers)
             foreach (var template in attachedPowers)
                 template.SetOwnerRef(this);

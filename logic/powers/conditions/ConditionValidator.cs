@@ -16,13 +16,17 @@ public static partial class ConditionValidator
     public static bool ValidateSignalCondition(BasePower power, SignalParams? @params) =>
         power.TemplateRef is { } template && ValidateSignalCondition(template, power.SignalConditions, @params);
 
-    /// <summary>The same check for a power of <paramref name="template"/> whose signal conditions are <paramref name="signalConditions"/>.</summary>
-    internal static bool ValidateSignalCondition(PowerTemplate template, List<PowerCondition> signalConditions, SignalParams? @params)
+    /// <summary>
+    /// The same check for a power of <paramref name="template"/> whose signal conditions are <paramref name="signalConditions"/>;
+    /// <paramref name="blockHolds"/> tells that the caller has just found the template's block holding for its owner, which
+    /// nothing the check reads can change, so it is not asked again.
+    /// </summary>
+    internal static bool ValidateSignalCondition(PowerTemplate template, List<PowerCondition> signalConditions, SignalParams? @params, bool blockHolds = false)
     {
         var reference = template.OwnerRef;
         // Without signal conditions every check below only reads, so their order is free: a block that the owner's
         // level turns away (another level's template) answers before the twin count of the trigger check.
-        if (signalConditions.Count == 0 && template.PowerBlockRef is { } block && block.TryHoldsByLevel(reference, out bool holdsByLevel) && !holdsByLevel)
+        if (!blockHolds && signalConditions.Count == 0 && template.PowerBlockRef is { } block && block.TryHoldsByLevel(reference, out bool holdsByLevel) && !holdsByLevel)
             return false;
         bool result = CheckSignalTriggerCondition(template);
         // Most templates have no signal condition: the signal's unit is looked for only when one asks.
@@ -38,7 +42,7 @@ public static partial class ConditionValidator
         }
 
         // The block's conditions against the owner, the reference.
-        if (result && !template.BlockHolds())
+        if (result && !blockHolds && !template.BlockHolds())
             return false;
 
         if (result && template is { PowerEffect: PowerEffectType.PerformAbility, isInnatePower: true } && reference is SquadUnit owner

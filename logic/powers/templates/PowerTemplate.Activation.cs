@@ -11,8 +11,11 @@ public sealed partial class PowerTemplate
     {
         if (OwnerRef is not IUnitPowerOwner unit)
             return true;
-        // The twins the level holds first: when there are none the firings need no counting, and counting stops once
-        // as many fired as the level holds.
+        // The firings first: until a twin has fired no level holds too few, which at the bounds of a round is nearly
+        // always so, and the level's templates need no walk.
+        int fired = FiredTwins(unit);
+        if (fired == 0)
+            return true;
         int atLevel = 0;
         if (unit is SquadUnit levelled)
         {
@@ -26,21 +29,25 @@ public sealed partial class PowerTemplate
                 if (IsTwin(template))
                     atLevel++;
         }
-        if (atLevel == 0)
-            return true;
+        return atLevel == 0 || fired < atLevel;
+    }
+
+    // How many of the owner's twins of this template have fired. A template not made yet has fired nothing: a copy
+    // starts at none, and one made later is made as it would have stood.
+    private int FiredTwins(IUnitPowerOwner unit)
+    {
         int fired = 0;
         if (unit is SquadUnit squadUnit)
         {
-            // A template not made yet has fired nothing.
             foreach (var template in squadUnit.MadePowerTemplatesInPlace)
-                if (template.ActivationCount > 0 && IsTwin(template) && ++fired >= atLevel)
-                    return false;
-            return true;
+                if (template.ActivationCount > 0 && IsTwin(template))
+                    fired++;
+            return fired;
         }
         foreach (var template in unit.GetAllPowerTemplates())
-            if (template.ActivationCount > 0 && IsTwin(template) && ++fired >= atLevel)
-                return false;
-        return true;
+            if (template.ActivationCount > 0 && IsTwin(template))
+                fired++;
+        return fired;
     }
 
     /// <summary>

@@ -87,8 +87,12 @@ public sealed partial class PowerTemplate
     {
         if (PowerBlockRef is not { } block)
             return true;
-        if (block.TryHoldsByLevel(OwnerRef, out bool holdsByLevel))
-            return holdsByLevel;
+        return block.TryHoldsByLevel(OwnerRef, out bool holdsByLevel) ? holdsByLevel : BlockConditionsHold(block);
+    }
+
+    // Out of line: the walk's enumerator would otherwise be set up at every ask, and nearly every block answers by level.
+    private bool BlockConditionsHold(Powers.PowerBlock block)
+    {
         if (block.Conditions is not { } conditions)
             return true;
         foreach (var blockCondition in conditions)

@@ -21,13 +21,7 @@ public sealed partial class PowerTemplate
             PowerBlockRef = template.PowerBlockRef,
             ownerRef = template.OwnerRef,
         };
-        if (template.subPowers is { Count: > 0 } subPowers)
-            copy.subPowers = CloneAll(subPowers);
-        else
-            copy.Mark(States.SubPowersUnmade, template.Is(States.SubPowersUnmade) || template.subPowers is not null);
-        // Shared: a template's condition list is replaced, never changed in place (a runtime power copies it).
-        if (copy.SignalConditions is null)
-            copy.SignalConditions = new List<PowerCondition>();
+        copy.TakeSubPowersAndConditionsOf(template);
         return copy;
     }
 
@@ -39,17 +33,26 @@ public sealed partial class PowerTemplate
     internal static PowerTemplate CloneOwned(PowerTemplate template, IPowerOwner owner, Powers.PowerBlock block)
     {
         var copy = OwnedCopy(template.definition, template.RemainingFrequencyValue, template.BuiltPower, owner, block);
-        if (template.subPowers is { Count: > 0 } subPowers)
-        {
-            copy.subPowers = CloneAll(subPowers);
-            foreach (var subPower in copy.subPowers!)
+        if (copy.TakeSubPowersAndConditionsOf(template) is { } subPowers)
+            foreach (var subPower in subPowers)
                 subPower.ownerRef = owner;
-        }
-        else
-            copy.Mark(States.SubPowersUnmade, template.Is(States.SubPowersUnmade) || template.subPowers is not null);
-        if (copy.SignalConditions is null)
-            copy.SignalConditions = new List<PowerCondition>();
         return copy;
+    }
+
+    /// <summary>
+    /// The rest of a copy of <paramref name="template"/>: clones of its sub-powers (returned, null when it has none) or
+    /// its unmade list as it stands, and a condition list if the definition has none.
+    /// </summary>
+    private List<PowerTemplate>? TakeSubPowersAndConditionsOf(PowerTemplate template)
+    {
+        if (template.subPowers is { Count: > 0 } subPowers)
+            this.subPowers = CloneAll(subPowers);
+        else
+            Mark(States.SubPowersUnmade, template.Is(States.SubPowersUnmade) || template.subPowers is not null);
+        // Shared: a template's condition list is replaced, never changed in place (a runtime power copies it).
+        if (SignalConditions is null)
+            SignalConditions = new List<PowerCondition>();
+        return this.subPowers;
     }
 
     // Clone's fields, each written once (a combat copies every template of both squads).

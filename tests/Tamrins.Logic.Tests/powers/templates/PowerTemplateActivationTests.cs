@@ -21,6 +21,7 @@ public class PowerTemplateActivationTests
     public void A_units_power_may_fire_while_fewer_twins_have_fired_than_its_level_holds()
     {
         var (_, first, second) = UnitWithTwoTwinsAtLevelOne();
+        Assert.True(first.CanActivatePower());
 
         first.ActivationCount = 1;
         Assert.True(second.CanActivatePower());
