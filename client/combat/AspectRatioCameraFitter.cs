@@ -54,6 +54,7 @@ public sealed class AspectRatioCameraFitter : Component
     {
         subscription?.Dispose();
         subscription = null;
+        Camera.RestingOrthographicSize = null;
         if (sizeBeforeFitting is { } size)
         {
             Camera.OrthographicSize = size;
@@ -90,6 +91,8 @@ public sealed class AspectRatioCameraFitter : Component
         targetOrthSize = zoomMode == CameraZoomMode.Reset ? fitted : size;
         if (relative)
             targetOrthSize += fitted;
+        // A zoom that comes back leaves the board's layouts as they are: they grow with it for the moment.
+        Camera.RestingOrthographicSize = zoomMode == CameraZoomMode.For ? fitted : null;
     }
 
     protected override void OnLateUpdate()
@@ -117,8 +120,7 @@ public sealed class AspectRatioCameraFitter : Component
         }
         if (mode != CameraZoomMode.For || direction == -1)
         {
-            zooming = false;
-            Camera.OrthographicSize = Fitted();
+            EndZoom();
             return;
         }
         if (GetTime() - reachedDestinationTimestamp > duration)
@@ -131,14 +133,20 @@ public sealed class AspectRatioCameraFitter : Component
         }
     }
 
+    private void EndZoom()
+    {
+        zooming = false;
+        Camera.RestingOrthographicSize = null;
+        Camera.OrthographicSize = Fitted();
+    }
+
     private float Fitted() => lastResolution.X > 0 && lastResolution.Y > 0 ? CalculateCameraRect(lastResolution.X, lastResolution.Y) : defaultOrthCamSize;
 
     private void OnZoomEvent(CameraZoomEvent zoom)
     {
         if (zoom.Restore)
         {
-            zooming = false;
-            Camera.OrthographicSize = Fitted();
+            EndZoom();
             return;
         }
         Zoom(zoom.Mode, zoom.FieldOfView, zoom.TransitionDuration, zoom.Duration, zoom.Domain == TimeDomain.Unscaled, false, zoom.Tween);

@@ -23,6 +23,15 @@ public sealed class WorldCamera(ScreenInfo screen)
     /// <summary>Screen pixels per world unit.</summary>
     public float PixelsPerUnit => screen.Height / (2f * OrthographicSize);
 
+    /// <summary>The size the camera comes back to while a passing zoom moves it; null when it rests.</summary>
+    public float? RestingOrthographicSize { get; set; }
+
+    /// <summary>
+    /// Screen pixels per world unit at the camera's resting size: what layouts fitted to the screen read, so that a
+    /// passing zoom scales what they laid out rather than laying it out again.
+    /// </summary>
+    public float LayoutPixelsPerUnit => screen.Height / (2f * (RestingOrthographicSize ?? OrthographicSize));
+
     public Vector2 WorldToScreen(Vector2 world)
     {
         var ppu = PixelsPerUnit;

@@ -235,8 +235,11 @@ public sealed class CardFrontLayer : Component
         strName.Transform.LocalPosition = strName.Transform.LocalPosition with { Y = twoLines ? centre : nameRestY };
     }
 
-    /// <summary>Screen pixels per card unit of a text on the card, read from <see cref="sizeReference"/> when there is one.</summary>
-    private float PixelsPerUnit(Transform text) => Runtime.Rendering.Camera.PixelsPerUnit * MathF.Abs((sizeReference ?? text).LossyScale.Y);
+    /// <summary>
+    /// Screen pixels per card unit of a text on the card, read from <see cref="sizeReference"/> when there is one, at the
+    /// camera's resting size: the last hit's zoom grows the texts with the card and leaves their form.
+    /// </summary>
+    private float PixelsPerUnit(Transform text) => Runtime.Rendering.Camera.LayoutPixelsPerUnit * MathF.Abs((sizeReference ?? text).LossyScale.Y);
 
     private string NameWithEllipsis(string name, float size)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vostrane.Tamrins.Client.Tests.Ui.Text;
+using Vostrane.Tamrins.Core.Client.Combat;
 using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Engine.Assets;
@@ -164,6 +165,46 @@ public sealed class CardPowerTextTests(LatinFont font) : IClassFixture<LatinFont
             foreach (var text in texts)
                 Assert.True(box.Intersect(text.Rect).Width == 0, $"the crystal at {crystal} crosses {text.Source} \"{text.Text}\"");
         }
+    }
+
+    /// <summary>
+    /// The last hit's camera zoom is a moment's push towards the board: a board card's texts keep the form they had (a
+    /// counter alone, a name on two lines) and grow with the card, rather than being laid out again for its size on
+    /// screen and changing back half a second later.
+    /// </summary>
+    [Fact]
+    public void A_board_card_keeps_the_form_of_its_texts_through_a_camera_zoom()
+    {
+        using var rig = new CardRig(1280, 720, new FontSetMeasurer(font.Fonts));
+        var fitter = rig.Root.CreateChild("Camera", isUi: false).AddComponent(new AspectRatioCameraFitter { catchingZoomEvents = false });
+        rig.Host.Step();
+        var camera = rig.Host.Runtime.Rendering.Camera;
+        var card = rig.Card(CardType.Unit);
+        card.Transform.LocalScale = new Vector3(1.1f);
+        var front = card.View.cardFrontLayer!;
+        front.SetName("Kraken Tentacle", "Units_Names");
+        front.SetPowerDescriptions([Typical], 1, 1);
+        rig.Host.Step();
+        (string? Name, string? Text, float Size) Form()
+        {
+            var text = Part(rig.Host.LastFrame, "/Front/Description");
+            return (Part(rig.Host.LastFrame, "/Front/Name").Text, text.Text, text.FontSize / camera.PixelsPerUnit);
+        }
+        var rest = Form();
+        Assert.Equal("(1/1)", rest.Text);
+        Assert.Contains('\n', rest.Name ?? "");
+
+        fitter.Zoom(Engine.Feedbacks.CameraZoomMode.For, 8.6f, 0.15f, 0.5f, useUnscaledTime: false);
+        var zoomed = false;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            rig.Host.Step();
+            zoomed |= camera.OrthographicSize < 8.7f;
+            var now = Form();
+            Assert.Equal((rest.Name, rest.Text), (now.Name, now.Text));
+            Assert.Equal(rest.Size, now.Size, 3);
+        }
+        Assert.True(zoomed, "the camera never zoomed");
     }
 
     /// <summary>
