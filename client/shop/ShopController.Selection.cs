@@ -117,7 +117,7 @@ public sealed partial class ShopController
     /// <summary>
     /// Over a hand card: the squad cards show whether they fuse with it. Over a squad card with a card selected: a
     /// fusable one starts the fuse-hover timer, any other shifts the squad to make room. With nothing selected: the
-    /// squad cards matching the hovered one show it.
+    /// squad cards matching the hovered one show it, unless that one is held while its drop plays.
     /// </summary>
     private void OnCardStartHover(Card? card)
     {
@@ -147,7 +147,8 @@ public sealed partial class ShopController
         var draggingOtherSquadCard = selectedCard is { cardType: CardType.SquadUnit } && card != selectedCard;
         if (selectedCard is not null && !fusePending && (draggingOtherSquadCard || isBuyingUnit))
             MoveHoveredSquadUnit(position);
-        if (hovered is not null && selectedCard is null)
+        // A card whose drop is still being played (a sale on its way) lies under the pointer but is not rested on.
+        if (hovered is not null && selectedCard is null && hovered.GetComponent<DraggableCard>() is not { HoldPosition: true })
             foreach (var squad in shopSquadUnits)
                 squad.CheckIfFusable(hovered.GetSquadUnit(), position);
     }

@@ -9,6 +9,7 @@ using Vostrane.Tamrins.Core.Client.Ui.Cards;
 using Vostrane.Tamrins.Core.Client.Ui.Display;
 using Vostrane.Tamrins.Engine.Pointer;
 using Vostrane.Tamrins.Engine.Rendering;
+using Vostrane.Tamrins.Services;
 
 namespace Vostrane.Tamrins.Client.Tests.Shop;
 
@@ -279,5 +280,38 @@ public sealed class ShopDropTests
         Assert.True(rig.Panel.IsOpen);
         rig.Release(rig.SlotPoint(3) + new Vector2(0f, 400f));
         Assert.Null(hover.DraggedCard);
+    }
+
+    /// <summary>
+    /// Resting on a squad card outlines the others of its unit; once the card is dragged off and sold, nothing
+    /// matching is hovered or carried, so no outline stays.
+    /// </summary>
+    [Fact]
+    public void A_squad_card_sold_by_a_drop_on_the_action_button_leaves_no_same_unit_outline()
+    {
+        using var rig = new ShopDragRig();
+        var squirrel = ShopBoardRig.Unit("Squirrel");
+        var squad = Enumerable.Range(0, 3).Select(p => rig.Board.Squad(p, squirrel)).ToList();
+        var removed = new GroupedActionParameter<SquadUnitPositionParameter>
+        {
+            ActionParameters = [new SquadUnitPositionParameter { OriginalSquadPosition = 0, AnimationTag = RemoveUnitAnimationTag.Sold }],
+        };
+        var sold = new LogAction { ActionType = LogActionType.UnitRemoved, SerializedParams = GameJson.Serialize(removed) };
+        rig.Front.On("SellSquadUnit", ShopDragRig.Answer(new BaseResult { LogActions = [sold] }));
+        var from = rig.CardPoint(squad[0]);
+        rig.Host.MovePointer(from, 20);
+        Assert.True(squad[1].Card()!.Glow!.fusable);
+
+        rig.Host.PressPointer(from);
+        rig.Host.MovePointer(from + new Vector2(0f, 60f), 10);
+        rig.Host.Step();
+        var button = rig.Host.LastFrame.Commands.First(c => c.Source.EndsWith("/btnSpecialAction", StringComparison.Ordinal)).Rect;
+        var over = button.Center;
+        rig.Host.MovePointer(over, 20);
+        rig.Release(over);
+
+        Assert.Equal(new[] { "SellSquadUnit" }, rig.Sent);
+        rig.Host.StepUntil(() => rig.Board.Slot(0).IsEmpty(), 600);
+        Assert.All(squad.Skip(1), s => Assert.False(s.Card()!.Glow!.fusable, $"the card at {s.Position} keeps its outline"));
     }
 }
