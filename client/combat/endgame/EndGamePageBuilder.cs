@@ -50,7 +50,8 @@ public static class EndGamePageBuilder
 
         var header = ScreenParts.Panel(panel, "Header", new Vector2(0.5f, 0.1f), new Vector2(980, 170), LoginStyle.Panel, 30f).GameObject;
         var picture = ScreenParts.Box(header, "imgResult", new Vector2(0.1f, 0.5f), new Vector2(130, 130)).AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
-        var caption = Caption(header, "ltxtResult", EndGamePage.DrawKey, 76, new Vector2(0.45f, 0.36f), 620, bold: true, color: LoginStyle.AccentLight);
+        // The caption stands in the middle over the lore line, narrow enough to stay clear of the picture and the total.
+        var caption = Caption(header, "ltxtResult", EndGamePage.DrawKey, 76, new Vector2(0.5f, 0.36f), 540, bold: true, color: LoginStyle.AccentLight);
         var lore = Caption(header, "txtLore", "", 22, new Vector2(0.5f, 0.77f), 520, color: LoginStyle.InkDim, lines: 2f);
         var score = ScreenParts.Text(header, "txtScore", "+0", 72, new Vector2(0.88f, 0.5f), 200, bold: true, color: ColorRgba.White);
 

@@ -10,6 +10,7 @@ using Vostrane.Tamrins.Core.Client.Ui.Audio;
 using Vostrane.Tamrins.Engine.Hosting;
 using Vostrane.Tamrins.Engine.Objects;
 using Vostrane.Tamrins.Engine.Prefs;
+using Vostrane.Tamrins.Engine.Text.Localization;
 using Vostrane.Tamrins.Logging;
 using Vostrane.Tamrins.Services.Cloud;
 
@@ -18,16 +19,21 @@ namespace Vostrane.Tamrins.Client.Tests.Combat.EndGame;
 /// <summary>
 /// The end-of-run page as the combat scene builds it, in a 1280×720 headless host of its own context: three ranks
 /// (0, 100, 250), a cached standing, a rank service whose answers a test sets, a player manager, and a journal of
-/// the sounds played and the ways out taken. Its waits are frame-stepped: <see cref="Run"/> steps frames until a
-/// task ends.
+/// the sounds played and the ways out taken; given string tables, its texts read from them. Its waits are
+/// frame-stepped: <see cref="Run"/> steps frames until a task ends.
 /// </summary>
 internal sealed class EndGameRig : IDisposable
 {
     private readonly IDisposable context = new ClientContext().Enter();
     private readonly LogCapture capture = GameLog.Capture();
 
-    public EndGameRig()
+    public EndGameRig(LocalizationSettings? localization = null)
     {
+        if (localization is not null)
+        {
+            localization.Initialize("en");
+            LocalizationUtility.Localization = localization;
+        }
         HubServices.Current = new HubServices
         {
             Preferences = Preferences,
