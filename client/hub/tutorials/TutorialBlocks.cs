@@ -41,14 +41,18 @@ public static class TutorialBlocks
         Block(TutorialTrigger.CombatStart,
             Vignette(TutorialTrigger.CombatStart, 1, BesideBoardMin, BesideBoardMax, 0.5f, SpecialHighlightTag.FirstPlayerUnit, SpecialHighlightTag.FirstEnemyUnit),
             Vignette(TutorialTrigger.CombatStart, 2, BesideBoardMin, BesideBoardMax, 0.5f, SpecialHighlightTag.UnitsInSquad)),
-        Block(TutorialTrigger.Victory, Vignette(TutorialTrigger.Victory, 1, 0.3f, 0.7f, ResultMiddle)),
-        Block(TutorialTrigger.Defeat, Vignette(TutorialTrigger.Defeat, 1, 0.3f, 0.7f, ResultMiddle)),
+        Block(TutorialTrigger.Victory, Vignette(TutorialTrigger.Victory, 1, ResultMin, ResultMax, ResultMiddle)),
+        Block(TutorialTrigger.Defeat, Vignette(TutorialTrigger.Defeat, 1, ResultMin, ResultMax, ResultMiddle)),
         Block(TutorialTrigger.UnitFullCard, Vignette(TutorialTrigger.UnitFullCard, 1, 0.62f, 0.97f, 0.25f)),
         Block(TutorialTrigger.UnitLevelUp, Vignette(TutorialTrigger.UnitLevelUp, 1, BesideBoardMin, BesideBoardMax, 0.5f)),
     ];
 
-    // The round result's panels sit between its heading and its buttons, over the surviving units.
+    // The round result's panels sit between its heading and its buttons, over the surviving units; their sides fall
+    // in the gaps between the result board's slots, so the panel hides the four middle slots whole and the end ones
+    // not at all, never half a card.
     private const float ResultMiddle = 0.5f;
+    private const float ResultMin = 0.32f;
+    private const float ResultMax = 0.68f;
 
     // The combat board ends at about 0.72 of the screen's width.
     private const float BesideBoardMin = 0.735f;

@@ -149,7 +149,10 @@ public sealed class RoundResultTests
         Assert.Equal(defeat ? "-3" : "+0", f.Page.txtRoundPoints!.Text);
     }
 
-    /// <summary>The result's tutorial panel stands between the heading and the buttons, on the screen, over neither.</summary>
+    /// <summary>
+    /// The result's tutorial panel stands between the heading and the buttons, on the screen, over neither; across the
+    /// board of surviving units its edges fall between two slots, so no card is left half covered.
+    /// </summary>
     [Theory]
     [InlineData(CombatResultEnum.Victory, TutorialTrigger.Victory)]
     [InlineData(CombatResultEnum.Defeat, TutorialTrigger.Defeat)]
@@ -173,6 +176,13 @@ public sealed class RoundResultTests
             var rect = frame.From(covered.Path).First().Rect;
             Assert.True(panel.Max.Y <= rect.Y || rect.Max.Y <= panel.Y || panel.Max.X <= rect.X || rect.Max.X <= panel.X,
                 $"panel {panel} covers {covered.Name} ({rect})");
+        }
+        foreach (var slot in f.Page.playmat!.slots)
+        {
+            var rect = frame.From(slot.GameObject.Path).Single().Rect;
+            var clear = panel.Max.Y <= rect.Y || rect.Max.Y <= panel.Y || panel.Max.X <= rect.X || rect.Max.X <= panel.X;
+            var inside = rect.X >= panel.X && rect.Max.X <= panel.Max.X && rect.Y >= panel.Y && rect.Max.Y <= panel.Max.Y;
+            Assert.True(clear || inside, $"panel {panel} covers part of {slot.GameObject.Name} ({rect})");
         }
     }
 
