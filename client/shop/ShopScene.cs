@@ -251,6 +251,10 @@ public static class ShopScene
     public static SpecialShopActionPanel BuildSpecialActionPanel(GameObject canvas, LocalizationSettings localization)
     {
         var holder = ScreenParts.Box(canvas, "SpecialShopActionPanel", new Vector2(0.1f, 0.65f), new Vector2(300, 200));
+        // The button is the action of the card in full view too: it draws and takes clicks over the view's dim,
+        // while a dragged card still passes over it.
+        InterfaceLayers.Register(canvas.Runtime);
+        holder.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = InterfaceLayers.CardFullView });
         var panel = holder.CreateChild("Panel");
         panel.RectTransform!.Stretch();
         var button = ScreenParts.Button(panel, "btnSpecialAction", new Vector2(0.5f, 0.32f), new Vector2(240, 84), out _);

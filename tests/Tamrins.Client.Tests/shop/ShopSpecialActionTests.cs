@@ -65,6 +65,31 @@ public sealed class ShopSpecialActionTests
                     $"{part} {rect} covers {other} {otherRect}");
     }
 
+    /// <summary>
+    /// The button is the action of the card in full view: it stands lit over the view's dim, which darkens the
+    /// screen's other buttons, and a click on it reaches the button, not the dim behind.
+    /// </summary>
+    [Fact]
+    public void The_action_button_of_a_card_in_full_view_is_drawn_over_the_dim_and_takes_the_click()
+    {
+        using var rig = new ShopDragRig();
+        var dim = ShopScene.BuildFullView(rig.Board.Playmat.GameObject.Parent!, rig.Board.Hand);
+        var offer = rig.Board.Offer("offer-1", ShopBoardRig.Unit("One"));
+        var card = offer.Card()!;
+        rig.Host.Step(30);
+        card.HandleQuickClick(offer);
+        rig.Panel.Show(card);
+        rig.Host.Step(30);
+        Assert.True(dim.IsOpen);
+
+        var drawn = rig.Host.LastFrame.Commands.ToList();
+        var shade = drawn.FindIndex(c => c.Source == dim.GameObject.Path);
+        var button = drawn.FindIndex(c => c.Source.EndsWith("/btnSpecialAction", StringComparison.Ordinal));
+        Assert.True(shade >= 0 && button > shade, $"the button is drawn at {button}, the dim at {shade}");
+        var first = rig.Host.Runtime.Pointer.HitTest(drawn[button].Rect.Center)[0].Object;
+        Assert.True(first.Transform.IsChildOf(rig.Panel.btnSpecialAction!.Transform), $"{first.Path} takes the click");
+    }
+
     [Fact]
     public void An_offer_shows_freeze_and_a_frozen_one_unfreeze_without_gold()
     {
