@@ -39,7 +39,7 @@ public static class KothPanelBuilder
     private const float CardSlotTop = 408f;
     private const string Table = KothTeamPreviewPanel.KingOfTheHillTable;
 
-    /// <summary>The size of the day's best and place: "Personne pour l'instant" takes two lines of their boxes at it.</summary>
+    /// <summary>The size of the day's best and place: a signed score, a place or the empty wording of every language fits their boxes at it.</summary>
     public const float DayFigureSize = 32f;
 
     // A card in full view keeps this margin under the window's top edge, in reference units.

@@ -25,7 +25,7 @@ public static class LeaderboardBuilder
     public const float ListWidth = 920f;
     public const float RowHeight = 76f;
 
-    /// <summary>The gap below each row; the list shows whole rows only, so its height is rows of this pitch less one gap.</summary>
+    /// <summary>The gap below each row, the last one shown too; the list shows whole rows only, so its height is rows of this pitch.</summary>
     public const float RowGap = 8f;
 
     /// <summary>Text size of a badge's rank name: 12 pixels and more on a 1280 × 720 screen.</summary>
@@ -87,8 +87,8 @@ public static class LeaderboardBuilder
             line.GameObject.AddComponent(new LocalizedLabel { Target = line, String = lastSeason });
         }
 
-        var shownRows = MathF.Floor((Height - 8 - 356 - 36 + RowGap) / (RowHeight + RowGap));
-        var viewport = Box(panel, "scrlPlayerScoreTabs", 40, 356, ListWidth, shownRows * (RowHeight + RowGap) - RowGap);
+        var shownRows = MathF.Floor((Height - 8 - 356 - 36) / (RowHeight + RowGap));
+        var viewport = Box(panel, "scrlPlayerScoreTabs", 40, 356, ListWidth, shownRows * (RowHeight + RowGap));
         viewport.AddComponent(new Image { Color = LoginStyle.Track.WithAlpha(0.6f), CornerRadius = 16f, RaycastTarget = true });
         viewport.AddComponent<RectMask>();
         var content = Box(viewport, "Content", 0, 0, ListWidth, 0);

@@ -179,9 +179,10 @@ public class LeaderboardScroll : UIPage, Home.IHubLeaderboard
                     players.CurrentPlayerRankNumber = entry.Rank;
             }
         }
-        // Less the gap under the last row: with a list of whole rows, every scroll stop then shows whole rows too.
+        // Whole pitches, the last row's gap included: every scroll stop then shows whole rows, the last one over its gap
+        // like the rest.
         if (scrlPlayerScoreTabs?.Content is { } holder)
-            holder.SizeDelta = new Vector2(holder.SizeDelta.X, Math.Max(0f, rows.Count * rowPitch - LeaderboardBuilder.RowGap));
+            holder.SizeDelta = new Vector2(holder.SizeDelta.X, rows.Count * rowPitch);
     }
 
     protected void SetTopPlayer(LeaderboardPlayerEntry entry, bool isKothEntry)

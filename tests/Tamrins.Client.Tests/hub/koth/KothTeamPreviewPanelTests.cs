@@ -99,6 +99,22 @@ public sealed class KothTeamPreviewPanelTests : IDisposable
         Assert.Equal(name ?? rig.NoContender, Plain(rig.Panel.ltxtContenderName));
     }
 
+    /// <summary>The one empty wording serves the challenger and the player's own best and place, so it names no one.</summary>
+    [Theory]
+    [InlineData("en", "None yet")]
+    [InlineData("fr", "Pas encore")]
+    [InlineData("ja", "まだなし")]
+    public async Task A_day_without_a_challenger_a_best_or_a_place_reads_none_yet_in_each_box(string language, string none)
+    {
+        rig.Strings.SelectLocale(rig.Strings.GetLocale(language)!);
+        rig.King(Run(3));
+        rig.Data.Contender = new KothContenderInfo { ContenderName = "Ghost", ContenderScore = -100 };
+        await rig.Open();
+        rig.Ui.Host.Step();
+
+        Assert.Equal([none, none, none], new[] { rig.Panel.ltxtContenderName, rig.Panel.txtPersonalBest, rig.Panel.txtPlayerRank }.Select(Plain));
+    }
+
     [Fact]
     public async Task A_short_archive_opens_on_its_last_round_and_the_arrows_and_line_follow_the_round()
     {

@@ -162,9 +162,12 @@ public sealed class LeaderboardTests : IDisposable
         Assert.Equal(0, board.scrlPlayerScoreTabs.Offset.Y);
     }
 
-    public static TheoryData<int, int> OwnPlaces => new() { { 7, 7 }, { 30, 20 }, { 30, 30 } };
+    public static TheoryData<int, int> OwnPlaces => new() { { 6, 6 }, { 7, 7 }, { 30, 20 }, { 30, 30 } };
 
-    /// <summary>Wherever the list stops (on the own row, at its end, a wheel notch on, a drag let go between rows), no row shows cut at its edge.</summary>
+    /// <summary>
+    /// Wherever the list stops (on the own row, at its end, a wheel notch on, a drag let go between rows), no row shows
+    /// cut at its edge, and the last one shown keeps the gap under it as the rows above do.
+    /// </summary>
     [Theory]
     [MemberData(nameof(OwnPlaces))]
     public async Task The_list_shows_only_whole_rows_wherever_it_stops(int count, int own)
@@ -205,6 +208,7 @@ public sealed class LeaderboardTests : IDisposable
                 continue;
             shown++;
             Assert.True(seen.Height >= rect.Height - 0.5f, $"{Plain(row.txtRank)} shows {seen.Height} of its {rect.Height} at the list's edge {list}");
+            Assert.True(list.Max.Y - rect.Max.Y >= LeaderboardBuilder.RowGap - 0.5f, $"{Plain(row.txtRank)} ends {list.Max.Y - rect.Max.Y} above the list's edge {list}, short of its gap");
         }
         Assert.True(shown > 1, "The list shows no rows.");
     }
