@@ -32,10 +32,11 @@ public static partial class SettingsPageBuilder
         Caption(tab, "IdTitle", "PLAYER_ID", 0, 2 * Step, 380, RowHeight, 30);
         // The id is read out or copied by the player: it reads like the other values of the page.
         var id = TextAt(tab, "lblCloudPlayerId", "", 380, 2 * Step, 700, RowHeight, 30);
-        var copy = Button(tab, "btnCopyCloudPlayerId", "COPY", 1100, 2 * Step + 6, 180, 52);
+        // The Copy button and the consent box end on the row's right edge, where every tab's check boxes stand.
+        var copy = Button(tab, "btnCopyCloudPlayerId", "COPY", ContentWidth - ToggleInset - 180, 2 * Step + 6, 180, 52);
         Caption(tab, "VersionTitle", "GAME_VERSION", 0, 3 * Step, 380, RowHeight, 30);
         var version = TextAt(tab, "txtGameVersion", "", 380, 3 * Step, 700, RowHeight, 30);
-        var consent = Toggle(tab, "tglDataCollection", "DATA_COLLECTION", 0, 4 * Step, 1040);
+        var consent = Toggle(tab, "tglDataCollection", "DATA_COLLECTION", 0, 4 * Step, ContentWidth);
 
         var maker = TextAt(tab, "ltxtVostraneCondition", "", 0, 5 * Step, ContentWidth, 46, SmallPrintSize);
         var vendor = TextAt(tab, "ltxtEngineVendorCondition", "", 0, 5 * Step + 46, ContentWidth, 46, SmallPrintSize);

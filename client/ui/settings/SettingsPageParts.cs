@@ -48,12 +48,15 @@ public static class SettingsPageParts
         return button;
     }
 
-    /// <summary>A check box: a rounded frame, an accent mark while on, and a caption to its right.</summary>
+    /// <summary>How far a check box stands in from the right edge of its row.</summary>
+    public const float ToggleInset = 16f;
+
+    /// <summary>A check box row: the caption on the left, the box (a rounded frame, an accent mark while on) at the right edge.</summary>
     public static TamrinCustomToggle Toggle(GameObject parent, string name, string key, float x, float y, float width)
     {
         var row = Box(parent, name + "Row", x, y, width, RowHeight);
         Caption(row, "Caption", key, 0, 0, width - 90, RowHeight, 30);
-        var box = Box(row, name, width - 64, 8, 48, 48);
+        var box = Box(row, name, width - ToggleInset - 48, 8, 48, 48);
         box.AddComponent(new Image { Color = LoginStyle.Track, CornerRadius = 10f });
         var mark = Rect(box, "Checkmark", 9, 9, 30, 30, LoginStyle.Accent, 6f);
         return box.AddComponent(new TamrinCustomToggle { Checkmark = mark });

@@ -245,6 +245,26 @@ public sealed class SettingsPageTests(GameFonts fonts) : IClassFixture<GameFonts
         Assert.Equal(account.Color, id.Color);
     }
 
+    /// <summary>
+    /// A check box sits at the right edge of its row on every tab, and the General tab's Copy button ends on that same
+    /// edge, so the page's right-hand controls stand in one column.
+    /// </summary>
+    [Fact]
+    public void The_general_check_box_and_copy_button_end_on_the_edge_of_the_gameplay_check_boxes()
+    {
+        using var rig = new SettingsRig();
+        static float RightEdge(Engine.Objects.Component control) => control.GameObject.RectTransform!.CanvasRect.Max.X;
+        rig.Open(Gameplay);
+        var gameplay = rig.Tab<GameplayParameterController>();
+        var edges = new[] { gameplay.tglShowGoldLeftMessage, gameplay.tglShopNotEnoughGoldMessage, gameplay.tglReplaceEquipmentMessage,
+            gameplay.tglTierUpPopup, gameplay.tglShowTooltips, gameplay.tglShowBarks }.Select(t => RightEdge(t!)).ToList();
+        rig.Open(General);
+        var general = rig.Tab<GeneralParameterController>();
+
+        Assert.All(edges, edge => Assert.Equal(edge, RightEdge(general.tglDataCollection!), 0.5f));
+        Assert.Equal(RightEdge(general.tglDataCollection!), RightEdge(general.btnCopyCloudPlayerId!), 0.5f);
+    }
+
     /// <summary>The account row shows the account or a text of the tables, never a caption such as "User Name".</summary>
     [Theory]
     [InlineData("Rowan#0042", "en", "Rowan#0042")]
