@@ -73,7 +73,10 @@ public sealed partial class RaylibRenderer
     /// The card shader's colours: its uniform, the material property that sets it and the colour drawn when none does.
     /// A card mask's frame takes the first; its red, green and blue the others.
     /// </summary>
-    public static readonly IReadOnlyList<(string Uniform, string Property, ColorRgba Fallback)> CardShaderColors =
+    public static IReadOnlyList<(string Uniform, string Property, ColorRgba Fallback)> CardShaderColors => cardShaderColors;
+
+    // An array, so binding a card's material each frame loops without an enumerator.
+    private static readonly (string Uniform, string Property, ColorRgba Fallback)[] cardShaderColors =
     [
         ("cardColor", "_Card_Color", new ColorRgba(0.55f, 0.55f, 0.6f)),
         ("backgroundColor", "_Background_Color", new ColorRgba(0.7f, 0.7f, 0.75f)),
@@ -107,7 +110,7 @@ public sealed partial class RaylibRenderer
         SetFloat(shader, "value", material.GetFloat("_Value", 1f));
         if (material.Shader == CardShaderName)
         {
-            foreach (var (uniform, property, fallback) in CardShaderColors)
+            foreach (var (uniform, property, fallback) in cardShaderColors)
                 SetColor(shader, uniform, ColorOf(material, property, fallback));
         }
         else if (material.Shader == DissolveShaderName)
