@@ -12,6 +12,7 @@ public sealed class ShapeRenderer : Renderer
     /// <summary>Corner radius of a rounded rectangle, in the object's own units: it grows and shrinks with its scale.</summary>
     public float CornerRadius { get; set; } = 0.1f;
 
+    /// <summary>Line width of an outline, in world units: unlike the corner radius, it does not follow the object's scale.</summary>
     public float LineWidth { get; set; } = 0.05f;
 
     protected internal override void Submit(RenderContext context)
