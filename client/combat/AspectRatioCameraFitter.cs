@@ -102,6 +102,9 @@ public sealed class AspectRatioCameraFitter : Component
         {
             lastResolution = screen;
             Camera.OrthographicSize = Fitted();
+            // A zoom that comes back lays the board out at the new fitted size, not the one it started from.
+            if (zooming && mode == CameraZoomMode.For)
+                Camera.RestingOrthographicSize = Camera.OrthographicSize;
             return;
         }
         if (!zooming)

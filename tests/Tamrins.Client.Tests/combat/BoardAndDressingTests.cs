@@ -225,6 +225,22 @@ public sealed class BoardAndDressingTests
     }
 
     [Fact]
+    public void A_window_resized_during_a_for_zoom_lays_the_board_out_at_the_new_fitted_size()
+    {
+        using var host = new HeadlessHost(1280, 720);
+        var fitter = host.Runtime.CreateObject("Camera").AddComponent(new AspectRatioCameraFitter { catchingZoomEvents = false });
+        host.Step();
+        var camera = host.Runtime.Rendering.Camera;
+        fitter.Zoom(CameraZoomMode.For, 6f, 0.2f, 1f, useUnscaledTime: false);
+        host.StepSeconds(0.1f);
+        host.Runtime.Screen.Resize(1024, 768);
+        host.Step();
+        Assert.True(fitter.Zooming);
+        Assert.Equal(7.5f, camera.RestingOrthographicSize!.Value, 3);
+        Assert.Equal(768f / (2f * 7.5f), camera.LayoutPixelsPerUnit, 3);
+    }
+
+    [Fact]
     public void A_health_bar_over_its_maximum_clamps_and_bends_by_its_polynomial()
     {
         using var host = new HeadlessHost();
