@@ -165,7 +165,7 @@ public static partial class HomeScene
     {
         var frame = HubParts.Box(root, "HeroPreview", 1100, 60, 420, 790);
         var background = frame.AddComponent(new Image { Color = ColorRgba.White, CornerRadius = 28f, RaycastTarget = false });
-        var insideImage = HubParts.Rect(frame, "Inside", 6, 6, 408, 778, LoginStyle.Panel.WithAlpha(0.82f), 24f);
+        var insideImage = HubParts.Rect(frame, "Inside", 6, 6, 408, 778, HeroPreview.InsideColor, 24f);
         var inside = insideImage.GameObject;
         var information = HubParts.Box(inside, "heroInformationSection", 0, 0, 408, 778);
         var buffer = HubParts.Box(information, "imgFeatured_buffer", 24, 24, 360, 360).AddComponent(new Image { RaycastTarget = false, PreserveAspect = true });

@@ -1,5 +1,6 @@
 using Vostrane.Tamrins.Core.Client.Hub.Addons;
 using Vostrane.Tamrins.Core.Client.Hub.Home;
+using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Ui.Text;
 using Vostrane.Tamrins.Engine.Feedbacks;
 using Vostrane.Tamrins.Engine.Objects;
@@ -33,6 +34,9 @@ public sealed class HeroPreview : Component
     public Label? txtDescription;
     public Label? txtDescription_buffer;
     public Label? txtHeroName;
+
+    /// <summary>The colour of <see cref="imgInside"/>: half-clear, so the frame's hero colour shows through.</summary>
+    public static readonly ColorRgba InsideColor = LoginStyle.Panel.WithAlpha(0.82f);
 
     /// <summary>The half-clear inside the name stands on, over the frame in the hero's colour.</summary>
     public Image? imgInside;

@@ -2,7 +2,6 @@ using Vostrane.Tamrins.Client.Tests.Hub.Home;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Hub.InfoHub;
 using Vostrane.Tamrins.Core.Client.Hub.Selection;
-using Vostrane.Tamrins.Core.Client.Login;
 using Vostrane.Tamrins.Core.Client.Players;
 using Vostrane.Tamrins.Core.Client.Ui.Buttons;
 using Vostrane.Tamrins.Core.Client.Ui.Popups;
@@ -52,7 +51,7 @@ internal sealed class SelectionRig : IDisposable
             heroBlockerSection = root.CreateChild("Blocker"),
             imgBackground = root.CreateChild("Frame").AddComponent(new Image()),
             // As the scene builds it: a half-clear inside over the frame in the hero's colour, the name on it.
-            imgInside = root.CreateChild("Inside").AddComponent(new Image { Color = LoginStyle.Panel.WithAlpha(0.82f) }),
+            imgInside = root.CreateChild("Inside").AddComponent(new Image { Color = HeroPreview.InsideColor }),
             txtHeroName = root.CreateChild("txtHeroName").AddComponent(new Label()),
         });
         Previews = [Preview(root, 1), Preview(root, 2)];
