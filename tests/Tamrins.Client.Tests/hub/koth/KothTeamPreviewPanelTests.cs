@@ -1,5 +1,4 @@
 using DTOs;
-using Vostrane.Tamrins.Client.Tests.Ui.Text;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Boot;
 using Vostrane.Tamrins.Core.Client.Hub;
@@ -251,10 +250,10 @@ public sealed class KothTeamPreviewPanelTests : IDisposable
             && c.Source.Contains("/KothTeamPreviewPanel/", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(behind);
         Assert.DoesNotContain(commands, c => c.Source.Contains("/DayRow/", StringComparison.Ordinal));
-        var box = DrawnBackdrop.Over(dim, LoginStyle.NightLight);
+        var box = ReadableColor.Over(dim, LoginStyle.NightLight);
         Assert.All(behind, text =>
         {
-            var contrast = ReadableColor.Contrast(DrawnBackdrop.Over(dim, DrawnBackdrop.Over(text.Color, LoginStyle.NightLight)), box);
+            var contrast = ReadableColor.Contrast(ReadableColor.Over(dim, ReadableColor.Over(text.Color, LoginStyle.NightLight)), box);
             Assert.True(contrast < 1.3f, $"{text.Source} \"{text.Text}\" reads at {contrast:F2}:1 through the dim");
         });
 

@@ -1,6 +1,5 @@
 using Vostrane.Tamrins.Client.Tests.Core;
 using Vostrane.Tamrins.Client.Tests.Gateway;
-using Vostrane.Tamrins.Client.Tests.Ui.Text;
 using Vostrane.Tamrins.Core.Client;
 using Vostrane.Tamrins.Core.Client.Hub.Selection;
 using Vostrane.Tamrins.Core.Client.Login;
@@ -260,7 +259,7 @@ public sealed class CharacterSelectionPanelTests : IDisposable
         Assert.Equal(raw, rig.HeroPreview.imgBackground!.Color);
         var name = rig.HeroPreview.txtHeroName!.Color;
         // What is drawn behind the name: the preview's half-clear inside over the frame in the hero's colour.
-        var behind = DrawnBackdrop.Over(rig.HeroPreview.imgInside!.Color, raw);
+        var behind = ReadableColor.Over(rig.HeroPreview.imgInside!.Color, raw);
         Assert.True(ReadableColor.Contrast(raw, behind) < ReadableColor.MinimumContrast, "the fixture's hero colour already reads");
         Assert.True(ReadableColor.Contrast(name, behind) >= ReadableColor.MinimumContrast - 0.01f,
             $"the name reads at {ReadableColor.Contrast(name, behind):F2}:1 on what is drawn behind it");

@@ -122,7 +122,7 @@ public sealed class CardPowerTextTests(LatinFont font) : IClassFixture<LatinFont
         foreach (var (_, property, fallback) in RaylibRenderer.CardShaderColors.Skip(1))
         {
             var painted = plate.Material?.Properties.TryGetValue(property, out var set) == true && set is ColorRgba colour ? colour : fallback;
-            var behind = DrawnBackdrop.Over(ice, painted);
+            var behind = ReadableColor.Over(ice, painted);
             var contrast = ReadableColor.Contrast(text.Color, behind);
             Assert.True(contrast >= 7f, $"the frozen power text reads at {contrast:F2}:1 on {behind}, its plate's {property} under the frost");
         }
@@ -240,12 +240,12 @@ public sealed class CardPowerTextTests(LatinFont font) : IClassFixture<LatinFont
         }
     }
 
-    // A name on two lines is drawn a line at a time: its lines are read as one text.
     /// <summary>The colour of the shipped frost picture.</summary>
     private static readonly ColorRgba FrostColor = ColorRgba.FromHex((string)Newtonsoft.Json.Linq.JObject
         .Parse(File.ReadAllText(Path.Combine(Vostrane.Tamrins.Services.GamePaths.ContentDir, "assets", "cards.json")))["Entries"]!
         .Single(e => (string?)e["Key"] == CardPictures.Frost)["Picture"]!["Color"]!);
 
+    // A name on two lines is drawn a line at a time: its lines are read as one text.
     private static DrawCommand Part(RecordedFrame frame, string suffix)
     {
         var parts = frame.Commands.Where(c => c.Source.EndsWith(suffix, StringComparison.Ordinal)).ToArray();
