@@ -47,6 +47,7 @@ public sealed class TestCombatController : Component, ICombatController
     public Func<GameObject, GameObject>? unitTemplate;
 
     private readonly List<GameObject> pageSquad = new();
+    private GameObject? pageSquadHolder;
 
     private bool smallClashPlaying;
     private IRankService? rankService;
@@ -165,7 +166,7 @@ public sealed class TestCombatController : Component, ICombatController
         endGamePage.ShowEndGamePanel(result, StageSquad(won ? WonSquad : LostSquad), testPlayerHero, TestNametag(testPlayerHero), history);
     }
 
-    // A won run ends on its tenth victory; a lost one runs out after three.
+    // A won run ends on its tenth victory; a lost one on its fourth defeat.
     private static readonly CombatResultEnum[] WonRun =
     [
         CombatResultEnum.Victory, CombatResultEnum.Victory, CombatResultEnum.Defeat, CombatResultEnum.Victory, CombatResultEnum.Victory,
@@ -192,7 +193,10 @@ public sealed class TestCombatController : Component, ICombatController
         ("Smoke Runner", "Ninjas", 1, 4, 2, 2),
     ];
 
-    /// <summary>The rounds of a run with their totals: a victory brings 3, a defeat costs 2, a draw leaves the total.</summary>
+    /// <summary>
+    /// The rounds of a run with staged totals: 3 more for each victory, 2 less for each defeat, the same for a draw. The
+    /// game's own figures go by the tiers of the units still standing; these only give the page believable numbers.
+    /// </summary>
     private static List<CombatHistoryEntry> StagedHistory(IReadOnlyList<CombatResultEnum> rounds)
     {
         var history = new List<CombatHistoryEntry>();
@@ -216,7 +220,7 @@ public sealed class TestCombatController : Component, ICombatController
             return [];
         var holder = GameObject.CreateChild("StagedSquad", isUi: false);
         holder.SetActive(false);
-        pageSquad.Add(holder);
+        pageSquadHolder = holder;
         for (var position = 0; position < squad.Count; position++)
         {
             var (name, clan, tier, attack, health, level) = squad[position];
@@ -239,7 +243,7 @@ public sealed class TestCombatController : Component, ICombatController
                 GameLog.LogError("The staged unit " + name + " could not show its record: " + failure.Message);
             }
         }
-        return pageSquad.Skip(1).Reverse().ToList();
+        return Enumerable.Reverse(pageSquad).ToList();
     }
 
     private void ClearPageSquad()
@@ -248,6 +252,9 @@ public sealed class TestCombatController : Component, ICombatController
             if (!obj.IsDestroyed)
                 obj.Destroy();
         pageSquad.Clear();
+        if (pageSquadHolder is { IsDestroyed: false } holder)
+            holder.Destroy();
+        pageSquadHolder = null;
     }
 
     /// <summary>The shipped hero the test pages show: its name, portrait and colour.</summary>

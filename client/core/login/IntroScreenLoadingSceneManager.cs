@@ -31,6 +31,12 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
     public const string StatusTable = "IntroPage";
     public const double mbBytes = 1048576.0;
 
+    /// <summary>
+    /// Each gate and the destination's end come in one step: the bar glides after them at this much of its length a
+    /// second, so it moves with the loading and is full a moment after the last step.
+    /// </summary>
+    public const float BarSpeed = 1.2f;
+
     private readonly List<IDisposable> listeners = new();
     private readonly List<string> statusHistory = new();
 
@@ -155,12 +161,6 @@ public sealed partial class IntroScreenLoadingSceneManager : AdditiveMultipleSce
             return (passed + (_destinationLoaded ? 1f : _interpolatedProgress)) / (gates + 1);
         }
     }
-
-    /// <summary>
-    /// Each gate and the destination's end come in one step: the bar glides after them at this much of its length a
-    /// second, so it moves with the loading and is full a moment after the last step.
-    /// </summary>
-    public const float BarSpeed = 1.2f;
 
     protected override float BarFill(float shown, float deltaTime) => MoveTowards(shown, DisplayedProgress, BarSpeed * deltaTime);
 
