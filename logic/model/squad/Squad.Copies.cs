@@ -25,8 +25,8 @@ public sealed partial class Squad
         return squad;
     }
 
-    // The history values last handed to a copy, handed to the next while the history still reads the same: a run's squad
-    // is copied for every combat, its history changing once a round. Squads are copied from any thread; a race only makes two.
+    // The history values last handed to a copy, handed to the next while the history still reads the same: a squad copied
+    // for combat after combat (a balance report's or a benchmark's) makes them once. Squads are copied from any thread; a race only makes two.
     private CombatHistoryEntry.Values[]? historyCopied;
 
     /// <summary>

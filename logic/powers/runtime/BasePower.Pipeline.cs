@@ -161,11 +161,14 @@ public abstract partial class BasePower
     /// Whether the checks that open <see cref="TriggerWithTargets"/> turn <paramref name="params"/> away for a power of
     /// <paramref name="template"/> built now (one that holds the template and its condition list): they read the
     /// template, its owner and the signal, and change nothing, so a power not built need not be built to be refused.
-    /// The caller has found the template's block holding.
+    /// Only for a template whose block the caller has just found holding: the block is not asked again.
     /// </summary>
-    internal static bool TurnsAwayUnbuilt(PowerTemplate template, SignalParams @params) =>
-        template.Disposed || !HasAllowanceLeft(template, template.OwnerRef)
-        || !ConditionValidator.ValidateSignalCondition(template, template.SignalConditions ?? NoConditions, @params, blockHolds: true);
+    internal static bool TurnsAwayUnbuiltOnceBlockHolds(PowerTemplate template, SignalParams @params)
+    {
+        System.Diagnostics.Debug.Assert(template.BlockHolds(), "Asked to turn away an unbuilt power whose block does not hold.");
+        return template.Disposed || !HasAllowanceLeft(template, template.OwnerRef)
+            || !ConditionValidator.ValidateSignalCondition(template, template.SignalConditions ?? NoConditions, @params, blockHolds: true);
+    }
 
     // Read only, for a template without a condition list.
     private static readonly List<PowerCondition> NoConditions = new();

@@ -283,8 +283,9 @@ public sealed partial class PowerFamily
     /// <summary>
     /// As <see cref="Clone"/> followed by the owner's set-up of a family without conditional templates (conditional
     /// set-up, then <paramref name="owner"/> made the owner of each template and its direct sub-powers, each marked
-    /// innate, then the block references), in the one pass that makes the copies; null when a template is conditional,
-    /// for the caller to clone and set up the long way (the set-up moves those templates, so their state differs).
+    /// innate, then the block references), in the one pass that makes the copies; null when a template is conditional
+    /// (the set-up moves those templates, so their state differs) or when the walk meets a difference from the family's
+    /// last copy, for the caller to clone and set up the long way.
     /// </summary>
     internal PowerFamily? CloneOwnedBy(IPowerOwner owner)
     {
@@ -426,7 +427,7 @@ public sealed partial class PowerFamily
     {
         if (templates.Length != structure.TemplateCount)
             return null;
-        var later = new LaterPlaces(sources);
+        var later = new LaterPlaces(sources, structure);
         var copies = later.ArrayFor(structure);
         for (int i = 0, at = 0; i < structure.Count; i++)
         {
@@ -458,7 +459,7 @@ public sealed partial class PowerFamily
     {
         if (current.Count != structure.Count)
             return null;
-        var later = new LaterPlaces(sources);
+        var later = new LaterPlaces(sources, structure);
         var templates = later.ArrayFor(structure);
         for (int i = 0; i < current.Count; i++)
         {
@@ -496,22 +497,22 @@ public sealed partial class PowerFamily
         private int taken;
         private int next;
 
-        public LaterPlaces(PowerTemplate.CloneSource[]? sources)
+        public LaterPlaces(PowerTemplate.CloneSource[]? sources, PowerFamilyShape structure)
         {
             this.sources = sources;
             next = sources is { Length: > 0 } ? sources[0].Place : -1;
+            All = structure.TemplateCount > 0 && sources?.Length == structure.TemplateCount;
         }
 
         /// <summary>Whether every template is left for later: the copy's array is then the shape's shared empty one, which nothing may write.</summary>
-        public bool All { get; private set; }
+        public readonly bool All { get; }
 
         /// <summary>The array the copies go into: the shape's shared empty one when every template is left for later.</summary>
-        public PowerTemplate[] ArrayFor(PowerFamilyShape structure)
+        public readonly PowerTemplate[] ArrayFor(PowerFamilyShape structure)
         {
             int total = structure.TemplateCount;
             if (total == 0)
                 return Array.Empty<PowerTemplate>();
-            All = sources?.Length == total;
             return All ? structure.Unmade : new PowerTemplate[total];
         }
 

@@ -72,7 +72,7 @@ public sealed partial class PowerTemplate
         // A power not built yet is built for the first signal it does not turn away: most of another level's
         // templates, and many whose conditions fail all combat long, are then never built.
         if (!Is(States.OwnBuilt) && signalParams is not null
-            && (!BlockHolds() || (Factories.PowerFactory.BuildsPowerOfTemplate(this) && Powers.BasePower.TurnsAwayUnbuilt(this, signalParams))))
+            && (!BlockHolds() || (Factories.PowerFactory.BuildsPowerOfTemplate(this) && Powers.BasePower.TurnsAwayUnbuiltOnceBlockHolds(this, signalParams))))
             return;
         // A rules power is called as itself: the interface costs a cast and a dispatch at every signal.
         if (Is(States.OwnBuilt) && runtime is Powers.BasePower built)
