@@ -111,9 +111,7 @@ public sealed class CardNameTests(LatinFont font) : IClassFixture<LatinFont>
     public void A_banner_grown_for_two_lines_keeps_the_corners_of_its_plate(float cameraSize, float scale)
     {
         using var rig = new CardRig(1280, 720, new FontSetMeasurer(font.Fonts));
-        rig.Host.Runtime.Rendering.Camera.OrthographicSize = cameraSize;
-        var card = rig.Card(CardType.Unit);
-        card.Transform.LocalScale = new Vector3(scale);
+        var card = rig.ScaledUnitCard(cameraSize, scale);
         var front = card.View.cardFrontLayer!;
         front.SetPowerDescriptions(["At the end of each shop, give a random other ally +1/+1."], 1, 1);
         DrawCommand Banner(string name)

@@ -103,9 +103,7 @@ public sealed class CardPowerTextTests(LatinFont font) : IClassFixture<LatinFont
     public void A_frozen_card_draws_its_power_text_above_the_frost(float cameraSize, float scale)
     {
         using var rig = new CardRig(1280, 720, new FontSetMeasurer(font.Fonts));
-        rig.Host.Runtime.Rendering.Camera.OrthographicSize = cameraSize;
-        var card = rig.Card(CardType.Unit);
-        card.Transform.LocalScale = new Vector3(scale);
+        var card = rig.ScaledUnitCard(cameraSize, scale);
         card.View.cardFrontLayer!.SetPowerDescriptions([Typical], 1, 1);
         card.View.SetFrozen(true, playFeedback: false);
         rig.Host.Step();
@@ -138,9 +136,7 @@ public sealed class CardPowerTextTests(LatinFont font) : IClassFixture<LatinFont
     public void The_frost_crystals_keep_off_every_text_of_a_frozen_card(float cameraSize, float scale)
     {
         using var rig = new CardRig(1280, 720, new FontSetMeasurer(font.Fonts));
-        rig.Host.Runtime.Rendering.Camera.OrthographicSize = cameraSize;
-        var card = rig.Card(CardType.Unit);
-        card.Transform.LocalScale = new Vector3(scale);
+        var card = rig.ScaledUnitCard(cameraSize, scale);
         var view = card.View;
         view.cardFrontLayer!.SetName("Kraken Tentacle", "Units_Names");
         view.cardFrontLayer.SetPowerDescriptions([FourLines], 1, 1);

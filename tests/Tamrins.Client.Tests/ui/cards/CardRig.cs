@@ -95,6 +95,15 @@ public sealed class CardRig : IDisposable
         return card;
     }
 
+    /// <summary>A unit card at <paramref name="scale"/>, seen by a camera <paramref name="cameraSize"/> tall.</summary>
+    public Card ScaledUnitCard(float cameraSize, float scale)
+    {
+        Host.Runtime.Rendering.Camera.OrthographicSize = cameraSize;
+        var card = Card(CardType.Unit);
+        card.Transform.LocalScale = new Vector3(scale);
+        return card;
+    }
+
     /// <summary>The screen point of a world point.</summary>
     public Vector2 Screen(Vector3 world) => Host.Runtime.Rendering.Camera.WorldToScreen(new Vector2(world.X, world.Y));
 
