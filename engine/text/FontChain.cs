@@ -13,8 +13,9 @@ namespace Vostrane.Tamrins.Engine.Text;
 /// Measuring and layout read the font files' own metrics, so they work headless and give the same figures
 /// as the window. A size is the main font's; a later font is drawn at the size that gives it the main font's em,
 /// so a kana or an ideograph stands beside Latin as tall as its designers meant (at its own size, Droid Sans
-/// Fallback's em is a ninth smaller than DejaVu's, for its ascender and descender span more of it). Drawing builds each font's glyph atlas with only the characters asked for so far and
-/// rebuilds it when new ones appear. Main thread only.
+/// Fallback's em is a ninth smaller than DejaVu's, for its ascender and descender span more of it). Drawing
+/// builds each font's glyph atlas with only the characters asked for so far and rebuilds it when new ones
+/// appear. Main thread only.
 /// </summary>
 public sealed class FontChain : IDisposable
 {
